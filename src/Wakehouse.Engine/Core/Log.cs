@@ -1,0 +1,32 @@
+namespace Wakehouse.Engine.Core;
+
+/// <summary>Debug log lines. The sink is swappable so tests can read what was logged.</summary>
+public static class Log
+{
+    static readonly HashSet<string> onceKeys = new();
+    static readonly object gate = new();
+
+    /// <summary>Where lines go; defaults to standard error.</summary>
+    public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
+
+    public static void Info(string message) => Write("info", message);
+    public static void Warn(string message) => Write("warn", message);
+    public static void Error(string message) => Write("error", message);
+
+    /// <summary>Logs a warning the first time <paramref name="key"/> is seen in this process.</summary>
+    public static void WarnOnce(string key, string message)
+    {
+        lock (gate)
+        {
+            if (!onceKeys.Add(key)) return;
+        }
+        Warn(message);
+    }
+
+    static void Write(string level, string message)
+    {
+        Action<string> sink;
+        lock (gate) sink = Sink;
+        sink($"[{level}] {message}");
+    }
+}

@@ -1,0 +1,155 @@
+using Wakehouse.Engine.Input;
+using Wakehouse.Engine.Storage;
+
+namespace Wakehouse.Engine.Core;
+
+/// <summary>
+/// The engine instance: clocks, input, preferences, the registered scenes and the active one, and
+/// the frame. A host (the desktop window or a test) calls <see cref="Tick"/> once per frame.
+/// Scripts reach the runtime of the calling thread through <see cref="Current"/>.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly Dictionary<string, Action<Scene>> builders = new();
+    string? pendingLoad;
+    Scene? active;
+
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public PreferencesStore Prefs { get; }
+    public DataFolder Data { get; }
+
+    /// <summary>Called once per frame after LateUpdate: the host draws the scene here.</summary>
+    public Action<Scene>? Draw { get; set; }
+
+    /// <summary>Called after a scene was built and activated.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public Runtime(PreferencesStore? prefs = null, DataFolder? data = null)
+    {
+        Prefs = prefs ?? PreferencesStore.InMemory();
+        Data = data ?? new DataFolder(null);
+        current = this;
+    }
+
+    /// <summary>The runtime that scripts on this thread talk to (the last one created or made current).</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("no engine runtime on this thread");
+
+    public static bool HasCurrent => current != null;
+
+    public void MakeCurrent() => current = this;
+
+    public Scene ActiveScene => active ?? throw new InvalidOperationException("no scene is loaded");
+    public bool HasScene => active != null;
+
+    // ---- scenes ----
+
+    public void RegisterScene(string name, Action<Scene> build) => builders[name] = build;
+    public bool HasSceneNamed(string name) => builders.ContainsKey(name);
+    public IEnumerable<string> SceneNames => builders.Keys;
+
+    /// <summary>Asks for a scene load at the end of this frame. The code after the call still runs.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'");
+        pendingLoad = name;
+    }
+
+    /// <summary>Loads a scene at once (start-up and tests).</summary>
+    public Scene LoadSceneNow(string name)
+    {
+        if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}'");
+        current = this;
+        pendingLoad = null;
+        active?.Unload();
+        Prefs.Save();
+        Clock.ResetAccumulator();
+        var scene = new Scene(this, name) { LoadedAt = Clock.ScaledTime };
+        active = scene;
+        scene.Lifecycle.Suspend();
+        try
+        {
+            build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"building scene '{name}' failed: {e}");
+        }
+        finally
+        {
+            scene.Lifecycle.Resume();
+        }
+        foreach (var root in scene.RootObjects().ToArray())
+            if (root.activeInHierarchy) scene.Lifecycle.ActivateTree(root);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Deferred destroy of an object (with its children) or a component.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target == null) return;
+        var scene = target switch
+        {
+            GameObject o => o.Scene,
+            Component c => c.GameObject?.Scene,
+            _ => null,
+        };
+        (scene ?? active)?.Destroy(target, delay);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// One frame: pending Starts; the fixed steps due (each: every FixedUpdate, then the physics step);
+    /// Update; sequences; animation; LateUpdate; drawing; then destroys and any scene load.
+    /// </summary>
+    public void Tick(float realDelta)
+    {
+        current = this;
+        var scene = ActiveScene;
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame();
+
+        scene.RunPendingStarts();
+        while (Clock.TryBeginFixedStep())
+        {
+            scene.RunScripts(ScriptCallbacks.FixedUpdate);
+            scene.FixedStepSystems(FrameClock.FixedStep);
+            Clock.EndFixedStep();
+        }
+        scene.RunScripts(ScriptCallbacks.Update);
+        scene.Sequences.Resume(Clock);
+        scene.AnimateSystems(Clock.DeltaTime);
+        scene.RunScripts(ScriptCallbacks.LateUpdate);
+        scene.PreDrawSystems();
+        if (Draw != null)
+        {
+            try { Draw(scene); }
+            catch (Exception e) { Log.Error($"drawing failed: {e}"); }
+        }
+        scene.FlushDestroys();
+        if (pendingLoad != null) LoadSceneNow(pendingLoad);
+    }
+
+    /// <summary>Runs frames of a fixed length: the headless host of tests and benchmarks.</summary>
+    public void Run(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Tick(frameTime);
+    }
+
+    /// <summary>Runs frames until the given real (unscaled) seconds have passed.</summary>
+    public void RunFor(float seconds, float frameTime = 1f / 60f)
+    {
+        var end = Clock.UnscaledTime + seconds - 1e-7;
+        while (Clock.UnscaledTime < end) Tick(frameTime);
+    }
+
+    /// <summary>Saves the preferences (the host calls this when the window closes).</summary>
+    public void Shutdown()
+    {
+        Prefs.Save();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+
+namespace Wakehouse.Engine.Core;
+
+/// <summary>
+/// One loaded scene: its objects in creation order, the scripts' frame loops, its sequences and its
+/// engine systems. Built by a registered builder; see <see cref="Runtime"/> for loading.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> objects = new();
+    readonly List<Component> behaviours = new();
+    readonly List<SceneSystem> systems = new();
+    readonly List<EngineObject> destroyQueue = new();
+    readonly List<(double at, EngineObject target)> delayedDestroys = new();
+    long nextId;
+    int deadBehaviours;
+
+    internal readonly SceneIndex Index = new();
+    internal readonly Lifecycle Lifecycle;
+    internal readonly SequenceRunner Sequences;
+
+    public string Name { get; }
+    public Runtime Runtime { get; }
+    /// <summary>Scaled time at which this scene was loaded.</summary>
+    public double LoadedAt { get; internal set; }
+
+    internal Scene(Runtime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+    }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public int RunningSequenceCount => Sequences.Count;
+
+    internal void Register(GameObject o)
+    {
+        if (o.IsTemplate) return;
+        o.id = ++nextId;
+        objects.Add(o);
+        Index.Add(o);
+        Lifecycle.RefreshActive(o);
+    }
+
+    internal void AddBehaviour(Component c)
+    {
+        c.order = ++nextId;
+        behaviours.Add(c);
+    }
+
+    // ---- systems ----
+
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        var created = new T { Scene = this };
+        systems.Add(created);
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : SceneSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---- finds (live, active objects only unless asked) ----
+
+    public GameObject? Find(string name) => Index.FirstActiveNamed(name);
+    public GameObject? FindWithTag(string tag) => Index.FirstActiveTagged(tag);
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in Index.Tagged(tag))
+            if (o.ActiveInHierarchy) list.Add(o);
+        return list.ToArray();
+    }
+
+    /// <summary>Every live object with this name, active or not, in creation order.</summary>
+    public GameObject[] FindAllNamed(string name, bool includeInactive = true)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in Index.Named(name))
+            if (!o.destroyed && (includeInactive || o.ActiveInHierarchy)) list.Add(o);
+        return list.ToArray();
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in behaviours)
+            if (c is T t && !c.destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public T[] FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in behaviours)
+            if (c is T t && !c.destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        return list.ToArray();
+    }
+
+    public IEnumerable<GameObject> RootObjects()
+    {
+        foreach (var o in objects)
+            if (!o.destroyed && o.Transform.Parent == null) yield return o;
+    }
+
+    // ---- instantiate and destroy ----
+
+    public GameObject Instantiate(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (template.destroyed) throw new InvalidOperationException("cannot copy a destroyed object");
+        Lifecycle.Suspend();
+        GameObject copy;
+        try
+        {
+            copy = Cloner.Copy(this, template);
+            if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
+            if (position.HasValue) copy.Transform.Position = position.Value;
+            if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
+        }
+        finally
+        {
+            Lifecycle.Resume();
+        }
+        if (copy.activeInHierarchy) Lifecycle.ActivateTree(copy);
+        return copy;
+    }
+
+    internal void Destroy(EngineObject? target, float delay)
+    {
+        if (target == null || target.destroyed) return;
+        if (delay > 0)
+        {
+            delayedDestroys.Add((Runtime.Clock.ScaledTime + delay, target));
+            return;
+        }
+        switch (target)
+        {
+            case GameObject o:
+                if (o.IsTemplate) { MarkDestroyed(o); return; }
+                MarkDestroyed(o);
+                destroyQueue.Add(o);
+                break;
+            case Component c:
+                c.destroyed = true;
+                Sequences.StopAll(c);
+                destroyQueue.Add(c);
+                break;
+        }
+    }
+
+    void MarkDestroyed(GameObject o)
+    {
+        o.destroyed = true;
+        foreach (var c in o.components)
+        {
+            if (!c.destroyed) Sequences.StopAll(c);
+        }
+        foreach (var child in o.Transform.children) MarkDestroyed(child.GameObject);
+    }
+
+    /// <summary>Carries out this frame's destroys: OnDisable and OnDestroy, children first detached with the parent.</summary>
+    internal void FlushDestroys()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            var now = Runtime.Clock.ScaledTime;
+            for (int i = 0; i < delayedDestroys.Count; i++)
+            {
+                if (delayedDestroys[i].at > now + 1e-6) continue;
+                var t = delayedDestroys[i].target;
+                delayedDestroys.RemoveAt(i--);
+                Destroy(t, 0);
+            }
+        }
+        // OnDestroy may destroy more; keep going until the queue is empty
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject o:
+                    o.Transform.DetachFromParentForDestroy();
+                    Teardown(o);
+                    break;
+                case Component c:
+                    Lifecycle.Teardown(c);
+                    c.GameObject.components.Remove(c);
+                    deadBehaviours++;
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+        if (deadBehaviours > 64 || deadBehaviours > behaviours.Count / 4) CompactBehaviours();
+    }
+
+    void Teardown(GameObject o)
+    {
+        foreach (var c in o.components.ToArray())
+        {
+            c.destroyed = true;
+            Lifecycle.Teardown(c);
+            deadBehaviours++;
+        }
+        o.activeInHierarchy = false;
+        foreach (var child in o.Transform.children.ToArray()) Teardown(child.GameObject);
+        Index.Remove(o);
+        objects.Remove(o);
+    }
+
+    void CompactBehaviours()
+    {
+        behaviours.RemoveAll(static c => c.destroyed);
+        deadBehaviours = 0;
+    }
+
+    // ---- the frame ----
+
+    internal void RunPendingStarts() => Lifecycle.RunPendingStarts();
+
+    internal void RunScripts(ScriptCallbacks which)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = behaviours[i];
+            if ((c.callbacks & which) == 0 || !c.started || c.destroyed || !c.Enabled || !c.GameObject.activeInHierarchy) continue;
+            Lifecycle.Call(c, which);
+        }
+    }
+
+    internal void FixedStepSystems(float dt)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
+    }
+
+    internal void AnimateSystems(float dt)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].Animate(dt);
+    }
+
+    internal void PreDrawSystems()
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].PreDraw();
+    }
+
+    /// <summary>Unloads: every live object is torn down and the systems are disposed.</summary>
+    internal void Unload()
+    {
+        Sequences.Clear();
+        foreach (var o in objects.ToArray())
+            if (!o.destroyed && o.Transform.Parent == null) { MarkDestroyed(o); Teardown(o); }
+        foreach (var s in systems) s.Dispose();
+        systems.Clear();
+    }
+}

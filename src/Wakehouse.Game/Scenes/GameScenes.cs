@@ -1,0 +1,19 @@
+using Wakehouse.Engine.Core;
+
+namespace Wakehouse.Game.Scenes;
+
+/// <summary>The game's scenes, registered with the runtime under the names the scripts load.</summary>
+public static class GameScenes
+{
+    public const string Menu = "Menu";
+    public const string House = "Scene";
+    public const string End = "EndScene";
+
+    /// <summary>The scene the game opens with. The menu and the house are added as they are built.</summary>
+    public static string StartScene(Runtime runtime) => runtime.HasSceneNamed(Menu) ? Menu : DemoScene.Name;
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.RegisterScene(DemoScene.Name, DemoScene.Build);
+    }
+}

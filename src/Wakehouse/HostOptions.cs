@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Wakehouse.Desktop;
+
+/// <summary>The command line of the executable.</summary>
+public sealed class HostOptions
+{
+    public string? Scene;
+    public string? PrefsPath;
+    public string? DataPath;
+    public string? Screenshot;
+    public int? Frames;
+    public bool Headless;
+    public readonly List<string> Extra = new();
+
+    public const string Usage =
+        "usage: Wakehouse [--scene NAME] [--prefs PATH] [--data PATH] [--screenshot FILE --frames N] [--headless --frames N]";
+
+    /// <summary>Parses the arguments; unknown options are kept in <see cref="Extra"/> for the game's own test options.</summary>
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--scene": o.Scene = Next(); break;
+                case "--prefs": o.PrefsPath = Next(); break;
+                case "--data": o.DataPath = Next(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--frames":
+                    var text = Next();
+                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        throw new ArgumentException($"--frames needs a positive whole number, not '{text}'");
+                    o.Frames = n;
+                    break;
+                case "--headless": o.Headless = true; break;
+                default: o.Extra.Add(args[i]); break;
+            }
+        }
+        if (o.Screenshot != null && o.Frames == null) o.Frames = 120;
+        if (o.Headless && o.Frames == null) throw new ArgumentException("--headless needs --frames N");
+        return o;
+    }
+}

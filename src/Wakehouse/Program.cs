@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
+
+namespace Wakehouse.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
+        var prefs = PreferencesStore.Open(options.PrefsPath ?? ConfigPaths.DefaultPreferencesFile());
+        var runtime = new Runtime(prefs, new DataFolder(options.DataPath));
+        GameScenes.Register(runtime);
+        var start = options.Scene ?? GameScenes.StartScene(runtime);
+        if (!runtime.HasSceneNamed(start))
+        {
+            Console.Error.WriteLine($"no scene named '{start}'; scenes: {string.Join(", ", runtime.SceneNames)}");
+            return 2;
+        }
+
+        if (options.Headless)
+        {
+            runtime.LoadSceneNow(start);
+            runtime.Run(options.Frames!.Value);
+            runtime.Shutdown();
+            return 0;
+        }
+        return RunWindow(runtime, start, options);
+    }
+
+    static int RunWindow(Runtime runtime, string start, HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "Wakehouse");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window");
+            return 1;
+        }
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
+
+        var input = new DesktopInput();
+        var drawer = new SceneDrawer();
+        runtime.Draw = drawer.Draw;
+        runtime.LoadSceneNow(start);
+
+        int frame = 0;
+        const float screenshotFrameTime = 1f / 60f;
+        while (!Raylib.WindowShouldClose())
+        {
+            input.Feed(runtime.Input);
+            // screenshots run at a fixed frame time so they show the same moment every run
+            runtime.Tick(options.Screenshot != null ? screenshotFrameTime : Raylib.GetFrameTime());
+            frame++;
+            if (options.Frames is { } n && frame >= n)
+            {
+                if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
+                break;
+            }
+        }
+        runtime.Shutdown();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(ok ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}");
+    }
+}
