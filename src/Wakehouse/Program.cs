@@ -56,7 +56,13 @@ public static class Program
 
         var input = new DesktopInput();
         var drawer = new SceneDrawer();
-        runtime.Draw = drawer.Draw;
+        runtime.Draw = scene =>
+        {
+            // one frame of drawing: the 3D view, then the screen-space layers on top
+            Raylib.BeginDrawing();
+            drawer.Draw(scene);
+            Raylib.EndDrawing();
+        };
         runtime.LoadSceneNow(start);
 
         int frame = 0;

@@ -13,9 +13,9 @@ internal sealed class SceneDrawer
 {
     public static Vector3 ToDrawSpace(Vector3 p) => new(p.X, p.Y, -p.Z);
 
+    /// <summary>Draws the 3D view of the scene into the current frame.</summary>
     public void Draw(Scene scene)
     {
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(18, 20, 26, 255));
         var camera = new Camera3D
         {
@@ -40,6 +40,5 @@ internal sealed class SceneDrawer
         Raylib.EndMode3D();
         Raylib.DrawText($"Wakehouse - {scene.Name}", 16, 16, 28, Color.RayWhite);
         Raylib.DrawText($"frame {Time.FrameCount}", 16, 50, 18, Color.LightGray);
-        Raylib.EndDrawing();
     }
 }
