@@ -24,7 +24,7 @@ internal static class Cloner
         foreach (var (src, dst) in map.ToArray())
             if (src is Component sc) CopyFields(sc, (Component)dst, map);
         foreach (var (src, dst) in map.ToArray())
-            if (src is Component sc) ((Component)dst).OnCloned(sc);
+            if (src is Component sc) ((Component)dst).InvokeCloned(sc);
         return root;
     }
 

@@ -39,20 +39,38 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !destroyed && GameObject.ActiveInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>
     /// Called on the copy after Instantiate copied the template's fields. Engine components that keep
     /// private registrations (physics bodies, renderer handles) reset them here.
     /// </summary>
-    protected internal virtual void OnCloned(Component source) { }
+    protected virtual void OnCloned(Component source) { }
+
+    /// <summary>The engine's way into the protected callbacks.</summary>
+    internal void Invoke(ScriptCallbacks which)
+    {
+        switch (which)
+        {
+            case ScriptCallbacks.Awake: Awake(); break;
+            case ScriptCallbacks.OnEnable: OnEnable(); break;
+            case ScriptCallbacks.Start: Start(); break;
+            case ScriptCallbacks.FixedUpdate: FixedUpdate(); break;
+            case ScriptCallbacks.Update: Update(); break;
+            case ScriptCallbacks.LateUpdate: LateUpdate(); break;
+            case ScriptCallbacks.OnDisable: OnDisable(); break;
+            case ScriptCallbacks.OnDestroy: OnDestroy(); break;
+        }
+    }
+
+    internal void InvokeCloned(Component source) => OnCloned(source);
 
     // ---- convenience ----
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -163,17 +163,7 @@ internal sealed class Lifecycle
         if ((c.callbacks & which) == 0) return;
         try
         {
-            switch (which)
-            {
-                case ScriptCallbacks.Awake: c.Awake(); break;
-                case ScriptCallbacks.OnEnable: c.OnEnable(); break;
-                case ScriptCallbacks.Start: c.Start(); break;
-                case ScriptCallbacks.FixedUpdate: c.FixedUpdate(); break;
-                case ScriptCallbacks.Update: c.Update(); break;
-                case ScriptCallbacks.LateUpdate: c.LateUpdate(); break;
-                case ScriptCallbacks.OnDisable: c.OnDisable(); break;
-                case ScriptCallbacks.OnDestroy: c.OnDestroy(); break;
-            }
+            c.Invoke(which);
         }
         catch (Exception e)
         {

@@ -163,6 +163,7 @@ public sealed class Scene
         foreach (var c in o.components)
         {
             if (!c.destroyed) Sequences.StopAll(c);
+            c.destroyed = true;
         }
         foreach (var child in o.Transform.children) MarkDestroyed(child.GameObject);
     }

@@ -35,18 +35,20 @@ public sealed class FrameClock
     {
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         UnscaledDeltaTime = Math.Min(realDelta, MaxFrameDelta);
-        FrameDeltaTime = UnscaledDeltaTime * timeScale;
+        // sums in double, so ten frames of 0.02 at time scale 10 are exactly a hundred fixed steps
+        double scaled = (double)UnscaledDeltaTime * timeScale;
+        FrameDeltaTime = (float)scaled;
         DeltaTime = FrameDeltaTime;
         UnscaledTime += UnscaledDeltaTime;
-        ScaledTime += FrameDeltaTime;
-        fixedAccumulator += FrameDeltaTime;
+        ScaledTime += scaled;
+        fixedAccumulator += scaled;
         FrameCount++;
     }
 
     /// <summary>Takes one fixed step from the accumulator if one is due.</summary>
     internal bool TryBeginFixedStep()
     {
-        if (fixedAccumulator + 1e-9 < FixedStep) return false;
+        if (fixedAccumulator + 1e-7 < FixedStep) return false;
         fixedAccumulator -= FixedStep;
         FixedTime += FixedStep;
         InFixedStep = true;

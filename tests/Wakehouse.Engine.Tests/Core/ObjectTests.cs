@@ -1,0 +1,169 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+
+namespace Wakehouse.Engine.Tests.Core;
+
+public class ObjectTests
+{
+    sealed class Linked : Component
+    {
+        public GameObject? Target;
+        public Linked? Peer;
+        public Transform? Pivot;
+        public GameObject[] Many = Array.Empty<GameObject>();
+        public List<Transform> Points = new();
+        public GameObject? Outside;
+        public int Count;
+        public int StartSawCount = -1;
+        protected override void Start() => StartSawCount = Count;
+    }
+
+    [Fact]
+    public void Finds_return_only_active_objects_first_in_creation_order()
+    {
+        var rt = TestScene.Load(_ => { });
+        var first = new GameObject("Door") { Tag = "golv" };
+        var second = new GameObject("Door") { Tag = "golv" };
+        Assert.Same(first, GameObject.Find("Door"));
+        first.SetActive(false);
+        Assert.Same(second, GameObject.Find("Door"));
+        Assert.Single(GameObject.FindAllWithTag("golv"));
+        // renaming is how state is kept: the index follows it
+        second.Name = "Door2";
+        Assert.Null(GameObject.Find("Door"));
+        Assert.Same(second, GameObject.Find("Door2"));
+        var parent = new GameObject("P");
+        var child = new GameObject("C", parent.Transform);
+        parent.SetActive(false);
+        Assert.Null(GameObject.Find("C"));
+        Assert.Same(child, parent.Transform.Find("C")?.GameObject);
+    }
+
+    [Fact]
+    public void Instantiate_copies_the_hierarchy_remaps_inner_references_and_names_the_root_clone()
+    {
+        GameObject? outside = null;
+        GameObject template = null!;
+        var rt = TestScene.Load(_ =>
+        {
+            outside = new GameObject("Outside");
+            template = GameObject.NewTemplate("Dart");
+            var tip = new GameObject("Tip", template.Transform);
+            var link = template.AddComponent<Linked>();
+            var tipLink = tip.AddComponent<Linked>();
+            link.Target = tip;
+            link.Peer = tipLink;
+            link.Pivot = tip.Transform;
+            link.Many = new[] { tip, outside };
+            link.Points.Add(tip.Transform);
+            link.Outside = outside;
+            link.Count = 3;
+        });
+        Assert.Null(GameObject.Find("Dart"));
+        Assert.Null(GameObject.Find("Tip"));
+
+        var copy = Component.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        var l = copy.GetComponent<Linked>()!;
+        l.Count = 9; // set right after Instantiate: Start sees it
+        var tipCopy = copy.Transform.Find("Tip")!.GameObject;
+        Assert.Equal("Dart(Clone)", copy.Name);
+        Assert.Same(tipCopy, l.Target);
+        Assert.Same(tipCopy.GetComponent<Linked>(), l.Peer);
+        Assert.Same(tipCopy.Transform, l.Pivot);
+        Assert.Same(tipCopy, l.Many[0]);
+        Assert.Same(outside, l.Many[1]);
+        Assert.Same(tipCopy.Transform, l.Points[0]);
+        Assert.Same(outside, l.Outside);
+        Assert.NotSame(template.GetComponent<Linked>()!.Points, l.Points);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+        Assert.Same(copy, GameObject.Find("Dart(Clone)"));
+        rt.Tick(TestScene.Frame);
+        Assert.Equal(9, l.StartSawCount);
+    }
+
+    [Fact]
+    public void A_copy_of_an_inactive_template_is_inactive()
+    {
+        GameObject t = null!;
+        var rt = TestScene.Load(_ => { t = new GameObject("Body"); t.SetActive(false); });
+        var copy = Component.Instantiate(t);
+        Assert.False(copy.ActiveSelf);
+        Assert.Null(GameObject.Find("Body(Clone)"));
+    }
+
+    [Fact]
+    public void Destroy_is_gone_at_once_carried_out_at_frame_end_takes_children_and_is_safe_twice()
+    {
+        var journal = new List<string>();
+        var rt = TestScene.Load(_ => { });
+        var parent = new GameObject("P");
+        var child = new GameObject("C", parent.Transform);
+        var rp = parent.AddComponent<Recorder>(); rp.Journal = journal; rp.Label = "p";
+        var rc = child.AddComponent<Recorder>(); rc.Journal = journal; rc.Label = "c";
+        rt.Tick(TestScene.Frame);
+        journal.Clear();
+
+        Component.Destroy(parent);
+        Component.Destroy(parent);
+        Assert.False(parent);
+        Assert.False(child);
+        Assert.False(rc);
+        Assert.Null(GameObject.Find("C"));
+        Assert.Empty(journal);
+        rt.Tick(TestScene.Frame);
+        Assert.Equal(new[] { "p:OnDisable", "p:OnDestroy", "c:OnDisable", "c:OnDestroy" }, journal);
+        Assert.DoesNotContain(parent, rt.ActiveScene.Objects);
+        Assert.DoesNotContain(child, rt.ActiveScene.Objects);
+    }
+
+    [Fact]
+    public void Delayed_destroy_happens_on_the_first_frame_past_the_delay()
+    {
+        var rt = TestScene.Load(_ => { });
+        var o = new GameObject("Body");
+        Component.Destroy(o, 0.1f);
+        rt.Run(4, TestScene.Frame);
+        Assert.True(o);
+        rt.Tick(TestScene.Frame);
+        Assert.False(o);
+    }
+
+    [Fact]
+    public void Scene_loads_happen_at_frame_end_and_statics_survive()
+    {
+        var rt = new Runtime();
+        int builds = 0;
+        rt.RegisterScene("A", _ => new GameObject("InA"));
+        rt.RegisterScene("B", _ => { builds++; new GameObject("InB"); });
+        rt.LoadSceneNow("A");
+        rt.LoadScene("B");
+        rt.LoadScene("B");
+        Assert.Equal("A", rt.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("InA"));
+        rt.Tick(TestScene.Frame);
+        Assert.Equal("B", rt.ActiveScene.Name);
+        Assert.Equal(1, builds);
+        Assert.Null(GameObject.Find("InA"));
+        Assert.NotNull(GameObject.Find("InB"));
+        Assert.Throws<ArgumentException>(() => rt.LoadScene("Nope"));
+    }
+
+    [Fact]
+    public void Messages_call_the_named_operation_on_the_components_of_the_object()
+    {
+        var rt = TestScene.Load(_ => { });
+        var o = new GameObject("Btn");
+        var c = o.AddComponent<Pressable>();
+        Assert.True(o.SendMessage("Press"));
+        Assert.True(o.SendMessage("PressBy", 3));
+        Assert.False(o.SendMessage("Missing"));
+        Assert.Equal(4, c.Presses);
+    }
+
+    sealed class Pressable : Component
+    {
+        public int Presses;
+        public void Press() => Presses++;
+        public void PressBy(int n) => Presses += n;
+    }
+}
