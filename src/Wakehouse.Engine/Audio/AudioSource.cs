@@ -19,6 +19,7 @@ public sealed class AudioSource : Component
     [NotCopied] bool paused;
     [NotCopied] float time;
     [NotCopied] int playCount;
+    [NotCopied] int oneShotCount;
     [NotCopied] List<OneShot> oneShots = new();
 
     /// <summary>A one-shot sounding on this source; <see cref="Id"/> tells the host apart the copies of one clip.</summary>
@@ -60,7 +61,7 @@ public sealed class AudioSource : Component
     public bool ClipRunning => playing;
     /// <summary>Seconds into the main clip.</summary>
     public float Time { get => time; set => time = Clip == null ? 0 : Math.Clamp(value, 0, Clip.Length); }
-    /// <summary>Counts every Play, so the host can tell a restart from a clip still running.</summary>
+    /// <summary>Counts every Play of the main clip, so the host can tell a restart from a clip still running.</summary>
     public int PlayCount => playCount;
     public IReadOnlyList<OneShot> OneShots => oneShots;
 
@@ -97,7 +98,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !CanSound("PlayOneShot")) return;
-        oneShots.Add(new OneShot(clip, Math.Max(0, volumeScale), ++playCount));
+        oneShots.Add(new OneShot(clip, Math.Max(0, volumeScale), ++oneShotCount));
     }
 
     /// <summary>Plays a clip at a point from a temporary source that lives until the clip ends, whoever asked.</summary>
