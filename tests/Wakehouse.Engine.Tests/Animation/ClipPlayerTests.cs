@@ -190,6 +190,23 @@ public class ClipPlayerTests
         Assert.Equal(3f, player.ClipLength("Blink"));
     }
 
+    [Fact]
+    public void CopiesOfATemplateGetTheirOwnClips()
+    {
+        var w = new MediaWorld();
+        var template = GameObject.NewTemplate("Door");
+        var part = template.AddComponent<ClipPlayer>();
+        part.AddClip(new AnimationClip("Open", 1f, WrapMode.ClampForever));
+        var copy = Component.Instantiate(template).GetComponent<ClipPlayer>()!;
+        copy.AddClip(new AnimationClip("Close", 1f));
+        Assert.Equal(1, part.ClipCount);
+        Assert.Equal(2, copy.ClipCount);
+        copy.Play("Open");
+        w.RunFor(0.5f);
+        Assert.True(copy.IsPlaying("Open"));
+        Assert.False(part.IsPlaying());
+    }
+
     sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
