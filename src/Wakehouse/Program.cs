@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Storage;
@@ -9,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture; // numbers read the same everywhere
         HostOptions options;
         try
         {
@@ -56,11 +58,14 @@ public static class Program
 
         var input = new DesktopInput();
         var drawer = new SceneDrawer();
+        var uiDrawer = new UiDrawer(); // its font lives as long as the window
+        using var audio = new DesktopAudio();
         runtime.Draw = scene =>
         {
             // one frame of drawing: the 3D view, then the screen-space layers on top
             Raylib.BeginDrawing();
             drawer.Draw(scene);
+            uiDrawer.Draw(scene);
             Raylib.EndDrawing();
         };
         runtime.LoadSceneNow(start);
@@ -72,6 +77,8 @@ public static class Program
             input.Feed(runtime.Input);
             // screenshots run at a fixed frame time so they show the same moment every run
             runtime.Tick(options.Screenshot != null ? screenshotFrameTime : Raylib.GetFrameTime());
+            audio.Update(runtime);
+            if (Wakehouse.Engine.UI.Cursor.VisibleFor(runtime) == Raylib.IsCursorHidden()) { if (Raylib.IsCursorHidden()) Raylib.ShowCursor(); else Raylib.HideCursor(); }
             frame++;
             if (options.Frames is { } n && frame >= n)
             {

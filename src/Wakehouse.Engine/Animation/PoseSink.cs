@@ -1,0 +1,107 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+
+namespace Wakehouse.Engine.Animation;
+
+/// <summary>
+/// One animated value of one object. Each frame the playing clips add their weighted samples; the
+/// sum is written once. Where the weights add up to less than 1 (a fade from or to nothing) the
+/// value the target already had makes up the rest.
+/// </summary>
+internal sealed class PoseSink
+{
+    readonly Transform? transform;
+    readonly CurveTarget target;
+    readonly Component? component;
+    readonly PropertyPath? property;
+
+    Vector4 current;
+    Vector4 sum;
+    Quaternion rotationSum;
+    float weight;
+    float strongest;
+    bool activeValue;
+    int frame = -1;
+
+    public bool Valid => transform != null && !transform.GameObject.destroyed && (target != CurveTarget.Property || (component != null && !component.destroyed));
+
+    public PoseSink(Transform? transform, CurveTarget target, Component? component, PropertyPath? property)
+    {
+        this.transform = transform;
+        this.target = target;
+        this.component = component;
+        this.property = property;
+    }
+
+    /// <summary>The value the target holds now, read once per frame before the first sample.</summary>
+    public Vector4 Current(int frameId)
+    {
+        if (frame == frameId) return current;
+        frame = frameId;
+        weight = 0;
+        strongest = 0;
+        sum = Vector4.Zero;
+        rotationSum = default;
+        current = Read();
+        return current;
+    }
+
+    Vector4 Read()
+    {
+        var t = transform!;
+        switch (target)
+        {
+            case CurveTarget.Position: return new Vector4(t.LocalPosition, 0);
+            case CurveTarget.Scale: return new Vector4(t.LocalScale, 0);
+            case CurveTarget.Rotation: return new Vector4(t.LocalEulerAngles, 0);
+            case CurveTarget.Active: return new Vector4(t.GameObject.ActiveSelf ? 1 : 0, 0, 0, 0);
+            default: return property!.TryRead(component!, out var v) ? v : default;
+        }
+    }
+
+    public void Add(Vector4 sample, float w)
+    {
+        if (w <= 0) return;
+        weight += w;
+        switch (target)
+        {
+            case CurveTarget.Rotation:
+                var q = Rotations.Euler(new Vector3(sample.X, sample.Y, sample.Z));
+                if (rotationSum != default && Quaternion.Dot(rotationSum, q) < 0) q = -q;
+                rotationSum += q * w;
+                break;
+            case CurveTarget.Active:
+                if (w >= strongest) { strongest = w; activeValue = sample.X > 0.5f; }
+                break;
+            default:
+                sum += sample * w;
+                break;
+        }
+    }
+
+    public void Apply()
+    {
+        if (weight <= 0 || !Valid) return;
+        var t = transform!;
+        float rest = Math.Max(0, 1 - weight);
+        float total = Math.Max(1, weight);
+        switch (target)
+        {
+            case CurveTarget.Active:
+                t.GameObject.SetActive(activeValue);
+                break;
+            case CurveTarget.Rotation:
+                var q = Rotations.Normalize(rotationSum);
+                t.LocalRotation = rest > 0 ? Rotations.Slerp(t.LocalRotation, q, weight) : q;
+                break;
+            default:
+                var v = (sum + current * rest) / total;
+                if (target == CurveTarget.Position) t.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                else if (target == CurveTarget.Scale) t.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                else property!.Write(component!, v);
+                break;
+        }
+        weight = 0;
+    }
+}
