@@ -150,10 +150,10 @@ public sealed class Animator : Component, IAnimated
         node.Rotation = Rotations.Slerp(Quaternion.Identity, turn, weight) * node.Rotation;
     }
 
-    protected internal override void Awake() => Scene.GetSystem<ClipSystem>().Register(this);
-    protected internal override void OnDestroy() => Scene.FindSystem<ClipSystem>()?.Unregister(this);
+    protected override void Awake() => Scene.GetSystem<ClipSystem>().Register(this);
+    protected override void OnDestroy() => Scene.FindSystem<ClipSystem>()?.Unregister(this);
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         foreach (var s in ((Animator)source).mixer.States) mixer.Add(s.Clip, s.Name).Speed = s.Speed;
         CurrentState = null;

@@ -80,14 +80,14 @@ public sealed class ClipPlayer : Component, IAnimated
 
     void IAnimated.Animate(float dt) => mixer.Advance(GameObject, dt);
 
-    protected internal override void Awake() => Scene.GetSystem<ClipSystem>().Register(this);
-    protected internal override void OnEnable()
+    protected override void Awake() => Scene.GetSystem<ClipSystem>().Register(this);
+    protected override void OnEnable()
     {
         if (PlayAutomatically) Play();
     }
-    protected internal override void OnDestroy() => Scene.FindSystem<ClipSystem>()?.Unregister(this);
+    protected override void OnDestroy() => Scene.FindSystem<ClipSystem>()?.Unregister(this);
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         foreach (var s in ((ClipPlayer)source).mixer.States)
         {

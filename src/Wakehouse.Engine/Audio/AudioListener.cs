@@ -20,6 +20,6 @@ public sealed class AudioListener : Component
 
     public static float VolumeOf(Runtime runtime) => settings.GetOrCreateValue(runtime).Volume;
 
-    protected internal override void Awake() => Scene.GetSystem<AudioSystem>().AddListener(this);
-    protected internal override void OnDestroy() => Scene.FindSystem<AudioSystem>()?.RemoveListener(this);
+    protected override void Awake() => Scene.GetSystem<AudioSystem>().AddListener(this);
+    protected override void OnDestroy() => Scene.FindSystem<AudioSystem>()?.RemoveListener(this);
 }

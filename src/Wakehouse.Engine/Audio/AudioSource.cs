@@ -171,14 +171,14 @@ public sealed class AudioSource : Component
         return gain * Mathx.Lerp(1f, far, spatialBlend);
     }
 
-    protected internal override void Awake() => Scene.GetSystem<AudioSystem>().Register(this);
+    protected override void Awake() => Scene.GetSystem<AudioSystem>().Register(this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Scene.FindSystem<AudioSystem>()?.Unregister(this);
+    protected override void OnDestroy() => Scene.FindSystem<AudioSystem>()?.Unregister(this);
 }

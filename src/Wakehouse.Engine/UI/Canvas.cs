@@ -26,8 +26,8 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void Awake() => Scene.GetSystem<UiSystem>().AddCanvas(this);
-    protected internal override void OnDestroy() => Scene.FindSystem<UiSystem>()?.RemoveCanvas(this);
+    protected override void Awake() => Scene.GetSystem<UiSystem>().AddCanvas(this);
+    protected override void OnDestroy() => Scene.FindSystem<UiSystem>()?.RemoveCanvas(this);
 }
 
 public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }

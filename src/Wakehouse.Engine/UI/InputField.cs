@@ -99,13 +99,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (TextComponent != null) TextComponent.Content = text;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (IsFocused) EndEdit();
     }
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         var s = (InputField)source;
         OnValueChanged = s.OnValueChanged.Copy();

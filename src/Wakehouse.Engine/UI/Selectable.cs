@@ -35,7 +35,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerEnter(PointerEvent e) => IsHovered = true;
     public virtual void OnPointerExit(PointerEvent e) { IsHovered = false; }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsPressed = false;
         IsHovered = false;
@@ -58,5 +58,5 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (IsInteractable) OnClick.Invoke();
     }
 
-    protected internal override void OnCloned(Component source) => OnClick = ((Button)source).OnClick.Copy();
+    protected override void OnCloned(Component source) => OnClick = ((Button)source).OnClick.Copy();
 }

@@ -60,5 +60,5 @@ public sealed class Slider : Selectable, IDragHandler
         NormalizedValue = (x - r.X) / r.Width;
     }
 
-    protected internal override void OnCloned(Component source) => OnValueChanged = ((Slider)source).OnValueChanged.Copy();
+    protected override void OnCloned(Component source) => OnValueChanged = ((Slider)source).OnValueChanged.Copy();
 }

@@ -58,7 +58,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         finally { fromPointer = false; }
     }
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         var s = (Toggle)source;
         OnValueChanged = s.OnValueChanged.Copy();

@@ -131,7 +131,7 @@ public class ClipPlayerTests
         public Vector3 Center { get; set; }
         public float Height { get; set; } = 2f;
         public Tint Material = new();
-        protected internal override void Update() => Height = 99f; // a script writing the same property every frame
+        protected override void Update() => Height = 99f; // a script writing the same property every frame
     }
 
     public sealed class Tint { public Vector4 Color { get; set; } = Vector4.One; }

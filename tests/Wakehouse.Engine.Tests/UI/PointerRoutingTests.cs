@@ -130,7 +130,7 @@ public class PointerRoutingTests
     public sealed class LookProbe : Component
     {
         public List<bool> Seen = new();
-        protected internal override void Update()
+        protected override void Update()
         {
             var ui = Scene.GetSystem<UiSystem>();
             foreach (var t in Scene.Runtime.Input.Touches) Seen.Add(ui.IsPointerOverUi(t.FingerId));
