@@ -44,7 +44,7 @@ public static class Program
     static int RunWindow(Runtime runtime, string start, HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Wakehouse");
         if (!Raylib.IsWindowReady())
         {
@@ -64,6 +64,7 @@ public static class Program
             Raylib.EndDrawing();
         };
         runtime.LoadSceneNow(start);
+        if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames);
 
         int frame = 0;
         const float screenshotFrameTime = 1f / 60f;

@@ -12,8 +12,8 @@ namespace Wakehouse.Desktop;
 
 /// <summary>
 /// Draws the current scene through the camera of highest depth: sky, static batches and opaque
-/// renderers, outlines, transparent renderers back to front, particles; all into an off-screen
-/// picture that the screen pass grades and copies to the window. Game space becomes the library's
+/// renderers, outlines, transparent renderers back to front, particles. When the camera has screen
+/// effects the view goes into an off-screen picture that the screen pass grades and copies to the window. Game space becomes the library's
 /// space only in <see cref="DrawSpace"/>.
 /// </summary>
 internal sealed unsafe class SceneDrawer
@@ -58,21 +58,24 @@ internal sealed unsafe class SceneDrawer
         ApplySettings();
         if (scene != lastScene) { statics.Clear(); lastScene = scene; }
         int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
-        EnsureTarget(w, h);
         DrawCalls = 0;
 
         var rw = scene.FindSystem<RenderWorld>();
         var cam = rw?.ActiveCamera;
         var look = scene.FindSystem<SceneLook>() ?? plainLook;
 
-        Raylib.BeginTextureMode(target);
         if (cam == null || rw == null)
         {
             Raylib.ClearBackground(Color.Black);
-            Raylib.EndTextureMode();
-            Present(null, w, h);
             Raylib.DrawText($"{scene.Name}: no camera", 16, 16, 20, Color.Gray);
             return;
+        }
+        // the off-screen picture is only needed when a screen effect works on it
+        bool effects = cam.Profile is { } p && (p.ColourGrading.Enabled || p.ChromaticAberration is { Enabled: true, Intensity: > 0 });
+        if (effects)
+        {
+            EnsureTarget(w, h);
+            Raylib.BeginTextureMode(target);
         }
         float aspect = cam.AspectOverride ?? w / (float)h;
         Raylib.ClearBackground(ToColor(cam.BackgroundColour));
@@ -91,8 +94,9 @@ internal sealed unsafe class SceneDrawer
         DrawTransparent();
         DrawParticles(rw, cam, look);
         Raylib.EndMode3D();
+        if (!effects) return;
         Raylib.EndTextureMode();
-        Present(cam.Profile, w, h);
+        Present(cam.Profile!, w, h);
     }
 
     void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye)
@@ -233,20 +237,20 @@ internal sealed unsafe class SceneDrawer
         DrawCalls++;
     }
 
-    void Present(PostProfile? profile, int w, int h)
+    void Present(PostProfile profile, int w, int h)
     {
-        var grading = profile?.ColourGrading;
-        var ca = profile?.ChromaticAberration;
-        bool gradeOn = grading is { Enabled: true };
+        var grading = profile.ColourGrading;
+        var ca = profile.ChromaticAberration;
+        bool gradeOn = grading.Enabled;
         Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uGradeOn"), gradeOn ? 1 : 0, ShaderUniformDataType.Int);
         if (gradeOn)
         {
             Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uGrade"),
-                new Vector4(grading!.PostExposure, grading.HueShift, grading.Saturation, grading.Contrast), ShaderUniformDataType.Vec4);
+                new Vector4(grading.PostExposure, grading.HueShift, grading.Saturation, grading.Contrast), ShaderUniformDataType.Vec4);
             var f = grading.ColourFilter;
             Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uFilter"), new Vector3(f.R, f.G, f.B), ShaderUniformDataType.Vec3);
         }
-        float aberration = ca is { Enabled: true } ? ca.Intensity : 0f;
+        float aberration = ca.Enabled ? ca.Intensity : 0f;
         Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uAberration"), aberration, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(screen);
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
