@@ -91,14 +91,17 @@ public sealed class Camera : Component
     /// distance(centre) + Σ |n · axisᵢ| eᵢ ≥ 0, with the extents eᵢ taken as they are: a negative
     /// extent shrinks the box, so such a box must sit that far inside every plane to count.
     /// </summary>
-    public bool InFrustum(Bounds local, Matrix4x4 localToWorld)
+    public bool InFrustum(Bounds local, Matrix4x4 localToWorld) => BoxInPlanes(FrustumPlanes(), local, localToWorld);
+
+    /// <summary><see cref="InFrustum(Bounds, Matrix4x4)"/> against planes computed once (the host culls many boxes per frame).</summary>
+    public static bool BoxInPlanes(ReadOnlySpan<Plane> planes, Bounds local, Matrix4x4 localToWorld)
     {
         var centre = Vector3.Transform(local.Center, localToWorld);
         var ax = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13);
         var ay = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23);
         var az = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33);
         var e = local.Extents;
-        foreach (var p in FrustumPlanes())
+        foreach (var p in planes)
         {
             float dist = Vector3.Dot(p.Normal, centre) + p.D;
             float reach = MathF.Abs(Vector3.Dot(p.Normal, ax)) * e.X + MathF.Abs(Vector3.Dot(p.Normal, ay)) * e.Y + MathF.Abs(Vector3.Dot(p.Normal, az)) * e.Z;
