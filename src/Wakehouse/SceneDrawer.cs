@@ -31,6 +31,7 @@ internal sealed unsafe class SceneDrawer
         return Colour.White with { A = Math.Clamp(1 - d, 0, 1) };
     });
     readonly SceneLook plainLook = new();
+    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> opaque = new();
     readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> transparent = new();
     readonly List<Light> chosenLights = new();
     RenderTexture2D target;
@@ -101,6 +102,7 @@ internal sealed unsafe class SceneDrawer
 
     void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye)
     {
+        opaque.Clear();
         transparent.Clear();
         statics.Update(rw);
         foreach (var b in statics.Batches)
@@ -131,14 +133,19 @@ internal sealed unsafe class SceneDrawer
                     break;
             }
         }
+        // near to far, so the software rasteriser can skip hidden pixels early
+        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (_, mesh, model, m) in opaque)
+        {
+            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
+            DrawCalls++;
+        }
     }
 
     void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
-        if (m.Shader.IsTransparent) { transparent.Add((distance, mesh, model, m)); return; }
-        world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
-        DrawCalls++;
+        (m.Shader.IsTransparent ? transparent : opaque).Add((distance, mesh, model, m));
     }
 
     void DrawTransparent()

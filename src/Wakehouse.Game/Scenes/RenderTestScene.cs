@@ -60,6 +60,8 @@ public static class RenderTestScene
         ps.Gravity = 0.6f;
         ps.StartSize = 0.12f;
 
+        BuildFigure();
+
         var camObject = new GameObject("RenderTestCamera");
         camObject.Transform.Position = new Vector3(0, 1.6f, -4f);
         var cam = camObject.AddComponent<Camera>();
@@ -71,6 +73,23 @@ public static class RenderTestScene
         profile.ChromaticAberration.Enabled = true;
         profile.ChromaticAberration.Intensity = 0.3f;
         cam.Profile = profile;
+    }
+
+    /// <summary>A standing figure of rigid parts on two bones, the head bent forward.</summary>
+    static void BuildFigure()
+    {
+        var figure = new GameObject("Figure");
+        figure.Transform.Position = new Vector3(3.5f, 0, 2f);
+        figure.Transform.EulerAngles = new Vector3(0, -30, 0);
+        var hips = new GameObject("Hips", figure.Transform);
+        hips.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        var neck = new GameObject("Neck", hips.Transform);
+        neck.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        neck.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
+        var body = figure.AddComponent<FigureRenderer>();
+        body.SharedMaterials = new[] { new Material("FigureCloth", Shader.Lit, new Colour(0.3f, 0.35f, 0.3f)), new Material("FigureSkin", Shader.Lit, new Colour(0.85f, 0.7f, 0.6f)) };
+        body.AddPart(hips.Transform, Primitives.Get(PrimitiveType.Capsule), Vector3.Zero, new Vector3(0.5f, 0.8f, 0.35f));
+        body.AddPart(neck.Transform, Primitives.Get(PrimitiveType.Sphere), new Vector3(0, 0.12f, 0), Vector3.One * 0.32f, materialSlot: 1);
     }
 
     /// <summary>Floor, ceiling and walls of a 12 m wide, 5 m high, 64 m long hall, merged as one static area.</summary>

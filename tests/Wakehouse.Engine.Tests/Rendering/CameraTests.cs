@@ -140,3 +140,29 @@ public class CameraTests
         Assert.Equal(10f, v.Z, 3);
     }
 }
+
+public class FigureTests
+{
+    [Fact]
+    public void FigureBoundsFollowItsBones()
+    {
+        FigureRenderer figure = null!;
+        Transform arm = null!;
+        TestScene.Load(_ =>
+        {
+            var root = new GameObject("Figure");
+            arm = new GameObject("Arm", root.Transform).Transform;
+            figure = root.AddComponent<FigureRenderer>();
+            figure.AddPart(arm, Primitives.Get(PrimitiveType.Cube), Vector3.Zero, Vector3.One);
+        });
+        Assert.Equal(Vector3.Zero, figure.LocalBounds.Center);
+
+        arm.LocalPosition = new Vector3(0, 3, 0);
+        Assert.Equal(3f, figure.LocalBounds.Center.Y, 4);
+        Assert.Equal(0.5f, figure.LocalBounds.Extents.Y, 4);
+
+        figure.Transform.Position = new Vector3(10, 0, 0);        // bounds are in the figure's own space
+        Assert.Equal(3f, figure.LocalBounds.Center.Y, 4);
+        Assert.Equal(10f, figure.Bounds.Center.X, 4);
+    }
+}
