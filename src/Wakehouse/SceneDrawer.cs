@@ -57,7 +57,7 @@ internal sealed unsafe class SceneDrawer
     public void Draw(Scene scene)
     {
         ApplySettings();
-        if (scene != lastScene) { statics.Clear(); lastScene = scene; }
+        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; }
         int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
         DrawCalls = 0;
 

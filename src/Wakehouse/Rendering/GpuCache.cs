@@ -36,6 +36,13 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Drops every uploaded mesh (a new scene brings its own; shared shapes upload again on use).</summary>
+    public void ForgetMeshes()
+    {
+        foreach (var (gpu, _) in meshes.Values) Raylib.UnloadMesh(gpu);
+        meshes.Clear();
+    }
+
     public Texture2D TextureFor(EngineTexture? texture)
     {
         if (texture == null) return White;
