@@ -11,10 +11,11 @@ public sealed class HostOptions
     public string? Screenshot;
     public int? Frames;
     public bool Headless;
+    public int? BenchRender;
     public readonly List<string> Extra = new();
 
     public const string Usage =
-        "usage: Wakehouse [--scene NAME] [--prefs PATH] [--data PATH] [--screenshot FILE --frames N] [--headless --frames N]";
+        "usage: Wakehouse [--scene NAME] [--prefs PATH] [--data PATH] [--screenshot FILE --frames N] [--headless --frames N] [--bench-render N]";
 
     /// <summary>Parses the arguments; unknown options are kept in <see cref="Extra"/> for the game's own test options.</summary>
     public static HostOptions Parse(string[] args)
@@ -29,18 +30,22 @@ public sealed class HostOptions
                 case "--prefs": o.PrefsPath = Next(); break;
                 case "--data": o.DataPath = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
-                case "--frames":
-                    var text = Next();
-                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        throw new ArgumentException($"--frames needs a positive whole number, not '{text}'");
-                    o.Frames = n;
-                    break;
+                case "--frames": o.Frames = Count(args[i], Next()); break;
+                case "--bench-render": o.BenchRender = Count(args[i], Next()); break;
                 case "--headless": o.Headless = true; break;
                 default: o.Extra.Add(args[i]); break;
             }
         }
         if (o.Screenshot != null && o.Frames == null) o.Frames = 120;
+        if (o.BenchRender != null && (o.Headless || o.Screenshot != null)) throw new ArgumentException("--bench-render draws in a window: it cannot go with --headless or --screenshot");
         if (o.Headless && o.Frames == null) throw new ArgumentException("--headless needs --frames N");
         return o;
+    }
+
+    static int Count(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new ArgumentException($"{option} needs a positive whole number, not '{text}'");
+        return n;
     }
 }

@@ -46,7 +46,7 @@ public static class Program
     static int RunWindow(Runtime runtime, string start, HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Wakehouse");
         if (!Raylib.IsWindowReady())
         {
@@ -58,7 +58,7 @@ public static class Program
 
         var input = new DesktopInput();
         var drawer = new SceneDrawer();
-        var uiDrawer = new UiDrawer(); // its font lives as long as the window
+        var uiDrawer = new UiDrawer { SpriteLookup = drawer.SpriteTexture }; // its font lives as long as the window
         using var audio = new DesktopAudio();
         runtime.Draw = scene =>
         {
@@ -69,6 +69,7 @@ public static class Program
             Raylib.EndDrawing();
         };
         runtime.LoadSceneNow(start);
+        if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames);
 
         int frame = 0;
         const float screenshotFrameTime = 1f / 60f;

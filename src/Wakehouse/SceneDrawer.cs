@@ -1,44 +1,319 @@
 using System.Numerics;
 using Raylib_cs;
+using Wakehouse.Desktop.Rendering;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Rendering;
+using EngineCamera = Wakehouse.Engine.Rendering.Camera;
+using EngineMaterial = Wakehouse.Engine.Rendering.Material;
+using GpuMesh = Raylib_cs.Mesh;
+using GpuShader = Raylib_cs.Shader;
 
 namespace Wakehouse.Desktop;
 
 /// <summary>
-/// Draws the current scene. Until the renderer components exist this draws every live object as a
-/// coloured box seen from a fixed camera, and a label with the scene name.
-/// Game space is left-handed (Z forward); the drawing library is right-handed, so Z is mirrored here.
+/// Draws the current scene through the camera of highest depth: sky, static batches and opaque
+/// renderers, outlines, transparent renderers back to front, particles. When the camera has screen
+/// effects the view goes into an off-screen picture that the screen pass grades and copies to the window. Game space becomes the library's
+/// space only in <see cref="DrawSpace"/>.
 /// </summary>
-internal sealed class SceneDrawer
+internal sealed unsafe class SceneDrawer
 {
-    public static Vector3 ToDrawSpace(Vector3 p) => new(p.X, p.Y, -p.Z);
+    readonly GpuCache cache = new();
+
+    /// <summary>The texture a UI sprite name stands for, when the texture table knows that name.</summary>
+    public Texture2D? SpriteTexture(string name) =>
+        Wakehouse.Engine.Rendering.Textures.Knows(name) ? cache.TextureFor(Wakehouse.Engine.Rendering.Textures.Get(name)) : null;
+
+    readonly WorldShader world = new();
+    readonly GpuShader sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+    readonly GpuShader outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
+    readonly GpuShader screen = Raylib.LoadShaderFromMemory(null, Shaders.ScreenFragment);
+    readonly Raylib_cs.Material outlineMaterial;
+    readonly StaticBatches statics = new();
+    readonly Texture particleDot = Texture.Paint("ParticleDot", 32, (x, y) =>
+    {
+        var d = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f, 0.5f)) * 2;
+        return Colour.White with { A = Math.Clamp(1 - d, 0, 1) };
+    });
+    readonly SceneLook plainLook = new();
+    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> opaque = new();
+    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> transparent = new();
+    readonly List<Light> chosenLights = new();
+    RenderTexture2D target;
+    Scene? lastScene;
+    int appliedSettings = -1;
+
+    /// <summary>Draw calls of the last frame (meshes, sky, particles, screen pass).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>When false the frame-rate limit and vertical sync are left off (the render benchmark).</summary>
+    public bool ApplyFrameLimits { get; set; } = true;
+
+    public SceneDrawer()
+    {
+        outlineMaterial = Raylib.LoadMaterialDefault();
+        outlineMaterial.Shader = outline;
+        if (!world.IsValid) Log.Error("the surface shader did not compile; the scene will not draw correctly");
+    }
+
+    public static Vector3 ToDrawSpace(Vector3 p) => DrawSpace.Point(p);
 
     /// <summary>Draws the 3D view of the scene into the current frame.</summary>
     public void Draw(Scene scene)
     {
-        Raylib.ClearBackground(new Color(18, 20, 26, 255));
-        var camera = new Camera3D
+        ApplySettings();
+        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; }
+        int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
+        DrawCalls = 0;
+
+        var rw = scene.FindSystem<RenderWorld>();
+        var cam = rw?.ActiveCamera;
+        var look = scene.FindSystem<SceneLook>() ?? plainLook;
+
+        if (cam == null || rw == null)
         {
-            Position = ToDrawSpace(new Vector3(0, 4, -9)),
-            Target = ToDrawSpace(new Vector3(0, 1, 0)),
-            Up = Vector3.UnitY,
-            FovY = 60,
-            Projection = CameraProjection.Perspective,
-        };
-        Raylib.BeginMode3D(camera);
-        Raylib.DrawPlane(Vector3.Zero, new Vector2(16, 16), new Color(60, 52, 44, 255));
-        foreach (var o in scene.Objects)
-        {
-            if (!o.ActiveInHierarchy || o.Transform.Parent == null) continue;
-            var p = ToDrawSpace(o.Transform.Position);
-            var s = o.Transform.LossyScale;
-            var hue = (uint)o.Name.GetHashCode() % 360;
-            var colour = Raylib.ColorFromHSV(hue, 0.55f, 0.85f);
-            Raylib.DrawCube(p, s.X, s.Y, s.Z, colour);
-            Raylib.DrawCubeWires(p, s.X, s.Y, s.Z, Color.Black);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawText($"{scene.Name}: no camera", 16, 16, 20, Color.Gray);
+            return;
         }
+        // the off-screen picture is only needed when a screen effect works on it
+        bool effects = cam.Profile is { } p && (p.ColourGrading.Enabled || p.ChromaticAberration is { Enabled: true, Intensity: > 0 });
+        if (effects)
+        {
+            EnsureTarget(w, h);
+            Raylib.BeginTextureMode(target);
+        }
+        float aspect = cam.AspectOverride ?? w / (float)h;
+        Raylib.ClearBackground(ToColor(cam.BackgroundColour));
+        if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h);
+
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(DrawSpace.Projection(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip));
+        Rlgl.SetMatrixModelView(DrawSpace.View(cam.Transform.Position, cam.Transform.Rotation));
+        var planes = cam.FrustumPlanes();
+        if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
+
+        ChooseLights(rw, cam.Transform.Position);
+        world.SetFrame(look, DrawSpace.Point(cam.Transform.Position), chosenLights);
+        DrawOpaque(rw, planes, cam.Transform.Position);
+        DrawOutlines(rw, w, h);
+        DrawTransparent();
+        DrawParticles(rw, cam, look);
         Raylib.EndMode3D();
-        Raylib.DrawText($"Wakehouse - {scene.Name}", 16, 16, 28, Color.RayWhite);
-        Raylib.DrawText($"frame {Time.FrameCount}", 16, 50, 18, Color.LightGray);
+        if (!effects) return;
+        Raylib.EndTextureMode();
+        Present(cam.Profile!, w, h);
+    }
+
+    void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        statics.Update(rw);
+        foreach (var b in statics.Batches)
+        {
+            if (!EngineCamera.BoxInPlanes(planes, b.Bounds, Matrix4x4.Identity)) continue;
+            Submit(b.Mesh, DrawSpace.Model(Matrix4x4.Identity), b.Material, Vector3.Distance(eye, b.Bounds.Center));
+        }
+        foreach (var r in rw.Renderers)
+        {
+            if (StaticBatches.IsBatched(r)) continue;
+            if (!EngineCamera.BoxInPlanes(planes, r.LocalBounds, r.Transform.LocalToWorld)) continue;
+            float distance = Vector3.Distance(eye, r.Transform.Position);
+            var mats = r.CurrentMaterials;
+            switch (r)
+            {
+                case MeshRenderer mr:
+                    var gpu = cache.MeshFor(mr.Mesh);
+                    var model = DrawSpace.Model(mr.Transform.LocalToWorld);
+                    foreach (var m in mats) Submit(gpu, model, m, distance);
+                    break;
+                case FigureRenderer fr:
+                    foreach (var part in fr.Parts)
+                    {
+                        if (part.Bone == null || part.Bone.GameObject.IsDestroyed || mats.Length == 0) continue;
+                        var m = mats[Math.Clamp(part.MaterialSlot, 0, mats.Length - 1)];
+                        Submit(cache.MeshFor(part.Mesh), DrawSpace.Model(part.Offset * part.Bone.LocalToWorld), m, distance);
+                    }
+                    break;
+            }
+        }
+        // near to far, so the software rasteriser can skip hidden pixels early
+        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (_, mesh, model, m) in opaque)
+        {
+            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
+            DrawCalls++;
+        }
+    }
+
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance)
+    {
+        if (m.Shader.Kind == ShaderKind.Sky) return;
+        (m.Shader.IsTransparent ? transparent : opaque).Add((distance, mesh, model, m));
+    }
+
+    void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, mesh, model, m) in transparent)
+        {
+            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawOutlines(RenderWorld rw, int w, int h)
+    {
+        if (rw.Outlines.Count == 0) return;
+        int screenLoc = Raylib.GetShaderLocation(outline, "uScreen");
+        int widthLoc = Raylib.GetShaderLocation(outline, "uWidth");
+        int colourLoc = Raylib.GetShaderLocation(outline, "uColour");
+        Raylib.SetShaderValue(outline, screenLoc, new Vector2(w, h), ShaderUniformDataType.Vec2);
+        Rlgl.SetCullFace(0); // front faces away: only the pushed-out back shell shows around the object
+        foreach (var o in rw.Outlines)
+        {
+            Raylib.SetShaderValue(outline, widthLoc, o.Width, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(outline, colourLoc, o.Colour.ToVector4(), ShaderUniformDataType.Vec4);
+            foreach (var r in o.GameObject.GetComponentsInChildren<Renderer>())
+            {
+                if (!r.Enabled) continue;
+                if (r is MeshRenderer mr) DrawHull(mr.Mesh, mr.Transform.LocalToWorld);
+                else if (r is FigureRenderer fr)
+                    foreach (var p in fr.Parts)
+                        if (p.Bone != null && !p.Bone.GameObject.IsDestroyed) DrawHull(p.Mesh, p.Offset * p.Bone.LocalToWorld);
+            }
+        }
+        Rlgl.SetCullFace(1);
+    }
+
+    void DrawHull(Wakehouse.Engine.Rendering.Mesh mesh, Matrix4x4 pose)
+    {
+        Raylib.DrawMesh(cache.MeshFor(mesh), outlineMaterial, DrawSpace.Model(pose));
+        DrawCalls++;
+    }
+
+    void DrawParticles(RenderWorld rw, EngineCamera cam, SceneLook look)
+    {
+        if (rw.ParticleSystems.Count == 0) return;
+        var right = DrawSpace.Direction(cam.Transform.Right);
+        var up = DrawSpace.Direction(cam.Transform.Up);
+        var eye = cam.Transform.Position;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(cache.TextureFor(particleDot).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var ps in rw.ParticleSystems)
+            foreach (var p in ps.Particles)
+            {
+                var c = ParticleSystem.ColourNow(p);
+                c = c with { A = c.A * (1 - look.FogAmount(Vector3.Distance(eye, p.Position))) };
+                var (r, g, b, a) = c.ToBytes();
+                Rlgl.Color4ub(r, g, b, a);
+                var centre = DrawSpace.Point(p.Position);
+                var dx = right * (p.Size * 0.5f);
+                var dy = up * (p.Size * 0.5f);
+                Corner(centre - dx - dy, 0, 0); Corner(centre + dx - dy, 1, 0);
+                Corner(centre + dx + dy, 1, 1); Corner(centre - dx + dy, 0, 1);
+            }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawSky(EngineCamera cam, EngineMaterial m, float aspect, int w, int h)
+    {
+        float tanV = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        void Set(string name, Vector3 v) => Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, name), v, ShaderUniformDataType.Vec3);
+        Vector3 C(string name) { var c = m.HasColor(name) ? m.GetColor(name) : m.Color; return new Vector3(c.R, c.G, c.B); }
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uResolution"), new Vector2(w, h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uTan"), new Vector2(tanV * aspect, tanV), ShaderUniformDataType.Vec2);
+        Set("uForward", cam.Transform.Forward); Set("uRight", cam.Transform.Right); Set("uUp", cam.Transform.Up);
+        Set("uTop", C("_SkyTop")); Set("uHorizon", C("_SkyHorizon")); Set("uBottom", C("_SkyBottom"));
+        Raylib.BeginShaderMode(sky);
+        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Raylib.EndShaderMode();
+        DrawCalls++;
+    }
+
+    void Present(PostProfile profile, int w, int h)
+    {
+        var grading = profile.ColourGrading;
+        var ca = profile.ChromaticAberration;
+        bool gradeOn = grading.Enabled;
+        Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uGradeOn"), gradeOn ? 1 : 0, ShaderUniformDataType.Int);
+        if (gradeOn)
+        {
+            Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uGrade"),
+                new Vector4(grading.PostExposure, grading.HueShift, grading.Saturation, grading.Contrast), ShaderUniformDataType.Vec4);
+            var f = grading.ColourFilter;
+            Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uFilter"), new Vector3(f.R, f.G, f.B), ShaderUniformDataType.Vec3);
+        }
+        float aberration = ca.Enabled ? ca.Intensity : 0f;
+        Raylib.SetShaderValue(screen, Raylib.GetShaderLocation(screen, "uAberration"), aberration, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(screen);
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        DrawCalls++;
+    }
+
+    void ChooseLights(RenderWorld rw, Vector3 eye)
+    {
+        chosenLights.Clear();
+        chosenLights.AddRange(rw.Lights);
+        // suns first, then the lights whose reach comes closest to the camera
+        chosenLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
+        int limit = DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights };
+        if (chosenLights.Count > limit) chosenLights.RemoveRange(limit, chosenLights.Count - limit);
+        float Reach(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(eye, l.Transform.Position) - l.Range;
+    }
+
+    static Plane[] PlanesFor(EngineCamera cam, float aspect)
+    {
+        var saved = cam.AspectOverride;
+        cam.AspectOverride = aspect;
+        var planes = cam.FrustumPlanes();
+        cam.AspectOverride = saved;
+        return planes;
+    }
+
+    void EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+    }
+
+    void ApplySettings()
+    {
+        int version = DisplaySettings.Version + (ApplyFrameLimits ? 0 : 1 << 30);
+        if (version == appliedSettings) return;
+        appliedSettings = version;
+        cache.SetQuality(DisplaySettings.QualityLevel);
+        bool limits = ApplyFrameLimits;
+        Raylib.SetTargetFPS(limits && DisplaySettings.TargetFrameRate > 0 ? DisplaySettings.TargetFrameRate : 0);
+        if (limits && DisplaySettings.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    static Color ToColor(Colour c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
     }
 }

@@ -16,5 +16,6 @@ public static class GameScenes
     {
         runtime.RegisterScene(DemoScene.Name, DemoScene.Build);
         runtime.RegisterScene(UiTestScene.Name, UiTestScene.Build);
+        runtime.RegisterScene(RenderTestScene.Name, RenderTestScene.Build);
     }
 }

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Wakehouse.Engine.Core;
+
+namespace Wakehouse.Desktop;
+
+/// <summary>
+/// The drawing benchmark: runs the loaded scene for a number of frames in the 1280 x 720 window with
+/// no frame-rate limit and prints the median and 95th-percentile frame times and the draw calls.
+/// </summary>
+internal static class RenderBench
+{
+    const int WarmUpFrames = 10;
+    const float FrameTime = 1f / 60f;
+
+    public static int Run(Runtime runtime, DesktopInput input, SceneDrawer drawer, int frames)
+    {
+        drawer.ApplyFrameLimits = false;
+        Raylib.SetWindowSize(1280, 720);
+        for (int i = 0; i < WarmUpFrames && !Raylib.WindowShouldClose(); i++) Frame(runtime, input);
+
+        var times = new double[frames];
+        int done = 0;
+        long drawCalls = 0;
+        var watch = new Stopwatch();
+        for (; done < frames && !Raylib.WindowShouldClose(); done++)
+        {
+            watch.Restart();
+            Frame(runtime, input);
+            times[done] = watch.Elapsed.TotalMilliseconds;
+            drawCalls += drawer.DrawCalls;
+        }
+        runtime.Shutdown();
+        Raylib.CloseWindow();
+        if (done == 0) { Console.Error.WriteLine("the window closed before the benchmark ran"); return 1; }
+
+        Array.Sort(times, 0, done);
+        double median = times[done / 2];
+        double p95 = times[Math.Min(done - 1, (int)Math.Ceiling(done * 0.95) - 1)];
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv,
+            "render bench '{0}' {1}x{2}: {3} frames, median {4:F2} ms ({5:F0} fps), p95 {6:F2} ms, draw calls {7:F0} per frame",
+            runtime.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), done, median, 1000 / median, p95, drawCalls / (double)done));
+        return 0;
+    }
+
+    static void Frame(Runtime runtime, DesktopInput input)
+    {
+        input.Feed(runtime.Input);
+        runtime.Tick(FrameTime);
+    }
+}
