@@ -15,6 +15,8 @@ namespace Wakehouse.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     const float ContactOffset = 0.02f;
+    // a touching pair stays in contact until it is this far apart, so a resting body does not flicker
+    const float KeepOffset = 0.06f;
 
     struct Contact
     {
@@ -44,7 +46,7 @@ public sealed partial class PhysicsWorld
             if (!IsMobile(a) || a.shapes == null || a.shapes.Length == 0) continue;
             var box = a.shapes[0].WorldBoundingBox;
             for (int s = 1; s < a.shapes.Length; s++) box = JBoundingBox.CreateMerged(box, a.shapes[s].WorldBoundingBox);
-            box.Min -= new JVector(ContactOffset); box.Max += new JVector(ContactOffset);
+            box.Min -= new JVector(KeepOffset); box.Max += new JVector(KeepOffset);
             contactCandidates.Clear();
             var sink = new ListSink(contactCandidates);
             world.DynamicTree.Query(ref sink, box);
@@ -64,7 +66,7 @@ public sealed partial class PhysicsWorld
                 if (!CanCollide(a, b)) continue;
                 // keep the pair in a fixed order so callbacks do not swap sides between steps
                 var (first, second) = a.id < b.id ? (a, b) : (b, a);
-                if (Touch(first, second, trigger, out var contact)) current[key] = contact;
+                if (Touch(first, second, trigger, previous.ContainsKey(key) ? KeepOffset : ContactOffset, out var contact)) current[key] = contact;
             }
         }
         events.Clear();
@@ -80,7 +82,7 @@ public sealed partial class PhysicsWorld
         });
     }
 
-    bool Touch(Collider a, Collider b, bool trigger, out Contact contact)
+    bool Touch(Collider a, Collider b, bool trigger, float offset, out Contact contact)
     {
         contact = new Contact { A = a, B = b, Trigger = trigger };
         foreach (var sa in a.shapes!)
@@ -89,17 +91,24 @@ public sealed partial class PhysicsWorld
             foreach (var sb in b.shapes!)
             {
                 var bb = sb.RigidBody; if (bb == null) continue;
-                if (JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox)) continue;
                 var qa = ba.Orientation; var qb = bb.Orientation; var pa = ba.Position; var pb = bb.Position;
                 if (trigger)
                 {
                     if (NarrowPhase.Overlap(sa, sb, qa, qb, pa, pb)) return true;
                     continue;
                 }
-                if (!NarrowPhase.Collision(sa, sb, qa, qb, pa, pb, out var pointA, out var pointB, out var normal, out var pen)) continue;
-                if (pen < -ContactOffset) continue;
+                JVector pointA, pointB, normal;
+                if (NarrowPhase.Distance(sa, sb, qa, qb, pa, pb, out pointA, out pointB, out normal, out var gap))
+                {
+                    if (gap > offset) continue;
+                    contact.Normal = -normal.N(); // from B toward A
+                }
+                else if (NarrowPhase.MprEpa(sa, sb, qa, qb, pa, pb, out pointA, out pointB, out normal, out _, 0.01f))
+                    contact.Normal = -normal.N(); // the library points it from A toward B
+                else if (NarrowPhase.Collision(sa, sb, qa, qb, pa, pb, out pointA, out pointB, out normal, out var pen) && pen >= -offset)
+                    contact.Normal = -normal.N(); // touching: the separating search gave up
+                else continue;
                 contact.Point = ((pointA + pointB) * 0.5f).N();
-                contact.Normal = -normal.N();
                 contact.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
                 return true;
             }

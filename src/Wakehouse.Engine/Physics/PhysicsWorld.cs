@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     public PhysicsWorld()
     {
-        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4) };
+        // fast bodies close the whole gap to what they hit within the step, so contacts see the impact speed
+        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
         InitQueries();
