@@ -93,6 +93,7 @@ public sealed class CharacterController : Collider
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         float rise = MathF.Max(0, motion.Y);
         float step = horizontal.LengthSquared() > 1e-10f ? stepOffset : 0f;
+        float footStart = pos.Y - shape.Half - shape.Radius - shape.Skin;
 
         // up: the step height first, then any upward motion
         float raised = 0;
@@ -119,7 +120,10 @@ public sealed class CharacterController : Collider
             float free = shape.SweepAlong(ref probePos, -Vector3.UnitY, drop + probe, out var downHit);
             if (downHit.Collider != null)
             {
-                if (stepPart > 0 && downHit.Normal.Y < cosSlope && free < stepPart - 1e-4f) steepLanding = true;
+                // a step up must land on something no higher than the step offset, and walkable
+                if (stepPart > 0 && free < stepPart - 1e-4f &&
+                    (downHit.Point.Y - footStart > stepOffset + 1e-3f || !shape.Walkable(pos, downHit, cosSlope)))
+                    steepLanding = true;
                 pos.Y -= MathF.Min(free, drop);
                 flags |= CollisionFlags.Below;
                 Record(downHit, dir, motion.Length());
@@ -146,8 +150,11 @@ public sealed class CharacterController : Collider
             Record(hit, dir, length);
             flags |= shape.Side(pos, hit.Point);
             var n = hit.Normal;
-            // slopes too steep to walk and walls stop the capsule like a vertical wall
-            if (n.Y < cosSlope)
+            // slopes too steep to walk and walls stop the capsule like a vertical wall; so does an edge met
+            // higher up the rounded foot than any walkable slope could touch it (a ledge above the step)
+            float foot = pos.Y - shape.Half - shape.Radius;
+            bool edge = hit.Point.Y - foot > shape.Radius * (1 - cosSlope) + 0.02f;
+            if (n.Y < cosSlope || edge)
             {
                 n.Y = 0;
                 if (n.LengthSquared() < 1e-8f) break;
@@ -206,6 +213,19 @@ public sealed class CharacterController : Collider
             hit = default;
             pos += dir * distance;
             return distance;
+        }
+
+        /// <summary>
+        /// Whether the capsule may stand where the down sweep touched. A step's edge gives a slanted
+        /// normal, so the surface is read by a short ray just beyond the touch point.
+        /// </summary>
+        public bool Walkable(Vector3 pos, RaycastHit hit, float cosSlope)
+        {
+            if (hit.Normal.Y >= cosSlope) return true;
+            var away = new Vector3(hit.Point.X - pos.X, 0, hit.Point.Z - pos.Z);
+            away = away.LengthSquared() > 1e-10f ? Vector3.Normalize(away) * 0.02f : Vector3.Zero;
+            var from = hit.Point + away + new Vector3(0, 0.05f, 0);
+            return world.Raycast(from, -Vector3.UnitY, out var ground, 0.1f, mask, QueryTriggers.Ignore) && ground.Normal.Y >= cosSlope;
         }
 
         public CollisionFlags Side(Vector3 pos, Vector3 point)

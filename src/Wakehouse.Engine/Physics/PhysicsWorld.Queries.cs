@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
         var n = normal.N();
         if (Vector3.Dot(n, direction) > 0) n = -n; // the normal faces the caster
         if (n.LengthSquared() > 1e-12f) n = Vector3.Normalize(n);
-        hit = new RaycastHit { Collider = c, Distance = lambda, Point = pointB.N() + direction * lambda, Normal = n };
+        hit = new RaycastHit { Collider = c, Distance = lambda, Point = pointB.N(), Normal = n };
         return true;
     }
 
