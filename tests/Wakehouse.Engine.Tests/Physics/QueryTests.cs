@@ -91,3 +91,23 @@ internal sealed class Vec3Tolerance(float eps) : IEqualityComparer<Vector3>
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
     public int GetHashCode(Vector3 v) => 0;
 }
+
+public class MeshColliderTests
+{
+    [Fact]
+    public void A_mesh_ramp_is_hit_from_above_with_an_upward_normal()
+    {
+        MeshCollider ramp = null!;
+        Scene(() =>
+        {
+            ramp = new GameObject("Ramp").AddComponent<MeshCollider>();
+            // a 4 x 4 quad rising 2 m towards +z, wound clockwise seen from above
+            ramp.SetMesh(new[] { V(0, 0, 0), V(0, 2, 4), V(4, 2, 4), V(4, 0, 0) }, new[] { 0, 1, 2, 0, 2, 3 });
+        });
+        Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(V(1, 5, 3), -Vector3.UnitY, out var hit, 10f));
+        Assert.False(Wakehouse.Engine.Physics.Physics.Raycast(V(1, -5, 3), Vector3.UnitY, 10f)); // one-sided
+        Assert.Equal("Ramp", hit.GameObject.Name);
+        Assert.Equal(1.5f, hit.Point.Y, 3);
+        Assert.True(hit.Normal.Y > 0.85f, $"normal {hit.Normal}");
+    }
+}
