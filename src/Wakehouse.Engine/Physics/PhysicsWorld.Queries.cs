@@ -35,8 +35,8 @@ public sealed partial class PhysicsWorld
 
     bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not Shape s || !owners.TryGetValue(s, out var c)) return false;
-        return Accept(c);
+        var c = OwnerOf(proxy);
+        return c != null && Accept(c);
     }
 
     bool Accept(Collider c)

@@ -89,8 +89,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         return CanCollide(a, b);
     }
 
-    internal Collider? OwnerOf(IDynamicTreeProxy? proxy) =>
-        proxy is Shape s && owners.TryGetValue(s, out var c) ? c : null;
+    internal Collider? OwnerOf(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not RigidBodyShape s) return null;
+        // a collider's own body carries the collider itself; shapes of rigid bodies are looked up
+        if (s.RigidBody?.Tag is Collider own) return own.world == this ? own : null;
+        return owners.TryGetValue(s, out var c) ? c : null;
+    }
 
     // ---- registration ----
 
