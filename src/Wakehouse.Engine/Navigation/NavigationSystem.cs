@@ -1,0 +1,216 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+
+namespace Wakehouse.Engine.Navigation;
+
+/// <summary>Marks an object's colliders (and its children's) as ground that agents walk on: floors, stairs, ramps.</summary>
+public sealed class NavWalkable : Component { }
+
+/// <summary>Where <see cref="NavMesh.SamplePosition"/> found the mesh.</summary>
+public struct NavMeshHit
+{
+    public Vector3 Position;
+    public float Distance;
+    public bool Hit;
+}
+
+/// <summary>
+/// The navigation mesh of one scene and its agents. The mesh is built on first use from the colliders
+/// marked <see cref="NavWalkable"/>; every other solid collider cuts it (walls, furniture), except
+/// triggers, the "Door" layer (closed doors stay walkable: enemies open them), character controllers,
+/// agents and loose physics bodies. Carving obstacles cut it while switched on. Agents move in
+/// <see cref="Animate"/>, once a frame after the scripts' Update.
+/// </summary>
+public sealed class NavigationSystem : SceneSystem
+{
+    readonly List<NavMeshAgent> agents = new();
+    readonly List<NavMeshObstacle> obstacles = new();
+    readonly List<(Vector3, Vector3)> carveBoxes = new();
+    NavMeshData? data;
+    bool carveDirty;
+
+    public NavMeshSettings Settings { get; } = new();
+    internal NavMeshData? Data => data;
+    public bool IsBuilt => data != null;
+    /// <summary>Convex regions of the built mesh (for tools and tests).</summary>
+    public int RegionCount => data?.Rects.Count ?? 0;
+
+    /// <summary>(Re)builds the mesh from the colliders in the scene now.</summary>
+    public void Build()
+    {
+        var physics = Scene.GetSystem<PhysicsWorld>();
+        physics.SyncTransforms();
+        data = NavMeshBuilder.Build(Scene, physics, Settings);
+        carveDirty = true;
+        ApplyCarving();
+        foreach (var a in agents) a.OnMeshRebuilt();
+    }
+
+    internal NavMeshData? Mesh()
+    {
+        if (data == null) Build();
+        if (carveDirty) ApplyCarving();
+        return data;
+    }
+
+    public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance)
+    {
+        hit = default;
+        var d = Mesh();
+        if (d == null || d.Nearest(point, maxDistance, out var p) < 0) return false;
+        hit = new NavMeshHit { Position = p, Distance = Vector3.Distance(p, point), Hit = true };
+        return true;
+    }
+
+    // ---- agents and obstacles ----
+
+    internal void Add(NavMeshAgent a) { if (!agents.Contains(a)) agents.Add(a); }
+    internal void Remove(NavMeshAgent a) => agents.Remove(a);
+
+    internal void Add(NavMeshObstacle o) { if (!obstacles.Contains(o)) { obstacles.Add(o); carveDirty = true; } }
+    internal void Remove(NavMeshObstacle o) { if (obstacles.Remove(o)) carveDirty = true; }
+    internal void CarvingChanged() => carveDirty = true;
+
+    void ApplyCarving()
+    {
+        carveDirty = false;
+        if (data == null) return;
+        carveBoxes.Clear();
+        foreach (var o in obstacles)
+            if (o.Carve && o.IsActiveAndEnabled) { carveBoxes.Add(o.WorldBox(Settings.AgentRadius)); o.carvedVersion = o.Transform.Version; }
+        data.Carve(carveBoxes);
+        foreach (var a in agents) a.Repath();
+    }
+
+    public override void Animate(float dt)
+    {
+        for (int i = 0; i < obstacles.Count; i++)
+            if (obstacles[i].Carve && obstacles[i].Transform.Version != obstacles[i].carvedVersion) carveDirty = true;
+        if (agents.Count == 0 && !carveDirty) return;
+        var d = Mesh();
+        if (d == null) return;
+        for (int i = 0; i < agents.Count; i++) agents[i].Step(d, dt);
+    }
+}
+
+/// <summary>A box that cuts the navigation mesh while enabled and carving, so agents path around it.</summary>
+public sealed class NavMeshObstacle : Component
+{
+    bool carve = true;
+    [NotCopied] NavigationSystem? system;
+    [NotCopied] internal int carvedVersion = -1;
+
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public bool Carve
+    {
+        get => carve;
+        set { if (carve == value) return; carve = value; system?.CarvingChanged(); }
+    }
+
+    internal (Vector3 min, Vector3 max) WorldBox(float grow)
+    {
+        var t = Transform;
+        var half = Vector3.Abs(Size * t.LossyScale) * 0.5f;
+        var m = Matrix4x4.CreateFromQuaternion(t.Rotation);
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        var c = t.TransformPoint(Center);
+        var g = new Vector3(grow, 0, grow);
+        return (c - ext - g, c + ext + g);
+    }
+
+    protected internal override void OnEnable() { system = Scene.GetSystem<NavigationSystem>(); system.Add(this); }
+    protected internal override void OnDisable() { system?.Remove(this); system = null; }
+    protected internal override void OnCloned(Component source) { system = null; carvedVersion = -1; }
+}
+
+/// <summary>Navigation queries of the active scene.</summary>
+public static class NavMesh
+{
+    public static NavigationSystem System => Runtime.Current.ActiveScene.GetSystem<NavigationSystem>();
+
+    /// <summary>The nearest point of the mesh within <paramref name="maxDistance"/> of <paramref name="point"/>.</summary>
+    public static bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance) => System.SamplePosition(point, out hit, maxDistance);
+
+    /// <summary>Rebuilds the active scene's mesh (after the scene builder changed walkable geometry).</summary>
+    public static void Build() => System.Build();
+}
+
+internal static class NavMeshBuilder
+{
+    public static NavMeshData? Build(Scene scene, PhysicsWorld physics, NavMeshSettings s)
+    {
+        var walkable = new HashSet<Collider>();
+        foreach (var w in scene.FindComponents<NavWalkable>())
+            foreach (var c in w.GetComponentsInChildren<Collider>())
+                if (c.IsRegistered && !c.IsTrigger) walkable.Add(c);
+        if (walkable.Count == 0) return null;
+
+        bool first = true; Vector3 min = default, max = default;
+        foreach (var c in walkable)
+            foreach (var shape in c.shapes!)
+            {
+                var b = shape.WorldBoundingBox;
+                var bmin = new Vector3(b.Min.X, b.Min.Y, b.Min.Z); var bmax = new Vector3(b.Max.X, b.Max.Y, b.Max.Z);
+                if (first) { min = bmin; max = bmax; first = false; }
+                else { min = Vector3.Min(min, bmin); max = Vector3.Max(max, bmax); }
+            }
+        float cell = s.CellSize;
+        int nx = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
+        int nz = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cell));
+        var columns = new List<float>[nx * nz];
+        var blocked = new List<bool>[nx * nz];
+        var hits = new RaycastHit[64];
+        var overlaps = new Collider[32];
+        float cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
+        float top = max.Y + 1f, depth = max.Y - min.Y + 2f;
+        var origin = new Vector3(min.X, 0, min.Z);
+        for (int z = 0; z < nz; z++)
+            for (int x = 0; x < nx; x++)
+            {
+                var from = new Vector3(origin.X + (x + 0.5f) * cell, top, origin.Z + (z + 0.5f) * cell);
+                int n = physics.RaycastNonAlloc(from, -Vector3.UnitY, hits, depth, Layers.AllLayers, QueryTriggers.Ignore);
+                for (int i = 0; i < n; i++)
+                {
+                    var h = hits[i];
+                    if (!walkable.Contains(h.Collider) || h.Normal.Y < cosSlope) continue;
+                    var col = columns[z * nx + x] ??= new List<float>();
+                    // two surfaces closer than the agent height are one floor (a rug on a floor)
+                    bool near = false;
+                    foreach (var y in col) if (MathF.Abs(y - h.Point.Y) < s.StepHeight) { near = true; break; }
+                    if (near) continue;
+                    col.Add(h.Point.Y);
+                    (blocked[z * nx + x] ??= new List<bool>()).Add(!Clear(physics, h.Point, s, overlaps));
+                }
+            }
+        var data = new NavMeshData(s, origin, nx, nz, columns, blocked);
+        data.BuildRects();
+        return data;
+    }
+
+    /// <summary>Room for the agent standing at <paramref name="p"/>: a capsule from the step height to its head.</summary>
+    static bool Clear(PhysicsWorld physics, Vector3 p, NavMeshSettings s, Collider[] buffer)
+    {
+        float r = s.AgentRadius;
+        var a = p + new Vector3(0, s.StepHeight + r, 0);
+        var b = p + new Vector3(0, MathF.Max(s.AgentHeight - r, s.StepHeight + r), 0);
+        int n = physics.OverlapCapsuleNonAlloc(a, b, r, buffer, ~(1 << Layers.Door), QueryTriggers.Ignore);
+        for (int i = 0; i < n; i++)
+            if (Blocks(buffer[i])) return false;
+        return true;
+    }
+
+    static bool Blocks(Collider c)
+    {
+        if (c is CharacterController) return false;
+        var rb = c.AttachedRigidbody;
+        if (rb != null && !rb.IsKinematic) return false;
+        return c.GetComponentInParent<NavMeshAgent>() == null;
+    }
+}

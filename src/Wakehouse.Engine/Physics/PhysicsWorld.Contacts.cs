@@ -1,0 +1,191 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Wakehouse.Engine.Core;
+
+namespace Wakehouse.Engine.Physics;
+
+/// <summary>
+/// Trigger and collision contacts, found from the final poses of each step. A pair is looked at when one
+/// side moves (a rigid body, the character controller, or a collider that scripts or animation moved);
+/// two colliders that never moved raise nothing. Turning a collider off or destroying it forgets its
+/// pairs without exit callbacks, so turning it back on inside a trigger gives a fresh enter.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    const float ContactOffset = 0.02f;
+    // a touching pair stays in contact until it is this far apart, so a resting body does not flicker
+    const float KeepOffset = 0.06f;
+
+    struct Contact
+    {
+        public Collider A, B;
+        public bool Trigger;
+        public Vector3 Point, Normal, RelativeVelocity; // normal points from B toward A; velocity is B's minus A's
+    }
+
+    enum Phase { Enter, Stay, Exit }
+
+    Dictionary<long, Contact> current = new();
+    Dictionary<long, Contact> previous = new();
+    readonly List<(Phase phase, Contact contact)> events = new();
+    readonly List<IDynamicTreeProxy> contactCandidates = new();
+
+    static bool IsMobile(Collider c) => c.attached != null || c is CharacterController || c.moved;
+
+    static bool IsDynamic(Collider c) => c.attached != null && !c.attached.IsKinematic;
+
+    void DetectContacts()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var a = colliders[i];
+            if (!IsMobile(a) || a.shapes == null || a.shapes.Length == 0) continue;
+            var box = a.shapes[0].WorldBoundingBox;
+            for (int s = 1; s < a.shapes.Length; s++) box = JBoundingBox.CreateMerged(box, a.shapes[s].WorldBoundingBox);
+            box.Min -= new JVector(KeepOffset); box.Max += new JVector(KeepOffset);
+            contactCandidates.Clear();
+            var sink = new ListSink(contactCandidates);
+            world.DynamicTree.Query(ref sink, box);
+            foreach (var proxy in contactCandidates)
+            {
+                var b = OwnerOf(proxy);
+                if (b == null || b == a) continue;
+                if (a.attached != null && a.attached == b.attached) continue;
+                long key = PairKey(a, b);
+                if (current.ContainsKey(key)) continue;
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                if (!trigger)
+                {
+                    if (!IsDynamic(a) && !IsDynamic(b)) continue;
+                    if (a is CharacterController || b is CharacterController) continue;
+                }
+                if (!CanCollide(a, b)) continue;
+                // keep the pair in a fixed order so callbacks do not swap sides between steps
+                var (first, second) = a.id < b.id ? (a, b) : (b, a);
+                if (Touch(first, second, trigger, previous.ContainsKey(key) ? KeepOffset : ContactOffset, out var contact)) current[key] = contact;
+            }
+        }
+        events.Clear();
+        foreach (var (key, c) in current)
+            events.Add((previous.ContainsKey(key) ? Phase.Stay : Phase.Enter, c));
+        foreach (var (key, c) in previous)
+            if (!current.ContainsKey(key) && c.A.world == this && c.B.world == this) events.Add((Phase.Exit, c));
+        // deterministic order: by the pair's ids
+        events.Sort(static (x, y) =>
+        {
+            int r = x.contact.A.id.CompareTo(y.contact.A.id);
+            return r != 0 ? r : x.contact.B.id.CompareTo(y.contact.B.id);
+        });
+    }
+
+    bool Touch(Collider a, Collider b, bool trigger, float offset, out Contact contact)
+    {
+        contact = new Contact { A = a, B = b, Trigger = trigger };
+        foreach (var sa in a.shapes!)
+        {
+            var ba = sa.RigidBody; if (ba == null) continue;
+            foreach (var sb in b.shapes!)
+            {
+                var bb = sb.RigidBody; if (bb == null) continue;
+                var qa = ba.Orientation; var qb = bb.Orientation; var pa = ba.Position; var pb = bb.Position;
+                if (trigger)
+                {
+                    if (NarrowPhase.Overlap(sa, sb, qa, qb, pa, pb)) return true;
+                    continue;
+                }
+                JVector pointA, pointB, normal;
+                if (NarrowPhase.Distance(sa, sb, qa, qb, pa, pb, out pointA, out pointB, out normal, out var gap))
+                {
+                    if (gap > offset) continue;
+                    contact.Normal = -normal.N(); // from B toward A
+                }
+                else if (NarrowPhase.MprEpa(sa, sb, qa, qb, pa, pb, out pointA, out pointB, out normal, out _, 0.01f))
+                    contact.Normal = -normal.N(); // the library points it from A toward B
+                else if (NarrowPhase.Collision(sa, sb, qa, qb, pa, pb, out pointA, out pointB, out normal, out var pen) && pen >= -offset)
+                    contact.Normal = -normal.N(); // touching: the separating search gave up
+                else continue;
+                contact.Point = ((pointA + pointB) * 0.5f).N();
+                contact.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static Vector3 VelocityOf(Collider c) => c.attached != null ? c.attached.velocityBeforeStep : Vector3.Zero;
+
+    void ForgetContacts(Collider c)
+    {
+        if (c.pairId == 0) return;
+        RemoveWhere(current, c);
+        RemoveWhere(previous, c);
+    }
+
+    static void RemoveWhere(Dictionary<long, Contact> map, Collider c)
+    {
+        List<long>? gone = null;
+        foreach (var (key, contact) in map)
+            if (contact.A == c || contact.B == c) (gone ??= new()).Add(key);
+        if (gone != null) foreach (var k in gone) map.Remove(k);
+    }
+
+    void ForgetContacts(Rigidbody rb) { }
+
+    void DispatchContacts()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var (phase, c) = events[i];
+            if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue; // switched off by an earlier callback
+            Deliver(phase, c.A, c.B, c, flip: false);
+            if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue;
+            Deliver(phase, c.B, c.A, c, flip: true);
+        }
+        events.Clear();
+    }
+
+    void Deliver(Phase phase, Collider self, Collider other, in Contact c, bool flip)
+    {
+        var first = self.GameObject;
+        var second = self.attached != null && self.attached.GameObject != first ? self.attached.GameObject : null;
+        Collision? collision = null;
+        if (!c.Trigger)
+            collision = new Collision(other, c.Point, flip ? -c.Normal : c.Normal, flip ? -c.RelativeVelocity : c.RelativeVelocity);
+        DeliverTo(first, phase, other, collision);
+        if (second != null) DeliverTo(second, phase, other, collision);
+    }
+
+    static void DeliverTo(GameObject target, Phase phase, Collider other, Collision? collision)
+    {
+        if (!target.ActiveInHierarchy && phase != Phase.Exit) return;
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp.IsDestroyed) continue;
+            try
+            {
+                if (collision == null && comp is ITriggerHandler t)
+                {
+                    if (phase == Phase.Enter) t.OnTriggerEnter(other);
+                    else if (phase == Phase.Stay) t.OnTriggerStay(other);
+                    else t.OnTriggerExit(other);
+                }
+                else if (collision != null && comp is ICollisionHandler h)
+                {
+                    if (phase == Phase.Enter) h.OnCollisionEnter(collision);
+                    else if (phase == Phase.Stay) h.OnCollisionStay(collision);
+                    else h.OnCollisionExit(collision);
+                }
+            }
+            catch (Exception e)
+            {
+                Lifecycle.ReportScriptError(comp, collision == null ? "OnTrigger" + phase : "OnCollision" + phase, e);
+            }
+        }
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Wakehouse.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wakehouse.Engine.Physics;
+
+/// <summary>
+/// The physics world of one scene: every enabled collider, rigid body and character controller.
+/// Each fixed step (after the scripts' FixedUpdate) it takes the poses that scripts and animation set,
+/// moves the rigid bodies, writes their poses back, and then raises the trigger and collision
+/// callbacks found from the final poses. Queries (see <see cref="Physics"/>) run here too.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
+{
+    internal readonly World world;
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly Dictionary<Shape, Collider> owners = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<long> ignoredPairs = new();
+    readonly int[] layerCollides = new int[32];
+    int nextId;
+
+    public PhysicsWorld()
+    {
+        // fast bodies close the whole gap to what they hit within the step, so contacts see the impact speed
+        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f };
+        world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
+        InitQueries();
+    }
+
+    public Vector3 Gravity { get => world.Gravity.N(); set => world.Gravity = value.J(); }
+
+    /// <summary>Colliders currently in the world (triggers included).</summary>
+    public int ColliderCount => colliders.Count;
+
+    // ---- layer matrix and ignored pairs ----
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (ignore) { layerCollides[layerA] &= ~(1 << layerB); layerCollides[layerB] &= ~(1 << layerA); }
+        else { layerCollides[layerA] |= 1 << layerB; layerCollides[layerB] |= 1 << layerA; }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerCollides[layerA] & (1 << layerB)) == 0;
+
+    /// <summary>Bit mask of the layers that collide with <paramref name="layer"/>.</summary>
+    public int LayerCollisionMask(int layer) => layerCollides[layer];
+
+    /// <summary>Stops (or restarts) contacts between two colliders; cheap enough to switch every frame.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (ignore) ignoredPairs.Add(PairKey(a, b)); else ignoredPairs.Remove(PairKey(a, b));
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
+
+    static long PairKey(Collider a, Collider b)
+    {
+        long x = RuntimeHelpers_Id(a), y = RuntimeHelpers_Id(b);
+        return x < y ? (x << 32) | y : (y << 32) | x;
+    }
+
+    static int idSeed;
+    static long RuntimeHelpers_Id(Collider c)
+    {
+        if (c.pairId == 0) c.pairId = Interlocked.Increment(ref idSeed);
+        return c.pairId;
+    }
+
+    internal bool CanCollide(Collider a, Collider b) =>
+        (layerCollides[a.GameObject.Layer] & (1 << b.GameObject.Layer)) != 0 && !IsIgnored(a, b);
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
+        if (!owners.TryGetValue(sa, out var a) || !owners.TryGetValue(sb, out var b)) return false;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (a is CharacterController || b is CharacterController)
+        {
+            // the controller stands in the way of bodies, but never collides with static geometry
+            var other = a is CharacterController ? b : a;
+            if (other.attached == null || other.attached.IsKinematic) return false;
+        }
+        return CanCollide(a, b);
+    }
+
+    internal Collider? OwnerOf(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not RigidBodyShape s) return null;
+        // a collider's own body carries the collider itself; shapes of rigid bodies are looked up
+        if (s.RigidBody?.Tag is Collider own) return own.world == this ? own : null;
+        return owners.TryGetValue(s, out var c) ? c : null;
+    }
+
+    // ---- registration ----
+
+    internal void Register(Collider c)
+    {
+        if (c.world != null || c.GameObject.IsTemplate) return;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var rb = c.FindRigidbody();
+        var rel = rb != null ? RelativePose(rb.Transform, t) : (pos: Vector3.Zero, rot: Quaternion.Identity);
+        RigidBodyShape[] shapes;
+        try { shapes = c.CreateShapes(scale, rel.pos, rel.rot); }
+        catch (ArgumentException e)
+        {
+            Log.Warn($"collider on '{c.GameObject.Name}' has an invalid size: {e.Message}");
+            return;
+        }
+        c.world = this;
+        c.id = ++nextId;
+        c.syncedScale = scale;
+        c.syncedVersion = t.Version;
+        if (rb != null)
+        {
+            var body = rb.EnsureBody(this);
+            c.relPos = rel.pos; c.relRot = rel.rot;
+            c.attached = rb;
+            c.shapes = shapes;
+            foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
+            rb.OnShapesChanged();
+        }
+        else
+        {
+            var body = world.CreateRigidBody();
+            body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
+            body.Position = t.Position.J();
+            body.Orientation = t.Rotation.J();
+            body.Tag = c;
+            c.ownBody = body;
+            c.shapes = shapes;
+            foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
+        }
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c, bool keepContacts = false)
+    {
+        if (c.world != this) return;
+        if (c.shapes != null)
+        {
+            foreach (var s in c.shapes)
+            {
+                owners.Remove(s);
+                if (c.ownBody == null && s.RigidBody != null) s.RigidBody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            }
+        }
+        if (c.ownBody != null) world.Remove(c.ownBody);
+        var rb = c.attached;
+        c.ownBody = null; c.shapes = null; c.attached = null; c.world = null;
+        colliders.Remove(c);
+        rb?.OnShapesChanged();
+        if (!keepContacts) ForgetContacts(c);
+    }
+
+    internal void RegisterBody(Rigidbody rb)
+    {
+        if (!bodies.Contains(rb)) bodies.Add(rb);
+        rb.EnsureBody(this);
+        // colliders of the hierarchy that joined before the body now move with it
+        foreach (var c in rb.GetComponentsInChildren<Collider>())
+            if (c.world == this && c.attached == null && c.FindRigidbody() == rb) { Unregister(c, true); Register(c); }
+    }
+
+    internal void UnregisterBody(Rigidbody rb)
+    {
+        bodies.Remove(rb);
+        var attachedColliders = new List<Collider>();
+        foreach (var c in colliders) if (c.attached == rb) attachedColliders.Add(c);
+        foreach (var c in attachedColliders) Unregister(c, true);
+        rb.ReleaseBody();
+        ForgetContacts(rb);
+        foreach (var c in attachedColliders) if (c.IsActiveAndEnabled) Register(c);
+    }
+
+    internal static (Vector3 pos, Quaternion rot) RelativePose(Transform body, Transform child)
+    {
+        if (body == child) return (Vector3.Zero, Quaternion.Identity);
+        var inv = Quaternion.Inverse(body.Rotation);
+        return (Vector3.Transform(child.Position - body.Position, inv), Quaternion.Normalize(inv * child.Rotation));
+    }
+
+    // ---- the step ----
+
+    /// <summary>Brings every body and static collider to the pose its transform has now.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var t = c.Transform;
+            if (t.Version == c.syncedVersion) continue;
+            c.syncedVersion = t.Version;
+            if (c.ownBody != null)
+            {
+                if (c is not CharacterController) c.moved = true;
+                var scale = t.LossyScale;
+                if (scale != c.syncedScale) { Unregister(c, true); Register(c); i = colliders.IndexOf(c); continue; }
+                c.ownBody.Position = t.Position.J();
+                c.ownBody.Orientation = t.Rotation.J();
+            }
+            else if (c.attached != null && c.attached.Transform != t)
+            {
+                var rel = RelativePose(c.attached.Transform, t);
+                if (Vector3.DistanceSquared(rel.pos, c.relPos) > 1e-8f || MathF.Abs(Quaternion.Dot(rel.rot, c.relRot)) < 0.99999f || t.LossyScale != c.syncedScale)
+                {
+                    Unregister(c, true); Register(c); i = colliders.IndexOf(c);
+                }
+            }
+        }
+    }
+
+    public override void FixedStep(float dt)
+    {
+        SyncTransforms();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt);
+        if (bodies.Count > 0) world.Step(dt, false);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
+        DetectContacts();
+        DispatchContacts();
+    }
+
+    public override void Animate(float dt) => SyncTransforms();
+    public override void PreDraw() => SyncTransforms();
+
+    public override void Dispose()
+    {
+        colliders.Clear();
+        bodies.Clear();
+        owners.Clear();
+        world.Dispose();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using static Wakehouse.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Wakehouse.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    static CharacterController Player(Vector3 at)
+    {
+        var o = new GameObject("Player");
+        o.Transform.Position = at;
+        var cc = o.AddComponent<CharacterController>();
+        cc.Height = 2; cc.Radius = 0.4f;
+        return cc;
+    }
+
+    [Fact]
+    public void Controller_walking_through_a_static_trigger_enters_stays_and_exits_once()
+    {
+        CharacterController cc = null!; ContactLog log = null!;
+        var rt = Scene(() =>
+        {
+            log = Box("Zone", V(0, 1, 3), V(2, 2, 1), trigger: true).GameObject.AddComponent<ContactLog>();
+            cc = Player(V(0, 1, 0));
+        });
+        var playerLog = cc.GameObject.AddComponent<ContactLog>();
+        for (int i = 0; i < 60; i++) { cc.Move(V(0, 0, 0.1f)); rt.Run(1); }
+        Assert.Equal("Enter:Player,Exit:Player", log.Compact());
+        Assert.True(log.Count("Stay:Player") > 3);
+        Assert.Equal("Enter:Zone,Exit:Zone", playerLog.Compact());
+    }
+
+    [Fact]
+    public void Switching_off_inside_sends_no_exit_and_switching_on_inside_enters_again()
+    {
+        CharacterController cc = null!; ContactLog log = null!;
+        var rt = Scene(() =>
+        {
+            log = Box("Zone", V(0, 1, 0), V(3, 3, 3), trigger: true).GameObject.AddComponent<ContactLog>();
+            cc = Player(V(0, 1, 0));
+        });
+        rt.Run(3);
+        cc.GameObject.SetActive(false);
+        rt.Run(3);
+        cc.GameObject.SetActive(true);
+        rt.Run(3);
+        Component.Destroy(cc.GameObject);
+        rt.Run(3);
+        Assert.Equal("Enter:Player,Enter:Player", log.Compact());
+    }
+
+    [Fact]
+    public void Teleports_count_only_where_the_step_ends()
+    {
+        CharacterController cc = null!; ContactLog log = null!;
+        var rt = Scene(() =>
+        {
+            log = Box("Zone", V(10, 1, 0), V(2, 2, 2), trigger: true).GameObject.AddComponent<ContactLog>();
+            cc = Player(V(0, 1, 0));
+        });
+        rt.Run(2);
+        for (int i = 0; i < 50; i++) cc.Transform.Position = i % 2 == 0 ? V(10, 1, 0) : V(0, 1, 0);
+        rt.Run(2);
+        Assert.Empty(log.Lines);
+
+        cc.Enabled = false;
+        cc.Transform.Position = V(10, 1, 0); // teleport while switched off
+        cc.Enabled = true;
+        Assert.Empty(log.Lines);
+        rt.Tick(FrameClock.FixedStep);
+        Assert.Equal("Enter:Player", log.Compact());
+    }
+
+    [Fact]
+    public void Kinematic_and_animated_movers_reach_a_standing_controller()
+    {
+        CharacterController cc = null!; ContactLog playerLog = null!;
+        GameObject lava = null!, hatch = null!;
+        var rt = Scene(() =>
+        {
+            cc = Player(V(0, 1, 0));
+            playerLog = cc.GameObject.AddComponent<ContactLog>();
+            lava = Box("Lava", V(0, -3, 0), V(10, 0.2f, 10), trigger: true).GameObject;
+            lava.AddComponent<Rigidbody>().IsKinematic = true;
+            hatch = Box("Hatch", V(5, 1, 0), V(1, 1, 1), trigger: true).GameObject; // no body, moved by animation
+        });
+        rt.Run(2);
+        for (int i = 0; i < 40; i++) { lava.Transform.Position += V(0, 0.1f, 0); rt.Run(1); }
+        hatch.Transform.Position = V(0.5f, 1, 0);
+        rt.Run(2);
+        Assert.Equal("Enter:Lava,Enter:Hatch", playerLog.Compact());
+    }
+
+    [Fact]
+    public void Ignored_pairs_and_layers_raise_nothing_until_restored()
+    {
+        CharacterController cc = null!; BoxCollider zone = null!; ContactLog log = null!;
+        var rt = Scene(() =>
+        {
+            zone = Box("Zone", V(0, 1, 0), V(3, 3, 3), trigger: true);
+            log = zone.GameObject.AddComponent<ContactLog>();
+            cc = Player(V(0, 1, 0));
+        });
+        Wakehouse.Engine.Physics.Physics.IgnoreCollision(cc, zone);
+        rt.Run(3);
+        Assert.Empty(log.Lines);
+        Wakehouse.Engine.Physics.Physics.IgnoreCollision(cc, zone, false);
+        rt.Run(1);
+        Assert.Equal("Enter:Player", log.Compact());
+    }
+
+    [Fact]
+    public void A_dropped_ball_reports_its_first_contact_with_the_floor()
+    {
+        ContactLog log = null!; GameObject ball = null!;
+        var rt = Scene(() =>
+        {
+            Box("Floor", V(0, -0.5f, 0), V(10, 1, 10));
+            ball = Sphere("Ball", V(0, 2, 0), 0.25f).GameObject;
+            ball.AddComponent<Rigidbody>();
+            log = ball.AddComponent<ContactLog>();
+        });
+        rt.RunFor(1.5f);
+        Assert.Equal(1, log.Count("CEnter:Floor"));
+        Assert.Equal(0, log.Count("CExit:Floor"));
+        var c = log.Collisions[0];
+        Assert.True(c.Normal.Y > 0.9f, $"normal {c.Normal}");
+        Assert.True(c.RelativeVelocity.Y > 3f, $"relative velocity {c.RelativeVelocity}");
+        Assert.Equal(0f, c.Point.Y, 1);
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 1);
+    }
+}

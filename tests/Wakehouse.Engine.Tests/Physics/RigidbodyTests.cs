@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using static Wakehouse.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Wakehouse.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void A_kinematic_body_made_dynamic_falls_to_the_floor_and_sleeps()
+    {
+        Rigidbody rb = null!;
+        var rt = Scene(() =>
+        {
+            Box("Floor", V(0, -0.5f, 0), V(10, 1, 10));
+            var crate = Box("Crate", V(0, 3, 0), V(1, 1, 1)).GameObject;
+            rb = crate.AddComponent<Rigidbody>();
+            rb.IsKinematic = true;
+        });
+        rt.RunFor(1f);
+        Assert.Equal(3f, rb.Transform.Position.Y, 3);
+        rb.IsKinematic = false;
+        rt.RunFor(4f);
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 1);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+    }
+
+    public static IEnumerable<object[]> ForceCases()
+    {
+        // mode, push of 4 on a body of mass 2: the speed it has after one physics step
+        yield return new object[] { ForceMode.Force, 4f * FrameClock.FixedStep / 2f };
+        yield return new object[] { ForceMode.Acceleration, 4f * FrameClock.FixedStep };
+        yield return new object[] { ForceMode.Impulse, 2f };
+        yield return new object[] { ForceMode.VelocityChange, 4f };
+    }
+
+    [Theory, MemberData(nameof(ForceCases))]
+    public void Force_modes_scale_by_mass_and_step(ForceMode mode, float speed)
+    {
+        Rigidbody rb = null!;
+        var rt = Scene(() =>
+        {
+            rb = Sphere("Ball", V(0, 10, 0), 0.2f).GameObject.AddComponent<Rigidbody>();
+            rb.Mass = 2; rb.UseGravity = false; rb.Drag = 0; rb.AngularDrag = 0;
+        });
+        rb.AddForce(V(4, 0, 0), mode);
+        rt.Tick(FrameClock.FixedStep);
+        Assert.Equal(speed, rb.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Explosion_pushes_less_with_distance_lifts_and_ignores_bodies_out_of_range()
+    {
+        Rigidbody near = null!, far = null!, outside = null!;
+        var rt = Scene(() =>
+        {
+            Rigidbody Ball(float x) { var b = Sphere("B" + x, V(x, 0, 0), 0.2f).GameObject.AddComponent<Rigidbody>(); b.UseGravity = false; return b; }
+            near = Ball(1); far = Ball(3); outside = Ball(6);
+        });
+        foreach (var b in new[] { near, far, outside }) b.AddExplosionForce(10, Vector3.Zero, 5, 1, ForceMode.Impulse);
+        Assert.True(near.Velocity.Length() > far.Velocity.Length() * 2);
+        Assert.True(near.Velocity.Y > 0);
+        Assert.Equal(Vector3.Zero, outside.Velocity);
+    }
+
+    [Theory]
+    [InlineData(16f)]
+    [InlineData(60f)]
+    public void Small_fast_bodies_do_not_pass_through_a_thin_wall(float speed)
+    {
+        Rigidbody dart = null!;
+        var rt = Scene(() =>
+        {
+            Box("Wall", V(0, 0, 5), V(4, 4, 0.05f));
+            dart = Sphere("Dart", V(0, 0, 0), 0.03f).GameObject.AddComponent<Rigidbody>();
+            dart.UseGravity = false;
+        });
+        dart.Velocity = V(0, 0, speed);
+        rt.RunFor(0.5f);
+        Assert.True(dart.Transform.Position.Z < 5f, $"dart at {dart.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_hinged_plank_swings_down_about_its_hinge()
+    {
+        Rigidbody plank = null!;
+        var rt = Scene(() =>
+        {
+            var o = Box("Plank", V(1, 2, 0), V(2, 0.1f, 0.3f)).GameObject;
+            plank = o.AddComponent<Rigidbody>();
+            var hinge = o.AddComponent<Wakehouse.Engine.Physics.HingeJoint>();
+            hinge.Anchor = V(-1, 0, 0);
+            hinge.Axis = V(0, 0, 1);
+        });
+        rt.RunFor(2f);
+        var p = plank.Transform.Position;
+        Assert.Equal(1f, Vector3.Distance(p, V(0, 2, 0)), 1); // the centre stays a half-length from the hinge
+        Assert.True(p.Y < 1.5f, $"plank centre at {p}");
+    }
+}
