@@ -84,21 +84,21 @@ public sealed class NavMeshAgent : Component
         return true;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         system = Scene.GetSystem<NavigationSystem>();
         system.Add(this);
         span = -1; snapPending = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         system?.Remove(this);
         system = null;
         span = -1; hasPath = false; corners.Clear(); Velocity = Vector3.Zero; currentSpeed = 0;
     }
 
-    protected internal override void OnCloned(Component source) { system = null; span = -1; hasPath = false; hasRequest = false; }
+    protected override void OnCloned(Component source) { system = null; span = -1; hasPath = false; hasRequest = false; }
 
     void EnsureSnapped()
     {

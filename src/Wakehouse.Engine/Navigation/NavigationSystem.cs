@@ -125,9 +125,9 @@ public sealed class NavMeshObstacle : Component
         return (c - ext - g, c + ext + g);
     }
 
-    protected internal override void OnEnable() { system = Scene.GetSystem<NavigationSystem>(); system.Add(this); }
-    protected internal override void OnDisable() { system?.Remove(this); system = null; }
-    protected internal override void OnCloned(Component source) { system = null; carvedVersion = -1; }
+    protected override void OnEnable() { system = Scene.GetSystem<NavigationSystem>(); system.Add(this); }
+    protected override void OnDisable() { system?.Remove(this); system = null; }
+    protected override void OnCloned(Component source) { system = null; carvedVersion = -1; }
 }
 
 /// <summary>Navigation queries of the active scene.</summary>

@@ -61,10 +61,10 @@ public abstract class Collider : Component
         return null;
     }
 
-    protected internal override void OnEnable() => Scene.GetSystem<PhysicsWorld>().Register(this);
-    protected internal override void OnDisable() => world?.Unregister(this);
+    protected override void OnEnable() => Scene.GetSystem<PhysicsWorld>().Register(this);
+    protected override void OnDisable() => world?.Unregister(this);
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         world = null; shapes = null; ownBody = null; attached = null; moved = false; id = 0; pairId = 0;
     }

@@ -18,10 +18,10 @@ public abstract class Joint : Component
 
     internal abstract Constraint[] Create(PhysicsWorld w, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor);
 
-    protected internal override void Start() => Connect();
-    protected internal override void OnEnable() { if (made == null && GetComponent<Rigidbody>() is { } rb && rb.IsActiveAndEnabled) Connect(); }
-    protected internal override void OnDisable() => Disconnect();
-    protected internal override void OnCloned(Component source) { made = null; world = null; }
+    protected override void Start() => Connect();
+    protected override void OnEnable() { if (made == null && GetComponent<Rigidbody>() is { } rb && rb.IsActiveAndEnabled) Connect(); }
+    protected override void OnDisable() => Disconnect();
+    protected override void OnCloned(Component source) { made = null; world = null; }
 
     void Connect()
     {

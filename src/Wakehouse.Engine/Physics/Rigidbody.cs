@@ -106,10 +106,10 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position) => Transform.Position = position;
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
-    protected internal override void OnEnable() => Scene.GetSystem<PhysicsWorld>().RegisterBody(this);
-    protected internal override void OnDisable() => world?.UnregisterBody(this);
+    protected override void OnEnable() => Scene.GetSystem<PhysicsWorld>().RegisterBody(this);
+    protected override void OnDisable() => world?.UnregisterBody(this);
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         body = null; world = null; writtenVersion = -1; pendingAcceleration = default;
     }
