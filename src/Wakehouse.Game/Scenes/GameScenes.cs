@@ -15,5 +15,6 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         runtime.RegisterScene(DemoScene.Name, DemoScene.Build);
+        runtime.RegisterScene(House, Scenes.House.HouseScene.Build);
     }
 }
