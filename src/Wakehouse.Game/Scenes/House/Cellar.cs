@@ -135,16 +135,16 @@ public static class Cellar
         float passageTop = Yard - SlabThickness; // the front yard's ground is the passage's ceiling
         float ph = passageTop - F;
         kit.Slab("SecretPassageFloor", sb, new Rect(-1.2f, -10.5f, 1.2f, -8f), F, "concrete", "golv");
-        kit.Wall("SecretPassageWallW", sb, false, -1.275f, -14.425f, -8f, SubBasementFloor, F + ph - SubBasementFloor, I, "concrete");
-        kit.Wall("SecretPassageWallE", sb, false, 1.275f, -14.425f, -8f, SubBasementFloor, F + ph - SubBasementFloor, I, "concrete");
+        kit.Wall("SecretPassageWallW", sb, false, -1.275f, -14.575f, -8f, SubBasementFloor, F + ph - SubBasementFloor, I, "concrete");
+        kit.Wall("SecretPassageWallE", sb, false, 1.275f, -14.575f, -8f, SubBasementFloor, F + ph - SubBasementFloor, I, "concrete");
         kit.Stairs("StairsSubBasement", sb, new Vector3(0, SubBasementFloor, -14.5f), new Vector3(0, F, -10.5f), 2.4f, "concrete", "golv");
         // the room: floor, walls and its own ceiling deep under the yard
         kit.Slab("SubBasementFloor", sb, new Rect(-4f, -21f, 4f, -14.5f), SubBasementFloor, "concrete", "golv");
         kit.Solid("SubBasementCeiling", sb, new Vector3(0, SubBasementFloor + 3.15f, -17.75f), new Vector3(8f, 0.3f, 6.5f), "concrete");
-        kit.Wall("SubBasementWallN", sb, true, -14.5f, -4f, 4f, SubBasementFloor, 3f, I, "concrete", Gap.Door("SubBasementDoorway", 0f, 1.6f));
+        kit.Wall("SubBasementWallN", sb, true, -14.65f, -4f, 4f, SubBasementFloor, 3f, I, "concrete", Gap.Door("SubBasementDoorway", 0f, 1.6f));
         kit.Wall("SubBasementWallS", sb, true, -21f, -4f, 4f, SubBasementFloor, 3f, I, "concrete");
-        kit.Wall("SubBasementWallW", sb, false, -4f, -20.925f, -14.575f, SubBasementFloor, 3f, I, "concrete");
-        kit.Wall("SubBasementWallE", sb, false, 4f, -20.925f, -14.575f, SubBasementFloor, 3f, I, "concrete");
+        kit.Wall("SubBasementWallW", sb, false, -4f, -20.925f, -14.725f, SubBasementFloor, 3f, I, "concrete");
+        kit.Wall("SubBasementWallE", sb, false, 4f, -20.925f, -14.725f, SubBasementFloor, 3f, I, "concrete");
         // the inner room behind the doors the right rat opens
         kit.Wall("SubBasementInnerWall", sb, true, -18.5f, -3.925f, 3.925f, SubBasementFloor, 3f, I, "concrete", Gap.Door("SubBasementInnerDoorway", 0f, 1.6f));
         var doors = kit.Group(HouseNames.SubBasementDoors, sb).Transform;

@@ -18,6 +18,7 @@ public static class Furniture
         var q = Rotations.Euler(0, yaw, 0);
         Vector3 At(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x, y, z), q);
         float h = 2.2f, d = 0.6f, half = width / 2;
+        parent = kit.Group(name, parent, centre, yaw).Transform;
         kit.Solid(name + "Back", parent, At(0, h / 2, -d / 2), new Vector3(width, h, 0.05f), surface, colour, q);
         kit.Solid(name + "SideL", parent, At(-half + 0.02f, h / 2, 0), new Vector3(0.04f, h, d), surface, colour, q);
         kit.Solid(name + "SideR", parent, At(half - 0.02f, h / 2, 0), new Vector3(0.04f, h, d), surface, colour, q);

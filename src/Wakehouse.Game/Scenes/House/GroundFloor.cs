@@ -108,7 +108,7 @@ public static class GroundFloor
         kit.Prop("CounterTop", k, PieceShape.Box, new Vector3(-11.33f, F + 0.92f, 3.9f), new Vector3(0.74f, 0.04f, 7.6f), Colours.Concrete, solid: false);
         kit.Prop("Sink", k, PieceShape.Box, new Vector3(-11.35f, F + 0.9f, 5f), new Vector3(0.5f, 0.1f, 0.8f), Colours.Metal, solid: false, surface: "metal");
         kit.Prop("Tap", k, PieceShape.Cylinder, new Vector3(-11.6f, F + 1.1f, 5f), new Vector3(0.04f, 0.3f, 0.04f), Colours.Metal, solid: false);
-        kit.Marker(HouseNames.SP_Dishes, k, new Vector3(-10.7f, F, 5f), 270f);
+        kit.Marker(HouseNames.SP_Dishes, k, new Vector3(-10.55f, F, 5f), 270f);
         kit.Marker("Nav1", k, new Vector3(-10.1f, F, 5f), 270f);
         kit.Openable("KitchenDoor", slots.Cabinet(5), new Vector3(-11.0f, F + 0.1f, 5.4f), 90f, new Vector3(0.8f, 0.7f, 0.03f), "wood");
         float[] drawers = { 2.0f, 3.0f, 7.0f };
