@@ -17,5 +17,6 @@ public static class GameScenes
         runtime.RegisterScene(DemoScene.Name, DemoScene.Build);
         runtime.RegisterScene(UiTestScene.Name, UiTestScene.Build);
         runtime.RegisterScene(RenderTestScene.Name, RenderTestScene.Build);
+        runtime.RegisterScene(House, Scenes.House.HouseScene.Build);
     }
 }

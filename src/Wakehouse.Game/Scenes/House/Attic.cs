@@ -1,0 +1,83 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The attic under the pitched roof, up the stairs behind the locked inner door: the coffin, the fan with
+/// its cable, the plank, and behind the sliding door the attic spider's part with her guard spot and the
+/// meat plate.
+/// </summary>
+public static class Attic
+{
+    const float F = HouseLayout.Attic;
+    /// <summary>The underside of the roof: 1.2 m at the eaves, 4.7 m at the ridge over x = 0.</summary>
+    public const float Eaves = 1.2f, Ridge = 4.7f;
+    public const float SpiderWallX = 5f;
+
+    public static float RoofUndersideAt(float x) => F + Eaves + (Ridge - Eaves) * (1f - MathF.Abs(x) / HalfWidth);
+
+    public static void Build(HouseKit kit)
+    {
+        var root = kit.Group(HouseNames.AtticArea).Transform;
+        kit.Slab("AtticFloor", root, new Rect(-12, -8, 12, 8), F, "planks", "Noice", UpperFloor.AtticStairwell);
+        Roof(kit, root);
+        kit.Solid("AtticRailEast", root, new Vector3(-1.325f, F + 0.5f, 0.2f), new Vector3(0.1f, 1f, 5.6f), "wood");
+        kit.Solid("AtticRailWest", root, new Vector3(-2.975f, F + 0.5f, 0.2f), new Vector3(0.1f, 1f, 5.6f), "wood");
+        kit.Solid("AtticRailSouth", root, new Vector3(-2.15f, F + 0.5f, -2.55f), new Vector3(1.55f, 1f, 0.1f), "wood");
+
+        // the spider's part, behind the sliding door
+        kit.Wall("AtticSpiderWall", root, false, SpiderWallX, -7.7f, 7.7f, F, RoofUndersideAt(SpiderWallX + 0.1f) - F - 0.05f, HouseKit.InnerWall, "planks",
+            Gap.Door("SpiderAtticDoorway", 0f));
+        kit.Openable("SpiderAtticDoor", root, new Vector3(SpiderWallX, F, 0f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "planks", OpenMotion.Slide, Colours.DarkWood);
+        kit.Marker(HouseNames.SpiderAtticGuardSpot, root, new Vector3(8f, F, 0f), 270f);
+        kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(7f, F + 0.02f, 2f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
+        kit.Prop("Meat", root, PieceShape.Sphere, new Vector3(7f, F + 0.1f, 2f), new Vector3(0.25f), Colours.Red, solid: false);
+        for (int i = 0; i < 3; i++)
+            kit.Prop($"AtticWeb{i + 1}", root, PieceShape.Box, new Vector3(9f + i, F + 1.5f - i * 0.3f, -5f + i * 4f), new Vector3(0.02f, 1f, 1.5f), Colours.Web, solid: false);
+
+        // the main attic
+        var coffin = kit.Solid(HouseNames.CoffinAttic, root, new Vector3(-7.5f, F + 0.3f, -5f), new Vector3(2.1f, 0.6f, 0.8f), "wood", Colours.DarkWood);
+        kit.Prop("CoffinAtticLid", coffin.Transform, PieceShape.Box, new Vector3(-7.5f, F + 0.64f, -5f), new Vector3(2.1f, 0.08f, 0.8f), Colours.DarkWood);
+        kit.Volume("CoffinAtticHideTrigger", root, new Vector3(-7.5f, F + 0.6f, -5f), new Vector3(2.5f, 1.2f, 1.4f));
+        var fan = kit.Prop(HouseNames.AtticFan, root, PieceShape.Cylinder, new Vector3(-3f, F + 2.2f, 7.55f), new Vector3(0.9f, 0.15f, 0.9f), Colours.Metal, solid: false,
+            surface: "metal", rotation: Rotations.Euler(90, 0, 0));
+        kit.Prop(HouseNames.FanCable, fan.Transform, PieceShape.Cylinder, new Vector3(-3.6f, F + 1.1f, 7.6f), new Vector3(0.03f, 2.2f, 0.03f), Colours.Black, solid: false);
+        kit.Prop(HouseNames.AtticPlank, root, PieceShape.Box, new Vector3(-5f, F + 0.05f, 5.5f), new Vector3(2.2f, 0.05f, 0.25f), Colours.Planks, solid: false);
+        kit.Prop("OldChest", root, PieceShape.Box, new Vector3(-8f, F + 0.35f, 4f), new Vector3(1.0f, 0.7f, 0.6f), Colours.Wood);
+        kit.Prop("Boxes", root, PieceShape.Box, new Vector3(2.5f, F + 0.4f, -6f), new Vector3(1.2f, 0.8f, 1.0f), Colours.Planks);
+    }
+
+    static void Roof(HouseKit kit, Transform root)
+    {
+        kit.Wall("AtticKneeWallWest", root, false, -11.85f, -7.7f, 7.7f, F, Eaves, HouseKit.OuterWall, "planks");
+        kit.Wall("AtticKneeWallEast", root, false, 11.85f, -7.7f, 7.7f, F, Eaves, HouseKit.OuterWall, "planks");
+        // gable ends: full width to the eaves, then bands narrowing under the roof
+        foreach (var (name, z) in new[] { ("AtticGableSouth", -7.85f), ("AtticGableNorth", 7.85f) })
+        {
+            kit.Solid(name, root, new Vector3(0, F + Eaves / 2, z), new Vector3(24f, Eaves, HouseKit.OuterWall), "planks");
+            const int bands = 4;
+            float step = (Ridge - Eaves) / bands;
+            for (int k = 0; k < bands; k++)
+            {
+                float top = Eaves + (k + 1) * step;
+                float half = HalfWidth * (1f - (top - Eaves) / (Ridge - Eaves));
+                if (half < 0.3f) half = 0.3f;
+                kit.Solid($"{name}{k + 1}", root, new Vector3(0, F + top - step / 2, z), new Vector3(half * 2, step, HouseKit.OuterWall), "planks");
+            }
+        }
+        float rise = Ridge - Eaves, run = HalfWidth;
+        float length = MathF.Sqrt(rise * rise + run * run);
+        float angle = MathF.Atan2(rise, run) * Mathx.Rad2Deg;
+        const float thick = 0.2f;
+        foreach (var side in new[] { -1, 1 })
+        {
+            var normal = new Vector3(side * rise / length, run / length, 0);
+            var mid = new Vector3(side * run / 2, F + (Eaves + Ridge) / 2, 0);
+            kit.Solid(side < 0 ? "RoofWest" : "RoofEast", root, mid + normal * (thick / 2 + 0.01f), new Vector3(length + 0.6f, thick, 16.8f), "planks",
+                Colours.DarkWood, Rotations.Euler(0, 0, -side * angle));
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The garage beside the house, through the utility room: the rusty car (a hiding place, with its bonnet,
+/// trunk, door and glove compartment) facing the weak wall it breaks through, the garage port to the drive
+/// and the fuel tank.
+/// </summary>
+public static class Garage
+{
+    const float F = Ground;
+    public static readonly Rect Area = new(12f, -8f, 22f, 4f);
+
+    public static void Build(HouseKit kit, Slots slots)
+    {
+        var root = kit.Group(HouseNames.GarageArea).Transform;
+        kit.Slab("GarageFloor", root, Area, F, "concrete", "golv");
+        kit.Solid("GarageFoundation", root, new Vector3(17f, (Yard - 0.3f + F - 0.3f) / 2, -2f), new Vector3(10f, F - Yard, 12f), "concrete");
+        kit.Solid("GarageRoof", root, new Vector3(17f, F + HouseKit.WallHeight + 0.15f, -2f), new Vector3(10.4f, 0.3f, 12.4f), "planks", Colours.DarkWood);
+        kit.WallX("GarageWallNorth", root, 3.85f, 12f, 22f, F, HouseKit.OuterWall, "planks", Gap.Window("WindowGarage", 17f));
+        kit.WallX("GarageWallSouth", root, -7.85f, 12f, 22f, F, HouseKit.OuterWall, "planks", new Gap("CarBreakGap", 17f, 3f, 2.4f, 0f, Passable: false));
+        kit.WallZ("GarageWallEast", root, 21.85f, -7.7f, 3.7f, F, HouseKit.OuterWall, "planks", new Gap("GaragePortway", -2f, 3.2f, 2.8f));
+        kit.Solid(HouseNames.CarBreakWall, root, new Vector3(17f, F + 1.2f, -7.85f), new Vector3(3f, 2.4f, 0.3f), "planks", Colours.Planks);
+        kit.Openable(HouseNames.GaragePort, root, new Vector3(21.85f, F, -2f), 90f, new Vector3(3.2f, 2.8f, 0.08f), "metal", OpenMotion.Lift, Colours.Metal);
+        kit.Ramp("GarageRamp", root, new Vector3(23.6f, Yard, -2f), new Vector3(22f, F, -2f), 3.2f, "concrete", "grus");
+        Car(kit, root);
+        kit.Prop(HouseNames.FuelTank, root, PieceShape.Cylinder, new Vector3(13f, F + 0.6f, 3.2f), new Vector3(0.8f, 1.2f, 0.8f), Colours.Rust, surface: "rust");
+        kit.Solid("GarageShelf", root, new Vector3(21.4f, F + 1f, 2.2f), new Vector3(0.6f, 2f, 2.4f), "wood");
+        kit.Solid("GarageWorkbench", root, new Vector3(13f, F + 0.45f, -6.8f), new Vector3(1.6f, 0.9f, 1.2f), "wood");
+        kit.Marker("Nav15", root, new Vector3(14.5f, F, 0f));
+        kit.Marker(HouseNames.Pos4Grandpa, root, new Vector3(19.5f, F, 1.5f));
+    }
+
+    /// <summary>The car, nose to the weak wall.</summary>
+    static void Car(HouseKit kit, Transform root)
+    {
+        const float x = 17f, z = -2.5f;
+        var car = kit.Group(HouseNames.RustyCar, root, new Vector3(x, F, z), 180f).Transform;
+        kit.Solid("RustyCarBody", car, new Vector3(x, F + 0.75f, z), new Vector3(1.8f, 0.8f, 4.2f), "rust", Colours.Rust);
+        kit.Solid("RustyCarCabin", car, new Vector3(x, F + 1.5f, z + 0.3f), new Vector3(1.7f, 0.7f, 2.0f), "rust", Colours.Rust);
+        for (int i = 0; i < 4; i++)
+        {
+            float wx = x + (i % 2 == 0 ? -0.92f : 0.92f), wz = z + (i < 2 ? -1.4f : 1.4f);
+            kit.Prop($"RustyCarWheel{i + 1}", car, PieceShape.Cylinder, new Vector3(wx, F + 0.35f, wz), new Vector3(0.7f, 0.25f, 0.7f), Colours.Black, rotation: Rotations.Euler(0, 0, 90));
+        }
+        kit.Openable("Motorhuv", car, new Vector3(x, F + 1.17f, z - 1.45f), 180f, new Vector3(1.7f, 0.04f, 1.3f), "rust", OpenMotion.Lift, Colours.Rust);
+        kit.Openable("Baklucka", car, new Vector3(x, F + 1.17f, z + 1.7f), 180f, new Vector3(1.7f, 0.04f, 0.8f), "rust", OpenMotion.Lift, Colours.Rust);
+        kit.Openable(HouseNames.CarDoor, car, new Vector3(x - 0.92f, F + 0.4f, z - 0.6f), 270f, new Vector3(1.1f, 1.5f, 0.05f), "rust", colour: Colours.Rust);
+        kit.Openable(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 180f, new Vector3(0.4f, 0.15f, 0.3f), "rust", OpenMotion.Slide, Colours.Black);
+        kit.Volume(HouseNames.CarHideTrigger, car, new Vector3(x, F + 1.2f, z + 0.3f), new Vector3(2.2f, 1.6f, 2.4f));
+        kit.Marker("CarSeatCam", car, new Vector3(x - 0.4f, F + 1.6f, z), 180f).SetActive(false);
+    }
+}

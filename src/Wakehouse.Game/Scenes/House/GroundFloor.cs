@@ -1,0 +1,202 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The ground floor: hallway with the front door, the stairs up and the cellar door, kitchen, dining room,
+/// living room with Grandpa's couch, bathroom with the falling hatch, utility room to the garage, the back
+/// door and the kitchen window the player climbs through.
+/// </summary>
+public static class GroundFloor
+{
+    const float F = Ground;
+    const float W = HouseKit.OuterWall, I = HouseKit.InnerWall;
+
+    // stairwells and shafts shared with the floors above and below
+    public static readonly Rect UpStairwell = new(1.3f, -3f, 2.925f, 2f);
+    public static readonly Rect CellarStairwell = new(-2.925f, -3f, -1.375f, 2.5f);
+    public static readonly Rect LiftShaft = new(-2.925f, -7.7f, -1.25f, -6.0f);
+    public static readonly Rect FallHatch = new(5f, -6.5f, 6.4f, -5.1f);
+
+    public static void Build(HouseKit kit, Slots slots)
+    {
+        var root = kit.Group(HouseNames.GroundFloor).Transform;
+        Floors(kit, root);
+        Walls(kit, root);
+        Hallway(kit, root, slots);
+        Kitchen(kit, root, slots);
+        Dining(kit, root, slots);
+        Living(kit, root, slots);
+        Bathroom(kit, root, slots);
+        Utility(kit, root);
+    }
+
+    static void Floors(HouseKit kit, Transform root)
+    {
+        kit.Slab("HallFloor", root, new Rect(-3, -8, 3, 8), F, "planks", "golv", CellarStairwell, LiftShaft);
+        kit.Slab("KitchenFloor", root, new Rect(-12, 0, -3, 8), F, "tiles", "golv");
+        kit.Slab("DiningFloor", root, new Rect(-12, -8, -3, 0), F, "planks", "Noice");
+        kit.Slab("LivingFloor", root, new Rect(3, 0, 12, 8), F, "planks", "golv");
+        kit.Slab("BathroomFloor", root, new Rect(3, -8, 8, 0), F, "tiles", "golv", FallHatch);
+        kit.Slab("UtilityFloor", root, new Rect(8, -8, 12, 0), F, "concrete", "golv");
+        kit.Floor(HouseNames.BathroomFallHatch, root, new Vector3(5.7f, F - 0.05f, -5.8f), new Vector3(1.4f, 0.1f, 1.4f), "tiles", "golv");
+        kit.Stairs("StairsUp", root, new Vector3(2.1125f, F, -3f), new Vector3(2.1125f, Upper, 2f), 1.6f, "planks", "Noice");
+        kit.Stairs("StairsCellar", root, new Vector3(-2.15f, HouseLayout.Cellar, 2.5f), new Vector3(-2.15f, F, -3f), 1.5f, "concrete", "golv");
+    }
+
+    static void Walls(HouseKit kit, Transform root)
+    {
+        kit.WallX("WallSouth", root, -7.85f, -12f, 12f, F, W, "plaster",
+            Gap.Window("WindowDining", -7.5f), Gap.Door("FrontDoorway", 0f, 1.6f), Gap.Window("WindowBathroom", 5.5f, 0.8f, 0.6f, 1.6f));
+        kit.WallX("WallNorth", root, 7.85f, -12f, 12f, F, W, "plaster",
+            Gap.Window("WindowKitchen", -7.5f, passable: true), Gap.Door("BackDoorway", 0f), Gap.Window("WindowLiving", 7.5f));
+        kit.WallZ("WallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowDiningWest", -4f));
+        kit.WallZ("WallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Door("GarageDoorway", -4f), Gap.Window("WindowLivingEast", 6f));
+        kit.WallZ("WallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("DiningDoorway", -4.5f), Gap.Door("KitchenDoorway", 5f, 1.6f));
+        kit.WallZ("WallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("BathroomDoorway", -5f), Gap.Door("LivingDoorway", 5f));
+        kit.WallX("WallKitchenDining", root, 0f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("KitchenDiningDoorway", -7.5f, 1.6f));
+        kit.WallX("WallLivingSouth", root, 0f, 3.075f, 11.7f, F, I, "wallpaper", Gap.Door("UtilityDoorway", 10f));
+        kit.WallZ("WallBathroomUtility", root, 8f, -7.7f, -0.075f, F, I, "tiles");
+        // the cellar stairwell behind its small door, and the lift shaft
+        kit.WallX("WallCellarDoor", root, -3f, -2.925f, -1.225f, F, I, "wallpaper", Gap.Door("CellarDoorway", -2.075f));
+        kit.WallZ("WallCellarStairs", root, -1.3f, -2.925f, 2.5f, F, I, "wallpaper");
+        kit.WallX("WallCellarStairsEnd", root, 2.575f, -2.925f, -1.225f, F, I, "wallpaper");
+        LiftWalls(kit, root, F, "ElevatorDoorwayGround");
+    }
+
+    /// <summary>The lift shaft's two inner walls on one floor, with the landing door's gap.</summary>
+    public static void LiftWalls(HouseKit kit, Transform root, float floor, string gap)
+    {
+        kit.WallX(gap + "WallN", root, -5.95f, -2.925f, -1.15f, floor, 0.1f, "metal");
+        kit.WallZ(gap + "WallE", root, -1.2f, -7.7f, -6.0f, floor, 0.1f, "metal", Gap.Door(gap, -6.85f));
+    }
+
+    static void Hallway(HouseKit kit, Transform root, Slots slots)
+    {
+        var hall = kit.Group(HouseNames.Hallway, root).Transform;
+        // the front door, shut for good until one of the escapes opens it, and the places for its locks
+        var front = kit.Openable(HouseNames.FrontDoor, hall, new Vector3(-0.8f, F, -7.85f), 0f, new Vector3(1.6f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood);
+        var locks = kit.Group(HouseNames.FrontDoorLocks, front.Transform).Transform;
+        string[] spots = { "PlankSpot", "PadlockSpot", "BarSpot", "WireSpot1", "WireSpot2", "CodeLockSpot", "BatteryLockSpot", "LeverSpot", "ExtraLockSpot", "PanelSpot" };
+        for (int i = 0; i < spots.Length; i++)
+            kit.Marker(spots[i], locks, new Vector3(-0.7f + (i % 5) * 0.35f, F + 0.6f + (i / 5) * 1.2f, -7.7f), 180f);
+        kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood);
+        kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
+        kit.Prop("CoatRack", hall, PieceShape.Cylinder, new Vector3(2.5f, F + 0.9f, -7.2f), new Vector3(0.1f, 1.8f, 0.1f), Colours.DarkWood);
+        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(2.6f, F + 0.25f, -6f), new Vector3(0.5f, 0.5f, 1.2f), Colours.Wood);
+        kit.Prop("HallRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, -5.5f), new Vector3(1.6f, 0.01f, 2.6f), Colours.Red, solid: false, surface: "fabric");
+                Lift(kit, hall);
+        kit.Marker("Nav3", hall, new Vector3(0, F, -5f));
+        kit.Marker("Nav6", hall, new Vector3(0, F, 5f));
+    }
+
+    static void Lift(HouseKit kit, Transform hall)
+    {
+        var car = kit.Floor(HouseNames.ElevatorObj, hall, new Vector3(-2.0875f, F - 0.1f, -6.85f), new Vector3(1.675f, 0.2f, 1.7f), "metal", "golv");
+        kit.Volume(HouseNames.ElevatorTrigger, car.Transform, new Vector3(-2.0875f, F + 1.2f, -6.85f), new Vector3(1.5f, 2.2f, 1.5f));
+        kit.Prop("ElevatorButtonInside", car.Transform, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
+        kit.Openable(HouseNames.ElevatorDoor1, hall, new Vector3(-1.2f, F, -6.85f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal", OpenMotion.Slide);
+        kit.Prop(HouseNames.ElevatorButtonCallDown, hall, PieceShape.Box, new Vector3(-1.12f, F + 1.3f, -5.6f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
+    }
+
+    static void Kitchen(HouseKit kit, Transform root, Slots slots)
+    {
+        var k = kit.Group(HouseNames.Kitchen, root).Transform;
+        kit.Solid("KitchenCounter", k, new Vector3(-11.35f, F + 0.45f, 3.9f), new Vector3(0.7f, 0.9f, 7.6f), "wood");
+        kit.Prop("CounterTop", k, PieceShape.Box, new Vector3(-11.33f, F + 0.92f, 3.9f), new Vector3(0.74f, 0.04f, 7.6f), Colours.Concrete, solid: false);
+        kit.Prop("Sink", k, PieceShape.Box, new Vector3(-11.35f, F + 0.9f, 5f), new Vector3(0.5f, 0.1f, 0.8f), Colours.Metal, solid: false, surface: "metal");
+        kit.Prop("Tap", k, PieceShape.Cylinder, new Vector3(-11.6f, F + 1.1f, 5f), new Vector3(0.04f, 0.3f, 0.04f), Colours.Metal, solid: false);
+        kit.Marker(HouseNames.SP_Dishes, k, new Vector3(-10.55f, F, 5f), 270f);
+        kit.Marker("Nav1", k, new Vector3(-10.1f, F, 5f), 270f);
+        kit.Openable("KitchenDoor", slots.Cabinet(5), new Vector3(-11.0f, F + 0.1f, 5.4f), 90f, new Vector3(0.8f, 0.7f, 0.03f), "wood");
+        float[] drawers = { 2.0f, 3.0f, 7.0f };
+        for (int i = 0; i < drawers.Length; i++)
+            kit.Openable("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood", OpenMotion.Slide);
+        float[] cupboards = { 1.5f, 2.5f, 6.0f, 7.0f };
+        kit.Solid("WallCupboards", k, new Vector3(-11.5f, F + 1.95f, 3.9f), new Vector3(0.4f, 0.7f, 7.6f), "wood");
+        for (int i = 0; i < cupboards.Length; i++)
+            kit.Openable("KitchenDoor", slots.Cabinet(i + 1), new Vector3(-11.28f, F + 1.62f, cupboards[i] + 0.45f), 90f, new Vector3(0.9f, 0.66f, 0.03f), "wood");
+        kit.Prop("Microwave", k, PieceShape.Box, new Vector3(-11.4f, F + 1.1f, 4f), new Vector3(0.4f, 0.3f, 0.55f), Colours.White);
+        kit.Prop("Stove", k, PieceShape.Box, new Vector3(-11.35f, F + 0.93f, 6.2f), new Vector3(0.6f, 0.05f, 0.6f), Colours.Black, solid: false);
+        kit.Solid("FridgeBody", k, new Vector3(-4.5f, F + 0.95f, 7.3f), new Vector3(0.8f, 1.9f, 0.7f), "metal", Colours.White);
+        kit.Openable("FridgeDoor", slots.Fridge, new Vector3(-4.9f, F + 0.05f, 6.93f), 0f, new Vector3(0.8f, 1.8f, 0.05f), "metal", colour: Colours.White);
+        Furniture.Table(kit, k, "KitchenTable", new Vector3(-7f, F, 3f), new Vector2(1.6f, 0.9f), 0.76f, Colours.Wood);
+        kit.Prop("KitchenChair1", k, PieceShape.Box, new Vector3(-7.5f, F + 0.45f, 2.1f), new Vector3(0.45f, 0.9f, 0.45f), Colours.Wood);
+        kit.Prop("KitchenChair2", k, PieceShape.Box, new Vector3(-6.5f, F + 0.45f, 3.9f), new Vector3(0.45f, 0.9f, 0.45f), Colours.Wood);
+        Window(kit, k);
+        kit.Marker("Nav16", k, new Vector3(-6f, F, 5.5f));
+        kit.Marker(HouseNames.Pos1Vettla, k, new Vector3(-5f, F, 1.5f));
+    }
+
+    /// <summary>The window the player climbs through, with where he lands on each side and the camera flights.</summary>
+    static void Window(HouseKit kit, Transform k)
+    {
+        var w = kit.Openable(HouseNames.WindowJumping, k, new Vector3(-7.5f, F + 1.0f, 7.85f), 0f, new Vector3(1.4f, 1.2f, 0.05f), "glass", OpenMotion.Lift, Colours.Glass);
+        kit.Marker(HouseNames.PosInside, w.Transform, new Vector3(-7.5f, 14.2918f, 6.9f), 180f);
+        kit.Marker(HouseNames.PosOutside, w.Transform, Stand(-7.5f, Yard, 9.6f), 0f);
+        var outward = kit.Marker(HouseNames.CamGoOutside, w.Transform, new Vector3(-7.5f, F + 2.0f, 7.3f), 0f);
+        var inward = kit.Marker(HouseNames.CamGoInside, w.Transform, new Vector3(-7.5f, Yard + 2.0f, 8.6f), 180f);
+        outward.SetActive(false);
+        inward.SetActive(false);
+    }
+
+    static void Dining(HouseKit kit, Transform root, Slots slots)
+    {
+        var d = kit.Group(HouseNames.DiningRoom, root).Transform;
+        Furniture.Table(kit, d, "DiningTable", new Vector3(-7.5f, F, -4f), new Vector2(2.4f, 1.1f), 0.76f, Colours.DarkWood);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -8.3f + (i % 3) * 0.8f, z = i < 3 ? -4.9f : -3.1f;
+            kit.Prop($"DiningChair{i + 1}", d, PieceShape.Box, new Vector3(x, F + 0.45f, z), new Vector3(0.45f, 0.9f, 0.45f), Colours.Wood);
+        }
+        kit.Solid("Sideboard", d, new Vector3(-11.4f, F + 0.45f, -4f), new Vector3(0.6f, 0.9f, 2f), "wood", Colours.DarkWood);
+        kit.Openable("Drawer", slots.Drawer(4), new Vector3(-11.35f, F + 0.7f, -4.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
+        kit.Openable("Drawer", slots.Drawer(5), new Vector3(-11.35f, F + 0.7f, -3.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
+        Furniture.Cupboard(kit, d, "DiningCloset", new Vector3(-5.2f, F, -7.35f), 0f, 1.6f, "wood", Colours.DarkWood, ("ClosetDoorR", slots.Closet(3)));
+        kit.Openable("Innerdoor", slots.Door(7), new Vector3(-3f, F, -3.8f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        kit.Marker("Nav2", d, new Vector3(-5f, F, -2f));
+        kit.Marker(HouseNames.Pos1Grandpa, d, new Vector3(-9.5f, F, -1.5f));
+    }
+
+    static void Living(HouseKit kit, Transform root, Slots slots)
+    {
+        var l = kit.Group(HouseNames.LivingRoom, root).Transform;
+        var couch = kit.Solid(HouseNames.GrandpaCouch, l, new Vector3(11.2f, F + 0.25f, 3.5f), new Vector3(0.9f, 0.5f, 2.4f), "fabric");
+        kit.Prop("CouchBack", couch.Transform, PieceShape.Box, new Vector3(11.6f, F + 0.7f, 3.5f), new Vector3(0.2f, 0.5f, 2.4f), Colours.Fabric);
+        kit.Prop("CouchArmN", couch.Transform, PieceShape.Box, new Vector3(11.2f, F + 0.6f, 4.65f), new Vector3(0.9f, 0.3f, 0.15f), Colours.Fabric);
+        kit.Prop("CouchArmS", couch.Transform, PieceShape.Box, new Vector3(11.2f, F + 0.6f, 2.35f), new Vector3(0.9f, 0.3f, 0.15f), Colours.Fabric);
+        kit.Marker("Nav19", l, new Vector3(10.1f, F, 3.5f), 90f);
+        kit.Solid("CoffeeTable", l, new Vector3(9f, F + 0.22f, 3.5f), new Vector3(0.8f, 0.44f, 1.4f), "wood");
+        kit.Solid("TvStand", l, new Vector3(3.45f, F + 0.3f, 3.5f), new Vector3(0.6f, 0.6f, 1.6f), "wood", Colours.DarkWood);
+        kit.Prop("Tv", l, PieceShape.Box, new Vector3(3.45f, F + 0.9f, 3.5f), new Vector3(0.15f, 0.6f, 1.0f), Colours.Black);
+        kit.Prop("Armchair", l, PieceShape.Box, new Vector3(7f, F + 0.45f, 6.6f), new Vector3(0.9f, 0.9f, 0.9f), Colours.Fabric);
+        kit.Prop("LivingRug", l, PieceShape.Box, new Vector3(8f, F + 0.005f, 3.5f), new Vector3(3f, 0.01f, 2.6f), Colours.Red, solid: false, surface: "fabric");
+        Furniture.Cupboard(kit, l, "LivingCloset", new Vector3(5f, F, 7.35f), 180f, 1.6f, "wood", Colours.DarkWood, ("ClosetDoorL", slots.Closet(2)), ("ClosetDoorR", slots.Closet(1)));
+        kit.Openable("Innerdoor", slots.Door(6), new Vector3(3f, F, 5.7f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        kit.Marker("Nav4", l, new Vector3(7f, F, 2f));
+        kit.Marker(HouseNames.Pos4Vettla, l, new Vector3(6f, F, 5.5f));
+    }
+
+    static void Bathroom(HouseKit kit, Transform root, Slots slots)
+    {
+        var b = kit.Group(HouseNames.Bathroom, root).Transform;
+        kit.Prop("Toilet", b, PieceShape.Box, new Vector3(7.5f, F + 0.22f, -1f), new Vector3(0.5f, 0.44f, 0.65f), Colours.White);
+        kit.Prop("ToiletTank", b, PieceShape.Box, new Vector3(7.75f, F + 0.7f, -1f), new Vector3(0.2f, 0.5f, 0.55f), Colours.White);
+        kit.Solid("Bathtub", b, new Vector3(4f, F + 0.3f, -7.2f), new Vector3(1.7f, 0.6f, 0.8f), "tiles", Colours.White);
+        kit.Prop("BathroomSink", b, PieceShape.Box, new Vector3(7.65f, F + 0.85f, -3f), new Vector3(0.5f, 0.2f, 0.6f), Colours.White);
+        kit.Solid("MirrorCabinet", b, new Vector3(7.8f, F + 1.7f, -3f), new Vector3(0.2f, 0.6f, 0.6f), "wood", Colours.White);
+        kit.Openable("KitchenDoor", slots.Cabinet(6), new Vector3(7.69f, F + 1.4f, -2.7f), 90f, new Vector3(0.6f, 0.6f, 0.02f), "glass", colour: Colours.Glass);
+        kit.Openable("Innerdoor", slots.Door(5), new Vector3(3f, F, -4.3f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        kit.Marker("Nav5", b, new Vector3(4.5f, F, -3f));
+    }
+
+    static void Utility(HouseKit kit, Transform root)
+    {
+        var u = kit.Group(HouseNames.UtilityRoom, root).Transform;
+        kit.Prop("WashingMachine", u, PieceShape.Box, new Vector3(9f, F + 0.43f, -7.3f), new Vector3(0.6f, 0.86f, 0.6f), Colours.White);
+        kit.Solid("UtilityShelf", u, new Vector3(11.45f, F + 1f, -1.5f), new Vector3(0.4f, 2f, 1.6f), "wood");
+        kit.Marker("Nav14", u, new Vector3(10f, F, -4f));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The heights and the shared lines of the house in metres. Every floor height is the top of its walking
+/// surface; a standing player's position is <see cref="StandingOffset"/> above it (the standing capsule's
+/// centre 0.63 above the position, height 2.45).
+/// </summary>
+public static class HouseLayout
+{
+    /// <summary>Player position above the floor top when standing: 1.225 - 0.63.</summary>
+    public const float StandingOffset = 0.595f;
+
+    /// <summary>Ground floor: a player standing on it is at 14.2918, where a climb in through the window puts him.</summary>
+    public const float Ground = 14.2918f - StandingOffset;
+    public const float Storey = 3.3f;
+    public const float Upper = Ground + Storey;
+    public const float Attic = Upper + Storey;
+    public const float Cellar = Ground - 3.6f;
+    public const float SubBasement = Cellar - 3.0f;
+    public const float SpiderCellar = Cellar - 4.0f;
+    /// <summary>The yard, a short flight below the ground floor.</summary>
+    public const float Yard = Ground - 0.45f;
+    public const float OldHouseCellar = Yard - 3.0f;
+
+    /// <summary>Where the lava rests, then the tops of its five stages: each floods one more level.</summary>
+    public static readonly float[] LavaHeights = { -16.5f, SpiderCellar + 0.6f, Cellar + 0.6f, Ground + 0.6f, Upper + 0.6f, Attic + 0.6f };
+
+    // the house's footprint and its inner lines
+    public const float HalfWidth = 12f, HalfDepth = 8f;
+    public const float HallHalf = 3f;
+
+    /// <summary>The areas a player can be started in, each a standing position and a heading.</summary>
+    public static readonly IReadOnlyDictionary<string, (Vector3 Position, float Yaw)> Anchors = new Dictionary<string, (Vector3, float)>
+    {
+        ["hallway"] = (Stand(0.5f, Ground, -4.5f), 0f),
+        ["kitchen"] = (Stand(-6f, Ground, 6f), 270f),
+        ["bedroom1"] = (Stand(-5.2f, Upper, 5.0f), 270f),
+        ["attic"] = (Stand(0.5f, Attic, 5f), 90f),
+        ["cellar"] = (Stand(0f, Cellar, 5f), 180f),
+        ["spidercellar"] = (Stand(2.15f, SpiderCellar, 5.5f), 0f),
+        ["garage"] = (Stand(13.5f, Ground, 2f), 180f),
+        ["backyard"] = (Stand(0f, Yard, 14f), 0f),
+        ["oldhouse"] = (Stand(-18f, Yard, 22f), 0f),
+    };
+
+    /// <summary>Where each day starts: standing beside the player's bed.</summary>
+    public static (Vector3 Position, float Yaw) Start => Anchors["bedroom1"];
+
+    public static Vector3 Stand(float x, float floor, float z) => new(x, floor + StandingOffset, z);
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The upper floor: the landing with the stairs down, the attic door and the lift; bedrooms 1 to 3 (the
+/// player's own bed is in bedroom 1), the crib room off bedroom 1, and the study with the painting wall,
+/// the bookshelf, the safe, the weapon locker and the bell.
+/// </summary>
+public static class UpperFloor
+{
+    const float F = Upper;
+    const float W = HouseKit.OuterWall, I = HouseKit.InnerWall;
+    public static readonly Rect AtticStairwell = new(-2.925f, -2.5f, -1.375f, 3f);
+
+    public static void Build(HouseKit kit, Slots slots)
+    {
+        var root = kit.Group(HouseNames.UpperFloor).Transform;
+        Shell(kit, root);
+        Landing(kit, root);
+        Bedroom1(kit, root, slots);
+        Bedroom2(kit, root, slots);
+        Bedroom3(kit, root, slots);
+        CribRoom(kit, root, slots);
+        Study(kit, root, slots);
+    }
+
+    static void Shell(HouseKit kit, Transform root)
+    {
+        kit.Slab("UpperHallFloor", root, new Rect(-3, -8, 3, 8), F, "planks", "Noice", GroundFloor.UpStairwell, GroundFloor.LiftShaft);
+        kit.Slab("Bedroom1Floor", root, new Rect(-12, 3, -3, 8), F, "planks", "golv");
+        kit.Slab("CribRoomFloor", root, new Rect(-12, -3, -3, 3), F, "planks", "Noice");
+        kit.Slab("Bedroom2Floor", root, new Rect(-12, -8, -3, -3), F, "planks", "golv");
+        kit.Slab("Bedroom3Floor", root, new Rect(3, 2.5f, 12, 8), F, "planks", "golv");
+        kit.Slab("StudyFloor", root, new Rect(3, -8, 12, 2.5f), F, "planks", "golv");
+        kit.WallX("UpperWallSouth", root, -7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom2", -7.5f), Gap.Window("WindowStudy", 7.5f));
+        kit.WallX("UpperWallNorth", root, 7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom1", -7.5f), Gap.Window("WindowLanding", 0f), Gap.Window("WindowBedroom3", 7.5f));
+        kit.WallZ("UpperWallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowBedroom2West", -5.5f), Gap.Window("WindowCribRoom", 0f), Gap.Window("WindowBedroom1West", 5.5f, sill: 1.3f));
+        kit.WallZ("UpperWallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowStudyEast", -2f), Gap.Window("WindowBedroom3East", 5.25f, sill: 1.3f));
+        kit.WallZ("UpperWallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("Bedroom2Doorway", -4.5f), Gap.Door("Bedroom1Doorway", 5.5f));
+        kit.WallZ("UpperWallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("StudyDoorway", -5.5f), Gap.Door("Bedroom3Doorway", 5.25f));
+        kit.WallX("WallBedroom1Crib", root, 3f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("CribDoorway", -7.5f));
+        kit.WallX("WallCribBedroom2", root, -3f, -11.7f, -3.075f, F, I, "wallpaper");
+        kit.WallX("WallBedroom3Study", root, 2.5f, 3.075f, 11.7f, F, I, "wallpaper");
+        // the attic stairwell behind its locked inner door
+        kit.WallX("WallAtticDoor", root, -3f, -2.925f, -1.225f, F, I, "wallpaper", Gap.Door("AtticDoorway", -2.075f));
+        kit.WallZ("WallAtticStairs", root, -1.3f, -2.925f, 3.15f, F, I, "wallpaper");
+        kit.WallX("WallAtticStairsEnd", root, 3.075f, -2.925f, -1.375f, F, I, "wallpaper");
+        kit.Stairs("StairsAttic", root, new Vector3(-2.15f, F, -2.5f), new Vector3(-2.15f, HouseLayout.Attic, 3f), 1.5f, "planks", "Noice");
+        GroundFloor.LiftWalls(kit, root, F, "ElevatorDoorwayUpper");
+    }
+
+    static void Landing(HouseKit kit, Transform root)
+    {
+        var hall = kit.Group(HouseNames.UpperHall, root).Transform;
+        kit.Solid("StairsRailSide", hall, new Vector3(1.25f, F + 0.5f, -0.5f), new Vector3(0.1f, 1.0f, 5f), "wood");
+        kit.Solid("StairsRailEnd", hall, new Vector3(2.1125f, F + 0.5f, -3.05f), new Vector3(1.625f, 1.0f, 0.1f), "wood");
+        kit.Openable("InnerdoorVind", hall, new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood", colour: Colours.DarkWood);
+        kit.Openable(HouseNames.ElevatorDoor2, hall, new Vector3(-1.2f, F, -6.85f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal", OpenMotion.Slide);
+        kit.Prop(HouseNames.ElevatorButtonCall, hall, PieceShape.Box, new Vector3(-1.12f, F + 1.3f, -5.6f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
+        kit.Prop("LandingRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, 4f), new Vector3(1.4f, 0.01f, 4f), Colours.Red, solid: false, surface: "fabric");
+        kit.Marker("Nav8", hall, new Vector3(0, F, 0));
+        kit.Marker(HouseNames.Pos3Vettla, hall, new Vector3(0, F, 5.5f));
+    }
+
+    static void Bedroom1(HouseKit kit, Transform root, Slots slots)
+    {
+        var r = kit.Group(HouseNames.Bedroom1, root).Transform;
+        Furniture.Bed(kit, r, "Bed1", new Vector3(-10.6f, F, 5.4f), 270f, 1.8f);
+        Hiding(kit, r, 1, new Vector3(-10.6f, F, 5.4f), new Vector3(2.4f, 1.2f, 2.0f), new Vector3(-9.6f, F + 0.25f, 5.4f), 90f, new Vector3(-9.0f, F, 4.0f));
+        kit.Marker("Nav7", r, new Vector3(-9.0f, F, 5.4f), 270f);
+        Furniture.Nightstand(kit, r, "Nightstand1", new Vector3(-11.4f, F, 6.8f), 90f, slots.Drawer(6));
+        // the player's own bed, where every day starts
+        Furniture.Bed(kit, r, HouseNames.PlayerBedFrame, new Vector3(-7f, F, 6.6f), 0f, 0.9f);
+        var rig = kit.Group(HouseNames.PlayerBed, r, new Vector3(-7f, F + 0.9f, 6.6f), 180f).Transform;
+        kit.Marker(HouseNames.PlayerBedAnim, rig, new Vector3(-7f, F + 0.9f, 6.6f), 180f);
+        Furniture.Cupboard(kit, r, "Wardrobe1", new Vector3(-4.5f, F, 3.4f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(1)));
+        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 6.2f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+    }
+
+    static void Bedroom2(HouseKit kit, Transform root, Slots slots)
+    {
+        var r = kit.Group(HouseNames.Bedroom2, root).Transform;
+        Furniture.Bed(kit, r, "Bed2", new Vector3(-10.6f, F, -5.4f), 270f, 1.8f);
+        Hiding(kit, r, 2, new Vector3(-10.6f, F, -5.4f), new Vector3(2.4f, 1.2f, 2.0f), new Vector3(-9.6f, F + 0.25f, -5.4f), 90f, new Vector3(-9.0f, F, -4.0f));
+        kit.Marker("Nav17", r, new Vector3(-9.0f, F, -5.4f), 270f);
+        Furniture.Nightstand(kit, r, "Nightstand2", new Vector3(-11.4f, F, -6.8f), 90f, slots.Drawer(7));
+        Furniture.Cupboard(kit, r, "Wardrobe2", new Vector3(-7f, F, -3.4f), 180f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(2)));
+        kit.Prop("Dresser", r, PieceShape.Box, new Vector3(-5f, F + 0.45f, -7.4f), new Vector3(1.2f, 0.9f, 0.5f), Colours.DarkWood);
+        kit.Openable("Innerdoor", slots.Door(2), new Vector3(-3f, F, -3.8f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        kit.Marker("Nav9", r, new Vector3(-6f, F, -5.5f));
+    }
+
+    static void Bedroom3(HouseKit kit, Transform root, Slots slots)
+    {
+        var r = kit.Group(HouseNames.Bedroom3, root).Transform;
+        Furniture.Bed(kit, r, "Bed3", new Vector3(10.6f, F, 5.25f), 90f, 1.8f);
+        Hiding(kit, r, 3, new Vector3(10.6f, F, 5.25f), new Vector3(2.4f, 1.2f, 2.0f), new Vector3(9.6f, F + 0.25f, 5.25f), 270f, new Vector3(9.0f, F, 3.8f));
+        kit.Marker("Nav18", r, new Vector3(9.0f, F, 5.25f), 90f);
+        Furniture.Nightstand(kit, r, "Nightstand3", new Vector3(11.4f, F, 6.75f), 270f, slots.Drawer(8));
+        Furniture.Cupboard(kit, r, "Wardrobe3", new Vector3(7f, F, 2.95f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(3)));
+        kit.Openable("Innerdoor", slots.Door(3), new Vector3(3f, F, 5.95f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+    }
+
+    /// <summary>The hiding place under a bed: its trigger, the camera under the bed, and the spot beside it the enemies check.</summary>
+    static void Hiding(HouseKit kit, Transform room, int n, Vector3 bed, Vector3 size, Vector3 cam, float camYaw, Vector3 spot)
+    {
+        kit.Volume($"Bed{n}HideTrigger", room, bed + new Vector3(0, size.Y / 2, 0), size);
+        kit.Marker($"BedCam{n}", room, cam, camYaw).SetActive(false);
+        kit.Marker($"Bedroom{n}Spot", room, spot);
+    }
+
+    static void CribRoom(HouseKit kit, Transform root, Slots slots)
+    {
+        var r = kit.Group(HouseNames.CribRoom, root).Transform;
+        var crib = kit.Solid(HouseNames.Crib, r, new Vector3(-10.8f, F + 0.5f, 0f), new Vector3(0.8f, 0.1f, 1.4f), "wood", Colours.White);
+        for (int i = 0; i < 4; i++)
+            kit.Prop($"CribSide{i + 1}", crib.Transform, PieceShape.Box,
+                new Vector3(-10.8f + (i < 2 ? (i == 0 ? -0.38f : 0.38f) : 0), F + 0.75f, i >= 2 ? (i == 2 ? -0.68f : 0.68f) : 0),
+                i < 2 ? new Vector3(0.04f, 0.5f, 1.4f) : new Vector3(0.8f, 0.5f, 0.04f), Colours.White);
+        kit.Prop("RockingChair", r, PieceShape.Box, new Vector3(-8.5f, F + 0.5f, -2f), new Vector3(0.6f, 1.0f, 0.7f), Colours.Wood);
+        kit.Prop("Teddy", r, PieceShape.Sphere, new Vector3(-10.8f, F + 0.7f, 0.3f), new Vector3(0.3f), Colours.Planks, solid: false);
+        kit.Prop("ToyBox", r, PieceShape.Box, new Vector3(-4f, F + 0.25f, -2.4f), new Vector3(0.8f, 0.5f, 0.5f), Colours.Red);
+        kit.Openable("Innerdoor", slots.Door(4), new Vector3(-6.8f, F, 3f), 180f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        kit.Marker("Nav10", r, new Vector3(-7.5f, F, 0.5f));
+    }
+
+    static void Study(HouseKit kit, Transform root, Slots slots)
+    {
+        var r = kit.Group(HouseNames.Study, root).Transform;
+        var wall = kit.Group(HouseNames.PaintingWall, r).Transform;
+        for (int i = 1; i <= 4; i++)
+            kit.Prop($"Pic{i}", wall, PieceShape.Box, new Vector3(3.5f + i * 1.5f, F + 1.7f, 2.4f), new Vector3(0.9f, 0.7f, 0.04f), Colours.DarkWood, solid: false, rotation: Quaternion.Identity);
+        kit.Solid(HouseNames.Bookshelf, r, new Vector3(11.45f, F + 1.1f, -1.5f), new Vector3(0.4f, 2.2f, 2.0f), "wood", Colours.DarkWood);
+        kit.Solid(HouseNames.Safe, r, new Vector3(11.3f, F + 0.35f, -5f), new Vector3(0.7f, 0.7f, 0.7f), "metal", Colours.Black);
+        Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
+        Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
+        var bell = kit.Prop(HouseNames.Bell, r, PieceShape.Cylinder, new Vector3(7f, F + 2.6f, -3f), new Vector3(0.35f, 0.35f, 0.35f), Colours.Rust, solid: false, surface: "rust");
+        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + 2.85f, -3f), new Vector3(0.02f, 0.3f, 0.02f), Colours.Planks, solid: false);
+        Furniture.Table(kit, r, "Desk", new Vector3(7f, F, -0.5f), new Vector2(1.4f, 0.7f), 0.76f, Colours.DarkWood);
+        kit.Marker("Nav11", r, new Vector3(7f, F, -2f));
+        kit.Marker(HouseNames.Pos3Grandpa, r, new Vector3(6f, F, -4.5f));
+    }
+}

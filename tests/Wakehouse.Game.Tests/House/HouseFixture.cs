@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+
+namespace Wakehouse.Game.Tests.House;
+
+/// <summary>The house built once, headless, for every check that only reads it.</summary>
+public sealed class HouseFixture
+{
+    public Runtime Runtime { get; }
+    public Scene Scene { get; }
+    public Blueprint[] Pieces { get; }
+    public IReadOnlyList<Opening> Openings { get; }
+
+    public HouseFixture()
+    {
+        Runtime = new Runtime();
+        GameScenes.Register(Runtime);
+        Runtime.LoadSceneNow(GameScenes.House);
+        Scene = Runtime.ActiveScene;
+        Pieces = Scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>().ToArray();
+        Openings = Scene.Find(HouseNames.HouseMap)!.GetComponent<HouseMap>()!.Openings;
+    }
+
+    /// <summary>Solid pieces of the static structure: not the player, not an openable nor anything riding on one, not switched off.</summary>
+    public IEnumerable<Blueprint> StaticSolids => Pieces.Where(p => p.Solid && p.GameObject.ActiveInHierarchy
+        && p.GameObject.Layer != Layers.Player && !OnOpenable(p));
+
+    public static bool OnOpenable(Blueprint p)
+    {
+        for (var t = p.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Blueprint>() is { Kind: PieceKind.Openable }) return true;
+        return false;
+    }
+}
+
+/// <summary>An oriented box for overlap tests (separating axes).</summary>
+public readonly struct Obb
+{
+    public readonly Vector3 Centre;
+    public readonly Vector3 X, Y, Z;
+    public readonly Vector3 Half;
+
+    public Obb(Vector3 centre, Vector3 half) : this(centre, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, half) { }
+
+    Obb(Vector3 centre, Vector3 x, Vector3 y, Vector3 z, Vector3 half)
+    {
+        Centre = centre; X = x; Y = y; Z = z; Half = half;
+    }
+
+    public static Obb Of(Blueprint b)
+    {
+        var m = b.Transform.LocalToWorld;
+        var half = b.Shape switch
+        {
+            PieceShape.Sphere => new Vector3(b.Size.X / 2),
+            PieceShape.Cylinder or PieceShape.Capsule => new Vector3(b.Size.X / 2, b.Size.Y / 2, b.Size.X / 2),
+            _ => b.Size / 2,
+        };
+        return new Obb(Vector3.Transform(b.Centre, m),
+            Vector3.Normalize(new Vector3(m.M11, m.M12, m.M13)), Vector3.Normalize(new Vector3(m.M21, m.M22, m.M23)),
+            Vector3.Normalize(new Vector3(m.M31, m.M32, m.M33)), half);
+    }
+
+    public Obb Shrunk(float by) => new(Centre, X, Y, Z, Vector3.Max(Half - new Vector3(by), Vector3.Zero));
+
+    public bool Contains(Vector3 p)
+    {
+        var d = p - Centre;
+        return MathF.Abs(Vector3.Dot(d, X)) <= Half.X && MathF.Abs(Vector3.Dot(d, Y)) <= Half.Y && MathF.Abs(Vector3.Dot(d, Z)) <= Half.Z;
+    }
+
+    float Radius(Vector3 axis) =>
+        Half.X * MathF.Abs(Vector3.Dot(X, axis)) + Half.Y * MathF.Abs(Vector3.Dot(Y, axis)) + Half.Z * MathF.Abs(Vector3.Dot(Z, axis));
+
+    public bool Overlaps(Obb o)
+    {
+        Span<Vector3> axes = stackalloc Vector3[15];
+        axes[0] = X; axes[1] = Y; axes[2] = Z; axes[3] = o.X; axes[4] = o.Y; axes[5] = o.Z;
+        Vector3[] mine = { X, Y, Z }, theirs = { o.X, o.Y, o.Z };
+        int n = 6;
+        foreach (var a in mine)
+            foreach (var b in theirs)
+            {
+                var c = Vector3.Cross(a, b);
+                if (c.LengthSquared() > 1e-8f) axes[n++] = Vector3.Normalize(c);
+            }
+        var d = o.Centre - Centre;
+        for (int i = 0; i < n; i++)
+            if (MathF.Abs(Vector3.Dot(d, axes[i])) > Radius(axes[i]) + o.Radius(axes[i])) return false;
+        return true;
+    }
+}
