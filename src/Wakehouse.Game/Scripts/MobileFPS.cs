@@ -1,0 +1,12 @@
+using Wakehouse.Engine.Core;
+
+namespace Wakehouse.Game.Scripts;
+
+/// <summary>The player's touch controller: walking from the stick and looking by dragging.</summary>
+public sealed class MobileFPS : Component
+{
+    public bool AbleToMove = true;
+    public bool isAllowedToMove = true;
+    public bool InWeb, InElev;
+    public bool IsCrouched;
+}
