@@ -9,4 +9,9 @@ public sealed class MobileFPS : Component
     public bool isAllowedToMove = true;
     public bool InWeb, InElev;
     public bool IsCrouched;
+    /// <summary>Camera look allowed.</summary>
+    public bool CamK = true;
+
+    /// <summary>Puts the look back to straight ahead (not built yet: does nothing).</summary>
+    public void ResetRotation() { }
 }

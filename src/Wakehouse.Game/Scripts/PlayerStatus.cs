@@ -12,4 +12,10 @@ public sealed class PlayerStatus : Component
     /// <summary>A death has started; every death entry returns at once while it is set.</summary>
     public bool Killed;
     public bool LookAtVettla, LookAtGrandpa, LookAtSpider;
+
+    /// <summary>
+    /// The one place where the player's timed flags (freeze, landing, hurt) are cleared for a new day,
+    /// since their timers die with their objects (not built yet: does nothing).
+    /// </summary>
+    public void ClearTransientFlags() { }
 }

@@ -7,4 +7,7 @@ public sealed class TextManager : Component
 {
     public float ActualTextAmount = 4f;
     public float Max = 1.7f;
+
+    /// <summary>Restarts the message's life (not built yet: does nothing).</summary>
+    public void Add() { }
 }
