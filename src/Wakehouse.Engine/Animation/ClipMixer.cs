@@ -133,8 +133,12 @@ internal sealed class ClipMixer
 
     void CollectOnce(AnimationClip clip, float from, float to, bool inclusiveEnd)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
             if (e.Time >= from && (e.Time < to || (inclusiveEnd && e.Time <= to))) dueEvents.Add(e);
+        }
     }
 
     void CollectLooped(AnimationClip clip, float from, float to)
@@ -147,10 +151,11 @@ internal sealed class ClipMixer
         for (long k = first; k <= last; k++)
         {
             double cycleStart = k * (double)length;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
-                double t = cycleStart + e.Time;
-                if (t >= from && t < to) dueEvents.Add(e);
+                double t = cycleStart + events[i].Time;
+                if (t >= from && t < to) dueEvents.Add(events[i]);
             }
         }
     }
@@ -161,7 +166,8 @@ internal sealed class ClipMixer
         foreach (var s in states)
         {
             if (!s.Enabled || s.Weight <= 0) continue;
-            foreach (var c in s.Clip.Curves) scratchBindings.Add((s, c, SinkFor(root, c)));
+            var curves = s.Clip.Curves;
+            for (int i = 0; i < curves.Count; i++) scratchBindings.Add((s, curves[i], SinkFor(root, curves[i])));
         }
         if (scratchBindings.Count == 0) return;
         foreach (var (s, c, sink) in scratchBindings)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Linq.Expressions;
 using System.Reflection;
 using Wakehouse.Engine.Core;
 
@@ -14,13 +15,17 @@ internal sealed class PropertyPath
 {
     static readonly ConcurrentDictionary<(Type, string), PropertyPath?> cache = new();
 
-    readonly MemberInfo[] chain;
-    readonly Type leafType;
+    // compiled once per (type, path): the reference steps to the holder, then typed leaf access,
+    // so sampling a curve every frame allocates nothing
+    readonly Func<object, object?>[] steps;
+    readonly Func<object, Vector4> read;
+    readonly Action<object, Vector4> write;
 
-    PropertyPath(MemberInfo[] chain, Type leafType)
+    PropertyPath(Func<object, object?>[] steps, Func<object, Vector4> read, Action<object, Vector4> write)
     {
-        this.chain = chain;
-        this.leafType = leafType;
+        this.steps = steps;
+        this.read = read;
+        this.write = write;
     }
 
     public static PropertyPath? Resolve(Type type, string path) => cache.GetOrAdd((type, path), static key => Build(key.Item1, key.Item2));
@@ -50,21 +55,63 @@ internal sealed class PropertyPath
             var mt = m is PropertyInfo p ? p.PropertyType : ((FieldInfo)m).FieldType;
             bool last = i == names.Length - 1;
             if (!last && mt.IsValueType) return null;
+            if (!last && m is PropertyInfo sp && !sp.CanRead) return null;
             if (last && (m is PropertyInfo lp && (!lp.CanRead || !lp.CanWrite))) return null;
+            if (last && (m is FieldInfo lf && lf.IsInitOnly)) return null;
             if (last && !IsSupported(mt)) return null;
             chain[i] = m;
             t = mt;
         }
-        return new PropertyPath(chain, t);
+        var stepFns = new Func<object, object?>[chain.Length - 1];
+        for (int i = 0; i < stepFns.Length; i++) stepFns[i] = CompileStep(chain[i]);
+        var leaf = chain[^1];
+        return new PropertyPath(stepFns, CompileRead(leaf, t), CompileWrite(leaf, t));
     }
 
     static bool IsSupported(Type t) =>
         t == typeof(float) || t == typeof(bool) || t == typeof(int) || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4);
 
+    static Expression Access(ParameterExpression holder, MemberInfo m) =>
+        Expression.MakeMemberAccess(Expression.Convert(holder, m.DeclaringType!), m);
+
+    static Func<object, object?> CompileStep(MemberInfo m)
+    {
+        var h = Expression.Parameter(typeof(object), "holder");
+        return Expression.Lambda<Func<object, object?>>(Expression.Convert(Access(h, m), typeof(object)), h).Compile();
+    }
+
+    static Func<object, Vector4> CompileRead(MemberInfo m, Type leafType)
+    {
+        var h = Expression.Parameter(typeof(object), "holder");
+        var body = Expression.Call(typeof(PropertyPath).GetMethod(nameof(ToVector), BindingFlags.Static | BindingFlags.NonPublic, new[] { leafType })!, Access(h, m));
+        return Expression.Lambda<Func<object, Vector4>>(body, h).Compile();
+    }
+
+    static Action<object, Vector4> CompileWrite(MemberInfo m, Type leafType)
+    {
+        var h = Expression.Parameter(typeof(object), "holder");
+        var v = Expression.Parameter(typeof(Vector4), "value");
+        var convert = Expression.Call(typeof(PropertyPath).GetMethod("To" + leafType.Name, BindingFlags.Static | BindingFlags.NonPublic)!, v);
+        return Expression.Lambda<Action<object, Vector4>>(Expression.Assign(Access(h, m), convert), h, v).Compile();
+    }
+
+    static Vector4 ToVector(float f) => new(f, 0, 0, 0);
+    static Vector4 ToVector(int n) => new(n, 0, 0, 0);
+    static Vector4 ToVector(bool b) => new(b ? 1 : 0, 0, 0, 0);
+    static Vector4 ToVector(Vector2 v) => new(v, 0, 0);
+    static Vector4 ToVector(Vector3 v) => new(v, 0);
+    static Vector4 ToVector(Vector4 v) => v;
+    static float ToSingle(Vector4 v) => v.X;
+    static int ToInt32(Vector4 v) => (int)MathF.Round(v.X);
+    static bool ToBoolean(Vector4 v) => v.X > 0.5f;
+    static Vector2 ToVector2(Vector4 v) => new(v.X, v.Y);
+    static Vector3 ToVector3(Vector4 v) => new(v.X, v.Y, v.Z);
+    static Vector4 ToVector4(Vector4 v) => v;
+
     object? Holder(object root)
     {
         object? o = root;
-        for (int i = 0; i < chain.Length - 1 && o != null; i++) o = Get(chain[i], o);
+        for (int i = 0; i < steps.Length && o != null; i++) o = steps[i](o);
         return o;
     }
 
@@ -73,33 +120,13 @@ internal sealed class PropertyPath
         value = default;
         var holder = Holder(root);
         if (holder == null) return false;
-        value = Get(chain[^1], holder) switch
-        {
-            float f => new Vector4(f, 0, 0, 0),
-            int n => new Vector4(n, 0, 0, 0),
-            bool b => new Vector4(b ? 1 : 0, 0, 0, 0),
-            Vector2 v => new Vector4(v, 0, 0),
-            Vector3 v => new Vector4(v, 0),
-            Vector4 v => v,
-            _ => default,
-        };
+        value = read(holder);
         return true;
     }
 
     public void Write(object root, Vector4 v)
     {
         var holder = Holder(root);
-        if (holder == null) return;
-        object boxed =
-            leafType == typeof(float) ? v.X :
-            leafType == typeof(int) ? (int)MathF.Round(v.X) :
-            leafType == typeof(bool) ? v.X > 0.5f :
-            leafType == typeof(Vector2) ? new Vector2(v.X, v.Y) :
-            leafType == typeof(Vector3) ? new Vector3(v.X, v.Y, v.Z) :
-            v;
-        if (chain[^1] is PropertyInfo p) p.SetValue(holder, boxed);
-        else ((FieldInfo)chain[^1]).SetValue(holder, boxed);
+        if (holder != null) write(holder, v);
     }
-
-    static object? Get(MemberInfo m, object o) => m is PropertyInfo p ? p.GetValue(o) : ((FieldInfo)m).GetValue(o);
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Wakehouse.Engine.Core;
@@ -9,7 +10,7 @@ namespace Wakehouse.Engine.Core;
 /// </summary>
 public static class Messages
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> cache = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Component, object?>?> cache = new();
 
     public static bool Send(GameObject target, string method, object? argument = null)
     {
@@ -27,17 +28,11 @@ public static class Messages
     /// <summary>Calls the named operation on one component; false when it has none.</summary>
     public static bool Call(Component c, string method, object? argument = null)
     {
-        var m = cache.GetOrAdd((c.GetType(), method), static key => Lookup(key.Item1, key.Item2));
-        if (m == null) return false;
+        var call = cache.GetOrAdd((c.GetType(), method), static key => Compile(key.Item1, key.Item2));
+        if (call == null) return false;
         try
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) m.Invoke(c, null);
-            else m.Invoke(c, new[] { Convert(argument, ps[0].ParameterType) });
-        }
-        catch (TargetInvocationException e)
-        {
-            Lifecycle.ReportScriptError(c, method, e.InnerException ?? e);
+            call(c, argument);
         }
         catch (Exception e)
         {
@@ -54,6 +49,23 @@ public static class Messages
                 if (m.Name == name && m.GetParameters().Length <= 1 && !m.ContainsGenericParameters) return m;
         }
         return null;
+    }
+
+    // compiled once per (type, name) so that animation events and buttons call without reflection costs
+    static Action<Component, object?>? Compile(Type type, string name)
+    {
+        var m = Lookup(type, name);
+        if (m == null) return null;
+        var target = Expression.Parameter(typeof(Component), "target");
+        var arg = Expression.Parameter(typeof(object), "arg");
+        var instance = Expression.Convert(target, m.DeclaringType!);
+        var ps = m.GetParameters();
+        Expression call = ps.Length == 0
+            ? Expression.Call(instance, m)
+            : Expression.Call(instance, m, Expression.Convert(
+                Expression.Call(typeof(Messages).GetMethod(nameof(Convert), BindingFlags.Static | BindingFlags.NonPublic)!, arg, Expression.Constant(ps[0].ParameterType, typeof(Type))),
+                ps[0].ParameterType));
+        return Expression.Lambda<Action<Component, object?>>(call, target, arg).Compile();
     }
 
     static object? Convert(object? arg, Type type)
