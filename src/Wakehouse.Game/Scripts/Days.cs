@@ -54,6 +54,9 @@ public sealed partial class Days : Component
             StartDayOverride = null;
             CurrentDay = Math.Clamp(firstDay, 1, 6);
         }
+        // the house is built showing everything: the day starts with the player in bed, the HUD and
+        // the pause button hidden until the wake-up and the bulbs off unless the option has them on
+        Off(Player); Off(UIElements); Off(PauseManager); Off(LightBulbs);
         StartDays();
 
         if (PrefKeys.Arachno.Read() == 1)
