@@ -34,7 +34,7 @@ public static class DayRig
     public const string TitleBand = "DayTitleBand";
 
     public static readonly string[] TitleNames = { "Text_Day1", "Text_Day2", "Text_Day3", "Text_Day4", "Text_Day5", "Text_Day6", "Text_Day5Final" };
-    static readonly string[] TitleLines = { "Day 1", "Day 2", "Day 3", "Day 4", "Day 5", "Day 6", "Day 5\n<size=32>The last day</size>" };
+    static readonly string[] TitleLines = { "Day 1", "Day 2", "Day 3", "Day 4", "Day 5", "Day 6", "Day 5\nThe last day" };
 
     public static Days Build(Scene scene)
     {
@@ -232,7 +232,7 @@ public static class DayRig
             label.AddComponent<RectTransform>().Stretch();
             var text = label.AddComponent<Text>();
             text.Content = TitleLines[i];
-            text.FontSize = 84;
+            text.FontSize = 72;
             text.Alignment = TextAlignment.MiddleCenter;
             text.Color = new Vector4(0.92f, 0.88f, 0.84f, 0);
             label.AddComponent<TitleLabelFade>();
