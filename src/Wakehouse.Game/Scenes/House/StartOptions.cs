@@ -1,0 +1,46 @@
+using System.Globalization;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// Test options of the house: "--day N" starts on day N (1 to 6) and "--diff D" plays difficulty D
+/// (0 Easy to 5 Hollow, written to the store as the menu would).
+/// </summary>
+public static class StartOptions
+{
+    public const string Usage = "house test options: [--day 1..6] [--diff 0..5]";
+
+    /// <summary>Applies the options it knows among <paramref name="args"/> before the house loads; returns an error message for a bad value.</summary>
+    public static string? TryApply(IReadOnlyList<string> args)
+    {
+        try
+        {
+            Apply(args);
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            return e.Message + "\n" + Usage;
+        }
+    }
+
+    public static void Apply(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--day": Days.StartDayOverride = Number(args, ++i, "--day", 1, 6); break;
+                case "--diff": PrefKeys.Diff.Write(Number(args, ++i, "--diff", 0, 5)); break;
+            }
+        }
+    }
+
+    static int Number(IReadOnlyList<string> args, int i, string option, int min, int max)
+    {
+        if (i >= args.Count || !int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new ArgumentException($"{option} needs a whole number from {min} to {max}");
+        return n;
+    }
+}
