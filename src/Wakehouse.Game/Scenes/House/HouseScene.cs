@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Rendering;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -33,7 +34,22 @@ public static class HouseScene
         Lights(kit);
         Lava(kit);
         PlayerRig.Build(kit);
+        RigPhysics.Build(scene);
+        kit.Realise(scene);
+        Air(scene);
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
+    }
+
+    /// <summary>A dim house under a night sky: the bulbs light the rooms, the ambient keeps corners readable.</summary>
+    static void Air(Scene scene)
+    {
+        var look = scene.GetSystem<SceneLook>();
+        look.AmbientLight = new Colour(0.32f, 0.31f, 0.33f);
+        look.Skybox = SceneLook.GradientSky("NightSky", new Colour(0.03f, 0.04f, 0.09f), new Colour(0.16f, 0.17f, 0.22f), new Colour(0.05f, 0.05f, 0.06f));
+        look.FogEnabled = true;
+        look.FogColour = new Colour(0.1f, 0.11f, 0.14f);
+        look.FogStart = 20f;
+        look.FogEnd = 90f;
     }
 
     static Vector3 Mid(float x0, float y0, float z0, float x1, float y1, float z1) => new((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2);
@@ -108,7 +124,9 @@ public static class HouseScene
         var rise = kit.Group(HouseNames.LavaRise);
         var body = kit.Prop(HouseNames.LavaBody, rise.Transform, PieceShape.Box, new Vector3(4f, LavaHeights[0] - 0.5f, 5f), new Vector3(56f, 1f, 62f),
             new Vector4(1f, 0.35f, 0.05f, 1f), solid: false, surface: "lava");
-        body.GetComponent<Blueprint>()!.Trigger = true;
+        var look = body.GetComponent<Blueprint>()!;
+        look.Trigger = true;
+        look.Moves = true;
         rise.SetActive(false);
     }
 }
