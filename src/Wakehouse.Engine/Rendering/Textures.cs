@@ -132,9 +132,8 @@ public static class Textures
 
     static Colour Concrete(float x, float y)
     {
-        var k = 0.8f + 0.15f * Noise(x * 6, y * 6) + 0.1f * Noise(x * 48, y * 48);
-        var pit = Noise(x * 40 + 11, y * 40 + 5) > 0.8f ? 0.75f : 1f;
-        return new Colour(0.62f * k * pit, 0.62f * k * pit, 0.6f * k * pit);
+        var k = 0.82f + 0.14f * Noise(x * 4, y * 4) + 0.06f * Noise(x * 16, y * 16);
+        return new Colour(0.62f * k, 0.62f * k, 0.6f * k);
     }
 
     static Colour Dirt(float x, float y)

@@ -108,14 +108,14 @@ public static class HouseScene
             ("BulbDining", new(-7.5f, Ground + 2.8f, -4f)), ("BulbLiving", new(7.5f, Ground + 2.8f, 4f)), ("BulbBathroom", new(5.5f, Ground + 2.8f, -4f)),
             ("BulbUtility", new(10f, Ground + 2.8f, -4f)), ("BulbLanding", new(0, Upper + 2.8f, 0f)), ("BulbBedroom1", new(-7.5f, Upper + 2.8f, 5.5f)),
             ("BulbBedroom2", new(-7.5f, Upper + 2.8f, -5.5f)), ("BulbBedroom3", new(7.5f, Upper + 2.8f, 5f)), ("BulbCribRoom", new(-7.5f, Upper + 2.8f, 0f)),
-            ("BulbStudy", new(7.5f, Upper + 2.8f, -3f)), ("BulbAttic", new(0, HouseLayout.Attic + 3.5f, 0f)), ("BulbCellarHall", new(0, HouseLayout.Cellar + 3.1f, 0f)),
+            ("BulbStudy", new(7.5f, Upper + 2.8f, -3f)), ("BulbAttic", new(0, HouseLayout.Attic + 3.5f, 0f)), ("BulbAtticWest", new(-7f, HouseLayout.Attic + 2.2f, 0f)), ("BulbCellarHall", new(0, HouseLayout.Cellar + 3.1f, 0f)),
             ("BulbSauna", new(-7.5f, HouseLayout.Cellar + 3.1f, 5f)), ("BulbPrison", new(-7.5f, HouseLayout.Cellar + 3.1f, -3f)),
             ("BulbRobotRoom", new(7.5f, HouseLayout.Cellar + 3.1f, 5f)), ("BulbMeatRoom", new(7.5f, HouseLayout.Cellar + 3.1f, -3f)),
             ("BulbSpiderCellar", new(0, HouseLayout.SpiderCellar + 3.4f, 0f)), ("BulbSubBasement", new(0, SubBasement + 2.8f, -17f)),
             ("BulbGarage", new(17f, Ground + 2.8f, -2f)), ("BulbOldHouse", new(-18f, Yard + 2.8f, 22f)), ("BulbPorch", new(0, Ground + 2.7f, 8.6f)),
         };
         foreach (var (name, at) in list) kit.Light(name, bulbs, at, 9f, 1f, Colours.WarmLight, bulb: true);
-        kit.Light(HouseNames.MoonLight, kit.Group("SkyLights").Transform, new Vector3(0, Yard + 40f, 0), 200f, 0.25f, Colours.ColdLight);
+        kit.Light(HouseNames.MoonLight, kit.Group("SkyLights").Transform, new Vector3(0, Yard + 40f, 0), 200f, 0.45f, Colours.ColdLight);
     }
 
     /// <summary>The lava of lava mode: off until the mode switches it on; its top starts at the resting height under everything.</summary>
