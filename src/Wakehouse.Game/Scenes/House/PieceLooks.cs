@@ -45,9 +45,10 @@ public sealed class PieceLooks
         var shader = surface == "lava" ? Shader.Unlit : colour.W < 0.99f ? Shader.Fade : Shader.Lit;
         var name = surface.Length > 0 ? surface : "plain";
         if (!surfaces.TryGetValue(surface, out var look)) return new Material(name, shader, tint);
-        // the texture already carries the surface's own colour: the tint only says how far this piece differs from it
+        // a coloured texture already carries the surface's own colour: the tint only says how far this piece
+        // differs from it; the grey noise (water) takes the tint as it is
         var own = Colours.For(surface);
-        if (own != Vector4.One && surface != "lava")
+        if (own != Vector4.One && look.Texture != "Noise" && surface != "lava")
             tint = new Colour(Ratio(colour.X, own.X), Ratio(colour.Y, own.Y), Ratio(colour.Z, own.Z), colour.W);
         else if (surface == "lava") tint = Colour.White;
         return new Material(name, shader, tint) { MainTexture = Textures.Get(look.Texture) };
