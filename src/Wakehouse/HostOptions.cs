@@ -12,10 +12,12 @@ public sealed class HostOptions
     public int? Frames;
     public bool Headless;
     public int? BenchRender;
+    /// <summary>The house area to start in (hallway, kitchen, ...), seen from its anchor.</summary>
+    public string? At;
     public readonly List<string> Extra = new();
 
     public const string Usage =
-        "usage: Wakehouse [--scene NAME] [--prefs PATH] [--data PATH] [--screenshot FILE --frames N] [--headless --frames N] [--bench-render N]";
+        "usage: Wakehouse [--scene NAME] [--prefs PATH] [--data PATH] [--screenshot FILE --frames N] [--headless --frames N] [--bench-render N] [--at AREA]";
 
     /// <summary>Parses the arguments; unknown options are kept in <see cref="Extra"/> for the game's own test options.</summary>
     public static HostOptions Parse(string[] args)
@@ -33,6 +35,7 @@ public sealed class HostOptions
                 case "--frames": o.Frames = Count(args[i], Next()); break;
                 case "--bench-render": o.BenchRender = Count(args[i], Next()); break;
                 case "--headless": o.Headless = true; break;
+                case "--at": o.At = Next(); break;
                 default: o.Extra.Add(args[i]); break;
             }
         }

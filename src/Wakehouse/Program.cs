@@ -37,6 +37,7 @@ public static class Program
         if (options.Headless)
         {
             runtime.LoadSceneNow(start);
+            if (!OpenArea(runtime, options)) return 2;
             runtime.Run(options.Frames!.Value);
             runtime.Shutdown();
             return 0;
@@ -70,6 +71,7 @@ public static class Program
             Raylib.EndDrawing();
         };
         runtime.LoadSceneNow(start);
+        if (!OpenArea(runtime, options)) { Raylib.CloseWindow(); return 2; }
         if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames);
 
         int frame = 0;
@@ -91,6 +93,15 @@ public static class Program
         runtime.Shutdown();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Applies --at: the player and a view camera at the named area of the house.</summary>
+    static bool OpenArea(Runtime runtime, HostOptions options)
+    {
+        if (options.At == null || Wakehouse.Game.Scenes.House.AreaView.Open(runtime.ActiveScene, options.At)) return true;
+        Console.Error.WriteLine($"--at '{options.At}': the scene '{runtime.ActiveScene.Name}' has no such area; areas of the house: " +
+            string.Join(", ", Wakehouse.Game.Scenes.House.HouseLayout.Anchors.Keys));
+        return false;
     }
 
     static void SaveScreenshot(string path)

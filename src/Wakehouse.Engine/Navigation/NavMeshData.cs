@@ -259,9 +259,9 @@ internal sealed class NavMeshData
 
     /// <summary>
     /// Corners from <paramref name="start"/> to <paramref name="goal"/> (both on open spans). When the goal
-    /// cannot be reached the path ends at the reachable rectangle nearest to it.
+    /// cannot be reached the path ends at the reachable rectangle nearest to it, and the result is false.
     /// </summary>
-    public void FindPath(Vector3 start, int startSpan, Vector3 goal, int goalSpan, List<Vector3> corners)
+    public bool FindPath(Vector3 start, int startSpan, Vector3 goal, int goalSpan, List<Vector3> corners)
     {
         corners.Clear();
         int s = spans[startSpan].Rect, t = spans[goalSpan].Rect;
@@ -296,6 +296,7 @@ internal sealed class NavMeshData
         for (int r = bestRect; r >= 0; r = cameFrom[r]) rectPath.Add(r);
         rectPath.Reverse();
         Funnel(start, end, corners);
+        return reached;
     }
 
     void Visit(int r, float cost, int from, int by, Vector3 at)

@@ -55,6 +55,21 @@ public sealed class NavigationSystem : SceneSystem
         return data;
     }
 
+    /// <summary>
+    /// The corners of a path between the mesh points nearest to <paramref name="from"/> and <paramref name="to"/>
+    /// (within the agent height); false when either is off the mesh or the goal cannot be reached.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        var d = Mesh();
+        if (d == null) return false;
+        float reach = MathF.Max(2f, d.Settings.AgentHeight);
+        int start = d.Nearest(from, reach, out var a), goal = d.Nearest(to, reach, out var b);
+        if (start < 0 || goal < 0) return false;
+        return d.FindPath(a, start, b, goal, corners);
+    }
+
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance)
     {
         hit = default;
@@ -140,6 +155,9 @@ public static class NavMesh
 
     /// <summary>Rebuilds the active scene's mesh (after the scene builder changed walkable geometry).</summary>
     public static void Build() => System.Build();
+
+    /// <summary>See <see cref="NavigationSystem.CalculatePath"/>.</summary>
+    public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => System.CalculatePath(from, to, corners);
 }
 
 internal static class NavMeshBuilder

@@ -68,10 +68,25 @@ public sealed class CharacterController : Collider
         float cosSlope = MathF.Cos(SlopeLimit * MathF.PI / 180f);
 
         var flags = Attempt(ref shape, pos, motion, StepOffset, cosSlope, dir, out var end, out bool steepLanding);
+        var flat = new Vector3(motion.X, 0, motion.Z);
         if (steepLanding)
         {
             hits.Clear();
             flags = Attempt(ref shape, pos, motion, 0f, cosSlope, dir, out end, out _);
+        }
+        else if (StepOffset > 0 && flat.LengthSquared() > 1e-10f && Vector3.Dot(end - pos, flat) < flat.LengthSquared() - 1e-6f)
+        {
+            // held back while raised by the step: a low lintel or beam may stop the head where the unraised capsule
+            // passes (a tall player through a door); walk on without the step when that gets further
+            int kept = hits.Count;
+            var level = Attempt(ref shape, pos, motion, 0f, cosSlope, dir, out var levelEnd, out _);
+            if (Vector3.Dot(levelEnd - pos, flat) > Vector3.Dot(end - pos, flat) + 1e-5f)
+            {
+                hits.RemoveRange(0, kept);
+                flags = level;
+                end = levelEnd;
+            }
+            else hits.RemoveRange(kept, hits.Count - kept);
         }
 
         var delta = end - start;

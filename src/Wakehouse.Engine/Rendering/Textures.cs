@@ -5,7 +5,8 @@ namespace Wakehouse.Engine.Rendering;
 
 /// <summary>
 /// The game's textures, all painted in code and looked up by name. A name is a base pattern
-/// ("Wood", "Plaster", "Wallpaper", "Tiles", "Rust", "Noise", "Rainbow" or a colour name such as
+/// ("Wood", "Plaster", "Wallpaper", "Tiles", "Rust", "Noise", "Rainbow", "Concrete", "Dirt", "Gravel",
+/// "Grass", "Metal", "Fabric" or a colour name such as
 /// "Brown") optionally followed by one look: "_NM" (the night look), "_Halloween", "_Christmas",
 /// "_Jolly", "_Snow", "_Valentines", "_March", "_Easter", "_Grass", "_Pride", "_Summer", "_Sand",
 /// "_Lava". Textures registered by scene code are found first. An unknown name gives a magenta
@@ -29,6 +30,7 @@ public static class Textures
     {
         ["Wood"] = Wood, ["Plaster"] = Plaster, ["Wallpaper"] = Wallpaper, ["Tiles"] = Tiles,
         ["Rust"] = Rust, ["Noise"] = NoiseGrey, ["Rainbow"] = Rainbow,
+        ["Concrete"] = Concrete, ["Dirt"] = Dirt, ["Gravel"] = Gravel, ["Grass"] = GrassBlades, ["Metal"] = Metal, ["Fabric"] = Fabric,
     };
 
     static readonly Dictionary<string, Func<Colour, float, float, Colour>> looks = new()
@@ -126,6 +128,44 @@ public static class Textures
     {
         var n = Noise(x * 8, y * 8) * 0.6f + Noise(x * 32, y * 32) * 0.4f;
         return new Colour(n, n, n);
+    }
+
+    static Colour Concrete(float x, float y)
+    {
+        var k = 0.82f + 0.14f * Noise(x * 4, y * 4) + 0.06f * Noise(x * 16, y * 16);
+        return new Colour(0.62f * k, 0.62f * k, 0.6f * k);
+    }
+
+    static Colour Dirt(float x, float y)
+    {
+        var n = Noise(x * 7, y * 7) * 0.6f + Noise(x * 30, y * 30) * 0.4f;
+        return Mix(new Colour(0.26f, 0.19f, 0.12f), new Colour(0.42f, 0.32f, 0.2f), n);
+    }
+
+    static Colour Gravel(float x, float y)
+    {
+        var stone = Noise(x * 28, y * 28);
+        var k = stone > 0.55f ? 0.85f + 0.3f * (stone - 0.55f) : 0.6f + 0.2f * Noise(x * 60, y * 60);
+        return new Colour(0.62f * k, 0.6f * k, 0.56f * k);
+    }
+
+    static Colour GrassBlades(float x, float y)
+    {
+        var blade = Noise(x * 50, y * 14) * 0.6f + Noise(x * 10, y * 10) * 0.4f;
+        return Mix(new Colour(0.14f, 0.28f, 0.1f), new Colour(0.3f, 0.5f, 0.18f), blade);
+    }
+
+    static Colour Metal(float x, float y)
+    {
+        var brushed = 0.9f + 0.06f * Noise(x * 4, y * 60) + 0.04f * Noise(x * 20, y * 20);
+        return new Colour(0.62f * brushed, 0.64f * brushed, 0.68f * brushed);
+    }
+
+    static Colour Fabric(float x, float y)
+    {
+        var weave = (Stripe(x, 32) ^ Stripe(y, 32)) ? 1f : 0.88f;
+        var k = weave * (0.9f + 0.1f * Noise(x * 12, y * 12));
+        return new Colour(0.8f * k, 0.78f * k, 0.74f * k);
     }
 
     static Colour Rainbow(float x, float y)

@@ -101,6 +101,26 @@ public class NavigationTests
         Assert.True(a.Transform.Position.Z < -4.9f, $"ended at {a.Transform.Position}");
     }
 
+    [Fact]
+    public void Path_queries_give_the_corners_through_the_doorway_and_fail_for_a_sealed_room()
+    {
+        var rt = House(() =>
+        {
+            // a walled-in cell on the floor's far corner
+            Box("CellN", V(-7, 1.5f, 9.9f), V(6, 3, 0.2f));
+            Box("CellS", V(-7, 1.5f, 6), V(6, 3, 0.2f));
+            Box("CellW", V(-9.9f, 1.5f, 8), V(0.2f, 3, 4));
+            Box("CellE", V(-4, 1.5f, 8), V(0.2f, 3, 4));
+        });
+        var corners = new List<Vector3>();
+        Assert.True(NavMesh.CalculatePath(V(-4, 0, 3), V(-4, 0, -2), corners));
+        Assert.Equal(-2f, corners[^1].Z, 1);
+        Assert.Contains(corners, c => c.X > 5.5f && c.X < 8.5f && MathF.Abs(c.Z) < 1f); // turns at the doorway
+        Assert.False(NavMesh.CalculatePath(V(-4, 0, 3), V(-7, 0, 8), corners));
+        Assert.False(NavMesh.CalculatePath(V(-4, 0, 3), V(40, 0, 40), corners));
+        GC.KeepAlive(rt);
+    }
+
     public static IEnumerable<object[]> Projections()
     {
         yield return new object[] { V(3, 1.5f, 5), V(3, 0, 5) };          // in the air above the floor

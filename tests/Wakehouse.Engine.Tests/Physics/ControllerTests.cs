@@ -57,6 +57,24 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Walks_under_a_lintel_lower_than_head_plus_step_offset_that_the_capsule_clears()
+    {
+        CharacterController cc = null!;
+        var rt = Scene(() =>
+        {
+            // a 2.1 m doorway for a 2 m capsule: raised by the 0.35 step its head would meet the lintel
+            Box("Floor", V(0, -0.5f, 0), V(20, 1, 20));
+            Box("WallL", V(-3.2f, 1.5f, 2), V(5, 3, 0.2f));
+            Box("WallR", V(3.2f, 1.5f, 2), V(5, 3, 0.2f));
+            Box("Lintel", V(0, 2.55f, 2), V(1.4f, 0.9f, 0.2f));
+            cc = Player(V(0, 0, 0));
+        });
+        Walk(rt, cc, V(0, 0, 3), 90);
+        Assert.True(cc.Transform.Position.Z > 3.5f, $"stopped at {cc.Transform.Position}");
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.08f);
+    }
+
+    [Fact]
     public void Slides_along_a_wall_and_reports_the_hit()
     {
         CharacterController cc = null!;

@@ -55,6 +55,8 @@ public sealed class Blueprint : Component
     public float LightRange;
     public float LightIntensity;
     public bool IsBulb;
+    /// <summary>Moved by the game (the lava): drawn on its own, never merged with the static structure. Openables always move.</summary>
+    public bool Moves;
 
     /// <summary>Axis-aligned world bounds of the shape (exact for unrotated boxes, enclosing otherwise).</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()

@@ -29,7 +29,7 @@ public readonly record struct Gap(string Name, float At, float Width, float Heig
 /// world positions: area groups sit at the origin, so a child's local pose is its world pose, except
 /// under a parent given a pose of its own (openable slots, the car, the player).
 /// </summary>
-public sealed class HouseKit
+public sealed partial class HouseKit
 {
     public const float DoorWidth = 1.4f;
     public const float DoorHeight = 2.6f;

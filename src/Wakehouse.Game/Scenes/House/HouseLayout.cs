@@ -37,12 +37,12 @@ public static class HouseLayout
         ["hallway"] = (Stand(0.5f, Ground, -4.5f), 0f),
         ["kitchen"] = (Stand(-6f, Ground, 6f), 270f),
         ["bedroom1"] = (Stand(-5.2f, Upper, 5.0f), 270f),
-        ["attic"] = (Stand(0.5f, Attic, 5f), 90f),
+        ["attic"] = (Stand(0.5f, Attic, 5f), 235f),
         ["cellar"] = (Stand(0f, Cellar, 5f), 180f),
-        ["spidercellar"] = (Stand(2.15f, SpiderCellar, 5.5f), 0f),
+        ["spidercellar"] = (Stand(2.15f, SpiderCellar, 5.5f), 250f),
         ["garage"] = (Stand(13.5f, Ground, 2f), 180f),
-        ["backyard"] = (Stand(0f, Yard, 14f), 0f),
-        ["oldhouse"] = (Stand(-18f, Yard, 22f), 0f),
+        ["backyard"] = (Stand(0f, Yard, 14f), 320f),
+        ["oldhouse"] = (Stand(-15f, Yard, 19.2f), 315f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Rendering;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -33,8 +34,23 @@ public static class HouseScene
         Lights(kit);
         Lava(kit);
         PlayerRig.Build(kit);
+        RigPhysics.Build(scene);
+        kit.Realise(scene);
+        Air(scene);
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
         DayRig.Build(scene);
+    }
+
+    /// <summary>A dim house under a night sky: the bulbs light the rooms, the ambient keeps corners readable.</summary>
+    static void Air(Scene scene)
+    {
+        var look = scene.GetSystem<SceneLook>();
+        look.AmbientLight = new Colour(0.32f, 0.31f, 0.33f);
+        look.Skybox = SceneLook.GradientSky("NightSky", new Colour(0.03f, 0.04f, 0.09f), new Colour(0.16f, 0.17f, 0.22f), new Colour(0.05f, 0.05f, 0.06f));
+        look.FogEnabled = true;
+        look.FogColour = new Colour(0.1f, 0.11f, 0.14f);
+        look.FogStart = 20f;
+        look.FogEnd = 90f;
     }
 
     static Vector3 Mid(float x0, float y0, float z0, float x1, float y1, float z1) => new((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2);
@@ -93,14 +109,14 @@ public static class HouseScene
             ("BulbDining", new(-7.5f, Ground + 2.8f, -4f)), ("BulbLiving", new(7.5f, Ground + 2.8f, 4f)), ("BulbBathroom", new(5.5f, Ground + 2.8f, -4f)),
             ("BulbUtility", new(10f, Ground + 2.8f, -4f)), ("BulbLanding", new(0, Upper + 2.8f, 0f)), ("BulbBedroom1", new(-7.5f, Upper + 2.8f, 5.5f)),
             ("BulbBedroom2", new(-7.5f, Upper + 2.8f, -5.5f)), ("BulbBedroom3", new(7.5f, Upper + 2.8f, 5f)), ("BulbCribRoom", new(-7.5f, Upper + 2.8f, 0f)),
-            ("BulbStudy", new(7.5f, Upper + 2.8f, -3f)), ("BulbAttic", new(0, HouseLayout.Attic + 3.5f, 0f)), ("BulbCellarHall", new(0, HouseLayout.Cellar + 3.1f, 0f)),
+            ("BulbStudy", new(7.5f, Upper + 2.8f, -3f)), ("BulbAttic", new(0, HouseLayout.Attic + 3.5f, 0f)), ("BulbAtticWest", new(-7f, HouseLayout.Attic + 2.2f, 0f)), ("BulbCellarHall", new(0, HouseLayout.Cellar + 3.1f, 0f)),
             ("BulbSauna", new(-7.5f, HouseLayout.Cellar + 3.1f, 5f)), ("BulbPrison", new(-7.5f, HouseLayout.Cellar + 3.1f, -3f)),
             ("BulbRobotRoom", new(7.5f, HouseLayout.Cellar + 3.1f, 5f)), ("BulbMeatRoom", new(7.5f, HouseLayout.Cellar + 3.1f, -3f)),
             ("BulbSpiderCellar", new(0, HouseLayout.SpiderCellar + 3.4f, 0f)), ("BulbSubBasement", new(0, SubBasement + 2.8f, -17f)),
             ("BulbGarage", new(17f, Ground + 2.8f, -2f)), ("BulbOldHouse", new(-18f, Yard + 2.8f, 22f)), ("BulbPorch", new(0, Ground + 2.7f, 8.6f)),
         };
         foreach (var (name, at) in list) kit.Light(name, bulbs, at, 9f, 1f, Colours.WarmLight, bulb: true);
-        kit.Light(HouseNames.MoonLight, kit.Group("SkyLights").Transform, new Vector3(0, Yard + 40f, 0), 200f, 0.25f, Colours.ColdLight);
+        kit.Light(HouseNames.MoonLight, kit.Group("SkyLights").Transform, new Vector3(0, Yard + 40f, 0), 200f, 0.45f, Colours.ColdLight);
     }
 
     /// <summary>The lava of lava mode: off until the mode switches it on; its top starts at the resting height under everything.</summary>
@@ -109,7 +125,9 @@ public static class HouseScene
         var rise = kit.Group(HouseNames.LavaRise);
         var body = kit.Prop(HouseNames.LavaBody, rise.Transform, PieceShape.Box, new Vector3(4f, LavaHeights[0] - 0.5f, 5f), new Vector3(56f, 1f, 62f),
             new Vector4(1f, 0.35f, 0.05f, 1f), solid: false, surface: "lava");
-        body.GetComponent<Blueprint>()!.Trigger = true;
+        var look = body.GetComponent<Blueprint>()!;
+        look.Trigger = true;
+        look.Moves = true;
         rise.SetActive(false);
     }
 }

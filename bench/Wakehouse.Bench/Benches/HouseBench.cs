@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+
+namespace Wakehouse.Bench.Benches;
+
+/// <summary>The house scene: how long it takes to build, what it would draw, and headless frames with the player walking.</summary>
+public sealed class HouseBench : IBench
+{
+    public string Name => "house";
+    public string Description => "house scene build time (target < 0.5 s), draw batches, headless frames with the player walking from the bed to the hallway and back";
+
+    /// <summary>Walks the player's controller to and fro along a path, one move toward the next corner each fixed step.</summary>
+    sealed class Walker : Component
+    {
+        public List<Vector3> Corners = new();
+        public float Speed = 4f;
+        CharacterController? body;
+        int next = 1, direction = 1;
+        float fall;
+
+        protected override void Start() => body = GetComponent<CharacterController>();
+
+        protected override void FixedUpdate()
+        {
+            if (body == null || Corners.Count < 2) return;
+            var to = Corners[next] - Transform.Position;
+            var flat = new Vector3(to.X, 0, to.Z);
+            float d = flat.Length();
+            if (d < 0.1f)
+            {
+                if (next + direction < 0 || next + direction >= Corners.Count) direction = -direction;
+                next += direction;
+                return;
+            }
+            fall = body.IsGrounded ? -4f : fall - 9.81f * Time.FixedDeltaTime;
+            body.Move(flat / d * MathF.Min(Speed * Time.FixedDeltaTime, d) + new Vector3(0, fall * Time.FixedDeltaTime, 0));
+        }
+    }
+
+    public void Run(string[] args)
+    {
+        var rt = new Runtime();
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(GameScenes.House); // warm up the code paths
+        var builds = new double[7];
+        for (int i = 0; i < builds.Length; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            rt.LoadSceneNow(GameScenes.House);
+            builds[i] = sw.Elapsed.TotalSeconds;
+        }
+        Array.Sort(builds);
+        var scene = rt.ActiveScene;
+        var navWatch = Stopwatch.StartNew();
+        NavMesh.Build();
+        double navSeconds = navWatch.Elapsed.TotalSeconds;
+
+        var world = scene.GetSystem<RenderWorld>();
+        var batches = world.Renderers.OfType<MeshRenderer>().Where(r => r.IsStatic)
+            .SelectMany(r => r.CurrentMaterials.ToArray().Select(m => (r.Transform.Root, m))).Distinct().Count();
+        var loose = world.Renderers.Count(r => r is not MeshRenderer { IsStatic: true });
+
+        foreach (var b in scene.FindComponents<Blueprint>())
+            if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
+        var player = scene.Find(HouseNames.Player)!;
+        var walker = player.AddComponent<Walker>();
+        var standing = HouseLayout.StandingOffset;
+        NavMesh.CalculatePath(HouseLayout.Start.Position - new Vector3(0, standing, 0),
+            HouseLayout.Anchors["hallway"].Position - new Vector3(0, standing, 0), walker.Corners);
+        player.Transform.Position = HouseLayout.Start.Position;
+
+        rt.Run(60);
+        int frames = 3000;
+        var watch = Stopwatch.StartNew();
+        rt.Run(frames);
+        double ms = watch.Elapsed.TotalMilliseconds / frames;
+
+        Console.WriteLine($"pieces           {scene.FindComponents<Blueprint>().Length}, renderers {world.Renderers.Count}, lights {world.Lights.Count}");
+        Console.WriteLine($"build            median {builds[builds.Length / 2]:F3} s, best {builds[0]:F3} s  (target < 0.5)");
+        Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
+        Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
+        Console.WriteLine($"walking frames   {ms:F3} ms per frame, {1000 / ms:F0} frames per second headless (path of {walker.Corners.Count} corners)");
+    }
+}
