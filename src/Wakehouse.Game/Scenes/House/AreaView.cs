@@ -8,7 +8,8 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// Starting the house in a named area (the host's --at option): the player is put at the area's anchor,
 /// and a view camera stands at his eye there looking into the room, drawn over every other camera, so the
-/// area is seen even while the day's own sequence keeps the player switched off or moves him.
+/// area is seen even while the day's own sequence keeps the player switched off or moves him; the
+/// day's overlay canvas is switched off for it.
 /// </summary>
 public static class AreaView
 {
@@ -31,6 +32,8 @@ public static class AreaView
         cam.NearClip = 0.05f;
         cam.FarClip = 250f;
         cam.Depth = 100f;
+        // the view is for looking at the house: the day's titles and black screen stay out of it
+        scene.Find(DayRig.DayCanvas)?.SetActive(false);
         return true;
     }
 }
