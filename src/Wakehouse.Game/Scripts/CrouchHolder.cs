@@ -39,8 +39,10 @@ public sealed class CrouchHolder : Component
     public bool IsBelow;
     public int MasksCrouch = Layers.DefaultRaycastLayers & ~(1 << Layers.Player);
     public Button? standButton, crouchButton;
+    /// <summary>The eyes' mount that the crouch clips lower.</summary>
+    public Transform? Head;
 
-    Vector3 standCentre;
+    Vector3 standCentre, standEye;
     float standHeight;
     Sequence? latch;
 
@@ -54,6 +56,7 @@ public sealed class CrouchHolder : Component
             standCentre = controller.Center;
             standHeight = controller.Height;
         }
+        if (Head != null) standEye = Head.LocalPosition;
         if (PrefKeys.GlitchesAndShit.Read() == 1 && ResetAnimation != null) Anim?.AddClip(ResetAnimation, UpClip);
     }
 
@@ -174,6 +177,26 @@ public sealed class CrouchHolder : Component
         }
         if (FPS2 != null) FPS2.IsCrouched = false;
         Latch(UpClip, speed);
+    }
+
+    /// <summary>
+    /// Stands the player straight at once, without the clip: a crouch or a stand-up whose timer was cut off when
+    /// the player was switched off must not keep the buttons locked or the capsule low (the new-day reset).
+    /// </summary>
+    public void StandStraight()
+    {
+        latch?.Stop();
+        Anim?.Stop();
+        IsCrouched = false;
+        isCrouching = false;
+        Starter = true;
+        if (FPS2 != null) FPS2.IsCrouched = false;
+        if (controller != null && standHeight > 0)
+        {
+            controller.Center = standCentre;
+            controller.Height = standHeight;
+        }
+        if (Head != null && standHeight > 0) Head.LocalPosition = standEye;
     }
 
     void PlayOnce(AudioClip? clip)

@@ -77,13 +77,14 @@ public sealed partial class PlayerStatus : Component
     }
 
     /// <summary>
-    /// The one place where the player's timed flags (freeze, hurt, landing) are cleared for a new day, since
+    /// The one place where the player's timed flags (freeze, hurt, landing, crouch latch) are cleared for a new day, since
     /// their timers stop when their objects are switched off in the middle of them.
     /// </summary>
     public void ClearTransientFlags()
     {
         ScreenEffects?.ClearTimedEffects();
         Falling?.ClearLanding();
+        Crouch?.StandStraight();
     }
 
     protected override void Update()
