@@ -48,7 +48,8 @@ public sealed partial class PlayerStatus : Component
     public AudioClip? SoundHurt;
 
     public MobileFPS? FPS;
-    public PickRay? PickRay;
+    /// <summary>The interaction ray, whose DeathAction drops the held item.</summary>
+    public Component? PickRay;
     /// <summary>The day controller; its StartNew begins the next day.</summary>
     public Component? Days;
     public ScreenEffects? ScreenEffects;
