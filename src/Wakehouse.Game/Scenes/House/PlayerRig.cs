@@ -1,13 +1,18 @@
 using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
-/// The player and the roots the scripts find by name: "PlayerManage" (never switched off) holding "Player"
-/// (the standing capsule, the ground check, the camera under its pivot), the HUD root with an empty slot for
-/// each on-screen element, the enemy roster's root and the screen overlays.
+/// The player and the roots the scripts find by name: "PlayerManage" (never switched off, holding the
+/// status) with "Player" (the standing capsule with the controller, crouch and fall, the ground check, the
+/// camera under its pivot), the HUD "UIElements", the overlays "ScreenEffects" and the enemy roster's root.
 /// </summary>
 public static class PlayerRig
 {
@@ -15,11 +20,8 @@ public static class PlayerRig
     public static readonly Vector3 CapsuleCentre = new(0, 0.63f, 0);
     public const float CapsuleHeight = 2.45f;
     public const float CapsuleRadius = 0.4f;
-
-    public static readonly string[] HudSlots =
-    {
-        "Joystick", "LookArea", "ButtonUse", "ButtonDoor", "ButtonCrouch", "ButtonDrop", "ButtonFire", "ButtonExitHide", "Crosshair", "ItemLabel",
-    };
+    /// <summary>Eye height of the standing player above its position.</summary>
+    public const float EyeHeight = 1.794f;
 
     public static void Build(HouseKit kit)
     {
@@ -34,15 +36,116 @@ public static class PlayerRig
         body.Centre = CapsuleCentre;
         body.Size = new Vector3(CapsuleRadius * 2, CapsuleHeight, CapsuleRadius * 2);
         body.Solid = true;
-        Child(HouseNames.GroundCheck, player.Transform, new Vector3(0, -0.424f, 0));
-        var shake = Child(HouseNames.ShakeCam, player.Transform, new Vector3(0, 1.794f, 0));
-        var pivot = Child(HouseNames.CamPivot, shake, Vector3.Zero);
-        Child(HouseNames.PlayerCamera, pivot, Vector3.Zero);
+        var cc = player.GetComponent<CharacterController>() ?? player.AddComponent<CharacterController>();
+        cc.Center = CapsuleCentre;
+        cc.Height = CapsuleHeight;
+        cc.Radius = CapsuleRadius;
 
-        var hud = kit.Group(HouseNames.UIElements).Transform;
-        foreach (var slot in HudSlots) kit.Group(slot, hud);
+        var ground = Child(HouseNames.GroundCheck, player.Transform, new Vector3(0, -0.424f, 0));
+        var shake = Child(HouseNames.ShakeCam, player.Transform, new Vector3(0, EyeHeight, 0));
+        var pivot = Child(HouseNames.CamPivot, shake, Vector3.Zero);
+        var camera = Child(HouseNames.PlayerCamera, pivot, Vector3.Zero);
+        var upCheck = Child("UpCheck", player.Transform, new Vector3(0, 0.5f, 0));
+        var floorCheck = Child("FloorCheck", player.Transform, Vector3.Zero);
+        var spawn = Child("SpawnRagdollPos", player.Transform, new Vector3(0, 0.4f, 0));
+        var spawn2 = Child("SpawnRagdollPos2", player.Transform, new Vector3(0, 0.4f, -0.3f));
+
+        var hud = PlayerHud.Build(kit);
+        var effects = PlayerHud.BuildOverlays(kit);
+        var black = PlayerHud.BuildBlackScreen(kit);
         kit.Group(HouseNames.EnemyController);
-        kit.Group(HouseNames.ScreenEffects);
+
+        // the walk: stick, head bob with its footsteps, ground test
+        var fps = player.AddComponent<MobileFPS>();
+        fps.characterController = cc;
+        fps.playerCamera = camera;
+        fps.CamPivot = pivot;
+        fps.joystick = hud.Stick;
+        fps.groundCheck = ground;
+        fps.CameraAnim = PlayerClips.HeadBob(camera.GameObject);
+        var steps = camera.GameObject.AddComponent<FootStep>();
+        steps.FeetManager = camera.GameObject.AddComponent<AudioSource>();
+        steps.W = SoundBank.Footsteps("golv");
+        steps.WM = SoundBank.Footsteps("Noice");
+        steps.O = SoundBank.Footsteps("grus");
+        steps.S = SoundBank.Footsteps("water");
+        steps.HGrass = SoundBank.Footsteps("grus");
+        steps.Snow = SoundBank.Footsteps("grus");
+
+        var falling = player.AddComponent<FallingHolder>();
+        var crouch = player.AddComponent<CrouchHolder>();
+        fps.FallingHolder = falling;
+
+        crouch.controller = cc;
+        crouch.FPS2 = fps;
+        crouch.HolderF = falling;
+        crouch.StepsHold = steps;
+        crouch.Anim = PlayerClips.Crouch(player);
+        crouch.ResetAnimation = PlayerClips.StandUp(0.25f);
+        crouch.Hold = player.AddComponent<AudioSource>();
+        crouch.C = SoundBank.Get("FloorCreak");
+        crouch.S = SoundBank.Get("FloorCreak");
+        crouch.UpCheck = upCheck;
+        crouch.Head = shake;
+        crouch.checkGround = floorCheck;
+        crouch.RadiusSphere = 0.3f;
+        crouch.RadiusSphere2 = 0.25f;
+        crouch.crouchButton = hud.Crouch;
+        crouch.standButton = hud.Stand;
+        hud.Crouch.OnClick.AddListener(crouch.CrouchStatusLogic);
+        hud.Stand.OnClick.AddListener(crouch.CrouchStatusLogic);
+
+        var shakeAnim = PlayerClips.Shake(shake.GameObject);
+        falling.ch = cc;
+        falling.FPS = fps;
+        falling.Crouch = crouch;
+        falling.playerAnimation = shakeAnim;
+        falling.CamPivot = pivot;
+        falling.Falling = Sound(Child("FallWind", player.Transform, Vector3.Zero).GameObject, "AmbienceOutside", loop: true, volume: 0);
+        falling.Falling.Play();
+        falling.LandTiny = Sound(Child("LandTiny", player.Transform, Vector3.Zero).GameObject, "Step_golv_1", loop: false, volume: 1);
+        var landSound = Child("LandSound", player.Transform, Vector3.Zero).GameObject;
+        Sound(landSound, "FloorCreak", loop: false, volume: 1).PlayOnAwake = true;
+        landSound.SetActive(false);
+        falling.LandSound = landSound;
+
+        var status = manage.AddComponent<PlayerStatus>();
+        status.Player = player;
+        status.FPS = fps;
+        status.Crouch = crouch;
+        status.Falling = falling;
+        status.CameraPivot = pivot;
+        status.UIMain = hud.Root;
+        status.TextUI = hud.TextUI;
+        status.joystickStuff = hud.StickGroup;
+        status.crouchStuff = hud.CrouchGroup;
+        status.TimerUI = hud.TimerUI;
+        status.TimerText = hud.TimerText;
+        status.BlackScreen = black;
+        status.ScreenEffects = effects;
+        status.SpawnRagdollPos = spawn;
+        status.SpawnRagdollPos2 = spawn2;
+        status.RagdollPlayer = DeathBody.Template();
+        status.SoundHurt = SoundBank.Get("Scream");
+        status.EC = GameObject.Find(HouseNames.EnemyController);
+        falling.PlayerStatus = status;
+
+        effects.FPS = fps;
+        effects.Status = status;
+        effects.Player = player;
+        effects.Camera = shakeAnim;
+        effects.Unfrozen = SoundBank.Get("Sting");
+        effects.Profile = PostProfile.Named("PlayerScare");
+        manage.AddComponent<PlayerLinks>();
+    }
+
+    static AudioSource Sound(GameObject o, string clip, bool loop, float volume)
+    {
+        var s = o.AddComponent<AudioSource>();
+        s.Clip = SoundBank.Get(clip);
+        s.Loop = loop;
+        s.Volume = volume;
+        return s;
     }
 
     static Transform Child(string name, Transform parent, Vector3 local)
@@ -61,5 +164,23 @@ public static class PlayerRig
         player.Transform.Position = anchor.Position;
         player.Transform.Rotation = Rotations.Euler(0, anchor.Yaw, 0);
         return true;
+    }
+}
+
+/// <summary>
+/// Links the player's scripts to the parts of the house built after the player: the camera, the day
+/// controller, the interaction ray. Runs once when the scene starts, after everything is built.
+/// </summary>
+public sealed class PlayerLinks : Component
+{
+    protected override void Start()
+    {
+        var status = GetComponent<PlayerStatus>();
+        if (status == null) return;
+        status.PlayerCam ??= status.CameraPivot?.GameObject.GetComponentInChildren<Camera>(includeInactive: true);
+        status.Days ??= Scene.FindComponent<Days>(includeInactive: true);
+        status.PickRay ??= Scene.FindComponent<PickRay>(includeInactive: true);
+        if (status.FPS != null) status.FPS.SystemDay ??= status.Days;
+        if (status.Falling != null) status.Falling.Ray1 ??= status.PickRay;
     }
 }
