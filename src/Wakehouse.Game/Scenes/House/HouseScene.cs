@@ -35,6 +35,7 @@ public static class HouseScene
         PlayerRig.Build(kit);
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
         OpenableClips.Build(scene);
+        Items.Build(scene);
     }
 
     static Vector3 Mid(float x0, float y0, float z0, float x1, float y1, float z1) => new((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2);
