@@ -26,6 +26,7 @@ public static class Program
         var prefs = PreferencesStore.Open(options.PrefsPath ?? ConfigPaths.DefaultPreferencesFile());
         var runtime = new Runtime(prefs, new DataFolder(options.DataPath));
         GameScenes.Register(runtime);
+        Wakehouse.Game.Scenes.House.PlayerOptions.Apply(runtime, options.Extra);
         if (Wakehouse.Game.Scenes.House.StartOptions.TryApply(options.Extra) is { } startError) { Console.Error.WriteLine(startError); return 2; }
         var start = options.Scene ?? GameScenes.StartScene(runtime);
         if (!runtime.HasSceneNamed(start))

@@ -36,7 +36,7 @@ public sealed class HouseRealiseTests : IClassFixture<HouseFixture>
             if (renderer != null && renderer.IsStatic == moves) wrong.Add($"{o.Name}: static {renderer.IsStatic}");
             if ((o.GetComponent<Light>() != null) != (p.Kind == PieceKind.Light)) wrong.Add($"{o.Name}: light");
         }
-        Assert.Empty(wrong);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     static bool FloatsOnOpenableOrMoves(Blueprint p)

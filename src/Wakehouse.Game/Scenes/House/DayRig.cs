@@ -202,16 +202,27 @@ public static class DayRig
     static void Screen(Days days, Scene scene)
     {
         var canvas = new GameObject(DayCanvas);
-        canvas.AddComponent<Canvas>().SortOrder = 50;
+        canvas.AddComponent<Canvas>().SortOrder = 150; // above the black screen
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280, 720);
         scaler.MatchWidthOrHeight = 0.5f;
 
-        var black = new GameObject("BlackScreen", canvas.Transform);
-        black.AddComponent<RectTransform>().Stretch();
-        days.BlackScreen = black.AddComponent<Image>();
-        days.BlackScreen.Color = new Vector4(0, 0, 0, 1);
-        days.BlackScreen.RaycastTarget = false;
+        // one black screen for the deaths and the days: the player's, when the rig has one;
+        // it is up when the scene starts and the day titles show above it
+        if (days.Status?.BlackScreen is { } shared)
+        {
+            days.BlackScreen = shared;
+            shared.FadeAlpha = 1f;
+        }
+        else
+        {
+            var black = new GameObject("BlackScreen", canvas.Transform);
+            black.AddComponent<RectTransform>().Stretch();
+            days.BlackScreen = black.AddComponent<Image>();
+            days.BlackScreen.Color = new Vector4(0, 0, 0, 1);
+            days.BlackScreen.RaycastTarget = false;
+            if (days.Status != null) days.Status.BlackScreen = days.BlackScreen;
+        }
 
         if (!Textures.Knows(TitleBand))
             Textures.Register(Texture.Paint(TitleBand, 64, (u, v) =>
@@ -248,10 +259,9 @@ public static class DayRig
         days.BGManager.Music.IsOn = true;
         toggleObject.SetActive(false); // shown by the pause screen
 
-        days.Texts = Existing(scene, "Texts");
+        days.Texts = Existing(scene, "Texts") ?? new GameObject("Texts", canvas.Transform);
         if (days.RayPick!.T_NeedShit == null)
         {
-            days.Texts ??= new GameObject("Texts", canvas.Transform);
             var message = new GameObject("T_NeedShit", days.Texts.Transform);
             message.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(900, 60));
             var text = message.AddComponent<Text>();
@@ -261,8 +271,7 @@ public static class DayRig
             message.SetActive(false);
             days.RayPick.T_NeedShit = message;
         }
-        days.Texts ??= days.RayPick.T_NeedShit.Transform.Parent?.GameObject;
-        days.Texts?.SetActive(false);
+        days.Texts.SetActive(false);
     }
 
     /// <summary>The bed rig: the in-bed camera and body and their three wake-up clips.</summary>
@@ -281,6 +290,8 @@ public static class DayRig
 
         var hips = new GameObject("BedBody", anim.Transform);
         hips.Transform.LocalPosition = new Vector3(0, 0.05f, Head + 0.8f);
+        // the run timer does not count while the player lies in bed
+        if (days.Status != null) days.Status.BedAwakenBody ??= hips;
         var torso = Primitives.Create(PrimitiveType.Capsule, "BedTorso", hips.Transform, new Material("BedBlanket", Shader.Lit, new Colour(0.35f, 0.3f, 0.45f)));
         torso.Transform.LocalPosition = new Vector3(0, 0, -0.4f);
         torso.Transform.LocalRotation = Rotations.Euler(90, 0, 0);

@@ -38,6 +38,9 @@ public static class HouseScene
         kit.Realise(scene);
         Air(scene);
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
+        OpenableClips.Build(scene);
+        Items.Build(scene);
+        // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
 

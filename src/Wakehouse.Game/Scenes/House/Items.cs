@@ -1,0 +1,291 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Input;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The items of the house and the hand that holds them: both rays on the player's camera (use key E, drop
+/// key Q), the hand objects under the camera, a drop template for every item, the records of the ordinary
+/// items, their indicator and label texts, and one default layout of every item in the house.
+/// </summary>
+public static class Items
+{
+    /// <summary>One item: its identity, label, hand object, how its model looks, and where it lies.</summary>
+    public readonly record struct Kind(string Item, string Label, string Hand, PrimitiveType Shape, Vector3 Size, Vector4 Colour, Vector3 At);
+
+    static Vector3 On(float x, float floor, float z, float height) => new(x, floor + height / 2 + 0.01f, z);
+    static Kind K(string item, string label, string hand, PrimitiveType shape, Vector3 size, Vector4 colour, float x, float floor, float z) =>
+        new(item, label, hand, shape, size, colour, On(x, floor, z, size.Y));
+
+    static readonly Vector4 Brass = new(0.85f, 0.7f, 0.25f, 1), Steel = new(0.6f, 0.62f, 0.65f, 1), Orange = new(0.95f, 0.5f, 0.1f, 1),
+        Yellow = new(0.95f, 0.85f, 0.2f, 1), Paper = new(0.92f, 0.9f, 0.8f, 1), Meat = new(0.7f, 0.2f, 0.2f, 1);
+    static readonly Vector3 KeySize = new(0.06f, 0.02f, 0.14f);
+    static readonly Vector3 ToolSize = new(0.08f, 0.05f, 0.3f);
+
+    /// <summary>The ordinary items: one record each, picked up and dropped through the inventory.</summary>
+    public static readonly Kind[] Ordinary =
+    {
+        K("RegShotgun", "Shotgun", "H_SG", PrimitiveType.Cube, new(0.08f, 0.1f, 0.9f), Colours.DarkWood, -16f, Yard, 24f),
+        K("Remote", "Remote control", "H_RC", PrimitiveType.Cube, new(0.06f, 0.03f, 0.16f), Colours.Black, -0.5f, Ground, 6f),
+        K("ElectricBaton", "Electric baton", "H_BATON", PrimitiveType.Cylinder, new(0.05f, 0.5f, 0.05f), Yellow, -8f, HouseLayout.Cellar, 6f),
+        K("PepperSpray", "Pepper spray", "H_SPRAY", PrimitiveType.Cylinder, new(0.05f, 0.15f, 0.05f), Colours.Red, -10f, Upper, 4f),
+        K("Pliers", "Cutting pliers", "H_CP", PrimitiveType.Cube, ToolSize, Colours.Red, 6f, HouseLayout.Cellar, -6f),
+        K("ChainCutter", "Chain cutter", "H_CC", PrimitiveType.Cube, new(0.1f, 0.06f, 0.6f), Colours.Red, -8f, Yard, 30f),
+        K("Hammer", "Hammer", "H_HA", PrimitiveType.Cube, new(0.12f, 0.05f, 0.3f), Colours.Wood, 1f, Ground, -5.5f),
+        K("Screwdriver", "Screwdriver", "H_SD", PrimitiveType.Cylinder, new(0.03f, 0.2f, 0.03f), Yellow, 4.5f, Ground, -1.5f),
+        K("Wrench", "Wrench", "H_WR", PrimitiveType.Cube, ToolSize, Steel, 9f, Ground, -2f),
+        K("MasterKey", "Master key", "H_MK", PrimitiveType.Cube, KeySize, Brass, -4f, Yard, 22f),
+        K("PDKey", "Padlock key", "H_PK", PrimitiveType.Cube, KeySize, Steel, 0.8f, Upper, 5f),
+        K("RustyKey", "Rusty padlock key", "H_RPK", PrimitiveType.Cube, KeySize, Colours.Rust, -8f, HouseLayout.Cellar, -6f),
+        K("SafeKey", "Safe key", "H_SK", PrimitiveType.Cube, KeySize, Colours.Black, -10f, Upper, -4f),
+        K("WPKey", "Weapon key", "H_WK", PrimitiveType.Cube, KeySize, Colours.Green, 10f, Upper, -1f),
+        K("CabinetKey", "Cabinet key", "H_EK", PrimitiveType.Cube, KeySize, Colours.White, -9f, Upper, -1f),
+        K("CarKey", "Car key", "H_CK", PrimitiveType.Cube, KeySize, Colours.Red, 6f, Ground, 2f),
+        K("SPKey", "Special key", "H_SPK", PrimitiveType.Cube, KeySize, Orange, 0f, Yard, 32f),
+        K("SpiderKey", "Spider key", "H_SPIDERK", PrimitiveType.Cube, KeySize, Colours.Black, -2f, HouseLayout.SpiderCellar, 5f),
+        K("PlayKey", "Playhouse key", "H_PLAYK", PrimitiveType.Cube, KeySize, new(0.3f, 0.5f, 0.95f, 1), -9.5f, Ground, -1.5f),
+        K("Code", "Padlock code", "H_CO", PrimitiveType.Cube, new(0.15f, 0.005f, 0.1f), Paper, -5f, Ground, 1.5f),
+        K("Plank", "Plank", "H_PL", PrimitiveType.Cube, new(0.2f, 0.03f, 1.2f), Colours.Planks, -17f, Yard, 21f),
+        K("Battery", "Battery", "H_BA", PrimitiveType.Cylinder, new(0.05f, 0.1f, 0.05f), Orange, 9f, Ground, 6.5f),
+        K("CarBattery", "Car battery", "H_CB", PrimitiveType.Cube, new(0.3f, 0.2f, 0.18f), Colours.Black, 20f, Ground, -6f),
+        K("SparkPlug", "Spark plug", "H_SP", PrimitiveType.Cylinder, new(0.03f, 0.1f, 0.03f), Colours.White, 13f, Ground, -7f),
+        K("Engine", "Engine part", "H_EP", PrimitiveType.Cube, new(0.25f, 0.2f, 0.25f), Steel, 15f, Ground, -7f),
+        K("Fuse", "Fuse", "H_FUSE", PrimitiveType.Cylinder, new(0.04f, 0.1f, 0.04f), Colours.Glass with { W = 1 }, -6f, HouseLayout.Attic, -4f),
+        K("RoboData", "Data container", "H_DATA", PrimitiveType.Cube, new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1), 7f, HouseLayout.Cellar, 7f),
+        K("Gas", "Gasoline can", "H_GAS", PrimitiveType.Cube, new(0.25f, 0.35f, 0.15f), Colours.Red, 21f, Ground, 2f),
+        K("Winch", "Winch handle", "H_WH", PrimitiveType.Cube, new(0.05f, 0.05f, 0.4f), Steel, -4f, HouseLayout.Attic, 4f),
+        K("WheelCrank", "Wheel crank", "H_WC", PrimitiveType.Cylinder, new(0.35f, 0.04f, 0.35f), Colours.Rust, -10f, Yard, 14f),
+        K("WoodenStick", "Wooden stick", "H_WS", PrimitiveType.Cylinder, new(0.04f, 0.7f, 0.04f), Colours.Wood, -1f, HouseLayout.Cellar, 5f),
+        K("RedCog", "Red cogwheel", "H_CW1", PrimitiveType.Cylinder, new(0.25f, 0.04f, 0.25f), Colours.Red, 4f, Yard, 14f),
+        K("OrangeCog", "Orange cogwheel", "H_CW2", PrimitiveType.Cylinder, new(0.25f, 0.04f, 0.25f), Orange, 13f, Yard, 18f),
+        K("Shotgun_Barrel", "Shotgun barrel", "H_PS1", PrimitiveType.Cylinder, new(0.05f, 0.6f, 0.05f), Colours.Black, 5f, HouseLayout.SpiderCellar, -5f),
+        K("Shotgun_Buttstock", "Shotgun buttstock", "H_PS2", PrimitiveType.Cube, new(0.08f, 0.12f, 0.35f), Colours.DarkWood, 16f, Yard, 26f),
+        K("Shotgun_Trigger", "Shotgun trigger", "H_PS3", PrimitiveType.Cube, new(0.05f, 0.08f, 0.12f), Colours.Black, 19f, Ground, 3f),
+        K("PaintingPiece1", "Painting piece", "H_PP1", PrimitiveType.Cube, new(0.3f, 0.02f, 0.3f), Colours.Fabric, -8f, Upper, 7f),
+        K("PaintingPiece2", "Painting piece", "H_PP2", PrimitiveType.Cube, new(0.3f, 0.02f, 0.3f), Colours.Fabric, -6f, Upper, -7f),
+        K("PaintingPiece3", "Painting piece", "H_PP3", PrimitiveType.Cube, new(0.3f, 0.02f, 0.3f), Colours.Fabric, 7f, Upper, 3.5f),
+        K("PaintingPiece4", "Painting piece", "H_PP4", PrimitiveType.Cube, new(0.3f, 0.02f, 0.3f), Colours.Fabric, 8f, Upper, 1.5f),
+        K("Melon", "Watermelon", "H_ME", PrimitiveType.Sphere, new(0.3f, 0.3f, 0.3f), Colours.Green, 10f, HouseLayout.Cellar, 0.9f),
+        K("Meat", "Meat", "H_MEAT", PrimitiveType.Cube, new(0.25f, 0.1f, 0.18f), Meat, -8f, Ground, 2f),
+        K("BirdSeed", "Bird seed", "H_BS", PrimitiveType.Cube, new(0.15f, 0.2f, 0.08f), Yellow, -6f, Ground, -6.5f),
+        K("Book", "Book", "H_BO", PrimitiveType.Cube, new(0.18f, 0.05f, 0.25f), new(0.35f, 0.1f, 0.4f, 1), 5f, Upper, -6f),
+    };
+
+    /// <summary>The items with a pick-up of their own: the crossbow and its dart, the traps, the shells and the double-barrel.</summary>
+    static readonly Kind Crossbow = K("Crossbow", "Crossbow", "H_CR", PrimitiveType.Cube, new(0.5f, 0.08f, 0.6f), Colours.DarkWood, 14f, Ground, 2f);
+    static readonly Kind Dart = K("", "", "H_TD", PrimitiveType.Cylinder, new(0.02f, 0.2f, 0.02f), Colours.Red, 14.6f, Ground, 2f);
+    static readonly Kind FreezeTrap = K("FreezeTrap", "Freeze trap", "H_FT", PrimitiveType.Cylinder, new(0.4f, 0.06f, 0.4f), new(0.5f, 0.8f, 1f, 1), 0.5f, HouseLayout.Cellar, -5f);
+    static readonly Kind PoisonTrap = K("PoisonTrap", "Poison trap", "H_PTRAP", PrimitiveType.Cylinder, new(0.4f, 0.06f, 0.4f), new(0.4f, 0.9f, 0.2f, 1), 10f, Ground, -6f);
+    static readonly Kind Shells = K("", "", "", PrimitiveType.Cube, new(0.1f, 0.05f, 0.06f), Colours.Red, 6f, Upper, -6f);
+    static readonly Kind DoubleBarrel = K("", "", "H_DSH", PrimitiveType.Cube, new(0.1f, 0.1f, 1.0f), Colours.Black, 6f, Upper, 7f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.Find(HouseNames.PlayerCamera);
+        var player = scene.Find(HouseNames.Player);
+        if (camera == null || player == null) return;
+
+        var ray = camera.AddComponent<PickRay>();
+        var door = camera.AddComponent<DoorRay>();
+        var inventory = camera.AddComponent<Inventory>();
+        ray.Player = player;
+        ray.PlayerStatus = player.GetComponent<PlayerStatus>();
+        ray.WJ = scene.Find(HouseNames.WindowJumping)?.GetComponent<WindowJumping>() ?? scene.FindComponent<WindowJumping>(true);
+        ray.Inventory = inventory;
+        ray.MainInteract = Key.E;
+        ray.DropKey = Key.Q;
+        ray.LayersIncluded = Layers.Mask("Default", "Item", "Door", "Non-Ground", "Moves", "Noisy");
+        ray.GunLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves");
+        ray.Audio = camera.AddComponent<Wakehouse.Engine.Audio.AudioSource>();
+        ray.PickUp = ray.PickCross = Wakehouse.Engine.Audio.SoundBank.Get("Click");
+        inventory.Audio = ray.Audio;
+
+        door.Player = player;
+        door.PickRay = ray;
+        door.PlayerStatus = ray.PlayerStatus;
+        door.WJ = ray.WJ;
+        door.InteractKey = Key.E;
+        door.layersRay = Layers.Mask("Default", "Door", "Non-Ground", "Moves", "Noisy");
+        door.Elevator = scene.FindComponent<Elevator>();
+        door.ScreenEffects = scene.FindComponent<ScreenEffects>(true);
+        door.OM = scene.FindComponent<ObjectsManager>(true);
+        door.ClosedDoor = door.SteelClosed = Wakehouse.Engine.Audio.SoundBank.Get("DoorLocked");
+
+        DropPoints(ray, camera.Transform);
+        Hud(scene, ray, door);
+        var hand = new GameObject("Hand", camera.Transform) { Layer = Layers.Player };
+        hand.Transform.LocalPosition = new Vector3(0.3f, -0.25f, 0.55f);
+        var items = new GameObject("Items").Transform;
+
+        foreach (var k in Ordinary)
+        {
+            var handObject = Hand(ray, hand.Transform, k);
+            inventory.ItemDefs.Add(new ItemDefs
+            {
+                itemName = k.Item, textHighlighted = k.Label, handObject = handObject, dropPoint = ray.DropP,
+                dropPrefabObject = Model(GameObject.NewTemplate("Dropped" + k.Item), k, kinematic: false), pickAudioClip = ray.PickUp,
+            });
+            if (k.Item == "Melon" && scene.Find(HouseNames.Melon) is { } melon) MakePickable(melon, k.Item);
+            else Model(new GameObject("Item" + k.Item, items), k, kinematic: true).Transform.Position = k.At;
+        }
+
+        var crossbow = Hand(ray, hand.Transform, Crossbow);
+        var dartInBow = Hand(ray, crossbow.Transform, Dart);
+        dartInBow.Transform.LocalPosition = new Vector3(0, 0.06f, 0.1f);
+        Hand(ray, hand.Transform, FreezeTrap);
+        Hand(ray, hand.Transform, PoisonTrap);
+        Hand(ray, hand.Transform, DoubleBarrel);
+        ray.crossbowDrop = Model(GameObject.NewTemplate("Crossbow"), Crossbow, kinematic: false);
+        ray.syringeDrop = Model(GameObject.NewTemplate("Dart"), Dart, kinematic: false, tag: "arrow");
+        ray.O_FT = Model(GameObject.NewTemplate("FreezeTrap"), FreezeTrap, kinematic: false);
+        ray.O_PTRAP = Model(GameObject.NewTemplate("PoisonTrap"), PoisonTrap, kinematic: false);
+        ray.shotgunDrop = Model(GameObject.NewTemplate("DoubleBarrel"), DoubleBarrel, kinematic: false, tag: "Shotgun2");
+        foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
+            (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
+            Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
+        camera.AddComponent<HudButtons>();
+    }
+
+    /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>
+    static void DropPoints(PickRay ray, Transform camera)
+    {
+        Transform Point(string name, Vector3 local)
+        {
+            var o = new GameObject(name, camera);
+            o.Transform.LocalPosition = local;
+            return o.Transform;
+        }
+        ray.DropP = Point("DropP", new Vector3(0, -0.3f, 0.7f));
+        ray.DropPointNormalPos = Point("DropPointNormalPos", new Vector3(0, -0.3f, 0.7f));
+        ray.DropPointGridsPos = Point("DropPointGridsPos", new Vector3(0, -0.3f, 0.2f));
+        ray.DropPFreezeTrap = Point("DropPFreezeTrap", new Vector3(0, -0.9f, 0.8f));
+    }
+
+    /// <summary>The item's model as a body on "Item": a box collider of its size, a rigid body, its identity and its outline check.</summary>
+    static GameObject Model(GameObject root, Kind k, bool kinematic, string tag = "")
+    {
+        root.Layer = Layers.Item;
+        if (tag.Length > 0) root.Tag = tag;
+        Shape(root.Transform, k);
+        root.AddComponent<BoxCollider>().Size = k.Shape == PrimitiveType.Cylinder ? new Vector3(k.Size.X, k.Size.Y, k.Size.Z) : k.Size;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 0.5f;
+        body.IsKinematic = kinematic;
+        if (k.Item.Length > 0) root.AddComponent<ItemSeedData>().itemName = k.Item;
+        root.AddComponent<OutlineCheck>();
+        return root;
+    }
+
+    static void Shape(Transform parent, Kind k)
+    {
+        var model = Primitives.Create(k.Shape, "Model", parent, new Material(k.Item, Shader.Lit, new Colour(k.Colour.X, k.Colour.Y, k.Colour.Z, k.Colour.W)));
+        model.Layer = parent.GameObject.Layer;
+        // the built-in cylinder and capsule are two units tall
+        model.Transform.LocalScale = k.Shape is PrimitiveType.Cylinder or PrimitiveType.Capsule ? k.Size with { Y = k.Size.Y / 2 } : k.Size;
+    }
+
+    /// <summary>An existing prop of the house becomes the item: identity, a kinematic body and a collider (it keeps the house's layer).</summary>
+    static void MakePickable(GameObject prop, string item)
+    {
+        if (prop.GetComponent<Blueprint>() is { } b) OpenableClips.EnsureCollider(b);
+        prop.AddComponent<Rigidbody>().IsKinematic = true;
+        prop.AddComponent<ItemSeedData>().itemName = item;
+        prop.AddComponent<OutlineCheck>();
+    }
+
+    /// <summary>The hand object of an item, switched off, set on the ray's field of the same name.</summary>
+    static GameObject Hand(PickRay ray, Transform hand, Kind k)
+    {
+        var o = new GameObject(k.Hand, hand) { Layer = Layers.Player };
+        Shape(o.Transform, k);
+        o.SetActive(false);
+        typeof(PickRay).GetField(k.Hand)?.SetValue(ray, o);
+        return o;
+    }
+
+    /// <summary>The indicator ring in the middle of the screen, the door-use button, the item label and the message text.</summary>
+    static void Hud(Scene scene, PickRay ray, DoorRay door)
+    {
+        var canvas = new GameObject("ItemHud");
+        canvas.AddComponent<Canvas>().SortOrder = 5;
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 720);
+        canvas.AddComponent<RectTransform>().Stretch();
+        GameObject Widget(string name, Vector2 anchor, Vector2 position, Vector2 size)
+        {
+            var o = new GameObject(name, canvas.Transform) { Layer = Layers.UI };
+            o.AddComponent<RectTransform>().Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+            return o;
+        }
+        var ring = Widget("Ring", new(0.5f, 0.5f), Vector2.Zero, new(28, 28));
+        ring.AddComponent<Image>().Color = new Vector4(1, 1, 1, 0.8f);
+        ring.SetActive(false);
+        ray.Ring = ring;
+
+        var doorRing = Widget("DoorRing", new(0.85f, 0.3f), Vector2.Zero, new(110, 110));
+        doorRing.AddComponent<Image>().Color = new Vector4(0.9f, 0.9f, 0.9f, 0.5f);
+        doorRing.AddComponent<Button>().OnClick.AddListener(door.HandleButtonClick);
+        doorRing.SetActive(false);
+        door.Ring = doorRing;
+
+        var label = Widget("T_HighlightItem", new(0.5f, 0.42f), Vector2.Zero, new(500, 40));
+        var labelText = label.AddComponent<Text>();
+        labelText.FontSize = 26;
+        labelText.Alignment = TextAlignment.MiddleCenter;
+        label.SetActive(false);
+        ray.T_HighlightItem = label;
+
+        // the player's message line on the HUD, when the rig has one
+        var message = scene.FindAllNamed("T_NeedShit").FirstOrDefault() ?? scene.FindAllNamed("PlayerMessage").FirstOrDefault();
+        if (message == null)
+        {
+            message = Widget("T_NeedShit", new(0.5f, 0.75f), Vector2.Zero, new(900, 60));
+            var text = message.AddComponent<Text>();
+            text.FontSize = 28;
+            text.Alignment = TextAlignment.MiddleCenter;
+            message.AddComponent<TextManager>();
+            message.SetActive(false);
+        }
+        ray.T_NeedShit = message;
+
+        foreach (var name in new[] { "FuelTankButton", "RotateWinchButton" })
+        {
+            var hold = Widget(name, new(0.85f, 0.55f), Vector2.Zero, new(110, 110));
+            hold.AddComponent<Image>().Color = new Vector4(0.9f, 0.7f, 0.3f, 0.6f);
+            hold.AddComponent<HeldUI>();
+            hold.SetActive(false);
+            if (name == "FuelTankButton") ray.FuelTankButton = hold;
+            else ray.RotateWinchButton = hold;
+        }
+    }
+}
+
+/// <summary>
+/// At scene start, hands the HUD's use and drop buttons to the interaction ray when the HUD has them: the use
+/// button asks for a use, the drop button for a drop; both start hidden and the ray shows them.
+/// </summary>
+public sealed class HudButtons : Component
+{
+    protected override void Start()
+    {
+        var ray = GetComponent<PickRay>();
+        if (ray == null) return;
+        if (Scene.Find("UseButton") is { } use)
+        {
+            ray.Button = use;
+            use.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick);
+            use.SetActive(false);
+        }
+        if (Scene.Find("DropButton") is { } drop)
+        {
+            ray.Drop1 = drop;
+            drop.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick1);
+            drop.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// Makes the house's openables move: every openable gets a clip player with its open and close clips (a
+/// swing about its hinge, a drawer sliding out along its facing, a sliding door or a lifted lid), a rattle
+/// for the locked ones, an audio source and a box collider when it has none yet. The named pairs get their
+/// <see cref="AnimatedStuff"/>, the back door and the attic door their enemy-only managers, and the lift its
+/// car, doors, buttons and floor zone.
+/// </summary>
+public static class OpenableClips
+{
+    public const string Open = "Open", Close = "Close", Locked = "Locked";
+    public const float SwingTime = 0.5f, SlideTime = 0.4f;
+    const float SwingAngle = 90f;
+
+    /// <summary>Locked forms and the closed name they take once unlocked, with the rattle clip the use ray plays on them.</summary>
+    static readonly Dictionary<string, (string Closed, string Rattle)> lockedForms = new()
+    {
+        ["SmallDoorRemote"] = ("SmallDoor", "SmallDoorLocked"),
+        ["StealDoorLocked"] = ("StealDoor", "InnerdoorLocked_3"),
+        ["PlayHouseDoorLocked"] = ("PlayHouseDoor", Locked),
+    };
+
+    /// <summary>Openables whose clips have names of their own.</summary>
+    static readonly Dictionary<string, (string Open, string Close)> ownClipNames = new()
+    {
+        [HouseNames.GloveCompartment] = ("handskfackOpen", "handskfackClose"),
+        [HouseNames.ElevatorDoor1] = (Elevator.DoorsOpenClip, Elevator.DoorsCloseClip),
+        [HouseNames.ElevatorDoor2] = (Elevator.DoorsOpenClip, Elevator.DoorsCloseClip),
+        [HouseNames.Backdoor] = ("InnerdoorOpen", "InnerdoorClose"),
+        ["InnerdoorVind"] = ("InnerdoorOpen_1", "InnerdoorClose_1"),
+    };
+
+    public static void Build(Scene scene)
+    {
+        var pieces = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>().ToArray();
+        var solids = pieces.Where(p => p.Solid && p.Kind != PieceKind.Openable).Select(p => p.WorldBounds()).ToArray();
+        foreach (var p in pieces.Where(p => p.Kind == PieceKind.Openable && p.Motion != OpenMotion.None))
+            Dress(p, solids);
+        Lift(scene);
+    }
+
+    static void Dress(Blueprint piece, (Vector3 Min, Vector3 Max)[] solids)
+    {
+        var o = piece.GameObject;
+        EnsureCollider(piece);
+        var player = o.GetComponent<ClipPlayer>() ?? o.AddComponent<ClipPlayer>();
+        var audio = o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>();
+        audio.SpatialBlend = 1f;
+        bool drawer = piece.Motion == OpenMotion.Slide && piece.Size.Z >= 0.12f;
+        var (openName, closeName) = ownClipNames.TryGetValue(o.Name, out var own) ? own : (Open, Close);
+        var (open, close) = Clips(piece, openName, closeName, solids);
+        player.AddClip(open).AddClip(close);
+        player.Clip = null;
+
+        string rattle = o.Name == "InnerdoorVind" ? "InnerdoorLocked_1" : o.Name == HouseNames.Backdoor ? "InnerdoorLocked" : Locked;
+        if (lockedForms.TryGetValue(o.Name, out var form)) rattle = form.Rattle;
+        player.AddClip(Rattle(piece, rattle));
+
+        if (o.Name == HouseNames.Backdoor) Manager(o.AddComponent<BackdoorManage>(), player);
+        else if (o.Name == "InnerdoorVind") Manager(o.AddComponent<AtticDoorManage>(), player);
+        string? closed = AnimatedStuff.ClosedNames.Contains(o.Name) ? o.Name : lockedForms.TryGetValue(o.Name, out form) ? form.Closed : null;
+        if (closed == null) return;
+        var stuff = o.AddComponent<AnimatedStuff>();
+        stuff.ClosedName = closed;
+        stuff.OpenName = AnimatedStuff.OpenNameOf(closed);
+        stuff.AnimatedObject = player;
+        stuff.OpenAnimation = open;
+        stuff.CloseAnimation = close;
+        stuff.OpeningTimer = open.Length;
+        stuff.ClosingTimer = close.Length;
+        stuff.Audio = audio;
+        stuff.OpenSound = SoundBank.Get(drawer ? "DrawerOpen" : "DoorOpen");
+        stuff.CloseSound = SoundBank.Get(drawer ? "DrawerClose" : "DoorClose");
+    }
+
+    static void Manager(EnemyOnlyDoor door, ClipPlayer player)
+    {
+        door.Door = player;
+        door.Locked = SoundBank.Get("DoorLocked");
+        door.UnlockedOpen = SoundBank.Get("DoorOpen");
+        door.CloseDoor = SoundBank.Get("DoorClose");
+    }
+
+    /// <summary>The open and close clips of one openable, in its parent's space from the pose it was built in.</summary>
+    public static (AnimationClip Open, AnimationClip Close) Clips(Blueprint piece, string openName, string closeName, (Vector3 Min, Vector3 Max)[]? solids = null)
+    {
+        var t = piece.Transform;
+        var p0 = t.LocalPosition;
+        var e0 = t.LocalEulerAngles;
+        var q = t.LocalRotation;
+        var size = piece.Size;
+        switch (piece.Motion)
+        {
+            case OpenMotion.Swing:
+            {
+                float yaw = SwingSide(piece, solids);
+                return (Turn(openName, SwingTime, e0, e0 + new Vector3(0, yaw, 0)), Turn(closeName, SwingTime, e0 + new Vector3(0, yaw, 0), e0));
+            }
+            case OpenMotion.Slide:
+            {
+                var along = size.Z >= 0.12f ? new Vector3(0, 0, size.Z * 0.75f) : new Vector3(size.X * 0.95f, 0, 0);
+                var p1 = p0 + Vector3.Transform(along, q);
+                return (Shift(openName, SlideTime, p0, p1), Shift(closeName, SlideTime, p1, p0));
+            }
+            default:
+            {
+                bool flat = size.Y < 0.1f;
+                var p1 = p0 + Vector3.Transform(new Vector3(0, flat ? MathF.Min(size.Z * 0.4f, 0.6f) : size.Y * 0.9f, 0), q);
+                var e1 = flat ? e0 + new Vector3(-35f, 0, 0) : e0;
+                return (Lifted(openName, SwingTime, p0, p1, e0, e1), Lifted(closeName, SwingTime, p1, p0, e1, e0));
+            }
+        }
+    }
+
+    /// <summary>Swings away from whatever solid stands where the panel would go; toward its front when both ways are clear.</summary>
+    static float SwingSide(Blueprint piece, (Vector3 Min, Vector3 Max)[]? solids)
+    {
+        if (solids == null) return -SwingAngle;
+        int Blocked(float yaw)
+        {
+            var t = piece.Transform;
+            var rotation = t.Rotation * Rotations.Euler(0, yaw, 0);
+            int n = 0;
+            foreach (float along in new[] { 0.5f, 0.95f })
+            {
+                var point = t.Position + Vector3.Transform(new Vector3(piece.Size.X * along, piece.Size.Y / 2, 0), rotation);
+                foreach (var (min, max) in solids)
+                    if (point.X > min.X && point.Y > min.Y && point.Z > min.Z && point.X < max.X && point.Y < max.Y && point.Z < max.Z) n++;
+            }
+            return n;
+        }
+        return Blocked(SwingAngle) < Blocked(-SwingAngle) ? SwingAngle : -SwingAngle;
+    }
+
+    static AnimationClip Turn(string name, float length, Vector3 from, Vector3 to) =>
+        new AnimationClip(name, length, WrapMode.ClampForever)
+            .Rotate("", Curve.Ramp(from.X, to.X, length), Curve.Ramp(from.Y, to.Y, length), Curve.Ramp(from.Z, to.Z, length));
+
+    static AnimationClip Shift(string name, float length, Vector3 from, Vector3 to) =>
+        new AnimationClip(name, length, WrapMode.ClampForever)
+            .Move("", Curve.Ramp(from.X, to.X, length), Curve.Ramp(from.Y, to.Y, length), Curve.Ramp(from.Z, to.Z, length));
+
+    static AnimationClip Lifted(string name, float length, Vector3 p0, Vector3 p1, Vector3 e0, Vector3 e1) =>
+        new AnimationClip(name, length, WrapMode.ClampForever)
+            .Move("", Curve.Ramp(p0.X, p1.X, length), Curve.Ramp(p0.Y, p1.Y, length), Curve.Ramp(p0.Z, p1.Z, length))
+            .Rotate("", Curve.Ramp(e0.X, e1.X, length), Curve.Ramp(e0.Y, e1.Y, length), Curve.Ramp(e0.Z, e1.Z, length));
+
+    /// <summary>A short shake about the closed pose that ends where it started.</summary>
+    static AnimationClip Rattle(Blueprint piece, string name)
+    {
+        var e = piece.Transform.LocalEulerAngles;
+        const float len = 0.4f;
+        var wiggle = Curve.Linear((0f, e.Y), (0.1f, e.Y - 2f), (0.2f, e.Y + 1.5f), (0.3f, e.Y - 1f), (len, e.Y));
+        return new AnimationClip(name, len, WrapMode.Once).Rotate("", Curve.Constant(e.X), wiggle, Curve.Constant(e.Z));
+    }
+
+    /// <summary>The lift: the car travels one storey, its landing door opens and closes, its buttons press in.</summary>
+    static void Lift(Scene scene)
+    {
+        var car = scene.Find(HouseNames.ElevatorObj);
+        if (car == null) return;
+        var p0 = car.Transform.LocalPosition;
+        var p1 = p0 + new Vector3(0, HouseLayout.Storey, 0);
+        const float travel = 4f;
+        var carClips = car.AddComponent<ClipPlayer>();
+        carClips.AddClip(Shift(Elevator.Up, travel, p0, p1)).AddClip(Shift(Elevator.Down, travel, p1, p0));
+        carClips.Clip = null;
+        foreach (var b in car.GetComponentsInChildren<Blueprint>(true)) EnsureCollider(b);
+
+        var lift = car.AddComponent<Elevator>();
+        lift.ElevatorAnim = carClips;
+        lift.ElevatorDoor = scene.Find(HouseNames.ElevatorDoor1)?.GetComponent<ClipPlayer>();
+        lift.Audio = car.AddComponent<AudioSource>();
+        lift.HissSound = car.AddComponent<AudioSource>();
+        lift.HissSound.Clip = SoundBank.Get("FanNoise");
+        lift.DoorsOpen = SoundBank.Get("DoorOpen");
+        lift.DoorsClose = SoundBank.Get("DoorClose");
+
+        var zone = scene.Find(HouseNames.ElevatorTrigger);
+        if (zone != null) zone.AddComponent<ElevatorTrigger>().FPS = scene.Find(HouseNames.Player)?.GetComponent<MobileFPS>();
+
+        foreach (var name in new[] { HouseNames.ElevatorButtonCall, HouseNames.ElevatorButtonCallDown })
+        {
+            var button = scene.Find(name);
+            if (button?.GetComponent<Blueprint>() is not { } b) continue;
+            EnsureCollider(b);
+            var at = button.Transform.LocalPosition;
+            var inward = at + Vector3.Transform(new Vector3(0.02f, 0, 0), button.Transform.LocalRotation);
+            var press = new AnimationClip("HissKnappPress", 0.3f)
+                .Move("", Curve.Linear((0f, at.X), (0.15f, inward.X), (0.3f, at.X)), Curve.Constant(at.Y), Curve.Linear((0f, at.Z), (0.15f, inward.Z), (0.3f, at.Z)));
+            var clips = button.AddComponent<ClipPlayer>();
+            clips.AddClip(press);
+            clips.Clip = null;
+        }
+    }
+
+    /// <summary>A box collider matching the piece's shape, unless the object already has a collider.</summary>
+    public static void EnsureCollider(Blueprint piece)
+    {
+        if (piece.GameObject.GetComponent<Collider>() != null || piece.Shape == PieceShape.None) return;
+        var box = piece.GameObject.AddComponent<BoxCollider>();
+        box.Center = piece.Centre;
+        box.Size = piece.Shape switch
+        {
+            PieceShape.Sphere => new Vector3(piece.Size.X),
+            PieceShape.Cylinder or PieceShape.Capsule => new Vector3(piece.Size.X, piece.Size.Y, piece.Size.X),
+            _ => piece.Size,
+        };
+        // a piece that does not block (a button, a handle) is still there for the rays to hit
+        box.IsTrigger = piece.Trigger || !piece.Solid;
+        piece.Trigger = box.IsTrigger;
+    }
+}
