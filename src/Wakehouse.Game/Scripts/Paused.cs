@@ -31,6 +31,8 @@ public sealed class Paused : Component
     public Component? OM;
     public GameObject? SeedSysMain, SeedSysExtra, SeedSys17, SeedSys16, SeedSys15, SeedSys14, SeedSys13, SeedSys12, SeedSys11, SeedSys10;
     public string VolumeKeyName = PrefKeys.MasterVolumeName;
+    /// <summary>At the start, every looping sound of the scene (music, ambience, chase loops) joins <see cref="AudiosAffected"/>.</summary>
+    public bool PauseSceneLoops;
 
     static readonly WaitSeconds SeedCheckWait = new(1.8f);
 
@@ -55,6 +57,9 @@ public sealed class Paused : Component
         pauseMenu?.SetActive(false);
         if (SensSlider != null) SensSlider.Value = PrefKeys.Sensitivity.Read();
 
+        if (PauseSceneLoops)
+            foreach (var s in Scene.FindComponents<AudioSource>(includeInactive: true))
+                if (s.Loop && s != ClickSound && !AudiosAffected.Contains(s)) AudiosAffected.Add(s);
         OM ??= FindByKind(Scene, "ObjectsManager");
         FillRunData();
         StartSequence(SeedCheckingOff());
