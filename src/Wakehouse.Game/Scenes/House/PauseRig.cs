@@ -50,7 +50,7 @@ public static class PauseRig
         paused.SensSlider = SliderRow("Sensitivity", col, ref y, 6, out var sensLabel, whole: false, min: 0.2f);
         sensLabel.Content = "Look sensitivity";
         paused.SensSlider.OnValueChanged.AddListener(_ => paused.SensitivitySlider());
-        Label("Hint", screen.Transform, Bottom, new Vector2(0, 40), new Vector2(600, 36), "V shows the run data", 20, TextAlignment.MiddleCenter, Dim);
+        Label("Hint", screen.Transform, Centre, new Vector2(-220, -110), new Vector2(300, 36), "V shows the run data", 20, TextAlignment.MiddleCenter, Dim);
 
         var data = Panel("MenuData", screen.Transform, Centre, new Vector2(220, -190), new Vector2(420, 250), new Vector4(0.08f, 0.07f, 0.07f, 0.95f));
         paused.MenuData = data.GameObject;
@@ -69,3 +69,4 @@ public static class PauseRig
         return paused;
     }
 }
+

@@ -26,8 +26,8 @@ public static class MenuBackdrop
         return m;
     }
 
-    static readonly Colour Skin = new(0.86f, 0.72f, 0.62f), Dress = new(0.45f, 0.45f, 0.47f), Hair = new(0.95f, 0.95f, 0.93f);
-    static readonly Colour Wood = new(0.42f, 0.28f, 0.16f), Metal = new(0.55f, 0.56f, 0.58f), DarkMetal = new(0.2f, 0.2f, 0.22f);
+    static readonly Colour Skin = new(0.86f, 0.72f, 0.62f), Dress = new(0.62f, 0.62f, 0.64f), Hair = new(0.95f, 0.95f, 0.93f);
+    static readonly Colour Wood = new(0.42f, 0.28f, 0.16f), Metal = new(0.6f, 0.6f, 0.62f), DarkMetal = new(0.2f, 0.2f, 0.22f);
 
     static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material m, Vector3? euler = null)
     {
@@ -86,7 +86,7 @@ public static class MenuBackdrop
         Part(PrimitiveType.Cube, "Door", house.Transform, new Vector3(1.6f, 1.1f, -0.17f), new Vector3(1.1f, 2.2f, 0.08f), Mat("MenuDoor", Wood, "Wood"));
         Part(PrimitiveType.Cube, "Step", house.Transform, new Vector3(1.6f, 0.1f, -0.6f), new Vector3(1.8f, 0.2f, 0.8f), Mat("MenuStep", new Colour(0.4f, 0.4f, 0.4f)));
         var glow = new Material("MenuWindow", Shader.Glow, new Colour(0.95f, 0.75f, 0.35f));
-        Part(PrimitiveType.Cube, "WindowLeft", house.Transform, new Vector3(-2.2f, 1.9f, -0.17f), new Vector3(1.2f, 1.1f, 0.05f), glow);
+        Part(PrimitiveType.Cube, "WindowLeft", house.Transform, new Vector3(-0.5f, 1.9f, -0.17f), new Vector3(1.2f, 1.1f, 0.05f), glow);
         Part(PrimitiveType.Cube, "WindowRight", house.Transform, new Vector3(4.2f, 1.9f, -0.17f), new Vector3(1.2f, 1.1f, 0.05f), glow);
 
         var padlock = Group("ExtremeLock", house.Transform, new Vector3(1.2f, 1.05f, -0.26f));
@@ -143,7 +143,7 @@ public static class MenuBackdrop
         menu.PosVettlaSpawn = spawn.Transform;
         var body = Group("VettlaP", root, Vector3.Zero, 200);
         body.Transform.Rotation = spawn.Transform.Rotation;
-        var dress = Mat("VettlaDress", Dress, "Noise", new Vector2(2, 2));
+        var dress = Mat("VettlaDress", Dress);
         var skin = Mat("VettlaSkin", Skin);
         var hair = Mat("VettlaHair", Hair);
         Part(PrimitiveType.Cylinder, "Skirt", body.Transform, new Vector3(0, 0.5f, 0), new Vector3(0.62f, 0.5f, 0.55f), dress);
@@ -221,21 +221,21 @@ public static class MenuBackdrop
     /// <summary>Two open bear traps on the grass, snapped shut by a tap on them.</summary>
     static void BearTraps(Transform root, CameraMenu traps)
     {
-        var steel = Mat("MenuTrapSteel", Metal, "Rust");
+        var steel = Mat("MenuTrapSteel", Metal);
         GameObject Trap(string name, Vector3 at)
         {
             var trap = Group(name, root, at, 20);
             Part(PrimitiveType.Cylinder, "Plate", trap.Transform, new Vector3(0, 0.02f, 0), new Vector3(0.5f, 0.02f, 0.5f), steel);
+            // open, the jaws lie flat to either side of the plate; shut, they stand up and meet over it
             foreach (var (side, sign) in new[] { ("JawFront", 1f), ("JawBack", -1f) })
             {
-                var hinge = Group(side, trap.Transform, new Vector3(0, 0.03f, 0.25f * sign));
-                hinge.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(-80 * sign, 0, 0);
-                Part(PrimitiveType.Cube, "Jaw", hinge.Transform, new Vector3(0, 0, -0.12f * sign), new Vector3(0.5f, 0.02f, 0.24f), steel);
+                var hinge = Group(side, trap.Transform, new Vector3(0, 0.04f, 0.03f * sign));
+                Part(PrimitiveType.Cube, "Jaw", hinge.Transform, new Vector3(0, 0, 0.13f * sign), new Vector3(0.5f, 0.025f, 0.26f), steel);
             }
             var clips = trap.AddComponent<ClipPlayer>();
             clips.AddClip(new AnimationClip("Beartrap", 0.15f, WrapMode.ClampForever)
-                .Rotate("JawFront", Curve.Linear((0, -80), (0.15f, 0)))
-                .Rotate("JawBack", Curve.Linear((0, 80), (0.15f, 0))));
+                .Rotate("JawFront", Curve.Linear((0, 0), (0.15f, -90)))
+                .Rotate("JawBack", Curve.Linear((0, 0), (0.15f, 90))));
             var snap = trap.AddComponent<AudioSource>();
             snap.Clip = SoundBank.Get("LockBreak");
             snap.SpatialBlend = 0f;

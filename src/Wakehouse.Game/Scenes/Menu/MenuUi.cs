@@ -14,7 +14,7 @@ public static class MenuUi
     public static readonly Vector2 Reference = new(1280, 720);
     public static readonly Vector4 Ink = new(0.93f, 0.91f, 0.86f, 1f);
     public static readonly Vector4 Dim = new(0.68f, 0.66f, 0.62f, 1f);
-    public static readonly Vector4 PanelColour = new(0.05f, 0.05f, 0.07f, 0.82f);
+    public static readonly Vector4 PanelColour = new(0.05f, 0.05f, 0.07f, 0.9f);
     public static readonly Vector4 ButtonColour = new(0.42f, 0.1f, 0.08f, 1f);
 
     public static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);

@@ -30,7 +30,7 @@ public static class RunSettingsPage
         Modes(page.Transform, menu);
         foreach (var (mark, tip) in tooltips) Tooltip(page, mark, tip);
 
-        var tips = Panel("TipMenu", page.Transform, Centre, new Vector2(0, 20), new Vector2(640, 300), new Vector4(0.08f, 0.06f, 0.06f, 0.97f));
+        var tips = Panel("TipMenu", page.Transform, Centre, new Vector2(0, 20), new Vector2(640, 300), new Vector4(0.08f, 0.06f, 0.06f, 1f));
         Label("Text", tips.Transform, Top, new Vector2(0, -20), new Vector2(580, 200),
             "<b>Tips</b>\n\nSet up the run, then press Start.\nHold a question mark to read what an option does.\n" +
             "Extreme and harder always bring Vettla, the darkness\nand the extra locks.\nEscape goes back to the main page.",
