@@ -187,3 +187,26 @@ public class MainMenuTests
         Assert.Equal(LoadingDetail.Steps.Concat(LoadingDetail.Steps.Take(2)), seen);
     }
 }
+
+[Collection(SharedStateCollection.Name)]
+public class MenuBackdropTests
+{
+    [Fact]
+    public void A_tap_on_the_bear_traps_snaps_both_shut_once_and_the_old_woman_looks_round()
+    {
+        using var w = new MenuWorld();
+        var scene = w.Launch();
+        w.Runtime.Run(2);
+        var hitBox = scene.Find(CameraMenu.TrapColliderName)!;
+        var cam = Camera.Active(scene)!;
+        var at = cam.WorldToScreenPoint(hitBox.Transform.Position);
+        w.Runtime.Input.FingerDown(0, new System.Numerics.Vector2(at.X, at.Y));
+        w.Runtime.Run(1);
+        w.Runtime.Input.FingerUp(0);
+        w.Runtime.Run(1);
+        Assert.False(hitBox.ActiveSelf);
+        foreach (var trap in new[] { "BearTrap1", "BearTrap2" })
+            Assert.True(scene.Find(trap)!.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.IsPlaying("Beartrap"), trap);
+        Assert.True(w.Menu.VettlaP!.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.IsPlaying("Vettla_Suspicious"));
+    }
+}
