@@ -18,5 +18,6 @@ public static class GameScenes
         runtime.RegisterScene(UiTestScene.Name, UiTestScene.Build);
         runtime.RegisterScene(RenderTestScene.Name, RenderTestScene.Build);
         runtime.RegisterScene(House, Scenes.House.HouseScene.Build);
+        runtime.RegisterScene(Menu, Scenes.Menu.MenuScene.Build);
     }
 }

@@ -1,0 +1,69 @@
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Menu;
+
+/// <summary>
+/// The menu and pause tests touch what is shared by the whole process (the class-wide pause flag, the
+/// display settings, the log), so they run alone, after the others.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SharedStateCollection
+{
+    public const string Name = "Process-wide state";
+}
+
+/// <summary>
+/// A runtime with its store in a file of its own, the game's scenes registered and a plain stand-in for
+/// the house (so loading it is cheap). Script errors written to the log are collected.
+/// </summary>
+public sealed class MenuWorld : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "wakehouse-menu-" + Guid.NewGuid().ToString("N"));
+    readonly Action<string> oldSink = Log.Sink;
+    public readonly List<string> Errors = new();
+    public string StorePath => Path.Combine(dir, "prefs.json");
+    public Runtime Runtime { get; private set; } = null!;
+
+    /// <summary>When set, "Scene" is the real house rather than the stand-in.</summary>
+    public bool RealHouse;
+
+    public MenuWorld()
+    {
+        Directory.CreateDirectory(dir);
+        Log.Sink = line => { lock (Errors) if (line.Contains("error")) Errors.Add(line); };
+        Paused.IsPaused = false;
+    }
+
+    /// <summary>The values the store file starts with (before the first launch).</summary>
+    public void Seed(params (string key, int value)[] ints)
+    {
+        var store = PreferencesStore.Open(StorePath);
+        foreach (var (k, v) in ints) store.SetInt(k, v);
+        store.Save();
+    }
+
+    /// <summary>Starts the game afresh on the store file and loads a scene.</summary>
+    public Scene Launch(string scene = GameScenes.Menu)
+    {
+        Runtime = new Runtime(PreferencesStore.Open(StorePath));
+        GameScenes.Register(Runtime);
+        if (!RealHouse) Runtime.RegisterScene(GameScenes.House, _ => new GameObject("HouseStandIn"));
+        Runtime.LoadSceneNow(scene);
+        return Runtime.ActiveScene;
+    }
+
+    public MainMenu Menu => Runtime.ActiveScene.FindComponent<MainMenu>()!;
+
+    /// <summary>The store as a later launch would read it from the file.</summary>
+    public PreferencesStore Reloaded() => PreferencesStore.Open(StorePath);
+
+    public void Dispose()
+    {
+        Log.Sink = oldSink;
+        Paused.IsPaused = false;
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
