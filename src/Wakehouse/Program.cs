@@ -77,7 +77,7 @@ public static class Program
 
         int frame = 0;
         const float screenshotFrameTime = 1f / 60f;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             input.Feed(runtime.Input);
             // screenshots run at a fixed frame time so they show the same moment every run

@@ -147,6 +147,12 @@ public sealed class Runtime
         while (Clock.UnscaledTime < end) Tick(frameTime);
     }
 
+    /// <summary>Set once the game asked to quit; the host ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Saves the preferences (the host calls this when the window closes).</summary>
     public void Shutdown()
     {

@@ -278,6 +278,9 @@ public sealed partial class MainMenu : Component
     // ---- buttons ----
 
     public void OnClickPlay() => SettingsSet = true;
+    /// <summary>Quits the game (the store is saved on the way out).</summary>
+    public void OnClickQuit() => Runtime.Current.Quit();
+
     public void OnClickBack() => SettingsSet = false;
     public void OnClickSound() => Sounds?.PlayOneShot(SwitchToggle);
 

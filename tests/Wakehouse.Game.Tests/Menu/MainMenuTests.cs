@@ -44,6 +44,19 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_quit_button_ends_the_game_after_saving_the_options()
+    {
+        using var w = new MenuWorld();
+        w.Launch();
+        w.Runtime.Run(2);
+        Assert.False(w.Runtime.QuitRequested);
+        w.Runtime.ActiveScene.FindAllNamed("QuitButton")[0].GetComponent<Wakehouse.Engine.UI.Button>()!.Click();
+        Assert.True(w.Runtime.QuitRequested);
+        w.Runtime.Shutdown();
+        Assert.Equal(1, Wakehouse.Engine.Storage.PreferencesStore.Open(w.StorePath).GetInt("NewPlayerJoin"));
+    }
+
+    [Fact]
     public void A_later_visit_keeps_the_players_options_and_resets_the_two_unused_switches()
     {
         using var w = new MenuWorld();

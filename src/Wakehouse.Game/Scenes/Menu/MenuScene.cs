@@ -46,6 +46,7 @@ public static class MenuScene
             menu.CamHallway!.SetActive(false);
             menu.CamBasement!.SetActive(true);
         });
+        Bind(Button("QuitButton", first.Transform, TopLeft, new Vector2(70, -418), new Vector2(320, 66), "Quit"), menu, menu.OnClickQuit);
         Bind(Button("SettingsBack", settings.Transform, BottomLeft, new Vector2(40, 30), new Vector2(200, 56), "Back"), menu, () =>
         {
             settings.SetActive(false);
