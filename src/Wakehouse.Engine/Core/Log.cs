@@ -6,8 +6,23 @@ public static class Log
     static readonly HashSet<string> onceKeys = new();
     static readonly object gate = new();
 
+    [ThreadStatic] static Action<string>? threadSink;
+
     /// <summary>Where lines go; defaults to standard error.</summary>
     public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
+
+    /// <summary>Sends the lines logged on this thread to <paramref name="sink"/> until disposed (tests read them).</summary>
+    public static IDisposable CaptureOnThisThread(Action<string> sink)
+    {
+        var previous = threadSink;
+        threadSink = sink;
+        return new Restore(previous);
+    }
+
+    sealed class Restore(Action<string>? previous) : IDisposable
+    {
+        public void Dispose() => threadSink = previous;
+    }
 
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
@@ -26,7 +41,7 @@ public static class Log
     static void Write(string level, string message)
     {
         Action<string> sink;
-        lock (gate) sink = Sink;
+        lock (gate) sink = threadSink ?? Sink;
         sink($"[{level}] {message}");
     }
 }

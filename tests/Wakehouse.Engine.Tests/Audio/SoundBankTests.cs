@@ -43,9 +43,7 @@ public class SoundBankTests
     public void AClipWithoutARecipeIsSilentWithTheDefaultLengthAndLogsOnce()
     {
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = lines.Add;
-        try
+        using var capture = Log.CaptureOnThisThread(lines.Add);
         {
             var a = SoundBank.Get("NoSuchSound_1234");
             SoundBank.Get("NoSuchSound_1234");
@@ -53,6 +51,5 @@ public class SoundBankTests
             Assert.Equal(SoundBank.DefaultLength, a.Length);
             Assert.Single(lines, l => l.Contains("NoSuchSound_1234"));
         }
-        finally { Log.Sink = old; }
     }
 }

@@ -120,9 +120,7 @@ public class LifecycleTests
     public void A_throwing_script_is_logged_and_stops_only_its_own_call()
     {
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = lines.Add;
-        try
+        using var capture = Log.CaptureOnThisThread(lines.Add);
         {
             var rt = TestScene.Load(_ => { });
             new GameObject("Bad").AddComponent<Thrower>();
@@ -131,7 +129,6 @@ public class LifecycleTests
             Assert.Equal(3, good.Updates);
             Assert.Contains(lines, l => l.Contains("'Bad'") && l.Contains("Thrower.Update"));
         }
-        finally { Log.Sink = old; }
     }
 
     sealed class Thrower : Component

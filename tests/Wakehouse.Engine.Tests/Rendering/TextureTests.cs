@@ -46,9 +46,7 @@ public class TextureTests
     {
         var name = string.Format(pattern, Guid.NewGuid().ToString("N"));
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = lines.Add;
-        try
+        using var capture = Log.CaptureOnThisThread(lines.Add);
         {
             var first = Textures.Get(name);
             var again = Textures.Get(name);
@@ -56,10 +54,6 @@ public class TextureTests
             Assert.Equal(name, first.Name);
             Assert.Same(first, again);
             Assert.NotEqual(first.GetPixel(0, 0), first.GetPixel(first.Width / 4, 0)); // a visible pattern, not one flat colour
-        }
-        finally
-        {
-            Log.Sink = old;
         }
         Assert.Single(lines, l => l.Contains(name));
     }

@@ -22,7 +22,7 @@ public sealed class SharedStateCollection
 public sealed class MenuWorld : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "wakehouse-menu-" + Guid.NewGuid().ToString("N"));
-    readonly Action<string> oldSink = Log.Sink;
+    readonly IDisposable capture;
     public readonly List<string> Errors = new();
     public string StorePath => Path.Combine(dir, "prefs.json");
     public Runtime Runtime { get; private set; } = null!;
@@ -33,7 +33,7 @@ public sealed class MenuWorld : IDisposable
     public MenuWorld()
     {
         Directory.CreateDirectory(dir);
-        Log.Sink = line => { lock (Errors) if (line.Contains("error")) Errors.Add(line); };
+        capture = Log.CaptureOnThisThread(line => { lock (Errors) if (line.Contains("error")) Errors.Add(line); });
         Paused.IsPaused = false;
     }
 
@@ -62,7 +62,7 @@ public sealed class MenuWorld : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = oldSink;
+        capture.Dispose();
         Paused.IsPaused = false;
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }

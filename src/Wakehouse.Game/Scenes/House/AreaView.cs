@@ -34,6 +34,7 @@ public static class AreaView
         cam.Depth = 100f;
         // the view is for looking at the house: the day's titles and black screen stay out of it
         scene.Find(DayRig.DayCanvas)?.SetActive(false);
+        if (scene.FindComponent<Wakehouse.Game.Scripts.Days>() is { BlackScreen: { } black }) black.GameObject.SetActive(false);
         return true;
     }
 }
