@@ -48,7 +48,7 @@ public sealed class EnemyLevel
     {
         Box("Ground", new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60), walk: true);
         PlayerObj = new GameObject("Player") { Tag = "Player" };
-        PlayerObj.Transform.Position = new Vector3(0, 1, 20);
+        PlayerObj.Transform.Position = new Vector3(0, 1, -28); // behind the enemies, who face +z
         var cap = PlayerObj.AddComponent<CapsuleCollider>();
         cap.Radius = 0.4f; cap.Height = 1.8f;
         var head = new GameObject("PlayerHead", PlayerObj.Transform);
