@@ -34,6 +34,7 @@ public static class HouseScene
         Lava(kit);
         PlayerRig.Build(kit);
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
+        EnemiesRig.Build();
     }
 
     static Vector3 Mid(float x0, float y0, float z0, float x1, float y1, float z1) => new((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2);
