@@ -70,6 +70,7 @@ public abstract partial class HouseEnemy : Component
     public float TimerAfterSearchTrap, TimerAfterSearchTrapMax = 6f;
     public GameObject? BearTrap, BearTrapNM;
     public Transform? PointTrap;
+    /// <summary>The armed traps, counted when a search ends.</summary>
     public GameObject[] traps = Array.Empty<GameObject>();
     public bool PlacingTrap, NeedsToBirthTrap;
     public float DistanceRayPL = 6f;
@@ -136,7 +137,6 @@ public abstract partial class HouseEnemy : Component
         if (CaughtPlayer) { FaceCaught(dt); Always(PepperedEnemy || IsDying); return; }
         if (IsDying) { Always(true); return; }
         DoorRay(dt);
-        traps = GameObject.FindAllWithTag("BearTrapActivated");
         if (HeadLook != null) HeadLook.Target = PlayerHead;
         PickUpLure();
         TrapWish(dt);
@@ -324,6 +324,8 @@ public abstract partial class HouseEnemy : Component
             {
                 SearchTimer = 0;
                 IsSearching = false;
+                // the armed traps are counted at this moment (only the search end reads them)
+                traps = GameObject.FindAllWithTag("BearTrapActivated");
                 if (TrapPregnant && traps.Length <= 4) NeedsToBirthTrap = true;
                 Seam.Call(Furni, "Furniture", "CleanUp");
                 SpeakEnemy();
@@ -441,11 +443,14 @@ public abstract partial class HouseEnemy : Component
 
     Vector3 lastSent = new(float.NaN);
 
+    /// <summary>How far a chased point may move before the path is found again (m).</summary>
+    const float RepathDistance = 0.5f;
+
     /// <summary>Sends the agent to a point; the path is found again only when the point has moved.</summary>
     protected void SendTo(Vector3 p)
     {
         if (Agent == null || !Agent.IsActiveAndEnabled) return;
-        if (Agent.HasPath && Vector3.DistanceSquared(p, lastSent) < 0.01f) return;
+        if (Agent.HasPath && Vector3.DistanceSquared(p, lastSent) < RepathDistance * RepathDistance) return;
         lastSent = p;
         Agent.SetDestination(p);
     }
