@@ -41,6 +41,7 @@ public static class HouseScene
         OpenableClips.Build(scene);
         Items.Build(scene);
         PauseRig.Build(scene);
+        EnemiesRig.Build();
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Bench.Benches;
+
+/// <summary>Both house enemies chasing the player around a walled test level: their machines and sights per physics step.</summary>
+public sealed class EnemiesBench : IBench
+{
+    public string Name => "enemies";
+    public string Description => "old woman and Grandpa chasing in a test level: state machines + sights per physics step (target < 0.1 ms for both)";
+
+    static GameObject Box(string name, Vector3 at, Vector3 size, bool walk = false)
+    {
+        var o = new GameObject(name);
+        o.Transform.Position = at;
+        o.AddComponent<BoxCollider>().Size = size;
+        if (walk) o.AddComponent<NavWalkable>();
+        return o;
+    }
+
+    static T Enemy<T, TEyes>(string name, Vector3 at, GameObject player, PlayerStatus status) where T : HouseEnemy, new() where TEyes : HouseEnemySight, new()
+    {
+        var o = new GameObject(name);
+        o.Transform.Position = at;
+        var ai = o.AddComponent<T>();
+        ai.Agent = o.AddComponent<NavMeshAgent>();
+        ai.Player = ai.PlayerHead = ai.PlayerSpot = player.Transform;
+        ai.PlayerStatus = status;
+        var ray = new GameObject("Ray", o.Transform); ray.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        ai.RayCheckP = ai.OpenDoorRay = ray.Transform;
+        var eye = new GameObject("Eyes", o.Transform); eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        var cam = eye.AddComponent<Camera>(); cam.Enabled = false; cam.AspectOverride = 16f / 9f;
+        var eyes = eye.AddComponent<TEyes>();
+        eyes.CameraView = cam; eyes.Player = player; eyes.PlayerStatus = status; eyes.AI = ai;
+        ai.EnemyVision = eyes;
+        ai.Enabled = false; eyes.Enabled = false; // stepped by the bench itself, so only their own cost is timed
+        return ai;
+    }
+
+    public void Run(string[] args)
+    {
+        var rt = new Runtime();
+        PrefKeys.Diff.Write(1);
+        AI_Vettla? v = null; AI_Grandpa? g = null; GameObject? player = null;
+        rt.RegisterScene("EnemiesBench", _ =>
+        {
+            Box("Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), walk: true);
+            for (int i = -2; i <= 2; i++) Box("Pillar", new Vector3(i * 6, 1.5f, 4), new Vector3(1, 3, 1));
+            player = new GameObject("Player") { Tag = "Player" };
+            player.Transform.Position = new Vector3(0, 1, 12);
+            var cap = player.AddComponent<CapsuleCollider>(); cap.Radius = 0.4f; cap.Height = 1.8f;
+            var status = player.AddComponent<PlayerStatus>();
+            v = Enemy<AI_Vettla, Eyes_Vettla>("Vettla", new Vector3(-8, 0, -10), player, status);
+            g = Enemy<AI_Grandpa, Eyes_Grandpa>("Grandpa", new Vector3(8, 0, -10), player, status);
+            v.Ally = g; g.Ally = v;
+        });
+        rt.LoadSceneNow("EnemiesBench");
+        rt.Run(2, FrameClock.FixedStep);
+        v!.ChaseAction(); g!.ChaseAction();
+        const int steps = 5000;
+        var sw = new Stopwatch();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++)
+        {
+            // the player circles so that both keep chasing, losing and finding him behind the pillars
+            float a = i * 0.01f;
+            player!.Transform.Position = new Vector3(12 * MathF.Cos(a), 1, 12 + 6 * MathF.Sin(a));
+            if (v.CaughtPlayer || g.CaughtPlayer) { v.CaughtPlayer = g.CaughtPlayer = false; v.Agent!.Enabled = g.Agent!.Enabled = true; }
+            if (!v.IsChasing) v.ChaseAction();
+            if (!g.IsChasing) g.ChaseAction();
+            sw.Start();
+            v.Step(FrameClock.FixedStep); v.EnemyVision!.Step(FrameClock.FixedStep);
+            g.Step(FrameClock.FixedStep); g.EnemyVision!.Step(FrameClock.FixedStep);
+            sw.Stop();
+            rt.Tick(FrameClock.FixedStep);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        Console.WriteLine($"physics steps      {steps}");
+        Console.WriteLine($"ms per step, both  {sw.Elapsed.TotalMilliseconds / steps:F4}  (target < 0.1)");
+        Console.WriteLine($"bytes per step     {(double)bytes / steps:F0}  (whole frame, agents and physics included)");
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The two house enemies as figures (the old woman: grey dress, white hair, bat; Grandpa: brown clothes,
+/// bald head, shotgun) with their clips, sights and wiring, the roster, the floor zones and the sauna trigger.
+/// </summary>
+public static class EnemiesRig
+{
+    public static void Build()
+    {
+        var scene = Runtime.Current.ActiveScene;
+        var ecObj = scene.Find(HouseNames.EnemyController) ?? new GameObject(HouseNames.EnemyController);
+        var ec = ecObj.GetComponent<EnemyController>() ?? ecObj.AddComponent<EnemyController>();
+        var floors = ecObj.GetComponent<HE_Spawn>() ?? ecObj.AddComponent<HE_Spawn>();
+        ec.SpawnCheck = floors;
+        (string zone, float floor)[] zones =
+        {
+            (HouseNames.FloorZoneFirst, 1), (HouseNames.FloorZoneSecond, 2), (HouseNames.FloorZoneCellar, 3), (HouseNames.FloorZoneOldHouse, 4),
+        };
+        foreach (var (zone, floor) in zones)
+            if (scene.Find(zone) is { } z) { var l = z.AddComponent<LocationSpawnChange>(); l.HE = floors; l.LocationPoint = floor; }
+
+        var player = scene.Find(HouseNames.Player);
+        var status = scene.FindComponent<PlayerStatus>(true) ?? player?.AddComponent<PlayerStatus>();
+        var vettla = Figure<AI_Vettla, Eyes_Vettla>("Vettla", "vettla", new Colour(0.55f, 0.55f, 0.58f), new Colour(0.95f, 0.95f, 0.95f), hair: true);
+        var grandpa = Figure<AI_Grandpa, Eyes_Grandpa>("Grandpa", "granpa", new Colour(0.42f, 0.27f, 0.15f), new Colour(0.85f, 0.68f, 0.55f), hair: false);
+        vettla.Bats = Prop("Bat", Hand(vettla), new Vector3(0, -0.35f, 0.1f), new Vector3(0.07f, 0.8f, 0.07f), new Colour(0.45f, 0.3f, 0.15f));
+        vettla.Crossbow = Prop("Crossbow", Hand(vettla), new Vector3(0, -0.1f, 0.2f), new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f), false);
+        vettla.Spray = Prop("Spray", Hand(vettla), new Vector3(0, -0.1f, 0.05f), new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f), false);
+        grandpa.Shotgun = Prop("Shotgun", Hand(grandpa), new Vector3(0, -0.1f, 0.4f), new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f), false);
+        grandpa.Shotgun.AddComponent<BoxCollider>().Size = new Vector3(0.06f, 0.08f, 1f);
+        grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.4f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
+        grandpa.Skin = grandpa.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
+        vettla.SP_Dishes = scene.Find(HouseNames.SP_Dishes)?.Transform;
+        ec.ShotgunGrandpa = grandpa.Shotgun;
+
+        foreach (HouseEnemy ai in new HouseEnemy[] { vettla, grandpa })
+        {
+            ai.Player = player?.Transform;
+            ai.PlayerHead = scene.Find("CamPivot")?.Transform ?? player?.Transform;
+            ai.PlayerSpot = player?.Transform;
+            ai.PlayerStatus = status;
+            ai.Falling = scene.FindComponent<FallingHolder>(true);
+            ai.WJ = scene.FindComponent<WindowJumping>(true);
+            ai.ScreenEffects = scene.FindComponent<ScreenEffects>(true);
+            ai.EC = ec;
+            for (int n = 1; n <= HouseNames.NavCount; n++)
+                if (scene.Find(HouseNames.Nav(n)) is { } nav) ai.Waypoints.Add(nav.Transform);
+            ai.BedCam1 = scene.FindAllNamed("BedCam1").FirstOrDefault()?.Transform;
+            ai.BedCam2 = scene.FindAllNamed("BedCam2").FirstOrDefault()?.Transform;
+            ai.BedCam3 = scene.FindAllNamed("BedCam3").FirstOrDefault()?.Transform;
+            ai.HitSound = ai.GameObject.AddComponent<AudioSource>();
+            ai.HitSound.Clip = SoundBank.Get("GunShot");
+            var eyes = ai.EnemyVision!;
+            eyes.Player = player;
+            eyes.PlayerStatus = status;
+        }
+        vettla.Ally = grandpa; grandpa.Ally = vettla;
+        ec.Vettla = vettla.GameObject; ec.Grandpa = grandpa.GameObject;
+        var p = new Transform?[8];
+        for (int i = 0; i < 4; i++)
+        {
+            p[i] = scene.Find($"Pos{i + 1}Vettla")?.Transform;
+            p[i + 4] = scene.Find($"Pos{i + 1}Grandpa")?.Transform;
+        }
+        (ec.Pos1Vettla, ec.Pos2Vettla, ec.Pos3Vettla, ec.Pos4Vettla) = (p[0], p[1], p[2], p[3]);
+        (ec.Pos1Grandpa, ec.Pos2Grandpa, ec.Pos3Grandpa, ec.Pos4Grandpa) = (p[4], p[5], p[6], p[7]);
+        ec.RagdollPSVettla = vettla.Transform;
+        ec.RagdollPSGrandpa = grandpa.Transform;
+        ec.RagdollPSGrandpaBed = grandpa.Transform;
+        ec.RagdollVettla = Body<R_Vettla>("VettlaRagdoll", new Colour(0.55f, 0.55f, 0.58f));
+        ec.RagdollGrandpa = Body<R_Grandpa>("GrandpaRagdoll", new Colour(0.42f, 0.27f, 0.15f));
+        ec.VettlaFreezeDoll = Body<Freeze_Vettla>("VettlaFreeze", new Colour(0.7f, 0.85f, 1f));
+        ec.GrandpaFreezeDoll = Body<Freeze_Grandpa>("GrandpaFreeze", new Colour(0.7f, 0.85f, 1f));
+        ec.GrandpaBed = new GameObject("GrandpaBed");
+        Part(PrimitiveType.Capsule, "Body", ec.GrandpaBed.Transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.9f, 0.4f), new Colour(0.42f, 0.27f, 0.15f))
+            .Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90, 0, 0);
+        ec.GrandpaBed.Tag = "granpasoffa";
+        ec.GrandpaBed.SetActive(false);
+        ec.Bedroom1Spot = scene.Find("Nav7")?.Transform;
+        ec.Bedroom2Spot = scene.Find("Nav17")?.Transform;
+        ec.Bedroom3Spot = scene.Find("Nav18")?.Transform;
+        ec.CouchSpot = scene.Find("Nav19")?.Transform;
+
+        if (scene.Find(HouseNames.Sauna) is { } sauna)
+        {
+            var inside = new GameObject("SaunaDeath", sauna.Transform);
+            inside.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+            inside.Layer = Layers.IgnoreRaycast;
+            var box = inside.AddComponent<BoxCollider>();
+            box.Size = new Vector3(3f, 2.4f, 3f); box.IsTrigger = true;
+            var sd = inside.AddComponent<SaunaDeath>();
+            sd.Vettla = vettla; sd.Grandpa = grandpa; sd.Sauna = sauna;
+            vettla.Sdeath = grandpa.Sdeath = ec.SDeath = sd;
+        }
+    }
+
+    static Transform Hand(HouseEnemy ai) => ai.Transform.Find("ArmR/Hand")!;
+
+    static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour c, bool on = true)
+    {
+        var o = Primitives.Create(PrimitiveType.Cube, name, parent, new Material(name, Shader.Lit, c));
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        o.Layer = Layers.VettlaParent;
+        o.SetActive(on);
+        return o;
+    }
+
+    static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Colour c)
+    {
+        var o = Primitives.Create(type, name, parent, new Material(name, Shader.Lit, c));
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        return o;
+    }
+
+    /// <summary>A person of primitives: a dress or coat body, head, arms with a hand, legs.</summary>
+    static void Person(Transform root, Colour clothes, Colour head, bool hair)
+    {
+        var skin = new Colour(0.85f, 0.7f, 0.6f);
+        Part(PrimitiveType.Cylinder, "Body", root, new Vector3(0, 1.0f, 0), new Vector3(0.55f, 0.5f, 0.4f), clothes);
+        var h = Part(PrimitiveType.Sphere, "Head", root, new Vector3(0, 1.72f, 0), new Vector3(0.3f, 0.34f, 0.3f), hair ? skin : head);
+        if (hair) Part(PrimitiveType.Sphere, "Hair", h.Transform, new Vector3(0, 0.15f, -0.08f), new Vector3(1.1f, 0.8f, 1.05f), head);
+        Part(PrimitiveType.Sphere, "Eyes", h.Transform, new Vector3(0, 0.05f, 0.42f), new Vector3(0.6f, 0.15f, 0.1f), new Colour(0.2f, 0.2f, 0.2f));
+        foreach (var (side, x) in new[] { ("L", -0.36f), ("R", 0.36f) })
+        {
+            var arm = new GameObject("Arm" + side, root);
+            arm.Transform.LocalPosition = new Vector3(x, 1.45f, 0);
+            Part(PrimitiveType.Capsule, "Sleeve", arm.Transform, new Vector3(0, -0.3f, 0), new Vector3(0.13f, 0.32f, 0.13f), clothes);
+            var hand = new GameObject("Hand", arm.Transform);
+            hand.Transform.LocalPosition = new Vector3(0, -0.62f, 0);
+            var leg = new GameObject("Leg" + side, root);
+            leg.Transform.LocalPosition = new Vector3(x * 0.4f, 0.55f, 0);
+            Part(PrimitiveType.Capsule, "Shin", leg.Transform, new Vector3(0, -0.28f, 0), new Vector3(0.15f, 0.28f, 0.15f), clothes);
+        }
+    }
+
+    static T Figure<T, TEyes>(string name, string tag, Colour clothes, Colour head, bool hair) where T : HouseEnemy, new() where TEyes : HouseEnemySight, new()
+    {
+        var o = new GameObject(name) { Tag = tag };
+        o.Layer = Layers.Enemy;
+        Person(o.Transform, clothes, head, hair);
+        var body = o.AddComponent<CapsuleCollider>();
+        body.Radius = 0.6f; body.Height = 2f; body.Center = new Vector3(0, 1, 0); body.IsTrigger = true;
+        var ai = o.AddComponent<T>();
+        ai.Agent = o.AddComponent<NavMeshAgent>();
+        ai.Anim = o.AddComponent<ClipPlayer>();
+        foreach (var clip in Clips()) ai.Anim.AddClip(clip);
+        var look = o.AddComponent<HeadLook>();
+        look.Head = o.Transform.Find("Head");
+        look.Enabled = false;
+        ai.HeadLook = look;
+        ai.RayCheckP = Child(o, "RayCheckP", new Vector3(0, 1.2f, 0));
+        ai.OpenDoorRay = Child(o, "OpenDoorRay", new Vector3(0, 1.2f, 0.3f));
+        ai.PointTrap = Child(o, "PointTrap", new Vector3(0, 0, 0.6f));
+        ai.LayerEx = Layers.DefaultRaycastLayers & ~(1 << Layers.Enemy);
+        ai.LayerExP = ai.LayerEx;
+        var eyes = new GameObject("Eyes", o.Transform);
+        eyes.Transform.LocalPosition = new Vector3(0, 1.72f, 0.2f);
+        var cam = eyes.AddComponent<Camera>();
+        cam.Enabled = false;
+        cam.FieldOfView = 70f;
+        cam.AspectOverride = 16f / 9f;
+        var sight = eyes.AddComponent<TEyes>();
+        sight.CameraView = cam;
+        sight.AI = ai;
+        ai.EnemyVision = sight;
+        return ai;
+    }
+
+    static Transform Child(GameObject o, string name, Vector3 at)
+    {
+        var c = new GameObject(name, o.Transform);
+        c.Transform.LocalPosition = at;
+        return c.Transform;
+    }
+
+    static GameObject Body<T>(string name, Colour c) where T : Component, new()
+    {
+        var o = GameObject.NewTemplate(name);
+        Part(PrimitiveType.Capsule, "Body", o.Transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.9f, 0.4f), c).Transform.LocalRotation =
+            Engine.Mathematics.Rotations.Euler(90, 0, 0);
+        o.AddComponent<T>();
+        if (o.GetComponent<EnemyBody>() is { } b) b.Skin = o.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
+        return o;
+    }
+
+    /// <summary>Walk, run, search, attack and catch motions of the limbs.</summary>
+    static IEnumerable<AnimationClip> Clips()
+    {
+        Curve Swing(float a, float len) => Curve.Linear((0, a), (len / 2, -a), (len, a));
+        var walk = new AnimationClip("Walk", 1f, WrapMode.Loop)
+            .Rotate("ArmL", Swing(25, 1)).Rotate("ArmR", Swing(-25, 1)).Rotate("LegL", Swing(-30, 1)).Rotate("LegR", Swing(30, 1));
+        yield return walk;
+        yield return new AnimationClip("Idle", 2f, WrapMode.Loop).Rotate("ArmL", Curve.Constant(0)).Rotate("ArmR", Curve.Constant(0));
+        yield return new AnimationClip("Search", 2f, WrapMode.Loop).Rotate("Head", null, Curve.Linear((0, -40), (1, 40), (2, -40)));
+        yield return new AnimationClip("JumpscarePlayer", 1.1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, 0), (0.5f, -150), (0.75f, 20)));
+        yield return new AnimationClip("UnderBed", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.8f, -90))).Rotate("ArmR", Curve.Linear((0, 0), (0.8f, -90)));
+        yield return new AnimationClip("Tranquilized", 1.7f, WrapMode.ClampForever).Rotate("Body", Curve.Linear((0, 0), (1.7f, 25)));
+        yield return new AnimationClip("Pepper", 2.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.3f, -120))).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -120)));
+        yield return new AnimationClip("Frozen", 2.5f, WrapMode.ClampForever).Rotate("ArmR", Curve.Constant(-60));
+        yield return new AnimationClip("WashingDishes", 1.5f, WrapMode.Loop).Rotate("ArmL", Curve.Linear((0, -60), (0.75f, -40), (1.5f, -60))).Rotate("ArmR", Curve.Linear((0, -40), (0.75f, -60), (1.5f, -40)));
+        yield return new AnimationClip("ShootDart", 1f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -90), (1, 0)));
+        yield return new AnimationClip("UsePepperSpray", 1f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -90), (1, 0)));
+        yield return new AnimationClip("shootGun", 1.2f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, -80), (0.4f, -100), (1.2f, -80))).Rotate("ArmL", Curve.Linear((0, -80), (1.2f, -80)));
+    }
+}

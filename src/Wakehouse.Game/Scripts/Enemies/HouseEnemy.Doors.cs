@@ -1,0 +1,110 @@
+using Wakehouse.Engine.Core;
+
+namespace Wakehouse.Game.Scripts;
+
+public abstract partial class HouseEnemy
+{
+    /// <summary>Doors that open after a dwell; wardrobes only when she may open closets.</summary>
+    static readonly string[] PlainDoors = { "Innerdoor", "SmallDoor", "MeatDoor", "OldHouseWoodenDoor", "OuthouseDoor", "StealDoor" };
+    static readonly string[] ClosetDoors = { "GarderobDoor", "MetalLockerDoor" };
+    static readonly string[] ClosingDoors = { "Motorhuv2", "ClosetDoorR2", "ClosetDoorL2" };
+
+    /// <summary>The door ray: acts on the door in front by its name (open doors and moving ones no longer match).</summary>
+    void DoorRay(float dt)
+    {
+        if (OpenDoorRay == null) return;
+        if (!Engine.Physics.Physics.Raycast(OpenDoorRay.Position, OpenDoorRay.Forward, out var hit, DoorDistance, LayerEx))
+        {
+            TimerDoorOpening = 0; LockedDoorAttempts = 0; IsOpeningDoor = false;
+            Release(false);
+            return;
+        }
+        var door = hit.GameObject;
+        string name = door.Name;
+        if (Array.IndexOf(PlainDoors, name) >= 0) Dwell(dt, 2f, () => Openable(door, "OpenAction"));
+        else if (Array.IndexOf(ClosetDoors, name) >= 0 && CanOpenClosets) { Dwell(dt, 1f, () => Openable(door, "OpenAction")); Release(true); }
+        else if (Array.IndexOf(ClosingDoors, name) >= 0) Dwell(dt, 0.1f, () => Openable(door, "CloseAction"));
+        else if (name == "BastuDoor" && SaunaRow(door, dt)) { }
+        else if (name == "Backdoor") { Rattle(dt, 0.8f, 4.3f, door, "BackdoorManage", "LockedAttempt", "OpenDoor"); Release(true); }
+        else if (name == "InnerdoorVind") { Rattle(dt, 0.8f, 4.3f, door, "AtticDoorManage", "LockedAttempt", "OpenDoor"); Release(true); }
+        else if (name == "prisonDoor" && Seam.FindInParents(door, "PrisonCaptureTrigger") is { } prison
+                 && Seam.Flag(prison, "Locked") && !Seam.Flag(prison, "StoppedStuff"))
+        {
+            Rattle(dt, 0.4f, 2.0f, door, "PrisonCaptureTrigger", "VettlaAttempts", "VettlaSmackDoor");
+            Release(false);
+        }
+        else
+        {
+            TimerDoorOpening = 0; IsOpeningDoor = false;
+            Release(Array.IndexOf(ClosetDoors, name) >= 0 && IsChasing);
+        }
+    }
+
+    void Release(bool stopped) { if (Agent != null && Agent.IsActiveAndEnabled) Agent.IsStopped = stopped; }
+
+    static void Openable(GameObject door, string operation)
+    {
+        var openable = Seam.FindInParents(door, "AnimatedStuff");
+        if (openable != null) Messages.Call(openable, operation);
+    }
+
+    void Dwell(float dt, float needed, Action act)
+    {
+        TimerMaxDoor = needed;
+        LockedDoorAttempts = 0;
+        IsOpeningDoor = true;
+        TimerDoorOpening += dt;
+        if (TimerDoorOpening >= TimerMaxDoor) { act(); TimerDoorOpening = 0; }
+    }
+
+    /// <summary>Three rattles one step apart at most, after step, 2·step and 3·step seconds; the door gives at the end.</summary>
+    void Rattle(float dt, float step, float end, GameObject door, string manager, string attempt, string open)
+    {
+        IsOpeningDoor = true;
+        TimerDoorOpening += dt;
+        int done = (int)LockedDoorAttempts;
+        if (done < 3 && TimerDoorOpening > step * (done + 1))
+        {
+            LockedDoorAttempts = done + 1;
+            Seam.Call(Seam.FindInParents(door, manager)?.GameObject, manager, attempt);
+        }
+        else if (done == 3 && TimerDoorOpening > end)
+        {
+            Seam.Call(Seam.FindInParents(door, manager)?.GameObject, manager, open);
+            LockedDoorAttempts = 0;
+        }
+    }
+
+    /// <summary>The sauna door: opened from outside while closed, broken out of when she has stood in the locked sauna too long.</summary>
+    bool SaunaRow(GameObject door, float dt)
+    {
+        var sauna = Seam.FindInParents(door, "Sauna");
+        bool handle = Seam.Flag(sauna, "PutHandle");
+        if (sauna != null && Seam.Flag(sauna, "Closed") && !handle)
+        {
+            Dwell(dt, 2f, () => Messages.Call(sauna, "OpenDoor"));
+            return true;
+        }
+        if (handle && IsInSauna && TimerInSauna >= TimerSaunaMax)
+        {
+            IsOpeningDoor = true;
+            TimerDoorOpening += dt;
+            int done = (int)LockedDoorAttempts;
+            if (done < 3 && TimerDoorOpening > 0.4f * (done + 1))
+            {
+                LockedDoorAttempts = done + 1;
+                door.GetComponent<Engine.Animation.ClipPlayer>()?.Play("InnerdoorLocked_0");
+                var clip = Seam.Get(sauna, "DoorLocked") as Engine.Audio.AudioClip;
+                var source = door.Transform.Parent?.GameObject.GetComponent<Engine.Audio.AudioSource>();
+                if (clip != null) source?.PlayOneShot(clip, 1f);
+            }
+            else if (done == 3 && TimerDoorOpening > 2.0f)
+            {
+                if (sauna != null) Messages.Call(sauna, "RemoveHandle");
+                LockedDoorAttempts = 0;
+            }
+            return true;
+        }
+        return false;
+    }
+}

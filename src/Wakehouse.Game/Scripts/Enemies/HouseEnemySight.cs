@@ -1,0 +1,126 @@
+using System.Numerics;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+
+namespace Wakehouse.Game.Scripts;
+
+/// <summary>View range (squared metres) and lose-sight times by difficulty, shared by every hunting enemy's sight.</summary>
+public static class SightTable
+{
+    public readonly record struct Row(float Range, float Lose, float LoseUnderThings, float MomRange, float MomLose);
+
+    static readonly Row[] rows =
+    {
+        new(500, 6, 3, 500, 4), new(900, 8, 4, 900, 6), new(1200, 10, 5, 1200, 7),
+        new(1500, 12, 5.5f, 1500, 8), new(1500, 16, 6, 1500, 10), new(2500, 20, 7.5f, 2500, 13),
+    };
+
+    public static bool TryGet(int diff, out Row row)
+    {
+        bool ok = diff is >= 0 and <= 5;
+        row = ok ? rows[diff] : default;
+        return ok;
+    }
+}
+
+/// <summary>
+/// A house enemy's sight: sees the player along a clear line inside the eye camera's view and range,
+/// starts the chase on first sight and ends it when the player has been out of sight for the lose-sight time.
+/// </summary>
+public abstract class HouseEnemySight : Component
+{
+    /// <summary>The eye camera; it never draws, only its viewport projection is used.</summary>
+    public Camera? CameraView;
+    public float ViewRange = 100f;
+    public GameObject? Player;
+    public bool IsChasing;
+    public bool Seeing;
+    public float TimerStopVision;
+    public float MaxVisionConvinced = 4f;
+    public float SquareMagnitude;
+    public PlayerStatus? PlayerStatus;
+    public HouseEnemy? AI;
+    /// <summary>The spider-cellar entry ("Enter_SC": Entered_SC).</summary>
+    public GameObject? SC;
+    public bool PlayerSpotted;
+    public AudioSource? SeeS;
+    /// <summary>The escapes ("Escapes": SeenOnce); until they are in the house the flag is kept here too.</summary>
+    public GameObject? E;
+    public bool SeenOnce;
+    /// <summary>The hiding spots' top check ("HideVision": HidingOnTop); false while it is missing.</summary>
+    public GameObject? HV;
+
+    protected bool UnderThings => PlayerStatus != null && PlayerStatus.HidingUnderThings;
+    protected bool HidingOnTop => Seam.Flag(HV, "HideVision", "HidingOnTop");
+
+    protected override void FixedUpdate() => Step(Time.DeltaTime);
+
+    /// <summary>The difficulty's row, or the row the enemy falls back to while the player stands on top of something.</summary>
+    protected abstract void ApplyTable(int diff);
+
+    protected virtual void BeforeLook(float dt) { }
+    protected virtual void FirstSight() { }
+
+    public void Step(float dt)
+    {
+        ApplyTable(PrefKeys.Diff.Read());
+        BeforeLook(dt);
+        if (Player == null || AI == null) return;
+        var eye = Transform.Position;
+        var target = Player.Transform.Position;
+        SquareMagnitude = Vector3.DistanceSquared(eye, target);
+        var view = CameraView != null ? CameraView.WorldToViewportPoint(target) : new Vector3(0.5f, 0.5f, 1f);
+
+        bool line = Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore)
+                    && hit.GameObject.CompareTag("Player")
+                    && !Seam.Flag(SC, "Enter_SC", "Entered_SC") && !AI.IsBlind;
+        if (!line) Seeing = false;
+        else if (view.X > 0 && view.X < 1 && view.Y > 0 && view.Y < 1 && view.Z > 0 && SquareMagnitude < ViewRange)
+        {
+            AI.IsChasing = true;
+            if (!IsChasing)
+            {
+                FirstSight();
+                AI.ChaseAction();
+                var other = AI.Ally;
+                if ((other == null || !other.GameObject.ActiveSelf || !other.IsChasing) && PrefKeys.Chase.Read() == 3) SeeS?.Play();
+                if (!AI.IsDying)
+                {
+                    SeenOnce = true;
+                    Seam.SetFlag(E, "Escapes", "SeenOnce", true);
+                }
+            }
+            IsChasing = true;
+            Seeing = true;
+        }
+
+        if (AI.IsChasing && !AI.IsAngry)
+        {
+            if (Seeing) { AI.UnSeenPlayer = false; TimerStopVision = 0; }
+            else
+            {
+                TimerStopVision += dt;
+                if (TimerStopVision >= MaxVisionConvinced)
+                {
+                    TimerStopVision = 0;
+                    AI.StopChase();
+                    IsChasing = false;
+                }
+            }
+        }
+    }
+}
+
+/// <summary>The old woman's sight; standing on top of something she sees as on Easy.</summary>
+public sealed class Eyes_Vettla : HouseEnemySight
+{
+    protected override void ApplyTable(int diff)
+    {
+        if (!SightTable.TryGet(diff, out var row)) return;
+        if (HidingOnTop) SightTable.TryGet(0, out row);
+        ViewRange = row.Range;
+        MaxVisionConvinced = UnderThings ? row.LoseUnderThings : row.Lose;
+    }
+}
