@@ -74,6 +74,9 @@ public static class EnemiesRig
         }
         (ec.Pos1Vettla, ec.Pos2Vettla, ec.Pos3Vettla, ec.Pos4Vettla) = (p[0], p[1], p[2], p[3]);
         (ec.Pos1Grandpa, ec.Pos2Grandpa, ec.Pos3Grandpa, ec.Pos4Grandpa) = (p[4], p[5], p[6], p[7]);
+        // where they stand when the first day begins (a spawn with no floor known leaves them there)
+        if (p[0] != null) vettla.Transform.Position = p[0]!.Position;
+        if (p[4] != null) grandpa.Transform.Position = p[4]!.Position;
         ec.RagdollPSVettla = vettla.Transform;
         ec.RagdollPSGrandpa = grandpa.Transform;
         ec.RagdollPSGrandpaBed = grandpa.Transform;
