@@ -115,6 +115,7 @@ public static class Presets
     {
         var kit = new HouseKit();
         var layouts = Layouts();
+        var floors = scene.FindComponents<Blueprint>(true).Where(b => b.Walkable).Select(b => b.WorldBounds()).ToArray();
         foreach (var k in Placed)
         {
             var item = scene.FindAllNamed("Item" + k.Item).FirstOrDefault();
@@ -123,7 +124,8 @@ public static class Presets
             mover.OM = om;
             for (int n = 1; n <= Count; n++)
             {
-                var spot = kit.Marker("Spot" + k.Item, groups[n - 1]!.Transform, layouts[n - 1][k.Item]).Transform;
+                var at = layouts[n - 1][k.Item];
+                var spot = kit.Marker("Spot" + k.Item, groups[n - 1]!.Transform, at with { Y = OnSurface(floors, at, k) }).Transform;
                 spot.Rotation = item.Transform.Rotation;
                 // the house has one layout for extras mode and the ordinary house
                 typeof(ItemPresetSetup).GetField($"PositionMain_P{n}")!.SetValue(mover, spot);
@@ -133,8 +135,9 @@ public static class Presets
     }
 
     /// <summary>
-    /// The five layouts: item name to its resting position. Preset n gives each item the floor spot of the item
-    /// n - 1 places further on in its part of the house, raised to the item's own height.
+    /// The five layouts: item name to its position on its floor. Preset n gives each item the floor spot of the item
+    /// n - 1 places further on in its part of the house, raised to the item's own height; the scene then sets it
+    /// on the walking surface there.
     /// </summary>
     public static IReadOnlyDictionary<string, Vector3>[] Layouts()
     {
@@ -151,6 +154,15 @@ public static class Presets
                 }
         }
         return layouts;
+    }
+
+    /// <summary>The item's height resting on the highest walking surface under it near its floor (duckboards, a step, a rug).</summary>
+    static float OnSurface((Vector3 Min, Vector3 Max)[] floors, Vector3 at, Items.Kind k)
+    {
+        float floor = at.Y - k.Size.Y / 2 - 0.01f, top = floor;
+        foreach (var (min, max) in floors)
+            if (at.X >= min.X && at.X <= max.X && at.Z >= min.Z && at.Z <= max.Z && max.Y > top && max.Y < floor + 0.3f) top = max.Y;
+        return top + k.Size.Y / 2 + 0.01f;
     }
 
     static float FloorOf(Items.Kind k) => k.At.Y - k.Size.Y / 2 - 0.01f;
