@@ -202,5 +202,25 @@ namespace Wakehouse.Game.Tests.Setup
             seeded.Runtime.Run(1);
             Assert.False(seeded.On("CuttingPliersP2Old"));
         }
+        [Theory]
+        [InlineData(0, 0, 3f)]   // preset 3's main spot
+        [InlineData(1, 0, 30f)]  // its extras spot
+        [InlineData(0, 1, 0f)]   // seeded: stays
+        public void An_item_moves_to_its_spot_in_the_runs_preset(int extras, int seeded, float x)
+        {
+            GameObject item = null!;
+            new SetUpWorld((om, pose) =>
+            {
+                item = new GameObject("Item");
+                var mover = item.AddComponent<ItemPresetSetup>();
+                mover.OM = om;
+                for (int n = 1; n <= 5; n++)
+                {
+                    typeof(ItemPresetSetup).GetField($"PositionMain_P{n}")!.SetValue(mover, pose($"Main{n}", new Vector3(n, 0, 0)));
+                    typeof(ItemPresetSetup).GetField($"PositionExtra_P{n}")!.SetValue(mover, pose($"Extra{n}", new Vector3(10 * n, 0, 0)));
+                }
+            }, ("PresetChoosin", 4), ("Extras", extras), ("FlashL", seeded)).Runtime.Run(1);
+            Assert.Equal(new Vector3(x, 0, 0), item.Transform.Position);
+        }
     }
 }
