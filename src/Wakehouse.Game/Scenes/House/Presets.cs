@@ -1,0 +1,178 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The run set-up of the house: the <see cref="ObjectsManager"/>, the groups it switches by extras mode, game
+/// version and item mode, the seed roots (one is switched on in seeded mode), the number pads with their spots,
+/// and the five item presets. Every ordinary item gets an <see cref="ItemPresetSetup"/> with one spot per preset;
+/// preset 1 is the house's own layout, and the other four move the items round the spots of their own part of the
+/// house, so no item is ever carried into or out of a locked room and every spot lies on a floor a player walks.
+/// </summary>
+public static class Presets
+{
+    public const string Root = "RunSetUp";
+    public const int Count = 5;
+
+    /// <summary>A part of the house that items never leave: its floor, and the box of a locked room (none for the open floor).</summary>
+    readonly record struct Part(float Floor, string Room);
+
+    /// <summary>The locked rooms on their floors: what lies in one stays in it.</summary>
+    static readonly (string Room, float Floor, float X0, float Z0, float X1, float Z1)[] LockedRooms =
+    {
+        ("RobotRoom", HouseLayout.Cellar, 3f, 2f, 12f, 8f),
+        ("Playhouse", Yard, 8.4f, 22.4f, 11.6f, 25.6f),
+        ("OldHouse", Yard, -22f, 18f, -14f, 26f),
+    };
+
+    /// <summary>The items the presets move: every ordinary item but the melon, which is a fixed prop of the cellar.</summary>
+    public static IEnumerable<Items.Kind> Placed => Items.Ordinary.Where(k => k.Item != "Melon");
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject(Root).Transform;
+        var om = new GameObject("ObjectsManager", root).AddComponent<ObjectsManager>();
+        GameObject Group(string name, bool active, Transform? parent = null)
+        {
+            var o = new GameObject(name, parent ?? root);
+            o.SetActive(active);
+            return o;
+        }
+
+        // groups of extras mode and of the game version; the scene has the current house's state
+        om.AreaCover = Group("AreaCover", true);
+        om.AreaCoverSubBasement = Group("AreaCoverSubBasement", true);
+        om.ElectricCoil = Group("ElectricCoil", true);
+        om.OmGiStuff = Group("OmGiStuff", true);
+        om.AllItemsMelon = Group("AllItemsMelon", true);
+        om.BatterysCodes = Group("BatterysCodes", true);
+        om.MainItems = Group("MainItems", false);
+        om.FirstVer = Group("FirstVer", false);
+        om.OldVer = Group("OldVer", false);
+        om.AmmoThere = Group("AmmoThere", false);
+        om.Pieces = Group("Pieces", false);
+
+        // seeded mode: the shared objects and one root per house
+        om.SeedStuff = Group("SeedStuff", false);
+        var seeds = Group("SeedRoots", true).Transform;
+        om.Seed_Main = Group("Seed_Main", false, seeds);
+        om.Seed_Extra = Group("Seed_Extra", false, seeds);
+        om.Seed_17 = Group("Seed_17", false, seeds);
+        om.Seed_16 = Group("Seed_16", false, seeds);
+        om.Seed_15 = Group("Seed_15", false, seeds);
+        om.Seed_14 = Group("Seed_14", false, seeds);
+        om.Seed_13 = Group("Seed_13", false, seeds);
+        om.Seed_12 = Group("Seed_12", false, seeds);
+        om.Seed_11 = Group("Seed_11", false, seeds);
+        om.Seed_10 = Group("Seed_10", false, seeds);
+
+        // the presets' groups; each item group holds that preset's item spots
+        var groups = new GameObject?[Count];
+        for (int n = 1; n <= Count; n++)
+        {
+            groups[n - 1] = Group($"Preset{n}O", false);
+            typeof(ObjectsManager).GetField($"Preset{n}O")!.SetValue(om, groups[n - 1]);
+            typeof(ObjectsManager).GetField($"BatteryPL{n}")!.SetValue(om, Group($"BatteryPL{n}", false));
+            typeof(ObjectsManager).GetField($"CodePL{n}")!.SetValue(om, Group($"CodePL{n}", false));
+            typeof(ObjectsManager).GetField($"GuillotinePL{n}")!.SetValue(om, Group($"GuillotinePL{n}", false));
+            if (n < Count) typeof(ObjectsManager).GetField($"Preset{n}First")!.SetValue(om, Group($"Preset{n}First", false));
+        }
+
+        NumberPads(scene, om);
+        om.RemoteRatHang1 = scene.FindAllNamed("RemoteRatHang1").FirstOrDefault();
+        om.RemoteRatHang2 = scene.FindAllNamed("RemoteRatHang2").FirstOrDefault();
+        om.CrossbowOnly = scene.FindAllNamed("ItemCrossbow").FirstOrDefault();
+        om.Spray = scene.FindAllNamed("ItemPepperSpray").FirstOrDefault();
+        // the use ray was made before the set-up object: it reads the safe coffin lock from here
+        foreach (var ray in scene.FindComponents<DoorRay>(true)) ray.OM ??= om;
+
+        ItemSpots(scene, om, groups);
+    }
+
+    /// <summary>The two pads that show the safe coffin lock's number, both at one of the spots on the spider cellar's walls.</summary>
+    static void NumberPads(Scene scene, ObjectsManager om)
+    {
+        var kit = new HouseKit();
+        var pads = scene.FindAllNamed("NumberPads").FirstOrDefault() ?? new GameObject("NumberPads", scene.Find(Root)!.Transform);
+        float f = HouseLayout.SpiderCellar;
+        om.NumberPad1 = kit.Prop("NumberPad1", pads.Transform, PieceShape.Box, new Vector3(0.75f, f + 1.5f, 7.65f), new Vector3(0.3f, 0.3f, 0.03f), Colours.Metal, solid: false);
+        om.NumberPad2 = kit.Prop("NumberPad2", pads.Transform, PieceShape.Box, new Vector3(0.75f, f + 1.5f, 7.65f), new Vector3(0.3f, 0.3f, 0.03f), Colours.Metal, solid: false);
+        kit.Realise(om.NumberPad1);
+        kit.Realise(om.NumberPad2);
+        om.NumberPad1.SetActive(false);
+        om.NumberPad2.SetActive(false);
+        var spots = new GameObject("PositionsNumberPad", pads.Transform).Transform;
+        (Vector3 at, float yaw)[] poses = { (new(0.75f, f + 1.5f, 7.65f), 180f), (new(-11.65f, f + 1.5f, 4f), 90f), (new(7.65f, f + 1.5f, 5f), 270f) };
+        for (int i = 0; i < poses.Length; i++)
+            om.PositionsNumberPad.Add(kit.Marker($"NumberPadSpot{i + 1}", spots, poses[i].at, poses[i].yaw).Transform);
+    }
+
+    /// <summary>Every placed item's spot in every preset, as markers under that preset's group, and its mover.</summary>
+    static void ItemSpots(Scene scene, ObjectsManager om, GameObject?[] groups)
+    {
+        var kit = new HouseKit();
+        var layouts = Layouts();
+        var floors = scene.FindComponents<Blueprint>(true).Where(b => b.Walkable).Select(b => b.WorldBounds()).ToArray();
+        foreach (var k in Placed)
+        {
+            var item = scene.FindAllNamed("Item" + k.Item).FirstOrDefault();
+            if (item == null) continue;
+            var mover = item.AddComponent<ItemPresetSetup>();
+            mover.OM = om;
+            for (int n = 1; n <= Count; n++)
+            {
+                var at = layouts[n - 1][k.Item];
+                var spot = kit.Marker("Spot" + k.Item, groups[n - 1]!.Transform, at with { Y = OnSurface(floors, at, k) }).Transform;
+                spot.Rotation = item.Transform.Rotation;
+                // the house has one layout for extras mode and the ordinary house
+                typeof(ItemPresetSetup).GetField($"PositionMain_P{n}")!.SetValue(mover, spot);
+                typeof(ItemPresetSetup).GetField($"PositionExtra_P{n}")!.SetValue(mover, spot);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The five layouts: item name to its position on its floor. Preset n gives each item the floor spot of the item
+    /// n - 1 places further on in its part of the house, raised to the item's own height; the scene then sets it
+    /// on the walking surface there.
+    /// </summary>
+    public static IReadOnlyDictionary<string, Vector3>[] Layouts()
+    {
+        var parts = Placed.GroupBy(PartOf).Select(g => g.ToArray()).ToArray();
+        var layouts = new Dictionary<string, Vector3>[Count];
+        for (int n = 0; n < Count; n++)
+        {
+            layouts[n] = new Dictionary<string, Vector3>();
+            foreach (var part in parts)
+                for (int i = 0; i < part.Length; i++)
+                {
+                    var spot = part[(i + n) % part.Length];
+                    layouts[n][part[i].Item] = spot.At with { Y = FloorOf(spot) + part[i].Size.Y / 2 + 0.01f };
+                }
+        }
+        return layouts;
+    }
+
+    /// <summary>The item's height resting on the highest walking surface under it near its floor (duckboards, a step, a rug).</summary>
+    static float OnSurface((Vector3 Min, Vector3 Max)[] floors, Vector3 at, Items.Kind k)
+    {
+        float floor = at.Y - k.Size.Y / 2 - 0.01f, top = floor;
+        foreach (var (min, max) in floors)
+            if (at.X >= min.X && at.X <= max.X && at.Z >= min.Z && at.Z <= max.Z && max.Y > top && max.Y < floor + 0.3f) top = max.Y;
+        return top + k.Size.Y / 2 + 0.01f;
+    }
+
+    static float FloorOf(Items.Kind k) => k.At.Y - k.Size.Y / 2 - 0.01f;
+
+    static Part PartOf(Items.Kind k)
+    {
+        float floor = MathF.Round(FloorOf(k), 2);
+        foreach (var r in LockedRooms)
+            if (MathF.Abs(r.Floor - floor) < 0.05f && k.At.X >= r.X0 && k.At.X <= r.X1 && k.At.Z >= r.Z0 && k.At.Z <= r.Z1)
+                return new Part(floor, r.Room);
+        return new Part(floor, "");
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Setup;
+
+/// <summary>The run set-up in the real house: the preset turn kept in a store file, and where each preset puts the items.</summary>
+public sealed class HousePresetTests : IDisposable
+{
+    readonly string file = Path.Combine(Path.GetTempPath(), $"wakehouse-presets-{Guid.NewGuid():N}.prefs");
+
+    public void Dispose()
+    {
+        foreach (var f in new[] { file, file + ".bak", file + ".tmp" })
+            if (File.Exists(f)) File.Delete(f);
+    }
+
+    /// <summary>One scene start on the store file: the house built, its first frame run.</summary>
+    static (Runtime runtime, Scene scene, ObjectsManager om) StartHouse(PreferencesStore store)
+    {
+        var runtime = new Runtime(store);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Run(1, 0.02f);
+        return (runtime, scene, scene.FindComponent<ObjectsManager>(true)!);
+    }
+
+    static void AssertLaidOut(Scene scene, int preset)
+    {
+        var layout = Presets.Layouts()[preset - 1];
+        var taken = new HashSet<Vector3>();
+        foreach (var k in Presets.Placed)
+        {
+            var at = scene.Find("Item" + k.Item)!.Transform.Position;
+            Assert.True(Vector3.Distance(layout[k.Item] with { Y = 0 }, at with { Y = 0 }) < 1e-3f, $"preset {preset}: {k.Item} at {at}");
+            // it lies on the walkable floor: not sunk into it, not floating above it
+            float bottom = at.Y - k.Size.Y / 2;
+            Assert.True(NavMesh.SamplePosition(at, out var hit, 2f) && MathF.Abs(hit.Position.Y - bottom) < 0.05f, $"preset {preset}: {k.Item} at {at} is off the walkable floor");
+            Assert.True(taken.Add(at with { Y = 0 }), $"preset {preset}: {k.Item} shares its spot");
+        }
+    }
+
+    [Fact]
+    public void Five_starts_in_turn_take_presets_one_to_five_and_leave_the_turn_at_the_start()
+    {
+        for (int preset = 1; preset <= Presets.Count; preset++)
+        {
+            var (_, scene, om) = StartHouse(PreferencesStore.Open(file));
+            Assert.Equal(preset - 1, om.PresetChoosenCurrent);
+            for (int n = 1; n <= Presets.Count; n++)
+                Assert.Equal(n == preset, scene.FindAllNamed($"Preset{n}O").Single().ActiveSelf);
+            AssertLaidOut(scene, preset);
+            // written and saved at the set-up: the file has it without any further save
+            Assert.Equal(preset % Presets.Count, PreferencesStore.Open(file).GetInt("Preset", -1));
+        }
+        Assert.Equal(0, PreferencesStore.Open(file).GetInt("Preset", -1));
+    }
+
+    [Fact]
+    public void Each_fixed_preset_differs_from_the_first_and_keeps_every_item_reachable()
+    {
+        for (int preset = 2; preset <= Presets.Count; preset++)
+        {
+            var store = PreferencesStore.InMemory();
+            store.SetInt("PresetChoosin", preset + 1);
+            var (_, scene, om) = StartHouse(store);
+            Assert.Equal(preset - 1, om.PresetChoosenCurrent);
+            AssertLaidOut(scene, preset);
+            Assert.Contains(Presets.Placed, k => Vector3.Distance(k.At, scene.Find("Item" + k.Item)!.Transform.Position) > 1f);
+        }
+    }
+
+    [Fact]
+    public void Seeded_mode_keeps_the_house_layout_and_switches_on_only_its_seed_root()
+    {
+        var store = PreferencesStore.InMemory();
+        store.SetInt("FlashL", 1);
+        store.SetInt("CURVERSION", 8);
+        store.SetInt("PresetChoosin", 4);
+        var (_, scene, om) = StartHouse(store);
+        Assert.Equal(2, om.PresetChoosenCurrent);
+        foreach (var k in Presets.Placed)
+            Assert.True(Vector3.Distance(k.At, scene.Find("Item" + k.Item)!.Transform.Position) < 1e-3f, k.Item);
+        Assert.Equal(3, store.GetInt("Preset", -1));
+        var roots = scene.FindAllNamed("SeedRoots").Single().Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+        Assert.Equal(new[] { "Seed_Main" }, roots);
+    }
+}
