@@ -266,7 +266,7 @@ public static class RoomsRig
         lamp.Transform.LocalScale = new Vector3(0.08f);
         prison.CamLamp = lamp.GetComponent<Renderer>();
 
-        var bars = door.GetComponentsInChildren<Transform>(true).Select(t => t.GameObject).Where(o => o.Name == "Sprint1").ToArray();
+        var bars = scene.FindAllNamed("Sprint1");
         for (int i = 0; i < bars.Length && i < 2; i++)
         {
             var bar = bars[i];
