@@ -43,6 +43,7 @@ public static class HouseScene
         Presets.Build(scene);
         PauseRig.Build(scene);
         EnemiesRig.Build();
+        RoomsRig.Build(scene);
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
