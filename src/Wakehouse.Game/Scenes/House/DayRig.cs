@@ -117,6 +117,10 @@ public static class DayRig
         days.Bed1HideTrigger = Group("Bed1HideTrigger");
         days.Bed2HideTrigger = Group("Bed2HideTrigger");
         days.Bed3HideTrigger = Group("Bed3HideTrigger");
+        // the falling hatch and the drop sound among its children, switched off at Hollow
+        var hatch = Existing(scene, "BathroomFallHatch");
+        days.BathroomFallHatch = hatch?.GetComponent<TriggerFall>();
+        days.BathroomFallHatchSound = hatch?.GetComponentsInChildren<Component>(true).FirstOrDefault(c => c.GetType().Name == "SoundTrigger");
         days.AmmoSetSh2 = Group("AmmoSetSh2");
         days.Dart1 = Group("Dart1");
         days.Dart2 = Group("Dart2");
