@@ -42,6 +42,7 @@ public static class HouseScene
         Items.Build(scene);
         PauseRig.Build(scene);
         EnemiesRig.Build();
+        HidingRig.Build(scene);
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
