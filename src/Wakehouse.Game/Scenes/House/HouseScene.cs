@@ -44,6 +44,7 @@ public static class HouseScene
         PauseRig.Build(scene);
         EnemiesRig.Build();
         RoomsRig.Build(scene);
+        HidingRig.Build(scene);
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
