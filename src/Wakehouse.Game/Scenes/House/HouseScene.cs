@@ -43,6 +43,7 @@ public static class HouseScene
         PauseRig.Build(scene);
         EnemiesRig.Build();
         // last: the day controller finds what the builders above made
+        LuresRig.Build(scene);
         DayRig.Build(scene);
     }
 
