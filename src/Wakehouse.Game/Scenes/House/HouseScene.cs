@@ -46,6 +46,7 @@ public static class HouseScene
         RoomsRig.Build(scene);
         HidingRig.Build(scene);
         // last: the day controller finds what the builders above made
+        LuresRig.Build(scene);
         DayRig.Build(scene);
     }
 

@@ -1,10 +1,104 @@
+using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Game.Scripts;
 
-/// <summary>The knock-over furniture of the house.</summary>
+/// <summary>
+/// The knock-over furniture of the house: remembers where the named props stood and puts them back when an
+/// enemy ends a search and when a new day begins.
+/// </summary>
 public sealed class Furniture : Component
 {
-    /// <summary>Puts every knocked-over prop back where it started (not built yet: does nothing).</summary>
-    public void CleanUp() { }
+    // put back on "Moves", their drop sound armed again
+    public GameObject? Table1, Table2, Lamp1, Lamp2, Lamp3, Doll, Ped, Box, Chair;
+    // stood up again for their fall trigger; the candlesticks, the hanger and the can also clatter again
+    public GameObject? CandleStick1, CandleStick2, CandleStick3, Tavla1, Tavla2, Tavla3, Tavla4, Tavla5,
+        Tav1, Tav2, Tav3, T1, T2, T3, Galge, Can;
+    /// <summary>Its start pose is kept, but a knocked door stays where it fell.</summary>
+    public GameObject? Door;
+    public List<FurnitureUnit> UnitsFurni = new();
+
+    readonly Dictionary<GameObject, (Vector3 Position, Quaternion Rotation)> startPoses = new();
+
+    GameObject?[] Layered => new[] { Table1, Table2, Lamp1, Lamp2, Lamp3, Doll, Ped, Box, Chair };
+    GameObject?[] Standing => new[] { CandleStick1, CandleStick2, CandleStick3, Tavla1, Tavla2, Tavla3, Tavla4, Tavla5, Tav1, Tav2, Tav3, T1, T2, T3, Galge, Can };
+    GameObject?[] Clattering => new[] { CandleStick1, CandleStick2, CandleStick3, Galge, Can };
+
+    protected override void Start()
+    {
+        foreach (var o in Layered.Concat(Standing).Append(Door))
+            if (o != null) startPoses[o] = (o.Transform.Position, o.Transform.Rotation);
+    }
+
+    /// <summary>The start pose remembered for a prop, if any.</summary>
+    public bool TryGetStartPose(GameObject prop, out (Vector3 Position, Quaternion Rotation) pose) => startPoses.TryGetValue(prop, out pose);
+
+    /// <summary>Puts every knocked-over prop back where it started.</summary>
+    public void CleanUp()
+    {
+        foreach (var o in Layered)
+        {
+            if (!PutBack(o)) continue;
+            o!.Layer = Layers.Moves;
+            Rearm(o);
+        }
+        foreach (var o in Standing)
+        {
+            if (!PutBack(o)) continue;
+            StandAgain(o!);
+        }
+        foreach (var o in Clattering) if (o != null) Rearm(o);
+        foreach (var unit in UnitsFurni) if (unit != null && !unit.IsDestroyed) unit.CleanUpFurniture();
+        Physics.SyncTransforms();
+    }
+
+    bool PutBack(GameObject? o)
+    {
+        if (o == null || o.IsDestroyed || !startPoses.TryGetValue(o, out var pose)) return false;
+        o.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        if (o.GetComponent<Rigidbody>() is { } body) { body.Velocity = default; body.AngularVelocity = default; }
+        return true;
+    }
+
+    /// <summary>The drop sounds under the prop clatter again.</summary>
+    internal static void Rearm(GameObject o)
+    {
+        foreach (var s in o.GetComponentsInChildren<SoundTrigger>(true)) s.TimesDropped = 0;
+    }
+
+    /// <summary>Its fall trigger is ready again and its body holds still until it is knocked again.</summary>
+    internal static void StandAgain(GameObject o)
+    {
+        ForEachInTree(o.Transform, t => Seam.SetFlag(Seam.Find(t.GameObject, "TriggerFall"), "Fell", false));
+        if (o.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+    }
+
+    static void ForEachInTree(Transform t, Action<Transform> act)
+    {
+        act(t);
+        foreach (var c in t.Children) ForEachInTree(c, act);
+    }
+}
+
+/// <summary>A further furniture piece that remembers and restores its own pose.</summary>
+public sealed class FurnitureUnit : Component
+{
+    public Vector3 InitialPosition;
+    public Quaternion InitialRotation = Quaternion.Identity;
+    public bool WithRigidbody;
+
+    protected override void Start()
+    {
+        InitialPosition = Transform.Position;
+        InitialRotation = Transform.Rotation;
+    }
+
+    public void CleanUpFurniture()
+    {
+        Transform.SetPositionAndRotation(InitialPosition, InitialRotation);
+        if (GetComponent<Rigidbody>() is { } body) { body.Velocity = default; body.AngularVelocity = default; }
+        if (WithRigidbody) Furniture.StandAgain(GameObject);
+        else GameObject.Layer = Layers.Moves;
+    }
 }

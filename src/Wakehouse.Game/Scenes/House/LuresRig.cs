@@ -1,0 +1,218 @@
+using System.Numerics;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The hiding spots (under the beds and tables, in the four wardrobes and the locker, behind the armchair,
+/// in an attic crawl space, on top of the beds, in a spider-cellar corner), the enemies' touch sensors and
+/// footsteps, the lure templates, the drop sounds of dropped items, and the knock-over props of the house.
+/// </summary>
+public static class LuresRig
+{
+    const float Ground = 13.6968f, Upper = 16.9968f, Attic = 20.2968f, SpiderCellar = 6.0968f;
+
+    public static void Build(Scene scene)
+    {
+        var vettla = scene.FindComponent<AI_Vettla>(true);
+        var grandpa = scene.FindComponent<AI_Grandpa>(true);
+        var status = scene.FindComponent<PlayerStatus>(true);
+        var player = scene.Find(HouseNames.Player);
+        var root = new GameObject("HidingSpots");
+
+        Hide Under(string name, Vector3 centre, Vector3 size)
+        {
+            var h = Volume<Hide>(name, root.Transform, centre, size);
+            (h.PlayerStatus, h.Vettla, h.Grandpa, h.UnderStuffHide) = (status, vettla, grandpa, true);
+            return h;
+        }
+        Under("HideUnderBed1", new Vector3(-10.6f, Upper + 0.2f, 5.4f), new Vector3(2f, 0.4f, 1.6f));
+        Under("HideUnderBed2", new Vector3(-10.6f, Upper + 0.2f, -5.4f), new Vector3(2f, 0.4f, 1.6f));
+        Under("HideUnderBed3", new Vector3(10.6f, Upper + 0.2f, 5.25f), new Vector3(2f, 0.4f, 1.6f));
+        Under("HideUnderKitchenTable", new Vector3(-7f, Ground + 0.35f, 3f), new Vector3(1.4f, 0.7f, 0.7f));
+        Under("HideUnderDiningTable", new Vector3(-7.5f, Ground + 0.35f, -4f), new Vector3(2.2f, 0.7f, 0.9f));
+        Under("HideUnderDesk", new Vector3(7f, Upper + 0.35f, -0.5f), new Vector3(1.2f, 0.7f, 0.5f));
+
+        // the wardrobes: inside them the closet hiding, in front of them its end
+        var unhids = new GameObject?[4];
+        for (int i = 1; i <= 5; i++)
+        {
+            var wardrobe = scene.Find(i <= 4 ? "Wardrobe" + i : HouseNames.WeaponLocker);
+            if (wardrobe == null) continue;
+            float width = i <= 4 ? 1.5f : 1.0f;
+            var unhid = Volume<ClosetUnhid>(wardrobe.Name + "Unhid", wardrobe.Transform, Vector3.Zero, new Vector3(width, 2f, 0.5f));
+            unhid.Transform.LocalPosition = new Vector3(0, 1.1f, 0.8f);
+            (unhid.PlayerStatus, unhid.Vettla, unhid.Grandpa) = (status, vettla, grandpa);
+            var inside = Volume<HideCloset>(wardrobe.Name + "Hide", wardrobe.Transform, Vector3.Zero, new Vector3(width - 0.2f, 2f, 0.4f));
+            inside.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+            (inside.PlayerStatus, inside.Vettla, inside.Grandpa, inside.UnHidScript) = (status, vettla, grandpa, unhid);
+            if (i <= 4) unhids[i - 1] = unhid.GameObject;
+        }
+
+        // behind the armchair in the living room's north-west corner
+        var cover = new GameObject("HideFixArmchair", root.Transform).AddComponent<HideFix>();
+        cover.Transform.Position = new Vector3(7.8f, Ground + 0.6f, 7.4f);
+        cover.PosFixPlayerOn = Marker("HideFixArmchairFront", root.Transform, new Vector3(7f, Ground, 5.2f));
+        (cover.PlayerStatus, cover.Vettla, cover.Grandpa, cover.PlayerTransform) = (status, vettla, grandpa, player?.Transform);
+        cover.RaycastMask = 1 << Layers.Player;
+        var open = Volume<HideDisable>("HideDisableArmchair", root.Transform, new Vector3(6f, Ground + 1.2f, 6.6f), new Vector3(1.2f, 2.4f, 2.4f));
+        open.HF = cover;
+
+        // the low west eaves of the attic
+        var crawl = Volume<HideFixAttic>("HideFixAtticEaves", root.Transform, new Vector3(-11.2f, Attic + 0.5f, 0f), new Vector3(1.4f, 1f, 4f));
+        (crawl.PlayerStatus, crawl.Vettla, crawl.Grandpa) = (status, vettla, grandpa);
+        crawl.PosFixPlayerOn = Marker("HideFixAtticEavesFront", root.Transform, new Vector3(-8.5f, Attic, 0f));
+
+        // on top of the beds; one object, so the sights read one flag
+        var top = new GameObject("HideVision", root.Transform);
+        top.Layer = Layers.IgnoreRaycast;
+        foreach (var at in new[] { new Vector3(-10.6f, Upper + 1.8f, 5.4f), new Vector3(-10.6f, Upper + 1.8f, -5.4f), new Vector3(10.6f, Upper + 1.8f, 5.25f) })
+        {
+            var box = top.AddComponent<BoxCollider>();
+            (box.Center, box.Size, box.IsTrigger) = (at, new Vector3(2f, 1.6f, 1.6f), true);
+        }
+        top.AddComponent<HideVision>();
+
+        var corner = Volume<HideMomLogic>("HideMomCorner", root.Transform, new Vector3(10.5f, SpiderCellar + 1f, 6.5f), new Vector3(2.5f, 2f, 2.5f));
+        corner.PlayerStatus = status;
+
+        // the lures and what makes them
+        var lureVettla = LureTemplate("NoiseObjVettla", NoisyDrop.VettlaTag);
+        var lureGrandpa = LureTemplate("NoiseObjGrandpa", NoisyDrop.GrandpaTag);
+        if (grandpa?.EnemyVision is Eyes_Grandpa eyes) eyes.NoiseObjVettla = lureVettla;
+        var drops = new List<AudioClip> { SoundBank.Get("DoorClose"), SoundBank.Get("LockBreak"), SoundBank.Get("DrawerClose") };
+        new GameObject("ObjectResetPoint").Transform.Position = HouseLayout.Start.Position;
+        SoundTrigger DropSound(Transform parent, Vector3 local, float radius)
+        {
+            var o = new GameObject("DropSound", parent) { Layer = Layers.IgnoreRaycast };
+            o.Transform.LocalPosition = local;
+            var sphere = o.AddComponent<SphereCollider>();
+            (sphere.Radius, sphere.IsTrigger) = (radius, true);
+            var s = o.AddComponent<SoundTrigger>();
+            s.Sounds.AddRange(drops);
+            (s.NoiseOBJ_Vettla, s.NoiseOBJ_Grandpa) = (lureVettla, lureGrandpa);
+            var source = o.AddComponent<AudioSource>();
+            (source.SpatialBlend, source.MinDistance, source.MaxDistance) = (1f, 2f, 30f);
+            return s;
+        }
+        foreach (var def in scene.FindComponent<Inventory>(true)?.ItemDefs ?? new List<ItemDefs>())
+            if (def.dropPrefabObject is { } item && item.GetComponentInChildren<SoundTrigger>(true) == null)
+                DropSound(item.Transform, Vector3.Zero, 0.15f).DestroyOnSound = false;
+
+        // the knock-over props
+        var props = new GameObject("KnockOverProps");
+        var furni = (scene.FindComponent<Scripts.Furniture>(true) ?? new GameObject("KnockOverFurniture").AddComponent<Scripts.Furniture>());
+        GameObject Prop(string name, PrimitiveType shape, Vector3 at, Vector3 size, Colour colour, bool standing, bool onlyOnce, bool alerts = false)
+        {
+            var o = Primitives.Create(shape, name, props.Transform, new Material(name, Shader.Lit, colour));
+            o.Transform.Position = at + new Vector3(0, size.Y / 2, 0);
+            o.Transform.LocalScale = size;
+            o.Layer = Layers.Moves;
+            o.AddComponent<BoxCollider>().Size = Vector3.One;
+            var body = o.AddComponent<Rigidbody>();
+            body.Mass = 2f;
+            body.IsKinematic = standing;
+            // the head of the prop: it meets the floor when the prop goes over
+            var s = DropSound(o.Transform, new Vector3(0, 0.45f, 0), 0.1f);
+            (s.OnlyOnce, s.AlertsGrandpa) = (onlyOnce, alerts);
+            return o;
+        }
+        var lampColour = new Colour(0.9f, 0.85f, 0.6f);
+        furni.Lamp1 = Prop("Lamp1", PrimitiveType.Cylinder, new Vector3(-8.8f, Upper, 7.5f), new Vector3(0.3f, 1.5f, 0.3f), lampColour, false, true);
+        furni.Lamp2 = Prop("Lamp2", PrimitiveType.Cylinder, new Vector3(-8.5f, Upper, -7.5f), new Vector3(0.3f, 1.5f, 0.3f), lampColour, false, true);
+        furni.Lamp3 = Prop("Lamp3", PrimitiveType.Cylinder, new Vector3(11.5f, Ground, 7.5f), new Vector3(0.3f, 1.5f, 0.3f), lampColour, false, true, alerts: true);
+        furni.Chair = Prop("Chair", PrimitiveType.Cube, new Vector3(-4f, Ground, -1.2f), new Vector3(0.45f, 0.9f, 0.45f), new Colour(0.55f, 0.38f, 0.2f), false, true, alerts: true);
+        furni.Box = Prop("Box", PrimitiveType.Cube, new Vector3(0.5f, Attic, -5.5f), new Vector3(0.5f, 0.5f, 0.5f), new Colour(0.6f, 0.45f, 0.3f), false, true);
+        furni.Doll = Prop("Doll", PrimitiveType.Capsule, new Vector3(-4.5f, Upper, 1.5f), new Vector3(0.15f, 0.35f, 0.15f), new Colour(0.9f, 0.75f, 0.7f), false, true);
+        for (int i = 0; i < 3; i++)
+        {
+            var c = Prop("CandleStick" + (i + 1), PrimitiveType.Cylinder, new Vector3(-8.3f + i * 0.8f, Ground + 0.78f, -4f), new Vector3(0.08f, 0.35f, 0.08f), new Colour(0.8f, 0.7f, 0.3f), true, true);
+            if (i == 0) furni.CandleStick1 = c; else if (i == 1) furni.CandleStick2 = c; else furni.CandleStick3 = c;
+        }
+        furni.Can = Prop("Can", PrimitiveType.Cylinder, new Vector3(-11.3f, Ground + 0.94f, 2f), new Vector3(0.12f, 0.2f, 0.12f), new Colour(0.7f, 0.7f, 0.72f), true, false, alerts: true);
+        furni.Galge = Prop("Galge", PrimitiveType.Cube, new Vector3(2.5f, Ground + 1.4f, -7.5f), new Vector3(0.45f, 0.05f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), true, true);
+        // the chair and the box stand in the enemies' way until they have been dropped
+        foreach (var p in new[] { furni.Chair, furni.Box })
+        {
+            var o = new GameObject("NavObstacle", p!.Transform);
+            var drop = o.AddComponent<NavAgentDrop>();
+            drop.NavObstacle = o.AddComponent<Wakehouse.Engine.Navigation.NavMeshObstacle>();
+            drop.NavObstacle.Carve = true;
+        }
+
+        // the enemies' own parts
+        var steps = new List<HouseEnemy?> { vettla, grandpa };
+        var avoid = new List<Collider>();
+        foreach (var ai in steps)
+        {
+            if (ai == null) continue;
+            ai.Furni = furni.GameObject;
+            if (ai.EnemyVision != null) ai.EnemyVision.HV = top;
+            var feet = ai.GameObject.AddComponent<EnemyFootstep>();
+            feet.FeetSource = ai.FootstepS ??= ai.GameObject.AddComponent<AudioSource>();
+            feet.House.AddRange(SoundBank.Footsteps("golv"));
+            feet.Grass.AddRange(SoundBank.Footsteps("grus"));
+            feet.Water.AddRange(SoundBank.Footsteps("water"));
+            var walk = ai.Anim?.GetClip(ai.WalkAnim);
+            walk?.Event(0.25f, nameof(EnemyFootstep.SoundEffectStep)).Event(0.75f, nameof(EnemyFootstep.SoundEffectStep));
+            var sensor = new GameObject("BlindSensor", ai.Transform) { Layer = Layers.IgnoreRaycast };
+            sensor.Transform.LocalPosition = new Vector3(0, 1f, 0.4f);
+            var sphere = sensor.AddComponent<SphereCollider>();
+            (sphere.Radius, sphere.IsTrigger) = (0.8f, true);
+            if (ai is AI_Vettla v) sensor.AddComponent<BlindSensor_Vettla>().Enemy = v;
+            else if (ai is AI_Grandpa g) sensor.AddComponent<BlindSensor_Grandpa>().Enemy = g;
+            if (ai.GetComponent<CapsuleCollider>() is { } body) avoid.Add(body);
+        }
+        if (scene.Find(HouseNames.EnemyController)?.GetComponent<EnemyController>() is { } ec)
+            (ec.EF1, ec.EF2) = (vettla?.GameObject, grandpa?.GameObject);
+        var shallows = Volume<EnemyWaterStepFix>("EnemyWaterStepFix", root.Transform, new Vector3(-6.5f, SpiderCellar + 0.5f, -2.5f), new Vector3(7f, 1f, 7f));
+        (shallows.VettlaSteps, shallows.GrandpaSteps) = (vettla?.GetComponent<EnemyFootstep>(), grandpa?.GetComponent<EnemyFootstep>());
+
+        // the lift car is too tight to be pushed by an enemy
+        var pve = Volume<PlayerVsEnemyCollisionTrigger>("PlayerVsEnemyCollisionTrigger", root.Transform, new Vector3(-2.0875f, Ground + 1.2f, -6.85f), new Vector3(1.6f, 2.4f, 1.6f));
+        pve.player = player?.GetComponent<Wakehouse.Engine.Physics.CharacterController>();
+        pve.collidersAvoid.AddRange(avoid);
+
+        if (status != null)
+        {
+            status.CUnh = unhids;
+            status.HV = top;
+            status.PVE = pve.GameObject;
+            status.EyesVettla ??= vettla?.EnemyVision?.GameObject;
+            status.EyesGrandpa ??= grandpa?.EnemyVision?.GameObject;
+        }
+    }
+
+    static T Volume<T>(string name, Transform parent, Vector3 centre, Vector3 size) where T : Component, new()
+    {
+        var o = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
+        o.Transform.Position = centre;
+        var box = o.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (size, true);
+        return o.AddComponent<T>();
+    }
+
+    static Transform Marker(string name, Transform parent, Vector3 at)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = at;
+        return o.Transform;
+    }
+
+    static GameObject LureTemplate(string name, string tag)
+    {
+        var t = GameObject.NewTemplate(name);
+        t.Tag = tag;
+        t.Layer = Layers.IgnoreRaycast;
+        var sphere = t.AddComponent<SphereCollider>();
+        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
+        t.AddComponent<Rigidbody>();
+        t.AddComponent<NoisyDrop>().AppliedTagName = tag;
+        return t;
+    }
+}
