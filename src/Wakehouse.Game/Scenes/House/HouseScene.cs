@@ -45,8 +45,8 @@ public static class HouseScene
         EnemiesRig.Build();
         RoomsRig.Build(scene);
         HidingRig.Build(scene);
-        // last: the day controller finds what the builders above made
         LuresRig.Build(scene);
+        // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
 
