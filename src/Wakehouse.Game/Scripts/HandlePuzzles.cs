@@ -148,6 +148,10 @@ public sealed partial class HandlePuzzles : Component
 
     protected override void Start()
     {
+        // the day controller and the roster are built after the puzzles; found once everything exists
+        Days ??= Scene.FindComponent<Days>(true);
+        EnemyController ??= Scene.FindComponent<EnemyController>(true);
+        Grandpa ??= Scene.FindComponent<AI_Grandpa>(true);
         foreach (var lamp in new[] { L1, L2, LightPC, LightRemote }) Tint(lamp, Red);
     }
 
@@ -156,7 +160,14 @@ public sealed partial class HandlePuzzles : Component
     static void Hide(GameObject? o) => Show(o, false);
     static void Play(GameObject? o, string clip) => o?.GetComponent<ClipPlayer>()?.Play(clip);
     static void Sound(GameObject? o) => o?.GetComponent<AudioSource>()?.Play();
-    static void Loose(GameObject? o) { if (o?.GetComponent<Rigidbody>() is { } body) { body.IsKinematic = false; body.WakeUp(); } }
+    /// <summary>A held part falls free, solid from now on.</summary>
+    static void Loose(GameObject? o)
+    {
+        if (o?.GetComponent<Rigidbody>() is not { } body) return;
+        foreach (var c in o.GetComponents<Collider>()) c.IsTrigger = false;
+        body.IsKinematic = false;
+        body.WakeUp();
+    }
     static void Tint(GameObject? o, Colour c) { if (o?.GetComponent<MeshRenderer>() is { } r) r.Material.Color = c; }
     void NoiseAt(Transform? at) { if (NoiseObj != null && at != null) Instantiate(NoiseObj, at.Position, at.Rotation); }
 

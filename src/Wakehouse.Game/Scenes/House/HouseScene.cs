@@ -40,6 +40,7 @@ public static class HouseScene
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
         OpenableClips.Build(scene);
         Items.Build(scene);
+        PuzzleRig.Build(scene);
         PauseRig.Build(scene);
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
