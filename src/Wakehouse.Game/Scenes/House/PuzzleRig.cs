@@ -171,6 +171,7 @@ public static partial class PuzzleRig
         float F = Ground, z = -7.72f;
         Vector3 At(float x, float y) => new(x, F + y, z);
 
+        // nailed across the door; freed from its nails it hangs from its left end, clear of the other locks
         var plank = Body(Target("PlankFrontDoor", g, At(0, 1.45f), new(1.5f, 0.18f, 0.05f), Colours.Planks));
         var hinge = plank.AddComponent<HingeJoint>();
         hinge.Anchor = new Vector3(-0.7f, 0, 0);
@@ -197,15 +198,15 @@ public static partial class PuzzleRig
         hp.BatterySpak = Clips(Piece("BatteryLever", g, At(0.6f, 0.95f), new(0.03f, 0.15f, 0.03f), Colours.Red, collider: false),
             ("BattSpakOK", Vector3.Zero, new(0, 0, 80)), ("BattSpakNotOK", Vector3.Zero, new(0, 0, 15)));
 
-        hp.EXLock = Piece("ExtraLockShut", g, At(-0.6f, 0.5f), new(0.2f, 0.12f, 0.06f), Colours.Black, collider: false);
-        hp.EXUnlock = Shown("ExtraLockOpen", g, At(-0.6f, 0.42f), new(0.2f, 0.12f, 0.06f), Colours.Black);
-        Clips(Target("SwitchExtreme", g, At(-0.6f, 0.75f), new(0.06f, 0.16f, 0.06f), Colours.Red), ("Spak", Vector3.Zero, new(0, 0, 70)));
-        var panel = Body(Piece("PanelSwitch", g, At(-0.6f, 0.7f) + new Vector3(0, 0, 0.06f), new(0.34f, 0.4f, 0.02f), Colours.Metal));
+        hp.EXLock = Piece("ExtraLockShut", g, At(-0.2f, 0.45f), new(0.2f, 0.12f, 0.06f), Colours.Black, collider: false);
+        hp.EXUnlock = Shown("ExtraLockOpen", g, At(-0.2f, 0.37f), new(0.2f, 0.12f, 0.06f), Colours.Black);
+        Clips(Target("SwitchExtreme", g, At(-0.2f, 0.7f), new(0.06f, 0.16f, 0.06f), Colours.Red), ("Spak", Vector3.Zero, new(0, 0, 70)));
+        var panel = Body(Piece("PanelSwitch", g, At(-0.2f, 0.65f) + new Vector3(0, 0, 0.06f), new(0.34f, 0.4f, 0.02f), Colours.Metal));
         hp.PanelSwitch = panel;
         for (int i = 0; i < 4; i++)
-            Clips(Target("SkruvSpakBox", panel.Transform, At(-0.74f + (i % 2) * 0.28f, 0.53f + (i / 2) * 0.34f) + new Vector3(0, 0, 0.08f), new(0.04f, 0.04f, 0.03f), Steel),
+            Clips(Target("SkruvSpakBox", panel.Transform, At(-0.34f + (i % 2) * 0.28f, 0.48f + (i / 2) * 0.34f) + new Vector3(0, 0, 0.08f), new(0.04f, 0.04f, 0.03f), Steel),
                 ("ELscrew", new(0, 0, 0.02f), new(0, 0, 360)));
-        hp.Noise_Screwdriver = Noise("Noise_Screwdriver", g, At(-0.6f, 0.6f));
+        hp.Noise_Screwdriver = Noise("Noise_Screwdriver", g, At(-0.2f, 0.6f));
 
         Target("ExitDoorCollEscape", g, At(0.65f, 1.25f), new(0.12f, 0.2f, 0.08f), Brass);
         if (door?.GetComponent<ClipPlayer>() is { } doorClips && door.GetComponent<Blueprint>() is { } b)
