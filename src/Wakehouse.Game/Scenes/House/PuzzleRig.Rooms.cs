@@ -38,11 +38,13 @@ public static partial class PuzzleRig
         hp.SafeDoorAnim = Sounding(Clips(Target("SafeDoor", g, safe + new Vector3(-0.37f, 0, 0), new(0.04f, 0.6f, 0.6f), Colours.Black),
             ("safeDoorOpen", new(-0.3f, 0, -0.3f), new(0, -100, 0))), "DoorCreak");
 
-        // the weapon locker opens only with its key
-        if (Named(scene, HouseNames.WeaponLocker)?.GetComponentsInChildren<AnimatedStuff>(true).FirstOrDefault() is { } locker)
+        // the weapon locker opens only with its key: its door (in its new-day slot) starts the run locked
+        var lockerAt = Where(scene, HouseNames.WeaponLocker, new(5f, F, -7.35f));
+        if (scene.FindAllNamed("MetalLockerDoor").Select(o => o.GetComponent<AnimatedStuff>()).OfType<AnimatedStuff>()
+                .OrderBy(d => Vector3.Distance(d.Transform.Position, lockerAt)).FirstOrDefault() is { } locker
+            && Vector3.Distance(locker.Transform.Position, lockerAt) < 2f)
         {
-            locker.Name = "WeaponLockerDoor";
-            locker.ClosedName = "WeaponLockerDoor";
+            locker.GameObject.AddComponent<LockedAtStart>().LockedName = "WeaponLockerDoor";
             if (locker.GetComponent<Blueprint>() is { } b) Player(locker.GameObject).AddClip(OpenableClips.Clips(b, "VapenDoorOpen", "VapenDoorClose").Open);
             Sounding(locker.GameObject, "DoorOpen");
             hp.CrossBowDoor = locker.GameObject;
@@ -137,6 +139,13 @@ public static partial class PuzzleRig
             var c = cover.Transform.Position;
             Clips(Target("ScrewOldHouse", g, new(-21.4f, Yard + 0.06f, 19.6f), new(0.06f, 0.05f, 0.06f), Steel), ("Screw1Open", new(0, 0.03f, 0), new(0, 360, 0)));
             Clips(Target("ScrewOldHouse2", g, new(-20.1f, Yard + 0.06f, 22.8f), new(0.06f, 0.05f, 0.06f), Steel), ("Screw2Open", new(0, 0.03f, 0), new(0, 360, 0)));
+        }
+        // boards nailed across the old house's cabinet
+        if (Named(scene, HouseNames.OldHouseCabinet) is { } cabinet)
+        {
+            var board = Body(Target("PlankaOH", g, cabinet.Transform.Position + new Vector3(-0.45f, 1.0f, 0), new(0.05f, 0.2f, 1.4f), Colours.Planks));
+            board.GetComponent<BoxCollider>()!.IsTrigger = false;
+            board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
         }
         if (Named(scene, HouseNames.SubBasementCamera) is { } camera)
             Zone("CameraBase", camera.Transform, camera.Transform.Position + new Vector3(0, -0.15f, 0), new Vector3(0.3f, 0.1f, 0.3f));
