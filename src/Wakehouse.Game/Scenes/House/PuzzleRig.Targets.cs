@@ -73,7 +73,7 @@ public static partial class PuzzleRig
         pour.PlayOnAwake = true;
         fill.SetActive(false);
         hp.FillSound = fill;
-        hp.FuelMeterUI = Gauge(g);
+        hp.FuelMeterUI = Gauge(scene.FindComponent<PickRay>(true)?.FuelTankButton?.Transform ?? g);
 
         var bench = new Vector3(12.6f, F + 0.9f, 1.5f);
         Target("ColliderShotgunPieces", g, bench, new(0.5f, 0.08f, 1.0f), Colours.DarkWood);
@@ -87,15 +87,11 @@ public static partial class PuzzleRig
         hp.DoneShotgun = gun;
     }
 
-    /// <summary>The fuel gauge at the screen's edge, filled by the tank's level.</summary>
+    /// <summary>The fuel gauge above the fill button, shown with it, filled by the tank's level.</summary>
     static Image Gauge(Transform parent)
     {
-        var canvas = new GameObject("FuelGauge", parent);
-        canvas.AddComponent<Canvas>().SortOrder = 4;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 720);
-        canvas.AddComponent<RectTransform>().Stretch();
-        var bar = new GameObject("FuelMeterUI", canvas.Transform) { Layer = Layers.UI };
-        bar.AddComponent<RectTransform>().Place(new Vector2(0.85f, 0.72f), Vector2.Zero, new Vector2(160, 18), new Vector2(0.5f, 0.5f));
+        var bar = new GameObject("FuelMeterUI", parent) { Layer = Layers.UI };
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, 20), new Vector2(160, 18), new Vector2(0.5f, 0f));
         var image = bar.AddComponent<Image>();
         image.Color = new Vector4(0.9f, 0.6f, 0.1f, 0.9f);
         image.Fill = FillMethod.Horizontal;

@@ -35,6 +35,7 @@ public static partial class PuzzleRig
         uses.EnemyController = scene.FindComponent<EnemyController>(true);
         hp.EnemyController = uses.EnemyController;
         Sounds(ray);
+        hp.RewardedT = RewardMessage(scene);
 
         FrontDoor(scene, hp, root);
         Garage(scene, hp, root);
@@ -51,6 +52,23 @@ public static partial class PuzzleRig
         ray.UsedKey = ray.UnlockDoor = SoundBank.Get("Unlock");
         ray.Screw = ray.CodeVerify = ray.DragSwitch = ray.PlaceS = ray.FillSeedy = SoundBank.Get("Click");
         ray.LockedSafe = ray.LockedTrunk = ray.AttemptOpenDoor = SoundBank.Get("DoorLocked");
+    }
+
+    /// <summary>The message shown when the painting earns the extra day, on the item HUD, with its own life timer.</summary>
+    static GameObject? RewardMessage(Scene scene)
+    {
+        var hud = scene.FindAllNamed("ItemHud").FirstOrDefault();
+        if (hud == null) return null;
+        var o = new GameObject("RewardedT", hud.Transform) { Layer = Layers.UI };
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900, 60), new Vector2(0.5f, 0.5f));
+        var text = o.AddComponent<Text>();
+        text.Content = "An extra day has been earned";
+        text.FontSize = 30;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Color = new Vector4(0.6f, 1f, 0.6f, 1f);
+        o.AddComponent<TextManager>();
+        o.SetActive(false);
+        return o;
     }
 
     /// <summary>The lure a lock leaves when it is forced.</summary>
