@@ -19,5 +19,6 @@ public static class GameScenes
         runtime.RegisterScene(RenderTestScene.Name, RenderTestScene.Build);
         runtime.RegisterScene(House, Scenes.House.HouseScene.Build);
         runtime.RegisterScene(Menu, Scenes.Menu.MenuScene.Build);
+        runtime.RegisterScene(End, Scenes.End.EndScene.Build);
     }
 }

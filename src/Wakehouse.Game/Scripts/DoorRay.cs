@@ -4,6 +4,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Input;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
+using Wakehouse.Engine.Storage;
 
 namespace Wakehouse.Game.Scripts;
 
@@ -238,5 +239,6 @@ public sealed class DoorRay : Component
         if (toiletFlushedHollow < 67f) return;
         toiletFlushedHollow = -200f;
         PrefKeys.Coins.Write(PrefKeys.Coins.Read() + 150f);
+        Prefs.Save();
     }
 }

@@ -40,6 +40,7 @@ public static class HouseScene
         kit.Group(HouseNames.HouseMap).AddComponent<HouseMap>().Openings = kit.Openings;
         OpenableClips.Build(scene);
         Items.Build(scene);
+        PuzzleRig.Build(scene);
         Presets.Build(scene);
         PauseRig.Build(scene);
         EnemiesRig.Build();

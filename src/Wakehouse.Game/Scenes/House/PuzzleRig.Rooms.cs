@@ -1,0 +1,220 @@
+using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>The puzzle targets of the study, the attic, the cellars, the old house and the yard.</summary>
+public static partial class PuzzleRig
+{
+    static void Upstairs(Scene scene, HandlePuzzles hp, Transform root)
+    {
+        var g = new GameObject("StudyPuzzle", root).Transform;
+        float F = Upper;
+        // the painting of the old woman on the study's north wall, missing its four pieces
+        var frame = new Vector3(7.5f, F + 1.6f, 2.33f);
+        Target("PictureOfVettla", g, frame, new(1.0f, 1.0f, 0.05f), Colours.DarkWood);
+        var pics = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+            pics[i] = Shown($"PicPiece{i + 1}", g, frame + new Vector3(-0.22f + (i % 2) * 0.44f, 0.22f - (i / 2) * 0.44f, -0.04f), new(0.42f, 0.42f, 0.02f), Colours.Fabric);
+        (hp.Pic1, hp.Pic2, hp.Pic3, hp.Pic4) = (pics[0], pics[1], pics[2], pics[3]);
+
+        if (Named(scene, HouseNames.Bookshelf) is { } shelf)
+        {
+            Sounding(Clips(shelf, ("BookShelfMove", new(0, 0, 1.2f), Vector3.Zero)), "FloorCreak");
+            hp.Bookshelf = shelf;
+        }
+        Target("BookPlace", g, new(11.2f, F + 1.3f, -0.2f), new(0.2f, 0.1f, 0.3f), Colours.Wood);
+        hp.BookPlaced = Shown("BookPlaced", g, new(11.2f, F + 1.38f, -0.2f), new(0.18f, 0.05f, 0.25f), new(0.35f, 0.1f, 0.4f, 1));
+        hp.SwitchBookshelf = Clips(Target("MomPlaceSwitch", g, new(11.82f, F + 1.4f, 0.4f), new(0.04f, 0.15f, 0.08f), Brass), ("Tavelspak", Vector3.Zero, new(0, 0, 60)));
+        hp.Noise_Book = Noise("Noise_Book", g, new(11, F, 0));
+
+        var safe = Where(scene, HouseNames.Safe, new(11.3f, F + 0.35f, -5f));
+        hp.SafeDoorAnim = Sounding(Clips(Target("SafeDoor", g, safe + new Vector3(-0.37f, 0, 0), new(0.04f, 0.6f, 0.6f), Colours.Black),
+            ("safeDoorOpen", new(-0.3f, 0, -0.3f), new(0, -100, 0))), "DoorCreak");
+
+        // the weapon locker opens only with its key: its door (in its new-day slot) starts the run locked
+        var lockerAt = Where(scene, HouseNames.WeaponLocker, new(5f, F, -7.35f));
+        if (scene.FindAllNamed("MetalLockerDoor").Select(o => o.GetComponent<AnimatedStuff>()).OfType<AnimatedStuff>()
+                .OrderBy(d => Vector3.Distance(d.Transform.Position, lockerAt)).FirstOrDefault() is { } locker
+            && Vector3.Distance(locker.Transform.Position, lockerAt) < 2f)
+        {
+            locker.GameObject.AddComponent<LockedAtStart>().LockedName = "WeaponLockerDoor";
+            if (locker.GetComponent<Blueprint>() is { } b) Player(locker.GameObject).AddClip(OpenableClips.Clips(b, "VapenDoorOpen", "VapenDoorClose").Open);
+            Sounding(locker.GameObject, "DoorOpen");
+            hp.CrossBowDoor = locker.GameObject;
+        }
+        hp.Noise_WPLocker = Noise("Noise_WPLocker", g, new(5, F, -7));
+
+        // the attic: the fan and its cable, the special-key lock and its sliding panel, the plank, the meat plate
+        float A = HouseLayout.Attic;
+        var attic = new GameObject("AtticPuzzle", root).Transform;
+        var fanAt = Where(scene, HouseNames.AtticFan, new(-3f, A + 2.2f, 7.55f));
+        var blades = new GameObject("AtticFanBlades", attic);
+        blades.Transform.Position = fanAt + new Vector3(0, 0, -0.12f);
+        Piece("BladeA", blades.Transform, blades.Transform.Position, new(0.05f, 0.8f, 0.1f), Colours.Metal, collider: false);
+        Piece("BladeB", blades.Transform, blades.Transform.Position, new(0.05f, 0.1f, 0.8f), Colours.Metal, collider: false);
+        hp.Fan = blades;
+        var hum = Sounding(blades, "FanNoise").GetComponent<AudioSource>()!;
+        hum.Loop = true;
+        hum.PlayOnAwake = true;
+        hp.FanAudio = hum;
+        var hurt = Zone("FanHurt", attic, fanAt + new Vector3(0, 0, -0.3f), new Vector3(0.9f, 0.9f, 0.3f));
+        hurt.GetComponent<BoxCollider>()!.IsTrigger = true;
+        hurt.Layer = Layers.IgnoreRaycast;
+        hp.FanCollider = hurt;
+        hp.AtticCable = Named(scene, HouseNames.FanCable);
+        Target("CableFan", attic, fanAt + new Vector3(-0.6f, -1.1f, -0.05f), new(0.06f, 2.0f, 0.06f), Colours.Black);
+        hp.AtticCableB = Shown("CableFanCut", attic, fanAt + new Vector3(-0.6f, -1.8f, -0.05f), new(0.06f, 0.6f, 0.06f), Colours.Black);
+        hp.Noise_Fan = Noise("Noise_Fan", attic, fanAt);
+        if (hp.AtticCable != null) hp.AtticCable.SetActive(true);
+
+        var chest = new Vector3(-9f, A, -5f);
+        hp.SlidingDoorAttic = Clips(Piece("AtticChestLid", attic, chest + new Vector3(0, 0.62f, 0), new(1.2f, 0.06f, 0.7f), Colours.DarkWood),
+            ("vind2DoorOpen", new(0, 0.2f, 0.4f), new(-80, 0, 0)));
+        Piece("AtticChest", attic, chest + new Vector3(0, 0.3f, 0), new(1.2f, 0.6f, 0.7f), Colours.Wood);
+        hp.AtticLockPlace = Clips(Target("SpecialKeyLock", attic, chest + new Vector3(0, 0.5f, -0.37f), new(0.12f, 0.14f, 0.04f), Brass),
+            ("vind2LockOpen", new(0, -0.1f, -0.05f), Vector3.Zero));
+        hp.DropFixDis = Piece("AtticChestStrap", attic, chest + new Vector3(0, 0.62f, -0.36f), new(0.1f, 0.1f, 0.02f), Colours.Black, collider: false);
+        // a board nailed across the doorway to the spider's part of the attic
+        if (Named(scene, "SpiderAtticDoor") is { } spiderDoor)
+        {
+            var board = Body(Target("PlankAttic", attic, spiderDoor.Transform.Position + new Vector3(-0.12f, 1.3f, 0), new(0.05f, 0.2f, 1.5f), Colours.Planks));
+            // solid, so the broken board lands and can be picked up
+            board.GetComponent<BoxCollider>()!.IsTrigger = false;
+            board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
+        }
+        if (Named(scene, HouseNames.MeatPlate)?.GetComponent<Blueprint>() is { } plate) OpenableClips.EnsureCollider(plate);
+    }
+
+    static void Cellars(Scene scene, HandlePuzzles hp, Transform root)
+    {
+        var g = new GameObject("CellarPuzzle", root).Transform;
+        float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar;
+        hp.HatchSpiderCellar = Openable(scene, HouseNames.HatchSpiderCellarClosed, "luckaVRopen");
+        if (Named(scene, HouseNames.WheelCrank) is { } crank)
+        {
+            hp.WheelCrankAction = Clips(crank, ("SpiderGrindOpen", Vector3.Zero, new(0, 720, 0)));
+            Zone("WheelCrankCollider", g, crank.Transform.Position + new Vector3(0, 0, -0.1f), new Vector3(0.5f, 0.5f, 0.1f)).Layer = Layers.Item;
+        }
+        var scaleHatch = Where(scene, HouseNames.ScaleHatch, new(-1.2f, C + 0.6f, 7.68f));
+        Zone("LockedLucka", g, scaleHatch + new Vector3(-0.3f, 0.3f, -0.06f), new Vector3(0.6f, 0.6f, 0.04f)).Layer = Layers.Item;
+        var secret = Where(scene, HouseNames.SecretDoor, new(0, C + 1.3f, -7.8f));
+        Zone("LockActive", g, secret with { Y = C + 1.3f } + new Vector3(0, 0, 0.12f), new Vector3(1.2f, 2.0f, 0.04f)).Layer = Layers.Item;
+
+        // the guillotine of the meat room: its cutting zone takes the melon, its handle drops the blade
+        var gui = Where(scene, HouseNames.Guillotine, new(10f, C + 0.45f, 0.9f));
+        Zone("CutAreaTriggerText", g, gui + new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.2f, 0.6f)).Layer = Layers.Item;
+        hp.MelonPlace = Shown("MelonPlaced", g, gui + new Vector3(0, 0.6f, 0), new(0.3f, 0.3f, 0.3f), Colours.Green, PrimitiveType.Sphere);
+
+        // the iron doors of the spider cellar: the spin lock that takes a stick, the chain, the rusty padlock
+        float x = SpiderCellar.IronWallX - 0.15f;
+        Target("ironDoorLock", g, new(x, S + 1.3f, 0.35f), new(0.06f, 0.3f, 0.3f), Colours.Rust);
+        Target("ChainCutCollider", g, new(x, S + 1.0f, -0.3f), new(0.06f, 0.4f, 0.5f), Steel);
+        hp.PadlockRusty = Body(Target("PadlockSpiderCellar", g, new(x - 0.02f, S + 0.75f, 0.05f), new(0.06f, 0.14f, 0.1f), Colours.Rust));
+        hp.IronDoors = IronDoorClips(scene);
+        var leave = Zone("SpiderCellarEscapeTrigger", g, Where(scene, HouseNames.SewerPipeEscape, new(12.5f, S + 0.3f, 0)), new Vector3(1.4f, 1.6f, 1.4f));
+        leave.GetComponent<BoxCollider>()!.IsTrigger = true;
+        leave.Layer = Layers.IgnoreRaycast;
+        leave.SetActive(false);
+        hp.TriggerLeave = leave;
+
+        var plate = Piece("ScrewPlattaSpiderCellar", g, new(-11.8f, S + 1.0f, 5f), new(0.04f, 0.8f, 0.8f), Colours.Rust);
+        Player(plate).AddClip(Nudge(plate, "skruvLucka", new(0.2f, -0.9f, 0), new(0, 0, 20)));
+        hp.ScrewPlattaSpiderCellar = plate;
+        for (int i = 0; i < 4; i++)
+            Clips(Target("ScrewsSpiderCellar", plate.Transform, new(-11.76f, S + 0.7f + (i / 2) * 0.6f, 4.7f + (i % 2) * 0.6f), new(0.04f, 0.05f, 0.05f), Steel),
+                ("screwAnim", new(0.03f, 0, 0), new(360, 0, 0)));
+
+        // the old house's metal cover over its cellar stairs, held by two screws
+        if (Named(scene, HouseNames.MetalCover) is { } cover)
+        {
+            if (cover.GetComponent<Rigidbody>() == null) Body(cover);
+            hp.MetalRust = cover;
+            var c = cover.Transform.Position;
+            Clips(Target("ScrewOldHouse", g, new(-21.4f, Yard + 0.06f, 19.6f), new(0.06f, 0.05f, 0.06f), Steel), ("Screw1Open", new(0, 0.03f, 0), new(0, 360, 0)));
+            Clips(Target("ScrewOldHouse2", g, new(-20.1f, Yard + 0.06f, 22.8f), new(0.06f, 0.05f, 0.06f), Steel), ("Screw2Open", new(0, 0.03f, 0), new(0, 360, 0)));
+        }
+        // boards nailed across the old house's cabinet
+        if (Named(scene, HouseNames.OldHouseCabinet) is { } cabinet)
+        {
+            var board = Body(Target("PlankaOH", g, cabinet.Transform.Position + new Vector3(-0.45f, 1.0f, 0), new(0.05f, 0.2f, 1.4f), Colours.Planks));
+            board.GetComponent<BoxCollider>()!.IsTrigger = false;
+            board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
+        }
+        if (Named(scene, HouseNames.SubBasementCamera) is { } camera)
+            Zone("CameraBase", camera.Transform, camera.Transform.Position + new Vector3(0, -0.15f, 0), new Vector3(0.3f, 0.1f, 0.3f));
+    }
+
+    /// <summary>The iron doors' own clips on their group: the spin lock, the chain, and both wings swinging open.</summary>
+    static GameObject? IronDoorClips(Scene scene)
+    {
+        var group = Named(scene, HouseNames.IronDoors);
+        if (group == null) return null;
+        var player = Player(group);
+        var open = new AnimationClip("openIrondoors", 2f, WrapMode.ClampForever);
+        foreach (var (name, turn) in new[] { ("1_IronDoor_L", -100f), ("1_IronDoor_R", 100f) })
+            if (group.Transform.Find(name) is { } wing)
+            {
+                var e = wing.LocalEulerAngles;
+                open.Rotate(name, Curve.Constant(e.X), Curve.Ramp(e.Y, e.Y + turn, 2f), Curve.Constant(e.Z));
+            }
+        player.AddClip(open);
+        player.AddClip(new AnimationClip("RotateSpinLock", 1f, WrapMode.Once));
+        player.AddClip(new AnimationClip("cutChain", 0.6f, WrapMode.Once));
+        return group;
+    }
+
+    static void Outside(Scene scene, HandlePuzzles hp, PickRay ray, Transform root)
+    {
+        var g = new GameObject("YardPuzzle", root).Transform;
+        float F = Yard;
+        // the well's winch: the socket for the handle, the handle that turns, the wheel and the bucket
+        var winch = Where(scene, HouseNames.WellWinch, new(-6f, F + 1.7f, 18f));
+        var socket = winch + new Vector3(0.95f, -0.3f, 0);
+        Zone("PlaceWinchHandleColl", g, socket, new Vector3(0.2f, 0.3f, 0.3f));
+        Zone("WinchHandleRotating", g, socket - new Vector3(0.05f, 0, 0), new Vector3(0.1f, 0.3f, 0.3f));
+        hp.WinchHandleThere = Shown("WinchHandle", g, socket, new(0.05f, 0.05f, 0.4f), Steel);
+        hp.WheelHold = Piece("WinchWheel", g, winch + new Vector3(0.8f, -0.3f, 0), new(0.05f, 0.5f, 0.5f), Colours.Rust, collider: false, shape: PrimitiveType.Cylinder);
+        // the bucket hangs in a frame scaled so its rise from the well's floor is a metre
+        var frame = new GameObject("WellFrame", g).Transform;
+        frame.LocalScale = new Vector3(0.25f);
+        frame.Position = new Vector3(-6f, F - 1.2f, 18f) - 0.25f * new Vector3(138.145f, -30.87071f, -105.0274f);
+        hp.Hink = Piece("WellBucket", frame, Vector3.Zero, new(1.2f, 1.2f, 1.2f), Colours.Wood, collider: false, shape: PrimitiveType.Cylinder);
+        var squeak = new GameObject("WinchSound", g);
+        squeak.Transform.Position = winch;
+        var a = Sounding(squeak, "FloorCreak").GetComponent<AudioSource>()!;
+        a.Loop = true;
+        a.PlayOnAwake = true;
+        squeak.SetActive(false);
+        hp.SoundEffectWinch = squeak;
+
+        // the playhouse: its padlock, and the toy lock that takes two cogwheels
+        var padlock = Where(scene, HouseNames.PlayhousePadlock, new(10.5f, F + 1.1f, 22.38f));
+        hp.LekhusPadlock = Body(Target("PlayHousePadlock", g, padlock + new Vector3(0, 0, -0.05f), new(0.1f, 0.14f, 0.05f), Steel));
+        hp.LekhusDoor = Named(scene, "PlayHouseDoorLocked")?.GetComponent<AnimatedStuff>();
+        if (hp.LekhusDoor != null) hp.LekhusDoor.EnabledAnim = false;
+        var toy = Named(scene, HouseNames.ToyLock);
+        var toyAt = toy?.Transform.Position ?? new Vector3(11.2f, F + 1.2f, 22.36f);
+        if (toy != null) hp.LekhusHolder = Clips(toy, ("openToyLock", new(0, 0, -0.05f), new(0, 0, 90)));
+        hp.CollLekhus = Zone("ColliderCogwheelPlacement", g, toyAt + new Vector3(0, 0, -0.06f), new Vector3(0.3f, 0.3f, 0.04f));
+        hp.Cogwheel1 = Shown("CogwheelRed", g, toyAt + new Vector3(-0.07f, 0, -0.05f), new(0.12f, 0.02f, 0.12f), Colours.Red, PrimitiveType.Cylinder);
+        hp.Cogwheel2 = Shown("CogwheelOrange", g, toyAt + new Vector3(0.07f, 0, -0.05f), new(0.12f, 0.02f, 0.12f), new(0.95f, 0.5f, 0.1f, 1), PrimitiveType.Cylinder);
+        hp.Noise_Playhouse = Noise("Noise_Playhouse", g, toyAt);
+
+        var cage = Where(scene, HouseNames.CrowCage, new(-12.5f, F + 0.4f, 13.5f));
+        Target("BirdPlate", g, cage with { Y = F + 0.03f } + new Vector3(0.8f, 0, 0), new(0.3f, 0.04f, 0.3f), Colours.White);
+
+        // the broken floor by the tunnel mouth, where a plank bridges the hole
+        var hole = new Vector3(26f, F + 0.02f, 11.5f);
+        var spot = Zone("_Highlight-Plank", g, hole, new Vector3(1.6f, 0.05f, 1.0f));
+        spot.Layer = Layers.Item;
+        hp.HighlightPL = spot;
+        hp.PlankPL = Shown("PlankOverHole", g, hole, new(0.3f, 0.04f, 1.4f), Colours.Planks);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>The puzzle targets of the garage, the robot room, the upper floor, the cellars and the yard.</summary>
+public static partial class PuzzleRig
+{
+    static GameObject? Named(Scene scene, string name) => scene.FindAllNamed(name).FirstOrDefault();
+    static Vector3 Where(Scene scene, string name, Vector3 fallback) => Named(scene, name)?.Transform.Position ?? fallback;
+
+    /// <summary>A spark effect: particles and a crackle, off until the recharge lights it.</summary>
+    static GameObject Spark(string name, Transform parent, Vector3 at)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = at;
+        var p = o.AddComponent<ParticleSystem>();
+        p.PlayOnAwake = true;
+        p.Loop = true;
+        p.StartColour = new Colour(0.6f, 0.8f, 1f, 1f);
+        var a = Sounding(o, "Click");
+        a.GetComponent<AudioSource>()!.Loop = true;
+        a.GetComponent<AudioSource>()!.PlayOnAwake = true;
+        o.SetActive(false);
+        return o;
+    }
+
+    static void Garage(Scene scene, HandlePuzzles hp, Transform root)
+    {
+        var g = new GameObject("GaragePuzzle", root).Transform;
+        float F = Ground;
+        hp.GaragePort = Openable(scene, HouseNames.GaragePort, "garageportOpen");
+        if (hp.GaragePort != null) hp.AudioGP = Sounding(hp.GaragePort, "DoorOpen");
+        hp.HangLockPort = Body(Target("HangLockGarage", g, new(21.75f, F + 1.0f, -2.6f), new(0.06f, 0.14f, 0.1f), Steel));
+        Sounding(Zone("GarageportOpen", g, new Vector3(21.76f, F + 1.3f, -1.2f), new Vector3(0.06f, 0.6f, 0.8f)), "DoorLocked");
+
+        // the engine bay in front of the car: the sockets the parts go into and the six screw points
+        float bay = -4.55f;
+        Target("CarBatteryCollider", g, new(16.3f, F + 0.9f, bay), new(0.3f, 0.2f, 0.2f), Colours.Metal);
+        hp.CarBatteryInPlace = Shown("CarBatteryPlaced", g, new(16.3f, F + 1.05f, bay), new(0.3f, 0.2f, 0.18f), Colours.Black);
+        Target("EnginePartCollider", g, new(17f, F + 0.9f, bay), new(0.3f, 0.2f, 0.2f), Colours.Metal);
+        hp.EnginePartPlace = Shown("EnginePartPlaced", g, new(17f, F + 1.05f, bay), new(0.25f, 0.2f, 0.25f), Steel);
+        Target("SparkplugCable", g, new(17.7f, F + 0.9f, bay), new(0.1f, 0.2f, 0.1f), Colours.Black);
+        hp.PlacedSparkplug = Shown("SparkplugPlaced", g, new(17.7f, F + 1.05f, bay), new(0.03f, 0.1f, 0.03f), Colours.White, PrimitiveType.Cylinder);
+        for (int i = 0; i < 6; i++) Target("EngineScrewPoint", g, new(16.1f + i * 0.36f, F + 0.7f, bay), new(0.06f, 0.06f, 0.06f), Steel);
+        hp.Noise_Spark = Noise("Noise_Spark", g, new(17, F, -4));
+        hp.Noise_Engine = Noise("Noise_Engine", g, new(17, F, -4));
+        hp.Noise_CarBattery = Noise("Noise_CarBattery", g, new(17, F, -4));
+
+        // the boot stays locked until the car key turns it; it opens as the ordinary boot
+        if (Named(scene, "Baklucka") is { } trunk)
+        {
+            trunk.AddComponent<LockedAtStart>().LockedName = "BakluckaLocked";
+            hp.CarTrunk = trunk.GetComponent<AnimatedStuff>();
+        }
+
+        // the car's filler cap on its right side, the gauge on the screen
+        var lid = Clips(Piece("FuelTankLid", g, new(18.0f, F + 0.9f, -1.2f), new(0.04f, 0.15f, 0.15f), Colours.Rust, collider: false),
+            ("tanklockOpen", new(0.05f, 0, 0), new(0, -80, 0)), ("tanklockClose", Vector3.Zero, Vector3.Zero));
+        hp.FuelTank = lid;
+        Zone("FuelTankCollider", g, new Vector3(18.05f, F + 0.9f, -1.2f), new Vector3(0.12f, 0.3f, 0.3f)).Layer = Layers.Item;
+        var fill = new GameObject("FillSound", g);
+        fill.Transform.Position = new Vector3(18.0f, F + 0.9f, -1.2f);
+        var pour = Sounding(fill, "Toilet").GetComponent<AudioSource>()!;
+        pour.Loop = true;
+        pour.PlayOnAwake = true;
+        fill.SetActive(false);
+        hp.FillSound = fill;
+        hp.FuelMeterUI = Gauge(scene.FindComponent<PickRay>(true)?.FuelTankButton?.Transform ?? g);
+
+        var bench = new Vector3(12.6f, F + 0.9f, 1.5f);
+        Target("ColliderShotgunPieces", g, bench, new(0.5f, 0.08f, 1.0f), Colours.DarkWood);
+        hp.P1 = Shown("ShotgunPieceBarrel", g, bench + new Vector3(0, 0.08f, 0.2f), new(0.05f, 0.05f, 0.6f), Colours.Black);
+        hp.P2 = Shown("ShotgunPieceButtstock", g, bench + new Vector3(0, 0.08f, -0.35f), new(0.08f, 0.12f, 0.35f), Colours.DarkWood);
+        hp.P3 = Shown("ShotgunPieceTrigger", g, bench + new Vector3(0, 0.08f, -0.1f), new(0.05f, 0.08f, 0.12f), Colours.Black);
+        var gun = Piece("ShotgunDone", g, bench + new Vector3(0.1f, 0.1f, 0), new(0.1f, 0.1f, 1.0f), Colours.Black, layer: Layers.Item);
+        gun.Tag = "Shotgun2";
+        gun.AddComponent<Rigidbody>().IsKinematic = true;
+        gun.SetActive(false);
+        hp.DoneShotgun = gun;
+    }
+
+    /// <summary>The fuel gauge above the fill button, shown with it, filled by the tank's level.</summary>
+    static Image Gauge(Transform parent)
+    {
+        var bar = new GameObject("FuelMeterUI", parent) { Layer = Layers.UI };
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, 20), new Vector2(160, 18), new Vector2(0.5f, 0f));
+        var image = bar.AddComponent<Image>();
+        image.Color = new Vector4(0.9f, 0.6f, 0.1f, 0.9f);
+        image.Fill = FillMethod.Horizontal;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    static void Robot(Scene scene, HandlePuzzles hp, ItemUseTargets uses, Transform root)
+    {
+        var g = new GameObject("RobotPuzzle", root).Transform;
+        float F = HouseLayout.Cellar;
+        var sparks = new GameObject?[8];
+        for (int i = 0; i < 4; i++)
+        {
+            var site = Where(scene, $"ChargingSite{i + 1}", new(4.5f + (i + 1) * 1.6f, F + 0.05f, 7f));
+            Target("RechargingBulb", g, site + new Vector3(0, 0.35f, 0), new(0.2f, 0.3f, 0.2f), new(0.9f, 0.9f, 0.6f, 1));
+            sparks[i] = Spark($"Sparking{i + 1}", g, site + new Vector3(0, 0.6f, 0));
+            sparks[i + 4] = Spark($"ChargeSpark{i + 1}", g, site + new Vector3(0, 1.0f, -1f));
+        }
+        (hp.Sparking1, hp.Sparking2, hp.Sparking3, hp.Sparking4) = (sparks[0], sparks[1], sparks[2], sparks[3]);
+        (hp.ChargeSpark1, hp.ChargeSpark2, hp.ChargeSpark3, hp.ChargeSpark4) = (sparks[4], sparks[5], sparks[6], sparks[7]);
+
+        Target("PlaceStabilizerFuseCollider", g, new(11.8f, F + 1.3f, 4f), new(0.06f, 0.2f, 0.12f), Colours.Metal);
+        hp.FusePlaced = Shown("FusePlaced", g, new(11.75f, F + 1.3f, 4f), new(0.04f, 0.1f, 0.04f), Colours.White, PrimitiveType.Cylinder);
+        Target("CollPlaceData", g, new(8f, F + 0.9f, 7.7f), new(0.5f, 0.4f, 0.1f), Colours.Black);
+        hp.DataUSBPlaced = Shown("DataPlaced", g, new(8.3f, F + 0.8f, 7.6f), new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1));
+        hp.LightPC = Piece("LightPC", g, new(7.7f, F + 1.2f, 7.65f), new(0.06f, 0.06f, 0.06f), Lamp, collider: false, shape: PrimitiveType.Sphere);
+        hp.NoDataT = Piece("NoDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Red, collider: false);
+        hp.YesDataT = Shown("YesDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Green);
+        Sounding(Clips(Target("ButtonRoboSparking", g, new(10f, F + 1.0f, 7.7f), new(0.12f, 0.12f, 0.06f), Colours.Red),
+            ("PressButton", new(0, 0, 0.02f), Vector3.Zero)), "Click");
+
+        // the robot standing in the middle of the room; the escape climbs into its body
+        var robot = new GameObject("RobotParent", g);
+        robot.Transform.Position = new Vector3(7.5f, F, 4.5f);
+        var body = Piece("RobotBody", robot.Transform, new(7.5f, F + 1.0f, 4.5f), new(0.9f, 1.8f, 0.6f), Steel);
+        Zone("CollEnterBody", body.Transform, new Vector3(7.5f, F + 1.0f, 4.15f), new Vector3(0.7f, 1.2f, 0.1f));
+        Player(robot).AddClip(Nudge(robot, "EscapeRobot", new(0, 0, -3f), Vector3.Zero, 16f));
+
+        // the electric cabinet of the cellar hall: its locked door and, on its side, the coil that charges the baton
+        var cabinet = Where(scene, HouseNames.ElectricCabinet, new(2.7f, F + 1.3f, 6.5f));
+        var panel = Sounding(Clips(Target("ElectricCoilDoor", g, cabinet + new Vector3(-0.22f, 0, 0), new(0.04f, 0.9f, 0.7f), Colours.Metal),
+            ("OpenCoilDoor", new(-0.3f, 0, -0.4f), new(0, -90, 0))), "DoorOpen");
+        hp.DoorPanel = panel;
+        Target("ColliderChargeBaton", g, cabinet + new Vector3(0, 0, -0.43f), new(0.3f, 0.4f, 0.04f), new(0.9f, 0.5f, 0.1f, 1));
+        var zap = Spark("ElectricEffectBaton", g, cabinet + new Vector3(0, 0, -0.5f));
+        zap.SetActive(true);
+        zap.GetComponent<ParticleSystem>()!.PlayOnAwake = false;
+        var crackle = zap.GetComponent<AudioSource>()!;
+        crackle.Loop = false;
+        crackle.PlayOnAwake = false;
+        uses.ElectricEffectBaton = zap;
+        var sleepSpark = GameObject.NewTemplate("ElectricSpark");
+        sleepSpark.AddComponent<ParticleSystem>();
+        uses.ParticleEffectElectricSpawn = sleepSpark;
+    }
+}

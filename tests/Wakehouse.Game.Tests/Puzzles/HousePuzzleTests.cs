@@ -1,0 +1,95 @@
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Puzzles;
+
+public sealed class HousePuzzleTests
+{
+    /// <summary>The house with the given options, its first frame run (the locks that start under another name have taken it).</summary>
+    static Runtime House(params (string Key, int Value)[] prefs)
+    {
+        var runtime = new Runtime(PreferencesStore.InMemory());
+        runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        foreach (var (k, v) in prefs) Prefs.SetInt(k, v);
+        GameScenes.Register(runtime);
+        runtime.LoadSceneNow(GameScenes.House);
+        runtime.Tick(0.02f);
+        return runtime;
+    }
+
+    /// <summary>Every use target of the item-use rows, by name (Grandpa's sleeping body comes with Grandpa).</summary>
+    static readonly string[] Targets =
+    {
+        "HatchSpiderCellarClosed", "WheelCrankCollider", "ironDoorLock", "PadlockSpiderCellar", "PlaceWinchHandleColl", "Cable", "Cable2", "CableFan",
+        "WeaponLockerDoor", "BookPlace", "MeatPlate", "BatteryLockFrontDoor", "HangLock", "HangLockGarage", "GarageportOpen", "ElectricCoilDoor",
+        "RechargingBulb", "ColliderChargeBaton", "BakluckaLocked", "CutAreaTriggerText", "_Highlight-Plank", "SpecialKeyLock", "CarBatteryCollider",
+        "EnginePartCollider", "SparkplugCable", "PlaceStabilizerFuseCollider", "EngineScrewPoint", "CollPlaceData", "PictureOfVettla",
+        "ButtonRoboSparking", "LockedLucka", "ColliderCogwheelPlacement", "ColliderShotgunPieces", "PlayHousePadlock", "DigitalPadlock", "SwitchExtreme",
+        "MomPlaceSwitch", "PlankFrontDoor", "PlankaOH", "CameraBase", "PlankAttic", "ExitDoorCollEscape", "CollEnterBody", "ChainCutCollider", "SafeDoor",
+        "LockActive", "1_IronDoor_L", "1_IronDoor_R", "ScrewsSpiderCellar", "ScrewOldHouse", "ScrewOldHouse2", "SkruvSpakBox", "WinchHandleRotating",
+        "FuelTankCollider", "BirdPlate", "GuillotineHandle",
+    };
+
+    [Fact]
+    public void Every_use_target_is_in_the_house_with_a_collider_and_the_counted_ones_come_in_their_numbers()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var missing = Targets.Where(n => !scene.FindAllNamed(n).Any(o => o.GetComponentInChildren<Wakehouse.Engine.Physics.Collider>(true) != null)).ToArray();
+        Assert.Empty(missing);
+        Assert.Equal((6, 4, 4, 4), (scene.FindAllNamed("EngineScrewPoint").Length, scene.FindAllNamed("RechargingBulb").Length,
+            scene.FindAllNamed("ScrewsSpiderCellar").Length, scene.FindAllNamed("SkruvSpakBox").Length));
+    }
+
+    [Fact]
+    public void The_clips_the_puzzle_operations_play_are_on_their_objects()
+    {
+        var runtime = House();
+        var hp = runtime.ActiveScene.FindComponent<HandlePuzzles>()!;
+        (GameObject? o, string clip)[] plays =
+        {
+            (hp.GaragePort, "garageportOpen"), (hp.DoorPanel, "OpenCoilDoor"), (hp.SlidingDoorAttic, "vind2DoorOpen"), (hp.AtticLockPlace, "vind2LockOpen"),
+            (hp.CrossBowDoor, "VapenDoorOpen"), (hp.Bookshelf, "BookShelfMove"), (hp.SwitchBookshelf, "Tavelspak"), (hp.SafeDoorAnim, "safeDoorOpen"),
+            (hp.BatteryAnim, "BatteryLockOpen"), (hp.BatterySpak, "BattSpakOK"), (hp.BatterySpak, "BattSpakNotOK"), (hp.CodeLock, "DlockAnim"),
+            (hp.IronDoors, "openIrondoors"), (hp.IronDoors, "RotateSpinLock"), (hp.IronDoors, "cutChain"), (hp.HatchSpiderCellar, "luckaVRopen"),
+            (hp.WheelCrankAction, "SpiderGrindOpen"), (hp.FuelTank, "tanklockOpen"), (hp.FuelTank, "tanklockClose"), (hp.LekhusHolder, "openToyLock"),
+            (hp.ScrewPlattaSpiderCellar, "skruvLucka"),
+        };
+        var missing = plays.Where(p => p.o?.GetComponent<ClipPlayer>()?.GetClip(p.clip) == null).Select(p => p.clip).ToArray();
+        Assert.Empty(missing);
+    }
+
+    /// <summary>Each cut-scene's camera runs to its last event, and the menu follows 9.5 s later.</summary>
+    [Theory]
+    [InlineData(0, 0, 5f + 5.5f)]
+    [InlineData(1, 0, 7f)]
+    [InlineData(2, 0, 8f)]
+    [InlineData(3, 0, 7f)]
+    [InlineData(4, 1, 6f)]
+    public void A_game_over_cut_scene_ends_in_the_menu_nine_and_a_half_seconds_after_its_last_event(int which, int extras, float last)
+    {
+        var runtime = House(("Vettla", 1), ("Grandpa", 2), ("GameOverWhich", which), ("Extras", extras));
+        runtime.ActiveScene.FindComponent<Gameovers>()!.GameOverCall();
+        runtime.RunFor(last + 9.3f, 0.02f);
+        Assert.Equal(GameScenes.House, runtime.ActiveScene.Name);
+        runtime.RunFor(0.6f, 0.02f);
+        Assert.Equal(GameScenes.Menu, runtime.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Dropping_the_guillotine_leaves_a_lure_and_the_cutting_zone_on()
+    {
+        var runtime = House();
+        var guillotine = runtime.ActiveScene.FindComponent<GuillotineAnim>()!;
+        int lures = runtime.ActiveScene.FindAllWithTag("noiseobject").Length;
+        guillotine.Start1();
+        runtime.RunFor(0.5f, 0.02f);
+        Assert.True(guillotine.CutArea!.ActiveSelf);
+        Assert.Equal(lures + 1, runtime.ActiveScene.FindAllWithTag("noiseobject").Length);
+    }
+}
