@@ -105,9 +105,9 @@ public sealed class DoorRay : Component
         switch (name)
         {
             case "GuillotineHandle" when !Animating(GA?.GameObject):
-                return Use(() => Seams.Call(GA, "Start1"));
-            case "PlayHouseDoorLocked" when Seams.Flag(Seams.On(o, "PlayHouseDoor"), "AttemptOpen"):
-                return Use(() => Seams.Call(Seams.On(o, "PlayHouseDoor"), "AttemptLock"));
+                return Use(() => Seam.Call(GA, "Start1"));
+            case "PlayHouseDoorLocked" when Seam.Flag(Seam.Find(o, "PlayHouseDoor"), "AttemptOpen"):
+                return Use(() => Seam.Call(Seam.Find(o, "PlayHouseDoor"), "AttemptLock"));
             case "Backdoor" when !Animating(o):
                 return Use(() => o.GetComponent<BackdoorManage>()?.LockedAttempt());
             case "InnerdoorVind" when !Animating(o):
@@ -129,7 +129,7 @@ public sealed class DoorRay : Component
             case "ButtonSecretDoor":
                 return Use(() =>
                 {
-                    Seams.Call(Seams.On(Scene.Find("TriggerPushDoor"), "PushSecretDoorTrigger"), "ClickButton");
+                    Seam.Call(Seam.Find(Scene.Find("TriggerPushDoor"), "PushSecretDoorTrigger"), "ClickButton");
                     Clip(o, "secretDoorButton");
                     o.Name = "OpenedObject";
                 });
@@ -148,14 +148,14 @@ public sealed class DoorRay : Component
                     Lure(NoiseVettla, NoiseSPWMicro);
                     o.Name = "OpenedObject";
                 });
-            case "FanCollider" when Seams.Flag(Seams.On(o, "FanCollider"), "Interactable"):
-                return Use(() => Seams.Call(Seams.On(o, "FanCollider"), "Hurt"));
+            case "FanCollider" when Seam.Flag(Seam.Find(o, "FanCollider"), "Interactable"):
+                return Use(() => Seam.Call(Seam.Find(o, "FanCollider"), "Hurt"));
             case "ColliderBirdNest" when !(ScreenEffects?.Hurt ?? false):
-                return Use(() => Seams.Call(Crow(o), "AttemptSteal"));
+                return Use(() => Seam.Call(Crow(o), "AttemptSteal"));
             case "Window" when !(WJ?.WentOutside ?? false) && Standing:
-                return Use(() => Seams.Call(WJ, "JumpOutside"));
+                return Use(() => Seam.Call(WJ, "JumpOutside"));
             case "Window" when (WJ?.WentOutside ?? false) && Standing:
-                return Use(() => Seams.Call(WJ, "JumpInside"));
+                return Use(() => Seam.Call(WJ, "JumpInside"));
             case "ElevatorButtonCall" when Elevator is { Busy: false }:
                 return Use(() => { Clip(o, "HissKnappPress"); Elevator.AttemptUseElevator(); }, keepRing: true);
             case "ElevatorButtonCallDown" when Elevator is { Busy: false, IsUp: true }:
@@ -165,22 +165,22 @@ public sealed class DoorRay : Component
             case "1_CoffinLockSpiderCellar1": return Use(() => CoffinLock(o, "CoffinLock1Open", 1, Bomb1), keepRing: true);
             case "1_CoffinLockSpiderCellar2": return Use(() => CoffinLock(o, "CoffinLock2Open", 2, Bomb2), keepRing: true);
             case "BastuDoor" when !SaunaMoving:
-                return Use(() => Seams.Call(Sauna, "OpenDoor"));
-            case "BastuBom" when !SaunaMoving && Seams.Flag(Sauna, "Closed"):
-                return Use(() => Seams.Call(Sauna, "HandleModify"));
+                return Use(() => Seam.Call(Sauna, "OpenDoor"));
+            case "BastuBom" when !SaunaMoving && Seam.Flag(Sauna, "Closed"):
+                return Use(() => Seam.Call(Sauna, "HandleModify"));
             case "BastuSpak" when !Animating(o):
-                return Use(() => Seams.Call(Sauna, "ModifySwitch"));
-            case "prisonDoor" when !Animating(o) && Seams.Flag(PrisonCaptureTrigger, "Locked") && !Seams.Flag(PrisonCaptureTrigger, "StoppedStuff"):
-                return Use(() => Seams.Call(PrisonCaptureTrigger, "AttemptOpen"));
-            case "Sprint1" when Seams.Flag(PrisonCaptureTrigger, "Locked"):
+                return Use(() => Seam.Call(Sauna, "ModifySwitch"));
+            case "prisonDoor" when !Animating(o) && Seam.Flag(PrisonCaptureTrigger, "Locked") && !Seam.Flag(PrisonCaptureTrigger, "StoppedStuff"):
+                return Use(() => Seam.Call(PrisonCaptureTrigger, "AttemptOpen"));
+            case "Sprint1" when Seam.Flag(PrisonCaptureTrigger, "Locked"):
                 return Use(() => { Clip(o, "sprintAnim"); o.Name = "InteractedSprint"; });
             case "PresentOpenable":
-                return Use(() => Seams.Call(Seams.On(o, "OpenPresent"), "RandomGift"));
+                return Use(() => Seam.Call(Seam.Find(o, "OpenPresent"), "RandomGift"));
             case "EggEasterInteractable":
-                return Use(() => Seams.Call(Seams.On(o, "EasterEgg"), "StartEggBumping"));
+                return Use(() => Seam.Call(Seam.Find(o, "EasterEgg"), "StartEggBumping"));
         }
-        if (Seams.On(o, "Present") is { } present && !Seams.Flag(present, "Fading")) return Use(() => Seams.Call(present, "UnwrapGift"));
-        if (Seams.On(o, "MonitorSubBasement") is { } monitor && !Sounding(o)) return Use(() => Seams.Call(monitor, "HitSwitch"));
+        if (Seam.Find(o, "Present") is { } present && !Seam.Flag(present, "Fading")) return Use(() => Seam.Call(present, "UnwrapGift"));
+        if (Seam.Find(o, "MonitorSubBasement") is { } monitor && !Sounding(o)) return Use(() => Seam.Call(monitor, "HitSwitch"));
         if (name == "BellNoisyInteractive" && !Sounding(o))
             return Use(() =>
             {
@@ -219,8 +219,8 @@ public sealed class DoorRay : Component
     Component? Crow(GameObject nest)
     {
         for (var t = nest.Transform; t != null; t = t.Parent)
-            if (Seams.On(t.GameObject, "CrowManage") is { } crow) return crow;
-        return Seams.InScene(Scene, "CrowManage");
+            if (Seam.Find(t.GameObject, "CrowManage") is { } crow) return crow;
+        return Seam.InScene(Scene, "CrowManage");
     }
 
     void Lure(GameObject? template, Transform? at)

@@ -113,7 +113,7 @@ public sealed class FallingHolder : Component
         int diff = PrefKeys.Diff.Read();
         if (diff is 4 or 5)
         {
-            Remote.Call(Ray1, "CheckItemDropping");
+            Seam.Call(Ray1, "CheckItemDropping");
             if (BloodSplashHead != null && CamPivot != null) Instantiate(BloodSplashHead, CamPivot.Position, Quaternion.Identity);
         }
     }
@@ -152,9 +152,9 @@ public sealed class FallingHolder : Component
         }
         fallDuration = 0;
         yield return afterLand;
-        Remote.Set(Ray1?.GameObject, "buttonClicked", false);
-        Remote.Set(Ray1?.GameObject, "buttonClicked2", false);
-        Remote.Set(Ray2?.GameObject, "buttonClicked", false);
+        Seam.Set(Ray1?.GameObject, "buttonClicked", false);
+        Seam.Set(Ray1?.GameObject, "buttonClicked2", false);
+        Seam.Set(Ray2?.GameObject, "buttonClicked", false);
         isLanding = false;
         Damaged = false;
     }

@@ -215,7 +215,7 @@ public sealed partial class HandlePuzzles : Component
     public void PlacePlank()
     {
         usedPlank = true;
-        if (TBF != null && !TBF.IsDestroyed) Seams.Call(TBF, "BreakPlanks");
+        if (TBF != null && !TBF.IsDestroyed) Seam.Call(TBF, "BreakPlanks");
         Hide(TriggerPlanks);
         Hide(HighlightPL);
         Show(PlankPL);
@@ -238,7 +238,7 @@ public sealed partial class HandlePuzzles : Component
         Play(AtticLockPlace, "vind2LockOpen");
         UsedSpecialKey = true;
         Hide(DropFixDis);
-        if (NewNavGranpa != null && Seams.Value(Grandpa, "Waypoints") is List<Transform> patrol) patrol.Add(NewNavGranpa.Transform);
+        if (NewNavGranpa != null && Seam.Value(Grandpa, "Waypoints") is List<Transform> patrol) patrol.Add(NewNavGranpa.Transform);
     }
 
     public void PlaceMelon() { PlacedMelon = true; Show(MelonPlace); }
@@ -268,7 +268,7 @@ public sealed partial class HandlePuzzles : Component
     public void PutBook()
     {
         Show(BookPlaced);
-        Seams.Call(EnemyController, "MomFreed");
+        Seam.Call(EnemyController, "MomFreed");
         Show(Noise_Book);
     }
 
@@ -325,7 +325,7 @@ public sealed partial class HandlePuzzles : Component
 
     public void WheelCrankRotate()
     {
-        Seams.Call(AiMom, "AddNewNav");
+        Seam.Call(AiMom, "AddNewNav");
         WheelCrankPlaced = true;
         Play(WheelCrankAction, "SpiderGrindOpen");
     }

@@ -63,7 +63,7 @@ public abstract class HidingPlace : Component, ITriggerHandler
             return Near && Usable
                 && !(s?.IsJumpscared ?? false) && !(s?.Killed ?? false)
                 && (Crouch?.Starter ?? true)
-                && !Seams.Flag(AIQuilvane, "PlayerCaughtAttention");
+                && !Seam.Flag(AIQuilvane, "PlayerCaughtAttention");
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class CarHide : HidingPlace
     public override bool Hidden => InCar;
     protected override bool Near { get => NearCar; set => NearCar = value; }
     protected override bool NearWhileInside => true;
-    protected override bool Usable => !Seams.Flag(CarShit, "CarMoving");
+    protected override bool Usable => !Seam.Flag(CarShit, "CarMoving");
     protected override void SetHidden(bool on) => InCar = on;
     protected override void SetStatusFlag(bool on) { if (PlayerStatus != null) PlayerStatus.InCar = on; }
     protected override void LeaveByButton() => GetOutM();

@@ -98,7 +98,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             case "BookPlace":
                 return Spend(r.H_BO, () => { hp.PutBook(); t.Name = "InteractedAlready!"; }, "Maybe I can put some sort of book here");
             case "MeatPlate" when !r.MeatPlaced:
-                return Spend(r.H_MEAT, () => { Seams.Call(AtticSpider, "MeatIsThere"); r.MeatPlaced = true; }, "An empty plate");
+                return Spend(r.H_MEAT, () => { Seam.Call(AtticSpider, "MeatIsThere"); r.MeatPlaced = true; }, "An empty plate");
             case "BatteryLockFrontDoor" when !hp.UsedBattery:
                 return Row(Shown(r.H_BA), () => { Spent(r.H_BA); hp.UseBattery(); Done(); }, "I need a battery", without: hp.NoBattery);
             case "HangLock" when !hp.UsedPadlockKey:
@@ -111,7 +111,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
                 return Keep(Shown(r.H_EK), hp.UseElecKey, "I need a cabinet key", r.LockedSafe, r.UsedKey);
             case "RechargingBulb":
                 return Row(r.H_BATON, () => Zap(hp, t), "I need something electric");
-            case "ColliderChargeBaton" when hp.usedElecKey && !Seams.Flag(ChargingAnimHold, "IsLoading") && !Sounding(ElectricEffectBaton):
+            case "ColliderChargeBaton" when hp.usedElecKey && !Seam.Flag(ChargingAnimHold, "IsLoading") && !Sounding(ElectricEffectBaton):
                 return Row(Shown(r.H_BATON) || (Shown(r.H_CR) && Shown(r.H_TD)), ChargeBaton, "An electric coil");
             case "GrandpaHitBody" when Shown(r.H_BATON):
                 return Row(true, KnockGrandpa, "");
@@ -140,7 +140,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
                     "There are missing painting pieces");
             case "ButtonRoboSparking" when !hp.IsRecharging && !Sounding(t):
                 return Row(true, () => RobotButton(hp, t), "");
-            case "LockedLucka" when !Seams.Flag(WeightController, "IfOpen"):
+            case "LockedLucka" when !Seam.Flag(WeightController, "IfOpen"):
                 return Row(true, () => r.ShowMessage("Maybe I can put some weight on the weight plate"), "");
             case "ColliderCogwheelPlacement":
                 return PlacePiece(hp, new[] { r.H_CW1, r.H_CW2 }, new Action[] { () => Show(hp.Cogwheel1), () => Show(hp.Cogwheel2) },
@@ -161,7 +161,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             case "PlankaOH" or "PlankAttic":
                 return Row(r.H_HA, () => { r.StopSetOfTexts(); Hide(r.Ring); t.GetComponent<PlankFall>()?.BreakPlank(); }, "I need a hammer");
             case "CameraBase":
-                return Row(r.H_HA, () => { r.StopSetOfTexts(); Hide(r.Ring); Seams.Call(Seams.On(t, "CameraSmack"), "SmackCam"); }, "I need to break this camera");
+                return Row(r.H_HA, () => { r.StopSetOfTexts(); Hide(r.Ring); Seam.Call(Seam.Find(t, "CameraSmack"), "SmackCam"); }, "I need to break this camera");
             case "ExitDoorCollEscape" when !hp.UsedMaster && !RayBusy:
                 return Row(r.H_MK, () => MasterKey(hp), "I need a master key", r.AttemptOpenDoor);
             case "CollEnterBody":
@@ -205,7 +205,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
         }
         ray.ChargePoints -= 1f;
         hp.RechargedSites += 1f;
-        Seams.Call(Seams.On(bulb, "ChargeBulb"), "ZapIT");
+        Seam.Call(Seam.Find(bulb, "ChargeBulb"), "ZapIT");
         bulb.Name = "ChargedBulbYes";
         Done();
     }
@@ -243,7 +243,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             && Physics.Raycast(ray.Transform.Position, ray.Transform.Forward, out var hit, ray.RaycastDis, ray.LayersIncluded))
             Instantiate(ParticleEffectElectricSpawn, hit.Point, System.Numerics.Quaternion.Identity);
         ray.ChargePoints = 0f;
-        Seams.Call(EnemyController, "GrandpaDeathSBed");
+        Seam.Call(EnemyController, "GrandpaDeathSBed");
     }
 
     void RobotButton(HandlePuzzles hp, GameObject button)
@@ -321,8 +321,8 @@ public sealed class ItemUseTargets : Component, IUseTargets
                     if (button != null) button.holding = false;
                 }
                 return true;
-            case "BirdPlate" when !Active(Seams.Value(CrowManage, "PutFood")) && !Active(Seams.Value(CrowManage, "FlyToNest")) && !Seams.Flag(CrowManage, "HurtTemp"):
-                return Keep(Shown(r.H_BS), () => Seams.Call(CrowManage, "FillPlate"), "An empty bowl", sound: r.FillSeedy);
+            case "BirdPlate" when !Active(Seam.Value(CrowManage, "PutFood")) && !Active(Seam.Value(CrowManage, "FlyToNest")) && !Seam.Flag(CrowManage, "HurtTemp"):
+                return Keep(Shown(r.H_BS), () => Seam.Call(CrowManage, "FillPlate"), "An empty bowl", sound: r.FillSeedy);
         }
         return false;
     }

@@ -94,7 +94,7 @@ public sealed class MobileFPS : Component, IControllerHitHandler
                 Walk(h, v, dt);
                 if (MathF.Abs(h) > 0.01f || MathF.Abs(v) > 0.01f)
                 {
-                    if (BobFor(PrefKeys.Limping.Read(), DaysLink.CurrentDay(SystemDay)) is { } bob) CameraAnim?.CrossFade(bob);
+                    if (BobFor(PrefKeys.Limping.Read(), (int)(Seam.Value(SystemDay, "CurrentDay") as float? ?? 0f)) is { } bob) CameraAnim?.CrossFade(bob);
                 }
                 else CameraAnim?.CrossFade(Idle);
             }

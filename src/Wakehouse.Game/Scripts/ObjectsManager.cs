@@ -128,7 +128,7 @@ public sealed partial class ObjectsManager : Component
     /// <summary>Sets the mark on the hanging rat's script, which is reached by its member name.</summary>
     static void MarkTheOne(GameObject? rat)
     {
-        if (Seams.On(rat, "RemoteRat") is { } script && script.GetType().GetField("TheOne") is { } mark && mark.FieldType == typeof(bool))
+        if (Seam.Find(rat, "RemoteRat") is { } script && script.GetType().GetField("TheOne") is { } mark && mark.FieldType == typeof(bool))
             mark.SetValue(script, true);
     }
 

@@ -37,11 +37,11 @@ public sealed partial class PickRay
             CheckItemDropping();
             if (name is "ShotgunParentG" or "ShotgunBed") target.SetActive(false);
             else Destroy(target);
-            if (Seams.Value(EnemyControl, "ShotgunGrandpa") is GameObject grandpasGun) grandpasGun.SetActive(false);
+            if (Seam.Value(EnemyControl, "ShotgunGrandpa") is GameObject grandpasGun) grandpasGun.SetActive(false);
             Show(H_DSH, true);
             Show(Drop1, true);
             Show(Ring, false);
-            Seams.Call(WC, "RevSH2");
+            Seam.Call(WC, "RevSH2");
             return true;
         }
         if (target.Tag == "ammo")

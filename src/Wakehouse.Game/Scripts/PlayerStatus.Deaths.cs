@@ -32,7 +32,7 @@ public sealed partial class PlayerStatus
         ClearHiding();
         Calm();
         StopEnemies();
-        Remote.Set(Escapedo, "DiedOnce", true);
+        Seam.Set(Escapedo, "DiedOnce", true);
         if (CanBloodSpatter && BloodSpatterHit != null && CameraPivot != null)
             Instantiate(BloodSpatterHit, CameraPivot.Position, BloodSpatterHit.Transform.Rotation);
     }
@@ -52,7 +52,7 @@ public sealed partial class PlayerStatus
         ClearHiding();
         Calm();
         StopEnemies();
-        Remote.Set(Escapedo, "DiedOnce", true);
+        Seam.Set(Escapedo, "DiedOnce", true);
     }
 
     /// <summary>The spider mother caught the player: her kill scene plays, no body is left.</summary>
@@ -70,7 +70,7 @@ public sealed partial class PlayerStatus
         StartSequence(MomDeathCount());
         StopEnemies();
         if (ScreenEffects != null) ScreenEffects.NormalSee = true;
-        Remote.Set(Escapedo, "DiedOnce", true);
+        Seam.Set(Escapedo, "DiedOnce", true);
     }
 
     /// <summary>The held item drops and the player, the HUD and the message panel go.</summary>
@@ -78,7 +78,7 @@ public sealed partial class PlayerStatus
     {
         E1?.SetActive(false);
         E2?.SetActive(false);
-        Remote.Call(PickRay, "DeathAction");
+        Seam.Call(PickRay, "DeathAction");
         Player?.SetActive(false);
         UIMain?.SetActive(false);
         TextUI?.SetActive(false);
@@ -94,26 +94,26 @@ public sealed partial class PlayerStatus
         InBed1 = InBed2 = InBed3 = InCar = InCoffinBackyard = InCoffinAttic = false;
         foreach (var bed in Beds)
         {
-            Remote.Set(bed, "InBed", false);
-            Remote.Set(bed, "NearBed", false);
+            Seam.Set(bed, "InBed", false);
+            Seam.Set(bed, "NearBed", false);
         }
-        Remote.Set(CarHide, "NearCar", false);
-        foreach (var coffin in Coffins) Remote.Set(coffin, "NearCoffin", false);
+        Seam.Set(CarHide, "NearCar", false);
+        foreach (var coffin in Coffins) Seam.Set(coffin, "NearCoffin", false);
         HidingFromMom = HidingUnderThings = HidingInClosets = HidingFromHouseEnemy = false;
     }
 
     void Calm()
     {
-        Remote.Set(TH, "AlwaysAngry1", false);
-        Remote.Set(TH, "AlwaysAngry2", false);
+        Seam.Set(TH, "AlwaysAngry1", false);
+        Seam.Set(TH, "AlwaysAngry2", false);
         EnemiesNotKnockedOut();
         GrandpaBedOff();
     }
 
     void StopEnemies()
     {
-        if (PrefKeys.Vettla.Read() == 1) Remote.Call(Vettla, "StopAI");
-        if (PrefKeys.Grandpa.Read() is 1 or 2) Remote.Call(Grandpa, "StopAI");
+        if (PrefKeys.Vettla.Read() == 1) Seam.Send(Vettla, "StopAI");
+        if (PrefKeys.Grandpa.Read() is 1 or 2) Seam.Send(Grandpa, "StopAI");
     }
 
     void FadeToBlack(float seconds) => BlackScreen?.CrossFadeAlpha(1f, seconds);
@@ -134,11 +134,11 @@ public sealed partial class PlayerStatus
         yield return bedFadeWait;
         // the player comes back for a moment so the held item can be dropped from the hand
         Player?.SetActive(true);
-        Remote.Call(PickRay, "DeathAction");
+        Seam.Call(PickRay, "DeathAction");
         yield return bedBodyWait;
         Player?.SetActive(false);
         yield return bedFadeWait;
-        foreach (var bed in Beds) Remote.Call(bed, "DisableDeath");
+        foreach (var bed in Beds) Seam.Send(bed, "DisableDeath");
         FinalCleanUp(bed: true, contactTrigger: false);
     }
 
@@ -154,28 +154,28 @@ public sealed partial class PlayerStatus
     {
         foreach (var b in Beds)
         {
-            Remote.Set(b, "NearBed", false);
-            if (bed) Remote.Set(b, "InBed", false);
+            Seam.Set(b, "NearBed", false);
+            if (bed) Seam.Set(b, "InBed", false);
         }
         InBed1 = InBed2 = InBed3 = InCar = InCoffinBackyard = InCoffinAttic = false;
-        Remote.Set(CarHide, "NearCar", false);
-        foreach (var coffin in Coffins) Remote.Set(coffin, "NearCoffin", false);
+        Seam.Set(CarHide, "NearCar", false);
+        foreach (var coffin in Coffins) Seam.Set(coffin, "NearCoffin", false);
         LookAtGrandpa = LookAtSpider = LookAtVettla = IsJumpscared = false;
         HidingFromMom = HidingUnderThings = HidingInClosets = HidingFromHouseEnemy = false;
-        DaysLink.StartNew(Days);
+        Seam.Call(Days, "StartNew");
         Killed = false;
         AfterDeath();
         if (ScreenEffects != null) ScreenEffects.Blinded = false;
-        if (contactTrigger) Remote.Call(PVE, "TurnBackOn");
+        if (contactTrigger) Seam.Send(PVE, "TurnBackOn");
     }
 
     void ShortCleanUp()
     {
-        foreach (var b in Beds) Remote.Set(b, "NearBed", false);
-        Remote.Set(CarHide, "NearCar", false);
-        foreach (var coffin in Coffins) Remote.Set(coffin, "NearCoffin", false);
+        foreach (var b in Beds) Seam.Set(b, "NearBed", false);
+        Seam.Set(CarHide, "NearCar", false);
+        foreach (var coffin in Coffins) Seam.Set(coffin, "NearCoffin", false);
         IsJumpscared = false;
-        DaysLink.StartNew(Days);
+        Seam.Call(Days, "StartNew");
         Killed = false;
         HidingFromMom = HidingFromHouseEnemy = false;
         AfterDeath();
@@ -186,9 +186,9 @@ public sealed partial class PlayerStatus
     {
         if (ScreenEffects != null) ScreenEffects.NormalSee = false;
         ScreenEffects?.BloodBitenScreen?.SetActive(false);
-        foreach (var c in CUnh) Remote.Set(c, "Hid", false);
-        Remote.Set(HV, "HidingOnTop", false);
-        Remote.Set(EyesVettla, "PlayerSpotted", false);
-        Remote.Set(EyesGrandpa, "PlayerSpotted", false);
+        foreach (var c in CUnh) Seam.Set(c, "Hid", false);
+        Seam.Set(HV, "HidingOnTop", false);
+        Seam.Set(EyesVettla, "PlayerSpotted", false);
+        Seam.Set(EyesGrandpa, "PlayerSpotted", false);
     }
 }

@@ -174,9 +174,9 @@ public sealed partial class PlayerStatus : Component
     public void VettlaCaughtYou()
     {
         if (Killed) return;
-        Remote.Set(EC, "VettlaKilled", false);
+        Seam.Set(EC, "VettlaKilled", false);
         GrandpaBedOff();
-        Remote.Set(EC, "GrandpaKilled", false);
+        Seam.Set(EC, "GrandpaKilled", false);
         PlayerGettingStopped();
         LookAtVettla = true;
         IsJumpscared = true;
@@ -212,12 +212,12 @@ public sealed partial class PlayerStatus : Component
         IsJumpscared = true;
     }
 
-    void GrandpaBedOff() => Remote.Get<GameObject>(EC, "GrandpaBed")?.SetActive(false);
+    void GrandpaBedOff() => Seam.Read<GameObject>(EC, "GrandpaBed")?.SetActive(false);
 
     void EnemiesNotKnockedOut()
     {
-        Remote.Set(EC, "VettlaKilled", false);
-        Remote.Set(EC, "GrandpaKilled", false);
+        Seam.Set(EC, "VettlaKilled", false);
+        Seam.Set(EC, "GrandpaKilled", false);
     }
 
     /// <summary>Hurt sound and blood after a hard landing.</summary>

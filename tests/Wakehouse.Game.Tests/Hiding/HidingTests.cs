@@ -107,7 +107,7 @@ public class HidingTests
         Assert.Equal(place.OriginalCam, place.Handheld.Head);
         // back beside the place, the trigger finds him again: he can hide once more after the wait
         h.Run(2.1f);
-        Assert.True(button.GameObject.ActiveSelf, $"near {Seams.Value(place, "Near")} starter {place.Crouch!.Starter} pos {h.Player.Transform.Position}");
+        Assert.True(button.GameObject.ActiveSelf, $"near {Seam.Value(place, "Near")} starter {place.Crouch!.Starter} pos {h.Player.Transform.Position}");
         Assert.Equal(HidingRig.InSprite, button.Sprite);
     }
 
@@ -225,7 +225,7 @@ public class HidingTests
         h.StandAt(bed);
         bed.ClickEnterSpot();
         h.Run(HidingHouse.Frame);
-        Assert.True(Remote.Call(bed.GameObject, "DisableDeath"));
+        Assert.True(Seam.Send(bed.GameObject, "DisableDeath"));
         Assert.Equal(bed.OriginalCam, bed.Handheld!.Head);
         Assert.Equal(0f, bed.TimerAgain);
         Assert.True(bed.Canvas!.ActiveSelf);

@@ -56,7 +56,7 @@ public sealed partial class EnemyController
     /// <summary>The sauna door's navigation obstacle stops carving the mesh.</summary>
     public void NavOBSDisable()
     {
-        var door = Seam.Get(Seam.Find(SDeath?.Sauna, "Sauna"), "Door") as GameObject;
+        var door = Seam.Value(Seam.Find(SDeath?.Sauna, "Sauna"), "Door") as GameObject;
         var obstacle = door?.GetComponent<Engine.Navigation.NavMeshObstacle>();
         if (obstacle != null) obstacle.Carve = false;
     }

@@ -94,7 +94,7 @@ public abstract partial class HouseEnemy
             {
                 LockedDoorAttempts = done + 1;
                 door.GetComponent<Engine.Animation.ClipPlayer>()?.Play("InnerdoorLocked_0");
-                var clip = Seam.Get(sauna, "DoorLocked") as Engine.Audio.AudioClip;
+                var clip = Seam.Value(sauna, "DoorLocked") as Engine.Audio.AudioClip;
                 var source = door.Transform.Parent?.GameObject.GetComponent<Engine.Audio.AudioSource>();
                 if (clip != null) source?.PlayOneShot(clip, 1f);
             }

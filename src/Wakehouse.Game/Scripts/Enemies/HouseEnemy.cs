@@ -287,7 +287,7 @@ public abstract partial class HouseEnemy : Component
         else if (ps.InCar)
         {
             var car = Seam.Find(CarHide, "CarHide");
-            if (car != null && !Seam.Flag(Seam.Get(car, "CarShit") as Component, "CarMoving")) Messages.Call(car, "GetOutM");
+            if (car != null && !Seam.Flag(Seam.Value(car, "CarShit") as Component, "CarMoving")) Messages.Call(car, "GetOutM");
         }
         else if (ps.InBed1 || ps.InBed2 || ps.InBed3)
         {

@@ -114,7 +114,7 @@ public sealed class Escapes : Component
         Begin(EscapeRoute.Pipe);
         if (MomSpider != null)
         {
-            foreach (var name in new[] { "MomAlign", "Eyes_MomSpider", "AI_MomSpider" }) Disable(Seams.On(MomSpider, name));
+            foreach (var name in new[] { "MomAlign", "Eyes_MomSpider", "AI_MomSpider" }) Disable(Seam.Find(MomSpider, name));
             Disable(MomSpider.GetComponent<NavMeshAgent>());
             if (MomNewPos != null) MomSpider.Transform.SetPositionAndRotation(MomNewPos.Position, MomNewPos.Rotation);
         }
@@ -190,7 +190,7 @@ public sealed class Escapes : Component
     void WriteRecords(EscapeRoute route)
     {
         var run = new EscapeRewards.Run(PrefKeys.Diff.Read(), PrefKeys.Vettla.Read(), PrefKeys.Grandpa.Read(), SeenOnce, UsedWPOnce, DiedOnce,
-            Seams.Flag(HPA, "SetHolRoutesUp"));
+            Seam.Flag(HPA, "SetHolRoutesUp"));
         foreach (var key in EscapeRewards.RecordKeys(route, run)) PrefKeys.Record(key).Write(1);
         Prefs.Save();
     }
@@ -225,7 +225,7 @@ public sealed class Escapes : Component
         if (EC != null && enemy == Vettla) EC.VettlaKilled = false;
         enemy.SetActive(true);
         Disable(enemy.GetComponent<NavMeshAgent>());
-        foreach (var name in new[] { "Eyes_Vettla", "Eyes_Grandpa", "AI_Vettla", "AI_Grandpa", "HeadLookController" }) Disable(Seams.On(enemy, name));
+        foreach (var name in new[] { "Eyes_Vettla", "Eyes_Grandpa", "AI_Vettla", "AI_Grandpa", "HeadLookController" }) Disable(Seam.Find(enemy, name));
         var anim = enemy.GetComponentInChildren<ClipPlayer>();
         if (anim?.GetClip(clip) != null) anim.CrossFade(clip);
         if (at != null) enemy.Transform.SetPositionAndRotation(at.Position, at.Rotation);

@@ -148,9 +148,9 @@ public sealed class Gameovers : Component
     {
         if (VettlaThere == null) return;
         VettlaThere.SetActive(true);
-        Off(Seams.On(VettlaThere, "Eyes_Vettla"));
+        Off(Seam.Find(VettlaThere, "Eyes_Vettla"));
         Off(VettlaThere.GetComponent<NavMeshAgent>());
-        Off(Seams.On(VettlaThere, "AI_Vettla"));
+        Off(Seam.Find(VettlaThere, "AI_Vettla"));
         if (clip != null) VettlaThere.GetComponentInChildren<ClipPlayer>()?.Play(clip);
         if (at != null) VettlaThere.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         if (teeth) TeethSwap();
@@ -168,14 +168,14 @@ public sealed class Gameovers : Component
         int grandpa = PrefKeys.Grandpa.Read();
         if (Granpa == null || grandpa is not (1 or 2)) return;
         Granpa.SetActive(true);
-        Off(Seams.On(Granpa, "Eyes_Grandpa"));
+        Off(Seam.Find(Granpa, "Eyes_Grandpa"));
         Off(Granpa.GetComponent<NavMeshAgent>());
         Granpa.GetComponentInChildren<ClipPlayer>()?.Play("idle");
-        var ai = Seams.On(Granpa, "AI_Grandpa");
-        if (stare != null) Seams.Call(ai, "SetNewHeadLookStare", stare);
+        var ai = Seam.Find(Granpa, "AI_Grandpa");
+        if (stare != null) Seam.Call(ai, "SetNewHeadLookStare", stare);
         Off(ai);
-        if (Seams.On(Granpa, "HeadLookController") is { } look) look.Enabled = true;
-        if (Seams.Value(ai, grandpa == 1 ? "Cane" : "Shotgun") is GameObject weapon) weapon.SetActive(true);
+        if (Seam.Find(Granpa, "HeadLookController") is { } look) look.Enabled = true;
+        if (Seam.Value(ai, grandpa == 1 ? "Cane" : "Shotgun") is GameObject weapon) weapon.SetActive(true);
         if (at != null) Granpa.Transform.SetPositionAndRotation(at.Position, at.Rotation);
     }
 
@@ -199,11 +199,11 @@ public sealed class Gameovers : Component
     public void BasementSwitchGrandpaPosition()
     {
         if (Granpa == null) return;
-        var ai = Seams.On(Granpa, "AI_Grandpa");
+        var ai = Seam.Find(Granpa, "AI_Grandpa");
         if (ai != null) ai.Enabled = true;
-        if (HeadBasementGO_2 != null) Seams.Call(ai, "SetNewHeadLookStare", HeadBasementGO_2);
+        if (HeadBasementGO_2 != null) Seam.Call(ai, "SetNewHeadLookStare", HeadBasementGO_2);
         Off(ai);
-        if (Seams.On(Granpa, "HeadLookController") is { } look) look.Enabled = true;
+        if (Seam.Find(Granpa, "HeadLookController") is { } look) look.Enabled = true;
         if (PosGrandpaEnd_Basement_2 != null) Granpa.Transform.SetPositionAndRotation(PosGrandpaEnd_Basement_2.Position, PosGrandpaEnd_Basement_2.Rotation);
     }
 

@@ -14,8 +14,8 @@ public sealed class ItemSeedData : Component
     /// <summary>A destroyed item leaves the weight plate, when the scene has one.</summary>
     protected override void OnDestroy()
     {
-        if (Runtime.HasCurrent && Runtime.Current.HasScene && Seams.InScene(Scene, "WeightController") is { } plate)
-            Seams.Call(plate, "RemoveItem", this);
+        if (Runtime.HasCurrent && Runtime.Current.HasScene && Seam.InScene(Scene, "WeightController") is { } plate)
+            Seam.Call(plate, "RemoveItem", this);
     }
 
     /// <summary>The identity on the object or on the body it belongs to, or null.</summary>

@@ -98,7 +98,7 @@ public sealed class ParentStatusObject : Component
             o.Transform.SetParent(null, true);
             return;
         }
-        if (Seams.On(o, "ParentConstraint") is { } constraint) Destroy(constraint);
+        if (Seam.Find(o, "ParentConstraint") is { } constraint) Destroy(constraint);
         o.Transform.SetParent(ParentAssign?.Transform, true);
     }
 }
