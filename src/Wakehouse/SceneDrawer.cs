@@ -36,9 +36,9 @@ internal sealed unsafe class SceneDrawer
         return Colour.White with { A = Math.Clamp(1 - d, 0, 1) };
     });
     readonly SceneLook plainLook = new();
-    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> opaque = new();
-    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> transparent = new();
-    readonly List<Light> chosenLights = new();
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> transparent = new();
+    readonly LightPicker lights = new();
     RenderTexture2D target;
     Scene? lastScene;
     int appliedSettings = -1;
@@ -93,8 +93,8 @@ internal sealed unsafe class SceneDrawer
         var planes = cam.FrustumPlanes();
         if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
 
-        ChooseLights(rw, cam.Transform.Position);
-        world.SetFrame(look, DrawSpace.Point(cam.Transform.Position), chosenLights);
+        lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
+        world.SetFrame(look, DrawSpace.Point(cam.Transform.Position));
         DrawOpaque(rw, planes, cam.Transform.Position);
         DrawOutlines(rw, w, h);
         DrawTransparent();
@@ -113,7 +113,7 @@ internal sealed unsafe class SceneDrawer
         foreach (var b in statics.Batches)
         {
             if (!EngineCamera.BoxInPlanes(planes, b.Bounds, Matrix4x4.Identity)) continue;
-            Submit(b.Mesh, DrawSpace.Model(Matrix4x4.Identity), b.Material, Vector3.Distance(eye, b.Bounds.Center));
+            Submit(b.Mesh, DrawSpace.Model(Matrix4x4.Identity), b.Material, Vector3.Distance(eye, b.Bounds.Center), b.Bounds);
         }
         foreach (var r in rw.Renderers)
         {
@@ -126,43 +126,45 @@ internal sealed unsafe class SceneDrawer
                 case MeshRenderer mr:
                     var gpu = cache.MeshFor(mr.Mesh);
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
-                    foreach (var m in mats) Submit(gpu, model, m, distance);
+                    var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
+                    foreach (var m in mats) Submit(gpu, model, m, distance, box);
                     break;
                 case FigureRenderer fr:
                     foreach (var part in fr.Parts)
                     {
                         if (part.Bone == null || part.Bone.GameObject.IsDestroyed || mats.Length == 0) continue;
                         var m = mats[Math.Clamp(part.MaterialSlot, 0, mats.Length - 1)];
-                        Submit(cache.MeshFor(part.Mesh), DrawSpace.Model(part.Offset * part.Bone.LocalToWorld), m, distance);
+                        var pose = part.Offset * part.Bone.LocalToWorld;
+                        Submit(cache.MeshFor(part.Mesh), DrawSpace.Model(pose), m, distance, part.Mesh.Bounds.Transformed(pose));
                     }
                     break;
             }
         }
         // near to far, so the software rasteriser can skip hidden pixels early
-        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
-        foreach (var (_, mesh, model, m) in opaque)
-        {
-            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
-            DrawCalls++;
-        }
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var item in opaque) DrawItemNow(item);
     }
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance)
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds);
+
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
-        (m.Shader.IsTransparent ? transparent : opaque).Add((distance, mesh, model, m));
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds));
+    }
+
+    void DrawItemNow(in DrawItem item)
+    {
+        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds));
+        DrawCalls++;
     }
 
     void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        foreach (var (_, mesh, model, m) in transparent)
-        {
-            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
-            DrawCalls++;
-        }
+        foreach (var item in transparent) DrawItemNow(item);
         Rlgl.EnableDepthMask();
     }
 
@@ -268,17 +270,6 @@ internal sealed unsafe class SceneDrawer
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         DrawCalls++;
-    }
-
-    void ChooseLights(RenderWorld rw, Vector3 eye)
-    {
-        chosenLights.Clear();
-        chosenLights.AddRange(rw.Lights);
-        // suns first, then the lights whose reach comes closest to the camera
-        chosenLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
-        int limit = DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights };
-        if (chosenLights.Count > limit) chosenLights.RemoveRange(limit, chosenLights.Count - limit);
-        float Reach(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(eye, l.Transform.Position) - l.Range;
     }
 
     static Plane[] PlanesFor(EngineCamera cam, float aspect)
