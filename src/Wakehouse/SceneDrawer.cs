@@ -11,8 +11,8 @@ using GpuShader = Raylib_cs.Shader;
 namespace Wakehouse.Desktop;
 
 /// <summary>
-/// Draws the current scene through the camera of highest depth: sky, static batches and opaque
-/// renderers, outlines, transparent renderers back to front, particles. When the camera has screen
+/// Draws the current scene through the camera of highest depth: static batches and opaque
+/// renderers with the sky behind them, outlines, transparent renderers back to front, particles. When the camera has screen
 /// effects the view goes into an off-screen picture that the screen pass grades and copies to the window. Game space becomes the library's
 /// space only in <see cref="DrawSpace"/>.
 /// </summary>
@@ -25,10 +25,11 @@ internal sealed unsafe class SceneDrawer
         Wakehouse.Engine.Rendering.Textures.Knows(name) ? cache.TextureFor(Wakehouse.Engine.Rendering.Textures.Get(name)) : null;
 
     readonly WorldShader world = new();
-    readonly GpuShader sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+    readonly GpuShader sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
     readonly GpuShader outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
     readonly GpuShader screen = Raylib.LoadShaderFromMemory(null, Shaders.ScreenFragment);
     readonly Raylib_cs.Material outlineMaterial;
+    readonly Raylib_cs.Material depthOnly;
     readonly StaticBatches statics = new();
     readonly Texture particleDot = Texture.Paint("ParticleDot", 32, (x, y) =>
     {
@@ -53,6 +54,8 @@ internal sealed unsafe class SceneDrawer
     {
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = outline;
+        depthOnly = Raylib.LoadMaterialDefault();
+        depthOnly.Shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.DepthOnlyFragment);
         if (!world.IsValid) Log.Error("the surface shader did not compile; the scene will not draw correctly");
     }
 
@@ -85,7 +88,6 @@ internal sealed unsafe class SceneDrawer
         }
         float aspect = cam.AspectOverride ?? w / (float)h;
         Raylib.ClearBackground(ToColor(cam.BackgroundColour));
-        if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h);
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(DrawSpace.Projection(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip));
@@ -95,7 +97,7 @@ internal sealed unsafe class SceneDrawer
 
         lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
         world.SetFrame(look, DrawSpace.Point(cam.Transform.Position));
-        DrawOpaque(rw, planes, cam.Transform.Position);
+        DrawOpaque(rw, planes, cam.Transform.Position, () => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h); });
         DrawOutlines(rw, w, h);
         DrawTransparent();
         DrawParticles(rw, cam, look);
@@ -105,7 +107,12 @@ internal sealed unsafe class SceneDrawer
         Present(cam.Profile!, w, h);
     }
 
-    void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye)
+    /// <summary>
+    /// Opaque surfaces in two passes: first depth alone, then colour where the depth matches, so the
+    /// software rasteriser shades each pixel once however many walls lie behind it. The sky is
+    /// painted between the two, at the far plane, only where no surface is.
+    /// </summary>
+    void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye, Action drawSky)
     {
         opaque.Clear();
         transparent.Clear();
@@ -142,6 +149,11 @@ internal sealed unsafe class SceneDrawer
         }
         // near to far, so the software rasteriser can skip hidden pixels early
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var item in opaque) Raylib.DrawMesh(item.Mesh, depthOnly, item.Model);
+        Rlgl.ColorMask(true, true, true, true);
+        drawSky();
         foreach (var item in opaque) DrawItemNow(item);
     }
 
@@ -245,9 +257,18 @@ internal sealed unsafe class SceneDrawer
         Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uTan"), new Vector2(tanV * aspect, tanV), ShaderUniformDataType.Vec2);
         Set("uForward", cam.Transform.Forward); Set("uRight", cam.Transform.Right); Set("uUp", cam.Transform.Up);
         Set("uTop", C("_SkyTop")); Set("uHorizon", C("_SkyHorizon")); Set("uBottom", C("_SkyBottom"));
+        // a screen-filling square at the far plane: the depth test keeps it behind every surface
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(sky);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 

@@ -76,6 +76,20 @@ internal static class Shaders
             """;
     }
 
+    /// <summary>The depth pass of opaque surfaces writes no colour.</summary>
+    public const string DepthOnlyFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.0); }
+        """;
+
+    /// <summary>The sky square comes in corner positions -1..1 and lies at the far plane.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        """;
+
     public const string SkyFragment = """
         #version 330
         uniform vec2 uResolution;
