@@ -7,7 +7,10 @@ namespace Wakehouse.Desktop;
 
 /// <summary>
 /// The drawing benchmark: runs the loaded scene for a number of frames in the 1280 x 720 window with
-/// no frame-rate limit and prints the median and 95th-percentile frame times and the draw calls.
+/// no frame-rate limit and prints the median and 95th-percentile frame times, the median time of the
+/// drawing alone (scene, UI and the wait for the rasteriser), the processor time per frame summed
+/// over all threads (the software rasteriser's too; steadier than clock time on a busy machine) and
+/// the draw calls.
 /// </summary>
 internal static class RenderBench
 {
@@ -21,27 +24,38 @@ internal static class RenderBench
         for (int i = 0; i < WarmUpFrames && !Raylib.WindowShouldClose(); i++) Frame(runtime, input);
 
         var times = new double[frames];
+        var drawTimes = new double[frames];
+        var drawWatch = new Stopwatch();
+        var draw = runtime.Draw;
+        runtime.Draw = scene => { drawWatch.Restart(); draw?.Invoke(scene); drawWatch.Stop(); };
         int done = 0;
         long drawCalls = 0;
+        var process = Process.GetCurrentProcess();
+        var cpuStart = process.TotalProcessorTime;
         var watch = new Stopwatch();
         for (; done < frames && !Raylib.WindowShouldClose(); done++)
         {
             watch.Restart();
             Frame(runtime, input);
             times[done] = watch.Elapsed.TotalMilliseconds;
+            drawTimes[done] = drawWatch.Elapsed.TotalMilliseconds;
             drawCalls += drawer.DrawCalls;
         }
+        process.Refresh();
+        double cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(done, 1);
         runtime.Shutdown();
         Raylib.CloseWindow();
         if (done == 0) { Console.Error.WriteLine("the window closed before the benchmark ran"); return 1; }
 
         Array.Sort(times, 0, done);
+        Array.Sort(drawTimes, 0, done);
         double median = times[done / 2];
         double p95 = times[Math.Min(done - 1, (int)Math.Ceiling(done * 0.95) - 1)];
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv,
-            "render bench '{0}' {1}x{2}: {3} frames, median {4:F2} ms ({5:F0} fps), p95 {6:F2} ms, draw calls {7:F0} per frame",
-            runtime.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), done, median, 1000 / median, p95, drawCalls / (double)done));
+            "render bench '{0}' {1}x{2}: {3} frames, median {4:F2} ms ({5:F0} fps), p95 {6:F2} ms, drawing {7:F2} ms, processor {8:F1} ms, draw calls {9:F0} per frame",
+            runtime.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), done, median, 1000 / median, p95,
+            drawTimes[done / 2], cpuPerFrame, drawCalls / (double)done));
         return 0;
     }
 

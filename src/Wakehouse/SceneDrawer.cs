@@ -11,8 +11,8 @@ using GpuShader = Raylib_cs.Shader;
 namespace Wakehouse.Desktop;
 
 /// <summary>
-/// Draws the current scene through the camera of highest depth: sky, static batches and opaque
-/// renderers, outlines, transparent renderers back to front, particles. When the camera has screen
+/// Draws the current scene through the camera of highest depth: static batches and opaque
+/// renderers with the sky behind them, outlines, transparent renderers back to front, particles. When the camera has screen
 /// effects the view goes into an off-screen picture that the screen pass grades and copies to the window. Game space becomes the library's
 /// space only in <see cref="DrawSpace"/>.
 /// </summary>
@@ -25,10 +25,11 @@ internal sealed unsafe class SceneDrawer
         Wakehouse.Engine.Rendering.Textures.Knows(name) ? cache.TextureFor(Wakehouse.Engine.Rendering.Textures.Get(name)) : null;
 
     readonly WorldShader world = new();
-    readonly GpuShader sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+    readonly GpuShader sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
     readonly GpuShader outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
     readonly GpuShader screen = Raylib.LoadShaderFromMemory(null, Shaders.ScreenFragment);
     readonly Raylib_cs.Material outlineMaterial;
+    readonly Raylib_cs.Material depthOnly;
     readonly StaticBatches statics = new();
     readonly Texture particleDot = Texture.Paint("ParticleDot", 32, (x, y) =>
     {
@@ -36,9 +37,9 @@ internal sealed unsafe class SceneDrawer
         return Colour.White with { A = Math.Clamp(1 - d, 0, 1) };
     });
     readonly SceneLook plainLook = new();
-    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> opaque = new();
-    readonly List<(float distance, GpuMesh mesh, Matrix4x4 model, EngineMaterial material)> transparent = new();
-    readonly List<Light> chosenLights = new();
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> transparent = new();
+    readonly LightPicker lights = new();
     RenderTexture2D target;
     Scene? lastScene;
     int appliedSettings = -1;
@@ -53,6 +54,8 @@ internal sealed unsafe class SceneDrawer
     {
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = outline;
+        depthOnly = Raylib.LoadMaterialDefault();
+        depthOnly.Shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.DepthOnlyFragment);
         if (!world.IsValid) Log.Error("the surface shader did not compile; the scene will not draw correctly");
     }
 
@@ -85,7 +88,6 @@ internal sealed unsafe class SceneDrawer
         }
         float aspect = cam.AspectOverride ?? w / (float)h;
         Raylib.ClearBackground(ToColor(cam.BackgroundColour));
-        if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h);
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(DrawSpace.Projection(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip));
@@ -93,9 +95,9 @@ internal sealed unsafe class SceneDrawer
         var planes = cam.FrustumPlanes();
         if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
 
-        ChooseLights(rw, cam.Transform.Position);
-        world.SetFrame(look, DrawSpace.Point(cam.Transform.Position), chosenLights);
-        DrawOpaque(rw, planes, cam.Transform.Position);
+        lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
+        world.SetFrame(look, DrawSpace.Point(cam.Transform.Position));
+        DrawOpaque(rw, planes, cam.Transform.Position, () => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h); });
         DrawOutlines(rw, w, h);
         DrawTransparent();
         DrawParticles(rw, cam, look);
@@ -105,7 +107,12 @@ internal sealed unsafe class SceneDrawer
         Present(cam.Profile!, w, h);
     }
 
-    void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye)
+    /// <summary>
+    /// Opaque surfaces in two passes: first depth alone, then colour where the depth matches, so the
+    /// software rasteriser shades each pixel once however many walls lie behind it. The sky is
+    /// painted between the two, at the far plane, only where no surface is.
+    /// </summary>
+    void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye, Action drawSky)
     {
         opaque.Clear();
         transparent.Clear();
@@ -113,7 +120,7 @@ internal sealed unsafe class SceneDrawer
         foreach (var b in statics.Batches)
         {
             if (!EngineCamera.BoxInPlanes(planes, b.Bounds, Matrix4x4.Identity)) continue;
-            Submit(b.Mesh, DrawSpace.Model(Matrix4x4.Identity), b.Material, Vector3.Distance(eye, b.Bounds.Center));
+            Submit(b.Mesh, DrawSpace.Model(Matrix4x4.Identity), b.Material, Vector3.Distance(eye, b.Bounds.Center), b.Bounds);
         }
         foreach (var r in rw.Renderers)
         {
@@ -126,43 +133,50 @@ internal sealed unsafe class SceneDrawer
                 case MeshRenderer mr:
                     var gpu = cache.MeshFor(mr.Mesh);
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
-                    foreach (var m in mats) Submit(gpu, model, m, distance);
+                    var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
+                    foreach (var m in mats) Submit(gpu, model, m, distance, box);
                     break;
                 case FigureRenderer fr:
                     foreach (var part in fr.Parts)
                     {
                         if (part.Bone == null || part.Bone.GameObject.IsDestroyed || mats.Length == 0) continue;
                         var m = mats[Math.Clamp(part.MaterialSlot, 0, mats.Length - 1)];
-                        Submit(cache.MeshFor(part.Mesh), DrawSpace.Model(part.Offset * part.Bone.LocalToWorld), m, distance);
+                        var pose = part.Offset * part.Bone.LocalToWorld;
+                        Submit(cache.MeshFor(part.Mesh), DrawSpace.Model(pose), m, distance, part.Mesh.Bounds.Transformed(pose));
                     }
                     break;
             }
         }
         // near to far, so the software rasteriser can skip hidden pixels early
-        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
-        foreach (var (_, mesh, model, m) in opaque)
-        {
-            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
-            DrawCalls++;
-        }
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var item in opaque) Raylib.DrawMesh(item.Mesh, depthOnly, item.Model);
+        Rlgl.ColorMask(true, true, true, true);
+        drawSky();
+        foreach (var item in opaque) DrawItemNow(item);
     }
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance)
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds);
+
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
-        (m.Shader.IsTransparent ? transparent : opaque).Add((distance, mesh, model, m));
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds));
+    }
+
+    void DrawItemNow(in DrawItem item)
+    {
+        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds));
+        DrawCalls++;
     }
 
     void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        foreach (var (_, mesh, model, m) in transparent)
-        {
-            world.Draw(mesh, model, m, cache.TextureFor(m.MainTexture));
-            DrawCalls++;
-        }
+        foreach (var item in transparent) DrawItemNow(item);
         Rlgl.EnableDepthMask();
     }
 
@@ -243,9 +257,18 @@ internal sealed unsafe class SceneDrawer
         Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uTan"), new Vector2(tanV * aspect, tanV), ShaderUniformDataType.Vec2);
         Set("uForward", cam.Transform.Forward); Set("uRight", cam.Transform.Right); Set("uUp", cam.Transform.Up);
         Set("uTop", C("_SkyTop")); Set("uHorizon", C("_SkyHorizon")); Set("uBottom", C("_SkyBottom"));
+        // a screen-filling square at the far plane: the depth test keeps it behind every surface
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(sky);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 
@@ -268,17 +291,6 @@ internal sealed unsafe class SceneDrawer
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         DrawCalls++;
-    }
-
-    void ChooseLights(RenderWorld rw, Vector3 eye)
-    {
-        chosenLights.Clear();
-        chosenLights.AddRange(rw.Lights);
-        // suns first, then the lights whose reach comes closest to the camera
-        chosenLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
-        int limit = DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights };
-        if (chosenLights.Count > limit) chosenLights.RemoveRange(limit, chosenLights.Count - limit);
-        float Reach(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(eye, l.Transform.Position) - l.Range;
     }
 
     static Plane[] PlanesFor(EngineCamera cam, float aspect)

@@ -25,61 +25,69 @@ internal static class Shaders
         }
         """;
 
-    // uMode: 0 lit, 1 unlit, 2 lit plus glow. uLightParams: type (0 point, 1 spot, 2 sun), range, outer and inner cone cosines.
-    public const string WorldFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec2 fragUV;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 uColour;
-        uniform vec4 uGlow;
-        uniform int uMode;
-        uniform vec3 uAmbient;
-        uniform vec3 uCameraPos;
-        uniform int uLightCount;
-        uniform vec3 uLightPos[8];
-        uniform vec3 uLightDir[8];
-        uniform vec3 uLightColour[8];
-        uniform vec4 uLightParams[8];
-        uniform vec4 uFog;
-        uniform vec3 uFogColour;
-        out vec4 finalColor;
-        void main() {
-            vec4 albedo = texture(texture0, fragUV) * uColour;
-            vec3 c = albedo.rgb;
-            if (uMode != 1) {
+    /// <summary>
+    /// The surface fragment shader for a fixed number of lights, with or without fog. Each light is
+    /// written out on its own line with constant indices: the software rasteriser runs a loop over a
+    /// uniform count and its array look-ups several times slower than straight code, and a surface
+    /// that no light reaches pays for none.
+    /// uLightPos: xyz the position, or for a sun the direction towards it; w 1 for a bulb or lamp, 0 for a sun.
+    /// uLightParams: 1/range (0 for a sun: no fading), outer and inner cone cosines (below -1 for no cone).
+    /// uFog: start and 1/(end - start) (a large number for fog that starts at a hard edge).
+    /// </summary>
+    public static string WorldFragment(int lights, bool fog)
+    {
+        var sum = new System.Text.StringBuilder();
+        for (int i = 0; i < lights; i++) sum.Append("    light += Shade(").Append(i).Append(", n);\n");
+        return $$"""
+            #version 330
+            #define LIGHTS {{Math.Max(lights, 1)}}
+            in vec3 fragPos;
+            in vec3 fragNormal;
+            in vec2 fragUV;
+            uniform sampler2D texture0;
+            uniform vec4 uColour;
+            uniform vec3 uGlow;
+            uniform float uLit;
+            uniform vec3 uAmbient;
+            uniform vec3 uCameraPos;
+            uniform vec4 uLightPos[LIGHTS];
+            uniform vec3 uLightDir[LIGHTS];
+            uniform vec3 uLightColour[LIGHTS];
+            uniform vec3 uLightParams[LIGHTS];
+            uniform vec2 uFog;
+            uniform vec3 uFogColour;
+            out vec4 finalColor;
+            vec3 Shade(int i, vec3 n) {
+                vec3 d = uLightPos[i].xyz - fragPos * uLightPos[i].w;
+                float inv = inversesqrt(max(dot(d, d), 1e-8));
+                vec3 L = d * inv;
+                float k = clamp(1.0 - uLightParams[i].x / inv, 0.0, 1.0);
+                float att = k * k * smoothstep(uLightParams[i].y, uLightParams[i].z, dot(-L, uLightDir[i]));
+                return uLightColour[i] * (att * max(dot(n, L), 0.0));
+            }
+            void main() {
+                vec4 albedo = texture(texture0, fragUV) * uColour;
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 light = uAmbient;
-                for (int i = 0; i < 8; i++) {
-                    if (i >= uLightCount) break;
-                    vec4 p = uLightParams[i];
-                    vec3 L;
-                    float att = 1.0;
-                    if (p.x > 1.5) {
-                        L = -uLightDir[i];
-                    } else {
-                        vec3 d = uLightPos[i] - fragPos;
-                        float dist = length(d);
-                        L = d / max(dist, 1e-4);
-                        float k = clamp(1.0 - dist / p.y, 0.0, 1.0);
-                        att = k * k;
-                        if (p.x > 0.5) att *= smoothstep(p.z, p.w, dot(-L, uLightDir[i]));
-                    }
-                    light += uLightColour[i] * att * max(dot(n, L), 0.0);
-                }
-                c = albedo.rgb * light;
-                if (uMode == 2) c += uGlow.rgb;
+            {{sum}}    vec3 c = albedo.rgb * mix(vec3(1.0), light, uLit) + uGlow;
+            {{(fog ? "    c = mix(c, uFogColour, clamp((length(fragPos - uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0));\n" : "")}}    finalColor = vec4(c, albedo.a);
             }
-            if (uFog.x > 0.5) {
-                float dist = length(fragPos - uCameraPos);
-                float f = uFog.z > uFog.y ? clamp((dist - uFog.y) / (uFog.z - uFog.y), 0.0, 1.0) : step(uFog.z, dist);
-                c = mix(c, uFogColour, f);
-            }
-            finalColor = vec4(c, albedo.a);
-        }
+            """;
+    }
+
+    /// <summary>The depth pass of opaque surfaces writes no colour.</summary>
+    public const string DepthOnlyFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.0); }
+        """;
+
+    /// <summary>The sky square comes in corner positions -1..1 and lies at the far plane.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
     public const string SkyFragment = """

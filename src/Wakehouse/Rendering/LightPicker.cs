@@ -1,0 +1,56 @@
+using System.Numerics;
+using Wakehouse.Engine.Rendering;
+
+namespace Wakehouse.Desktop.Rendering;
+
+/// <summary>
+/// Chooses the lights for each draw: only lights whose reach touches the drawn box, at most the
+/// quality level's count, suns first and then the lights whose reach comes closest to the camera.
+/// Lights that give no light or whose reach lies wholly outside the view are dropped once per frame.
+/// </summary>
+internal sealed class LightPicker
+{
+    readonly List<Light> candidates = new();
+    readonly List<Light> picked = new();
+    int limit;
+
+    public void BeginFrame(IReadOnlyList<Light> lights, Vector3 eye, ReadOnlySpan<Plane> planes, int maxLights)
+    {
+        limit = maxLights;
+        candidates.Clear();
+        foreach (var l in lights)
+        {
+            if (l.Intensity <= 0 || (l.Colour.R <= 0 && l.Colour.G <= 0 && l.Colour.B <= 0)) continue;
+            if (l.Type != LightType.Directional && !SphereInPlanes(planes, l.Transform.Position, l.Range)) continue;
+            candidates.Add(l);
+        }
+        candidates.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
+        float Reach(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(eye, l.Transform.Position) - l.Range;
+    }
+
+    /// <summary>The lights for a draw covering <paramref name="worldBounds"/> (game space); valid until the next call.</summary>
+    public IReadOnlyList<Light> For(Bounds worldBounds)
+    {
+        picked.Clear();
+        foreach (var l in candidates)
+        {
+            if (picked.Count >= limit) break;
+            if (l.Type == LightType.Directional || Touches(worldBounds, l.Transform.Position, l.Range)) picked.Add(l);
+        }
+        return picked;
+    }
+
+    /// <summary>Whether the ball reaches the box (the nearest point of the box lies within the radius).</summary>
+    public static bool Touches(Bounds box, Vector3 centre, float radius)
+    {
+        var nearest = Vector3.Clamp(centre, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
+    }
+
+    static bool SphereInPlanes(ReadOnlySpan<Plane> planes, Vector3 centre, float radius)
+    {
+        foreach (var p in planes)
+            if (Vector3.Dot(p.Normal, centre) + p.D < -radius) return false;
+        return true;
+    }
+}
