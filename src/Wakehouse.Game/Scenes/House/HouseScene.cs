@@ -48,6 +48,7 @@ public static class HouseScene
         HidingRig.Build(scene);
         LuresRig.Build(scene);
         // last: the day controller finds what the builders above made
+        CarRig.Build(scene);
         DayRig.Build(scene);
     }
 
