@@ -68,16 +68,26 @@ public class BearTrapTests
         return item;
     }
 
-    [Fact]
-    public void A_thrown_item_springs_the_trap_which_goes_ten_seconds_later()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // held up off the floor, never armed
+    public void A_thrown_item_springs_an_armed_or_unarmed_trap_which_goes_ten_seconds_later(bool armed)
     {
         var level = new TrapLevel();
-        var trap = level.LaidTrap(Vector3.Zero);
-        Thrown(new Vector3(0, 1.2f, 0), Vector3.Zero);
+        BearTrapLogic trap;
+        if (armed) trap = level.LaidTrap(Vector3.Zero);
+        else
+        {
+            trap = Component.Instantiate(level.BearTemplate, new Vector3(0, 3f, 0), Quaternion.Identity).GetComponent<BearTrapLogic>()!;
+            trap.GetComponent<Rigidbody>()!.IsKinematic = true;
+            level.Step(2);
+        }
+        Assert.Equal(armed, trap.Placed);
+        Thrown(trap.Transform.Position + new Vector3(0, 1.2f, 0), Vector3.Zero);
         level.Seconds(1f);
         Assert.True(trap.TrappedPlayer && trap.ItemCaughtIt);
         // a sprung trap never takes the player
-        level.WalkTo(Vector3.Zero);
+        if (armed) level.WalkTo(Vector3.Zero);
         Assert.True(level.Fps.AbleToMove);
         level.Seconds(9.5f);
         Assert.True(trap.GameObject.IsDestroyed);
