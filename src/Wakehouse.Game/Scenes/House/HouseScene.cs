@@ -47,6 +47,7 @@ public static class HouseScene
         RoomsRig.Build(scene);
         HidingRig.Build(scene);
         LuresRig.Build(scene);
+        TrapsRig.Build(scene);
         // last: the day controller finds what the builders above made
         CarRig.Build(scene);
         DayRig.Build(scene);
