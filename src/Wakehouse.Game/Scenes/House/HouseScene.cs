@@ -48,8 +48,8 @@ public static class HouseScene
         HidingRig.Build(scene);
         LuresRig.Build(scene);
         TrapsRig.Build(scene);
-        // last: the day controller finds what the builders above made
         CarRig.Build(scene);
+        // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
 
