@@ -47,6 +47,7 @@ public static class HouseScene
         RoomsRig.Build(scene);
         HidingRig.Build(scene);
         LuresRig.Build(scene);
+        WeaponsRig.Build(scene);
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
