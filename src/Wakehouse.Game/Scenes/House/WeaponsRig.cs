@@ -275,6 +275,8 @@ public static class WeaponsRig
         ps.StartSpeed = 4f;
         ps.StartColour = new Colour(1f, 0.6f, 0.5f, 0.6f);
         ps.ConeAngle = 12f;
+        // a new system starts playing when enabled: the spray waits for its button
+        ps.Stop(clear: true);
         o.AddComponent<AudioSource>().Clip = SoundBank.Get("FanNoise");
         ray.EffectSpray = ps;
     }
