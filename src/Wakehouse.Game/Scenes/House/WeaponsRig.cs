@@ -82,7 +82,7 @@ public static class WeaponsRig
         var body = dart.AddComponent<Rigidbody>();
         body.Mass = DartMass;
         body.Continuous = true;
-        dart.AddComponent<DeadlyDart>().DartObj = null;
+        dart.AddComponent<DeadlyDart>();
         return dart;
     }
 
