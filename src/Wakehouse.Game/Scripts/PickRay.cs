@@ -105,6 +105,7 @@ public sealed partial class PickRay : Component
 
     protected override void Update()
     {
+        WeaponFrame();
         var input = Scene.Runtime.Input;
         if (MainInteract != Key.None && input.GetKeyDown(MainInteract) && Shown(Ring) && !Paused.IsPaused && GuardPasses) buttonClicked = true;
         if (DropKey != Key.None && input.GetKeyDown(DropKey) && Shown(Drop1) && !Paused.IsPaused && !Landing && !Jumping && !Jumpscared && CanDropDis)
@@ -263,12 +264,6 @@ public sealed partial class PickRay : Component
         ShowMessage(PrefKeys.CURVERSION.Read() is 0 or 1 or 2
             ? "Item fell out of bounds. It has been teleported in a bedroom"
             : "Item fell out of bounds. It has been teleported in the backyard");
-
-    /// <summary>The shotgun's pick-up animation (belongs to the player's weapons; not built yet: does nothing).</summary>
-    public void PickShotgun() { }
-
-    /// <summary>The double-barrel's pick-up animation (belongs to the player's weapons; not built yet: does nothing).</summary>
-    public void PickShooty() { }
 
     /// <summary>Drops whatever the hand holds, with its state: a loaded crossbow leaves its dart beside it.</summary>
     public void CheckItemDropping()

@@ -42,6 +42,7 @@ public sealed class PlayerWorld
 
     public PlayerWorld(Action? ground = null, bool floor = true)
     {
+        Paused.IsPaused = false;
         Runtime.Input.ScreenSize = new Vector2(1280, 720);
         Runtime.RegisterScene("PlayerTest", _ =>
         {

@@ -49,6 +49,7 @@ public static class HouseScene
         LuresRig.Build(scene);
         TrapsRig.Build(scene);
         CarRig.Build(scene);
+        WeaponsRig.Build(scene);
         // last: the day controller finds what the builders above made
         DayRig.Build(scene);
     }
