@@ -52,17 +52,7 @@ public static class WeaponsRig
     /// <summary>The flying dart of the player's crossbow: a light body, a solid sliver and a trigger for the hits.</summary>
     public static GameObject DartTemplate()
     {
-        var dart = GameObject.NewTemplate("DartShoot");
-        var model = Primitives.Create(PrimitiveType.Cylinder, "Model", dart.Transform, new Material("Dart", Shader.Lit, new Colour(0.8f, 0.1f, 0.1f, 1f)));
-        model.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
-        model.Transform.LocalScale = new Vector3(0.02f, 0.1f, 0.02f);
-        dart.AddComponent<BoxCollider>().Size = new Vector3(0.03f, 0.03f, 0.2f);
-        var trigger = dart.AddComponent<SphereCollider>();
-        trigger.Radius = 0.12f;
-        trigger.IsTrigger = true;
-        var body = dart.AddComponent<Rigidbody>();
-        body.Mass = DartMass;
-        body.Continuous = true;
+        var dart = DartBody("DartShoot", "Dart", new Colour(0.8f, 0.1f, 0.1f, 1f));
         var d = dart.AddComponent<Dart>();
         d.ElectricBomb = Effect("ElectricBomb", new Colour(0.5f, 0.8f, 1f, 1f), 1f, light: true);
         return dart;
@@ -71,8 +61,16 @@ public static class WeaponsRig
     /// <summary>The old woman's dart: the same body, deadly for its first seconds.</summary>
     public static GameObject DeadlyDartTemplate()
     {
-        var dart = GameObject.NewTemplate("DeadlyDart");
-        var model = Primitives.Create(PrimitiveType.Cylinder, "Model", dart.Transform, new Material("DeadlyDart", Shader.Lit, new Colour(0.2f, 0.2f, 0.2f, 1f)));
+        var dart = DartBody("DeadlyDart", "DeadlyDart", new Colour(0.2f, 0.2f, 0.2f, 1f));
+        dart.AddComponent<DeadlyDart>();
+        return dart;
+    }
+
+    /// <summary>A dart's template: the sliver model, its solid box, the hit trigger and a light swept body.</summary>
+    static GameObject DartBody(string name, string material, Colour colour)
+    {
+        var dart = GameObject.NewTemplate(name);
+        var model = Primitives.Create(PrimitiveType.Cylinder, "Model", dart.Transform, new Material(material, Shader.Lit, colour));
         model.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
         model.Transform.LocalScale = new Vector3(0.02f, 0.1f, 0.02f);
         dart.AddComponent<BoxCollider>().Size = new Vector3(0.03f, 0.03f, 0.2f);
@@ -82,7 +80,6 @@ public static class WeaponsRig
         var body = dart.AddComponent<Rigidbody>();
         body.Mass = DartMass;
         body.Continuous = true;
-        dart.AddComponent<DeadlyDart>();
         return dart;
     }
 
