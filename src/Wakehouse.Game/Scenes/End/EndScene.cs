@@ -56,9 +56,7 @@ public static class EndScene
             .Move("", Curve.Constant(0), Curve.Ramp(1.7f, 2.4f, 15f), Curve.Ramp(12f, 40f, 15f)));
         cam.GetComponent<ClipPlayer>()!.Play("EndShot");
 
-        var canvas = new GameObject("EndCanvas");
-        canvas.AddComponent<Canvas>().SortOrder = 10;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 720);
+        var canvas = ScreenCanvas.Make(new GameObject("EndCanvas"), 10);
         canvas.AddComponent<RectTransform>().Stretch();
         var black = new GameObject("EndBlack", canvas.Transform) { Layer = Layers.UI };
         black.AddComponent<RectTransform>().Stretch();

@@ -205,11 +205,7 @@ public static class DayRig
     /// <summary>The black screen, the seven day titles, the music switch, the pause root and the message text.</summary>
     static void Screen(Days days, Scene scene)
     {
-        var canvas = new GameObject(DayCanvas);
-        canvas.AddComponent<Canvas>().SortOrder = 150; // above the black screen
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.MatchWidthOrHeight = 0.5f;
+        var canvas = ScreenCanvas.Make(new GameObject(DayCanvas), 150); // above the black screen
 
         // one black screen for the deaths and the days: the player's, when the rig has one;
         // it is up when the scene starts and the day titles show above it

@@ -82,12 +82,7 @@ public static class HidingRig
 
     static Transform Canvas()
     {
-        var root = new GameObject(ButtonCanvas) { Layer = Layers.UI };
-        root.AddComponent<Canvas>().SortOrder = 11;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = PlayerHud.Reference;
-        scaler.MatchWidthOrHeight = 0.5f;
-        return root.Transform;
+        return ScreenCanvas.Make(new GameObject(ButtonCanvas) { Layer = Layers.UI }, 11).Transform;
     }
 
     static T? Place<T>(Rig rig, string trigger, string cameraName, int index) where T : HidingPlace, new()

@@ -212,9 +212,7 @@ public static class Items
     /// <summary>The indicator ring in the middle of the screen, the door-use button, the item label and the message text.</summary>
     static void Hud(Scene scene, PickRay ray, DoorRay door)
     {
-        var canvas = new GameObject("ItemHud");
-        canvas.AddComponent<Canvas>().SortOrder = 5;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 720);
+        var canvas = ScreenCanvas.Make(new GameObject("ItemHud"), 5);
         canvas.AddComponent<RectTransform>().Stretch();
         GameObject Widget(string name, Vector2 anchor, Vector2 position, Vector2 size)
         {

@@ -13,7 +13,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// </summary>
 public static class PlayerHud
 {
-    public static readonly Vector2 Reference = new(1280, 720);
+    public static readonly Vector2 Reference = ScreenCanvas.Reference;
 
     /// <summary>Slots of the HUD that other parts of the game fill (hide button, fire button, crosshair, item label).</summary>
     public static readonly string[] HudSlots = { "LookArea", "ButtonDoor", "ButtonFire", "ButtonExitHide", "Crosshair", "ItemLabel" };
@@ -106,13 +106,7 @@ public static class PlayerHud
         return black;
     }
 
-    static void Screen(GameObject root, int order)
-    {
-        root.AddComponent<Canvas>().SortOrder = order;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = Reference;
-        scaler.MatchWidthOrHeight = 0.5f;
-    }
+    static void Screen(GameObject root, int order) => ScreenCanvas.Make(root, order);
 
     static Image Overlay(string name, GameObject parent, string? sprite, Vector4 colour)
     {

@@ -37,9 +37,7 @@ public static class EscapeRig
     /// <summary>A canvas with a black cover (drawn see-through until faded in) and a caption, both waiting off.</summary>
     public static (GameObject Canvas, Image Black, GameObject Caption) Cover(string name, int order, string captionText)
     {
-        var canvas = new GameObject(name);
-        canvas.AddComponent<Canvas>().SortOrder = order;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 720);
+        var canvas = ScreenCanvas.Make(new GameObject(name), order);
         canvas.AddComponent<RectTransform>().Stretch();
         var cover = new GameObject(name + "Black", canvas.Transform) { Layer = Layers.UI };
         cover.AddComponent<RectTransform>().Stretch();

@@ -23,12 +23,7 @@ public static class MenuUi
     /// <summary>A screen canvas that keeps the 1280 x 720 layout on any window, scaled between its width and its height.</summary>
     public static GameObject Canvas(string name, int sortOrder)
     {
-        var o = new GameObject(name);
-        o.AddComponent<Canvas>().SortOrder = sortOrder;
-        var scaler = o.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = Reference;
-        scaler.MatchWidthOrHeight = 0.5f;
-        return o;
+        return ScreenCanvas.Make(new GameObject(name), sortOrder);
     }
 
     public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
