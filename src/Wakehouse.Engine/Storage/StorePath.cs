@@ -24,13 +24,15 @@ public static class StorePath
             return $"'{path}' is a folder, not a preferences file";
         if (File.Exists(full)) return null;
         var folder = Path.GetDirectoryName(full)!;
+        for (var up = folder; !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+            if (File.Exists(up)) return $"'{up}' is a file, so the preferences file '{path}' cannot be made";
         try
         {
             Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"cannot make the folder '{folder}' for '{path}': {e.Message}";
+            return $"cannot make the folder '{folder}' for the preferences file '{path}' ({Reason(e)})";
         }
         try
         {
@@ -39,8 +41,10 @@ public static class StorePath
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"cannot write '{path}': {e.Message}";
+            return $"cannot write the preferences file '{path}' ({Reason(e)})";
         }
         return null;
     }
+
+    static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');
 }

@@ -204,6 +204,8 @@ public sealed class PreferencesStoreTests : IDisposable
         { "folder with a slash", "{dir}/" },
         { "the root", "/" },
         { "under a file", "{dir}/file/prefs.json" },
+        { "under a file, deeper", "{dir}/file/more/prefs.json" },
+        { "a NUL in it", "{dir}/pre\0fs.json" },
     };
 
     [Theory]
