@@ -18,8 +18,6 @@ public readonly record struct IntKey(string Name, int Default = 0)
     /// <summary>Switches are 0 off and 1 on; readers compare with 1.</summary>
     public bool IsOn => Read() == 1;
     public bool Ranged => Min != int.MinValue || Max != int.MaxValue;
-    /// <summary>Whether the key's control can hold the value.</summary>
-    public bool Holds(int value) => value >= Min && value <= Max;
 
     /// <summary>A stored value outside the range becomes what a slider of the range would hold, and is written back; true when it did.</summary>
     public bool KeepInRange()
