@@ -27,6 +27,13 @@ public sealed class Runtime
     /// <summary>Called after a scene was built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Called at every scene load, after the old scene is gone and before the new one is built: the game
+    /// clears here the state of its own that must never reach another scene (the pause flag). The time
+    /// scale is already back at 1 by then.
+    /// </summary>
+    public Action? ResetForNewScene { get; set; }
+
     public Runtime(PreferencesStore? prefs = null, DataFolder? data = null)
     {
         Prefs = prefs ?? PreferencesStore.InMemory();
@@ -50,6 +57,9 @@ public sealed class Runtime
     public bool HasSceneNamed(string name) => builders.ContainsKey(name);
     public IEnumerable<string> SceneNames => builders.Keys;
 
+    /// <summary>The scene asked for by <see cref="LoadScene"/> in this frame, loaded at its end; null when none is.</summary>
+    public string? PendingScene => pendingLoad;
+
     /// <summary>Asks for a scene load at the end of this frame. The code after the call still runs.</summary>
     public void LoadScene(string name)
     {
@@ -64,6 +74,10 @@ public sealed class Runtime
         current = this;
         pendingLoad = null;
         active?.Unload();
+        // whatever paused or sped up the old scene, the new one starts with time running
+        Clock.TimeScale = 1f;
+        try { ResetForNewScene?.Invoke(); }
+        catch (Exception e) { Log.Error($"resetting for scene '{name}' failed: {e}"); }
         Prefs.Save();
         Clock.ResetAccumulator();
         var scene = new Scene(this, name) { LoadedAt = Clock.ScaledTime };
@@ -153,9 +167,9 @@ public sealed class Runtime
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Saves the preferences (the host calls this when the window closes).</summary>
+    /// <summary>Saves the preferences, even in the wait after a failed write (the host calls this when the window closes).</summary>
     public void Shutdown()
     {
-        Prefs.Save();
+        Prefs.Flush();
     }
 }

@@ -9,13 +9,17 @@ namespace Wakehouse.Game.Scripts;
 
 /// <summary>
 /// The pause screen. <see cref="IsPaused"/> is the game-wide pause flag and survives scene loads, so every
-/// way out of the screen that loads a scene clears it and lets time run again first. Escape or the pause
+/// way out of the screen that loads a scene clears it and lets time run again first, and every scene load
+/// clears it as well (<see cref="EndForNewScene"/>), for a pause pressed in the frame of a timed load. Escape or the pause
 /// button opens the screen; while it is open time stands still and the sounds of <see cref="AudiosAffected"/>
 /// wait. V shows the run's options and its item preset or seed.
 /// </summary>
 public sealed class Paused : Component
 {
     public static bool IsPaused;
+
+    /// <summary>Clears the pause for the scene being loaded; the runtime calls it at every load, with the time scale back at 1.</summary>
+    public static void EndForNewScene() => IsPaused = false;
 
     /// <summary>The preset or seed line follows the house set-up while this is set (the first 1.8 s).</summary>
     public bool checkSeeds = true;

@@ -19,6 +19,8 @@ public static class HouseScene
 {
     public static void Build(Scene scene)
     {
+        // before anything reads them: every stored option and setting within what its control allows
+        Scripts.PrefKeys.KeepInRange();
         var kit = new HouseKit();
         var slots = new Slots(kit);
         GroundFloor.Build(kit, slots);
