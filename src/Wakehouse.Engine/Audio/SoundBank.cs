@@ -26,14 +26,13 @@ public static class SoundBank
     {
         lock (gate)
         {
-            if (made.TryGetValue(name, out var clip)) return clip;
-            if (recipes.TryGetValue(name, out var r)) clip = new AudioClip(name, r.length, r.make);
-            else
+            if (!made.TryGetValue(name, out var clip))
             {
-                Log.WarnOnce($"sound:{name}", $"no sound named '{name}': it plays silently for {DefaultLength} s");
-                clip = AudioClip.Silent(name, DefaultLength);
+                // an unknown name plays silently for the default length
+                clip = recipes.TryGetValue(name, out var r) ? new AudioClip(name, r.length, r.make) : AudioClip.Silent(name, DefaultLength);
+                made[name] = clip;
             }
-            made[name] = clip;
+            if (!recipes.ContainsKey(name)) NameMiss.Report("sound", name);
             return clip;
         }
     }

@@ -34,6 +34,15 @@ public sealed class Runtime
     /// </summary>
     public Action? ResetForNewScene { get; set; }
 
+    /// <summary>The strict-names setting new runtimes take: the test assemblies set it, the game leaves it off.</summary>
+    public static bool StrictNamesByDefault { get; set; }
+
+    /// <summary>When on, a lookup by name that finds nothing is an error (see <see cref="NameMiss"/>); when off it is logged once.</summary>
+    public bool StrictNames { get; set; } = StrictNamesByDefault;
+
+    readonly List<string> misses = new();
+    int busy; // frames and scene loads under way: a strict miss inside them throws when they end
+
     public Runtime(PreferencesStore? prefs = null, DataFolder? data = null)
     {
         Prefs = prefs ?? PreferencesStore.InMemory();
@@ -72,6 +81,16 @@ public sealed class Runtime
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}'");
         current = this;
+        busy++;
+        Scene scene;
+        try { scene = Load(name, build); }
+        catch { busy--; throw; }
+        EndBusy();
+        return scene;
+    }
+
+    Scene Load(string name, Action<Scene> build)
+    {
         pendingLoad = null;
         active?.Unload();
         // whatever paused or sped up the old scene, the new one starts with time running
@@ -123,6 +142,14 @@ public sealed class Runtime
     public void Tick(float realDelta)
     {
         current = this;
+        busy++;
+        try { Frame(realDelta); }
+        catch { busy--; throw; }
+        EndBusy();
+    }
+
+    void Frame(float realDelta)
+    {
         var scene = ActiveScene;
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
@@ -146,6 +173,31 @@ public sealed class Runtime
         }
         scene.FlushDestroys();
         if (pendingLoad != null) LoadSceneNow(pendingLoad);
+    }
+
+    // ---- lookups by name that found nothing ----
+
+    internal void NameMissed(string line)
+    {
+        if (!StrictNames)
+        {
+            Log.WarnOnce("name-miss:" + line, line);
+            return;
+        }
+        if (!misses.Contains(line)) misses.Add(line);
+        if (busy == 0) ThrowMisses();
+    }
+
+    void EndBusy()
+    {
+        if (--busy == 0 && misses.Count > 0) ThrowMisses();
+    }
+
+    void ThrowMisses()
+    {
+        var list = misses.ToArray();
+        misses.Clear();
+        throw new NameMissException(list);
     }
 
     /// <summary>Runs frames of a fixed length: the headless host of tests and benchmarks.</summary>

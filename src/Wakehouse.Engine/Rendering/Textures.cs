@@ -51,7 +51,12 @@ public static class Textures
     };
 
     /// <summary>The texture with this name; an unknown name gives the visible fallback (logged once per name).</summary>
-    public static Texture Get(string name) => cache.GetOrAdd(name, Make);
+    public static Texture Get(string name)
+    {
+        var t = cache.GetOrAdd(name, Make);
+        if (t.IsFallback) NameMiss.Report("texture", name);
+        return t;
+    }
 
     /// <summary>True when <see cref="Get"/> would paint a real texture for the name.</summary>
     public static bool Knows(string name) => cache.TryGetValue(name, out var t) ? !t.IsFallback : Painter(name) != null;
@@ -63,7 +68,6 @@ public static class Textures
     {
         var painter = Painter(name);
         if (painter != null) return Texture.Paint(name, Size, painter);
-        Log.WarnOnce("texture:" + name, $"no texture named '{name}'; showing the checkerboard");
         return Texture.Paint(name, 16, (x, y) => ((int)(x * 4) + (int)(y * 4)) % 2 == 0 ? new Colour(1, 0, 1) : Colour.Black, isFallback: true);
     }
 

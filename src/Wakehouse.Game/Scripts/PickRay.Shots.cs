@@ -53,7 +53,7 @@ public sealed partial class PickRay
         var roster = EnemyControl as EnemyController ?? Scene.FindComponent<EnemyController>(true);
 
         if (name is "CandleStick" or "CandleStick2" or "CandleStickCellar") MakeDynamic(target);
-        else if (name == "WaterWheelMovable") Seam.Call(Scene.Find("WaterWheelJumpscareTrigger"), "VentTriggerPush", "HitI");
+        else if (name == "WaterWheelMovable") Seam.Call(Scene.FindIfAny("WaterWheelJumpscareTrigger"), "VentTriggerPush", "HitI");
         else if (name == "Cowleg") Seam.Call(target, "CowlegRuin", "RuinMeat");
         else if (name == "ShootableTargetCollider") Seam.Call(target, "StealDoorHit", "OpenIt");
         else if (tag == "BearTrapActivated") Seam.Call(target, "BearTrapLogic", "ShootGun");
@@ -89,7 +89,7 @@ public sealed partial class PickRay
         }
         else if (tag == "Santa")
         {
-            var santa = Seam.Find(Scene.Find("LittleSanta"), "LittleFucker");
+            var santa = Seam.Find(Scene.FindIfAny("LittleSanta"), "LittleFucker");
             if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
         }
         else if (name == "Screwdriver") target.Layer = Layers.Item;

@@ -5,19 +5,33 @@ using Wakehouse.Engine.Core;
 namespace Wakehouse.Game.Scripts;
 
 /// <summary>
-/// Reaches scripts of the house by the names of their classes, fields and operations, the way buttons
-/// and animation events do. The parts of the game that are built at different times meet here: a script
-/// that is not in the house reads as false or empty, and a write or a call to it does nothing.
+/// Reaches scripts that are not built yet by the names of their classes, fields and operations. Only the
+/// scripts that <see cref="Unwired"/> lists as not built may be reached this way, and finding none of them
+/// is silent: it reads as false or empty, and a write or a call to it does nothing. Every other miss (a
+/// class that does not exist, a built script missing from its object, a member or operation it lacks) is a
+/// name miss. A script that lands replaces its uses here with typed references; add no new use.
 /// </summary>
 public static class Seam
 {
     const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly ConcurrentDictionary<(Type, string), MemberInfo?> members = new();
+    static readonly HashSet<string> scriptNames = typeof(Seam).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes())
+        .Where(t => typeof(Component).IsAssignableFrom(t)).Select(t => t.Name).ToHashSet();
+
+    /// <summary>True for a script class that is not built yet: missing from the house is its expected state.</summary>
+    public static bool Unbuilt(string typeName) => !scriptNames.Contains(typeName) && Unwired.Entries.ContainsKey(typeName);
 
     // ---- finding scripts ----
 
     /// <summary>The first live component of the object whose class has this name.</summary>
     public static Component? Find(GameObject? owner, string typeName)
+    {
+        var c = On(owner, typeName);
+        if (c == null && (owner != null && !owner.IsDestroyed || !scriptNames.Contains(typeName))) Missing(typeName, owner);
+        return c;
+    }
+
+    static Component? On(GameObject? owner, string typeName)
     {
         if (owner == null || owner.IsDestroyed) return null;
         var comps = owner.Components;
@@ -26,11 +40,17 @@ public static class Seam
         return null;
     }
 
+    static void Missing(string typeName, GameObject? owner)
+    {
+        if (!Unbuilt(typeName)) NameMiss.Report(scriptNames.Contains(typeName) ? "script" : "script class", typeName, owner?.Name);
+    }
+
     /// <summary>The script of that class on the object or its nearest parent that has one.</summary>
     public static Component? FindInParents(GameObject? owner, string typeName)
     {
         for (var t = owner?.Transform; t != null; t = t.Parent)
-            if (Find(t.GameObject, typeName) is { } c) return c;
+            if (On(t.GameObject, typeName) is { } c) return c;
+        if (owner != null || !scriptNames.Contains(typeName)) Missing(typeName, owner);
         return null;
     }
 
@@ -38,7 +58,8 @@ public static class Seam
     public static Component? InScene(Scene scene, string typeName)
     {
         foreach (var o in scene.Objects)
-            if (o.ActiveInHierarchy && Find(o, typeName) is { } c) return c;
+            if (o.ActiveInHierarchy && On(o, typeName) is { } c) return c;
+        Missing(typeName, null);
         return null;
     }
 
@@ -50,8 +71,14 @@ public static class Seam
         {
             FieldInfo f => f.GetValue(c),
             PropertyInfo p => p.GetValue(c),
-            _ => null,
+            _ => MissingMember(c, member),
         };
+
+    static object? MissingMember(Component c, string member)
+    {
+        NameMiss.Report("member", member, $"{c.GameObject?.Name} {c.GetType().Name}");
+        return null;
+    }
 
     /// <summary>A bool field or property of the script; false when there is none.</summary>
     public static bool Flag(Component? c, string member) => Value(c, member) is true;
@@ -63,7 +90,8 @@ public static class Seam
     {
         if (owner == null || owner.IsDestroyed) return default;
         foreach (var c in owner.Components)
-            if (Value(c, member) is T v) return v;
+            if (Member(c.GetType(), member) != null && Value(c, member) is T v) return v;
+        if (!owner.Components.Any(c => Member(c.GetType(), member) != null)) NameMiss.Report("member", member, owner.Name);
         return default;
     }
 
@@ -75,6 +103,7 @@ public static class Seam
         {
             case FieldInfo f when f.FieldType.IsInstanceOfType(value): f.SetValue(c, value); break;
             case PropertyInfo p when p.CanWrite && p.PropertyType.IsInstanceOfType(value): p.SetValue(c, value); break;
+            default: MissingMember(c, member); break;
         }
     }
 
@@ -82,7 +111,10 @@ public static class Seam
     public static void Set(GameObject? owner, string member, object value)
     {
         if (owner == null || owner.IsDestroyed) return;
-        foreach (var c in owner.Components) Set(c, member, value);
+        bool any = false;
+        foreach (var c in owner.Components)
+            if (Member(c.GetType(), member) != null) { Set(c, member, value); any = true; }
+        if (!any) NameMiss.Report("member", member, owner.Name);
     }
 
     public static void SetFlag(Component? c, string member, bool value) => Set(c, member, value);

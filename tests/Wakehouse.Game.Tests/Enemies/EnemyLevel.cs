@@ -22,6 +22,7 @@ public sealed class EnemyLevel
     public AI_Grandpa Grandpa = null!;
     public Eyes_Vettla Eyes = null!;
     public EnemyController EC = null!;
+    public Escapes Escapes = null!;
     public HE_Spawn Floors = null!;
     public readonly List<Transform> Nav = new();
 
@@ -47,13 +48,16 @@ public sealed class EnemyLevel
     void Build(bool agents, int waypoints)
     {
         Box("Ground", new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60), walk: true);
-        PlayerObj = new GameObject("Player") { Tag = "Player" };
+        // as in the house: the status on the player's manager, which the scripts find by name
+        var manage = new GameObject("PlayerManage");
+        PlayerObj = new GameObject("Player", manage.Transform) { Tag = "Player" };
         PlayerObj.Transform.Position = new Vector3(0, 1, -28); // behind the enemies, who face +z
         var cap = PlayerObj.AddComponent<CapsuleCollider>();
         cap.Radius = 0.4f; cap.Height = 1.8f;
         var head = new GameObject("PlayerHead", PlayerObj.Transform);
         head.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
-        Status = PlayerObj.AddComponent<PlayerStatus>();
+        Status = manage.AddComponent<PlayerStatus>();
+        new GameObject("CrowParent"); // the crow's root, which blasts find
         var falling = PlayerObj.AddComponent<FallingHolder>();
         var wj = PlayerObj.AddComponent<WindowJumping>();
 
@@ -90,6 +94,7 @@ public sealed class EnemyLevel
         (EC.Pos1Vettla, EC.Pos2Vettla, EC.Pos3Vettla, EC.Pos4Vettla) = (pos[0], pos[1], pos[2], pos[3]);
         (EC.Pos1Grandpa, EC.Pos2Grandpa, EC.Pos3Grandpa, EC.Pos4Grandpa) = (pos[4], pos[5], pos[6], pos[7]);
 
+        Escapes = new GameObject("Escapes").AddComponent<Escapes>();
         Vettla = Enemy<AI_Vettla, Eyes_Vettla>("Vettla", new Vector3(0, 0, 0), agents, head.Transform, falling, wj);
         Grandpa = Enemy<AI_Grandpa, Eyes_Grandpa>("Grandpa", new Vector3(20, 0, -20), agents, head.Transform, falling, wj);
         Vettla.Ally = Grandpa; Grandpa.Ally = Vettla;
@@ -137,6 +142,7 @@ public sealed class EnemyLevel
         eyes.Player = PlayerObj;
         eyes.PlayerStatus = Status;
         eyes.AI = ai;
+        eyes.E = Escapes;
         ai.EnemyVision = eyes;
         return ai;
     }

@@ -8,9 +8,6 @@ namespace Wakehouse.Game.Tests.Lures;
 
 public class FurnitureTests
 {
-    /// <summary>Stands in for a prop's fall trigger: the clean-up sets its flag back by name.</summary>
-    public sealed class TriggerFall : Component { public bool Fell; }
-
     static GameObject Prop(string name, Vector3 at, bool body)
     {
         var o = new GameObject(name) { Layer = Layers.Moves };

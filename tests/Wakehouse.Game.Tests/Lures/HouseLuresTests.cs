@@ -19,11 +19,11 @@ public sealed class HouseLuresTests : IClassFixture<HouseFixture>
         var grandpa = scene.FindComponent<AI_Grandpa>(true)!;
         var furni = scene.FindComponent<Wakehouse.Game.Scripts.Furniture>(true)!;
 
-        Assert.All(status.CUnh, c => Assert.NotNull(c!.GetComponent<ClosetUnhid>()));
+        Assert.All(status.CUnh, Assert.NotNull);
         Assert.Equal(4, scene.FindComponents<HideCloset>(true).Count(h => h.GameObject.Name.StartsWith("Wardrobe")));
-        Assert.False(status.HV!.GetComponent<HideVision>()!.HidingOnTop);
+        Assert.False(status.HV!.HidingOnTop);
         Assert.Same(status.HV, vettla.EnemyVision!.HV);
-        Assert.NotNull(status.PVE!.GetComponent<PlayerVsEnemyCollisionTrigger>()!.player);
+        Assert.NotNull(status.PVE!.player);
         Assert.True(scene.FindComponents<Hide>(true).Length >= 6);
         Assert.Same(scene.FindComponent<Days>(true)!.Furni, furni);
         Assert.Same(furni.GameObject, vettla.Furni);

@@ -47,7 +47,6 @@ public class LureTests
         trigger.NoiseOBJ_Vettla = LureLevel.LureTemplate(V);
         trigger.NoiseOBJ_Grandpa = LureLevel.LureTemplate(G);
         (trigger.OnlyOnce, trigger.AlertsGrandpa) = (onlyOnce, alertsGrandpa);
-        new GameObject("ObjectResetPoint").Transform.Position = new Vector3(5, 2, 5);
         level.Step();
         return (level, trigger, prop);
     }

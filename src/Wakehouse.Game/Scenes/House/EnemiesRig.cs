@@ -216,5 +216,11 @@ public static class EnemiesRig
         yield return new AnimationClip("ShootDart", 1f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -90), (1, 0)));
         yield return new AnimationClip("UsePepperSpray", 1f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -90), (1, 0)));
         yield return new AnimationClip("shootGun", 1.2f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, -80), (0.4f, -100), (1.2f, -80))).Rotate("ArmL", Curve.Linear((0, -80), (1.2f, -80)));
+        // the game-over and closing scenes
+        yield return new AnimationClip("GameOver_AtticPush", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80))).Rotate("ArmR", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80)));
+        yield return new AnimationClip("GameOver_EatingPlayer", 3f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 20), (0.75f, 45), (1.5f, 20), (2.25f, 45), (3, 20))).Rotate("ArmL", Curve.Constant(-70)).Rotate("ArmR", Curve.Constant(-70));
+        yield return new AnimationClip("GameOver_GuillotineStare", 2f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 10), (1, 15), (2, 10)));
+        yield return new AnimationClip("GameOver_GuillotinePull", 1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, -90), (0.5f, -30), (1, -20)));
+        yield return new AnimationClip("Vettla_SpiderCellarEnd", 3f, WrapMode.ClampForever).Rotate("Head", null, Curve.Linear((0, -30), (1.5f, 30), (3, 0)));
     }
 }

@@ -43,11 +43,11 @@ public static class HidingRig
             var bed = Place<BedHide>(rig, $"Bed{n}HideTrigger", $"BedCam{n}", n);
             if (bed == null) continue;
             bed.Bed = n;
-            if (status != null) status.Beds[n - 1] = bed.GameObject;
+            if (status != null) status.Beds[n - 1] = bed;
         }
         if (Place<CarHide>(rig, HouseNames.CarHideTrigger, "CarSeatCam", 4) is { } car)
         {
-            if (status != null) status.CarHide = car.GameObject;
+            if (status != null) status.CarHide = car;
             foreach (var ai in Enemies(rig)) ai.CarHide = car.GameObject;
         }
         var backyard = Coffin(rig, HouseNames.CoffinBackyard, 1, 5);
@@ -58,7 +58,7 @@ public static class HidingRig
             backyard.MaxDown = 176.7f;
             backyard.MaxUp = backyard.ValueCoffinCurrent = 284.331f;
         }
-        if (status != null) status.Coffins = new[] { backyard?.GameObject, attic?.GameObject };
+        if (status != null) status.Coffins = new[] { backyard, attic };
         foreach (var ai in Enemies(rig))
         {
             ai.CoffinBackyard = backyard?.GameObject;

@@ -38,6 +38,7 @@ public static class HouseNames
     public const string CribRoom = "CribRoom";
     public const string CrowCage = "CrowCage";
     public const string CrowNest = "CrowNest";
+    public const string CrowParent = "CrowParent";
     public const string DiningRoom = "DiningRoom";
     public const string ElectricCabinet = "ElectricCabinet";
     public const string ElevatorButtonCall = "ElevatorButtonCall";

@@ -52,8 +52,9 @@ public static class HouseScene
         TrapsRig.Build(scene);
         CarRig.Build(scene);
         WeaponsRig.Build(scene);
-        // last: the day controller finds what the builders above made
         DayRig.Build(scene);
+        // every object is made: now every reference between the builders' scripts
+        HouseLinks.Run(scene);
     }
 
     /// <summary>A dim house under a night sky: the bulbs light the rooms, the ambient keeps corners readable.</summary>

@@ -149,7 +149,6 @@ public static class Items
         foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
-        camera.AddComponent<HudButtons>();
     }
 
     /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>
@@ -259,31 +258,6 @@ public static class Items
             hold.SetActive(false);
             if (name == "FuelTankButton") ray.FuelTankButton = hold;
             else ray.RotateWinchButton = hold;
-        }
-    }
-}
-
-/// <summary>
-/// At scene start, hands the HUD's use and drop buttons to the interaction ray when the HUD has them: the use
-/// button asks for a use, the drop button for a drop; both start hidden and the ray shows them.
-/// </summary>
-public sealed class HudButtons : Component
-{
-    protected override void Start()
-    {
-        var ray = GetComponent<PickRay>();
-        if (ray == null) return;
-        if (Scene.Find("UseButton") is { } use)
-        {
-            ray.Button = use;
-            use.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick);
-            use.SetActive(false);
-        }
-        if (Scene.Find("DropButton") is { } drop)
-        {
-            ray.Drop1 = drop;
-            drop.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick1);
-            drop.SetActive(false);
         }
     }
 }

@@ -39,7 +39,7 @@ public static class LuresRig
         Under("HideUnderDesk", new Vector3(7f, Upper + 0.35f, -0.5f), new Vector3(1.2f, 0.7f, 0.5f));
 
         // the wardrobes: inside them the closet hiding, in front of them its end
-        var unhids = new GameObject?[4];
+        var unhids = new ClosetUnhid?[4];
         for (int i = 1; i <= 5; i++)
         {
             var wardrobe = scene.Find(i <= 4 ? "Wardrobe" + i : HouseNames.WeaponLocker);
@@ -51,7 +51,7 @@ public static class LuresRig
             var inside = Volume<HideCloset>(wardrobe.Name + "Hide", wardrobe.Transform, Vector3.Zero, new Vector3(width - 0.2f, 2f, 0.4f));
             inside.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
             (inside.PlayerStatus, inside.Vettla, inside.Grandpa, inside.UnHidScript) = (status, vettla, grandpa, unhid);
-            if (i <= 4) unhids[i - 1] = unhid.GameObject;
+            if (i <= 4) unhids[i - 1] = unhid;
         }
 
         // behind the armchair in the living room's north-west corner
@@ -76,7 +76,7 @@ public static class LuresRig
             var box = top.AddComponent<BoxCollider>();
             (box.Center, box.Size, box.IsTrigger) = (at, new Vector3(2f, 1.6f, 1.6f), true);
         }
-        top.AddComponent<HideVision>();
+        var onTop = top.AddComponent<HideVision>();
 
         var corner = Volume<HideMomLogic>("HideMomCorner", root.Transform, new Vector3(10.5f, SpiderCellar + 1f, 6.5f), new Vector3(2.5f, 2f, 2.5f));
         corner.PlayerStatus = status;
@@ -152,7 +152,7 @@ public static class LuresRig
         {
             if (ai == null) continue;
             ai.Furni = furni.GameObject;
-            if (ai.EnemyVision != null) ai.EnemyVision.HV = top;
+            if (ai.EnemyVision != null) ai.EnemyVision.HV = onTop;
             var feet = ai.GameObject.AddComponent<EnemyFootstep>();
             feet.FeetSource = ai.FootstepS ??= ai.GameObject.AddComponent<AudioSource>();
             feet.House.AddRange(SoundBank.Footsteps("golv"));
@@ -181,10 +181,8 @@ public static class LuresRig
         if (status != null)
         {
             status.CUnh = unhids;
-            status.HV = top;
-            status.PVE = pve.GameObject;
-            status.EyesVettla ??= vettla?.EnemyVision?.GameObject;
-            status.EyesGrandpa ??= grandpa?.EnemyVision?.GameObject;
+            status.HV = onTop;
+            status.PVE = pve;
         }
     }
 

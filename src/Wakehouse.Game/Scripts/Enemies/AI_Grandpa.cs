@@ -78,6 +78,13 @@ public sealed class AI_Grandpa : HouseEnemy
 
     bool? blindShown;
 
+    /// <summary>His normal look: the good mesh, the old shader and colour (the closing scenes put it back).</summary>
+    public void NormalLook()
+    {
+        blindShown = null;
+        ShowBlind(false);
+    }
+
     protected override void ShowBlind(bool blind)
     {
         if (Skin == null || blindShown == blind) return;

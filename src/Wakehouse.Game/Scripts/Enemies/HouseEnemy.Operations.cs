@@ -166,7 +166,6 @@ public abstract partial class HouseEnemy : ITriggerHandler
     /// <summary>Removes every lure of this enemy's tag except its own object.</summary>
     public void MurderNoiseObjs()
     {
-        if (GameObject.FindWithTag(NoiseObjectTag) == null) return;
         foreach (var o in GameObject.FindAllWithTag(NoiseObjectTag))
             if (o != GameObject) Destroy(o);
     }

@@ -176,7 +176,8 @@ public abstract partial class HouseEnemy : Component
     void PickUpLure()
     {
         if (IsChasing || IsAngry || PepperedEnemy) return;
-        var lure = GameObject.FindWithTag(NoiseObjectTag);
+        // a lure of her tag may or may not be there: the first one, if any
+        var lure = GameObject.FindAllWithTag(NoiseObjectTag).FirstOrDefault();
         if (lure == null) return;
         IsWalking = IsIdle = IsSearching = false;
         TimerBedCaught = TimerChoosing = SearchTimer = 0;

@@ -46,14 +46,13 @@ public abstract class HouseEnemySight : Component
     public GameObject? SC;
     public bool PlayerSpotted;
     public AudioSource? SeeS;
-    /// <summary>The escapes ("Escapes": SeenOnce); until they are in the house the flag is kept here too.</summary>
-    public GameObject? E;
-    public bool SeenOnce;
-    /// <summary>The hiding spots' top check ("HideVision": HidingOnTop); false while it is missing.</summary>
-    public GameObject? HV;
+    /// <summary>The escapes: their SeenOnce bars the no-see record.</summary>
+    public Escapes? E;
+    /// <summary>The hiding spots' top check.</summary>
+    public HideVision? HV;
 
     protected bool UnderThings => PlayerStatus != null && PlayerStatus.HidingUnderThings;
-    protected bool HidingOnTop => Seam.Flag(HV, "HideVision", "HidingOnTop");
+    protected bool HidingOnTop => HV != null && HV.HidingOnTop;
 
     protected override void FixedUpdate() => Step(Time.DeltaTime);
 
@@ -86,11 +85,7 @@ public abstract class HouseEnemySight : Component
                 AI.ChaseAction();
                 var other = AI.Ally;
                 if ((other == null || !other.GameObject.ActiveSelf || !other.IsChasing) && PrefKeys.Chase.Read() == 3) SeeS?.Play();
-                if (!AI.IsDying)
-                {
-                    SeenOnce = true;
-                    Seam.SetFlag(E, "Escapes", "SeenOnce", true);
-                }
+                if (!AI.IsDying && E != null) E.SeenOnce = true;
             }
             IsChasing = true;
             Seeing = true;

@@ -24,8 +24,8 @@ public sealed class Freezing : Component, ITriggerHandler
 
     protected override void Start()
     {
-        ScEFF = GameObject.Find("ScreenEffects");
-        EnemyStuff = GameObject.Find("EnemyController");
+        ScEFF ??= GameObject.Find("ScreenEffects");
+        EnemyStuff ??= GameObject.Find("EnemyController");
     }
 
     public void OnTriggerEnter(Collider other) { }

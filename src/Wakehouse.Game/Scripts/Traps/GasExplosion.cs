@@ -17,8 +17,8 @@ public sealed class GasExplosion : Component
 
     protected override void Start()
     {
-        CM = GameObject.Find("CrowParent");
-        PlayerStatus = GameObject.Find("PlayerManage");
+        CM ??= GameObject.Find("CrowParent");
+        PlayerStatus ??= GameObject.Find("PlayerManage");
         var ec = GameObject.Find("EnemyController")?.GetComponent<EnemyController>();
         var at = Transform.Position;
         foreach (var c in Physics.OverlapSphere(at, RadiusImpact))
@@ -32,7 +32,7 @@ public sealed class GasExplosion : Component
             if (o.Name is "CrowNest" or "CrowEat") Seam.Call(CM, "CrowManage", "KillAssBird");
             if (o.CompareTag("Santa"))
             {
-                var santa = Seam.Find(GameObject.Find("LittleSanta"), "LittleFucker");
+                var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");
                 if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
             }
             if (o.CompareTag("Player") && CanKillPlayer) PlayerStatus?.GetComponent<PlayerStatus>()?.NormalDeath();
