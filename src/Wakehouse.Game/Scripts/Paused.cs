@@ -16,7 +16,13 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public sealed class Paused : Component
 {
-    public static bool IsPaused;
+    /// <summary>
+    /// The game-wide pause flag. The game runs one thread; each test runtime runs on a thread of its own, so the
+    /// flag is kept per thread and a test that pauses never stops another one running beside it.
+    /// </summary>
+    public static bool IsPaused { get => isPaused; set => isPaused = value; }
+
+    [ThreadStatic] static bool isPaused;
 
     /// <summary>Clears the pause for the scene being loaded; the runtime calls it at every load, with the time scale back at 1.</summary>
     public static void EndForNewScene() => IsPaused = false;
