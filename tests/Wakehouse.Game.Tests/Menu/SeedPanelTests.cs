@@ -51,18 +51,18 @@ public sealed class SeedPanelTests
         w.Runtime.Run(1);
         Assert.True(seeds.IsTypingSeed && seeds.SeedInput!.IsFocused && !seeds.SeedInput.ReadOnly && seeds.SavingOrNo!.ActiveSelf);
         Tap(w, Key.Backspace);
-        foreach (var k in new[] { Key.Alpha4, Key.Alpha2, Key.A })
+        foreach (var k in new[] { Key.Minus, Key.Alpha4, Key.Minus, Key.Alpha2, Key.A })
             Tap(w, k);
-        Assert.Equal("42", seeds.SeedInput.Text);
+        Assert.Equal("-42", seeds.SeedInput.Text);
         Tap(w, Key.Enter);
         w.Runtime.Run(1);
         Assert.False(seeds.IsTypingSeed || seeds.SavingOrNo.ActiveSelf || seeds.SeedInput.IsFocused);
         Assert.True(seeds.SeedInput.ReadOnly);
-        Assert.Equal(42, w.Reloaded().GetInt("GameSeed", -1));
+        Assert.Equal(-42, w.Reloaded().GetInt("GameSeed", -1));
         // not typing: keys and the save do nothing
         Tap(w, Key.Alpha7);
         seeds.ExitTypingModeAndSave();
-        Assert.Equal("42", seeds.SeedInput.Text);
+        Assert.Equal("-42", seeds.SeedInput.Text);
     }
 
     [Theory]
