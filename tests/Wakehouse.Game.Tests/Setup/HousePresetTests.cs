@@ -22,6 +22,8 @@ public sealed class HousePresetTests : IDisposable
     /// <summary>One scene start on the store file: the house built, its first frame run.</summary>
     static (Runtime runtime, Scene scene, ObjectsManager om) StartHouse(PreferencesStore store)
     {
+        // the current house, as every installation starts (the older houses lack some of the items)
+        if (!store.HasKey("CURVERSION")) store.SetInt("CURVERSION", 8);
         var runtime = new Runtime(store);
         GameScenes.Register(runtime);
         var scene = runtime.LoadSceneNow(GameScenes.House);

@@ -32,12 +32,12 @@ public static class SeedLayouts
     {
         new[] { "RoboData", "Fuse" },
         new[] { "PaintingPiece1", "PaintingPiece2", "PaintingPiece3", "PaintingPiece4" },
-        new[] { "Shotgun_Barrel", "Shotgun_Buttstock", "Shotgun_Trigger" },
+        new[] { "Shotgun_Barrel", "Shotgun_Buttstock", "Shotgun_Trigger", "PepperSpray" },
         new[] { "ElectricBaton", "CabinetKey" },
         new[] { "Book" },
         new[] { "BirdSeed", "Meat" },
         new[] { "RegShotgun" },
-        new[] { "RedCog", "OrangeCog" },
+        new[] { "RedCog", "OrangeCog", "Remote" },
     };
 
     /// <summary>The items a version's layout places (version 8 the current house), in the order of the house's items.</summary>

@@ -26,6 +26,7 @@ public sealed partial class HouseLinks
         var l = new HouseLinks(scene);
         l.Player();
         l.Seeds();
+        l.Versions();
         l.OnlyOnes();
     }
 
