@@ -79,6 +79,8 @@ public sealed class VersionTests
         Assert.Equal(vc.NavsGrandpa, vc.AI2!.Waypoints);
         Assert.Equal(Versions.GrandpaSP1New, vc.Nav4Grandpa!.Position);
         Assert.False(vc.RemoteDel!.ActiveSelf || vc.Pieces!.ActiveSelf || vc.CodesBatterys!.ActiveSelf);
+        // what the houses up to 1.6 lack, 1.0 lacks too
+        Assert.All(vc.DisableOneSixObjects.Concat(vc.DisableOneTwoObjects).Concat(vc.DisableOneFiveObjects), o => Assert.False(o.ActiveSelf));
     }
 
     [Theory]

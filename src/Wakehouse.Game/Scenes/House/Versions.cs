@@ -44,7 +44,7 @@ public static class Versions
         vc.RemoteLock = Prop("RemoteLock", root, new(-1.375f, Ground + 2.8f, -3.1f), new(0.25f, 0.15f, 0.08f), metal);
         vc.RemotePart1 = Prop("RemoteLamp", root, new(-1.15f, Ground + 2.8f, -3.12f), new(0.06f, 0.06f, 0.06f), new Colour(0.9f, 0.1f, 0.1f), PrimitiveType.Sphere);
         vc.RemotePart2 = Prop("RemoteAerial", root, new(-1.6f, Ground + 2.95f, -3.1f), new(0.02f, 0.3f, 0.02f), metal);
-        vc.BloodHand = Prop("BloodHand", root, new(1.2f, Ground + 1.3f, 7.82f), new(0.2f, 0.25f, 0.01f), new Colour(0.45f, 0.03f, 0.03f));
+        vc.BloodHand = Prop("BloodHand", root, new(1.2f, Ground + 1.3f, 7.69f), new(0.2f, 0.25f, 0.01f), new Colour(0.45f, 0.03f, 0.03f));
         vc.MomMoving = Group("MomMoving", root).GameObject;
         vc.LeverMom = Prop("LeverMom", root, new(-11.8f, S + 1.2f, 0f), new(0.05f, 0.3f, 0.05f), new Colour(0.55f, 0.1f, 0.1f));
         vc.CarControlsUI = Group("CarControlsUI", root).GameObject;
@@ -63,13 +63,13 @@ public static class Versions
         vc.MasterKeyMelonOFF = Prop("MasterKeyMelonOFF", root, new(10.3f, C + 0.9f, 0.5f), new(0.06f, 0.02f, 0.14f), brass, active: false);
         vc.PadlockKeyMelonOFF = Prop("PadlockKeyMelonOFF", root, new(10.5f, C + 0.9f, 1.3f), new(0.06f, 0.02f, 0.14f), metal, active: false);
         vc.PadlockKeyMelonOFF2 = Prop("PadlockKeyMelonOFF2", root, new(9.7f, C + 0.9f, 1.3f), new(0.06f, 0.02f, 0.14f), metal, active: false);
-        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.92f, Ground + 1.7f, -6f), new(0.01f, 0.5f, 1.6f), new Colour(0.5f, 0.02f, 0.02f), active: false);
+        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.91f, Ground + 1.7f, -4.6f), new(0.01f, 0.5f, 1.5f), new Colour(0.5f, 0.02f, 0.02f), active: false);
 
         // decorations each older house lacks (1.6 down to 1.2)
         vc.DisableOneSixObjects.Add(Prop("CribMobile", root, new(-7.5f, Upper + 1.9f, 0f), new(0.4f, 0.05f, 0.4f), new Colour(0.8f, 0.8f, 0.9f)));
-        vc.DisableOneFiveObjects.Add(Prop("HallMirror", root, new(2.93f, Ground + 1.5f, -1f), new(0.02f, 0.8f, 0.5f), new Colour(0.7f, 0.75f, 0.8f)));
+        vc.DisableOneFiveObjects.Add(Prop("HallMirror", root, new(2.91f, Ground + 1.5f, -1f), new(0.02f, 0.8f, 0.5f), new Colour(0.7f, 0.75f, 0.8f)));
         vc.DisableOneFourObjects.Add(Prop("GarageCalendar", root, new(12.17f, Ground + 1.6f, -2f), new(0.01f, 0.4f, 0.3f), new Colour(0.9f, 0.9f, 0.85f)));
-        vc.DisableOneThreeObjects.Add(Prop("CellarJars", root, new(-2.8f, C + 1.0f, -6f), new(0.15f, 0.2f, 0.5f), new Colour(0.6f, 0.5f, 0.2f)));
+        vc.DisableOneThreeObjects.Add(Prop("CellarJars", root, new(-2.85f, C + 1.0f, -6f), new(0.15f, 0.2f, 0.5f), new Colour(0.6f, 0.5f, 0.2f)));
         vc.DisableOneTwoObjects.Add(Prop("AtticLantern", root, new(0f, A + 3.2f, -2f), new(0.15f, 0.25f, 0.15f), new Colour(0.9f, 0.75f, 0.3f)));
 
         // the older places of the code of preset 2 and the battery of preset 3
@@ -85,7 +85,7 @@ public static class Versions
 
         // the hall mirror hung on the other wall in 1.5 to 1.7, when the items lay by preset
         var mirror = new GameObject("MirrorOldPlace", root);
-        mirror.Transform.Position = new Vector3(-2.93f, Ground + 1.5f, 1f);
+        mirror.Transform.Position = new Vector3(-2.91f, Ground + 1.5f, 1f);
         var change = mirror.AddComponent<VersionControlItemChange>();
         (change.VersionSetting1, change.VersionSetting2, change.VersionSetting3) = (5, 6, 7);
         change.ObjectsToReposition = new[] { vc.DisableOneFiveObjects[0] };

@@ -131,6 +131,8 @@ public sealed class VersionControl : Component
         if (AI2 != null) (AI2.Waypoints ??= new()).AddRange(NavsGrandpa);
         if (Nav4Grandpa != null) Nav4Grandpa.Position = GrandpaSP1New;
         Off(DoorAttic, CodesBatterys, WBox1, WBox2);
+        // what 1.6 down to 1.2 lacked, 1.0 lacked too
+        Off(DisableOneSixObjects, DisableOneFiveObjects, DisableOneFourObjects, DisableOneThreeObjects, DisableOneTwoObjects);
     }
 
     // ---- the building blocks of the older houses ----
