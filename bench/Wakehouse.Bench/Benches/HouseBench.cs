@@ -10,10 +10,10 @@ using Wakehouse.Game.Scenes.House;
 namespace Wakehouse.Bench.Benches;
 
 /// <summary>The house scene: how long it takes to build, what it would draw, and headless frames with the player walking.</summary>
-public sealed class HouseBench : IBench
+public sealed partial class HouseBench : IBench
 {
     public string Name => "house";
-    public string Description => "house scene build time (target < 0.5 s), draw batches, headless frames with the player walking from the bed to the hallway and back";
+    public string Description => "house scene build time (target < 0.5 s), draw batches, headless frames with the player walking from the bed to the hallway and back, one seeded set-up per seed root (target < 20 ms for the worst seed)";
 
     /// <summary>Walks the player's controller to and fro along a path, one move toward the next corner each fixed step.</summary>
     sealed class Walker : Component
@@ -86,5 +86,6 @@ public sealed class HouseBench : IBench
         Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
         Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
         Console.WriteLine($"walking frames   {ms:F3} ms per frame, {1000 / ms:F0} frames per second headless (path of {walker.Corners.Count} corners)");
+        SeededSetUps();
     }
 }

@@ -63,6 +63,8 @@ public static class SoundBank
             Add($"Step_golv_{i}", 0.22f, s => s.Tone(0, 0.12f, 110 * v, 70 * v, 0.8f, 0.002f, 30).Noise(0, 0.1f, 0.4f, 0.85f, 0.001f, 40), i);
             Add($"Step_grus_{i}", 0.28f, s => s.Noise(0, 0.25f, 0.7f, 0.2f, 0.01f, 14).Noise(0.05f, 0.15f, 0.4f, 0.05f, 0.002f, 30), i);
             Add($"Step_water_{i}", 0.4f, s => s.Noise(0, 0.38f, 0.7f, 0.6f, 0.02f, 9).Tone(0.02f, 0.2f, 300 * v, 600 * v, 0.2f, 0.01f, 15), i);
+            // the older houses' water: a duller splash
+            Add($"Step_waterOld_{i}", 0.35f, s => s.Noise(0, 0.32f, 0.6f, 0.35f, 0.02f, 11).Tone(0.02f, 0.15f, 220 * v, 380 * v, 0.15f, 0.01f, 15), i);
             Add($"Step_Noice_{i}", 0.35f, s => s.Tone(0, 0.12f, 100 * v, 70 * v, 0.7f, 0.002f, 30).Tone(0.04f, 0.3f, 420 * v, 380 * v, 0.25f, 0.05f, 8, 0.6f), i);
         }
 

@@ -198,10 +198,10 @@ public sealed class Paused : Component
             0 => SeedSys10,
             _ => null,
         };
-        if (ReadInt(FindByKind(placement, "SeedManager"), "Seed") is int seed) Data_Preset.Content = "Seed : " + Text.Number(seed);
+        if (placement?.GetComponent<SeedManager>() is { } seeds) Data_Preset.Content = "Seed : " + Text.Number(seeds.Seed);
     }
 
-    // ---- the house set-up and the seeded placement, reached by their kind and member names ----
+    // ---- the house set-up, reached by its kind and member names ----
 
     static Component? FindByKind(GameObject? o, string kind)
     {

@@ -18,8 +18,6 @@ public static class Unwired
     const string EnemyWeapons = "the house enemies' weapons, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
     const string Online = "the online service's route watcher, not built yet";
-    const string Seeds = "the seeded placement's managers, not built yet";
-    const string Versions = "the game versions' lists of what the older houses lack, not authored yet";
     const string Unlinked = "not linked yet: the house's link pass takes it over in the following commits";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
@@ -111,12 +109,5 @@ public static class Unwired
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["Escapes.HPA"] = Online,
         ["ItemUseTargets.CrowManage"] = Critters,
-        ["ObjectsManager.DisableOneFiveObjects"] = Versions, ["ObjectsManager.DisableOneFourObjects"] = Versions,
-        ["ObjectsManager.DisableOneOneObjects"] = Versions, ["ObjectsManager.DisableOneSevenObjects"] = Versions,
-        ["ObjectsManager.DisableOneSixObjects"] = Versions, ["ObjectsManager.DisableOneThreeObjects"] = Versions,
-        ["ObjectsManager.DisableOneTwoObjects"] = Versions, ["ObjectsManager.DisableOneZeroObjects"] = Versions,
-        ["Paused.SeedSys10"] = Seeds, ["Paused.SeedSys11"] = Seeds, ["Paused.SeedSys12"] = Seeds, ["Paused.SeedSys13"] = Seeds,
-        ["Paused.SeedSys14"] = Seeds, ["Paused.SeedSys15"] = Seeds, ["Paused.SeedSys16"] = Seeds, ["Paused.SeedSys17"] = Seeds,
-        ["Paused.SeedSysExtra"] = Seeds, ["Paused.SeedSysMain"] = Seeds,
     };
 }

@@ -8,9 +8,8 @@ using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Menu.StandIns
 {
-    /// <summary>Stand-ins for the house set-up and the seeded placement, which the pause screen reads by kind and member name.</summary>
+    /// <summary>A stand-in for the house set-up, which the pause screen reads by kind and member name.</summary>
     public sealed class ObjectsManager : Component { public int PresetChoosenCurrent; }
-    public sealed class SeedManager : Component { public int Seed; }
 }
 
 namespace Wakehouse.Game.Tests.Menu
@@ -151,8 +150,11 @@ namespace Wakehouse.Game.Tests.Menu
             var (w, p) = Start(("FlashL", 1), ("Extras", 1), ("CURVERSION", 3));
             using var _ = w;
             Assert.Equal("Preset : -", p.Data_Preset!.Content); // no placement object: the line is left as it is
-            var seeds = new GameObject("SeedSysExtra").AddComponent<SeedManager>();
-            p.SeedSysExtra = seeds.GameObject;
+            // a root the set-up left off: its manager keeps the seed it is given
+            var root = new GameObject("SeedSysExtra");
+            root.SetActive(false);
+            var seeds = root.AddComponent<SeedManager>();
+            p.SeedSysExtra = root;
             seeds.Seed = 4242;
             w.Runtime.Run(1);
             Assert.Equal("Seed : 4242", p.Data_Preset.Content);

@@ -22,6 +22,8 @@ public sealed class HousePresetTests : IDisposable
     /// <summary>One scene start on the store file: the house built, its first frame run.</summary>
     static (Runtime runtime, Scene scene, ObjectsManager om) StartHouse(PreferencesStore store)
     {
+        // the current house, as every installation starts (the older houses lack some of the items)
+        if (!store.HasKey("CURVERSION")) store.SetInt("CURVERSION", 8);
         var runtime = new Runtime(store);
         GameScenes.Register(runtime);
         var scene = runtime.LoadSceneNow(GameScenes.House);
@@ -75,7 +77,7 @@ public sealed class HousePresetTests : IDisposable
     }
 
     [Fact]
-    public void Seeded_mode_keeps_the_house_layout_and_switches_on_only_its_seed_root()
+    public void Seeded_mode_still_takes_the_preset_but_its_seed_root_lays_the_items_out()
     {
         var store = PreferencesStore.InMemory();
         store.SetInt("FlashL", 1);
@@ -83,10 +85,11 @@ public sealed class HousePresetTests : IDisposable
         store.SetInt("PresetChoosin", 4);
         var (_, scene, om) = StartHouse(store);
         Assert.Equal(2, om.PresetChoosenCurrent);
-        foreach (var k in Presets.Placed)
-            Assert.True(Vector3.Distance(k.At, scene.Find("Item" + k.Item)!.Transform.Position) < 1e-3f, k.Item);
         Assert.Equal(3, store.GetInt("Preset", -1));
         var roots = scene.FindAllNamed("SeedRoots").Single().Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
         Assert.Equal(new[] { "Seed_Main" }, roots);
+        Assert.True(om.Seed_Main!.GetComponent<SeedManager>()!.Placed);
+        var layout = Presets.Layouts()[2];
+        Assert.Contains(Presets.Placed, k => Vector3.Distance(layout[k.Item] with { Y = 0 }, scene.Find("Item" + k.Item)!.Transform.Position with { Y = 0 }) > 0.5f);
     }
 }

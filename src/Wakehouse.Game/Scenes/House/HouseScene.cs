@@ -53,6 +53,7 @@ public static class HouseScene
         CarRig.Build(scene);
         WeaponsRig.Build(scene);
         DayRig.Build(scene);
+        Versions.Build();
         // every object is made: now every reference between the builders' scripts
         HouseLinks.Run(scene);
     }

@@ -68,6 +68,7 @@ public static class Presets
         om.Seed_12 = Group("Seed_12", false, seeds);
         om.Seed_11 = Group("Seed_11", false, seeds);
         om.Seed_10 = Group("Seed_10", false, seeds);
+        SeedLayouts.Build(scene, om, root);
 
         // the presets' groups; each item group holds that preset's item spots
         var groups = new GameObject?[Count];

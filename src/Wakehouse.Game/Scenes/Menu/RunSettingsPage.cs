@@ -82,9 +82,8 @@ public static class RunSettingsPage
         float slot = y;
         menu.PresetS = SliderRow("SliderPreset", col, ref y, 6, out menu.Preset_Text);
         menu.SliderPreset = menu.PresetS.Transform.Parent!.GameObject;
-        var seed = Label("SeedButton", col, TopLeft, new Vector2(16, slot), new Vector2(RowWidth, SliderHeight), "Items placed by seed", 21, colour: Dim);
-        menu.SeedButton = seed.GameObject;
-        seed.GameObject.SetActive(false);
+        menu.SeedButton = SeedPanel.Build(col, slot, menu);
+        menu.SeedButton.SetActive(false);
         menu.Holiday = SliderRow("Holiday", col, ref y, 7, out menu.Holiday_Text);
         menu.NM = ToggleRow("NM", col, ref y, "Nightmare look");
         tooltips.Add((Mark(menu.NM.Transform), "The house's other look: other textures, sky and sounds."));

@@ -25,6 +25,8 @@ public sealed partial class HouseLinks
     {
         var l = new HouseLinks(scene);
         l.Player();
+        l.Seeds();
+        l.Versions();
         l.OnlyOnes();
     }
 
