@@ -27,6 +27,7 @@ public sealed partial class HouseLinks
         l.Player();
         l.Seeds();
         l.Versions();
+        l.Settings();
         l.OnlyOnes();
     }
 
