@@ -149,7 +149,34 @@ public static class Items
         foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
-        camera.AddComponent<HudButtons>();
+        HudButtons(scene, ray);
+    }
+
+    /// <summary>
+    /// The HUD's use and drop buttons go to the interaction ray while the scene is built: the use button asks
+    /// for a use, the drop button for a drop, and both wait hidden until the ray shows them. (Found later, at
+    /// the scene's start, they would be missed: the day switches the HUD off before the first frame.)
+    /// </summary>
+    static void HudButtons(Scene scene, PickRay ray)
+    {
+        GameObject? Find(string name)
+        {
+            var o = scene.FindAllNamed(name).FirstOrDefault();
+            if (o == null) Log.Error($"the HUD has no '{name}': the interaction ray has no button for it");
+            return o;
+        }
+        if (Find("UseButton") is { } use)
+        {
+            ray.Button = use;
+            use.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick);
+            use.SetActive(false);
+        }
+        if (Find("DropButton") is { } drop)
+        {
+            ray.Drop1 = drop;
+            drop.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick1);
+            drop.SetActive(false);
+        }
     }
 
     /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>
@@ -175,7 +202,8 @@ public static class Items
         Shape(root.Transform, k);
         root.AddComponent<BoxCollider>().Size = k.Shape == PrimitiveType.Cylinder ? new Vector3(k.Size.X, k.Size.Y, k.Size.Z) : k.Size;
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.5f;
+        // the drop's impulse of 5 then tosses it at 5 m/s: it lands a couple of metres ahead, not across the room
+        body.Mass = 1f;
         body.IsKinematic = kinematic;
         if (k.Item.Length > 0) root.AddComponent<ItemSeedData>().itemName = k.Item;
         root.AddComponent<OutlineCheck>();
@@ -259,31 +287,6 @@ public static class Items
             hold.SetActive(false);
             if (name == "FuelTankButton") ray.FuelTankButton = hold;
             else ray.RotateWinchButton = hold;
-        }
-    }
-}
-
-/// <summary>
-/// At scene start, hands the HUD's use and drop buttons to the interaction ray when the HUD has them: the use
-/// button asks for a use, the drop button for a drop; both start hidden and the ray shows them.
-/// </summary>
-public sealed class HudButtons : Component
-{
-    protected override void Start()
-    {
-        var ray = GetComponent<PickRay>();
-        if (ray == null) return;
-        if (Scene.Find("UseButton") is { } use)
-        {
-            ray.Button = use;
-            use.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick);
-            use.SetActive(false);
-        }
-        if (Scene.Find("DropButton") is { } drop)
-        {
-            ray.Drop1 = drop;
-            drop.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick1);
-            drop.SetActive(false);
         }
     }
 }
