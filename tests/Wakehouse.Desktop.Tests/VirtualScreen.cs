@@ -68,3 +68,12 @@ public sealed class ScreenFactAttribute : FactAttribute
         if (VirtualScreen.WhyNoDisplay is { } why) Skip = why;
     }
 }
+
+/// <summary>A table of tests that need a screen; skipped with the reason when none can be started.</summary>
+public sealed class ScreenTheoryAttribute : TheoryAttribute
+{
+    public ScreenTheoryAttribute()
+    {
+        if (VirtualScreen.WhyNoDisplay is { } why) Skip = why;
+    }
+}

@@ -95,12 +95,15 @@ public static class PlayerHud
         return fx;
     }
 
-    /// <summary>The black screen of the deaths and the day changes, over everything; clear until a fade.</summary>
+    /// <summary>The sort order of the black screen's canvas: over every other layer of the house but the game over's caption.</summary>
+    public const int BlackScreenOrder = 100;
+
+    /// <summary>The black screen of the deaths, the day changes and the game over, over everything; clear until a fade.</summary>
     public static Image BuildBlackScreen(HouseKit kit)
     {
         var root = kit.Group("BlackScreenCanvas");
         root.Layer = Layers.UI;
-        Screen(root, 100);
+        Screen(root, BlackScreenOrder);
         var black = Overlay("BlackScreen", root, null, new Vector4(0, 0, 0, 1));
         black.FadeAlpha = 0;
         return black;
