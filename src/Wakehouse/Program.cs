@@ -124,11 +124,13 @@ public static class Program
         const float screenshotFrameTime = 1f / 60f;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            input.Feed(runtime.Input);
+            var ui = runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>();
+            input.Feed(runtime.Input, ui);
             // screenshots run at a fixed frame time so they show the same moment every run
             runtime.Tick(options.Screenshot != null ? screenshotFrameTime : Raylib.GetFrameTime());
             audio.Update(runtime);
-            if (Wakehouse.Engine.UI.Cursor.VisibleFor(runtime) == Raylib.IsCursorHidden()) { if (Raylib.IsCursorHidden()) Raylib.ShowCursor(); else Raylib.HideCursor(); }
+            input.UpdateCursor(runtime, runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>());
+            uiDrawer.PointerShown = !input.Looking && !Raylib.IsCursorHidden();
             frame++;
             if (options.Screenshot != null && shot < options.Frames.Count && frame >= options.Frames[shot])
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Input;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scripts;
@@ -8,8 +9,9 @@ namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
 /// The player's screen: the HUD canvas "UIElements" laid out like a phone game's controls (the stick bottom
-/// left; crouch, use and drop bottom right; the run timer at the top; the message line), the full-screen
-/// overlays under it and the black screen over everything.
+/// left; crouch, use and drop in the button grid bottom right, see <see cref="HudLayout"/>; the dot in the
+/// middle of the view; the run timer at the top; the message line), the full-screen overlays under it and
+/// the black screen over everything.
 /// </summary>
 public static class PlayerHud
 {
@@ -47,16 +49,23 @@ public static class PlayerHud
         knobImage.RaycastTarget = false;
         stick.dragCircle = knob;
 
-        // crouch and stand share one spot; use and drop beside it
+        // crouch and stand share one cell; use and drop beside it (the rays read E and Q themselves)
         var crouchGroup = Widget("ButtonCrouch", root.Transform);
         crouchGroup.Stretch();
-        var crouch = RoundButton("CrouchButton", crouchGroup.Transform, new Vector2(-60, 70), 120, "CROUCH");
-        var stand = RoundButton("StandButton", crouchGroup.Transform, new Vector2(-60, 70), 120, "STAND");
+        var crouch = RoundButton("CrouchButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Crouch, HudLayout.CrouchKey);
+        var stand = RoundButton("StandButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Stand, HudLayout.CrouchKey);
         stand.GameObject.SetActive(false);
-        var use = RoundButton("UseButton", root.Transform, new Vector2(-210, 150), 140, "USE");
+        var use = RoundButton("UseButton", root.Transform, HudLayout.Use, HudIcons.Use, Key.E, presses: false);
         use.GameObject.SetActive(false);
-        var drop = RoundButton("DropButton", root.Transform, new Vector2(-60, 230), 100, "DROP");
+        var drop = RoundButton("DropButton", root.Transform, HudLayout.Drop, HudIcons.Drop, Key.Q, presses: false);
         drop.GameObject.SetActive(false);
+
+        // the dot in the middle of the view, to aim the hand at things
+        var dot = Widget("CentreDot", root.Transform.Find("Crosshair")!).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8, 8), new Vector2(0.5f, 0.5f));
+        var dotImage = dot.GameObject.AddComponent<Image>();
+        dotImage.Sprite = HudIcons.Dot;
+        dotImage.Color = new Vector4(1, 1, 1, 0.85f);
+        dotImage.RaycastTarget = false;
 
         // the run timer, top centre
         var timerRect = Widget("TimerUI", root.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(220, 48));
@@ -70,7 +79,7 @@ public static class PlayerHud
         var textUi = Widget("TextUI", root.Transform);
         textUi.Stretch();
         var message = Label("PlayerMessage", Widget("PlayerMessageRect", textUi.Transform)
-            .Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
+            .Place(new Vector2(0.5f, 0f), new Vector2(0, 490), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
         message.GameObject.AddComponent<TextManager>();
         message.GameObject.SetActive(false);
 
@@ -128,16 +137,15 @@ public static class PlayerHud
         return o.AddComponent<RectTransform>();
     }
 
-    static Button RoundButton(string name, Transform parent, Vector2 fromBottomRight, float size, string label)
+    /// <summary>A round button with its picture in its cell of the grid, and its key.</summary>
+    public static Button RoundButton(string name, Transform parent, HudLayout.Slot slot, string picture, Key key, bool presses = true)
     {
-        var rect = Widget(name, parent).Place(new Vector2(1, 0), fromBottomRight, new Vector2(size, size), new Vector2(1, 0));
+        var rect = HudLayout.Place(Widget(name, parent), slot);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = "HudDisc";
-        image.Color = new Vector4(1, 1, 1, 0.6f);
+        image.Sprite = picture;
+        image.Color = new Vector4(1, 1, 1, 0.7f);
         var button = rect.GameObject.AddComponent<Button>();
-        var text = Label(name + "Label", rect.Transform, (int)(size * 0.17f), TextAlignment.MiddleCenter);
-        text.Content = label;
-        text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+        HudLayout.Bind(rect.GameObject, key, presses);
         return button;
     }
 
@@ -155,6 +163,7 @@ public static class PlayerHud
     /// <summary>The HUD's round pictures and the overlays' vignettes, painted once.</summary>
     static void RegisterSprites()
     {
+        HudIcons.Register();
         if (Textures.Knows("HudDisc")) return;
         Textures.Register(Texture.Paint("HudDisc", 128, (x, y) =>
         {

@@ -147,14 +147,13 @@ public abstract partial class HouseEnemy : ITriggerHandler
         IsIdle = false;
     }
 
-    static readonly List<Vector3> firstPath = new();
-
     /// <summary>
     /// Turns the enemy to look along the first leg of its path to <see cref="CurrentTarget"/>. A spawned enemy
     /// would otherwise face wherever it faced before it was parked (at the last catch: at the player's bed).
     /// </summary>
     public void FaceAlongPath()
     {
+        var firstPath = new List<Vector3>();
         if (!Wakehouse.Engine.Navigation.NavMesh.CalculatePath(Transform.Position, CurrentTarget, firstPath) && firstPath.Count < 2) return;
         var here = Transform.Position;
         foreach (var corner in firstPath)
