@@ -14,8 +14,11 @@ public sealed class KeyShortcut : Component
     /// <summary>The key presses the control; off for a key the game already reads (the control only names it).</summary>
     public bool Presses = true;
 
+    /// <summary>Shown in place of the key's name where the control answers to several keys (the stick's four).</summary>
+    public string? Text;
+
     /// <summary>The short name shown on the control.</summary>
-    public string Label => NameOf(Key);
+    public string Label => Text ?? NameOf(Key);
 
     public static string NameOf(Key key) => key switch
     {

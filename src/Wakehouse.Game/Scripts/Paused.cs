@@ -15,7 +15,8 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public sealed class Paused : Component
 {
-    public static bool IsPaused;
+    /// <summary>Kept per thread, as the runtime is: the game has one, and tests that run side by side do not share it.</summary>
+    [ThreadStatic] public static bool IsPaused;
 
     /// <summary>The preset or seed line follows the house set-up while this is set (the first 1.8 s).</summary>
     public bool checkSeeds = true;

@@ -14,14 +14,17 @@ public sealed class HouseSpawnTests
     /// <summary>At the enemy's walking pace, the least time a player who has just woken gets before she can reach him.</summary>
     const float LeastSeconds = 5f;
 
-    static (Runtime, EnemyController) House()
+    /// <summary>The house on Normal with both house enemies, on the given first day, after its first frame.</summary>
+    static (Runtime, EnemyController) House(int? day = null)
     {
         var runtime = new Runtime(PreferencesStore.InMemory());
         runtime.MakeCurrent();
         Paused.IsPaused = false;
+        PrefKeys.Diff.Write(1);
         PrefKeys.Vettla.Write(1);
         PrefKeys.Grandpa.Write(1);
         GameScenes.Register(runtime);
+        Days.StartDayOverride = day;
         var scene = runtime.LoadSceneNow(GameScenes.House);
         runtime.Tick(0.02f);
         return (runtime, scene.FindComponent<EnemyController>(true)!);
@@ -79,24 +82,17 @@ public sealed class HouseSpawnTests
         Assert.True(Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(leg)) > 0.99f, $"at point {point + 1} she faces {forward}, her path leads {leg}");
     }
 
-    /// <summary>Days 2 to 4 on Normal: the player wakes, gets under the bed of his room at once and is not caught in a minute.</summary>
+    /// <summary>Days 2 to 4 on Normal, both enemies on: the player wakes, gets under the bed of his room at once and is not caught in a minute.</summary>
     [Fact]
     public void A_player_who_hides_under_the_bed_on_waking_is_not_caught()
     {
         for (int day = 2; day <= 4; day++)
         {
-            var runtime = new Runtime(PreferencesStore.InMemory());
-            runtime.MakeCurrent();
-            Paused.IsPaused = false;
-            PrefKeys.Diff.Write(1);
-            PrefKeys.Vettla.Write(1);
-            GameScenes.Register(runtime);
-            Days.StartDayOverride = day;
-            var scene = runtime.LoadSceneNow(GameScenes.House);
+            var (runtime, ec) = House(day);
+            var scene = runtime.ActiveScene;
             var status = scene.FindComponent<PlayerStatus>(true)!;
-            var vettla = scene.FindComponent<EnemyController>(true)!.VettlaAI!;
+            var vettla = ec.VettlaAI!;
             var bed = scene.FindComponents<BedHide>(true).First(b => b.Bed == 1f);
-            runtime.Tick(0.02f);
             while (!status.Player!.ActiveSelf)
             {
                 if (Time.TimeScale < Days.ShakeTimeScale) runtime.Input.Shake(new Vector3(0.4f, 2.2f, -1f));
@@ -113,7 +109,7 @@ public sealed class HouseSpawnTests
             for (float t = 0; t < 60f; t += 0.02f)
             {
                 runtime.Tick(0.02f);
-                Assert.False(vettla.CaughtPlayer || status.IsJumpscared, $"day {day}: caught under the bed after {t:0.0} s");
+                Assert.False(vettla.CaughtPlayer || ec.GrandpaAI!.CaughtPlayer || status.IsJumpscared, $"day {day}: caught under the bed after {t:0.0} s");
             }
             runtime.Shutdown();
         }

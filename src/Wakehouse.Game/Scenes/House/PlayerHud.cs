@@ -48,6 +48,9 @@ public static class PlayerHud
         knobImage.Color = new Vector4(1, 1, 1, 0.75f);
         knobImage.RaycastTarget = false;
         stick.dragCircle = knob;
+        // the desktop host moves the stick by W, A, S and D itself: the stick only names them
+        HudLayout.Bind(stickRect.GameObject, Key.W, presses: false);
+        stickRect.GameObject.GetComponent<KeyShortcut>()!.Text = "W A S D";
 
         // crouch and stand share one cell; use and drop beside it (the rays read E and Q themselves)
         var crouchGroup = Widget("ButtonCrouch", root.Transform);
