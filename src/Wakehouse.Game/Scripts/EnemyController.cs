@@ -146,6 +146,7 @@ public sealed partial class EnemyController : Component
         if (ai.Agent != null) ai.Agent.Enabled = true;
         ai.CaughtPlayer = false;
         ai.ChooseWaypoint();
+        ai.FaceAlongPath();
         Seam.Set(Seam.Find(ai.Anim?.GameObject, "EnemyFootstep"), "CurrentGround", 1);
         if (ai is AI_Vettla v) v.AtDishes = false;
     }

@@ -9,8 +9,6 @@ namespace Wakehouse.Game.Scenes.House;
 /// </summary>
 public static class StartOptions
 {
-    public const string Usage = "house test options: [--day 1..6] [--diff 0..5]";
-
     /// <summary>Applies the options it knows among <paramref name="args"/> before the house loads; returns an error message for a bad value.</summary>
     public static string? TryApply(IReadOnlyList<string> args)
     {
@@ -21,7 +19,7 @@ public static class StartOptions
         }
         catch (ArgumentException e)
         {
-            return e.Message + "\n" + Usage;
+            return e.Message;
         }
     }
 

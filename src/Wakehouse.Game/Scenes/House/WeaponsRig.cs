@@ -93,32 +93,32 @@ public static class WeaponsRig
             slot.AddComponent<CanvasScaler>().ReferenceResolution = PlayerHud.Reference;
             slot.AddComponent<RectTransform>().Stretch();
         }
-        (GameObject, Text) Fire(string name, string label, int which)
+        // one weapon is held at a time, so its fire button has the one cell and the one key
+        (GameObject, Text) Fire(string name, string picture, string word, int which)
         {
-            var o = new GameObject(name, slot.Transform) { Layer = Layers.UI };
-            o.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-200, 300), new Vector2(150, 150), new Vector2(1, 0));
-            var image = o.AddComponent<Image>();
-            image.Sprite = "HudDisc";
-            image.Color = new Vector4(1f, 0.55f, 0.45f, 0.65f);
-            o.AddComponent<Button>().OnClick.AddListener(() => ray.UseCertainProjectile(which));
+            var button = PlayerHud.RoundButton(name, slot.Transform, HudLayout.Fire, picture, HudLayout.FireKey);
+            var o = button.GameObject;
+            o.GetComponent<Image>()!.Color = new Vector4(1f, 0.7f, 0.62f, 0.8f);
+            button.OnClick.AddListener(() => ray.UseCertainProjectile(which));
+            // the word over the picture, which the ray hides while the player lands, climbs or is caught
             var t = new GameObject(name + "Label", o.Transform) { Layer = Layers.UI };
-            t.AddComponent<RectTransform>().Stretch();
+            t.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(110, 24), new Vector2(0.5f, 0.5f));
             var text = t.AddComponent<Text>();
-            text.Content = label;
-            text.FontSize = 24;
+            text.Content = word;
+            text.FontSize = 15;
             text.Alignment = TextAlignment.MiddleCenter;
             text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
             o.SetActive(false);
             return (o, text);
         }
-        (ray.ShootB1, ray.Shoot1) = Fire("ShootB1", "SHOOT", 0);
-        (ray.ShootB2, ray.Shoot2) = Fire("ShootB2", "SHOOT", 1);
-        (ray.ShootCB1, ray.Shoot3) = Fire("ShootCB1", "SHOOT", 2);
-        (ray.SprayB, ray.SprayShoot) = Fire("SprayB", "SPRAY", 3);
-        (ray.UseB, ray.Use) = Fire("UseB", "PRESS", 4);
+        (ray.ShootB1, ray.Shoot1) = Fire("ShootB1", HudIcons.Fire, "SHOOT", 0);
+        (ray.ShootB2, ray.Shoot2) = Fire("ShootB2", HudIcons.Fire, "SHOOT", 1);
+        (ray.ShootCB1, ray.Shoot3) = Fire("ShootCB1", HudIcons.Fire, "SHOOT", 2);
+        (ray.SprayB, ray.SprayShoot) = Fire("SprayB", HudIcons.Spray, "SPRAY", 3);
+        (ray.UseB, ray.Use) = Fire("UseB", HudIcons.Remote, "PRESS", 4);
 
         var counter = new GameObject("AmmoCounterUI", slot.Transform) { Layer = Layers.UI };
-        counter.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-210, 460), new Vector2(80, 40), new Vector2(1, 0));
+        HudLayout.Place(counter.AddComponent<RectTransform>(), HudLayout.Ammo);
         GameObject Shell(string name, float x)
         {
             var o = new GameObject(name, counter.Transform) { Layer = Layers.UI };

@@ -147,6 +147,24 @@ public abstract partial class HouseEnemy : ITriggerHandler
         IsIdle = false;
     }
 
+    /// <summary>
+    /// Turns the enemy to look along the first leg of its path to <see cref="CurrentTarget"/>. A spawned enemy
+    /// would otherwise face wherever it faced before it was parked (at the last catch: at the player's bed).
+    /// </summary>
+    public void FaceAlongPath()
+    {
+        var firstPath = new List<Vector3>();
+        if (!Wakehouse.Engine.Navigation.NavMesh.CalculatePath(Transform.Position, CurrentTarget, firstPath) && firstPath.Count < 2) return;
+        var here = Transform.Position;
+        foreach (var corner in firstPath)
+        {
+            var flat = new Vector3(corner.X - here.X, 0, corner.Z - here.Z);
+            if (flat.LengthSquared() < 0.01f) continue;
+            Transform.Rotation = Rotations.LookRotation(flat);
+            return;
+        }
+    }
+
     public void SpeakEnemy()
     {
         if (VettlaVoiceSource == null || VoiceLinesEnemy.Count == 0) return;
