@@ -54,7 +54,7 @@ public sealed class AI_Vettla : HouseEnemy
     protected override void WeaponTimer(float dt)
     {
         bool crossbow = On(Crossbow), spray = On(Spray);
-        if (!(crossbow || spray) || (spray && Seam.Flag(ScreenEffects, "Blinded")) || UsingWeaponProjectile) return;
+        if (!(crossbow || spray) || (spray && ScreenEffects != null && ScreenEffects.Blinded) || UsingWeaponProjectile) return;
         if (EnemyVision == null || !EnemyVision.Seeing || !IsChasing) return;
         if ((Falling != null && (Falling.isLanding || Falling.isFalling)) || (PlayerStatus?.HidingUnderThings ?? false)) return;
         TimerShoot += dt;
