@@ -98,6 +98,7 @@ public static class EnemyWeaponsRig
         (ps.PlayOnAwake, ps.Loop, ps.Duration, ps.EmissionRate, ps.StartLifetime) = (false, false, 0.5f, 90f, 0.6f);
         (ps.StartSpeed, ps.StartSize, ps.ConeAngle) = (5f, 0.08f, 10f);
         ps.StartColour = new Colour(1f, 0.55f, 0.45f, 0.6f);
+        ps.Stop(clear: true); // a system made outside a scene's build starts at once: this one waits for her clip
         var hiss = burst.AddComponent<AudioSource>();
         (hiss.Clip, hiss.SpatialBlend) = (SoundBank.Get("FanNoise"), 1f);
         process.SprayEffect = ps;

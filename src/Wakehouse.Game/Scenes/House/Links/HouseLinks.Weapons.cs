@@ -17,7 +17,8 @@ public sealed partial class HouseLinks
         var player = Named(HouseNames.Player).Transform;
         var ray = One<PickRay>();
         var shot = One<ShootLogic>();
-        shot.Player = shot.Target = player;
+        // he aims at the player's head
+        (shot.Player, shot.Target) = (player, Spot(HouseNames.CamPivot));
         (shot.BloodEffect, shot.ExplosionGas, shot.MelonBlown) = (ray.BloodEffect, ray.ExplosionGas, ray.MelonBlown);
 
         var launcher = One<ShootingProcessVettla>();
