@@ -61,9 +61,9 @@ public static class EnemyWeaponsRig
         var t = GameObject.NewTemplate("GunSmoke");
         t.Layer = Layers.IgnoreRaycast;
         var puff = t.AddComponent<ParticleSystem>();
-        (puff.Loop, puff.Duration, puff.EmissionRate, puff.StartLifetime) = (true, 1f, 40f, 1.6f);
-        (puff.StartSpeed, puff.StartSize, puff.Gravity, puff.ConeAngle) = (0.35f, 0.14f, -0.25f, 35f);
-        puff.StartColour = new Colour(0.75f, 0.75f, 0.75f, 0.5f);
+        (puff.Loop, puff.Duration, puff.EmissionRate, puff.StartLifetime) = (true, 1f, 60f, 1.5f);
+        (puff.StartSpeed, puff.StartSize, puff.Gravity, puff.ConeAngle) = (0.3f, 0.2f, -0.25f, 35f);
+        puff.StartColour = new Colour(0.68f, 0.68f, 0.7f, 0.45f);
         t.AddComponent<SphereCollider>().Radius = 0.05f;
         var body = t.AddComponent<Rigidbody>();
         (body.Mass, body.UseGravity, body.Drag) = (0.05f, false, 4f);

@@ -17,8 +17,8 @@ public sealed partial class HouseLinks
         var player = Named(HouseNames.Player).Transform;
         var ray = One<PickRay>();
         var shot = One<ShootLogic>();
-        // he aims at the player's head
-        (shot.Player, shot.Target) = (player, Spot(HouseNames.CamPivot));
+        // he aims his gun, and his shot, at the player's head
+        shot.Player = shot.Target = Spot(HouseNames.CamPivot);
         (shot.BloodEffect, shot.ExplosionGas, shot.MelonBlown) = (ray.BloodEffect, ray.ExplosionGas, ray.MelonBlown);
 
         var launcher = One<ShootingProcessVettla>();
