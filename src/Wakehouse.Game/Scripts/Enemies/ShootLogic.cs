@@ -147,20 +147,9 @@ public sealed class ShootLogic : Component
             Sound(point);
             passed.Add(hit.Collider);
         }
-        else if (item == "Gas")
+        else if (ShotItems.Blows(item))
         {
-            if (ExplosionGas != null) Instantiate(ExplosionGas, target.Transform.Position, target.Transform.Rotation);
-            Destroy(target);
-            passed.Add(hit.Collider);
-        }
-        else if (item == "Melon")
-        {
-            if (MelonBlown != null)
-            {
-                MelonBlown.Transform.SetPositionAndRotation(target.Transform.Position, target.Transform.Rotation);
-                MelonBlown.SetActive(true);
-            }
-            Destroy(target);
+            ShotItems.Blow(target, ExplosionGas, MelonBlown);
             passed.Add(hit.Collider);
         }
         else
