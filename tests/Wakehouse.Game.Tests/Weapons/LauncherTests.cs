@@ -149,6 +149,20 @@ public class LauncherTests
         Assert.Empty(Clouds(a));
     }
 
+    [Fact]
+    public void A_weapon_use_cut_off_by_switching_her_off_is_over_when_she_comes_back()
+    {
+        var a = new Armed(1);
+        a.Level.Seconds(1.5f);
+        Assert.True(a.Vettla.UsingWeaponProjectile);
+        a.Level.EC.EnemyRearrange(); // parked for a new day in the middle of it
+        a.Level.Step();
+        a.Level.EC.SpawnVettla();
+        a.Level.Step();
+        // else she would stand still in her next chase, waiting for a use that never ends
+        Assert.False(a.Vettla.UsingWeaponProjectile);
+    }
+
     static GameObject[] Darts(Armed a) => a.Level.Rt.ActiveScene.FindAllNamed("DeadlyDart(Clone)");
     static GameObject[] Clouds(Armed a) => a.Level.Rt.ActiveScene.FindAllNamed("SprayEnergy(Clone)");
 

@@ -116,6 +116,9 @@ public sealed class AI_Vettla : HouseEnemy
 
     protected override void EndWeaponUse() { AtDishes = false; UsingWeaponProjectile = false; }
 
+    /// <summary>Her object switched off ends the routine of a weapon use in progress: the use is over with it.</summary>
+    protected override void OnDisable() => UsingWeaponProjectile = false;
+
     protected override void Always(bool weaponTakeable)
     {
         if (AtDishes)
