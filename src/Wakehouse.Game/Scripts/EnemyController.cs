@@ -27,6 +27,8 @@ public sealed partial class EnemyController : Component
     public GameObject? GrandpaBed, ShotgunGrandpaBed;
     public float TimerInBed, MaxBedSleep = 30f;
     public GameObject? ShotgunGrandpa;
+    /// <summary>Grandpa's shotgun shot: a spawn ends any shot still in flight.</summary>
+    public ShootLogic? GrandpaShot;
     public SaunaDeath? SDeath;
     /// <summary>The enemies' footstep scripts ("EnemyFootstep": InWater, CurrentGround).</summary>
     public GameObject? EF1, EF2;
@@ -133,7 +135,11 @@ public sealed partial class EnemyController : Component
         ai.PlayerClose = false;
         if (ai.Agent != null) ai.Agent.Enabled = false;
         ai.Anim?.Play(ai.Idle);
-        if (ai is AI_Grandpa g) { g.IsShooting = false; Seam.SetFlag(g.Anim?.GameObject, "ShootLogic", "Shooting", false); }
+        if (ai is AI_Grandpa g)
+        {
+            g.IsShooting = false;
+            if (GrandpaShot != null) GrandpaShot.Shooting = false;
+        }
         enemy.SetActive(true);
         if (vettla) { if (SDeath != null) SDeath.VettlaIn = false; MurderNoise1(); }
         else { if (SDeath != null) SDeath.GrandpaIn = false; MurderNoise2(); }

@@ -103,20 +103,7 @@ public sealed partial class PickRay
             if (roster != null && !roster.MomKilled) roster.MomShoot();
             Effect(BloodEffect, hit);
         }
-        else if (item == "Gas")
-        {
-            if (ExplosionGas != null) Instantiate(ExplosionGas, target.Transform.Position, target.Transform.Rotation);
-            Destroy(target);
-        }
-        else if (item == "Melon")
-        {
-            if (MelonBlown != null)
-            {
-                MelonBlown.Transform.SetPositionAndRotation(target.Transform.Position, target.Transform.Rotation);
-                MelonBlown.SetActive(true);
-            }
-            Destroy(target);
-        }
+        else if (ShotItems.Blows(item)) ShotItems.Blow(target, ExplosionGas, MelonBlown);
         else if (name == "RemoteControlRat") Seam.Call(target, "RemoteRat", "Impact");
         else if (name == "SpiderWall") Seam.Call(Seam.FindInParents(target, "SpiderWall"), "DeathInitiates");
     }

@@ -129,7 +129,7 @@ public static class Items
             inventory.ItemDefs.Add(new ItemDefs
             {
                 itemName = k.Item, textHighlighted = k.Label, handObject = handObject, dropPoint = ray.DropP,
-                dropPrefabObject = Model(GameObject.NewTemplate("Dropped" + k.Item), k, kinematic: false), pickAudioClip = ray.PickUp,
+                dropPrefabObject = Model(GameObject.NewTemplate(DropName(k.Item)), k, kinematic: false), pickAudioClip = ray.PickUp,
             });
             if (k.Item == "Melon" && scene.Find(HouseNames.Melon) is { } melon) MakePickable(melon, k.Item);
             else Model(new GameObject("Item" + k.Item, items), k, kinematic: true).Transform.Position = k.At;
@@ -150,6 +150,12 @@ public static class Items
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
     }
+
+    /// <summary>
+    /// The template a dropped item is copied from. The pepper spray's copies are "PepperSpray(Clone)", the name
+    /// by which the old woman takes hers back and the new day clears them.
+    /// </summary>
+    static string DropName(string item) => item == "PepperSpray" ? item : "Dropped" + item;
 
     /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>
     static void DropPoints(PickRay ray, Transform camera)

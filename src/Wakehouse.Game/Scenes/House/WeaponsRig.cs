@@ -33,8 +33,7 @@ public static class WeaponsRig
         ray.MuzzleFront = Effect("MuzzleFront", new Colour(1f, 0.8f, 0.3f, 1f), 0.12f, light: true);
         ray.BloodEffect = Effect("BloodEffect", new Colour(0.55f, 0.02f, 0.02f, 1f), 0.6f, light: false);
         ray.ImpactLord = Effect("ImpactLord", new Colour(0.35f, 0.3f, 0.25f, 1f), 0.4f, light: false);
-        // only the burst's look: what a gas blast does to what is near belongs to the gas can's own explosion
-        ray.ExplosionGas = Effect("ExplosionGas", new Colour(1f, 0.5f, 0.1f, 1f), 1.5f, light: true);
+        ray.ExplosionGas = GasBlast();
         var door = scene.FindComponent<DoorRay>(true);
         ray.Noisy1 = door?.NoiseVettla ?? Lure("NoiseObjectVettla", "noiseobject");
         ray.Noisy2 = door?.NoiseGrandpa ?? Lure("NoiseObjectGrandpa", "noiseobiect");
@@ -62,7 +61,7 @@ public static class WeaponsRig
     public static GameObject DeadlyDartTemplate()
     {
         var dart = DartBody("DeadlyDart", "DeadlyDart", new Colour(0.2f, 0.2f, 0.2f, 1f));
-        dart.AddComponent<DeadlyDart>();
+        dart.AddComponent<DeadlyDart>().DartObj = dart;
         return dart;
     }
 
@@ -143,7 +142,8 @@ public static class WeaponsRig
         return anim;
     }
 
-    static GameObject Effect(string name, Colour colour, float life, bool light)
+    /// <summary>A short burst of particles (with a flash of light) that removes itself after its life.</summary>
+    internal static GameObject Effect(string name, Colour colour, float life, bool light)
     {
         var o = GameObject.NewTemplate(name);
         var ps = o.AddComponent<ParticleSystem>();
@@ -164,6 +164,17 @@ public static class WeaponsRig
         }
         o.AddComponent<EffectLife>().Seconds = life;
         return o;
+    }
+
+    /// <summary>The gas can's explosion: a fire burst whose blast reaches everything near (the shots of both guns and Grandpa's make it).</summary>
+    public static GameObject GasBlast()
+    {
+        var blast = Effect("ExplosionGas", new Colour(1f, 0.5f, 0.1f, 1f), 1.5f, light: true);
+        var fire = blast.GetComponent<ParticleSystem>()!;
+        (fire.EmissionRate, fire.StartSpeed, fire.StartSize, fire.ConeAngle) = (400f, 4f, 0.25f, 90f);
+        blast.GetComponent<Light>()!.Range = 12f;
+        blast.AddComponent<GasExplosion>();
+        return blast;
     }
 
     static GameObject Lure(string name, string tag)
@@ -258,11 +269,15 @@ public static class WeaponsRig
         ray.ChargedCrossbow = String("ChargedCrossbow", -0.05f);
     }
 
-    /// <summary>The spray's cloud in front of the eye, with its own hiss.</summary>
+    /// <summary>What the spray's beam and its particles meet: the house, its items and the enemies.</summary>
+    public static readonly int SprayLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves", "Noisy", "Item", "Enemy");
+
+    /// <summary>The spray's cloud in front of the eye, flying where the player looks, with its own hiss and its beam.</summary>
     static void Spray(PickRay ray, Transform eye)
     {
         var o = new GameObject("EffectSpray", eye);
         o.Transform.LocalPosition = new Vector3(0.15f, -0.1f, 0.5f);
+        o.Transform.LocalRotation = Rotations.Euler(90, 0, 0); // the particles fly along the system's up axis
         var ps = o.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Loop = false;
@@ -272,9 +287,11 @@ public static class WeaponsRig
         ps.StartSpeed = 4f;
         ps.StartColour = new Colour(1f, 0.6f, 0.5f, 0.6f);
         ps.ConeAngle = 12f;
+        ps.CollidesWith = SprayLayers;
         // a new system starts playing when enabled: the spray waits for its button
         ps.Stop(clear: true);
         o.AddComponent<AudioSource>().Clip = SoundBank.Get("FanNoise");
+        o.AddComponent<SprayPower>().Layers = SprayLayers;
         ray.EffectSpray = ps;
     }
 
