@@ -25,6 +25,7 @@ public sealed partial class HouseLinks
     {
         var l = new HouseLinks(scene);
         l.Player();
+        l.SpiderMother();
         l.OnlyOnes();
     }
 
