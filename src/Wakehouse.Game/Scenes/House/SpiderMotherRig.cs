@@ -34,10 +34,8 @@ public static class SpiderMotherRig
     public static void Build(Scene scene)
     {
         var cellar = scene.Find(HouseNames.SpiderCellarArea)!.Transform;
-        var skin = Skin();
-        var eyes = new Material("MomEyes", Shader.Glow, new Colour(0.9f, 0.05f, 0.02f));
-        eyes.SetColor(Material.GlowColourName, new Colour(1f, 0.1f, 0.05f));
-        var mom = Hunter(cellar, skin, eyes);
+        var (skin, eyes) = Looks();
+        var mom = Hunter(skin, eyes);
         Points(cellar, mom);
         Zone(scene, cellar, mom);
         Crawling(skin, eyes);
@@ -47,6 +45,14 @@ public static class SpiderMotherRig
     }
 
     // ---- her look: a mottled body, angry a burnt red; each in the plain and the night textures ----
+
+    /// <summary>Her skin and her eyes.</summary>
+    public static (Material Skin, Material Eyes) Looks()
+    {
+        var eyes = new Material("MomEyes", Shader.Glow, new Colour(0.9f, 0.05f, 0.02f));
+        eyes.SetColor(Material.GlowColourName, new Colour(1f, 0.1f, 0.05f));
+        return (Skin(), eyes);
+    }
 
     static Material Skin()
     {
@@ -65,7 +71,8 @@ public static class SpiderMotherRig
 
     // ---- the hunting spider mother ----
 
-    static AI_MomSpider Hunter(Transform cellar, Material skin, Material eyes)
+    /// <summary>The hunting figure with her machine, sight, clips, sounds, hats, kill-scene camera and web template.</summary>
+    public static AI_MomSpider Hunter(Material skin, Material eyes)
     {
         var root = new GameObject(MomSpider) { Tag = "spiderMom" };
         var body = root.AddComponent<BoxCollider>();
@@ -100,8 +107,8 @@ public static class SpiderMotherRig
         ai.HitScream = Sound(root, "MomHitScream", "MomHitScream", loop: false);
         ai.MomEat = Sound(root, "MomEat", "MomEat", loop: false);
 
-        ai.PlayerHeadHand = Point(PlayerHeadHand, figure.Head, new Vector3(0, -0.3f, 0.75f));
-        ai.LookAtP = Point(LookAtP, figure.Head, new Vector3(0, 0.15f, 0.3f));
+        ai.PlayerHeadHand = Point(PlayerHeadHand, figure.Head, new Vector3(0, -0.15f, 1.3f));
+        ai.LookAtP = Point(LookAtP, figure.Head, new Vector3(0, 0.1f, 0.3f));
         var kill = new GameObject(MomPlayer, ai.PlayerHeadHand);
         var cam = kill.AddComponent<Camera>();
         (cam.FieldOfView, cam.NearClip, cam.Depth) = (70f, 0.05f, 60f);
@@ -165,7 +172,7 @@ public static class SpiderMotherRig
             p.Rotation = Rotations.Euler(0, yaw, 0);
             return p;
         }
-        var start = At(StartPoint, 5.5f, -6.2f);
+        var start = At(StartPoint, -8f, 2.6f, 90f);
         ai.Transform.Position = start.Position;
         ai.Run1 = At(Run1, -4.5f, 3.2f);
         ai.Run2 = At(Run2, -1.5f, -4.5f);
@@ -273,9 +280,9 @@ public static class SpiderMotherRig
         return new Material("SpiderWeb", Shader.Fade, new Colour(1f, 1f, 1f, 0.9f)) { MainTexture = texture };
     }
 
-    // ---- the crawling spider mother, hanging in the cellar hall (south of the stairs) until the book frees her ----
+    // ---- the crawling spider mother, hanging in the cellar hall south of the stairs until the book frees her ----
 
-    static readonly Vector3 HangAt = new(-2.0f, HouseLayout.Cellar, -5.5f);
+    static readonly Vector3 HangAt = new(0.3f, HouseLayout.Cellar, -5.6f);
     const float CellarHeight = Ground - HouseKit.SlabThickness - HouseLayout.Cellar;
 
     static void Crawling(Material skin, Material eyes)
@@ -287,6 +294,7 @@ public static class SpiderMotherRig
         // hanging belly up under a cocoon on the ceiling
         var hanging = SpiderFigure.Build(HangingBody, rig.Transform, skin, eyes);
         SpiderFigure.Curl(hanging);
+        hanging.Body.Transform.LocalRotation = Rotations.Euler(0, 90, 0); // across the hall, clear of its doors
         hanging.Body.Layer = Layers.Ragdoll;
         var hold = hanging.Body.AddComponent<BoxCollider>();
         (hold.Size, hold.Center) = (new Vector3(1.5f, 1.2f, 2.9f), new Vector3(0, SpiderFigure.HipHeight - 0.3f, -0.45f));
@@ -315,7 +323,7 @@ public static class SpiderMotherRig
         var key = Items.Lying("SpiderKey", CarriedKey, crawler.Transform);
         key.Transform.LocalPosition = new Vector3(0, 0.05f, -0.6f);
         var anim = crawl.AddComponent<ClipPlayer>();
-        var path = new List<Vector3> { Vector3.Zero, new(1.8f, 0, 0.6f), new(3.6f, 0, 1.6f), new(4.075f, 0, 2.6f), new(4.075f, 0, 3.8f) };
+        var path = new List<Vector3> { Vector3.Zero, new(0.8f, 0, 1.0f), new(1.775f, 0, 1.9f), new(1.775f, 0, 2.6f), new(1.775f, 0, 3.8f) };
         const float length = 6f;
         anim.AddClip(SpiderFigure.Crawl(EnemyController.CrawlClip, Crawler, FullBody, length, path)
             .Event(2.6f, nameof(MomCrawlHandle.DetachKey)).Event(length - 0.05f, nameof(MomCrawlHandle.MomOFF)));

@@ -92,10 +92,10 @@ public sealed partial class AI_MomSpider : Component
         RunningToPoint = true;
     }
 
-    protected override void Update() => Step(Time.DeltaTime);
+    protected override void Update() => RunFrame(Time.DeltaTime);
 
-    /// <summary>One frame of her machine.</summary>
-    public void Step(float dt)
+    /// <summary>One frame of her machine (not named "Step": that is her walk clip's footstep event).</summary>
+    public void RunFrame(float dt)
     {
         if (PlayerClose && !IsHit && !IsEating && InCellar && !HiddenFromHer)
         {
