@@ -98,7 +98,7 @@ public static class Unwired
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
-        ["PlayerStatus.SpiderPLook"] = Spiders, ["AI_MomSpider.TH"] = Unlinked,
+        ["PlayerStatus.SpiderPLook"] = Spiders, ["AI_MomSpider.TH"] = "the anger mode, not in the house yet",
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["Escapes.HPA"] = Online,

@@ -233,4 +233,19 @@ public sealed class SpiderCellarHouseTests
         h.Seconds(SpiderMotherRig.StunLength);
         Assert.False(h.Mom.IsHit);
     }
+
+    [Fact]
+    public void The_pipe_escape_turns_her_into_a_figure_of_its_closing_scene()
+    {
+        var h = new House();
+        h.StandIn(h.Enter.GameObject);
+        var escapes = h.Scene.FindComponent<Escapes>(true)!;
+        Assert.Same(h.Mom.GameObject, escapes.MomSpider);
+        Assert.Same(h.Mom.GameObject, h.Scene.FindComponent<Gameovers>(true)!.MomSpiderDeactivate);
+        escapes.EscapeCellar();
+        Assert.False(h.Mom.Enabled || h.Mom.Eyes!.Enabled || h.Mom.GetComponent<MomAlign>()!.Enabled || h.Mom.Agent!.Enabled);
+        Assert.Equal(escapes.MomNewPos!.Position, h.Mom.Transform.Position);
+        h.Seconds(0.5f);
+        Assert.True(h.Mom.Anim!.IsPlaying("MomIdle"));
+    }
 }

@@ -345,8 +345,13 @@ public static class SpiderMotherRig
         var button = new GameObject(TrapButton, canvas.Transform) { Layer = Layers.UI };
         button.AddComponent<RectTransform>().Place(new Vector2(0.72f, 0.45f), Vector2.Zero, new Vector2(120, 120), new Vector2(0.5f, 0.5f));
         var image = button.AddComponent<Image>();
-        (image.Sprite, image.Color) = ("HudRing", new Vector4(0.95f, 0.95f, 0.95f, 0.7f));
+        (image.Sprite, image.Color) = ("HudDisc", new Vector4(1f, 1f, 1f, 0.6f));
         button.AddComponent<HeldUI>();
+        var label = new GameObject(TrapButton + "Label", button.Transform) { Layer = Layers.UI };
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        (text.Content, text.FontSize, text.Alignment, text.Color) = ("HOLD", 20, TextAlignment.MiddleCenter, new Vector4(0.1f, 0.1f, 0.1f, 0.9f));
+        text.RaycastTarget = false;
         var fill = new GameObject(TrapFill, button.Transform) { Layer = Layers.UI };
         fill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(110, 10), new Vector2(0.5f, 0.5f));
         var bar = fill.AddComponent<Image>();
