@@ -9,18 +9,19 @@ namespace Wakehouse.Game.Tests.Enemies;
 public sealed class SpiderMotherTests
 {
     [Theory]
-    [InlineData(0, 3.4f, 1.35f, false)]
-    [InlineData(1, 4.8f, 1.6f, false)]
-    [InlineData(2, 5.5f, 1.83f, false)]
-    [InlineData(3, 8.5f, 2.83f, false)]
-    [InlineData(4, 11f, 3.4f, true)]
-    [InlineData(5, 13.5f, 3.75f, true)]
-    public void She_starts_with_a_fast_run_to_one_of_her_two_points_at_the_difficulty_s_speeds(int diff, float run, float anim, bool webs)
+    [InlineData(0, 3.4f, 1.35f, false, 500f, 4f)]
+    [InlineData(1, 4.8f, 1.6f, false, 900f, 6f)]
+    [InlineData(2, 5.5f, 1.83f, false, 1200f, 7f)]
+    [InlineData(3, 8.5f, 2.83f, false, 1500f, 8f)]
+    [InlineData(4, 11f, 3.4f, true, 1500f, 10f)]
+    [InlineData(5, 13.5f, 3.75f, true, 2500f, 13f)]
+    public void She_starts_with_a_fast_run_to_one_of_her_two_points_at_the_difficulty_s_speeds_and_sight(int diff, float run, float anim, bool webs, float range, float lose)
     {
         var level = new MomLevel(diff);
         level.Step();
         var mom = level.Mom;
         Assert.Equal((run, anim, webs), (mom.Run_Speed, mom.Run_Anim, mom.CapableOfWebs));
+        Assert.Equal((range, lose), (level.Eyes.ViewRange, level.Eyes.MaxVisionConvinced));
         Assert.True(mom.RunningToPoint);
         Assert.Contains(mom.CurrentTarget, new[] { mom.Run1!.Position, mom.Run2!.Position });
         Assert.Equal(AI_MomSpider.StartRunSpeed, mom.Agent!.Speed);
