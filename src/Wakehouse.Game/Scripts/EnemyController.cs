@@ -40,8 +40,6 @@ public sealed partial class EnemyController : Component
     public GameObject? PepperHand, CrossbowHand;
     public float spawnSelected;
     public bool speedrunAdditionSpawnOn;
-    /// <summary>The crawling spider mother was put down (her crawl is not in the house yet).</summary>
-    public bool PutDownMom;
 
     public AI_Vettla? VettlaAI => Vettla?.GetComponent<AI_Vettla>();
     public AI_Grandpa? GrandpaAI => Grandpa?.GetComponent<AI_Grandpa>();
@@ -230,7 +228,4 @@ public sealed partial class EnemyController : Component
         foreach (var o in GameObject.FindAllWithTag(tag))
             if (o != GameObject) Destroy(o);
     }
-
-    /// <summary>The crawling spider mother speeds up (her crawl is not in the house yet: does nothing).</summary>
-    public void CrawlFaster() { }
 }

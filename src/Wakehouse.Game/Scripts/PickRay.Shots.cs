@@ -67,8 +67,7 @@ public sealed partial class PickRay
         else if (name == "CameraBase") Seam.Call(target, "CameraSmack", "SmackCam");
         else if (tag == "spiderMom")
         {
-            var mom = Seam.FindInParents(target, "AI_MomSpider");
-            if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+            if (target.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
             Effect(BloodEffect, hit);
         }
         else if (tag is "granpasoffa" or "granpa")

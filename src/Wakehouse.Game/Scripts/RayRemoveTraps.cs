@@ -7,8 +7,8 @@ namespace Wakehouse.Game.Scripts;
 
 /// <summary>
 /// The ray that frees the player from traps, from where the player looks. Looking at the bear trap that holds
-/// him, a hold button shows: held long enough (the fill bar shows how far), it pries the trap open. Letting go,
-/// looking away, a pause, a fall or a catch starts the hold over.
+/// him, a hold button shows: held long enough (the fill bar shows how far), it pries the trap open; held on a
+/// web, it tears the web down bit by bit. Letting go, looking away, a pause, a fall or a catch starts the hold over.
 /// </summary>
 public sealed class RayRemoveTraps : Component
 {
@@ -36,7 +36,7 @@ public sealed class RayRemoveTraps : Component
         if (Aimed(out var hit))
         {
             if (BearTrap(hit.GameObject)) return;
-            // (a web's removal goes here, before every other case)
+            if (Web(hit.GameObject)) return;
         }
         Release();
     }
@@ -74,6 +74,19 @@ public sealed class RayRemoveTraps : Component
         Destroy(trap.GameObject);
         if (ScreenEffects != null) ScreenEffects.Hurt = false;
         if (PlayerStatus?.FPS is { } fps) fps.AbleToMove = true;
+    }
+
+    /// <summary>
+    /// A grown web: the hold button, and while it is held the web shrinks a little every frame. The progress does
+    /// not grow for a web, so the fill bar stays empty. False for anything else (and for a web still growing).
+    /// </summary>
+    bool Web(GameObject o)
+    {
+        if (o.Name != WebLogic.TrapName || o.GetComponentInParent<WebLogic>() is not { Growing: false } web) return false;
+        TrapRemoval?.SetActive(true);
+        if (Holding) web.RemoveAttempt();
+        else ValueClock = 0;
+        return true;
     }
 
     /// <summary>Anything but a trap to remove: the progress and the hold start over, and the button goes.</summary>

@@ -7,7 +7,6 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public static class Unwired
 {
-    const string SpiderMother = "the spider mother and the spider cellar, not built yet";
     const string GhostGirl = "the ghost girl, not built yet";
     const string Spiders = "the attic spider and the wall spider, not built yet";
     const string Critters = "the crow and the rats, not built yet";
@@ -24,7 +23,6 @@ public static class Unwired
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
         // ---- scripts reached by name that are not built yet ----
-        ["AI_MomSpider"] = SpiderMother, ["Eyes_MomSpider"] = SpiderMother, ["MomAlign"] = SpiderMother, ["Enter_SC"] = SpiderMother,
         ["AI_Quilvane"] = GhostGirl,
         ["AtticSpider"] = Spiders, ["AtticSpiderButton"] = Spiders, ["SpiderWall"] = Spiders,
         ["CrowManage"] = Critters, ["RatEnemy"] = Critters, ["RemoteRat"] = Critters,
@@ -99,13 +97,7 @@ public static class Unwired
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
-        ["Days.SpiderMomSMR"] = SpiderMother, ["EnemyController.DollFreezeMom"] = SpiderMother, ["EnemyController.MomBody"] = SpiderMother,
-        ["EnemyController.MomCrawl"] = SpiderMother, ["EnemyController.MomFullBody"] = SpiderMother, ["EnemyController.MomSpider"] = SpiderMother,
-        ["EnemyController.MomSpiderPosSend"] = SpiderMother, ["EnemyController.PositionSpawnMom"] = SpiderMother,
-        ["EnemyController.SpiderKey"] = SpiderMother, ["Escapes.MomAnim"] = SpiderMother, ["Escapes.MomBodyRSpider"] = SpiderMother,
-        ["Escapes.MomNewPos"] = SpiderMother, ["Escapes.MomSpider"] = SpiderMother, ["Escapes.SpiderCellarMusic"] = SpiderMother,
-        ["Eyes_Grandpa.SC"] = SpiderMother, ["Eyes_Vettla.SC"] = SpiderMother, ["Gameovers.MomSpiderDeactivate"] = SpiderMother,
-        ["HandlePuzzles.AiMom"] = SpiderMother, ["SprayPower.AIMom"] = SpiderMother, ["PlayerStatus.MomPlayer"] = SpiderMother, ["PlayerStatus.SpiderPLook"] = SpiderMother,
+        ["PlayerStatus.SpiderPLook"] = Spiders, ["AI_MomSpider.TH"] = "the anger mode, not in the house yet",
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["Escapes.HPA"] = Online,

@@ -173,6 +173,10 @@ public static class Items
     }
 
     /// <summary>The item's model as a body on "Item": a box collider of its size, a rigid body, its identity and its outline check.</summary>
+    /// <summary>A lying, pickable model of the ordinary item of this name, for an item that another builder's figure carries.</summary>
+    public static GameObject Lying(string item, string name, Transform parent) =>
+        Model(new GameObject(name, parent), Ordinary.First(k => k.Item == item), kinematic: true);
+
     static GameObject Model(GameObject root, Kind k, bool kinematic, string tag = "")
     {
         root.Layer = Layers.Item;

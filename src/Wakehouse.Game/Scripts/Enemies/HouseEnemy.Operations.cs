@@ -128,18 +128,8 @@ public abstract partial class HouseEnemy : ITriggerHandler
     /// </summary>
     public void ChooseWaypoint()
     {
-        int n = Waypoints.Count;
-        if (n == 0) { IsSearching = IsWalking = false; IsIdle = true; return; }
-        int pick = 0;
-        if (n > 1)
-        {
-            if (CurrentWaypoint < 0 || CurrentWaypoint >= n) pick = Rng.Range(0, n);
-            else
-            {
-                pick = Rng.Range(0, n - 1);
-                if (pick >= CurrentWaypoint) pick++;
-            }
-        }
+        int pick = EnemyMoves.NextWaypoint(Waypoints.Count, CurrentWaypoint);
+        if (pick < 0) { IsSearching = IsWalking = false; IsIdle = true; return; }
         CurrentWaypoint = pick;
         CurrentTarget = Waypoints[pick].Position;
         IsSearching = false;
@@ -174,11 +164,7 @@ public abstract partial class HouseEnemy : ITriggerHandler
     /// <summary>Turns about the vertical axis towards the thing.</summary>
     public void LookAtThings(Transform? ThatThing, float RotateSpeed)
     {
-        if (ThatThing == null) return;
-        var d = ThatThing.Position - Transform.Position;
-        d.Y = 0;
-        if (d.LengthSquared() < 1e-8f) return;
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, Rotations.LookRotation(d), Time.DeltaTime * RotateSpeed);
+        if (ThatThing != null) EnemyMoves.TurnTowards(Transform, ThatThing.Position, RotateSpeed, Time.DeltaTime);
     }
 
     /// <summary>Removes every lure of this enemy's tag except its own object.</summary>

@@ -26,7 +26,8 @@ public sealed class GasExplosion : Component
         {
             if (c.IsDestroyed) continue;
             var o = c.GameObject;
-            if (o.CompareTag("spiderMom") && Seam.Find(o, "AI_MomSpider") is { } mom) Seam.Call(mom, "HitMom");
+            // the blast stuns her even while she is stunned: it starts the stun again
+            if (o.CompareTag("spiderMom") && o.GetComponentInParent<AI_MomSpider>() is { } mom) mom.HitMom();
             if (o.CompareTag("vettla") && ec != null && !ec.VettlaKilled && !(ec.VettlaAI?.CaughtPlayer ?? false)) ec.VettlaDeathS();
             if (o.CompareTag("granpa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathS();
             if (o.Name == "SpiderAtticParent") Seam.Call(o, "AtticSpider", "Dies");

@@ -26,8 +26,7 @@ public sealed class Poisoning : Component, ITriggerHandler
         else if (o.CompareTag("spiderMom"))
         {
             if (PlayerCaughtInIt) return;
-            var mom = Seam.FindInParents(o, "AI_MomSpider");
-            if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+            if (o.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
         }
         else if (o.Name == "SpiderAtticParent") Seam.Call(o, "AtticSpider", "Dies");
         else if (o.CompareTag("vettla"))

@@ -14,8 +14,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
     public float rayHitDistance;
     public float speedUpRayDistance = 15f;
     public int Layers = Engine.Core.Layers.DefaultRaycastLayers;
-    /// <summary>The spider mother ("AI_MomSpider": HitMom, IsHit).</summary>
-    public GameObject? AIMom;
+    public AI_MomSpider? AIMom;
     public P_hitGrandpa? PHG;
     public P_hitVettla? PHVettla;
 
@@ -64,8 +63,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
 
     void Mom()
     {
-        var mom = Seam.Find(AIMom, "AI_MomSpider");
-        if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+        if (AIMom != null && !AIMom.IsHit) AIMom.HitMom();
     }
 
     static void Crow(GameObject o)

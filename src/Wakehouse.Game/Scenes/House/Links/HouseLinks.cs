@@ -28,6 +28,7 @@ public sealed partial class HouseLinks
         l.Seeds();
         l.Versions();
         l.Weapons();
+        l.SpiderMother();
         l.OnlyOnes();
     }
 
