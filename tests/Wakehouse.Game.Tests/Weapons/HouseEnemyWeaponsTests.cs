@@ -76,3 +76,23 @@ public class HouseEnemyWeaponsTests
         Assert.Single(clouds);
     }
 }
+
+/// <summary>The player's own guns in the real house: their rays reach the enemies and the gas can.</summary>
+public sealed class HousePlayerShotTests
+{
+    [Theory]
+    [InlineData("vettla", 1)]
+    [InlineData("vettla", 2)]
+    [InlineData("granpa", 1)]
+    [InlineData("granpa", 2)]
+    public void A_shot_down_the_hallway_knocks_the_enemy_out(string who, int gun)
+    {
+        var f = new HallwayFight(vettla: who == "vettla" ? 1 : 0, grandpa: who == "granpa" ? 1 : 0);
+        HouseEnemy ai = who == "vettla" ? f.Bring<AI_Vettla>(4f) : f.Bring<AI_Grandpa>(4f);
+        var muzzle = gun == 1 ? f.Ray.RayShoot1! : f.Ray.RayShoot2!;
+        var at = ai.Transform.Position + new System.Numerics.Vector3(0, 1.3f, -3f);
+        muzzle.SetPositionAndRotation(at, Wakehouse.Engine.Mathematics.Rotations.LookRotation(System.Numerics.Vector3.UnitZ));
+        if (gun == 1) f.Ray.ShootGun1(); else f.Ray.ShootGun2();
+        Assert.True(who == "vettla" ? f.EC.VettlaKilled : f.EC.GrandpaKilled);
+    }
+}

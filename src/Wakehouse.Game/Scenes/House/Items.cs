@@ -101,7 +101,8 @@ public static class Items
         ray.MainInteract = Key.E;
         ray.DropKey = Key.Q;
         ray.LayersIncluded = Layers.Mask("Default", "Item", "Door", "Non-Ground", "Moves", "Noisy");
-        ray.GunLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves");
+        // the guns (and the drop-room ray) meet the enemies' hit boxes and the items (a gas can, the melon) too
+        ray.GunLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves", "Enemy", "Item");
         ray.Audio = camera.AddComponent<Wakehouse.Engine.Audio.AudioSource>();
         ray.PickUp = ray.PickCross = Wakehouse.Engine.Audio.SoundBank.Get("Click");
         inventory.Audio = ray.Audio;
