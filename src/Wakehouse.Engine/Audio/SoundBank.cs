@@ -99,6 +99,24 @@ public static class SoundBank
         Add("AmbienceCellar", 8f, s => Drips(s.Tone(0, 8f, 48, 48, 0.25f, 0, 0).Noise(0, 8f, 0.2f, 0.98f, 0, 0), 8f));
         Add("FanNoise", 4f, s => s.Noise(0, 4f, 0.6f, 0.9f, 0, 0).Tone(0, 4f, 100, 100, 0.1f, 0, 0, 0.5f));
 
+        // the spider mother: her scream at first sight, the stun shriek, the roar, eating, her breath, hiss and
+        // clicking (loops), her footfalls, and her webs
+        Add("MomScream", 2f, s => s.Tone(0, 2f, 1300, 800, 0.5f, 0.02f, 0.8f, 0.7f, 11).Noise(0, 2f, 0.5f, 0.2f, 0.02f, 1.2f));
+        Add("MomHitScream", 1.5f, s => s.Tone(0, 1.5f, 1700, 1100, 0.6f, 0.005f, 1.5f, 0.8f, 15).Noise(0, 1.2f, 0.4f, 0.1f, 0.005f, 2));
+        Add("MomRoar", 2.5f, s => s.Tone(0, 2.5f, 70, 55, 0.6f, 0.1f, 0.6f, 0.9f, 4).Noise(0, 2.5f, 0.6f, 0.6f, 0.1f, 0.7f));
+        Add("MomEat", 4f, s => Crunches(s.Tone(0, 4f, 60, 50, 0.25f, 0.1f, 0, 0.8f, 2), 4f));
+        Add("MomBreath", 4f, s => s.Noise(0, 2f, 0.35f, 0.9f, 0.8f, 0).Noise(2f, 2f, 0.25f, 0.93f, 0.6f, 0));
+        Add("MomHiss", 6f, s => s.Noise(1f, 1.5f, 0.3f, 0.05f, 0.3f, 1.5f).Noise(4f, 1.2f, 0.25f, 0.05f, 0.3f, 2f));
+        Add("MomClicks", 3f, s => Crunches(s, 3f, 0.35f, 2600));
+        for (int i = 1; i <= StepTakes; i++)
+        {
+            float v = 1 + (i - 2.5f) * 0.08f;
+            Add($"MomStep_{i}", 0.25f, s => s.Tone(0, 0.1f, 80 * v, 50 * v, 0.9f, 0.002f, 35).Noise(0, 0.06f, 0.5f, 0.3f, 0.001f, 60), i);
+        }
+        Add("WebEnter", 0.6f, s => s.Noise(0, 0.6f, 0.5f, 0.5f, 0.05f, 5).Tone(0, 0.4f, 420, 380, 0.15f, 0.02f, 8, 0.3f));
+        Add("WebTear", 0.8f, s => s.Noise(0, 0.8f, 0.7f, 0.3f, 0.005f, 4).Noise(0.2f, 0.3f, 0.5f, 0.1f, 0.002f, 12));
+        Add("BodyThud", 0.7f, s => s.Tone(0, 0.5f, 70, 40, 1f, 0.001f, 9).Noise(0, 0.3f, 0.7f, 0.7f, 0.001f, 14));
+
         // music
         Add("HouseMusic", 8f, s => Melody(s, 8f, 0.9f, new[] { 220f, 262f, 247f, 196f, 220f, 175f, 196f, 165f }, 0.45f));
         Add("CellarMusic", 8f, s => Melody(s.Tone(0, 8f, 55, 55, 0.3f, 0, 0, 0.5f), 8f, 2f, new[] { 110f, 104f, 98f, 104f }, 0.5f));
@@ -129,6 +147,13 @@ public static class SoundBank
     static Synth Drips(Synth s, float length)
     {
         for (float t = 0.7f; t < length - 0.3f; t += 1.9f) s.Tone(t, 0.15f, 1400, 700, 0.25f, 0.001f, 25);
+        return s;
+    }
+
+    /// <summary>Short wet clicks every so often: chewing, or the clicking of mandibles.</summary>
+    static Synth Crunches(Synth s, float length, float gap = 0.5f, float pitch = 900)
+    {
+        for (float t = 0.1f; t < length - 0.15f; t += gap) s.Noise(t, 0.08f, 0.6f, 0.2f, 0.001f, 40).Tone(t, 0.05f, pitch, pitch * 0.6f, 0.2f, 0.001f, 50);
         return s;
     }
 

@@ -127,7 +127,7 @@ public sealed partial class HandlePuzzles : Component
     public GameObject? HatchSpiderCellar;
     public bool SpiderCellarDone;
     public GameObject? WheelCrankAction;
-    public Component? AiMom;
+    public AI_MomSpider? AiMom;
     public bool WheelCrankPlaced;
     public GameObject? ScrewPlattaSpiderCellar;
     public float ScrewsPLSpiderCellar;
@@ -325,7 +325,7 @@ public sealed partial class HandlePuzzles : Component
 
     public void WheelCrankRotate()
     {
-        Seam.Call(AiMom, "AddNewNav");
+        AiMom?.AddNewNav();
         WheelCrankPlaced = true;
         Play(WheelCrankAction, "SpiderGrindOpen");
     }

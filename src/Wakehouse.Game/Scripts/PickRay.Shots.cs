@@ -67,8 +67,7 @@ public sealed partial class PickRay
         else if (name == "CameraBase") Seam.Call(target, "CameraSmack", "SmackCam");
         else if (tag == "spiderMom")
         {
-            var mom = Seam.FindInParents(target, "AI_MomSpider");
-            if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+            if (target.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
             Effect(BloodEffect, hit);
         }
         else if (tag is "granpasoffa" or "granpa")
@@ -103,20 +102,7 @@ public sealed partial class PickRay
             if (roster != null && !roster.MomKilled) roster.MomShoot();
             Effect(BloodEffect, hit);
         }
-        else if (item == "Gas")
-        {
-            if (ExplosionGas != null) Instantiate(ExplosionGas, target.Transform.Position, target.Transform.Rotation);
-            Destroy(target);
-        }
-        else if (item == "Melon")
-        {
-            if (MelonBlown != null)
-            {
-                MelonBlown.Transform.SetPositionAndRotation(target.Transform.Position, target.Transform.Rotation);
-                MelonBlown.SetActive(true);
-            }
-            Destroy(target);
-        }
+        else if (ShotItems.Blows(item)) ShotItems.Blow(target, ExplosionGas, MelonBlown);
         else if (name == "RemoteControlRat") Seam.Call(target, "RemoteRat", "Impact");
         else if (name == "SpiderWall") Seam.Call(Seam.FindInParents(target, "SpiderWall"), "DeathInitiates");
     }

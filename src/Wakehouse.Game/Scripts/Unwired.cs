@@ -7,7 +7,6 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public static class Unwired
 {
-    const string SpiderMother = "the spider mother and the spider cellar, not built yet";
     const string GhostGirl = "the ghost girl, not built yet";
     const string Spiders = "the attic spider and the wall spider, not built yet";
     const string Critters = "the crow and the rats, not built yet";
@@ -15,15 +14,15 @@ public static class Unwired
     const string Scale = "the scale puzzle and the small puzzle props, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
-    const string EnemyWeapons = "the house enemies' weapons, not built yet";
+    const string Robot = "the robot enemy, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
     const string Online = "the online service's route watcher, not built yet";
     const string Unlinked = "not linked yet: the house's link pass takes it over in the following commits";
+    const string Template = "a template's reference, unseen until the audit walked the templates: not linked yet";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
         // ---- scripts reached by name that are not built yet ----
-        ["AI_MomSpider"] = SpiderMother, ["Eyes_MomSpider"] = SpiderMother, ["MomAlign"] = SpiderMother, ["Enter_SC"] = SpiderMother,
         ["AI_Quilvane"] = GhostGirl,
         ["AtticSpider"] = Spiders, ["AtticSpiderButton"] = Spiders, ["SpiderWall"] = Spiders,
         ["CrowManage"] = Critters, ["RatEnemy"] = Critters, ["RemoteRat"] = Critters,
@@ -32,7 +31,7 @@ public static class Unwired
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
-        ["ShootLogic"] = EnemyWeapons,
+        ["AI_RobotEnemy"] = Robot,
 
         // ---- reference fields left empty ----
         ["AI_Grandpa.BearTrap"] = Unlinked, ["AI_Grandpa.BearTrapNM"] = Unlinked, ["AI_Grandpa.JumpscareBed"] = Unlinked,
@@ -98,16 +97,25 @@ public static class Unwired
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
-        ["Days.SpiderMomSMR"] = SpiderMother, ["EnemyController.DollFreezeMom"] = SpiderMother, ["EnemyController.MomBody"] = SpiderMother,
-        ["EnemyController.MomCrawl"] = SpiderMother, ["EnemyController.MomFullBody"] = SpiderMother, ["EnemyController.MomSpider"] = SpiderMother,
-        ["EnemyController.MomSpiderPosSend"] = SpiderMother, ["EnemyController.PositionSpawnMom"] = SpiderMother,
-        ["EnemyController.SpiderKey"] = SpiderMother, ["Escapes.MomAnim"] = SpiderMother, ["Escapes.MomBodyRSpider"] = SpiderMother,
-        ["Escapes.MomNewPos"] = SpiderMother, ["Escapes.MomSpider"] = SpiderMother, ["Escapes.SpiderCellarMusic"] = SpiderMother,
-        ["Eyes_Grandpa.SC"] = SpiderMother, ["Eyes_Vettla.SC"] = SpiderMother, ["Gameovers.MomSpiderDeactivate"] = SpiderMother,
-        ["HandlePuzzles.AiMom"] = SpiderMother, ["PlayerStatus.MomPlayer"] = SpiderMother, ["PlayerStatus.SpiderPLook"] = SpiderMother,
+        ["PlayerStatus.SpiderPLook"] = Spiders, ["AI_MomSpider.TH"] = "the anger mode, not in the house yet",
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["Escapes.HPA"] = Online,
-        ["ItemUseTargets.CrowManage"] = Critters,
+        ["ItemUseTargets.CrowManage"] = Critters, ["GasExplosion.CM"] = Critters,
+        ["Dart.EC"] = Template, ["Freezing.EnemyStuff"] = Template, ["Freezing.OldText"] = Template, ["Freezing.ScEFF"] = Template,
+        ["NoisyDrop.OtherNoises"] = Template,
+        ["R_Vettla.Crossbow"] = Template, ["R_Vettla.EC"] = Template, ["R_Vettla.F1"] = Template, ["R_Vettla.F2"] = Template,
+        ["R_Vettla.ObjectsDisable"] = Template, ["R_Vettla.PepperSpray"] = Template, ["R_Vettla.TC"] = Template,
+        ["R_Grandpa.Cane"] = Template, ["R_Grandpa.EC"] = Template, ["R_Grandpa.ObjectsDisable"] = Template, ["R_Grandpa.Shotgun"] = Template,
+        ["R_Grandpa.TC"] = Template,
+        ["Freeze_Vettla.Arrow"] = Template, ["Freeze_Vettla.Bat"] = Template, ["Freeze_Vettla.BatsOff"] = Template, ["Freeze_Vettla.Broom"] = Template,
+        ["Freeze_Vettla.Candy"] = Template, ["Freeze_Vettla.CollTop"] = Template, ["Freeze_Vettla.Crossbow"] = Template, ["Freeze_Vettla.EC"] = Template,
+        ["Freeze_Vettla.FrostBreak"] = Template, ["Freeze_Vettla.ImpactB"] = Template, ["Freeze_Vettla.ParentOfIt"] = Template,
+        ["Freeze_Vettla.Parts"] = Template, ["Freeze_Vettla.Spray"] = Template,
+        ["Freeze_Grandpa.armItem"] = Template, ["Freeze_Grandpa.BodyOriginal"] = Template, ["Freeze_Grandpa.Bone1"] = Template,
+        ["Freeze_Grandpa.Bone2"] = Template, ["Freeze_Grandpa.Cane"] = Template, ["Freeze_Grandpa.CaneM"] = Template, ["Freeze_Grandpa.EC"] = Template,
+        ["Freeze_Grandpa.FrostBreak"] = Template, ["Freeze_Grandpa.Hat"] = Template, ["Freeze_Grandpa.Head"] = Template,
+        ["Freeze_Grandpa.ImpactB"] = Template, ["Freeze_Grandpa.ParentOfIt"] = Template, ["Freeze_Grandpa.Parts"] = Template,
+        ["Freeze_Grandpa.Shotgun"] = Template, ["Freeze_Grandpa.Staff"] = Template, ["Freeze_Grandpa.Wings"] = Template,
     };
 }

@@ -36,7 +36,7 @@ public class HazardTests
         var blast = new GameObject("Gas");
         blast.Transform.Position = new Vector3(0, 0.5f, 0);
         var gas = blast.AddComponent<GasExplosion>();
-        (gas.RadiusImpact, gas.CanKillPlayer) = (4f, canKill);
+        (gas.RadiusImpact, gas.CanKillPlayer, gas.PlayerStatus, gas.EC) = (4f, canKill, manage, level.EC);
         level.Step();
 
         Assert.True(level.EC.VettlaKilled);

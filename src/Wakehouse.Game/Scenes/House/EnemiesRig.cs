@@ -34,14 +34,15 @@ public static class EnemiesRig
         var vettla = Figure<AI_Vettla, Eyes_Vettla>("Vettla", "vettla", new Colour(0.55f, 0.55f, 0.58f), new Colour(0.95f, 0.95f, 0.95f), hair: true);
         var grandpa = Figure<AI_Grandpa, Eyes_Grandpa>("Grandpa", "granpa", new Colour(0.42f, 0.27f, 0.15f), new Colour(0.85f, 0.68f, 0.55f), hair: false);
         vettla.Bats = Prop("Bat", Hand(vettla), new Vector3(0, -0.35f, 0.1f), new Vector3(0.07f, 0.8f, 0.07f), new Colour(0.45f, 0.3f, 0.15f));
-        vettla.Crossbow = Prop("Crossbow", Hand(vettla), new Vector3(0, -0.1f, 0.2f), new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f), false);
-        vettla.Spray = Prop("Spray", Hand(vettla), new Vector3(0, -0.1f, 0.05f), new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f), false);
-        grandpa.Shotgun = Prop("Shotgun", Hand(grandpa), new Vector3(0, -0.1f, 0.4f), new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f), false);
-        grandpa.Shotgun.AddComponent<BoxCollider>().Size = new Vector3(0.06f, 0.08f, 1f);
+        // the weapons the player can take from a peppered or knocked-down enemy go by the names the interaction ray knows
+        vettla.Crossbow = Weapon("CrossbowVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.2f), Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f));
+        vettla.Spray = Weapon("PepperSprayVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.05f), Vector3.Zero, new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f));
+        grandpa.Shotgun = Weapon("ShotgunParentG", Hand(grandpa), new Vector3(0, -0.1f, 0), new Vector3(0, 0, 0.4f), new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f));
         grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.4f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
         grandpa.Skin = grandpa.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
         vettla.SP_Dishes = scene.Find(HouseNames.SP_Dishes)?.Transform;
         ec.ShotgunGrandpa = grandpa.Shotgun;
+        EnemyWeaponsRig.Build(vettla, grandpa, player);
 
         foreach (HouseEnemy ai in new HouseEnemy[] { vettla, grandpa })
         {
@@ -116,6 +117,18 @@ public static class EnemiesRig
         o.Transform.LocalScale = size;
         o.Layer = Layers.VettlaParent;
         o.SetActive(on);
+        return o;
+    }
+
+    /// <summary>A weapon in the hand: its model (off the grip by <paramref name="model"/>) and the box the player's ray meets when he may take it; held, it is off.</summary>
+    static GameObject Weapon(string name, Transform hand, Vector3 at, Vector3 model, Vector3 size, Colour c)
+    {
+        var o = new GameObject(name, hand) { Layer = Layers.VettlaParent };
+        o.Transform.LocalPosition = at;
+        Part(PrimitiveType.Cube, "Model", o.Transform, model, size, c).Layer = Layers.VettlaParent;
+        var box = o.AddComponent<BoxCollider>();
+        (box.Size, box.Center, box.Enabled) = (size, model, false);
+        o.SetActive(false);
         return o;
     }
 

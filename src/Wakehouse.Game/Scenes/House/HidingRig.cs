@@ -152,14 +152,10 @@ public static class HidingRig
 
     static Image Button(Transform canvas, string name, HidingPlace place)
     {
-        var o = new GameObject(name, canvas) { Layer = Layers.UI };
-        o.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-210, 330), new Vector2(120, 120), new Vector2(1, 0));
-        var image = o.AddComponent<Image>();
-        image.Sprite = InSprite;
-        image.Color = new Vector4(1, 1, 1, 0.7f);
-        o.AddComponent<Button>().OnClick.AddListener(place.ClickEnterSpot);
-        o.SetActive(false);
-        return image;
+        var button = PlayerHud.RoundButton(name, canvas, HudLayout.Hide, InSprite, HudLayout.HideKey);
+        button.OnClick.AddListener(place.ClickEnterSpot);
+        button.GameObject.SetActive(false);
+        return button.GetComponent<Image>()!;
     }
 
     /// <summary>A coffin: its trigger rides on it (the modes switch the coffin off), its lid turns on a hinge at the south edge.</summary>

@@ -46,6 +46,7 @@ public static class HouseScene
         Presets.Build(scene);
         PauseRig.Build(scene);
         EnemiesRig.Build();
+        SpiderMotherRig.Build(scene);
         RoomsRig.Build(scene);
         HidingRig.Build(scene);
         LuresRig.Build(scene);

@@ -27,8 +27,12 @@ public static class PauseRig
         paused.ClickSound.Clip = SoundBank.Get("Click");
 
         var manager = scene.FindAllNamed(PauseManagerName).FirstOrDefault() ?? Fill(PauseManagerName, canvas.Transform);
-        var button = Button("PauseButton", manager.Transform, TopRight, new Vector2(-24, -24), new Vector2(76, 76), "<b>II</b>", 34);
+        // round like the HUD's buttons, with its two bars painted
+        var button = Button("PauseButton", manager.Transform, TopRight, new Vector2(-24, -24), new Vector2(76, 76), "");
+        var face = button.GetComponent<Image>()!;
+        (face.Sprite, face.Color) = (HudIcons.Pause, new Vector4(1, 1, 1, 0.75f));
         button.OnClick.AddCall(canvas, nameof(Paused.PauseGame));
+        HudLayout.Bind(button.GameObject, Wakehouse.Engine.Input.Key.Escape, presses: false); // the screen reads Escape itself
         paused.settingsButton = button;
 
         var screen = Fill("PauseMenu", canvas.Transform);

@@ -109,6 +109,9 @@ public sealed class AI_Grandpa : HouseEnemy
 
     protected override void EndWeaponUse() => IsShooting = false;
 
+    /// <summary>His object switched off ends the routine of a shot in progress: the shot is over with it.</summary>
+    protected override void OnDisable() => IsShooting = false;
+
     bool? takeableNow;
 
     protected override void Always(bool weaponTakeable)

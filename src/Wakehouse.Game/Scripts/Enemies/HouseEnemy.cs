@@ -115,14 +115,13 @@ public abstract partial class HouseEnemy : Component
     protected abstract string FreezeKnockOut { get; }
     public abstract bool Hunting { set; }
 
-    static bool Zero(Vector3 v) => v.LengthSquared() < 1e-10f;
-    protected bool Still => Agent == null || Zero(Agent.Velocity);
+    protected bool Still => EnemyMoves.Still(Agent);
     protected bool Textures1 => PrefKeys.Textures.Read() == 1;
     bool PlayerLandingOrFalling => Falling != null && (Falling.isLanding || Falling.isFalling);
     bool UnderThings => PlayerStatus != null && PlayerStatus.HidingUnderThings;
     protected bool AllyCaught => Ally != null && Ally.CaughtPlayer;
-    /// <summary>The player is in the spider cellar (the "Enter_SC" script on the sight's SC object).</summary>
-    protected bool InSpiderCellar => EnemyVision != null && Seam.Flag(EnemyVision.SC, "Enter_SC", "Entered_SC");
+    /// <summary>The player is in the spider cellar (the flag of the sight's cellar entry).</summary>
+    protected bool InSpiderCellar => EnemyVision?.SC != null && EnemyVision.SC.Entered_SC;
     protected bool SaunaHandleOn => Sdeath != null && Sdeath.HandleOn;
     /// <summary>The player cannot be caught now (window climb, fall, landing, under something).</summary>
     protected bool PlayerUncatchable => (WJ != null && WJ.IsJumping) || PlayerLandingOrFalling || UnderThings;
@@ -444,15 +443,6 @@ public abstract partial class HouseEnemy : Component
 
     Vector3 lastSent = new(float.NaN);
 
-    /// <summary>How far a chased point may move before the path is found again (m).</summary>
-    const float RepathDistance = 0.5f;
-
     /// <summary>Sends the agent to a point; the path is found again only when the point has moved.</summary>
-    protected void SendTo(Vector3 p)
-    {
-        if (Agent == null || !Agent.IsActiveAndEnabled) return;
-        if (Agent.HasPath && Vector3.DistanceSquared(p, lastSent) < RepathDistance * RepathDistance) return;
-        lastSent = p;
-        Agent.SetDestination(p);
-    }
+    protected void SendTo(Vector3 p) => EnemyMoves.SendTo(Agent, ref lastSent, p);
 }

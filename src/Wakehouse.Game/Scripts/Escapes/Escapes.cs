@@ -114,7 +114,11 @@ public sealed class Escapes : Component
         Begin(EscapeRoute.Pipe);
         if (MomSpider != null)
         {
-            foreach (var name in new[] { "MomAlign", "Eyes_MomSpider", "AI_MomSpider" }) Disable(Seam.Find(MomSpider, name));
+            var ai = MomSpider.GetComponent<AI_MomSpider>();
+            Disable(MomSpider.GetComponent<MomAlign>());
+            ai?.Eyes?.ScreamSee?.SetActive(false);
+            Disable(ai?.Eyes);
+            Disable(ai);
             Disable(MomSpider.GetComponent<NavMeshAgent>());
             if (MomNewPos != null) MomSpider.Transform.SetPositionAndRotation(MomNewPos.Position, MomNewPos.Rotation);
         }

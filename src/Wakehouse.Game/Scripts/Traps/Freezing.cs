@@ -52,8 +52,7 @@ public sealed class Freezing : Component, ITriggerHandler
         else if (o.CompareTag("spiderMom"))
         {
             Fire();
-            var mom = Seam.FindInParents(o, "AI_MomSpider");
-            if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+            if (o.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
         }
         else if (o.CompareTag("vettla"))
         {

@@ -27,6 +27,8 @@ public sealed partial class HouseLinks
         l.Player();
         l.Seeds();
         l.Versions();
+        l.Weapons();
+        l.SpiderMother();
         l.Settings();
         l.OnlyOnes();
     }
@@ -97,9 +99,17 @@ public sealed partial class HouseLinks
                 foreach (var f in ReferenceFields(c.GetType()))
                     foreach (var v in Values(f.GetValue(c)))
                         if (v is GameObject { IsTemplate: true } t && !seen.Contains(t))
-                            foreach (var part in t.GetComponentsInChildren<Transform>(true)) queue.Enqueue(part.GameObject);
+                            foreach (var part in Hierarchy(t)) queue.Enqueue(part);
             }
         }
+    }
+
+    /// <summary>The object and every object below it.</summary>
+    static IEnumerable<GameObject> Hierarchy(GameObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children)
+            foreach (var o in Hierarchy(child.GameObject)) yield return o;
     }
 
     /// <summary>A field's value as the references it holds: itself, or the entries of its list or array.</summary>
