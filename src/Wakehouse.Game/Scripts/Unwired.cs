@@ -88,7 +88,7 @@ public static class Unwired
         ["ObjectsManager.TB3"] = Unlinked, ["ObjectsManager.TB3_POSES"] = Unlinked, ["ObjectsManager.TB4"] = Unlinked,
         ["ObjectsManager.TB4_POSES"] = Unlinked, ["ObjectsManager.VasePositionsGrandpa"] = Unlinked,
         ["ObjectsManager.WPKeyFourCompartment"] = Unlinked, ["ObjectsManager.WeaponKeyP4OneFour"] = Unlinked,
-        ["Paused.KeyBindMenu"] = Unlinked, ["PickRay.EButton_Pick"] = Unlinked, ["PickRay.LoadCross"] = Unlinked,
+        ["PickRay.EButton_Pick"] = Unlinked, ["PickRay.LoadCross"] = Unlinked,
         ["PickRay.ReloadGun"] = Unlinked, ["PickRay.ScrewdriverStanding"] = Unlinked, ["PickRay.ShotgunHandMain"] = Unlinked,
         ["PickRay.ShotgunHandPipes"] = Unlinked, ["PickRay.Space"] = Unlinked, ["PlayerStatus.BloodSpatterHit"] = Unlinked,
         ["PlayerStatus.E1"] = Unlinked, ["PlayerStatus.E2"] = Unlinked, ["PlayerStatus.Grandpa"] = Unlinked,

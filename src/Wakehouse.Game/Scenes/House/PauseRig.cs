@@ -11,16 +11,20 @@ namespace Wakehouse.Game.Scenes.House;
 /// The pause screen of the house: the pause button under "PauseManager" (which the day sequence switches
 /// on at the wake-up), and on its own canvas over everything the screen with resume, restart, menu and
 /// display buttons, the volume and sensitivity sliders, the run-data panel and its sub-screens: the question
-/// before a restart or the way back to the menu ("EscMenu") and the display settings ("ResMenu"). The
+/// before a restart or the way back to the menu ("EscMenu"), the display settings ("ResMenu") and the layout
+/// editor of the on-screen controls ("KeyBindMenu", <see cref="LayoutEditor"/>). The
 /// controller sits on the canvas, which is never switched off, so Escape works from the scene's start.
 /// </summary>
 public static class PauseRig
 {
     public const string PauseManagerName = "PauseManager";
 
+    /// <summary>Over every other layer of the house, the black screen and the day's title too: a pause during a fade shows the screen.</summary>
+    public const int SortOrder = 200;
+
     public static Paused Build(Scene scene)
     {
-        var canvas = Canvas("PauseCanvas", 110); // over the black screen too: a pause during a fade shows the screen
+        var canvas = Canvas("PauseCanvas", SortOrder);
         var paused = canvas.AddComponent<Paused>();
         paused.PauseSceneLoops = true;
         paused.ClickSound = canvas.AddComponent<AudioSource>();
@@ -42,13 +46,18 @@ public static class PauseRig
 
         Action click = () => paused.ClickSound.PlayOneShot(paused.ClickSound.Clip);
         LeaveQuestion? leave = null;
-        GameObject? display = null;
+        GameObject? display = null, controls = null;
         var buttons = new (string name, Action open)[]
         {
             ("Resume", paused.ResumeGame),
             ("Restart", () => leave!.Ask(restart: true)),
             ("Main menu", () => leave!.Ask(restart: false)),
             ("Display", () => display!.SetActive(true)),
+            ("Controls", () =>
+            {
+                screen.SetActive(false);
+                controls!.SetActive(true);
+            }),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -64,7 +73,7 @@ public static class PauseRig
         paused.SensSlider = SliderRow("Sensitivity", col, ref y, 6, out var sensLabel, whole: false, min: 0.2f);
         sensLabel.Content = "Look sensitivity";
         paused.SensSlider.OnValueChanged.AddListener(_ => paused.SensitivitySlider());
-        Label("Hint", screen.Transform, Centre, new Vector2(-220, -165), new Vector2(300, 36), "V shows the run data", 20, TextAlignment.MiddleCenter, Dim);
+        Label("Hint", screen.Transform, Centre, new Vector2(-220, -178), new Vector2(300, 30), "V shows the run data", 20, TextAlignment.MiddleCenter, Dim);
 
         var data = Panel("MenuData", screen.Transform, Centre, new Vector2(220, -190), new Vector2(420, 250), new Vector4(0.08f, 0.07f, 0.07f, 0.95f));
         paused.MenuData = data.GameObject;
@@ -83,6 +92,7 @@ public static class PauseRig
         leave = EscapeMenu(screen.Transform, paused, click);
         display = DisplayMenu(screen.Transform, paused, click);
         screen.SetActive(false);
+        controls = LayoutEditor.Build(scene, canvas.Transform, paused, screen, click);
         return paused;
     }
 
