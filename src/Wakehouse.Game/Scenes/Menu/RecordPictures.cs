@@ -50,7 +50,7 @@ public static class RecordPictures
         ("HOL_Esc", "vettla", 6, "Escape", "Escape on Hollow with Vettla on."),
         ("HOL_Both", "pair", 6, "Both", "Escape on Hollow with Vettla and Grandpa."),
         ("HOL_Robo", "robot", 6, "Robot", "Leave with the robot on Hollow with an enemy on."),
-        ("HOL_AllRoutesExtrasBoth", "routes+star", 6, "All routes", "Ready every route on Hollow with the extras and both enemies, then escape."),
+        ("HOL_AllRoutesExtrasBoth", "routes+star", 6, "All routes", "Ready every route on Hollow with the extras and both enemies."),
         ("QuilvaneUnlock", "teddy", 0, "Teddy", "Put the teddy back in the crib: Quilvane joins the run settings."),
     };
 

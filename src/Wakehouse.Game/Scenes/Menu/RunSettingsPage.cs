@@ -57,7 +57,7 @@ public static class RunSettingsPage
             menu.Box_Diff[i] = box.GameObject;
             box.GameObject.SetActive(false);
         }
-        tooltips.Add((Mark(row), "Extreme, Impossible and Hollow always bring Vettla, the darkness and the extra locks."));
+        tooltips.Add((Mark(row), "Extreme and harder always bring Vettla, the darkness and the extra locks."));
         menu.Vettla = ToggleRow("Vettla", col, ref y, "Vettla (the old woman)");
         menu.VettlaWP = SliderRow("VettlaWP", col, ref y, 2, out menu.VettlaWP_Text);
         menu.Grandpa = SliderRow("Grandpa", Bought(col, y, SliderHeight, "Grandpa", "Grandpa", out menu.GrandpaBought, out menu.GrandpaLocked), ref y, 1, out menu.Grandpa_Text);

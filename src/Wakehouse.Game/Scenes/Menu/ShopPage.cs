@@ -27,7 +27,7 @@ public static class ShopPage
         "HO" => ("Hollow", "The sixth and last difficulty."),
         "GRANDPA" => ("Grandpa", "Grandpa hunts you with his cane."),
         "SH" => ("Grandpa's shotgun", "Grandpa can carry his shotgun."),
-        "NM" => ("Nightmare look", "The house's other textures and sky."),
+        "NM" => ("Nightmare look", "The house's other textures."),
         "EXTRAS" => ("Extras", "The extra items and routes."),
         "CC" => ("Chase music", "Pick the music of a chase."),
         "CH" => ("Holiday themes", "Dress the house for a holiday."),
