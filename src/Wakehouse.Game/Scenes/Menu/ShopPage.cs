@@ -57,7 +57,7 @@ public static class ShopPage
             CardFor(page.Transform, menu, MainMenu.Shop[i], at);
         }
 
-        menu.TextNotEnough = Message(page.Transform, "TextNotEnough", "Not enough coins: escape the house to earn more.");
+        menu.TextNotEnough = Message(page.Transform, "TextNotEnough", "Not enough coins: get out of the house to earn more.");
         menu.TextOwned = Message(page.Transform, "TextOwned", "You own that already.");
         return page;
     }
