@@ -28,8 +28,7 @@ public sealed partial class EnemyController : Component
     public float TimerInBed, MaxBedSleep = 30f;
     public GameObject? ShotgunGrandpa;
     public SaunaDeath? SDeath;
-    /// <summary>The enemies' footstep scripts ("EnemyFootstep": InWater, CurrentGround).</summary>
-    public GameObject? EF1, EF2;
+    public EnemyFootstep? EF1, EF2;
     public GameObject? CanePBed;
     public Transform? Bedroom1Spot, Bedroom2Spot, Bedroom3Spot, CouchSpot;
     public Transform? ShotgunBedSpot_1, ShotgunBedSpot_2, ShotgunBedSpot_3, ShotgunCouchSpot;
@@ -141,12 +140,12 @@ public sealed partial class EnemyController : Component
         if (vettla) { VettlaKilled = false; TimerVettlaRecover = 0; }
         else { GrandpaKilled = false; TimerGrandpaRecover = 0; }
         ai.IsBlind = ai.PepperedEnemy = false;
-        Seam.SetFlag(vettla ? EF1 : EF2, "EnemyFootstep", "InWater", false);
+        if ((vettla ? EF1 : EF2) is { } feet) feet.InWater = false;
         if (ai.EnemyVision != null) { ai.EnemyVision.IsChasing = false; ai.EnemyVision.Enabled = true; }
         if (ai.Agent != null) ai.Agent.Enabled = true;
         ai.CaughtPlayer = false;
         ai.ChooseWaypoint();
-        Seam.Set(Seam.Find(ai.Anim?.GameObject, "EnemyFootstep"), "CurrentGround", 1);
+        if (ai.Anim?.GetComponent<EnemyFootstep>() is { } steps) steps.CurrentGround = 1;
         if (ai is AI_Vettla v) v.AtDishes = false;
     }
 
@@ -226,4 +225,7 @@ public sealed partial class EnemyController : Component
 
     /// <summary>The crawling spider mother speeds up (her crawl is not in the house yet: does nothing).</summary>
     public void CrawlFaster() { }
+
+    /// <summary>The book puzzle lets the hanging spider mother fall (her crawl is not in the house yet: does nothing).</summary>
+    public void MomFreed() { }
 }

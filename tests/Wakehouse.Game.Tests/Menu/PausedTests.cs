@@ -9,7 +9,6 @@ using Wakehouse.Game.Scripts;
 namespace Wakehouse.Game.Tests.Menu.StandIns
 {
     /// <summary>Stand-ins for the house set-up and the seeded placement, which the pause screen reads by kind and member name.</summary>
-    public sealed class ObjectsManager : Component { public int PresetChoosenCurrent; }
     public sealed class SeedManager : Component { public int Seed; }
 }
 
@@ -46,9 +45,10 @@ namespace Wakehouse.Game.Tests.Menu
                 music.Clip = SoundBank.Get("HouseMusic");
                 music.Loop = music.PlayOnAwake = true;
                 new GameObject("Ticker").AddComponent<Ticker>();
+                PrefKeys.PresetChoosin.Write(4); // the third preset, fixed
                 var om = new GameObject("ObjectsManager").AddComponent<ObjectsManager>();
-                om.PresetChoosenCurrent = 2;
                 PauseRig.Build(scene);
+                scene.FindComponent<Paused>(true)!.OM = om; // as the house's link pass does
             });
             w.Runtime.LoadSceneNow(PauseScene);
             w.Runtime.Run(1);

@@ -120,7 +120,7 @@ public static class DayRig
         // the falling hatch and the drop sound among its children, switched off at Hollow
         var hatch = Existing(scene, "BathroomFallHatch");
         days.BathroomFallHatch = hatch?.GetComponent<TriggerFall>();
-        days.BathroomFallHatchSound = hatch?.GetComponentsInChildren<Component>(true).FirstOrDefault(c => c.GetType().Name == "SoundTrigger");
+        days.BathroomFallHatchSound = hatch?.GetComponentInChildren<SoundTrigger>(true);
         days.AmmoSetSh2 = Group("AmmoSetSh2");
         days.Dart1 = Group("Dart1");
         days.Dart2 = Group("Dart2");
@@ -253,13 +253,9 @@ public static class DayRig
             (titles[0], titles[1], titles[2], titles[3], titles[4], titles[5], titles[6]);
 
         days.PauseManager = Existing(scene, "PauseManager") ?? new GameObject("PauseManager", canvas.Transform);
-        var toggleObject = new GameObject("MusicToggle", days.PauseManager.Transform);
-        toggleObject.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-160, -40), new Vector2(240, 44));
-        days.BGManager!.Music = toggleObject.AddComponent<Toggle>();
-        days.BGManager.Music.IsOn = true;
-        toggleObject.SetActive(false); // shown by the pause screen
 
-        days.Texts = Existing(scene, "Texts") ?? new GameObject("Texts", canvas.Transform);
+        // the message layer: the HUD's, which a death hides and the wake-up brings back, when the rig has one
+        days.Texts = Existing(scene, HouseNames.TextUI) ?? new GameObject(HouseNames.TextUI, canvas.Transform);
         if (days.RayPick!.T_NeedShit == null)
         {
             var message = new GameObject("T_NeedShit", days.Texts.Transform);
@@ -271,7 +267,6 @@ public static class DayRig
             message.SetActive(false);
             days.RayPick.T_NeedShit = message;
         }
-        days.Texts.SetActive(false);
     }
 
     /// <summary>The bed rig: the in-bed camera and body and their three wake-up clips.</summary>

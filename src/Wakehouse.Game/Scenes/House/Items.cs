@@ -204,7 +204,7 @@ public static class Items
         var o = new GameObject(k.Hand, hand) { Layer = Layers.Player };
         Shape(o.Transform, k);
         o.SetActive(false);
-        typeof(PickRay).GetField(k.Hand)?.SetValue(ray, o);
+        typeof(PickRay).GetField(k.Hand)!.SetValue(ray, o);
         return o;
     }
 

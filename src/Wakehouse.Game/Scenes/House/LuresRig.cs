@@ -86,7 +86,7 @@ public static class LuresRig
         var lureGrandpa = LureTemplate("NoiseObjGrandpa", NoisyDrop.GrandpaTag);
         if (grandpa?.EnemyVision is Eyes_Grandpa eyes) eyes.NoiseObjVettla = lureVettla;
         var drops = new List<AudioClip> { SoundBank.Get("DoorClose"), SoundBank.Get("LockBreak"), SoundBank.Get("DrawerClose") };
-        new GameObject("ObjectResetPoint").Transform.Position = HouseLayout.Start.Position;
+        new GameObject(HouseNames.ObjectResetPoint).Transform.Position = HouseLayout.Start.Position;
         SoundTrigger DropSound(Transform parent, Vector3 local, float radius)
         {
             var o = new GameObject("DropSound", parent) { Layer = Layers.IgnoreRaycast };
@@ -151,7 +151,7 @@ public static class LuresRig
         foreach (var ai in steps)
         {
             if (ai == null) continue;
-            ai.Furni = furni.GameObject;
+            ai.Furni = furni;
             if (ai.EnemyVision != null) ai.EnemyVision.HV = onTop;
             var feet = ai.GameObject.AddComponent<EnemyFootstep>();
             feet.FeetSource = ai.FootstepS ??= ai.GameObject.AddComponent<AudioSource>();
@@ -166,10 +166,13 @@ public static class LuresRig
             (sphere.Radius, sphere.IsTrigger) = (0.8f, true);
             if (ai is AI_Vettla v) sensor.AddComponent<BlindSensor_Vettla>().Enemy = v;
             else if (ai is AI_Grandpa g) sensor.AddComponent<BlindSensor_Grandpa>().Enemy = g;
+            // the touch sensor counts only while the enemy is blind: her state machine switches it
+            ai.SensorSprayKill = sensor;
+            sensor.SetActive(false);
             if (ai.GetComponent<CapsuleCollider>() is { } body) avoid.Add(body);
         }
         if (scene.Find(HouseNames.EnemyController)?.GetComponent<EnemyController>() is { } ec)
-            (ec.EF1, ec.EF2) = (vettla?.GameObject, grandpa?.GameObject);
+            (ec.EF1, ec.EF2) = (vettla?.GetComponent<EnemyFootstep>(), grandpa?.GetComponent<EnemyFootstep>());
         var shallows = Volume<EnemyWaterStepFix>("EnemyWaterStepFix", root.Transform, new Vector3(-6.5f, SpiderCellar + 0.5f, -2.5f), new Vector3(7f, 1f, 7f));
         (shallows.VettlaSteps, shallows.GrandpaSteps) = (vettla?.GetComponent<EnemyFootstep>(), grandpa?.GetComponent<EnemyFootstep>());
 

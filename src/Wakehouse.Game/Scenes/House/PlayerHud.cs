@@ -67,7 +67,7 @@ public static class PlayerHud
         timerText.Content = "00:00.000";
 
         // the message line above the controls
-        var textUi = Widget("TextUI", root.Transform);
+        var textUi = Widget(HouseNames.TextUI, root.Transform);
         textUi.Stretch();
         var message = Label("PlayerMessage", Widget("PlayerMessageRect", textUi.Transform)
             .Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);

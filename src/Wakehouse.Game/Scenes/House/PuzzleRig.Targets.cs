@@ -127,6 +127,7 @@ public static partial class PuzzleRig
         // the robot standing in the middle of the room; the escape climbs into its body
         var robot = new GameObject("RobotParent", g);
         robot.Transform.Position = new Vector3(7.5f, F, 4.5f);
+        new GameObject("RobotSpawn", g).Transform.Position = robot.Transform.Position; // where the escapes put it back
         var body = Piece("RobotBody", robot.Transform, new(7.5f, F + 1.0f, 4.5f), new(0.9f, 1.8f, 0.6f), Steel);
         Zone("CollEnterBody", body.Transform, new Vector3(7.5f, F + 1.0f, 4.15f), new Vector3(0.7f, 1.2f, 0.1f));
         Player(robot).AddClip(Nudge(robot, "EscapeRobot", new(0, 0, -3f), Vector3.Zero, 16f));

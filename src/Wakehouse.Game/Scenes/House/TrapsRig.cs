@@ -17,20 +17,22 @@ public static class TrapsRig
     public static void Build(Scene scene)
     {
         var lure = Lure();
-        if (scene.FindComponent<AI_Vettla>(true) is { } vettla)
+        // both house enemies lay traps after a search; one pair of looks serves both
+        var plain = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
+        var night = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
+        foreach (var enemy in scene.FindComponents<HouseEnemy>(true))
         {
-            vettla.BearTrap = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
-            vettla.BearTrapNM = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
-            var point = new GameObject("PointTrap", vettla.Transform);
-            point.Transform.LocalPosition = new Vector3(0, 0.3f, 0.9f);
-            vettla.PointTrap = point.Transform;
+            (enemy.BearTrap, enemy.BearTrapNM) = (plain, night);
+            var point = enemy.PointTrap ?? new GameObject("PointTrap", enemy.Transform).Transform;
+            point.LocalPosition = new Vector3(0, 0.3f, 0.9f);
+            enemy.PointTrap = point;
         }
         if (scene.FindComponent<PickRay>(true) is { } ray)
         {
             if (ray.O_FT != null) FreezeTrap(ray.O_FT);
             if (ray.O_PTRAP != null) PoisonTrap(ray.O_PTRAP);
         }
-        var fanZone = Seam.Value(scene.FindComponent<HandlePuzzles>(true), "FanCollider") as GameObject;
+        var fanZone = scene.FindComponent<HandlePuzzles>(true)?.FanCollider;
         if (fanZone != null) Fan(fanZone, scene.FindComponent<ScreenEffects>(true));
     }
 

@@ -23,8 +23,6 @@ public static class WeaponsRig
     {
         var ray = scene.FindComponent<PickRay>(true);
         if (ray == null) return;
-        ray.EnemyControl ??= scene.FindComponent<EnemyController>(true);
-        ray.HP ??= scene.FindComponent<HandlePuzzles>(true);
         var eye = ray.Transform;
 
         FireButtons(scene, ray);
@@ -41,6 +39,7 @@ public static class WeaponsRig
         ray.MelonBlown = MelonBlown();
         ray.ImpactSound = SoundBank.Get("GunShot");
         ray.ShootCross = ray.ClickRemote = ray.LoadGun = ray.LoadPrepareGun = SoundBank.Get("Click");
+        ray.LoadCross = ray.ReloadGun = SoundBank.Get("Unlock");
 
         Shotgun(ray);
         DoubleBarrel(ray);
@@ -234,6 +233,13 @@ public static class WeaponsRig
         anim.AddClip(Kick("Load_0", 0.8f, 22));
         anim.AddClip(Kick("Reload", 0.8f, 22));
         ray.H_DSH.AddComponent<AudioSource>();
+        // the hand model and its barrels, put back to their rest pose when the gun is dropped
+        var model = ray.H_DSH.Transform.Find("Model") ?? ray.H_DSH.Transform;
+        ray.ShotgunHandMain = model;
+        (ray.ShotgunHandMain_ZeroPos, ray.ShotgunHandMain_ZeroRot) = (model.LocalPosition, model.LocalEulerAngles);
+        var pipes = new GameObject("Pipes", model);
+        pipes.Transform.LocalEulerAngles = new Vector3(9.6f, 0, 0);
+        ray.ShotgunHandPipes = pipes.Transform;
     }
 
     /// <summary>The crossbow's dart template and where it leaves the bow; the string shows drawn while a dart is in.</summary>

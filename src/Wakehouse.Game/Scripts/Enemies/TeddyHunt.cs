@@ -81,7 +81,7 @@ public sealed class TeddyHunt : Component
         {
             var mom = Seam.Find(AI_Mom, "AI_MomSpider");
             Seam.SetFlag(mom, "IsAngry", false);
-            if (!Seam.Flag(Seam.Value(mom, "EnemyVision") as Component, "Seeing") && mom != null) Messages.Call(mom, "StopChase");
+            if (!Seam.Flag(Seam.Value(mom, "EnemyVision") as Component, "Seeing") && mom != null) Seam.Call(mom, "StopChase");
         }
         if (Vettla != null) { Vettla.IsAngry = false; if (!(Vettla.EnemyVision?.Seeing ?? false)) Vettla.StopChase(); }
         if (Grandpa != null) { Grandpa.IsAngry = false; if (!(Grandpa.EnemyVision?.Seeing ?? false)) Grandpa.StopChase(); }

@@ -25,6 +25,10 @@ public sealed partial class HouseLinks
     {
         var l = new HouseLinks(scene);
         l.Player();
+        l.Pause();
+        l.Enemies();
+        l.Templates();
+        l.Endings();
         l.OnlyOnes();
     }
 
