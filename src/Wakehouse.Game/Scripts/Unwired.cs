@@ -39,17 +39,16 @@ public static class Unwired
 
         // ---- reference fields left empty ----
         ["TeddyHunt.AI_Mom"] = SpiderMother, ["TeddyHunt.TeddyH"] = Crib,
+        ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, ["Days.SpiderMomSpray"] = SpiderMother,
         ["AI_Grandpa.NoiseObj"] = Unlinked,
         ["AI_Grandpa.traps"] = Unlinked,
         ["AI_Vettla.NoiseObj"] = Unlinked, 
-        ["AI_Vettla.traps"] = Unlinked, ["Days.BathroomFallHatchSound"] = Unlinked, ["DoorRay.Bomb1"] = Unlinked, ["DoorRay.Bomb2"] = Unlinked,
+        ["AI_Vettla.traps"] = Unlinked, ["DoorRay.Bomb1"] = Unlinked, ["DoorRay.Bomb2"] = Unlinked,
         ["DoorRay.MicroSparks"] = Unlinked, ["DoorRay.NoiseGrandpa"] = Unlinked, ["DoorRay.NoiseSPLoudBell"] = Unlinked,
         ["DoorRay.NoiseSPToilet"] = Unlinked, ["DoorRay.NoiseSPWMicro"] = Unlinked, ["DoorRay.NoiseVettla"] = Unlinked,
         ["EndCam3.CarHood"] = Unlinked, 
         ["EnemyController.CrossbowHand"] = Unlinked, 
         ["EnemyController.PepperHand"] = Unlinked, 
-        
-        
         ["FallingHolder.BloodSplashHead"] = Unlinked, ["Furniture.Door"] = Unlinked, ["Furniture.Ped"] = Unlinked,
         ["Furniture.T1"] = Unlinked, ["Furniture.T2"] = Unlinked, ["Furniture.T3"] = Unlinked, ["Furniture.Table1"] = Unlinked,
         ["Furniture.Table2"] = Unlinked, ["Furniture.Tav1"] = Unlinked, ["Furniture.Tav2"] = Unlinked, ["Furniture.Tav3"] = Unlinked,

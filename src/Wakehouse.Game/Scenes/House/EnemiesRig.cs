@@ -37,6 +37,8 @@ public static class EnemiesRig
         vettla.Bats = Prop("Bat", Hand(vettla), new Vector3(0, -0.35f, 0.1f), new Vector3(0.07f, 0.8f, 0.07f), new Colour(0.45f, 0.3f, 0.15f));
         vettla.Crossbow = Prop("Crossbow", Hand(vettla), new Vector3(0, -0.1f, 0.2f), new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f), false);
         vettla.Spray = Prop("Spray", Hand(vettla), new Vector3(0, -0.1f, 0.05f), new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f), false);
+        var cloud = new GameObject(SprayCloud, vettla.Spray.Transform).AddComponent<ParticleSystem>();
+        cloud.PlayOnAwake = false;
         grandpa.Shotgun = Prop("Shotgun", Hand(grandpa), new Vector3(0, -0.1f, 0.4f), new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f), false);
         grandpa.Shotgun.AddComponent<BoxCollider>().Size = new Vector3(0.06f, 0.08f, 1f);
         grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.4f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
@@ -241,7 +243,7 @@ public static class EnemiesRig
         return stack;
     }
 
-    public const string OldTeeth = "Oldteeth", CreepyTeeth = "Creepyteeth";
+    public const string OldTeeth = "Oldteeth", CreepyTeeth = "Creepyteeth", SprayCloud = "PepperEffectVettla";
 
     /// <summary>Her two sets of teeth: the old ones, and the long ones the game-over scenes swap in.</summary>
     static void Teeth(AI_Vettla vettla)

@@ -96,6 +96,7 @@ public static class HouseNames
     public const string PlayerCamera = "PlayerCamera";
     public const string PlayerManage = "PlayerManage";
     public const string TextUI = "TextUI";
+    public const string Codes = "Codes", Batteries = "Batteries";
     public const string ObjectResetPoint = "ObjectResetPoint";
     public const string PlayhouseArea = "PlayhouseHut";
     public const string PlayhousePadlock = "PlayhousePadlock";

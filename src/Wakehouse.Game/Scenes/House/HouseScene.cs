@@ -29,6 +29,7 @@ public static class HouseScene
         Garage.Build(kit, slots);
         Backyard.Build(kit, slots);
         OldHouse.Build(kit, slots);
+        ModeGroups.Build(kit);
         Volumes(kit);
         Navigation(kit);
         Lights(kit);

@@ -85,6 +85,8 @@ public static class Items
     static readonly Kind Shells = K("", "", "", PrimitiveType.Cube, new(0.1f, 0.05f, 0.06f), Colours.Red, 6f, Upper, -6f);
     static readonly Kind DoubleBarrel = K("", "", "H_DSH", PrimitiveType.Cube, new(0.1f, 0.1f, 1.0f), Colours.Black, 6f, Upper, 7f);
 
+    public const string SecondDart = "ItemDart2";
+
     public static void Build(Scene scene)
     {
         var camera = scene.Find(HouseNames.PlayerCamera);
@@ -122,6 +124,13 @@ public static class Items
         var hand = new GameObject("Hand", camera.Transform) { Layer = Layers.Player };
         hand.Transform.LocalPosition = new Vector3(0.3f, -0.25f, 0.55f);
         var items = new GameObject("Items").Transform;
+        // the code and the battery lie in their goal groups, which the difficulty switches on (off until then)
+        var goals = new Dictionary<string, Transform>
+        {
+            ["Code"] = new GameObject(HouseNames.Codes, items).Transform,
+            ["Battery"] = new GameObject(HouseNames.Batteries, items).Transform,
+        };
+        foreach (var g in goals.Values) g.GameObject.SetActive(false);
 
         foreach (var k in Ordinary)
         {
@@ -132,7 +141,7 @@ public static class Items
                 dropPrefabObject = Model(GameObject.NewTemplate("Dropped" + k.Item), k, kinematic: false), pickAudioClip = ray.PickUp,
             });
             if (k.Item == "Melon" && scene.Find(HouseNames.Melon) is { } melon) MakePickable(melon, k.Item);
-            else Model(new GameObject("Item" + k.Item, items), k, kinematic: true).Transform.Position = k.At;
+            else Model(new GameObject("Item" + k.Item, goals.GetValueOrDefault(k.Item, items)), k, kinematic: true).Transform.Position = k.At;
         }
 
         var crossbow = Hand(ray, hand.Transform, Crossbow);
@@ -149,6 +158,8 @@ public static class Items
         foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
+        // a second dart, in the study (the two darts Hollow takes away)
+        Model(new GameObject(SecondDart, items), Dart, kinematic: true, "arrow").Transform.Position = new Vector3(10.5f, Upper + 0.8f, -7.5f);
     }
 
     /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>

@@ -148,7 +148,9 @@ public static class RoomsRig
         if (clips.GetClip(TriggerClockNoise.RingClip) == null)
             clips.AddClip(new AnimationClip(TriggerClockNoise.RingClip, 3f, WrapMode.Once).Rotate("Pendulum", Curve.Constant(0), Curve.Constant(0),
                 Curve.Linear((0f, 0f), (0.5f, 12f), (1.25f, -12f), (2f, 10f), (2.6f, -6f), (3f, 0f))));
-        var trigger = new GameObject(ClockTrigger, clock.Transform.Parent) { Layer = Layers.IgnoreRaycast };
+        // the clock's noise trigger is the group the dark difficulties remove
+        var group = new GameObject("NoiseTRN", clock.Transform.Parent);
+        var trigger = new GameObject(ClockTrigger, group.Transform) { Layer = Layers.IgnoreRaycast };
         trigger.Transform.Position = clock.Transform.Position + new Vector3(0.9f, 0f, 0.9f);
         TriggerBox(trigger, Vector3.Zero, new Vector3(1.6f, 2f, 1.6f));
         var noise = trigger.AddComponent<TriggerClockNoise>();

@@ -29,6 +29,7 @@ public sealed partial class HouseLinks
         l.Enemies();
         l.Templates();
         l.Endings();
+        l.Days();
         l.OnlyOnes();
     }
 

@@ -1,0 +1,20 @@
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Scenes.House;
+
+public sealed partial class HouseLinks
+{
+    /// <summary>The mode table's items and spray clouds: the main code and battery, the pepper spray, the shells and the two darts.</summary>
+    void Days()
+    {
+        var days = One<Days>();
+        days.CodeMain = Named("ItemCode");
+        days.BatteryMain = Named("ItemBattery");
+        days.PepperSpray = Named("ItemPepperSpray");
+        days.AmmoSetSh2 = Named("ItemShells");
+        (days.Dart1, days.Dart2) = (Named("ItemDart"), Named(Items.SecondDart));
+        days.PepperEffect = One<PickRay>().EffectSpray;
+        days.PepperEffectVettla = One<AI_Vettla>().Spray!.Transform.Find(EnemiesRig.SprayCloud)!.GameObject.GetComponent<ParticleSystem>();
+    }
+}
