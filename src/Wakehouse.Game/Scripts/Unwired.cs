@@ -20,6 +20,7 @@ public static class Unwired
     const string Online = "the online service's route watcher, not built yet";
     const string Seeds = "the seeded placement's managers, not built yet";
     const string Versions = "the game versions' lists of what the older houses lack, not authored yet";
+    const string Run = "state the game fills while it runs (empty until that happens)";
     const string Unlinked = "not linked yet: the house's link pass takes it over in the following commits";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
@@ -38,29 +39,23 @@ public static class Unwired
         ["SeedManager"] = Seeds, ["HPA"] = Online,
 
         // ---- reference fields left empty ----
+        ["NoisyDrop.OtherNoises"] = Run,
         ["TeddyHunt.AI_Mom"] = SpiderMother, ["TeddyHunt.TeddyH"] = Crib,
         ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, ["Days.SpiderMomSpray"] = SpiderMother,
-        ["AI_Grandpa.NoiseObj"] = Unlinked,
-        ["AI_Grandpa.traps"] = Unlinked,
-        ["AI_Vettla.NoiseObj"] = Unlinked, 
-        ["AI_Vettla.traps"] = Unlinked, ["DoorRay.Bomb1"] = Unlinked, ["DoorRay.Bomb2"] = Unlinked,
-        ["DoorRay.MicroSparks"] = Unlinked, ["DoorRay.NoiseGrandpa"] = Unlinked, ["DoorRay.NoiseSPLoudBell"] = Unlinked,
-        ["DoorRay.NoiseSPToilet"] = Unlinked, ["DoorRay.NoiseSPWMicro"] = Unlinked, ["DoorRay.NoiseVettla"] = Unlinked,
+        ["AI_Grandpa.NoiseObj"] = Run,
+        ["AI_Grandpa.traps"] = Run,
+        ["AI_Vettla.NoiseObj"] = Run, 
+        ["AI_Vettla.traps"] = Run, 
         ["EndCam3.CarHood"] = Unlinked, 
-        ["EnemyController.CrossbowHand"] = Unlinked, 
-        ["EnemyController.PepperHand"] = Unlinked, 
         ["FallingHolder.BloodSplashHead"] = Unlinked, ["Furniture.Door"] = Unlinked, ["Furniture.Ped"] = Unlinked,
         ["Furniture.T1"] = Unlinked, ["Furniture.T2"] = Unlinked, ["Furniture.T3"] = Unlinked, ["Furniture.Table1"] = Unlinked,
         ["Furniture.Table2"] = Unlinked, ["Furniture.Tav1"] = Unlinked, ["Furniture.Tav2"] = Unlinked, ["Furniture.Tav3"] = Unlinked,
         ["Furniture.Tavla1"] = Unlinked, ["Furniture.Tavla2"] = Unlinked, ["Furniture.Tavla3"] = Unlinked, ["Furniture.Tavla4"] = Unlinked,
         ["Furniture.Tavla5"] = Unlinked, ["Furniture.UnitsFurni"] = Unlinked, ["Gameovers.OldB"] = Unlinked,
-        ["HandlePuzzles.Barb"] = Unlinked,
-        ["HandlePuzzles.Barbwire"] = Unlinked, ["HandlePuzzles.DartsWeapon"] = Unlinked, ["HandlePuzzles.HandleIn"] = Unlinked,
-        ["HandlePuzzles.HandleOut"] = Unlinked, ["HandlePuzzles.LightRemote"] = Unlinked, ["HandlePuzzles.NewNavGranpa"] = Unlinked,
-        ["HandlePuzzles.RopeN"] = Unlinked, ["HandlePuzzles.RopeNM"] = Unlinked, ["HandlePuzzles.SmallDoor"] = Unlinked,
-        ["HandlePuzzles.SmashPlankAt"] = Unlinked, ["HandlePuzzles.SoundEffectRemote"] = Unlinked, ["HandlePuzzles.TBF"] = Unlinked,
+        ["HandlePuzzles.DartsWeapon"] = Unlinked, 
+        ["HandlePuzzles.TBF"] = Unlinked,
         ["HandlePuzzles.TriggerPlanks"] = Unlinked, ["HandlePuzzles.WeaponCrossbow"] = Unlinked, ["HandlePuzzles.YesStatus"] = Unlinked,
-        ["ItemPresetSetup.NewPosition"] = Unlinked, ["ItemUseTargets.ChargingAnimHold"] = Unlinked,
+        ["ItemPresetSetup.NewPosition"] = Run, ["ItemUseTargets.ChargingAnimHold"] = Unlinked,
         ["NavAgentDrop.ParentDetectable"] = Unlinked, ["ObjectsManager.AtticVasePos1"] = Unlinked,
         ["ObjectsManager.AtticVasePos2"] = Unlinked, ["ObjectsManager.BackyardVasePos"] = Unlinked, ["ObjectsManager.CellarVasePos"] = Unlinked,
         ["ObjectsManager.CuttingPliersP2Old"] = Unlinked, ["ObjectsManager.ExtrasItems"] = Unlinked, ["ObjectsManager.GrandpaVase"] = Unlinked,

@@ -120,7 +120,7 @@ public static class EnemiesRig
 
     /// <summary>
     /// Grandpa asleep: the figure (tag "granpasoffa") with the body the baton and the shots reach, the cane beside
-    /// it and the shotgun that lies by each of his four sleeping spots.
+    /// it and the spots by each of his four sleeping places where his shotgun (the double-barrel of the items) lies.
     /// </summary>
     static void SleepingGrandpa(Scene scene, EnemyController ec)
     {
@@ -133,9 +133,6 @@ public static class EnemiesRig
         var box = hit.AddComponent<BoxCollider>();
         (box.Size, box.IsTrigger) = (new Vector3(0.6f, 0.5f, 1.9f), true);
         ec.CanePBed = Prop("CaneBed", bed.Transform, new Vector3(0.45f, 0.05f, 0.3f), new Vector3(0.05f, 0.05f, 0.9f), new Colour(0.3f, 0.2f, 0.1f), false);
-        ec.ShotgunGrandpaBed = Prop("ShotgunBed", null, Vector3.Zero, new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f), false);
-        ec.ShotgunGrandpaBed.Layer = Layers.Item;
-        ec.ShotgunGrandpaBed.AddComponent<BoxCollider>().Size = Vector3.One;
         bed.SetActive(false);
 
         Transform? Spot(string nav, string gun)
@@ -185,7 +182,6 @@ public static class EnemiesRig
         ec.GrandpaStuff.Transform.SetParent(ec.Transform);
         vettla.DishesDone?.Transform.SetParent(ec.VettlaStuff.Transform);
         ec.GrandpaBed!.Transform.SetParent(ec.GrandpaStuff.Transform);
-        ec.ShotgunGrandpaBed!.Transform.SetParent(ec.GrandpaStuff.Transform);
 
         var anger = ec.GameObject.AddComponent<TeddyHunt>();
         ec.TH = anger;

@@ -46,6 +46,7 @@ public static class HouseScene
         PauseRig.Build(scene);
         EnemiesRig.Build();
         RoomsRig.Build(scene);
+        NoisyProps.Build(scene);
         HidingRig.Build(scene);
         LuresRig.Build(scene);
         TrapsRig.Build(scene);

@@ -95,6 +95,7 @@ public static class Items
 
         var ray = camera.AddComponent<PickRay>();
         var door = camera.AddComponent<DoorRay>();
+        (door.NoiseVettla, door.NoiseGrandpa) = (Lures.Vettla("NoiseObjectVettla"), Lures.Grandpa("NoiseObjectGrandpa"));
         var inventory = camera.AddComponent<Inventory>();
         ray.Player = player;
         ray.PlayerStatus = player.GetComponent<PlayerStatus>();

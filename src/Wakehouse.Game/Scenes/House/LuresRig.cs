@@ -208,15 +208,5 @@ public static class LuresRig
         return o.Transform;
     }
 
-    static GameObject LureTemplate(string name, string tag)
-    {
-        var t = GameObject.NewTemplate(name);
-        t.Tag = tag;
-        t.Layer = Layers.IgnoreRaycast;
-        var sphere = t.AddComponent<SphereCollider>();
-        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
-        t.AddComponent<Rigidbody>();
-        t.AddComponent<NoisyDrop>().AppliedTagName = tag;
-        return t;
-    }
+    static GameObject LureTemplate(string name, string tag) => Lures.Template(name, tag);
 }

@@ -176,9 +176,7 @@ public static class GameoverRig
         zone.IsTrigger = true;
         cut.SetActive(false);
         anim.CutArea = cut;
-        var lure = GameObject.NewTemplate("NoiseGuillotine");
-        lure.Tag = "noiseobject";
-        anim.NoiseOBJ = lure;
+        anim.NoiseOBJ = Lures.Vettla("NoiseGuillotine");
         var handle = new GameObject("GuillotineHandle", frame.Transform);
         handle.Transform.Position = at + new Vector3(0.95f, 0.6f, 0);
         handle.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.3f, 0.1f);

@@ -40,6 +40,7 @@ public static partial class PuzzleRig
         FrontDoor(scene, hp, root);
         Garage(scene, hp, root);
         Robot(scene, hp, uses, root);
+        RemoteDoor(scene, hp, root);
         Upstairs(scene, hp, root);
         Cellars(scene, hp, root);
         Outside(scene, hp, ray, root);
@@ -72,12 +73,7 @@ public static partial class PuzzleRig
     }
 
     /// <summary>The lure a lock leaves when it is forced.</summary>
-    static GameObject NoiseTemplate()
-    {
-        var t = GameObject.NewTemplate("NoiseLock");
-        t.Tag = "noiseobject";
-        return t;
-    }
+    static GameObject NoiseTemplate() => Lures.Vettla("NoiseLock");
 
     // ---- building blocks ----
 
@@ -161,8 +157,10 @@ public static partial class PuzzleRig
     /// <summary>A noise source the enemies react to, off until the puzzle switches it on.</summary>
     static GameObject Noise(string name, Transform parent, Vector3 at)
     {
-        var o = new GameObject(name, parent) { Tag = "noiseobject" };
+        var o = new GameObject(name, parent) { Tag = NoisyDrop.VettlaTag };
         o.Transform.Position = at;
+        // switched on, it takes the place of any older lure of the tag
+        o.AddComponent<NoisyDrop>().AppliedTagName = NoisyDrop.VettlaTag;
         o.SetActive(false);
         return o;
     }
@@ -196,6 +194,7 @@ public static partial class PuzzleRig
         hinge.Axis = Vector3.UnitZ;
         hp.PlankDoor = plank;
         hp.SmashPlank = SoundBank.Get("LockBreak");
+        hp.SmashPlankAt = plank;
 
         hp.HanglockDoor = Body(Target("HangLock", g, At(0.35f, 1.05f), new(0.1f, 0.14f, 0.05f), Steel));
         hp.HangBom = Body(Piece("HangBom", g, At(0.35f, 1.2f), new(0.5f, 0.05f, 0.04f), Colours.Metal, collider: false));

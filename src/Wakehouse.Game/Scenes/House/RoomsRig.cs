@@ -42,12 +42,7 @@ public static class RoomsRig
     }
 
     /// <summary>A lure of one enemy's tag, made where a noise is.</summary>
-    static GameObject Lure(string name, string tag)
-    {
-        var o = GameObject.NewTemplate(name);
-        o.Tag = tag;
-        return o;
-    }
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     static GameObject? Named(Scene scene, string name) => scene.FindAllNamed(name).FirstOrDefault();
 

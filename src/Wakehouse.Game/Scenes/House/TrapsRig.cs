@@ -37,17 +37,7 @@ public static class TrapsRig
     }
 
     /// <summary>The lure a snapping bear trap leaves: the old woman comes to look.</summary>
-    static GameObject Lure()
-    {
-        var t = GameObject.NewTemplate("BearTrapNoise");
-        t.Tag = NoisyDrop.VettlaTag;
-        t.Layer = Layers.IgnoreRaycast;
-        var sphere = t.AddComponent<SphereCollider>();
-        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
-        t.AddComponent<Rigidbody>();
-        t.AddComponent<NoisyDrop>().AppliedTagName = NoisyDrop.VettlaTag;
-        return t;
-    }
+    static GameObject Lure() => Lures.Vettla("BearTrapNoise");
 
     /// <summary>A plate with two jaws that drops from her hand, a catching zone over it and the ray's eye above.</summary>
     public static GameObject BearTrap(string name, Colour colour, GameObject? lure, bool live)

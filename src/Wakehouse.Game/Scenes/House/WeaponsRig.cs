@@ -165,12 +165,7 @@ public static class WeaponsRig
         return o;
     }
 
-    static GameObject Lure(string name, string tag)
-    {
-        var o = GameObject.NewTemplate(name);
-        o.Tag = tag;
-        return o;
-    }
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     static GameObject MelonBlown()
     {

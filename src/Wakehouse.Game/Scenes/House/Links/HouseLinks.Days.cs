@@ -5,6 +5,18 @@ namespace Wakehouse.Game.Scenes.House;
 
 public sealed partial class HouseLinks
 {
+    /// <summary>The use ray's noisy props: where their noises call the enemies, the sparks, the coffins' bombs.</summary>
+    void UseRay()
+    {
+        var door = One<DoorRay>();
+        door.MicroSparks = Named(NoisyProps.Sparks);
+        (door.NoiseSPWMicro, door.NoiseSPLoudBell, door.NoiseSPToilet) = (Spot(NoisyProps.MicroPoint), Spot(NoisyProps.BellPoint), Spot(NoisyProps.ToiletPoint));
+        (door.Bomb1, door.Bomb2) = (Named(NoisyProps.Bombs[0]), Named(NoisyProps.Bombs[1]));
+        var ec = One<EnemyController>();
+        var ray = One<PickRay>();
+        (ec.PepperHand, ec.CrossbowHand) = (ray.H_SPRAY, ray.H_CR);
+    }
+
     /// <summary>The mode table's items and spray clouds: the main code and battery, the pepper spray, the shells and the two darts.</summary>
     void Days()
     {

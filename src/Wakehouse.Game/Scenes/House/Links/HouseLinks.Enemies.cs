@@ -12,6 +12,8 @@ public sealed partial class HouseLinks
         foreach (var eyes in scene.FindComponents<HouseEnemySight>(includeInactive: true)) eyes.SeeS = days.SeeEnemy;
         var status = One<PlayerStatus>();
         (status.Vettla, status.Grandpa) = (ec.Vettla, ec.Grandpa);
+        // the double-barrel lying by the sleeping figure: shown exactly while Grandpa has his shotgun
+        ec.ShotgunGrandpaBed = Named("ShotgunBed");
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed partial class HouseLinks
         l.Templates();
         l.Endings();
         l.Days();
+        l.UseRay();
         l.OnlyOnes();
     }
 
