@@ -88,10 +88,7 @@ public static class EnemiesRig
         ec.RagdollPSVettla = vettla.Transform;
         ec.RagdollPSGrandpa = grandpa.Transform;
         ec.RagdollPSGrandpaBed = grandpa.Transform;
-        ec.RagdollVettla = Body<R_Vettla>("VettlaRagdoll", new Colour(0.55f, 0.55f, 0.58f));
-        ec.RagdollGrandpa = Body<R_Grandpa>("GrandpaRagdoll", new Colour(0.42f, 0.27f, 0.15f));
-        ec.VettlaFreezeDoll = Body<Freeze_Vettla>("VettlaFreeze", new Colour(0.7f, 0.85f, 1f));
-        ec.GrandpaFreezeDoll = Body<Freeze_Grandpa>("GrandpaFreeze", new Colour(0.7f, 0.85f, 1f));
+        KnockOutBodies.Build(ec);
         SleepingGrandpa(scene, ec);
         Roster(ec, vettla, grandpa);
 
@@ -334,16 +331,6 @@ public static class EnemiesRig
         var c = new GameObject(name, o.Transform);
         c.Transform.LocalPosition = at;
         return c.Transform;
-    }
-
-    static GameObject Body<T>(string name, Colour c) where T : Component, new()
-    {
-        var o = GameObject.NewTemplate(name);
-        Part(PrimitiveType.Capsule, "Body", o.Transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.9f, 0.4f), c).Transform.LocalRotation =
-            Engine.Mathematics.Rotations.Euler(90, 0, 0);
-        o.AddComponent<T>();
-        if (o.GetComponent<EnemyBody>() is { } b) b.Skin = o.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
-        return o;
     }
 
     /// <summary>Walk, run, search, attack and catch motions of the limbs.</summary>

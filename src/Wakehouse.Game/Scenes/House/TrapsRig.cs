@@ -97,6 +97,8 @@ public static class TrapsRig
         frost.AddComponent<AudioSource>().Clip = SoundBank.Get("Sting");
         var f = t.AddComponent<Freezing>();
         f.FreezeTrap = t.GetComponentInChildren<MeshRenderer>(true);
+        // the trap's own metal, which firing it puts back
+        if (f.FreezeTrap?.SharedMaterial is { } metal) metal.MainTexture ??= Textures.Get("Metal");
         f.OldText = f.FreezeTrap?.SharedMaterial?.MainTexture;
         f.ReadyToFreeze = Textures.Get("Noise");
         f.FrozeEffect = burst;

@@ -99,9 +99,14 @@ public sealed partial class HouseLinks
                 yield return c;
                 foreach (var f in ReferenceFields(c.GetType()))
                     foreach (var v in Values(f.GetValue(c)))
-                        if (v is GameObject { IsTemplate: true } t && !seen.Contains(t))
-                            foreach (var part in t.GetComponentsInChildren<Transform>(true)) queue.Enqueue(part.GameObject);
+                        if (v is GameObject { IsTemplate: true } t && !seen.Contains(t)) Enqueue(t.Transform);
             }
+        }
+
+        void Enqueue(Transform t)
+        {
+            queue.Enqueue(t.GameObject);
+            foreach (var child in t.Children) Enqueue(child);
         }
     }
 
