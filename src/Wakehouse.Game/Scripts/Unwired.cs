@@ -21,7 +21,16 @@ public static class Unwired
     const string Seeds = "the seeded placement's managers, not built yet";
     const string Versions = "the game versions' lists of what the older houses lack, not authored yet";
     const string Run = "state the game fills while it runs (empty until that happens)";
-    const string Unlinked = "not linked yet: the house's link pass takes it over in the following commits";
+    const string Optional = "optional: the script does without it (the Part says so)";
+    const string WorldText = "a text on the robot's screen: the engine's interface draws no text in the world";
+    const string Recharge = "the baton recharge's animation events, not built yet";
+    const string ExtrasMode = "the extras mode's own objects (the robot enemy, the extra traps), not built yet";
+    const string ExtraTraps = "the extra traps' screwdriver in its can, not built yet";
+    const string SubScreens = "the pause screen's sub-screens, which no Part opens or fills";
+    const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
+    const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
+    const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
+    const string Pieces = "the set-up's four puzzle pieces and their poses: not authored yet";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
@@ -46,34 +55,26 @@ public static class Unwired
         ["AI_Grandpa.traps"] = Run,
         ["AI_Vettla.NoiseObj"] = Run, 
         ["AI_Vettla.traps"] = Run, 
-        ["EndCam3.CarHood"] = Unlinked, 
-        ["FallingHolder.BloodSplashHead"] = Unlinked, ["Furniture.Door"] = Unlinked, ["Furniture.Ped"] = Unlinked,
-        ["Furniture.T1"] = Unlinked, ["Furniture.T2"] = Unlinked, ["Furniture.T3"] = Unlinked, ["Furniture.Table1"] = Unlinked,
-        ["Furniture.Table2"] = Unlinked, ["Furniture.Tav1"] = Unlinked, ["Furniture.Tav2"] = Unlinked, ["Furniture.Tav3"] = Unlinked,
-        ["Furniture.Tavla1"] = Unlinked, ["Furniture.Tavla2"] = Unlinked, ["Furniture.Tavla3"] = Unlinked, ["Furniture.Tavla4"] = Unlinked,
-        ["Furniture.Tavla5"] = Unlinked, ["Furniture.UnitsFurni"] = Unlinked, ["Gameovers.OldB"] = Unlinked,
-        ["HandlePuzzles.DartsWeapon"] = Unlinked, 
-        ["HandlePuzzles.TBF"] = Unlinked,
-        ["HandlePuzzles.TriggerPlanks"] = Unlinked, ["HandlePuzzles.WeaponCrossbow"] = Unlinked, ["HandlePuzzles.YesStatus"] = Unlinked,
-        ["ItemPresetSetup.NewPosition"] = Run, ["ItemUseTargets.ChargingAnimHold"] = Unlinked,
-        ["NavAgentDrop.ParentDetectable"] = Unlinked, ["ObjectsManager.AtticVasePos1"] = Unlinked,
-        ["ObjectsManager.AtticVasePos2"] = Unlinked, ["ObjectsManager.BackyardVasePos"] = Unlinked, ["ObjectsManager.CellarVasePos"] = Unlinked,
-        ["ObjectsManager.CuttingPliersP2Old"] = Unlinked, ["ObjectsManager.ExtrasItems"] = Unlinked, ["ObjectsManager.GrandpaVase"] = Unlinked,
-        ["ObjectsManager.ObjResetPoint"] = Unlinked, ["ObjectsManager.ObjectResetPointOld"] = Unlinked,
-        ["ObjectsManager.PaintingBedroom"] = Unlinked, ["ObjectsManager.PaintingBedroomRepos"] = Unlinked,
-        ["ObjectsManager.PicturePos_3"] = Unlinked, ["ObjectsManager.PicturePos_4_1"] = Unlinked, ["ObjectsManager.PicturePos_4_2"] = Unlinked,
-        ["ObjectsManager.SetPic3ToSpotPos"] = Unlinked, ["ObjectsManager.SetPic4ToSpotPos"] = Unlinked,
-        ["ObjectsManager.SetVaseToHousePos"] = Unlinked, ["ObjectsManager.SewerVasePos1"] = Unlinked, ["ObjectsManager.SewerVasePos2"] = Unlinked,
-        ["ObjectsManager.SewerVasePos3"] = Unlinked, ["ObjectsManager.SpiderCellarVasePos"] = Unlinked, ["ObjectsManager.TB1"] = Unlinked,
-        ["ObjectsManager.TB1_POSES"] = Unlinked, ["ObjectsManager.TB2"] = Unlinked, ["ObjectsManager.TB2_POSES"] = Unlinked,
-        ["ObjectsManager.TB3"] = Unlinked, ["ObjectsManager.TB3_POSES"] = Unlinked, ["ObjectsManager.TB4"] = Unlinked,
-        ["ObjectsManager.TB4_POSES"] = Unlinked, ["ObjectsManager.VasePositionsGrandpa"] = Unlinked,
-        ["ObjectsManager.WPKeyFourCompartment"] = Unlinked, ["ObjectsManager.WeaponKeyP4OneFour"] = Unlinked, ["Paused.EscMenu"] = Unlinked,
-        ["Paused.KeyBindMenu"] = Unlinked, ["Paused.ResMenu"] = Unlinked, 
-        ["PickRay.ScrewdriverStanding"] = Unlinked, 
-        ["PlayerStatus.BloodSpatterHit"] = Unlinked,
-        ["PlayerStatus.E1"] = Unlinked, ["PlayerStatus.E2"] = Unlinked, 
-        ["Sauna.PlayerH"] = Unlinked,
+        ["EndCam3.CarHood"] = Optional, 
+        ["HandlePuzzles.TBF"] = Optional,
+        ["HandlePuzzles.YesStatus"] = WorldText,
+        ["ItemPresetSetup.NewPosition"] = Run, ["ItemUseTargets.ChargingAnimHold"] = Recharge,
+        ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
+        ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
+        ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses, ["ObjectsManager.ExtrasItems"] = OlderPoses, 
+        ["ObjectsManager.PaintingBedroom"] = OlderPoses, ["ObjectsManager.PaintingBedroomRepos"] = OlderPoses,
+        ["ObjectsManager.PicturePos_3"] = OlderPoses, ["ObjectsManager.PicturePos_4_1"] = OlderPoses, ["ObjectsManager.PicturePos_4_2"] = OlderPoses,
+        ["ObjectsManager.SetPic3ToSpotPos"] = OlderPoses, ["ObjectsManager.SetPic4ToSpotPos"] = OlderPoses,
+        ["ObjectsManager.SetVaseToHousePos"] = OlderPoses, ["ObjectsManager.SewerVasePos1"] = OlderPoses, ["ObjectsManager.SewerVasePos2"] = OlderPoses,
+        ["ObjectsManager.SewerVasePos3"] = OlderPoses, ["ObjectsManager.SpiderCellarVasePos"] = OlderPoses, ["ObjectsManager.TB1"] = Pieces,
+        ["ObjectsManager.TB1_POSES"] = Pieces, ["ObjectsManager.TB2"] = Pieces, ["ObjectsManager.TB2_POSES"] = Pieces,
+        ["ObjectsManager.TB3"] = Pieces, ["ObjectsManager.TB3_POSES"] = Pieces, ["ObjectsManager.TB4"] = Pieces,
+        ["ObjectsManager.TB4_POSES"] = Pieces, 
+        ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses, ["Paused.EscMenu"] = SubScreens,
+        ["Paused.KeyBindMenu"] = SubScreens, ["Paused.ResMenu"] = SubScreens, 
+        ["PickRay.ScrewdriverStanding"] = ExtraTraps, 
+        ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore, 
+        ["Sauna.PlayerH"] = OneCollider,
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,

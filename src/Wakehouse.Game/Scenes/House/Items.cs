@@ -85,7 +85,8 @@ public static class Items
     static readonly Kind Shells = K("", "", "", PrimitiveType.Cube, new(0.1f, 0.05f, 0.06f), Colours.Red, 6f, Upper, -6f);
     static readonly Kind DoubleBarrel = K("", "", "H_DSH", PrimitiveType.Cube, new(0.1f, 0.1f, 1.0f), Colours.Black, 6f, Upper, 7f);
 
-    public const string SecondDart = "ItemDart2";
+    public const string SecondDart = "ItemDart2", LockerCrossbow = "LockerCrossbow";
+    public static readonly string[] LockerDarts = { "LockerDart1", "LockerDart2" };
 
     public static void Build(Scene scene)
     {
@@ -159,6 +160,15 @@ public static class Items
         foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
+        // the weapon locker's crossbow and darts: out of the ray's reach until the weapon key opens it
+        var locker = new Vector3(5f, Upper + 1.1f, -7.35f);
+        foreach (var (k, name, at, tag) in new[] { (Crossbow, LockerCrossbow, locker, ""), (Dart, LockerDarts[0], locker + new Vector3(0.3f, -0.4f, 0), "arrow"),
+            (Dart, LockerDarts[1], locker + new Vector3(0.4f, -0.4f, 0), "arrow") })
+        {
+            var o = Model(new GameObject(name, items), k, kinematic: true, tag);
+            o.Transform.Position = at;
+            o.GetComponent<BoxCollider>()!.Enabled = false;
+        }
         // a second dart, in the study (the two darts Hollow takes away)
         Model(new GameObject(SecondDart, items), Dart, kinematic: true, "arrow").Transform.Position = new Vector3(10.5f, Upper + 0.8f, -7.5f);
     }

@@ -231,5 +231,12 @@ public static partial class PuzzleRig
         spot.Layer = Layers.Item;
         hp.HighlightPL = spot;
         hp.PlankPL = Shown("PlankOverHole", g, hole, new(0.3f, 0.04f, 1.4f), Colours.Planks);
+        // the spot shows only while the player stands by the hole with the plank in hand
+        var near = Zone("TriggerPlanks", g, hole + new Vector3(0, 1f, 0), new Vector3(4f, 2f, 3.5f));
+        near.Layer = Layers.IgnoreRaycast;
+        var placing = near.AddComponent<PlankPlacementTrigger>();
+        (placing.Highlight, placing.PickRay) = (spot, ray);
+        hp.TriggerPlanks = near;
+        spot.SetActive(false);
     }
 }

@@ -162,6 +162,11 @@ public static class RoomsRig
         var fall = hatch.AddComponent<TriggerFall>();
         fall.TriggerSound = true;
         fall.Falls = SoundBank.Get("DoorSlam");
+        // the meat room below: a fall through the hatch ends with the landing threshold back at its own
+        var landing = new GameObject("FallChangeSwitch", hatch.Transform.Parent) { Layer = Layers.IgnoreRaycast };
+        landing.Transform.Position = hatch.Transform.Position with { Y = HouseLayout.Cellar + 1.2f };
+        TriggerBox(landing, Vector3.Zero, new Vector3(2f, 2.4f, 2f));
+        landing.AddComponent<FallChangeSwitch>();
     }
 
     // ---- room mechanisms ----

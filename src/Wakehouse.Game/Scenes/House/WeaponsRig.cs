@@ -142,7 +142,8 @@ public static class WeaponsRig
         return anim;
     }
 
-    static GameObject Effect(string name, Colour colour, float life, bool light)
+    /// <summary>A short burst of particles (and light) that removes itself: flashes, blood, sparks.</summary>
+    public static GameObject Effect(string name, Colour colour, float life, bool light)
     {
         var o = GameObject.NewTemplate(name);
         var ps = o.AddComponent<ParticleSystem>();

@@ -15,6 +15,14 @@ public sealed partial class HouseLinks
         var ec = One<EnemyController>();
         var ray = One<PickRay>();
         (ec.PepperHand, ec.CrossbowHand) = (ray.H_SPRAY, ray.H_CR);
+
+        var hp = One<HandlePuzzles>();
+        hp.WeaponCrossbow = Named(Items.LockerCrossbow);
+        hp.DartsWeapon.AddRange(Items.LockerDarts.Select(Named));
+        var om = One<ObjectsManager>();
+        (om.ObjResetPoint, om.ObjectResetPointOld) = (Spot(HouseNames.ObjectResetPoint), Spot(LuresRig.ObjectResetPointOld));
+        // the game over puts the item HUD away with the rest of the screen
+        One<Gameovers>().OldB = Named("ItemHud");
     }
 
     /// <summary>The mode table's items and spray clouds: the main code and battery, the pepper spray, the shells and the two darts.</summary>

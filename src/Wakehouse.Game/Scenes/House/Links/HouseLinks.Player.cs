@@ -27,6 +27,7 @@ public sealed partial class HouseLinks
         ray.Space = ray.Button.GetComponentInChildren<Text>(true);
 
         status.FPS.ElevatorObj = Named(HouseNames.ElevatorObj);
+        foreach (var closet in scene.FindComponents<FallZeroCheck>(includeInactive: true)) closet.PlayerObj = status.Player;
         var ec = One<EnemyController>();
         // the catch camera turns to the catcher's head
         status.VettlaPLook = ec.Vettla!.Transform.Find("Head");
