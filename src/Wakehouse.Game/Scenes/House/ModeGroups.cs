@@ -39,8 +39,8 @@ public static class ModeGroups
 
         // Extreme and above: blood in the hall and on the stairs, a smashed chair in the kitchen
         var extreme = Group("ExtremeFeature");
-        Decal("BloodHallWall", extreme, new Vector3(-2.9f, Ground + 1.2f, -1f), new Vector3(0.02f, 0.9f, 1.4f), Blood);
-        Decal("BloodHallFloor", extreme, new Vector3(-0.5f, Ground + 0.01f, -2f), new Vector3(1.2f, 0.01f, 0.8f), DarkBlood);
+        Decal("BloodHallWall", extreme, new Vector3(-2.9f, Ground + 1.2f, 6.8f), new Vector3(0.02f, 0.9f, 1.4f), Blood);
+        Decal("BloodHallFloor", extreme, new Vector3(0.3f, Ground + 0.01f, 0f), new Vector3(1.2f, 0.01f, 0.8f), DarkBlood);
         Decal("BloodLanding", extreme, new Vector3(1.5f, Upper + 0.01f, 3.5f), new Vector3(0.9f, 0.01f, 1.1f), DarkBlood);
         kit.Prop("SmashedChair", extreme, PieceShape.Box, new Vector3(-9f, Ground + 0.15f, 3f), new Vector3(0.5f, 0.3f, 0.5f), Colours.DarkWood, solid: false);
 
