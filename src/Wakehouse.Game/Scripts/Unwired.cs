@@ -21,12 +21,12 @@ public static class Unwired
     const string Seeds = "the seeded placement's managers, not built yet";
     const string Versions = "the game versions' lists of what the older houses lack, not authored yet";
     const string Run = "state the game fills while it runs (empty until that happens)";
-    const string Optional = "optional: the script does without it (the Part says so)";
+    const string Optional = "optional: the script checks for it and does without it";
     const string WorldText = "a text on the robot's screen: the engine's interface draws no text in the world";
     const string Recharge = "the baton recharge's animation events, not built yet";
     const string ExtrasMode = "the extras mode's own objects (the robot enemy, the extra traps), not built yet";
     const string ExtraTraps = "the extra traps' screwdriver in its can, not built yet";
-    const string SubScreens = "the pause screen's sub-screens, which no Part opens or fills";
+    const string SubScreens = "the pause screen's sub-screens, which nothing in the game opens or fills";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
     const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
@@ -53,15 +53,15 @@ public static class Unwired
         ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, ["Days.SpiderMomSpray"] = SpiderMother,
         ["AI_Grandpa.NoiseObj"] = Run,
         ["AI_Grandpa.traps"] = Run,
-        ["AI_Vettla.NoiseObj"] = Run, 
-        ["AI_Vettla.traps"] = Run, 
-        ["EndCam3.CarHood"] = Optional, 
+        ["AI_Vettla.NoiseObj"] = Run,
+        ["AI_Vettla.traps"] = Run,
+        ["EndCam3.CarHood"] = Optional,
         ["HandlePuzzles.TBF"] = Optional,
         ["HandlePuzzles.YesStatus"] = WorldText,
         ["ItemPresetSetup.NewPosition"] = Run, ["ItemUseTargets.ChargingAnimHold"] = Recharge,
         ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
         ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
-        ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses, ["ObjectsManager.ExtrasItems"] = OlderPoses, 
+        ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses, ["ObjectsManager.ExtrasItems"] = ExtrasMode,
         ["ObjectsManager.PaintingBedroom"] = OlderPoses, ["ObjectsManager.PaintingBedroomRepos"] = OlderPoses,
         ["ObjectsManager.PicturePos_3"] = OlderPoses, ["ObjectsManager.PicturePos_4_1"] = OlderPoses, ["ObjectsManager.PicturePos_4_2"] = OlderPoses,
         ["ObjectsManager.SetPic3ToSpotPos"] = OlderPoses, ["ObjectsManager.SetPic4ToSpotPos"] = OlderPoses,
@@ -69,11 +69,11 @@ public static class Unwired
         ["ObjectsManager.SewerVasePos3"] = OlderPoses, ["ObjectsManager.SpiderCellarVasePos"] = OlderPoses, ["ObjectsManager.TB1"] = Pieces,
         ["ObjectsManager.TB1_POSES"] = Pieces, ["ObjectsManager.TB2"] = Pieces, ["ObjectsManager.TB2_POSES"] = Pieces,
         ["ObjectsManager.TB3"] = Pieces, ["ObjectsManager.TB3_POSES"] = Pieces, ["ObjectsManager.TB4"] = Pieces,
-        ["ObjectsManager.TB4_POSES"] = Pieces, 
+        ["ObjectsManager.TB4_POSES"] = Pieces,
         ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses, ["Paused.EscMenu"] = SubScreens,
-        ["Paused.KeyBindMenu"] = SubScreens, ["Paused.ResMenu"] = SubScreens, 
-        ["PickRay.ScrewdriverStanding"] = ExtraTraps, 
-        ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore, 
+        ["Paused.KeyBindMenu"] = SubScreens, ["Paused.ResMenu"] = SubScreens,
+        ["PickRay.ScrewdriverStanding"] = ExtraTraps,
+        ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
@@ -82,7 +82,7 @@ public static class Unwired
         ["EnemyController.MomCrawl"] = SpiderMother, ["EnemyController.MomFullBody"] = SpiderMother, ["EnemyController.MomSpider"] = SpiderMother,
         ["EnemyController.MomSpiderPosSend"] = SpiderMother, ["EnemyController.PositionSpawnMom"] = SpiderMother,
         ["EnemyController.SpiderKey"] = SpiderMother, ["Escapes.MomAnim"] = SpiderMother, ["Escapes.MomBodyRSpider"] = SpiderMother,
-        ["Escapes.MomNewPos"] = SpiderMother, ["Escapes.MomSpider"] = SpiderMother, 
+        ["Escapes.MomNewPos"] = SpiderMother, ["Escapes.MomSpider"] = SpiderMother,
         ["Eyes_Grandpa.SC"] = SpiderMother, ["Eyes_Vettla.SC"] = SpiderMother, ["Gameovers.MomSpiderDeactivate"] = SpiderMother,
         ["HandlePuzzles.AiMom"] = SpiderMother, ["PlayerStatus.MomPlayer"] = SpiderMother, ["PlayerStatus.SpiderPLook"] = SpiderMother,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
