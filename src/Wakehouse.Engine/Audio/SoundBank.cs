@@ -89,6 +89,16 @@ public static class SoundBank
         Add("GunShot", 0.9f, s => s.Noise(0, 0.9f, 1f, 0.3f, 0.0005f, 9).Tone(0, 0.3f, 120, 40, 0.8f, 0.0005f, 12));
         Add("ShotgunShot", 1.2f, s => s.Noise(0, 1.2f, 1f, 0.5f, 0.0005f, 5).Tone(0, 0.4f, 90, 35, 1f, 0.0005f, 8));
         Add("Click", 0.08f, s => s.Strike(0, 0.08f, 1800, 0.8f, 1, 2.1f));
+        // voices: muttering lines, a yap, a laugh
+        for (int i = 1; i <= 3; i++)
+        {
+            float p = 1 + (i - 2) * 0.12f;
+            Add($"Mutter{i}", 1.4f, s => s.Tone(0, 0.45f, 190 * p, 150 * p, 0.45f, 0.04f, 3, 0.6f, 6).Tone(0.5f, 0.5f, 170 * p, 210 * p, 0.4f, 0.04f, 3, 0.6f, 6)
+                .Noise(0, 1.1f, 0.08f, 0.6f, 0.05f, 2), i);
+        }
+        Add("Yap1", 0.8f, s => s.Tone(0, 0.3f, 140, 120, 0.5f, 0.02f, 5, 0.5f, 5).Tone(0.35f, 0.35f, 125, 100, 0.45f, 0.02f, 5, 0.5f, 5));
+        Add("Yap2", 0.9f, s => s.Tone(0, 0.4f, 115, 135, 0.5f, 0.02f, 4, 0.5f, 5).Tone(0.45f, 0.3f, 130, 95, 0.45f, 0.02f, 6, 0.5f, 5));
+        Add("Laugh", 1.5f, s => s.Tone(0, 0.2f, 330, 300, 0.5f, 0.01f, 8).Tone(0.3f, 0.2f, 320, 290, 0.5f, 0.01f, 8).Tone(0.6f, 0.2f, 310, 280, 0.5f, 0.01f, 8).Tone(0.9f, 0.4f, 300, 240, 0.5f, 0.01f, 4));
 
         // ambience loops: steady beds, no fade at their ends
         Add("AmbienceHouse", 8f, s => s.Tone(0, 8f, 55, 55, 0.3f, 0, 0).Noise(0, 8f, 0.3f, 0.97f, 0, 0));

@@ -31,12 +31,15 @@ public sealed class HudLayoutTests : IClassFixture<HouseFixture>
         "Stick", "CrouchButton", "StandButton", "UseButton", "DropButton", "ShootB1", "ShootB2", "ShootCB1", "SprayB", "UseB", "AmmoCounterUI",
         "DoorRing", "FuelTankButton", "RotateWinchButton", "T_HighlightItem", "PlayerMessageRect", "TimerUI",
         "Bed1HideTriggerButton", "Bed2HideTriggerButton", "Bed3HideTriggerButton", "CarHideTriggerButton", "CoffinBackyardHideTriggerButton",
-        "CoffinAtticHideTriggerButton", "CarStartButton", "CarForwardButton", "CarReverseButton", "PauseButton", "MusicToggle",
+        "CoffinAtticHideTriggerButton", "CarStartButton", "CarForwardButton", "CarReverseButton", "PauseButton",
     };
 
     /// <summary>The pause screen, drawn over the play screen, which it covers.</summary>
     static readonly string[] PauseScreen =
-        { "ResumeButton", "RestartButton", "MainmenuButton", "DisplayButton", "ControlsButton", "Volume", "Sensitivity", "Hint", "MenuData" };
+    {
+        "ResumeButton", "RestartButton", "MainmenuButton", "DisplayButton", "ControlsButton", "Volume", "Sensitivity", "MusicToggle", "TimerToggle",
+        "Hint", "MenuData",
+    };
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 960, 540 }, { 1920, 1080 } };
 

@@ -31,6 +31,7 @@ public static class HouseScene
         Garage.Build(kit, slots);
         Backyard.Build(kit, slots);
         OldHouse.Build(kit, slots);
+        ModeGroups.Build(kit);
         Volumes(kit);
         Navigation(kit);
         Lights(kit);
@@ -48,6 +49,7 @@ public static class HouseScene
         EnemiesRig.Build();
         SpiderMotherRig.Build(scene);
         RoomsRig.Build(scene);
+        NoisyProps.Build(scene);
         HidingRig.Build(scene);
         LuresRig.Build(scene);
         TrapsRig.Build(scene);

@@ -18,6 +18,7 @@ namespace Wakehouse.Game.Scenes.House;
 public static class PauseRig
 {
     public const string PauseManagerName = "PauseManager";
+    public const string MusicToggle = "MusicToggle", TimerToggle = "TimerToggle";
 
     /// <summary>Over every other layer of the house, the black screen and the day's title too: a pause during a fade shows the screen.</summary>
     public const int SortOrder = 200;
@@ -66,13 +67,16 @@ public static class PauseRig
             b.OnClick.AddListener(buttons[i].open);
         }
 
-        var col = Column("Sliders", screen.Transform, new Vector2(700, -200), new Vector2(420, 200), "Sound and look", out float y);
-        col.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(220, 40), new Vector2(420, 200));
+        var col = Column("Sliders", screen.Transform, new Vector2(700, -200), new Vector2(420, 290), "Sound and look", out float y);
+        col.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(220, 60), new Vector2(420, 290));
         paused.Volume = SliderRow("Volume", col, ref y, 1, out var volumeLabel, whole: false);
         volumeLabel.Content = "Volume";
         paused.SensSlider = SliderRow("Sensitivity", col, ref y, 6, out var sensLabel, whole: false, min: 0.2f);
         sensLabel.Content = "Look sensitivity";
         paused.SensSlider.OnValueChanged.AddListener(_ => paused.SensitivitySlider());
+        // the music and run-timer switches of the house (the mixer and the player's status take them in the link pass)
+        ToggleRow(MusicToggle, col, ref y, "Music").IsOn = true;
+        ToggleRow(TimerToggle, col, ref y, "Run timer");
         Label("Hint", screen.Transform, Centre, new Vector2(-220, -178), new Vector2(300, 30), "V shows the run data", 20, TextAlignment.MiddleCenter, Dim);
 
         var data = Panel("MenuData", screen.Transform, Centre, new Vector2(220, -190), new Vector2(420, 250), new Vector4(0.08f, 0.07f, 0.07f, 0.95f));

@@ -64,6 +64,7 @@ public static class PlayerHud
         stand.GetComponent<RectTransform>()!.Stretch();
         stand.GameObject.SetActive(false);
         var use = RoundButton("UseButton", root.Transform, HudLayout.Use, HudIcons.Use, Key.E, presses: false);
+        Caption(use.GameObject, "USE");
         use.GameObject.SetActive(false);
         var drop = RoundButton("DropButton", root.Transform, HudLayout.Drop, HudIcons.Drop, Key.Q, presses: false);
         drop.GameObject.SetActive(false);
@@ -84,7 +85,7 @@ public static class PlayerHud
         timerText.Content = "00:00.000";
 
         // the message line above the controls
-        var textUi = Widget("TextUI", root.Transform);
+        var textUi = Widget(HouseNames.TextUI, root.Transform);
         textUi.Stretch();
         var message = Label("PlayerMessage", Widget("PlayerMessageRect", textUi.Transform)
             .Place(new Vector2(0.5f, 0f), new Vector2(0, 490), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
@@ -158,6 +159,19 @@ public static class PlayerHud
         var button = rect.GameObject.AddComponent<Button>();
         HudLayout.Bind(rect.GameObject, key, presses);
         return button;
+    }
+
+    /// <summary>The word over a button's picture, which the interaction ray hides while the player lands, climbs or is caught.</summary>
+    public static Text Caption(GameObject button, string word)
+    {
+        var t = new GameObject(button.Name + "Label", button.Transform) { Layer = Layers.UI };
+        t.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(110, 24), new Vector2(0.5f, 0.5f));
+        var text = t.AddComponent<Text>();
+        text.Content = word;
+        text.FontSize = 15;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+        return text;
     }
 
     static Text Label(string name, Transform parent, int size, TextAlignment alignment)

@@ -1,0 +1,38 @@
+using Wakehouse.Engine.Core;
+using Wakehouse.Game.Tests.Menu;
+
+namespace Wakehouse.Game.Tests.Wiring;
+
+/// <summary>
+/// Days played in the real house under strict names: the enemies patrol, search and hunt, the player dies and
+/// wakes again. Any lookup by name that finds nothing on the way (a clip, a sound, an object, an operation) fails.
+/// </summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class HousePlayTests
+{
+    public static TheoryData<int, int, int, int> SetUps => new()
+    {
+        // difficulty, version, night look, extras
+        { 1, 8, 0, 0 },
+        { 3, 8, 1, 0 },
+        { 5, 1, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetUps))]
+    public void Two_days_and_a_death_find_every_name_they_ask_for(int diff, int version, int night, int extras)
+    {
+        var lines = new List<string>();
+        using (Log.CaptureOnThisThread(lines.Add))
+        {
+            var h = new HouseRun(("Diff", diff), ("CURVERSION", version), ("Textures", night), ("Extras", extras), ("Grandpa", 2)).Awake();
+            h.Run(30f);
+            if (!h.Status.Killed) h.Status.NormalDeath();
+            h.Run(6f);
+            h.Awake();
+            Assert.Equal(2, h.Days.CurrentDay);
+            h.Run(15f);
+        }
+        Assert.DoesNotContain(lines, l => l.StartsWith("[error]") || l.Contains("switched-off"));
+    }
+}
