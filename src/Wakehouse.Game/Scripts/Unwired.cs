@@ -23,7 +23,6 @@ public static class Unwired
     const string Recharge = "the baton recharge's animation events, not built yet";
     const string ExtrasMode = "the extras mode's own objects (the robot enemy, the extra traps), not built yet";
     const string ExtraTraps = "the extra traps' screwdriver in its can, not built yet";
-    const string SubScreens = "the pause screen's sub-screens, which nothing in the game opens or fills";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
     const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
@@ -66,8 +65,7 @@ public static class Unwired
         ["ObjectsManager.TB1_POSES"] = Pieces, ["ObjectsManager.TB2"] = Pieces, ["ObjectsManager.TB2_POSES"] = Pieces,
         ["ObjectsManager.TB3"] = Pieces, ["ObjectsManager.TB3_POSES"] = Pieces, ["ObjectsManager.TB4"] = Pieces,
         ["ObjectsManager.TB4_POSES"] = Pieces,
-        ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses, ["Paused.EscMenu"] = SubScreens,
-        ["Paused.KeyBindMenu"] = SubScreens, ["Paused.ResMenu"] = SubScreens,
+        ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
         ["PickRay.ScrewdriverStanding"] = ExtraTraps,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,

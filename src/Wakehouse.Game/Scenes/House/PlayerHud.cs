@@ -20,6 +20,9 @@ public static class PlayerHud
     /// <summary>Slots of the HUD that other parts of the game fill (hide button, fire button, crosshair, item label).</summary>
     public static readonly string[] HudSlots = { "LookArea", "ButtonDoor", "ButtonFire", "ButtonExitHide", "Crosshair", "ItemLabel" };
 
+    /// <summary>The HUD's top layer, where the layout editor shows the controls it moves.</summary>
+    public const string LayoutPreviews = "LayoutPreviews";
+
     public sealed record Parts(GameObject Root, GameObject StickGroup, Joystick Stick, GameObject CrouchGroup, Button Crouch, Button Stand,
         Button Use, Button Drop, GameObject TimerUI, Text TimerText, GameObject TextUI, Text Message);
 
@@ -53,10 +56,12 @@ public static class PlayerHud
         stickRect.GameObject.GetComponent<KeyShortcut>()!.Text = "W A S D";
 
         // crouch and stand share one cell; use and drop beside it (the rays read E and Q themselves)
-        var crouchGroup = Widget("ButtonCrouch", root.Transform);
-        crouchGroup.Stretch();
+        // the two fill one cell, which the player's layout moves as one
+        var crouchGroup = HudLayout.Place(Widget("ButtonCrouch", root.Transform), HudLayout.Crouch);
         var crouch = RoundButton("CrouchButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Crouch, HudLayout.CrouchKey);
         var stand = RoundButton("StandButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Stand, HudLayout.CrouchKey);
+        crouch.GetComponent<RectTransform>()!.Stretch();
+        stand.GetComponent<RectTransform>()!.Stretch();
         stand.GameObject.SetActive(false);
         var use = RoundButton("UseButton", root.Transform, HudLayout.Use, HudIcons.Use, Key.E, presses: false);
         Caption(use.GameObject, "USE");
@@ -86,6 +91,9 @@ public static class PlayerHud
             .Place(new Vector2(0.5f, 0f), new Vector2(0, 490), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
         message.GameObject.AddComponent<TextManager>();
         message.GameObject.SetActive(false);
+
+        // over every control: where the layout editor shows the place a control is being moved to
+        Widget(LayoutPreviews, root.Transform).Stretch();
 
         return new Parts(root, stickGroup.GameObject, stick, crouchGroup.GameObject, crouch, stand, use, drop,
             timerRect.GameObject, timerText, textUi.GameObject, message);
