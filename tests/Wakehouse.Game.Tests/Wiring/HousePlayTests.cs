@@ -27,10 +27,12 @@ public sealed class HousePlayTests
         {
             var h = new HouseRun(("Diff", diff), ("CURVERSION", version), ("Textures", night), ("Extras", extras), ("Grandpa", 2)).Awake();
             h.Run(30f);
+            // the enemies may have caught him already (on the hard difficulties even twice): then that death counts
+            float before = h.Days.CurrentDay;
             if (!h.Status.Killed) h.Status.NormalDeath();
             h.Run(6f);
             h.Awake();
-            Assert.Equal(2, h.Days.CurrentDay);
+            Assert.True(h.Days.CurrentDay > before, $"day {h.Days.CurrentDay} after the death on day {before}");
             h.Run(15f);
         }
         Assert.DoesNotContain(lines, l => l.StartsWith("[error]") || l.Contains("switched-off"));
