@@ -194,12 +194,14 @@ public sealed class ShopTests
         using var w = Launch(8f);
         var scene = w.Runtime.ActiveScene;
         Assert.True(w.Click(scene.Find("ShopButton")!));
+        Assert.True(w.Click(scene.Find("NextB")!), "the nightmare look is on the second page");
         var buy = scene.Find("Card_NM")!.Transform.Children.Single(c => c.GameObject.Name == "Buy").GameObject;
         Assert.True(w.Click(buy));
         Assert.Equal((5f, 1), (PrefKeys.Coins.Read(), PrefKeys.Bought("NM").Read()));
         Assert.True(w.Menu.PURCHASEDNM!.ActiveSelf);
         Assert.False(w.Click(buy), "the badge lies over the button");
         Assert.Equal(5f, PrefKeys.Coins.Read());
+        Assert.True(w.Click(scene.Find("BackB")!));
         Assert.False(w.Click(scene.Find("Card_SH")!.Transform.Children.Single(c => c.GameObject.Name == "Buy").GameObject), "the cover lies over the shotgun");
         Assert.Equal(0, PrefKeys.Bought("SH").Read());
     }

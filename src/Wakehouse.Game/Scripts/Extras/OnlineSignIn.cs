@@ -17,11 +17,11 @@ public sealed class OnlineSignIn : Component
     public GameObject? Entry;
     public GameObject? SignOutButton;
 
-    public const string NotSetUp = "Online play is not set up: the game needs its id and key (see the README).";
-    public const string Ask = "Sign in with your user name and your game token.";
+    public const string NotSetUp = "Online play is off: the game's id and key\nare not set up (see the README).";
+    public const string Ask = "Sign in with your user name and game token.";
     public const string Waiting = "Signing in...";
     public const string Refused = "The service did not take that name and token.";
-    public const string NoAnswer = "The online service did not answer. Try again later.";
+    public const string NoAnswer = "The online service did not answer.\nTry again later.";
     public const string Missing = "Type your user name and your game token.";
 
     static IOnlineClient Client => OnlinePlay.Session.Client;
