@@ -30,6 +30,13 @@ public sealed class OnlineSession
         seen = user;
     }
 
+    /// <summary>Notes a trophy the service already has for this sign-in: it is never sent.</summary>
+    public void Has(int id)
+    {
+        Watch();
+        if (Client.User != null) sent.Add(id);
+    }
+
     /// <summary>Sends a trophy unless this sign-in has sent it already; true when it went.</summary>
     public bool UnlockOnce(int id)
     {

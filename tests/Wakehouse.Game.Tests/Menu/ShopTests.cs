@@ -10,17 +10,7 @@ namespace Wakehouse.Game.Tests.Menu;
 [Collection(SharedStateCollection.Name)]
 public sealed class ShopTests
 {
-    static readonly (string key, int value)[] Installed = { ("NewPlayerJoin", 1), ("NewPlayerJoinMobileUpdate", 1) };
-
-    static MenuWorld Launch(float coins, params (string key, int value)[] stored)
-    {
-        var w = new MenuWorld();
-        w.Seed(Installed.Concat(stored).ToArray());
-        w.SeedFloat("Coins", coins);
-        w.Launch();
-        w.Runtime.Run(2);
-        return w;
-    }
+    static MenuWorld Launch(float coins, params (string key, int value)[] stored) => MenuWorld.Installed(coins, stored);
 
     public static TheoryData<string, string> Cases()
     {

@@ -36,11 +36,12 @@ public static class PlayerOptions
     }
 }
 
-/// <summary>Shakes the phone while the player lies in bed, then puts the item in his hand on his first frame up.</summary>
-public sealed class HoldOnStart : Component
+/// <summary>Shakes the phone while the player lies in bed, then acts once on his first frame up.</summary>
+public abstract class WhenUp : Component
 {
-    public string Item = "";
     static readonly System.Numerics.Vector3 Jolt = new(0.4f, 2.2f, -1f);
+
+    protected abstract void Up(PlayerStatus? status);
 
     protected override void Update()
     {
@@ -50,26 +51,26 @@ public sealed class HoldOnStart : Component
             if (Time.TimeScale < Days.ShakeTimeScale) Scene.Runtime.Input.Shake(Jolt);
             return;
         }
-        var inventory = Scene.FindComponent<Inventory>(true);
-        if (inventory?.GetItem(Item) == null) Log.Warn($"{PlayerOptions.Hold}: no ordinary item '{Item}'");
-        else inventory.PickupItem(Item);
+        Up(status);
         Enabled = false;
     }
 }
 
-/// <summary>Shakes the phone while the player lies in bed, then kills him through the plain death on his first frame up.</summary>
-public sealed class KillOnStart : Component
+/// <summary>Puts the item in the player's hand on his first frame up.</summary>
+public sealed class HoldOnStart : WhenUp
 {
-    static readonly System.Numerics.Vector3 Jolt = new(0.4f, 2.2f, -1f);
-    protected override void Update()
+    public string Item = "";
+
+    protected override void Up(PlayerStatus? status)
     {
-        var status = GetComponent<PlayerStatus>();
-        if (status?.Player is { ActiveInHierarchy: false })
-        {
-            if (Time.TimeScale < Days.ShakeTimeScale) Scene.Runtime.Input.Shake(Jolt);
-            return;
-        }
-        status?.NormalDeath();
-        Enabled = false;
+        var inventory = Scene.FindComponent<Inventory>(true);
+        if (inventory?.GetItem(Item) == null) Log.Warn($"{PlayerOptions.Hold}: no ordinary item '{Item}'");
+        else inventory.PickupItem(Item);
     }
+}
+
+/// <summary>Kills the player through the plain death on his first frame up.</summary>
+public sealed class KillOnStart : WhenUp
+{
+    protected override void Up(PlayerStatus? status) => status?.NormalDeath();
 }

@@ -95,7 +95,10 @@ public sealed class GameJoltMenu : Component
 
     // ---- the answers ----
 
-    /// <summary>Every trophy the service has for the player (and the game's table knows) becomes its record.</summary>
+    /// <summary>
+    /// Every trophy the service has for the player (and the game's table knows) becomes its record, and is not sent
+    /// up again in this sign-in.
+    /// </summary>
     public static void Pull(IReadOnlyList<TrophyState>? trophies)
     {
         if (trophies == null) return;
@@ -103,6 +106,7 @@ public sealed class GameJoltMenu : Component
         foreach (var t in trophies)
         {
             if (!t.Unlocked || KeyGrabTrophyID(t.Id) is not { } key) continue;
+            Session.Has(t.Id);
             var record = PrefKeys.Record(key);
             if (record.Read() == 1) continue;
             record.Write(1);
