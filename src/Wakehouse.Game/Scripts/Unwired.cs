@@ -14,8 +14,8 @@ public static class Unwired
     const string Scale = "the scale puzzle and the small puzzle props, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
-    const string Robot = "the robot enemy, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
+    const string Can = "the can with the standing screwdriver, a shot target not in the house yet (with PickRay.ScrewdriverStanding)";
     const string Online = "the online service's route watcher, not built yet";
     const string Unlinked = "not linked yet: the house's link pass takes it over in the following commits";
     const string Template = "a template's reference, unseen until the audit walked the templates: not linked yet";
@@ -31,7 +31,6 @@ public static class Unwired
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
-        ["AI_RobotEnemy"] = Robot,
 
         // ---- reference fields left empty ----
         ["AI_Grandpa.BearTrap"] = Unlinked, ["AI_Grandpa.BearTrapNM"] = Unlinked, ["AI_Grandpa.JumpscareBed"] = Unlinked,
@@ -42,7 +41,7 @@ public static class Unwired
         ["AI_Vettla.JumpscareHit"] = Unlinked, ["AI_Vettla.JumpscareHitNM"] = Unlinked, ["AI_Vettla.MusicBG"] = Unlinked,
         ["AI_Vettla.NoiseObj"] = Unlinked, ["AI_Vettla.SaunaPoint"] = Unlinked, ["AI_Vettla.SaunaPoint2"] = Unlinked,
         ["AI_Vettla.SensorSprayKill"] = Unlinked, ["AI_Vettla.VettlaVoiceSource"] = Unlinked, ["AI_Vettla.VoiceLinesEnemy"] = Unlinked,
-        ["AI_Vettla.traps"] = Unlinked, ["Days.BathroomFallHatchSound"] = Unlinked, ["DoorRay.Bomb1"] = Unlinked, ["DoorRay.Bomb2"] = Unlinked,
+        ["AI_Vettla.traps"] = Unlinked, ["Days.BathroomFallHatchSound"] = Unlinked,
         ["DoorRay.MicroSparks"] = Unlinked, ["DoorRay.NoiseGrandpa"] = Unlinked, ["DoorRay.NoiseSPLoudBell"] = Unlinked,
         ["DoorRay.NoiseSPToilet"] = Unlinked, ["DoorRay.NoiseSPWMicro"] = Unlinked, ["DoorRay.NoiseVettla"] = Unlinked,
         ["EndCam1_2.AnimVettla"] = Unlinked, ["EndCam1_2.Vettla"] = Unlinked, ["EndCam2.Vettla"] = Unlinked, ["EndCam3.BatteryPut"] = Unlinked,
@@ -77,7 +76,7 @@ public static class Unwired
         ["HeadLook.Target"] = Unlinked, ["ItemPresetSetup.NewPosition"] = Unlinked, ["ItemUseTargets.ChargingAnimHold"] = Unlinked,
         ["MobileFPS.ElevatorObj"] = Unlinked, ["NavAgentDrop.ParentDetectable"] = Unlinked, ["ObjectsManager.AtticVasePos1"] = Unlinked,
         ["ObjectsManager.AtticVasePos2"] = Unlinked, ["ObjectsManager.BackyardVasePos"] = Unlinked, ["ObjectsManager.CellarVasePos"] = Unlinked,
-        ["ObjectsManager.CuttingPliersP2Old"] = Unlinked, ["ObjectsManager.ExtrasItems"] = Unlinked, ["ObjectsManager.GrandpaVase"] = Unlinked,
+        ["ObjectsManager.CuttingPliersP2Old"] = Unlinked, ["ObjectsManager.GrandpaVase"] = Unlinked,
         ["ObjectsManager.ObjResetPoint"] = Unlinked, ["ObjectsManager.ObjectResetPointOld"] = Unlinked,
         ["ObjectsManager.PaintingBedroom"] = Unlinked, ["ObjectsManager.PaintingBedroomRepos"] = Unlinked,
         ["ObjectsManager.PicturePos_3"] = Unlinked, ["ObjectsManager.PicturePos_4_1"] = Unlinked, ["ObjectsManager.PicturePos_4_2"] = Unlinked,
@@ -98,6 +97,8 @@ public static class Unwired
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders, ["AI_MomSpider.TH"] = "the anger mode, not in the house yet",
+        ["SpecialEffectsManager.TeddyHunt"] = "the anger mode, not in the house yet",
+        ["ExtraTrapsLogic.CanScrew"] = Can, ["ExtraTrapsLogic.Screwdriver"] = Can,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["Escapes.HPA"] = Online,
