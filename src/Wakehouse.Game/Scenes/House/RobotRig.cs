@@ -22,6 +22,8 @@ public static class RobotRig
     public const string Robot = "RobotEnemy", HitBox = "RobotProtect", Gun = "RobotGunRig", Spawn = "RobotSpawn", Points = "RobotWaypoints";
     /// <summary>The shoot clip's moment the gun fires (s).</summary>
     public const float ShotAt = 0.35f;
+    /// <summary>Where the gun sits in the figure, the shoot clip's event receiver.</summary>
+    public const string GunPath = "Torso/ArmR/" + Gun;
 
     /// <summary>Its patrol points: the halls, the rooms off them through plain doors, the landing and the upper rooms.</summary>
     public static readonly Vector3[] Patrol =
@@ -88,7 +90,7 @@ public static class RobotRig
         return ai;
     }
 
-    static readonly Colour Steel = new(0.55f, 0.57f, 0.6f), Dark = new(0.15f, 0.15f, 0.17f), Visor = new(1f, 0.08f, 0.05f);
+    static readonly Colour Steel = new(0.78f, 0.8f, 0.84f), Dark = new(0.3f, 0.3f, 0.33f), Visor = new(1f, 0.08f, 0.05f);
 
     static void Body(Transform root)
     {
@@ -136,7 +138,7 @@ public static class RobotRig
         shot.Smoke = EnemyWeaponsRig.Smoke();
         shot.SpawnImpact = WeaponsRig.Effect("RobotShotImpact", new Colour(0.95f, 0.3f, 0.1f, 1f), 0.5f, light: true);
         shot.Impactus = WeaponsRig.Effect("RobotShotImpactPlayer", new Colour(0.7f, 0.03f, 0.03f, 1f), 0.8f, light: false);
-        ai.Anim?.GetClip(ai.Shoot)?.EventOn(Gun, ShotAt, nameof(RobotShoot.Shoot));
+        ai.Anim?.GetClip(ai.Shoot)?.EventOn(GunPath, ShotAt, nameof(RobotShoot.Shoot));
     }
 
     static Transform Point(string name, Transform parent, Vector3 at)

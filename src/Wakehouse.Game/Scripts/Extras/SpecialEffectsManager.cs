@@ -120,7 +120,8 @@ public sealed partial class SpecialEffectsManager : Component
     {
         if (source == null || clip == null || source.Clip == clip) return;
         source.Clip = clip;
-        source.Play();
+        // a source switched off (the music with the music option off) starts its clip when it comes on
+        if (source.IsActiveAndEnabled) source.Play();
     }
 
     void Skins(Texture? texture)
