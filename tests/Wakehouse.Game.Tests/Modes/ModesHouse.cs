@@ -55,6 +55,13 @@ public sealed class ModesHouse
 
     public void Seconds(float s, float frame = Dt) => Rt.RunFor(s, frame);
 
+    /// <summary>Runs the first day's wake-up through: the player is up and the bed camera gone.</summary>
+    public void WakeUp()
+    {
+        for (int i = 0; i < 2000 && !Player.ActiveSelf; i++) Rt.Tick(0.05f);
+        Assert.True(Player.ActiveSelf, "the player never got up");
+    }
+
     public bool RunUntil(Func<bool> done, float limit)
     {
         for (float t = 0; t < limit; t += Dt)

@@ -40,7 +40,7 @@ public static class Cellar
     {
         kit.Slab("CellarFloor", root, new Rect(-12, -8, 12, 8), F, "concrete", "golv", SpiderStairwell, LooseBoard);
         var board = kit.Floor(LooseBoardName, root, new Vector3((LooseBoard.X0 + LooseBoard.X1) / 2, F - SlabThickness / 2, (LooseBoard.Z0 + LooseBoard.Z1) / 2),
-            new Vector3(LooseBoard.X1 - LooseBoard.X0, SlabThickness, LooseBoard.Z1 - LooseBoard.Z0), "wood", "golv");
+            new Vector3(LooseBoard.X1 - LooseBoard.X0 - 0.04f, SlabThickness, LooseBoard.Z1 - LooseBoard.Z0 - 0.04f), "wood", "golv"); // loose in its hole
         board.GetComponent<Blueprint>()!.Moves = true;
         Wall(kit, root, "CellarWallSouth", true, -7.85f, -12f, 12f, W, Gap.Door("SecretDoorway", 0f));
         Wall(kit, root, "CellarWallNorth", true, 7.85f, -12f, 12f, W);
