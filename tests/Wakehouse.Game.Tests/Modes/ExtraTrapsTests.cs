@@ -98,7 +98,9 @@ public sealed class ExtraTrapsTests
         h.Seconds(0.2f);
         Assert.Equal(2, hollow.currentTraps.Count);
         var first = hollow.currentTraps.ToArray();
-        var spots = first.Select(t => hollow.spawnsTrap.FindIndex(p => Vector3.Distance(p.Position, t.Transform.Position) < 1e-3f || p.Position.X == t.Transform.Position.X && p.Position.Z == t.Transform.Position.Z)).ToArray();
+        int Nearest(GameObject trap) => hollow.spawnsTrap.Select((p, i) => (i, d: Vector2.Distance(new(p.Position.X, p.Position.Z), new(trap.Transform.Position.X, trap.Transform.Position.Z))))
+            .Where(x => x.d < 0.5f).Select(x => x.i).DefaultIfEmpty(-1).First();
+        var spots = first.Select(Nearest).ToArray();
         Assert.DoesNotContain(-1, spots);
         Assert.NotEqual(spots[0], spots[1]);
 

@@ -49,14 +49,20 @@ public sealed class RobotTests
         Assert.True(robot.GameObject.ActiveInHierarchy);
         Assert.True(robot.Waypoints.Count >= 2);
         Assert.Contains(robot.Waypoints, w => w.Position == robot.CurrentTarget);
+        // the player up in the attic, behind its locked door, out of its way while it patrols
+        h.StandAt(new Vector3(0f, HouseLayout.Attic, 5f));
         var start = robot.Transform.Position;
         h.Seconds(6f);
-        Assert.True(Vector3.Distance(start, robot.Transform.Position) > 3f || robot.IsChasing, "it patrols");
+        Assert.True(Vector3.Distance(start, robot.Transform.Position) > 3f, "it patrols");
+        Assert.False(robot.IsChasing);
+        h.StandAt(PlayerSpot);
 
         // seen 9 m ahead: a chase, one lure and one line; more time in view brings no more
+        foreach (var old in h.Scene.FindAllWithTag(NoisyDrop.VettlaTag)) Component.Destroy(old);
+        h.Rt.Tick(ModesHouse.Dt);
         Put(robot, PlayerSpot.Z + 9f, -Vector3.UnitZ);
-        int lures = Lures(h);
         int said = robot.Talk!.OneShots.Count;
+        int lures = 0;
         h.Seconds(0.2f);
         Assert.True(robot.IsChasing && robot.Seeing);
         Assert.Equal(lures + 1, Lures(h));
@@ -138,16 +144,18 @@ public sealed class RobotTests
         Assert.True(h.RunUntil(() => ec.VettlaKilled, 1f), "the robot's shot knocks her out");
 
         // Grandpa's shot meets its hit box
-        var shot = ec.GrandpaAI!.GetComponent<ShootLogic>()!;
-        ec.GrandpaAI.Agent?.Warp(new Vector3(0.5f, HouseLayout.Ground, -6f));
-        Put(robot, 1f, -Vector3.UnitZ);
+        var grandpa = ec.GrandpaAI!;
+        var shot = grandpa.GetComponent<ShootLogic>()!;
+        grandpa.StopAI(); // he stands still, facing along the hallway
+        grandpa.Transform.SetPositionAndRotation(new Vector3(0.5f, HouseLayout.Ground, -7f), Rotations.LookRotation(Vector3.UnitZ));
+        Put(robot, -4f, -Vector3.UnitZ);
         var box = robot.Transform.Find(RobotRig.HitBox)!;
         var aim = new GameObject("RobotChest", box);
         aim.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
         shot.Target = aim.Transform;
         Physics.SyncTransforms();
         shot.Shoot();
-        Assert.True(h.RunUntil(() => robot.Dead, 1f), "Grandpa's shot breaks the robot");
+        Assert.True(h.RunUntil(() => robot.Dead, 1f), $"Grandpa's shot breaks the robot (from {shot.Rotater!.Position} to {aim.Transform.Position}, {shot.Distance} m)");
         Assert.Equal(Layers.Default, robot.GameObject.Layer);
         Assert.True(robot.DeadNoise!.ActiveSelf);
         Assert.False(robot.Agent!.Enabled);
