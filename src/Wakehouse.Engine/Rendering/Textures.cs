@@ -50,7 +50,7 @@ public static class Textures
         // molten cracks glowing through a dark crust, the crust taking a little of the base colour
         ["Lava"] = (c, x, y) =>
         {
-            float n = 0.65f * Noise(x * 5, y * 5) + 0.35f * Noise(x * 13 + 3, y * 13 + 7);
+            float n = 0.65f * Tiled(x, y, 5) + 0.35f * Tiled(x, y, 13);
             float glow = Math.Clamp((n - 0.38f) / 0.3f, 0f, 1f);
             var crust = Mix(new Colour(0.22f, 0.05f, 0.02f), Grey(c) * 0.3f, 0.3f);
             return Mix(crust, Mix(new Colour(0.95f, 0.3f, 0.02f), new Colour(1f, 0.8f, 0.2f), glow * glow), MathF.Sqrt(glow));
@@ -208,6 +208,13 @@ public static class Textures
     }
 
     /// <summary>Smooth value noise in 0..1 that repeats every 64 units.</summary>
+    /// <summary>Noise of the given frequency that wraps at the texture's edges, so a tiled surface shows no seam.</summary>
+    static float Tiled(float x, float y, float f)
+    {
+        float a = Noise(x * f, y * f), b = Noise((x - 1) * f, y * f), c = Noise(x * f, (y - 1) * f), d = Noise((x - 1) * f, (y - 1) * f);
+        return (1 - y) * ((1 - x) * a + x * b) + y * ((1 - x) * c + x * d);
+    }
+
     static float Noise(float x, float y)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
