@@ -14,13 +14,12 @@ public static class Unwired
     const string Scale = "the scale puzzle and the small puzzle props, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
-    const string Robot = "the robot enemy, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
+    const string Can = "the can with the standing screwdriver, a shot target not in the house yet (with PickRay.ScrewdriverStanding)";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
     const string WorldText = "a text on the robot's screen: the engine's interface draws no text in the world";
     const string Recharge = "the baton recharge's animation events, not built yet";
-    const string ExtrasMode = "the extras mode's own objects (the robot enemy, the extra traps), not built yet";
     const string ExtraTraps = "the extra traps' screwdriver in its can, not built yet";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
@@ -38,7 +37,6 @@ public static class Unwired
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
-        ["AI_RobotEnemy"] = Robot,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
@@ -54,7 +52,7 @@ public static class Unwired
         ["ItemPresetSetup.NewPosition"] = Run, ["ItemUseTargets.ChargingAnimHold"] = Recharge,
         ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
         ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
-        ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses, ["ObjectsManager.ExtrasItems"] = ExtrasMode,
+        ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses,
         ["ObjectsManager.PaintingBedroom"] = OlderPoses, ["ObjectsManager.PaintingBedroomRepos"] = OlderPoses,
         ["ObjectsManager.PicturePos_3"] = OlderPoses, ["ObjectsManager.PicturePos_4_1"] = OlderPoses, ["ObjectsManager.PicturePos_4_2"] = OlderPoses,
         ["ObjectsManager.SetPic3ToSpotPos"] = OlderPoses, ["ObjectsManager.SetPic4ToSpotPos"] = OlderPoses,
@@ -71,6 +69,7 @@ public static class Unwired
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders,
+        ["ExtraTrapsLogic.CanScrew"] = Can, ["ExtraTrapsLogic.Screwdriver"] = Can,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["ItemUseTargets.CrowManage"] = Critters,

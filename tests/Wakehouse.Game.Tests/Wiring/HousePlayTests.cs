@@ -27,10 +27,12 @@ public sealed class HousePlayTests
         {
             var h = new HouseRun(("Diff", diff), ("CURVERSION", version), ("Textures", night), ("Extras", extras), ("Grandpa", 2)).Awake();
             h.Run(30f);
-            // the enemies may have caught him already (on the hard difficulties even twice): then that death counts
+            // the enemies may have caught him already: he is up again (a death in bed starts no new day) before he dies
+            h.Awake();
             float before = h.Days.CurrentDay;
-            if (!h.Status.Killed) h.Status.NormalDeath();
-            h.Run(6f);
+            h.Status.NormalDeath();
+            // the death's sequence runs up to 9 s before the next day begins
+            for (int i = 0; i < 1000 && h.Days.CurrentDay <= before; i++) h.Run(0.02f);
             h.Awake();
             Assert.True(h.Days.CurrentDay > before, $"day {h.Days.CurrentDay} after the death on day {before}");
             h.Run(15f);

@@ -54,10 +54,9 @@ public static class NoisyProps
             Sound(lockObject, "Unlock");
             Clips(lockObject).AddClip(new AnimationClip($"CoffinLock{i + 1}Open", 0.4f, WrapMode.ClampForever)
                 .Move("", Curve.Constant(at.X), Curve.Ramp(at.Y, at.Y - 0.15f, 0.4f), Curve.Constant(at.Z)));
-            var bomb = new GameObject(Bombs[i], root);
-            bomb.Transform.Position = at + new Vector3(0, 0, 0.4f);
-            var blast = bomb.AddComponent<GasExplosion>();
-            blast.RadiusImpact = 4f;
+            // the wrong lock's bomb: the gas blast's fire burst, waiting switched off
+            var bomb = Component.Instantiate(WeaponsRig.GasBlast(), at + new Vector3(0, 0, 0.4f), Quaternion.Identity, root);
+            bomb.Name = Bombs[i];
             Sound(bomb, "ShotgunShot").PlayOnAwake = true;
             bomb.SetActive(false);
         }

@@ -36,6 +36,7 @@ public sealed partial class HouseLinks
         l.Weapons();
         l.SpiderMother();
         l.Settings();
+        l.Modes();
         l.OnlyOnes();
     }
 
