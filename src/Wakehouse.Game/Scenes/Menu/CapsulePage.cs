@@ -21,6 +21,7 @@ public static class CapsulePage
     /// <summary>Where the machine's corner stands, out of sight of the yard.</summary>
     static readonly Vector3 Corner = new(40, 0, 0);
     public const float RevealLength = 6.5f;
+    static readonly Curve Grow = Curve.Linear((0, 0.01f), (3.6f, 0.01f), (3.9f, 1f));
 
     static Material Mat(string name, Colour c, Shader? shader = null, string? texture = null)
     {
@@ -134,6 +135,8 @@ public static class CapsulePage
             .Move("Machine/Ball", Curve.Constant(0), Curve.Linear((0, 0.3f), (1.6f, 0.3f), (2.2f, 0.2f), (2.8f, 0.22f), (3.5f, 1.02f)),
                 Curve.Linear((0, 0), (1.6f, 0), (2.2f, 0.26f), (2.8f, 0.3f), (3.5f, 0.55f)))
             .Rotate("Machine/Ball", x: Curve.Linear((0, 0), (1.6f, 0), (2.2f, 300), (2.8f, 400), (3.5f, 720)))
+            // the won item waits inside the capsule, a speck, and grows out of it as it opens
+            .Scale("ItemSpin", Grow, Grow, Grow)
             .Event(0.3f, nameof(SoundInitiate.SoundPlay1))
             .Event(1.7f, nameof(SoundInitiate.SoundPlay2))
             .Event(3.6f, nameof(SoundInitiate.SoundPlay3)));
