@@ -30,7 +30,7 @@ public sealed class CloudSkinData
         return System.Text.Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    /// <summary>The record in a stored text; an empty text is a new, empty record.</summary>
+    /// <summary>The record in a stored text; an empty text is a new, empty record. When false, the record is empty.</summary>
     public static bool TryParse(string stored, out CloudSkinData record)
     {
         record = new CloudSkinData();
@@ -43,11 +43,13 @@ public sealed class CloudSkinData
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("skinKeys", out var list) || list.ValueKind != JsonValueKind.Array
                 || list.GetArrayLength() > MaxEntries)
                 return false;
+            var keys = new List<string>();
             foreach (var e in list.EnumerateArray())
             {
                 if (e.ValueKind != JsonValueKind.String) return false;
-                record.skinKeys.Add(e.GetString()!);
+                keys.Add(e.GetString()!);
             }
+            record.skinKeys = keys;
             return true;
         }
         catch (JsonException)
