@@ -16,7 +16,6 @@ public static class Unwired
     const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
     const string Can = "the can with the standing screwdriver, a shot target not in the house yet (with PickRay.ScrewdriverStanding)";
-    const string Online = "the online service's route watcher, not built yet";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
     const string WorldText = "a text on the robot's screen: the engine's interface draws no text in the world";
@@ -38,7 +37,6 @@ public static class Unwired
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
-        ["HPA"] = Online,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
@@ -74,7 +72,6 @@ public static class Unwired
         ["ExtraTrapsLogic.CanScrew"] = Can, ["ExtraTrapsLogic.Screwdriver"] = Can,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
-        ["Escapes.HPA"] = Online,
         ["ItemUseTargets.CrowManage"] = Critters,
     };
 }
