@@ -168,7 +168,7 @@ public sealed partial class HandlePuzzles : Component
         body.IsKinematic = false;
         body.WakeUp();
     }
-    static void Tint(GameObject? o, Colour c) { if (o?.GetComponent<MeshRenderer>() is { } r) r.Material.Color = c; }
+    static void Tint(GameObject? o, Colour c) { if (o?.GetComponentInChildren<MeshRenderer>(true) is { } r) r.Material.Color = c; }
     void NoiseAt(Transform? at) { if (NoiseObj != null && at != null) Instantiate(NoiseObj, at.Position, at.Rotation); }
 
     // ---- the operations the interaction ray calls, one per use ----

@@ -30,7 +30,8 @@ public sealed partial class PickRay : Component
     public GameObject? Player;
     public PlayerStatus? PlayerStatus;
     public WindowJumping? WJ;
-    public Component? HP, EnemyControl, WC;
+    public Component? HP, EnemyControl;
+    public WeightController? WC;
     public Inventory? Inventory;
 
     // ---- rays ----

@@ -53,6 +53,8 @@ public static class HouseScene
         TrapsRig.Build(scene);
         CarRig.Build(scene);
         WeaponsRig.Build(scene);
+        PropsRig.Build(scene);
+        EscapeScenesRig.Build(scene);
         DayRig.Build(scene);
         Versions.Build();
         // every object is made: now every reference between the builders' scripts

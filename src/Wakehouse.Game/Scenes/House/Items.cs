@@ -48,7 +48,7 @@ public static class Items
         K("CabinetKey", "Cabinet key", "H_EK", PrimitiveType.Cube, KeySize, Colours.White, -9f, Upper, -1f),
         K("CarKey", "Car key", "H_CK", PrimitiveType.Cube, KeySize, Colours.Red, 6f, Ground, 2f),
         K("SPKey", "Special key", "H_SPK", PrimitiveType.Cube, KeySize, Orange, 0f, Yard, 32f),
-        K("SpiderKey", "Spider key", "H_SPIDERK", PrimitiveType.Cube, KeySize, Colours.Black, -2f, HouseLayout.SpiderCellar, 5f),
+        K("SpiderKey", "Spider key", "H_SPIDERK", PrimitiveType.Cube, KeySize, Colours.Black, -0.5f, HouseLayout.Cellar, 3.5f),
         K("PlayKey", "Playhouse key", "H_PLAYK", PrimitiveType.Cube, KeySize, new(0.3f, 0.5f, 0.95f, 1), -9.5f, Ground, -1.5f),
         K("Code", "Padlock code", "H_CO", PrimitiveType.Cube, new(0.15f, 0.005f, 0.1f), Paper, -5f, Ground, 1.5f),
         K("Plank", "Plank", "H_PL", PrimitiveType.Cube, new(0.2f, 0.03f, 1.2f), Colours.Planks, -17f, Yard, 21f),
@@ -173,7 +173,10 @@ public static class Items
         ray.DropPFreezeTrap = Point("DropPFreezeTrap", new Vector3(0, -0.9f, 0.8f));
     }
 
-    /// <summary>The item's model as a body on "Item": a box collider of its size, a rigid body, its identity and its outline check.</summary>
+    /// <summary>The crossbow or one of its darts as a pickable model, for the weapon locker.</summary>
+    public static GameObject LockerWeapon(bool crossbow, string name, Transform parent) =>
+        Model(new GameObject(name, parent), crossbow ? Crossbow : Dart, kinematic: true, tag: crossbow ? "" : "arrow");
+
     /// <summary>A lying, pickable model of the ordinary item of this name, for an item that another builder's figure carries.</summary>
     public static GameObject Lying(string item, string name, Transform parent) =>
         Model(new GameObject(name, parent), Ordinary.First(k => k.Item == item), kinematic: true);

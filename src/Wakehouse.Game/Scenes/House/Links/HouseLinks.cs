@@ -29,6 +29,7 @@ public sealed partial class HouseLinks
         l.Versions();
         l.Weapons();
         l.SpiderMother();
+        l.Props();
         l.OnlyOnes();
     }
 
