@@ -32,8 +32,10 @@ public sealed class DoorRay : Component
     public Transform? NoiseSPWMicro, NoiseSPLoudBell, NoiseSPToilet;
     public AudioClip? ClosedDoor, SteelClosed;
     public Elevator? Elevator;
-    /// <summary>The guillotine, the sauna and the prison cell; reached by their operations' names.</summary>
-    public Component? GA, Sauna, PrisonCaptureTrigger;
+    /// <summary>The guillotine's handle drops its blade.</summary>
+    public GuillotineAnim? GA;
+    /// <summary>The sauna and the prison cell; reached by their operations' names.</summary>
+    public Component? Sauna, PrisonCaptureTrigger;
     public GameObject? Bomb1, Bomb2;
     public int layersRay = Layers.DefaultRaycastLayers;
     public float toiletFlushedHollow;
@@ -105,7 +107,7 @@ public sealed class DoorRay : Component
         switch (name)
         {
             case "GuillotineHandle" when !Animating(GA?.GameObject):
-                return Use(() => Seam.Call(GA, "Start1"));
+                return Use(() => GA?.Start1());
             case "PlayHouseDoorLocked" when o.GetComponent<PlayHouseDoor>() is { AttemptOpen: true } rattle:
                 return Use(rattle.AttemptLock);
             case "Backdoor" when !Animating(o):

@@ -93,10 +93,10 @@ public static class EndScene
             .Move("", Curve.Constant(0), Curve.Ramp(1.7f, 2.4f, 15f), Curve.Ramp(12f, 40f, 15f)));
         shot.Clip = "EndShot";
         shot.PlayAutomatically = true;
-        // after ten seconds, while she stares after the player, the camera swings round to her
+        // after ten seconds the camera comes down to her as she stares down the road after the player
         shot.AddClip(new AnimationClip("VettlaMoveCamera", 5f, WrapMode.ClampForever)
-            .Move("", Curve.Constant(0), Curve.Ramp(2.1f, 1.8f, 2f), Curve.Ramp(30.7f, 13f, 2f))
-            .Rotate("", Curve.Constant(4), Curve.Ramp(200, 220, 2f), Curve.Constant(0)));
+            .Move("", Curve.Ramp(0f, 0.4f, 2f), Curve.Ramp(2.1f, 1.6f, 2f), Curve.Ramp(30.7f, 29.6f, 2f))
+            .Rotate("", Curve.Ramp(5, 4, 2f), Curve.Ramp(200, 188, 2f), Curve.Constant(0)));
         end.Cam1 = cam;
         end.Move = shot;
         var family = new GameObject("EndCameraFamily");
@@ -131,10 +131,10 @@ public static class EndScene
 
     static void Spots(DoorEnd end)
     {
-        end.VettlaHomeSpawn = Spot("VettlaHomeSpawn", new Vector3(-1.2f, 0, 22f), 180f);
+        end.VettlaHomeSpawn = Spot("VettlaHomeSpawn", new Vector3(0.6f, 0, 27f), 0f);
         end.VettlaHomeCameBackSpawn = Spot("VettlaHomeCameBackSpawn", new Vector3(0.8f, 0, 26f), 180f);
-        end.VettlaHomeGoodEndingSpawn = Spot("VettlaHomeGoodEndingSpawn", new Vector3(-8.2f, 0.2f, 6.4f), 160f);
-        end.GrandpaSpawnEnding = Spot("GrandpaSpawnEnding", new Vector3(-9.8f, 0.2f, 6.3f), 170f);
+        end.VettlaHomeGoodEndingSpawn = Spot("VettlaHomeGoodEndingSpawn", new Vector3(-8.2f, 0.2f, 6.4f), 30f);
+        end.GrandpaSpawnEnding = Spot("GrandpaSpawnEnding", new Vector3(-9.8f, 0.2f, 6.3f), 30f);
         end.TeddyGroundSpawn = Spot("TeddyGroundSpawn", new Vector3(-9f, 0.28f, 7.2f), 150f);
     }
 
@@ -219,7 +219,7 @@ public static class EndScene
     static void GhostGirl(DoorEnd end)
     {
         var body = Group("EndQuilvane", null, new Vector3(-7.2f, 0.2f, 6.6f));
-        body.Transform.Rotation = Rotations.Euler(0, 200, 0);
+        body.Transform.Rotation = Rotations.Euler(0, 30, 0);
         end.MQuilvane = new Material("EndQuilvane", Shader.Fade, new Colour(0.9f, 0.9f, 0.95f, 0.6f));
         end.MHair = new Material("EndQuilvaneHair", Shader.Fade, new Colour(0.1f, 0.08f, 0.06f));
         Part(PrimitiveType.Cylinder, "Dress", body.Transform, new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.45f, 0.35f), end.MQuilvane);

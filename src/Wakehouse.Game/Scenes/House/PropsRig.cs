@@ -68,7 +68,7 @@ public static class PropsRig
 
     static MeshRenderer Renderer(GameObject piece) => piece.GetComponentInChildren<MeshRenderer>(true)!;
 
-    /// <summary>A text on a thing in the house, read from its own text component, facing the way given.</summary>
+    /// <summary>A text on a thing in the house, read from its own text component, facing the way given (yaw 0 faces south).</summary>
     public static Text Sign(string name, Transform parent, Vector3 at, float yaw, string content, Vector4 colour, float charWidth = 0.07f, int length = 7)
     {
         var o = new GameObject(name, parent);
@@ -91,11 +91,10 @@ public static class PropsRig
         var wc = zone.AddComponent<WeightController>();
         wc.AS = Audio(zone, "Click");
         (wc.AddedWeight, wc.RemovedWeight) = (SoundBank.Get("Click"), SoundBank.Get("FloorCreak"));
-        // the reading and its lamp hang on the north wall over the plate, facing the room
-        var back = Piece("WeightDisplayBoard", g, new Vector3(0.35f, C + 1.45f, 7.9f), new Vector3(0.65f, 0.2f, 0.04f), Colours.Black, collider: false);
-        back.Transform.Rotation = Rotations.Euler(0, 180, 0);
-        wc.TextKG = Sign(WeightDisplay, g, new Vector3(0.35f, C + 1.45f, 7.87f), 180f, "0.0 KG", new Vector4(1f, 0.3f, 0.2f, 1f));
-        wc.Lamp = Renderer(Piece("WeightLamp", g, new Vector3(-0.2f, C + 1.45f, 7.88f), new Vector3(0.08f, 0.08f, 0.08f), new Vector4(1, 0, 0, 1),
+        // the reading runs across the scale's dial on the wall over the plate, its lamp beside it, both facing the room
+        var dial = Where(scene, "ScaleDial", new Vector3(0, C + 1.5f, 7.65f));
+        wc.TextKG = Sign(WeightDisplay, g, dial + new Vector3(0, 0, -0.04f), 0f, "0.0 KG", new Vector4(1f, 0.3f, 0.2f, 1f), 0.05f);
+        wc.Lamp = Renderer(Piece("WeightLamp", g, dial + new Vector3(0.32f, 0, 0), new Vector3(0.08f, 0.08f, 0.08f), new Vector4(1, 0, 0, 1),
             collider: false, shape: PrimitiveType.Sphere));
         if (Named(scene, HouseNames.ScaleHatch) is { } hatch && hatch.GetComponent<Blueprint>() is { } b)
             Player(hatch).AddClip(OpenableClips.Clips(b, "OpenItemLucka", "CloseItemLucka").Open);
@@ -268,13 +267,14 @@ public static class PropsRig
     {
         float G = Ground;
         var bulb = new GameObject(GarageBulb, root);
-        bulb.Transform.Position = new Vector3(21.3f, G + 2.55f, -2.0f);
+        // right over the port's top edge, under the ceiling: the rising port strikes it
+        bulb.Transform.Position = new Vector3(21.78f, G + 2.93f, -2.0f);
         var model = Primitives.Create(PrimitiveType.Sphere, "Model", bulb.Transform, new Material("GarageBulbSocket", Shader.Lit, new Colour(0.2f, 0.2f, 0.2f)));
-        model.Transform.LocalScale = new Vector3(0.12f);
+        model.Transform.LocalScale = new Vector3(0.1f);
         var renderer = model.GetComponent<MeshRenderer>()!;
         renderer.SharedMaterials = new[] { renderer.SharedMaterial, new Material("GarageBulbGlass", Shader.Glow, new Colour(1f, 0.9f, 0.6f)) };
         var zone = bulb.AddComponent<SphereCollider>();
-        (zone.Radius, zone.IsTrigger) = (0.3f, true);
+        (zone.Radius, zone.IsTrigger) = (0.08f, true);
         var body = bulb.AddComponent<Rigidbody>();
         (body.IsKinematic, body.Mass) = (true, 0.2f);
         var fall = bulb.AddComponent<LightBulbFall>();
@@ -284,9 +284,12 @@ public static class PropsRig
         {
             var edge = new GameObject(PortEdge, port.Transform) { Layer = Layers.IgnoreRaycast };
             var top = b.WorldBounds();
-            edge.Transform.Position = new Vector3((top.Min.X + top.Max.X) / 2, top.Max.Y - 0.15f, (top.Min.Z + top.Max.Z) / 2);
+            edge.Transform.Position = new Vector3((top.Min.X + top.Max.X) / 2, top.Max.Y - 0.05f, (top.Min.Z + top.Max.Z) / 2);
+            edge.Transform.Rotation = port.Transform.Rotation;
             var rail = edge.AddComponent<BoxCollider>();
-            (rail.Size, rail.IsTrigger) = (new Vector3(0.3f, 0.3f, MathF.Max(0.3f, top.Max.Z - top.Min.Z)), true);
+            // along the port's width, a thin strip of its top face
+            (rail.Size, rail.IsTrigger) = (new Vector3(b.Size.X, 0.1f, 0.3f), true);
+            edge.AddComponent<Rigidbody>().IsKinematic = true;
         }
     }
 

@@ -126,7 +126,7 @@ public static partial class PuzzleRig
         hp.NoDataT = Piece("NoDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Red, collider: false);
         hp.YesDataT = Shown("YesDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Green);
         // the robot's charge status on the computer's screen: "NO" until the recharge is done, then "YES" in green
-        hp.YesStatus = PropsRig.Sign("RobotChargeStatus", g, new(9f, F + 1.25f, 7.64f), 180f, "NO", new(1f, 0.2f, 0.1f, 1f), 0.06f, 3);
+        hp.YesStatus = PropsRig.Sign("RobotChargeStatus", g, new(9f, F + 1.25f, 7.64f), 0f, "NO", new(1f, 0.2f, 0.1f, 1f), 0.06f, 3);
         Sounding(Clips(Target("ButtonRoboSparking", g, new(10f, F + 1.0f, 7.7f), new(0.12f, 0.12f, 0.06f), Colours.Red),
             ("PressButton", new(0, 0, 0.02f), Vector3.Zero)), "Click");
 
