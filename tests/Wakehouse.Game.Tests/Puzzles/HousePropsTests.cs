@@ -33,7 +33,7 @@ public sealed class HousePropsTests
         "StealDoorHit", "AtticSpiderButton", "ScrewDart", "ScrewdriverCan", "CameraSmack", "RemoteRat", "MonitorSubBasement",
         "VentTriggerPush", "Activate_Splash", "RemoteTrigger", "ResetFloorPlayer", "SkullFalls", "FloorPiece", "LightBulbFall",
         "RatFloorReact", "Water", "TranquilizerDropAll", "MelonBlown", "ItemLogicNoClip", "ChargeBulb", "ChargingAnimHold",
-        "GrandpaWalkCar", "VettlaCarEnding", "SprintRemovesItself",
+        "GrandpaWalkCar", "VettlaCarEnding", "SprintRemovesItself", "WellRope",
     };
 
     [Theory]
@@ -308,6 +308,27 @@ public sealed class HousePropsTests
                 prison.Sprint1!.DropSprint();
                 Assert.False(prison.Sprint1.Sprint!.GetComponent<Rigidbody>()!.IsKinematic);
                 Assert.Equal(1f, prison.Sprints);
+                break;
+            }
+            case "WellRope":
+            {
+                // the rope's end stays on the bucket's handle from the well's water all the way up
+                var hp = One<HandlePuzzles>();
+                float Gap() => Vector3.Distance(hp.Barbwire!.Transform.TransformPoint(new Vector3(0, 0, 1)), hp.Hink!.Transform.Position + new Vector3(0, 0.15f, 0));
+                Assert.True(Gap() < 0.05f, $"rope end {Gap()} from the bucket");
+                var low = hp.Hink!.Transform.Position.Y;
+                // the winding as the ray would write it while the hold button is held (the ray itself is off here: it
+                // clears the hold on every frame it does not rest on the winch)
+                One<PickRay>().Enabled = false;
+                for (int i = 0; i < 90; i++)
+                {
+                    hp.RotatingWinch = true;
+                    h.Runtime.Tick(HidingHouse.Frame);
+                }
+                Assert.True(hp.IsUpFully);
+                Assert.True(Gap() < 0.05f, $"rope end {Gap()} from the bucket");
+                Assert.True(hp.Hink.Transform.Position.Y - low > 2f, "the bucket came up out of the well");
+                Assert.Equal(Textures.Get("Fabric"), hp.Barb!.Material.MainTexture);
                 break;
             }
             default:
