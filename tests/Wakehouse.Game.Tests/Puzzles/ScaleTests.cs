@@ -42,6 +42,21 @@ public sealed class ScaleTests
     }
 
     [Fact]
+    public void An_item_dropped_onto_the_plate_is_weighed_and_taken_off_when_picked_up()
+    {
+        var engine = Wakehouse.Game.Scenes.House.Items.Lying("Engine", "DroppedEngineOnPlate", h.Scene.Find(PropsRig.Root)!.Transform);
+        engine.Transform.Position = wc.Transform.Position + new System.Numerics.Vector3(0, 0.8f, 0);
+        engine.GetComponent<Rigidbody>()!.IsKinematic = false;
+        // as the link pass gives every item of the house (and its copies) the plate to tell when it is gone
+        engine.GetComponent<ItemSeedData>()!.WC = wc;
+        h.Run(1.5f);
+        Assert.Equal(3.5f, wc.MaxWeight, 3);
+        Component.Destroy(engine);
+        h.Run(0.1f);
+        Assert.Equal(0f, wc.MaxWeight, 3);
+    }
+
+    [Fact]
     public void The_same_item_twice_counts_once_and_a_destroyed_item_leaves_the_sum()
     {
         var battery = Item("Battery");
