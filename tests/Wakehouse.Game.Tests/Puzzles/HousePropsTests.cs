@@ -221,6 +221,13 @@ public sealed class HousePropsTests
                 shaft.OnTriggerEnter(darts[1]);
                 h.Run(8f);
                 Assert.NotEqual(shaft.ReposDart!.Position, darts[0].Transform.Position);
+                // a dart picked up (destroyed) inside leaves no exit: it no longer counts, so two are not enough
+                var gone = Touch("Dart", "arrow");
+                shaft.OnTriggerEnter(gone);
+                Component.Destroy(gone.GameObject);
+                h.Run(7.5f);
+                Assert.Equal(2, shaft.inside.Count);
+                Assert.NotEqual(shaft.ReposDart.Position, darts[0].Transform.Position);
                 shaft.OnTriggerEnter(darts[2]);
                 h.Run(7.1f);
                 Assert.All(darts, d => Assert.Equal(shaft.ReposDart.Position, d.Transform.Position));
