@@ -32,6 +32,7 @@ public sealed class DoorRay : Component
     public Transform? NoiseSPWMicro, NoiseSPLoudBell, NoiseSPToilet;
     public AudioClip? ClosedDoor, SteelClosed;
     public Elevator? Elevator;
+    /// <summary>The guillotine's handle drops its blade.</summary>
     public GuillotineAnim? GA;
     public Sauna? Sauna;
     public PrisonCaptureTrigger? PrisonCaptureTrigger;
@@ -107,8 +108,8 @@ public sealed class DoorRay : Component
         {
             case "GuillotineHandle" when !Animating(GA?.GameObject):
                 return Use(() => GA?.Start1());
-            case "PlayHouseDoorLocked" when Seam.Flag(Seam.Find(o, "PlayHouseDoor"), "AttemptOpen"):
-                return Use(() => Seam.Call(Seam.Find(o, "PlayHouseDoor"), "AttemptLock"));
+            case "PlayHouseDoorLocked" when o.GetComponent<PlayHouseDoor>() is { AttemptOpen: true } rattle:
+                return Use(rattle.AttemptLock);
             case "Backdoor" when !Animating(o):
                 return Use(() => o.GetComponent<BackdoorManage>()?.LockedAttempt());
             case "InnerdoorVind" when !Animating(o):
@@ -181,7 +182,7 @@ public sealed class DoorRay : Component
                 return Use(() => Seam.Call(Seam.Find(o, "EasterEgg"), "StartEggBumping"));
         }
         if (Seam.Find(o, "Present") is { } present && !Seam.Flag(present, "Fading")) return Use(() => Seam.Call(present, "UnwrapGift"));
-        if (Seam.Find(o, "MonitorSubBasement") is { } monitor && !Sounding(o)) return Use(() => Seam.Call(monitor, "HitSwitch"));
+        if (o.GetComponent<MonitorSubBasement>() is { } monitor && !Sounding(o)) return Use(monitor.HitSwitch);
         if (name == "BellNoisyInteractive" && !Sounding(o))
             return Use(() =>
             {

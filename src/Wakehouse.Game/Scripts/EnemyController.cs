@@ -34,8 +34,8 @@ public sealed partial class EnemyController : Component
     public GameObject? CanePBed;
     public Transform? Bedroom1Spot, Bedroom2Spot, Bedroom3Spot, CouchSpot;
     public Transform? ShotgunBedSpot_1, ShotgunBedSpot_2, ShotgunBedSpot_3, ShotgunCouchSpot;
-    /// <summary>The scale puzzle ("WeightController": ShotgunInPlace, RevSH2).</summary>
-    public GameObject? WC;
+    /// <summary>The weight plate.</summary>
+    public WeightController? WC;
     public GameObject? PepperHand, CrossbowHand;
     public float spawnSelected;
     public bool speedrunAdditionSpawnOn;
@@ -100,27 +100,12 @@ public sealed partial class EnemyController : Component
 
     public void SpawnVettla() => Spawn(Vettla, VettlaAI, vettla: true);
 
+    /// <summary>Grandpa is back; with his shotgun again, the plate no longer counts a double-barrel that has left it.</summary>
     public void SpawnGrandpa()
     {
         Spawn(Grandpa, GrandpaAI, vettla: false);
-        if (PrefKeys.Grandpa.Read() == 2 && CountedShotgunGone()) Seam.Call(WC, "WeightController", "RevSH2");
+        if (PrefKeys.Grandpa.Read() == 2) WC?.RevSH2();
     }
-
-    /// <summary>
-    /// The scale counts a double-barrel that has left it: only then is it taken off the count when
-    /// Grandpa has his shotgun again (a gun still lying on the scale stays counted).
-    /// </summary>
-    bool CountedShotgunGone()
-    {
-        if (WC == null || !Seam.Flag(WC, "WeightController", "ShotgunInPlace")) return false;
-        var scale = WC.Transform.Position;
-        foreach (var gun in GameObject.FindAllWithTag("Shotgun2"))
-            if (System.Numerics.Vector3.Distance(gun.Transform.Position, scale) < ScaleReach) return false;
-        return true;
-    }
-
-    /// <summary>How far from the scale's centre a gun still counts as lying on it (m).</summary>
-    const float ScaleReach = 1.5f;
 
     void Spawn(GameObject? enemy, HouseEnemy? ai, bool vettla)
     {

@@ -17,9 +17,11 @@ public sealed class ItemUseTargets : Component, IUseTargets
     public Escapes? Escapes;
     /// <summary>The charging coil's spark (particles and sound) and the spark left on a zapped Grandpa.</summary>
     public GameObject? ElectricEffectBaton, ParticleEffectElectricSpawn;
-    /// <summary>Owners reached by their operations' names: the baton stand's animation, the scale, the attic spider, the crow.</summary>
-    /// <summary>The baton recharge, the scale, the attic spider and the crow: not built yet, reached by name.</summary>
-    public Component? ChargingAnimHold, WeightController, AtticSpider, CrowManage;
+    /// <summary>The baton's recharge at the coil and the weight plate.</summary>
+    public ChargingAnimHold? ChargingAnimHold;
+    public WeightController? WeightController;
+    /// <summary>Owners reached by their operations' names: the attic spider, the crow.</summary>
+    public Component? AtticSpider, CrowManage;
     public EnemyController? EnemyController;
 
     [NotCopied] PickRay ray = null!;
@@ -112,7 +114,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
                 return Keep(Shown(r.H_EK), hp.UseElecKey, "I need a cabinet key", r.LockedSafe, r.UsedKey);
             case "RechargingBulb":
                 return Row(r.H_BATON, () => Zap(hp, t), "I need something electric");
-            case "ColliderChargeBaton" when hp.usedElecKey && !Seam.Flag(ChargingAnimHold, "IsLoading") && !Sounding(ElectricEffectBaton):
+            case "ColliderChargeBaton" when hp.usedElecKey && !(ChargingAnimHold?.IsLoading ?? false) && !Sounding(ElectricEffectBaton):
                 return Row(Shown(r.H_BATON) || (Shown(r.H_CR) && Shown(r.H_TD)), ChargeBaton, "An electric coil");
             case "GrandpaHitBody" when Shown(r.H_BATON):
                 return Row(true, KnockGrandpa, "");
@@ -141,7 +143,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
                     "There are missing painting pieces");
             case "ButtonRoboSparking" when !hp.IsRecharging && !Sounding(t):
                 return Row(true, () => RobotButton(hp, t), "");
-            case "LockedLucka" when !Seam.Flag(WeightController, "IfOpen"):
+            case "LockedLucka" when !(WeightController?.IfOpen ?? false):
                 return Row(true, () => r.ShowMessage("Maybe I can put some weight on the weight plate"), "");
             case "ColliderCogwheelPlacement":
                 return PlacePiece(hp, new[] { r.H_CW1, r.H_CW2 }, new Action[] { () => Show(hp.Cogwheel1), () => Show(hp.Cogwheel2) },
@@ -162,7 +164,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             case "PlankaOH" or "PlankAttic":
                 return Row(r.H_HA, () => { r.StopSetOfTexts(); Hide(r.Ring); t.GetComponent<PlankFall>()?.BreakPlank(); }, "I need a hammer");
             case "CameraBase":
-                return Row(r.H_HA, () => { r.StopSetOfTexts(); Hide(r.Ring); Seam.Call(Seam.Find(t, "CameraSmack"), "SmackCam"); }, "I need to break this camera");
+                return Row(r.H_HA, () => { r.StopSetOfTexts(); Hide(r.Ring); t.GetComponent<CameraSmack>()?.SmackCam(); }, "I need to break this camera");
             case "ExitDoorCollEscape" when !hp.UsedMaster && !RayBusy:
                 return Row(r.H_MK, () => MasterKey(hp), "I need a master key", r.AttemptOpenDoor);
             case "CollEnterBody":
@@ -206,7 +208,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
         }
         ray.ChargePoints -= 1f;
         hp.RechargedSites += 1f;
-        Seam.Call(Seam.Find(bulb, "ChargeBulb"), "ZapIT");
+        bulb.GetComponent<ChargeBulb>()?.ZapIT();
         bulb.Name = "ChargedBulbYes";
         Done();
     }

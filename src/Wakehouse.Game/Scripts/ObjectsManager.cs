@@ -125,11 +125,10 @@ public sealed partial class ObjectsManager : Component
 
     static GameObject? Pick(int n, params GameObject?[] byPreset) => byPreset[n - 1];
 
-    /// <summary>Sets the mark on the hanging rat's script, which is reached by its member name.</summary>
+    /// <summary>Marks the rat hanging from this rope as the one that opens the sub-basement's doors.</summary>
     static void MarkTheOne(GameObject? rat)
     {
-        if (Seam.Find(rat, "RemoteRat") is { } script && script.GetType().GetField("TheOne") is { } mark && mark.FieldType == typeof(bool))
-            mark.SetValue(script, true);
+        if (rat?.GetComponentInChildren<RemoteRat>(true) is { } script) script.TheOne = true;
     }
 
     protected override void Update()

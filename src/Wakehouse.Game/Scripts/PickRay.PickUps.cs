@@ -41,7 +41,7 @@ public sealed partial class PickRay
             Show(H_DSH, true);
             Show(Drop1, true);
             Show(Ring, false);
-            Seam.Call(WC, "RevSH2");
+            WC?.RevSH2(target);
             return true;
         }
         if (target.Tag == "ammo")

@@ -53,9 +53,9 @@ public sealed partial class PickRay
         var roster = EnemyControl;
 
         if (name is "CandleStick" or "CandleStick2" or "CandleStickCellar") MakeDynamic(target);
-        else if (name == "WaterWheelMovable") Seam.Call(Scene.FindIfAny("WaterWheelJumpscareTrigger"), "VentTriggerPush", "HitI");
+        else if (name == "WaterWheelMovable") Scene.FindIfAny("WaterWheelJumpscareTrigger")?.GetComponent<VentTriggerPush>()?.HitI();
         else if (name == "Cowleg") Seam.Call(target, "CowlegRuin", "RuinMeat");
-        else if (name == "ShootableTargetCollider") Seam.Call(target, "StealDoorHit", "OpenIt");
+        else if (name == "ShootableTargetCollider") target.GetComponent<StealDoorHit>()?.OpenIt();
         else if (tag == "BearTrapActivated") target.GetComponent<BearTrapLogic>()?.ShootGun();
         // the rat's wait counter jumps to its usual limit: it runs to a new spot, it does not die
         else if (name is "Rat1" or "Rat2") Seam.Set(Seam.Find(target, "RatEnemy"), "WaitingTime", 120f);
@@ -63,8 +63,8 @@ public sealed partial class PickRay
         else if (name == "SpiderAtticParent") Seam.Call(target, "AtticSpider", "Dies");
         else if (name is "CrowNest" or "CrowEat") Seam.Call(Seam.FindInParents(target, "CrowManage") ?? Seam.InScene(Scene, "CrowManage"), "KillAssBird");
         else if (name is "PlankAttic" or "PlankaOH") KnockPlank(target);
-        else if (name == "SpiderAtticButtonClose") Seam.Call(target, "AtticSpiderButton", "StopSpider");
-        else if (name == "CameraBase") Seam.Call(target, "CameraSmack", "SmackCam");
+        else if (name == "SpiderAtticButtonClose") target.GetComponent<AtticSpiderButton>()?.StopSpider();
+        else if (name == "CameraBase") target.GetComponent<CameraSmack>()?.SmackCam();
         else if (tag == "spiderMom")
         {
             if (target.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
@@ -103,7 +103,7 @@ public sealed partial class PickRay
             Effect(BloodEffect, hit);
         }
         else if (ShotItems.Blows(item)) ShotItems.Blow(target, ExplosionGas, MelonBlown);
-        else if (name == "RemoteControlRat") Seam.Call(target, "RemoteRat", "Impact");
+        else if (name == "RemoteControlRat") target.GetComponent<RemoteRat>()?.Impact();
         else if (name == "SpiderWall") Seam.Call(Seam.FindInParents(target, "SpiderWall"), "DeathInitiates");
     }
 

@@ -32,8 +32,7 @@ public sealed partial class PickRay : Component
     public WindowJumping? WJ;
     public HandlePuzzles? HP;
     public EnemyController? EnemyControl;
-    /// <summary>The scale puzzle ("WeightController": RevSH2), not built yet.</summary>
-    public Component? WC;
+    public WeightController? WC;
     public Inventory? Inventory;
 
     // ---- rays ----

@@ -34,14 +34,6 @@ public sealed class DoorCalls : Component
     }
 }
 
-/// <summary>Stands in for the scale: counts a double-barrel on it until RevSH2.</summary>
-public sealed class WeightController : Component
-{
-    public bool ShotgunInPlace;
-    public int Removed;
-    public void RevSH2() { if (ShotgunInPlace) { ShotgunInPlace = false; Removed++; } }
-}
-
 public class MachineTests
 {
     [Fact]
@@ -184,18 +176,16 @@ public class MachineTests
     {
         var level = new EnemyLevel(1).Spawned();
         PrefKeys.Grandpa.Write(2);
-        var scale = new GameObject("Scale");
-        scale.Transform.Position = new Vector3(10, 0, 10);
-        var wc = scale.AddComponent<WeightController>();
-        level.EC.WC = scale;
-        wc.ShotgunInPlace = true;
+        var wc = new GameObject("Scale").AddComponent<WeightController>();
+        level.EC.WC = wc;
         var gun = new GameObject("ShotgunOnScale") { Tag = "Shotgun2" };
-        gun.Transform.Position = new Vector3(10, 0.3f, 10);
+        wc.OnTriggerEnter(gun.AddComponent<BoxCollider>());
         level.EC.SpawnGrandpa();
-        Assert.Equal(0, wc.Removed);
+        Assert.Equal(WeightController.DoubleBarrel, wc.MaxWeight, 3);
         Component.Destroy(gun);
         level.Step();
         level.EC.SpawnGrandpa();
-        Assert.Equal(1, wc.Removed);
+        Assert.Equal(0f, wc.MaxWeight, 3);
+        Assert.False(wc.ShotgunInPlace);
     }
 }

@@ -51,6 +51,24 @@ public sealed class HousePresetTests : IDisposable
         }
     }
 
+    /// <summary>The closed parts of the house and what opens each: the spider cellar's hatch, the playhouse, the cellar door (from 1.6 on).</summary>
+    static readonly Dictionary<string, Func<Vector3, bool>> Closed = new()
+    {
+        ["SpiderKey"] = at => at.Y < HouseLayout.Cellar - 0.5f && at.X is > -12f and < 12f && at.Z is > -8f and < 8f,
+        ["PlayKey"] = at => at.X is > 8.4f and < 11.6f && at.Z is > 22.4f and < 25.6f,
+        ["Remote"] = at => at.Y > HouseLayout.SubBasement && at.Y < HouseLayout.Ground - 1f && at.X is > -12f and < 12f,
+    };
+
+    [Theory]
+    [InlineData("SpiderKey")]
+    [InlineData("PlayKey")]
+    [InlineData("Remote")]
+    public void No_preset_puts_a_key_behind_the_lock_it_opens(string key)
+    {
+        for (int preset = 1; preset <= Presets.Count; preset++)
+            Assert.False(Closed[key](Presets.Layouts()[preset - 1][key]), $"preset {preset} puts the {key} behind its own lock");
+    }
+
     [Fact]
     public void Five_starts_in_turn_take_presets_one_to_five_and_leave_the_turn_at_the_start()
     {

@@ -4,15 +4,8 @@ using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scripts;
 
-namespace Wakehouse.Game.Tests.Setup.StandIns
-{
-    /// <summary>Stand-in for the hanging rat, which the set-up marks by its member name.</summary>
-    public sealed class RemoteRat : Component { public bool TheOne; }
-}
-
 namespace Wakehouse.Game.Tests.Setup
 {
-    using StandIns;
 
     /// <summary>A small scene with the set-up object and one object for every group it switches, started as a scene is.</summary>
     sealed class SetUpWorld

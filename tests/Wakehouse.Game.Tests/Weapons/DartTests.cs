@@ -137,7 +137,7 @@ public class DartTests
         var spiderBody = Hitbox(spider.GameObject, "", "SpiderWall");
         dart.OnCollisionEnter(Touch(rat));
         dart.OnCollisionEnter(Touch(spiderBody));
-        Assert.Equal(1, ratScript.Impacts);
+        Assert.True(ratScript.HasBeenImpacted);
         Assert.Equal(1, spider.Deaths);
     }
 
@@ -211,13 +211,6 @@ public class DartTests
         Assert.True(level.Grandpa.IsDying);
         Assert.Same(hit.Transform, dart.Transform.Parent);
     }
-}
-
-/// <summary>Stands in for the remote-control rat: counts its impacts.</summary>
-public sealed class RemoteRat : Component
-{
-    public int Impacts;
-    public void Impact() => Impacts++;
 }
 
 /// <summary>Stands in for the wall spider: counts its deaths.</summary>

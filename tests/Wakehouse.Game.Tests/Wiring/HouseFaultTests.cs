@@ -83,7 +83,8 @@ public sealed class HouseFaultTests
             Assert.False(h.EC.GrandpaKilled);
             Assert.True(g.GameObject.ActiveInHierarchy);
             Assert.False(g.Enabled || g.EnemyVision!.Enabled || g.HeadLook!.Enabled || g.Agent!.Enabled);
-            Assert.True(g.Anim!.IsPlaying(g.WalkAnim));
+            // he runs after the car (his run's figure plays its own walk); she walks up until her camera's clip takes her on
+            Assert.True(g.Anim!.IsPlaying(GrandpaWalkCar.Wander));
             Assert.True(h.Vettla.Anim!.IsPlaying(h.Vettla.WalkAnim));
             Assert.True(h.Status.TimerStopped);
         },

@@ -60,7 +60,7 @@ public static class Backyard
         var winch = kit.Prop(HouseNames.WellWinch, well.Transform, PieceShape.Cylinder, new Vector3(-6f, F + 1.7f, 18f), new Vector3(0.15f, 1.9f, 0.15f), Colours.Wood, solid: false,
             rotation: Rotations.Euler(0, 0, 90));
         kit.Prop("WellCrank", winch.Transform, PieceShape.Box, new Vector3(-7.05f, F + 1.55f, 18f), new Vector3(0.05f, 0.35f, 0.05f), Colours.Metal, solid: false);
-        kit.Prop("WellBucket", well.Transform, PieceShape.Cylinder, new Vector3(-6f, F + 1.2f, 18f), new Vector3(0.3f, 0.3f, 0.3f), Colours.Planks, solid: false);
+        // the bucket on its rope hangs down in the well until the winch brings it up (the puzzle's rig makes both)
     }
 
     public const string PlayhouseLooseBoards = "PlayhouseLooseBoards";

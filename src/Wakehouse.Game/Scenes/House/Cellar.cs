@@ -159,11 +159,9 @@ public static class Cellar
         var monitor = kit.Solid(HouseNames.MonitorSubBasement, sb, new Vector3(-3.5f, SubBasementFloor + 1.2f, -16.5f), new Vector3(0.5f, 0.5f, 0.7f), "metal", Colours.Black);
         kit.Prop("MonitorDesk", monitor.Transform, PieceShape.Box, new Vector3(-3.4f, SubBasementFloor + 0.45f, -16.5f), new Vector3(0.9f, 0.9f, 1.4f), Colours.DarkWood);
         kit.Prop(HouseNames.SubBasementCamera, sb, PieceShape.Box, new Vector3(3.6f, SubBasementFloor + 2.7f, -20.6f), new Vector3(0.2f, 0.15f, 0.3f), Colours.Black, solid: false);
+        // the ropes the two rats hang from (the rats themselves fall, so the props' rig makes them)
         for (int i = 1; i <= 2; i++)
-        {
-            var rope = kit.Prop($"RemoteRatHang{i}", sb, PieceShape.Cylinder, new Vector3(-1.5f + (i - 1) * 3f, SubBasementFloor + 2.6f, -16f), new Vector3(0.02f, 0.8f, 0.02f), Colours.Planks, solid: false);
-            kit.Prop($"HangingRat{i}", rope.Transform, PieceShape.Capsule, new Vector3(-1.5f + (i - 1) * 3f, SubBasementFloor + 2.05f, -16f), new Vector3(0.15f, 0.4f, 0.15f), Colours.Dirt, solid: false);
-        }
+            kit.Prop($"RemoteRatHang{i}", sb, PieceShape.Cylinder, new Vector3(-1.5f + (i - 1) * 3f, SubBasementFloor + 2.6f, -16f), new Vector3(0.02f, 0.8f, 0.02f), Colours.Planks, solid: false);
     }
 
     const float SubBasementFloor = HouseLayout.SubBasement;

@@ -370,5 +370,11 @@ public static class EnemiesRig
         yield return new AnimationClip("GameOver_GuillotineStare", 2f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 10), (1, 15), (2, 10)));
         yield return new AnimationClip("GameOver_GuillotinePull", 1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, -90), (0.5f, -30), (1, -20)));
         yield return new AnimationClip("Vettla_SpiderCellarEnd", 3f, WrapMode.ClampForever).Rotate("Head", null, Curve.Linear((0, -30), (1.5f, 30), (3, 0)));
+        // the car's closing scene: the old woman steps out and stands watching, Grandpa runs after the car
+        yield return new AnimationClip("Vettla_Wander", 1f, WrapMode.Loop)
+            .Rotate("ArmL", Swing(20, 1)).Rotate("ArmR", Swing(-20, 1)).Rotate("LegL", Swing(-25, 1)).Rotate("LegR", Swing(25, 1));
+        yield return new AnimationClip("Grandpa_Wander", 1f, WrapMode.Loop)
+            .Rotate("ArmL", Swing(40, 1)).Rotate("ArmR", Swing(-40, 1)).Rotate("LegL", Swing(-40, 1)).Rotate("LegR", Swing(40, 1));
+        yield return new AnimationClip("idle_3", 3f, WrapMode.Loop).Rotate("Head", null, Curve.Linear((0, -15), (1.5f, 15), (3, -15)));
     }
 }

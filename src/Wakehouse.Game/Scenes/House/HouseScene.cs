@@ -55,6 +55,8 @@ public static class HouseScene
         TrapsRig.Build(scene);
         CarRig.Build(scene);
         WeaponsRig.Build(scene);
+        PropsRig.Build(scene);
+        EscapeScenesRig.Build(scene);
         DayRig.Build(scene);
         Versions.Build();
         ModesRig.Build(scene);

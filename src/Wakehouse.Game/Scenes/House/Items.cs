@@ -48,7 +48,7 @@ public static class Items
         K("CabinetKey", "Cabinet key", "H_EK", PrimitiveType.Cube, KeySize, Colours.White, -9f, Upper, -1f),
         K("CarKey", "Car key", "H_CK", PrimitiveType.Cube, KeySize, Colours.Red, 6f, Ground, 2f),
         K("SPKey", "Special key", "H_SPK", PrimitiveType.Cube, KeySize, Orange, 0f, Yard, 32f),
-        K("SpiderKey", "Spider key", "H_SPIDERK", PrimitiveType.Cube, KeySize, Colours.Black, -2f, HouseLayout.SpiderCellar, 5f),
+        K("SpiderKey", "Spider key", "H_SPIDERK", PrimitiveType.Cube, KeySize, Colours.Black, -0.5f, HouseLayout.Cellar, 3.5f),
         K("PlayKey", "Playhouse key", "H_PLAYK", PrimitiveType.Cube, KeySize, new(0.3f, 0.5f, 0.95f, 1), -9.5f, Ground, -1.5f),
         K("Code", "Padlock code", "H_CO", PrimitiveType.Cube, new(0.15f, 0.005f, 0.1f), Paper, -5f, Ground, 1.5f),
         K("Plank", "Plank", "H_PL", PrimitiveType.Cube, new(0.2f, 0.03f, 1.2f), Colours.Planks, -17f, Yard, 21f),
@@ -200,7 +200,37 @@ public static class Items
         ray.DropPFreezeTrap = Point("DropPFreezeTrap", new Vector3(0, -0.9f, 0.8f));
     }
 
-    /// <summary>The item's model as a body on "Item": a box collider of its size, a rigid body, its identity and its outline check.</summary>
+    /// <summary>The crossbow or one of its darts as a pickable model, for the weapon locker.</summary>
+    public static GameObject LockerWeapon(bool crossbow, string name, Transform parent) =>
+        Model(new GameObject(name, parent), crossbow ? Crossbow : Dart, kinematic: true, tag: crossbow ? "" : "arrow");
+
+    /// <summary>
+    /// An item spawner template: one switched-off, loose model of every item kind the house has, the spawner's
+    /// kind number choosing the one it drops. The kinds with no item in the house (the teddy, the note, the top
+    /// piece, the vases, the rat, the holiday ornaments) stay empty and spawn nothing.
+    /// </summary>
+    public static GameObject Spawner(string name)
+    {
+        var template = GameObject.NewTemplate(name);
+        var s = template.AddComponent<ItemSpawn>();
+        GameObject Kind(string item) => Loose(Ordinary.First(k => k.Item == item));
+        GameObject Loose(Kind k, string tag = "")
+        {
+            var o = Model(new GameObject(k.Item.Length > 0 ? k.Item : name + "Item", template.Transform), k, kinematic: false, tag);
+            o.SetActive(false);
+            return o;
+        }
+        (s.crossbow, s.plier, s.battery, s.gas, s.seed, s.book) = (Loose(Crossbow), Kind("Pliers"), Kind("Battery"), Kind("Gas"), Kind("BirdSeed"), Kind("Book"));
+        (s.winch, s.carbattery, s.carkey, s.cutter, s.code, s.baton) = (Kind("Winch"), Kind("CarBattery"), Kind("CarKey"), Kind("ChainCutter"), Kind("Code"), Kind("ElectricBaton"));
+        (s.eckey, s.hammer, s.padlock, s.mas, s.kugg1, s.kugg2) = (Kind("CabinetKey"), Kind("Hammer"), Kind("PDKey"), Kind("MasterKey"), Kind("RedCog"), Kind("OrangeCog"));
+        (s.meat, s.melon, s.spray, s.plank, s.playh, s.remote) = (Kind("Meat"), Kind("Melon"), Kind("PepperSpray"), Kind("Plank"), Kind("PlayKey"), Kind("Remote"));
+        (s.data, s.rusty, s.safe, s.screw, s.shotgun, s.shotgun2) = (Kind("RoboData"), Kind("RustyKey"), Kind("SafeKey"), Kind("Screwdriver"), Kind("RegShotgun"), Loose(DoubleBarrel, "Shotgun2"));
+        (s.sp1, s.sp2, s.sp3, s.spark, s.special, s.spider) = (Kind("Shotgun_Trigger"), Kind("Shotgun_Barrel"), Kind("Shotgun_Buttstock"), Kind("SparkPlug"), Kind("SPKey"), Kind("SpiderKey"));
+        (s.syringe, s.t1, s.t2, s.t3, s.t4, s.wp) = (Loose(Dart, "arrow"), Kind("PaintingPiece1"), Kind("PaintingPiece2"), Kind("PaintingPiece3"), Kind("PaintingPiece4"), Kind("WPKey"));
+        (s.wheel, s.stick, s.wrench, s.fuse) = (Kind("WheelCrank"), Kind("WoodenStick"), Kind("Wrench"), Kind("Fuse"));
+        return template;
+    }
+
     /// <summary>A lying, pickable model of the ordinary item of this name, for an item that another builder's figure carries.</summary>
     public static GameObject Lying(string item, string name, Transform parent) =>
         Model(new GameObject(name, parent), Ordinary.First(k => k.Item == item), kinematic: true);

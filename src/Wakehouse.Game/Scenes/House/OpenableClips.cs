@@ -26,7 +26,7 @@ public static class OpenableClips
     {
         ["SmallDoorRemote"] = ("SmallDoor", "SmallDoorLocked"),
         ["StealDoorLocked"] = ("StealDoor", "InnerdoorLocked_3"),
-        ["PlayHouseDoorLocked"] = ("PlayHouseDoor", Locked),
+        ["PlayHouseDoorLocked"] = ("PlayHouseDoor", "InnerdoorLocked_2"),
     };
 
     /// <summary>Openables whose clips have names of their own.</summary>

@@ -32,7 +32,6 @@ public static class EscapeRig
         escapes.Black = black;
         escapes.TheEndT = caption;
         escapes.UINew = canvas.Transform;
-        ClosingScenes.Build(scene, escapes);
         return escapes;
     }
 
@@ -174,6 +173,11 @@ public static class GameoverRig
             player.AddClip(new AnimationClip("giljotinOn", 0.4f, WrapMode.ClampForever)
                 .Move("GuillotineBlade", Curve.Constant(p.X), Curve.Ramp(p.Y, p.Y - 1.0f, 0.4f), Curve.Constant(p.Z)));
             anim.Gj = blade;
+            // the blade meets what lies under it (the placed melon) on its way down: a trigger piece now
+            if (blade.GameObject.GetComponent<Blueprint>() is { } bladePiece) bladePiece.Trigger = true;
+            var edge = blade.GameObject.AddComponent<BoxCollider>();
+            (edge.Size, edge.IsTrigger) = (new Vector3(0.9f, 0.3f, 0.05f), true);
+            blade.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
         }
         anim.anim = player;
         anim.SoundGuillotine = SoundBank.Get("LockBreak");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scripts;
@@ -12,7 +13,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>The puzzle targets of the study, the attic, the cellars, the old house and the yard.</summary>
 public static partial class PuzzleRig
 {
-    const string RopeTexture = "WellRopeTwist";
+    public const string RopeTexture = "WellRopeTwist";
 
     static void Upstairs(Scene scene, HandlePuzzles hp, Transform root)
     {
@@ -116,7 +117,26 @@ public static partial class PuzzleRig
         // the guillotine of the meat room: its cutting zone takes the melon, its handle drops the blade
         var gui = Where(scene, HouseNames.Guillotine, new(10f, C + 0.45f, 0.9f));
         Zone("CutAreaTriggerText", g, gui + new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.2f, 0.6f)).Layer = Layers.Item;
+        var cutHere = g.Find("CutAreaTriggerText")!.GameObject;
         hp.MelonPlace = Shown("MelonPlaced", g, gui + new Vector3(0, 0.6f, 0), new(0.3f, 0.3f, 0.3f), Colours.Green, PrimitiveType.Sphere);
+        // the falling blade cuts the placed melon in two
+        var cut = hp.MelonPlace.AddComponent<MelonCut>();
+        var melonZone = hp.MelonPlace.AddComponent<BoxCollider>();
+        (melonZone.Size, melonZone.IsTrigger) = (new Vector3(0.3f, 0.3f, 0.3f), true);
+        hp.MelonPlace.Layer = Layers.IgnoreRaycast;
+        cut.Melon = hp.MelonPlace.Transform.Find("Model")!.GameObject;
+        var halves = new GameObject("MelonHalves", hp.MelonPlace.Transform);
+        halves.Transform.LocalPosition = Vector3.Zero;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var half = Primitives.Create(PrimitiveType.Sphere, "Half", halves.Transform, Paint("MelonCut", new(0.8f, 0.2f, 0.25f, 1)));
+            (half.Transform.LocalPosition, half.Transform.LocalScale) = (new Vector3(side * 0.1f, -0.05f, 0), new Vector3(0.14f, 0.24f, 0.28f));
+        }
+        halves.SetActive(false);
+        (cut.DeadMelon, cut.CutArea) = (halves, cutHere);
+        var noise = GameObject.NewTemplate("NoiseMelonCut");
+        noise.Tag = "noiseobject";
+        cut.Noice = noise;
 
         // the iron doors of the spider cellar: the spin lock that takes a stick, the chain, the rusty padlock
         float x = SpiderCellar.IronWallX - 0.15f;
@@ -187,19 +207,29 @@ public static partial class PuzzleRig
         Zone("WinchHandleRotating", g, socket - new Vector3(0.05f, 0, 0), new Vector3(0.1f, 0.3f, 0.3f));
         hp.WinchHandleThere = Shown("WinchHandle", g, socket, new(0.05f, 0.05f, 0.4f), Steel);
         hp.WheelHold = Piece("WinchWheel", g, winch + new Vector3(0.8f, -0.3f, 0), new(0.05f, 0.5f, 0.5f), Colours.Rust, collider: false, shape: PrimitiveType.Cylinder);
-        // the bucket hangs in a frame scaled so its rise from the well's floor is a metre
+        // The bucket and the rope each hang in a frame of their own, scaled so that the puzzle's fixed coordinates
+        // land in the well: the bucket rises 0.5 x 4 = 2 m a second of winding from the well's water, the rope (its
+        // length along its frame's Z, which points down) shortens 0.4 x 5 = 2 m a second from the winch, so the
+        // rope's end stays on the bucket's handle all the way up.
+        var axle = new Vector3(-6f, F + 1.7f, 18f);
         var frame = new GameObject("WellFrame", g).Transform;
-        frame.LocalScale = new Vector3(0.25f);
-        frame.Position = new Vector3(-6f, F - 1.2f, 18f) - 0.25f * new Vector3(138.145f, -30.87071f, -105.0274f);
-        hp.Hink = Piece("WellBucket", frame, Vector3.Zero, new(1.2f, 1.2f, 1.2f), Colours.Wood, collider: false, shape: PrimitiveType.Cylinder);
-        // the rope from the wheel down to the bucket: the winch shortens it and shifts its texture as it turns
+        frame.LocalScale = new Vector3(0.5f);
+        var start = axle - new Vector3(0, 0.4f * hp.ScaleBarbWire + 0.15f, 0);
+        frame.Position = start - 0.5f * new Vector3(138.145f, hp.ValueHinkCurrentY, -105.0274f);
+        hp.Hink = Piece("WellBucket", frame, Vector3.Zero, new(0.6f, 0.6f, 0.6f), Colours.Wood, collider: false, shape: PrimitiveType.Cylinder);
+        var ropeFrame = new GameObject("WellRopeFrame", g).Transform;
+        ropeFrame.LocalScale = new Vector3(0.4f);
+        ropeFrame.Rotation = Rotations.Euler(90, 0, 0);
+        ropeFrame.Position = axle - ropeFrame.TransformVector(new Vector3(138.145f, hp.ValueWireY, -105.0274f));
+        var rope = new GameObject("WellRope", ropeFrame);
+        var strand = Primitives.Create(PrimitiveType.Cube, "Model", rope.Transform, new Material("WellRope", Shader.Lit, new Colour(1, 1, 1)));
+        strand.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
+        strand.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1f);
+        hp.Barbwire = rope;
+        hp.Barb = strand.GetComponent<MeshRenderer>();
+        // the winch shifts the rope's texture as it turns
         foreach (var (name, c) in new[] { (RopeTexture, new Colour(0.55f, 0.45f, 0.3f)), (RopeTexture + "_NM", new Colour(0.35f, 0.1f, 0.08f)) })
             if (!Textures.Knows(name)) Textures.Register(Texture.Paint(name, 32, (u, v) => ((int)(v * 8) % 2 == 0 ? c : c * 0.7f) with { A = 1 }));
-        var rope = Primitives.Create(PrimitiveType.Cube, "WellRope", frame, new Material("WellRope", Shader.Lit, Colour.White));
-        rope.Transform.LocalPosition = new Vector3(138.145f, 4.431982f, -105.0274f);
-        rope.Transform.LocalScale = new Vector3(0.6335936f, 0.6335936f, 6.593704f);
-        hp.Barbwire = rope;
-        hp.Barb = rope.GetComponent<MeshRenderer>();
         (hp.RopeN, hp.RopeNM) = (Textures.Get(RopeTexture), Textures.Get(RopeTexture + "_NM"));
         var squeak = new GameObject("WinchSound", g);
         squeak.Transform.Position = winch;

@@ -13,11 +13,11 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>The puzzle targets of the garage, the robot room, the upper floor, the cellars and the yard.</summary>
 public static partial class PuzzleRig
 {
-    static GameObject? Named(Scene scene, string name) => scene.FindAllNamed(name).FirstOrDefault();
-    static Vector3 Where(Scene scene, string name, Vector3 fallback) => Named(scene, name)?.Transform.Position ?? fallback;
+    internal static GameObject? Named(Scene scene, string name) => scene.FindAllNamed(name).FirstOrDefault();
+    internal static Vector3 Where(Scene scene, string name, Vector3 fallback) => Named(scene, name)?.Transform.Position ?? fallback;
 
     /// <summary>A spark effect: particles and a crackle, off until the recharge lights it.</summary>
-    static GameObject Spark(string name, Transform parent, Vector3 at)
+    internal static GameObject Spark(string name, Transform parent, Vector3 at)
     {
         var o = new GameObject(name, parent);
         o.Transform.Position = at;
@@ -128,27 +128,33 @@ public static partial class PuzzleRig
         for (int i = 0; i < 4; i++)
         {
             var site = Where(scene, $"ChargingSite{i + 1}", new(4.5f + (i + 1) * 1.6f, F + 0.05f, 7f));
-            Target("RechargingBulb", g, site + new Vector3(0, 0.35f, 0), new(0.2f, 0.3f, 0.2f), new(0.9f, 0.9f, 0.6f, 1));
+            var bulb = Target("RechargingBulb", g, site + new Vector3(0, 0.35f, 0), new(0.2f, 0.3f, 0.2f), new(0.9f, 0.9f, 0.6f, 1));
+            var lamp = bulb.AddComponent<ChargeBulb>();
+            lamp.Lamp = bulb.GetComponentInChildren<MeshRenderer>(true);
+            lamp.Zap = Spark($"ZapSite{i + 1}", bulb.Transform, site + new Vector3(0, 0.55f, 0));
             sparks[i] = Spark($"Sparking{i + 1}", g, site + new Vector3(0, 0.6f, 0));
             sparks[i + 4] = Spark($"ChargeSpark{i + 1}", g, site + new Vector3(0, 1.0f, -1f));
         }
         (hp.Sparking1, hp.Sparking2, hp.Sparking3, hp.Sparking4) = (sparks[0], sparks[1], sparks[2], sparks[3]);
         (hp.ChargeSpark1, hp.ChargeSpark2, hp.ChargeSpark3, hp.ChargeSpark4) = (sparks[4], sparks[5], sparks[6], sparks[7]);
 
-        Target("PlaceStabilizerFuseCollider", g, new(11.8f, F + 1.3f, 4f), new(0.06f, 0.2f, 0.12f), Colours.Metal);
-        hp.FusePlaced = Shown("FusePlaced", g, new(11.75f, F + 1.3f, 4f), new(0.04f, 0.1f, 0.04f), Colours.White, PrimitiveType.Cylinder);
+        // on the east wall's face (the wall's inner face is at x 11.7)
+        Target("PlaceStabilizerFuseCollider", g, new(11.66f, F + 1.3f, 4f), new(0.06f, 0.2f, 0.12f), Colours.Metal);
+        hp.FusePlaced = Shown("FusePlaced", g, new(11.62f, F + 1.3f, 4f), new(0.04f, 0.1f, 0.04f), Colours.White, PrimitiveType.Cylinder);
         Target("CollPlaceData", g, new(8f, F + 0.9f, 7.7f), new(0.5f, 0.4f, 0.1f), Colours.Black);
         hp.DataUSBPlaced = Shown("DataPlaced", g, new(8.3f, F + 0.8f, 7.6f), new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1));
         hp.LightPC = Piece("LightPC", g, new(7.7f, F + 1.2f, 7.65f), new(0.06f, 0.06f, 0.06f), Lamp, collider: false, shape: PrimitiveType.Sphere);
         hp.NoDataT = Piece("NoDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Red, collider: false);
         hp.YesDataT = Shown("YesDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Green);
+        // the robot's charge status on the computer's screen: "NO" until the recharge is done, then "YES" in green
+        hp.YesStatus = PropsRig.Sign("RobotChargeStatus", g, new(9f, F + 1.25f, 7.64f), 0f, "NO", new(1f, 0.2f, 0.1f, 1f), 0.06f, 3);
         Sounding(Clips(Target("ButtonRoboSparking", g, new(10f, F + 1.0f, 7.7f), new(0.12f, 0.12f, 0.06f), Colours.Red),
             ("PressButton", new(0, 0, 0.02f), Vector3.Zero)), "Click");
 
         // the robot standing in the middle of the room; the escape climbs into its body
         var robot = new GameObject("RobotParent", g);
         robot.Transform.Position = new Vector3(7.5f, F, 4.5f);
-        new GameObject("RobotSpawn", g).Transform.Position = robot.Transform.Position; // where the escapes put it back
+        new GameObject(EscapeScenesRig.RobotSpawn, g).Transform.Position = robot.Transform.Position; // where the escapes put it back
         var body = Piece("RobotBody", robot.Transform, new(7.5f, F + 1.0f, 4.5f), new(0.9f, 1.8f, 0.6f), Steel);
         Zone("CollEnterBody", body.Transform, new Vector3(7.5f, F + 1.0f, 4.15f), new Vector3(0.7f, 1.2f, 0.1f));
         Player(robot).AddClip(Nudge(robot, "EscapeRobot", new(0, 0, -3f), Vector3.Zero, 16f));
@@ -158,7 +164,13 @@ public static partial class PuzzleRig
         var panel = Sounding(Clips(Target("ElectricCoilDoor", g, cabinet + new Vector3(-0.22f, 0, 0), new(0.04f, 0.9f, 0.7f), Colours.Metal),
             ("OpenCoilDoor", new(-0.3f, 0, -0.4f), new(0, -90, 0))), "DoorOpen");
         hp.DoorPanel = panel;
-        Target("ColliderChargeBaton", g, cabinet + new Vector3(0, 0, -0.43f), new(0.3f, 0.4f, 0.04f), new(0.9f, 0.5f, 0.1f, 1));
+        var coil = Target("ColliderChargeBaton", g, cabinet + new Vector3(0, 0, -0.43f), new(0.3f, 0.4f, 0.04f), new(0.9f, 0.5f, 0.1f, 1));
+        // the baton's recharge clip at the coil and its events
+        // what the recharge leaves at the coil when the player died meanwhile: a spawner, which drops the baton
+        coil.AddComponent<ChargingAnimHold>().Item = Items.Spawner("ItemSpawnCoil");
+        Player(coil).AddClip(new AnimationClip("RechargeBaton", 2f, WrapMode.Once)
+            .Event(0f, nameof(ChargingAnimHold.StartCharge), null).Event(1.5f, nameof(ChargingAnimHold.GivePoints), null)
+            .Event(1.8f, nameof(ChargingAnimHold.RayPickBaton), null).Event(2f, nameof(ChargingAnimHold.StopCharge), null));
         var zap = Spark("ElectricEffectBaton", g, cabinet + new Vector3(0, 0, -0.5f));
         zap.SetActive(true);
         zap.GetComponent<ParticleSystem>()!.PlayOnAwake = false;

@@ -77,10 +77,10 @@ public static partial class PuzzleRig
 
     // ---- building blocks ----
 
-    static Material Paint(string name, Vector4 c) => new(name, Shader.Lit, new Colour(c.X, c.Y, c.Z, c.W));
+    internal static Material Paint(string name, Vector4 c) => new(name, Shader.Lit, new Colour(c.X, c.Y, c.Z, c.W));
 
     /// <summary>A model: a root with an optional collider of its size and a drawn box (or other shape) under it.</summary>
-    static GameObject Piece(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, bool collider = true, bool active = true,
+    internal static GameObject Piece(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, bool collider = true, bool active = true,
         PrimitiveType shape = PrimitiveType.Cube, int layer = Layers.Default)
     {
         var o = new GameObject(name, parent) { Layer = layer };
@@ -100,11 +100,11 @@ public static partial class PuzzleRig
     }
 
     /// <summary>A use target: a solid piece on the default layer, which the interaction ray reaches.</summary>
-    static GameObject Target(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, bool active = true) =>
+    internal static GameObject Target(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, bool active = true) =>
         Piece(name, parent, at, size, colour, collider: true, active: active);
 
     /// <summary>An invisible use target (a zone on something the house already draws).</summary>
-    static GameObject Zone(string name, Transform parent, Vector3 at, Vector3 size)
+    internal static GameObject Zone(string name, Transform parent, Vector3 at, Vector3 size)
     {
         var o = new GameObject(name, parent);
         o.Transform.Position = at;
@@ -115,11 +115,11 @@ public static partial class PuzzleRig
     }
 
     /// <summary>A piece shown only once something is placed or done.</summary>
-    static GameObject Shown(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, PrimitiveType shape = PrimitiveType.Cube) =>
+    internal static GameObject Shown(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, PrimitiveType shape = PrimitiveType.Cube) =>
         Piece(name, parent, at, size, colour, collider: false, active: false, shape: shape);
 
     /// <summary>A held-in-place body that an operation lets fall.</summary>
-    static GameObject Body(GameObject o)
+    internal static GameObject Body(GameObject o)
     {
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -127,10 +127,10 @@ public static partial class PuzzleRig
         return o;
     }
 
-    static ClipPlayer Player(GameObject o) => o.GetComponent<ClipPlayer>() ?? o.AddComponent<ClipPlayer>();
+    internal static ClipPlayer Player(GameObject o) => o.GetComponent<ClipPlayer>() ?? o.AddComponent<ClipPlayer>();
 
     /// <summary>A clip that moves and turns the object from where it is by the given amounts.</summary>
-    static AnimationClip Nudge(GameObject o, string name, Vector3 move, Vector3 turn, float length = 1f)
+    internal static AnimationClip Nudge(GameObject o, string name, Vector3 move, Vector3 turn, float length = 1f)
     {
         var p = o.Transform.LocalPosition;
         var e = o.Transform.LocalEulerAngles;
@@ -139,14 +139,14 @@ public static partial class PuzzleRig
             .Rotate("", Curve.Ramp(e.X, e.X + turn.X, length), Curve.Ramp(e.Y, e.Y + turn.Y, length), Curve.Ramp(e.Z, e.Z + turn.Z, length));
     }
 
-    static GameObject Clips(GameObject o, params (string Name, Vector3 Move, Vector3 Turn)[] clips)
+    internal static GameObject Clips(GameObject o, params (string Name, Vector3 Move, Vector3 Turn)[] clips)
     {
         var player = Player(o);
         foreach (var c in clips) player.AddClip(Nudge(o, c.Name, c.Move, c.Turn));
         return o;
     }
 
-    static GameObject Sounding(GameObject o, string clip)
+    internal static GameObject Sounding(GameObject o, string clip)
     {
         var a = o.AddComponent<AudioSource>();
         a.Clip = SoundBank.Get(clip);
@@ -155,7 +155,7 @@ public static partial class PuzzleRig
     }
 
     /// <summary>A noise source the enemies react to, off until the puzzle switches it on.</summary>
-    static GameObject Noise(string name, Transform parent, Vector3 at)
+    internal static GameObject Noise(string name, Transform parent, Vector3 at)
     {
         var o = new GameObject(name, parent) { Tag = NoisyDrop.VettlaTag };
         o.Transform.Position = at;

@@ -2,28 +2,41 @@ using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
-/// Test stages for watching the enemies' weapons ("--stage NAME", written to the store as the menu would):
+/// Test stages ("--stage NAME", written to the store as the menu would). For watching the enemies' weapons:
 /// once the day has begun the player stands at the hallway's south end looking north, and an enemy is brought
 /// to its north end. "grandpa": Grandpa with his shotgun, whose shots stop at the player without killing him,
 /// so his aim and his muzzle smoke can be watched. "spray": the old woman with her pepper spray, sent away once
 /// she has blinded the player, so the blindness can be watched. "robot": the robot of the extras (the extras are
 /// written on), which sees, turns and shoots. "lava": lava mode's lava at its third stage, over the ground floor's
 /// floors and harmless to the watching player; lava mode itself comes from its marker file in the data folder.
+/// For watching the weight plate and the escapes' last acts (<see cref="EscapeStage"/>): "plate", "car", "pipe",
+/// "robotescape".
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "plate", "car", "pipe", "robotescape" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
     {
         if (!Names.Contains(name)) throw new ArgumentException($"{Option} needs one of: {string.Join(", ", Names)}");
+        if (EscapeStage.Acts.Contains(name))
+        {
+            PrefKeys.Vettla.Write(1);
+            PrefKeys.Grandpa.Write(1);
+            Runtime.Current.SceneLoaded += scene =>
+            {
+                if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<EscapeStage>().Act = name;
+            };
+            return;
+        }
         bool grandpa = name == "grandpa", spray = name == "spray";
         PrefKeys.Vettla.Write(spray ? 1 : 0);
         PrefKeys.Grandpa.Write(grandpa ? 2 : 0);
@@ -96,5 +109,103 @@ public sealed class StageDirector : Component
         }
         (lava.pointsReached, lava.lavaVerticalHeight, lava.riseTimer) = (2, lava.StageHeight(2), lava.riseTimerMax);
         if (lava.lavaBody?.GetComponent<Collider>() is { } touch) touch.Enabled = false;
+    }
+}
+
+/// <summary>
+/// Plays a puzzle's or an escape's last act once the player is up, with everything before it done: "plate" lays a
+/// crossbow, a chain cutter and a book on the weight plate with the player before it; "car" puts the player by the
+/// ready car with its key, and he gets in, starts it and drives at the weak wall until it breaks; "pipe" opens the iron doors and sends the
+/// player into the sewer pipe; "robotescape" charges the robot and sends the player into it.
+/// </summary>
+public sealed class EscapeStage : Component
+{
+    public static readonly string[] Acts = { "plate", "car", "pipe", "robotescape" };
+    public string Act = "";
+    bool set;
+    float timer;
+
+    protected override void Update()
+    {
+        // (once in the car, the player's body is off: the car's own camera sees)
+        if (set)
+        {
+            if (Act == "car") Drive(Scene.FindComponent<CarManager>(true), Time.DeltaTime);
+            return;
+        }
+        var status = GetComponent<PlayerStatus>();
+        var hp = Scene.FindComponent<HandlePuzzles>(true);
+        if (status?.Player is not { ActiveSelf: true } player || hp == null) return;
+        set = true;
+        // the house enemies keep away from the stage (the closing scenes bring them in)
+        foreach (var ai in Scene.FindComponents<HouseEnemy>(true)) ai.GameObject.SetActive(false);
+        Begin(hp, player);
+    }
+
+    void Begin(HandlePuzzles hp, GameObject player)
+    {
+        switch (Act)
+        {
+            case "plate":
+            {
+                var plate = Scene.FindComponent<WeightController>(true)!;
+                var on = plate.Transform.Position - new Vector3(0, 0.22f, 0);
+                var items = new[]
+                {
+                    Items.LockerWeapon(crossbow: true, "StagedCrossbow", plate.Transform),
+                    Items.Lying("ChainCutter", "StagedChainCutter", plate.Transform), Items.Lying("Book", "StagedBook", plate.Transform),
+                };
+                for (int i = 0; i < items.Length; i++)
+                {
+                    items[i].Transform.Position = on + new Vector3(-0.25f + 0.25f * i, 0.05f * (i + 1), 0.1f * (i - 1));
+                    plate.OnTriggerEnter(items[i].GetComponent<Collider>()!);
+                }
+                PlayerRig.PlaceAt(Scene, "cellar");
+                player.Transform.Rotation = Rotations.Euler(0, 0, 0);
+                // a camera of the stage's own, from where the plate, its reading and its lamp are all in the picture
+                var view = new GameObject("StageCamera");
+                view.Transform.Position = plate.Transform.Position + new Vector3(0.9f, 1.45f, -2.1f);
+                view.Transform.LookAt(plate.Transform.Position + new Vector3(0.1f, 0.55f, 0.9f));
+                view.AddComponent<Camera>().Depth = 100;
+                break;
+            }
+            case "car":
+            {
+                (hp.PlacedEnginePart, hp.PlacedCarBattery, hp.usedSparkPlug, hp.openedPort, hp.TankFuelled) = (true, true, true, true, true);
+                hp.SkruvEngine = 6f;
+                // the player by the driver's seat with the key in hand; he gets in and starts the engine as he would
+                var seat = Scene.FindComponent<CarManager>(true)!.CarHide!;
+                PlayerRig.PlaceAt(Scene, "garage");
+                player.Transform.Position = seat.Transform.Position with { Y = player.Transform.Position.Y };
+                break;
+            }
+            case "pipe":
+                // she has come out for the player who walked down into her cellar
+                if (Scene.FindComponent<AI_MomSpider>(true) is { } mom) mom.GameObject.SetActive(true);
+                hp.OpenIronDoors();
+                player.Transform.Position = hp.TriggerLeave!.Transform.Position;
+                break;
+            case "robotescape":
+                hp.RechargedRobot = true;
+                Scene.FindComponent<Escapes>(true)!.EscapeRobo();
+                break;
+        }
+    }
+
+    /// <summary>Gets in, starts the engine, then drives reverse and forward at the wall in turn whenever the car offers its control.</summary>
+    void Drive(CarManager? car, float dt)
+    {
+        if (car?.CarHide == null || car.CarMoving) return;
+        if (!car.CarHide.InCar) { car.CarHide.ClickEnterSpot(); return; }
+        if (!car.CarOn)
+        {
+            car.HandKeyCheck?.SetActive(true);
+            car.ButtonClickCar(0);
+            return;
+        }
+        timer += dt;
+        if (timer < 0.5f) return;
+        timer = 0f;
+        car.ButtonClickCar(car.Forward ? 2 : 1);
     }
 }

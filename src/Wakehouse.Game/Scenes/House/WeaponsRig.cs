@@ -51,6 +51,8 @@ public static class WeaponsRig
     public static GameObject DartTemplate()
     {
         var dart = DartBody("DartShoot", "Dart", new Colour(0.8f, 0.1f, 0.1f, 1f));
+        // an arrow to the targets and traps it meets, in flight and where it sticks
+        dart.Tag = "arrow";
         var d = dart.AddComponent<Dart>();
         d.ElectricBomb = Effect("ElectricBomb", new Colour(0.5f, 0.8f, 1f, 1f), 1f, light: true);
         return dart;
@@ -182,6 +184,10 @@ public static class WeaponsRig
             piece.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.15f, 0.02f, MathF.Sin(a) * 0.15f);
             piece.Transform.LocalScale = new Vector3(0.1f, 0.04f, 0.08f);
         }
+        // what the melon held drops out on the floor where it burst
+        var drop = new GameObject("MelonBlownItemPoint", o.Transform);
+        drop.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+        o.AddComponent<MelonBlown>().ItemStuffPoint = drop.Transform;
         o.SetActive(false);
         return o;
     }

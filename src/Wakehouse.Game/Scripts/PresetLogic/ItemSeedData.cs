@@ -11,12 +11,10 @@ public sealed class ItemSeedData : Component
     /// <summary>Names of the items held inside this one (a container).</summary>
     public List<string> containedItems = new();
 
-    /// <summary>A destroyed item leaves the weight plate, when the scene has one.</summary>
-    protected override void OnDestroy()
-    {
-        if (Runtime.HasCurrent && Runtime.Current.HasScene && Seam.InScene(Scene, "WeightController") is { } plate)
-            Seam.Call(plate, "RemoveItem", this);
-    }
+    /// <summary>The weight plate, told when this item is destroyed (it may lie on the plate).</summary>
+    public WeightController? WC;
+
+    protected override void OnDestroy() => WC?.RemoveItem(this);
 
     /// <summary>The identity on the object or on the body it belongs to, or null.</summary>
     public static ItemSeedData? Of(GameObject o) => o.GetComponent<ItemSeedData>() ?? o.GetComponentInParent<ItemSeedData>();

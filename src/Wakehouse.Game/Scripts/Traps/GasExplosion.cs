@@ -43,7 +43,7 @@ public sealed class GasExplosion : Component
             if (o.Name is "PlankAttic" or "PlankaOH") Loosen(o);
             if (o.Name == "Screwdriver") o.Layer = Layers.Item;
             if (o.Name == "SpiderWall") Seam.Call(Seam.FindInParents(o, "SpiderWall"), "DeathInitiates");
-            if (Seam.Find(o, "ScrewDart") is { } dart) Seam.Call(dart, "processKnocked");
+            o.GetComponent<ScrewDart>()?.processKnocked();
             c.AttachedRigidbody?.AddExplosionForce(PushImpact, at, RadiusImpact, 1f, ForceMode.Impulse);
         }
     }

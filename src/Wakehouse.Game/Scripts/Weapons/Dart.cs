@@ -95,7 +95,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
             direction = direction.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(direction);
             if (Body is { } body) body.AddForce(direction * BounceForce, ForceMode.VelocityChange);
         }
-        if (hit.Name == "RemoteControlRat") Seam.Call(hit, "RemoteRat", "Impact");
+        if (hit.Name == "RemoteControlRat") hit.GetComponent<RemoteRat>()?.Impact();
         if (hit.Name == "SpiderWall") Seam.Call(Seam.FindInParents(hit, "SpiderWall"), "DeathInitiates");
         if (EnergyFilled)
         {

@@ -27,7 +27,7 @@ public sealed partial class HouseLinks
         escapes.CamPlayerCar = car.CarHide!.CamInside;
         escapes.RobotParent = robot;
         escapes.RoboAnim = robot.GetComponent<Engine.Animation.ClipPlayer>();
-        escapes.PosSpawn = Spot("RobotSpawn");
+        escapes.PosSpawn = Spot(EscapeScenesRig.RobotSpawn);
 
         var over = One<Gameovers>();
         (over.VettlaThere, over.Granpa) = (ec.Vettla, ec.Grandpa);

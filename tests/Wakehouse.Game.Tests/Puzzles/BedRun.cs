@@ -1,0 +1,216 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Input;
+using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Puzzles;
+
+/// <summary>
+/// A whole run in the real house from the bed: the player wakes, then his eye goes to each item and each target
+/// in turn (the walking is skipped: the eye is placed in front of the thing) and the use key is pressed. The
+/// store lives in a folder of its own, so a test can reopen it from disk at the end.
+/// </summary>
+public sealed class BedRun : IDisposable
+{
+    public const float Frame = 0.02f;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "wakehouse-run-" + Guid.NewGuid().ToString("N"));
+    public readonly Runtime Runtime;
+    public Scene Scene => Runtime.ActiveScene;
+    public GameObject Eye = null!, Player = null!;
+    public PickRay Ray = null!;
+    public HandlePuzzles Puzzles = null!;
+
+    /// <summary>A new store with the run's choices; Grandpa 0 (off), 1 (cane) or 2 (shotgun).</summary>
+    public BedRun(int diff = 0, int grandpa = 0, float coins = 3f)
+    {
+        Directory.CreateDirectory(folder);
+        Runtime = new Runtime(PreferencesStore.Open(StorePath));
+        Runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        Prefs.SetInt("Diff", diff);
+        Prefs.SetInt("Vettla", 1);
+        Prefs.SetInt("Grandpa", grandpa);
+        Prefs.SetInt("CURVERSION", 8);
+        Prefs.SetFloat("Coins", coins);
+        GameScenes.Register(Runtime);
+    }
+
+    string StorePath => Path.Combine(folder, "prefs.json");
+
+    /// <summary>The store as a new start of the game would read it from disk.</summary>
+    public PreferencesStore Reopened() => PreferencesStore.Open(StorePath);
+
+    /// <summary>The record keys set in the reopened store.</summary>
+    public string[] Records()
+    {
+        var store = Reopened();
+        return PrefKeys.Records.Where(k => store.GetInt(k) == 1).ToArray();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    public void Run(float seconds) => Runtime.RunFor(seconds, Frame);
+
+    /// <summary>
+    /// Loads the house and waits for the wake-up to hand the player his rays. She plays (the reward counts her),
+    /// but a scripted player that teleports round the house is no match for her: she is kept out of the run.
+    /// Grandpa walks his patrol through the whole run (and comes to the noise of every forced lock), but neither his
+    /// eyes nor his touch start a chase: the scripted player cannot hide from him when a step puts him in his way.
+    /// </summary>
+    public void WakeUp()
+    {
+        Runtime.LoadSceneNow(GameScenes.House);
+        Player = Scene.FindAllNamed(HouseNames.Player).First();
+        Eye = Scene.FindAllNamed(HouseNames.PlayerCamera).First();
+        Ray = Eye.GetComponent<PickRay>()!;
+        Runtime.Tick(Frame);
+        for (int i = 0; i < 3000 && !Ray.IsActiveAndEnabled; i++) Runtime.Tick(Frame);
+        Assert.True(Ray.IsActiveAndEnabled, "the player got up");
+        Assert.Equal(1f, Scene.FindComponent<Days>()!.CurrentDay);
+        Scene.FindComponent<AI_Vettla>()!.GameObject.SetActive(false);
+        Player.GetComponent<MobileFPS>()!.Enabled = false;
+        Player.GetComponent<FallingHolder>()!.Enabled = false;
+        Puzzles = Scene.FindComponent<HandlePuzzles>()!;
+        grandpa = Scene.FindComponent<AI_Grandpa>(true);
+        if (grandpa != null)
+        {
+            if (grandpa.EnemyVision != null) grandpa.EnemyVision.Enabled = false;
+            grandpa.DistanceRayPL = 0f;
+        }
+        // he comes into the house a little after the wake-up: the run starts once he is about
+        for (float t = 0; t < 30f && PrefKeys.Grandpa.Read() != 0 && grandpa != null && !grandpa.IsActiveAndEnabled; t += Frame) Runtime.Tick(Frame);
+        grandpaStart = grandpa?.Transform.Position ?? Vector3.Zero;
+    }
+
+    AI_Grandpa? grandpa;
+    Vector3 grandpaStart;
+
+    /// <summary>As a player would, waits (a minute at most) until Grandpa's patrol has taken him away from where the next step is.</summary>
+    public void WaitTillGrandpaIsAway(Vector3 at, float distance = 8f)
+    {
+        for (float t = 0; t < 60f && grandpa != null && grandpa.IsActiveAndEnabled && Vector3.Distance(grandpa.Transform.Position, at) < distance; t += Frame)
+            Runtime.Tick(Frame);
+    }
+
+    /// <summary>Grandpa played along: he is on, his mind is on, and he has walked his patrol.</summary>
+    public void AssertGrandpaPatrolled()
+    {
+        Assert.NotNull(grandpa);
+        var ec = Scene.FindComponent<EnemyController>(true)!;
+        var day = Scene.FindComponent<Days>(true)!;
+        Assert.True(grandpa!.IsActiveAndEnabled || (ec.GrandpaBed?.ActiveSelf ?? false),
+            $"Grandpa is on (active {grandpa.GameObject.ActiveSelf}, knocked out {ec.GrandpaKilled}, day {day.CurrentDay})");
+        Assert.True(Vector3.Distance(grandpaStart, grandpa.Transform.Position) > 1f, "Grandpa walked");
+    }
+
+    /// <summary>
+    /// Lets time pass (a recharge, a closing scene) keeping out of Grandpa's way: when his patrol comes within a few
+    /// metres, the player goes to whichever of the house's areas is farthest from him.
+    /// </summary>
+    public void Idle(float seconds)
+    {
+        for (float t = 0; t < seconds; t += Frame)
+        {
+            if (grandpa != null && grandpa.IsActiveAndEnabled && Vector3.Distance(grandpa.Transform.Position, Player.Transform.Position) < 6f)
+                Player.Transform.Position = HouseLayout.Anchors.Values.Select(a => a.Position).Where(p => p.Y > HouseLayout.Cellar)
+                    .MaxBy(p => Vector3.Distance(p, grandpa.Transform.Position));
+            Runtime.Tick(Frame);
+        }
+    }
+
+    /// <summary>Uses the held item (or the bare hand) on an openable, looked at in the middle of its collider.</summary>
+    public void UseOnOpenable(string name, Vector3 from, Vector3 shift = default)
+    {
+        var o = Scene.FindAllNamed(name)[0];
+        WaitTillGrandpaIsAway(o.Transform.Position);
+        var box = o.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
+        LookAt(o.Transform.TransformPoint(box.Center) + shift, from);
+        Use();
+    }
+
+    /// <summary>The remote, pressed by the cellar door where it reaches the lock; then the door is opened by hand.</summary>
+    public void OpenCellarWithRemote()
+    {
+        Take("Remote");
+        var zone = Scene.FindAllNamed(PropsRig.RemoteZone)[0].Transform.Position;
+        WaitTillGrandpaIsAway(zone);
+        Player.Transform.Position = zone with { Y = zone.Y - 1f + 0.6f };
+        Run(0.2f);
+        Ray.UseCertainProjectile(4);
+        Run(0.5f);
+        Assert.True(Puzzles.usedRemote, "the remote opened the cellar door's lock");
+        // an ordinary door now: opened by hand (unless Grandpa's patrol has just opened it)
+        WaitTillGrandpaIsAway(Puzzles.SmallDoor!.Transform.Position);
+        // close up from the hall, so that no door Grandpa left open (the dining room's swings into the hall) is in the way
+        if (Puzzles.SmallDoor.Name == "SmallDoor") UseOnOpenable("SmallDoor", new Vector3(0.1f, 0, -0.6f));
+        Assert.True(Puzzles.SmallDoor.Name == "SmallDoor2", $"the cellar door is {Puzzles.SmallDoor.Name}; the eye sees {Seen()}");
+    }
+
+    /// <summary>The eye at the offset from the point, looking at it.</summary>
+    public void LookAt(Vector3 point, Vector3 from)
+    {
+        var at = point + from;
+        // the body goes where the eye must be: the head keeps its place on the body
+        Player.Transform.Position += at - Eye.Transform.Position;
+        Eye.Transform.Rotation = Rotations.LookRotation(point - at, Vector3.UnitY);
+        Runtime.Run(2, Frame);
+        Assert.True(Vector3.Distance(at, Eye.Transform.Position) < 0.05f, $"the eye at {Eye.Transform.Position}, not {at}");
+    }
+
+    /// <summary>The use key held down for a frame, then the use's effects given time (out of the way of Grandpa, whom a forced lock's noise brings).</summary>
+    public void Use()
+    {
+        Runtime.Input.PressKey(Key.E);
+        Runtime.Run(1, Frame);
+        Runtime.Input.ReleaseKey(Key.E);
+        Idle(1.5f);
+    }
+
+    /// <summary>Picks up the item lying in the house (from above, a little to the south).</summary>
+    public void Take(string item)
+    {
+        var o = Scene.FindAllNamed("Item" + item).Single(x => !x.IsDestroyed);
+        WaitTillGrandpaIsAway(o.Transform.Position);
+        LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+        Use();
+        Assert.True(o.IsDestroyed, $"{item} picked up: the eye sees {Seen()}");
+    }
+
+    /// <summary>Uses the held item (or the bare hand) on the named target, looked at from the given side (south by default).</summary>
+    public void UseOn(string target, int which = 0, Vector3? from = null)
+    {
+        var o = Scene.FindAllNamed(target)[which];
+        WaitTillGrandpaIsAway(o.Transform.Position);
+        LookAt(o.Transform.Position, from ?? new Vector3(0, 0, 0.9f));
+        Use();
+    }
+
+    /// <summary>What the eye looks at now, for a failing step's message.</summary>
+    public string Seen()
+    {
+        bool hit = Wakehouse.Engine.Physics.Physics.Raycast(Eye.Transform.Position, Eye.Transform.Forward, out var h, Ray.RaycastDis, Ray.LayersIncluded);
+        var g = grandpa == null ? "" : $"; Grandpa at {grandpa.Transform.Position}, chasing {grandpa.IsChasing}, caught {grandpa.CaughtPlayer}, day {Scene.FindComponent<Days>(true)?.CurrentDay}";
+        var door = Eye.GetComponent<DoorRay>()!;
+        bool doorHit = Wakehouse.Engine.Physics.Physics.Raycast(Eye.Transform.Position, Eye.Transform.Forward, out var dh, door.RaycastDis, door.layersRay);
+        var d = $"; the use ray sees {(doorHit ? dh.GameObject.Name : "nothing")}, its ring {(door.Ring?.ActiveSelf ?? false)}, jumpscared {Player.GetComponent<PlayerStatus>()?.IsJumpscared}";
+        return (hit ? $"{h.GameObject.Name} at {h.Point}" : "nothing") + $" (message '{Message}'){g}{d}";
+    }
+
+    /// <summary>The player's message line as it reads now.</summary>
+    public string Message => Ray.T_NeedShit!.GetComponentInChildren<Text>(true)!.Content;
+
+    /// <summary>Runs until the scene of that name is the active one, or fails after the given time.</summary>
+    public void RunUntilScene(string name, float seconds)
+    {
+        for (float t = 0; t < seconds && Scene.Name != name; t += Frame) Runtime.Tick(Frame);
+        Assert.Equal(name, Scene.Name);
+    }
+}

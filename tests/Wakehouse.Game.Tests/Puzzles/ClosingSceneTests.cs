@@ -1,0 +1,119 @@
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Puzzles;
+
+/// <summary>The closing scenes as they play in the real house, and the home-coming scene after the front door.</summary>
+public sealed class ClosingSceneTests
+{
+    static (Runtime Runtime, Scene Scene, Escapes Escapes) House(int vettla, int grandpa)
+    {
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        Prefs.SetInt("Vettla", vettla);
+        Prefs.SetInt("Grandpa", grandpa);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        scene.Find("Days")!.SetActive(false);
+        runtime.Run(2, 0.02f);
+        return (runtime, scene, scene.FindComponent<Escapes>()!);
+    }
+
+    [Theory]
+    [InlineData(1, 2, EscapeScenesRig.CamVettla)]
+    [InlineData(0, 1, EscapeScenesRig.CamNoVettla)]
+    public void The_car_scene_shows_the_old_woman_by_the_wall_and_Grandpa_running_after_the_car(int vettla, int grandpa, string camera)
+    {
+        var (runtime, scene, escapes) = House(vettla, grandpa);
+        escapes.EscapeCar();
+        runtime.RunFor(1f, 0.02f);
+        Assert.True(scene.FindAllNamed(camera)[0].ActiveSelf);
+        Assert.False(escapes.CamPlayerCar!.ActiveSelf);
+        Assert.True(escapes.GrandpaCarCutsceneRun!.ActiveInHierarchy);
+        var g = scene.FindComponent<AI_Grandpa>(true)!;
+        Assert.Same(escapes.CarGrandpaParentTransform, g.Transform.Parent);
+        Assert.Equal(grandpa == 2, escapes.Shotgun!.ActiveSelf);
+        Assert.Equal(grandpa == 1, escapes.Cane!.ActiveSelf);
+        Assert.True(escapes.GrandpaS!.ActiveInHierarchy);
+        var v = scene.FindComponent<AI_Vettla>(true)!;
+        Assert.Equal(vettla == 1, v.GameObject.ActiveSelf);
+        if (vettla == 1) Assert.Same(escapes.CarVettlaParentTransform, v.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(1, "escapeSceneCam")]
+    [InlineData(0, "escapeSceneCamNoVettla")]
+    public void The_pipe_scene_looks_back_from_the_pipe_at_the_spider_mother(int vettla, string clip)
+    {
+        var (runtime, scene, escapes) = House(vettla, 0);
+        escapes.EscapeCellar();
+        runtime.RunFor(1.5f, 0.02f);
+        Assert.True(escapes.CellarCam!.ActiveSelf);
+        Assert.True(escapes.CellarCam.GetComponent<ClipPlayer>()!.IsPlaying(clip));
+        Assert.False(escapes.MobileFPS!.ActiveSelf);
+        Assert.Equal(escapes.MomNewPos!.Position, escapes.MomSpider!.Transform.Position);
+        if (vettla == 1) Assert.Equal(escapes.PosVettlaEndSC!.Position, scene.FindComponent<AI_Vettla>(true)!.Transform.Position);
+    }
+
+    [Fact]
+    public void The_robot_scene_rides_in_the_robots_head_and_the_grandparents_come_searching_after_eight_seconds()
+    {
+        var (runtime, scene, escapes) = House(1, 1);
+        Assert.False(escapes.ChestDoor!.ActiveSelf);
+        escapes.EscapeRobo();
+        runtime.RunFor(1.5f, 0.02f);
+        Assert.True(scene.FindAllNamed(EscapeScenesRig.RobotCam)[0].ActiveInHierarchy);
+        Assert.True(escapes.RoboAnim!.IsPlaying("EscapeRobot"));
+        var g = scene.FindComponent<AI_Grandpa>(true)!;
+        runtime.RunFor(7f, 0.02f);
+        Assert.Equal(escapes.PosGrandpaEnd!.Position, g.Transform.Position);
+        Assert.True(g.Anim!.IsPlaying(g.Search));
+    }
+
+    /// <summary>The home-coming by the run's choices: who stands where, which camera, which weapon in her hand.</summary>
+    [Theory]
+    [InlineData(1, 1, 0, 0, "VettlaHomeSpawn", "Vettla_Suspicious", false, "Cane")]
+    [InlineData(1, 2, 1, 1, "VettlaHomeGoodEndingSpawn", "VettlaGoodEnding_NoTeddy", true, "TeddyGrandpa")]
+    [InlineData(1, 0, 1, 2, "VettlaHomeGoodEndingSpawn", "VettlaGoodEnding_Teddy", true, "TeddyHeld")]
+    [InlineData(0, 2, 0, 0, "VettlaHomeCameBackSpawn", "Vettla_Suspicious", false, "Shotgun")]
+    [InlineData(0, 1, 1, 0, "VettlaHomeCameBackSpawn", "Vettla_Suspicious", true, "TeddyGrandpa")]
+    public void The_home_coming_casts_the_family_by_the_runs_choices_and_ends_in_the_menu_after_fifteen_seconds(
+        int vettla, int grandpa, int teddied, int weapon, string spot, string clip, bool ghost, string shown)
+    {
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        Prefs.SetInt("Vettla", vettla);
+        Prefs.SetInt("Grandpa", grandpa);
+        Prefs.SetInt("Teddied", teddied);
+        Prefs.SetInt("VettlaWP", weapon);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.End);
+        runtime.Run(2, 0.02f);
+        var end = scene.FindComponent<DoorEnd>()!;
+        Assert.True(end.Vettla!.ActiveSelf);
+        Assert.Equal(scene.FindAllNamed(spot)[0].Transform.Position, end.Vettla.Transform.Position);
+        Assert.True(end.VettlaAnim!.IsPlaying(clip));
+        Assert.Equal(grandpa != 0, end.Grandpa!.ActiveSelf);
+        Assert.Equal(ghost, end.Quilvane!.ActiveSelf);
+        Assert.Equal(vettla == 1 && teddied == 1, end.Cam2!.ActiveSelf);
+        var thing = shown switch
+        {
+            "Cane" => end.Cane, "Shotgun" => end.Shotgun, "TeddyGrandpa" => end.TeddyGrandpa, _ => end.TeddyHeld,
+        };
+        Assert.True(thing!.ActiveSelf, shown + " shown");
+        Assert.Equal(weapon == 0, end.Bats!.ActiveSelf);
+        Assert.Equal(weapon == 1, end.Crossbow!.ActiveSelf);
+        Assert.Equal(weapon == 2, end.Spray!.ActiveSelf);
+        Assert.Equal(0f, end.P!.ChromaticAberration.Intensity);
+        runtime.RunFor(14.8f, 0.02f);
+        Assert.Equal(GameScenes.End, runtime.ActiveScene.Name);
+        runtime.RunFor(0.3f, 0.02f);
+        Assert.Equal(GameScenes.Menu, runtime.ActiveScene.Name);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Puzzles;
+
+/// <summary>
+/// The sewer pipe on Easy from the bed, with Grandpa patrolling: the remote opens the cellar door, the spider key the
+/// spider cellar's hatch; the stick, the chain cutter and the rusty key free the iron doors, and the player crawls
+/// into the pipe. The coins and the record are on disk; the menu follows.
+/// </summary>
+public sealed class PipeEscapeRunTests : IDisposable
+{
+    readonly BedRun run = new(diff: 0, grandpa: 1);
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void On_Easy_the_player_crawls_out_through_the_sewer_pipe_and_the_escape_pays_and_ends_in_the_menu()
+    {
+        run.WakeUp();
+        var hp = run.Puzzles;
+        var east = new Vector3(-0.9f, 0, 0);
+        run.OpenCellarWithRemote();
+
+        run.Take("SpiderKey");
+        // the wheel crank's socket sits in the hatch's middle: the key goes in lower down
+        run.UseOnOpenable("HatchSpiderCellarClosed", new Vector3(0, 0, -1.2f), new Vector3(0, -0.7f, 0));
+        Assert.True(hp.SpiderCellarDone, run.Seen());
+
+        run.Take("WoodenStick");
+        run.UseOn("ironDoorLock", from: east);
+        run.Take("ChainCutter");
+        run.UseOn("ChainCutCollider", from: east);
+        run.Take("RustyKey");
+        run.UseOn("PadlockSpiderCellar", from: east);
+        Assert.True(hp.PlacedStick && hp.UsedChainCutter && hp.UsedRustyPadlock);
+        run.UseOnOpenable("1_IronDoor_L", east);
+        Assert.True(hp.OpenedIronDoors, run.Seen());
+        Assert.True(hp.TriggerLeave!.ActiveSelf);
+
+        run.AssertGrandpaPatrolled();
+        run.Player.Transform.Position = hp.TriggerLeave.Transform.Position;
+        run.Run(0.3f);
+        Assert.Equal(EscapeRoute.Pipe, run.Scene.FindComponent<Escapes>()!.Route);
+        Assert.Equal(5f, run.Reopened().GetFloat("Coins"), 3);
+        Assert.Equal(new[] { "EASY_Escape" }, run.Records());
+        run.Run(22.8f);
+        Assert.Equal(GameScenes.House, run.Scene.Name);
+        run.RunUntilScene(GameScenes.Menu, 1f);
+    }
+}
