@@ -7,13 +7,11 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public static class Unwired
 {
-    const string GhostGirl = "the ghost girl, not built yet";
     const string Spiders = "the attic spider and the wall spider, not built yet";
     const string Critters = "the crow and the rats, not built yet";
     const string Props = "the small house props and arrow targets, not built yet";
     const string Scale = "the scale puzzle and the small puzzle props, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
-    const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
     const string Can = "the can with the standing screwdriver, a shot target not in the house yet (with PickRay.ScrewdriverStanding)";
     const string Online = "the online service's route watcher, not built yet";
@@ -30,19 +28,17 @@ public static class Unwired
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
         // ---- scripts reached by name that are not built yet ----
-        ["AI_Quilvane"] = GhostGirl,
         ["AtticSpider"] = Spiders, ["AtticSpiderButton"] = Spiders, ["SpiderWall"] = Spiders,
         ["CrowManage"] = Critters, ["RatEnemy"] = Critters, ["RemoteRat"] = Critters,
         ["CameraSmack"] = Props, ["MonitorSubBasement"] = Props, ["StealDoorHit"] = Props, ["VentTriggerPush"] = Props, ["ScrewDart"] = Props,
         ["ChargeBulb"] = "the robot route's charging sites, not built yet",
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
-        ["CowlegRuin"] = Crib,
         ["HPA"] = Online,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
-        ["TeddyHunt.TeddyH"] = Crib,
+        ["CribTrigger.TeddyObj"] = Run,
         ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, 
         ["AI_Grandpa.NoiseObj"] = Run,
         ["AI_Grandpa.traps"] = Run,
@@ -67,8 +63,6 @@ public static class Unwired
         ["PickRay.ScrewdriverStanding"] = ExtraTraps,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
-        ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
-        ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders,
         ["ExtraTrapsLogic.CanScrew"] = Can, ["ExtraTrapsLogic.Screwdriver"] = Can,

@@ -35,6 +35,7 @@ public sealed partial class HouseLinks
         l.Versions();
         l.Weapons();
         l.SpiderMother();
+        l.Ghost();
         l.Settings();
         l.Modes();
         l.OnlyOnes();
