@@ -15,7 +15,7 @@ public static class GhostFigure
 {
     public const string Mesh = "QuilvaneMesh", Head = "Head", Face = "Face";
     public const float HeadHeight = 1.3f;
-    public static readonly Colour Pale = new(0.86f, 0.88f, 0.9f), Hair = new(0.02f, 0.02f, 0.025f);
+    public static readonly Colour Pale = new(0.95f, 0.96f, 1f), Hair = new(0.02f, 0.02f, 0.025f);
 
     /// <summary>Her pale body and her dark hair, blending by their alpha.</summary>
     public static (Material Body, Material Hair) Materials(string name, float alpha = 1f) =>
@@ -38,14 +38,14 @@ public static class GhostFigure
         var m = mesh.Transform;
 
         // the dress: a long skirt flaring to the floor, the bodice above it
-        r.AddPart(m, capsule, new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0.48f, 0.42f));
-        r.AddPart(m, sphere, new Vector3(0, 0.12f, 0), new Vector3(0.56f, 0.22f, 0.48f));
-        r.AddPart(m, capsule, new Vector3(0, 0.98f, 0), new Vector3(0.32f, 0.17f, 0.22f));
+        r.AddPart(m, capsule, new Vector3(0, 0.55f, 0), new Vector3(0.36f, 0.45f, 0.3f));
+        r.AddPart(m, sphere, new Vector3(0, 0.16f, 0), new Vector3(0.5f, 0.3f, 0.42f));
+        r.AddPart(m, capsule, new Vector3(0, 1.0f, 0), new Vector3(0.25f, 0.16f, 0.17f));
         // thin arms hanging at her sides, the neck
         foreach (float side in new[] { -1f, 1f })
         {
-            Segment(r, m, capsule, new Vector3(0.19f * side, 1.1f, 0), new Vector3(0.23f * side, 0.66f, 0.04f), 0.075f);
-            r.AddPart(m, sphere, new Vector3(0.235f * side, 0.62f, 0.05f), new Vector3(0.07f));
+            Segment(r, m, capsule, new Vector3(0.15f * side, 1.1f, 0), new Vector3(0.2f * side, 0.68f, 0.04f), 0.065f);
+            r.AddPart(m, sphere, new Vector3(0.205f * side, 0.64f, 0.05f), new Vector3(0.065f));
         }
         r.AddPart(m, capsule, new Vector3(0, 1.16f, 0), new Vector3(0.08f, 0.06f, 0.08f));
         // the head, the dark eyes

@@ -25,8 +25,18 @@ public static class GhostRig
     /// <summary>Her start point: under the house, out of every view and off the floor.</summary>
     public static readonly Vector3 Start = new(0f, Ground - 40f, 0f);
 
+    /// <summary>The stare's border: clear in the middle, red thickening to the screen's edges.</summary>
+    public const string BorderSprite = "HudStareBorder";
+
     public static void Build(Scene scene)
     {
+        Textures.Register(Texture.Paint(BorderSprite, 128, (x, y) =>
+        {
+            float edge = MathF.Max(MathF.Abs(x - 0.5f), MathF.Abs(y - 0.5f)) * 2;
+            float round = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f)) * 1.45f;
+            float a = Math.Clamp((MathF.Max(edge, round) - 0.62f) / 0.38f, 0, 1);
+            return new Colour(1, 1, 1, a * a * (3 - 2 * a));
+        }));
         var effects = scene.Find(HouseNames.ScreenEffects)!;
         Enemy(scene, effects.Transform);
         Crib(scene, effects.Transform);
@@ -45,6 +55,8 @@ public static class GhostRig
         var ai = root.AddComponent<AI_Quilvane>();
         ai.Agent = root.AddComponent<NavMeshAgent>();
         ai.Agent.Speed = 0;
+        // off the floor under the house until a visit puts her on it
+        ai.Agent.Enabled = false;
         ai.QuilvaneTransform = root.Transform;
         ai.QuilvaneMesh = figure.Renderer;
         ai.StartPos = start;
@@ -60,7 +72,7 @@ public static class GhostRig
         ai.QuilvaneHunts.Clip = SoundBank.Get("QuilvaneStare");
         ai.QuilvaneHunts.Loop = true;
         ai.QuilvaneHunts.Volume = 0;
-        ai.BloodScreen = Overlay(Border, overlays, "HudBlood", new Vector4(1, 0, 0, 0));
+        ai.BloodScreen = Overlay(Border, overlays, BorderSprite, new Vector4(1, 0, 0, 0));
         // the point behind the player moves with him
         var player = scene.Find(HouseNames.Player)!;
         ai.SPPlayerBack = Point(BackPoint, player.Transform, new Vector3(0, 0, -BehindPlayer));
