@@ -29,8 +29,8 @@ public static class GhostFigure
     {
         var root = new GameObject(name, parent);
         var mesh = new GameObject(Mesh, root.Transform);
-        var head = Bone(Head, mesh.Transform, new Vector3(0, HeadHeight, 0));
-        var face = Bone(Face, head, new Vector3(0, 0.02f, 0.13f));
+        var head = FigureKit.Bone(Head, mesh.Transform, new Vector3(0, HeadHeight, 0));
+        var face = FigureKit.Bone(Face, head, new Vector3(0, 0.02f, 0.13f));
         var r = mesh.AddComponent<FigureRenderer>();
         r.SharedMaterials = new[] { body, hair };
         var sphere = Primitives.Get(PrimitiveType.Sphere);
@@ -44,7 +44,7 @@ public static class GhostFigure
         // thin arms hanging at her sides, the neck
         foreach (float side in new[] { -1f, 1f })
         {
-            Segment(r, m, capsule, new Vector3(0.15f * side, 1.1f, 0), new Vector3(0.2f * side, 0.68f, 0.04f), 0.065f);
+            FigureKit.Segment(r, m, capsule, new Vector3(0.15f * side, 1.1f, 0), new Vector3(0.2f * side, 0.68f, 0.04f), 0.065f);
             r.AddPart(m, sphere, new Vector3(0.205f * side, 0.64f, 0.05f), new Vector3(0.065f));
         }
         r.AddPart(m, capsule, new Vector3(0, 1.16f, 0), new Vector3(0.08f, 0.06f, 0.08f));
@@ -56,24 +56,7 @@ public static class GhostFigure
         r.AddPart(head, sphere, new Vector3(0, 0.04f, -0.025f), new Vector3(0.25f, 0.27f, 0.25f), materialSlot: 1);
         r.AddPart(head, capsule, new Vector3(0, -0.3f, -0.09f), new Vector3(0.25f, 0.32f, 0.09f), materialSlot: 1);
         foreach (float side in new[] { -1f, 1f })
-            Segment(r, head, capsule, new Vector3(0.1f * side, 0.06f, 0.05f), new Vector3(0.11f * side, -0.36f, 0.06f), 0.06f, slot: 1);
+            FigureKit.Segment(r, head, capsule, new Vector3(0.1f * side, 0.06f, 0.05f), new Vector3(0.11f * side, -0.36f, 0.06f), 0.06f, slot: 1);
         return new Parts(root, r, head, face);
-    }
-
-    static Transform Bone(string name, Transform parent, Vector3 at)
-    {
-        var b = new GameObject(name, parent).Transform;
-        b.LocalPosition = at;
-        return b;
-    }
-
-    /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> in the bone's space.</summary>
-    static void Segment(FigureRenderer r, Transform bone, Wakehouse.Engine.Rendering.Mesh capsule, Vector3 a, Vector3 b, float thickness, int slot = 0)
-    {
-        var d = b - a;
-        var p = r.AddPart(bone, capsule, Vector3.Zero, Vector3.One, slot);
-        p.Offset = Matrix4x4.CreateScale(thickness, d.Length() / 2, thickness)
-                   * Matrix4x4.CreateFromQuaternion(Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(d)))
-                   * Matrix4x4.CreateTranslation((a + b) / 2);
     }
 }

@@ -38,13 +38,13 @@ public static class GhostRig
             return new Colour(1, 1, 1, a * a * (3 - 2 * a));
         }));
         var effects = scene.Find(HouseNames.ScreenEffects)!;
-        Enemy(scene, effects.Transform);
-        Crib(scene, effects.Transform);
+        Enemy(scene, effects);
+        Crib(scene, effects);
         Spirit(scene);
         CowLeg(scene);
     }
 
-    static void Enemy(Scene scene, Transform overlays)
+    static void Enemy(Scene scene, GameObject overlays)
     {
         var start = new GameObject(HouseNames.QuilvaneStartPos).Transform;
         start.Position = Start;
@@ -72,14 +72,14 @@ public static class GhostRig
         ai.QuilvaneHunts.Clip = SoundBank.Get("QuilvaneStare");
         ai.QuilvaneHunts.Loop = true;
         ai.QuilvaneHunts.Volume = 0;
-        ai.BloodScreen = Overlay(Border, overlays, BorderSprite, new Vector4(1, 0, 0, 0));
+        ai.BloodScreen = PlayerHud.Overlay(Border, overlays, BorderSprite, new Vector4(1, 0, 0, 0));
         // the point behind the player moves with him
         var player = scene.Find(HouseNames.Player)!;
         ai.SPPlayerBack = Point(BackPoint, player.Transform, new Vector3(0, 0, -BehindPlayer));
         root.SetActive(false);
     }
 
-    static void Crib(Scene scene, Transform overlays)
+    static void Crib(Scene scene, GameObject overlays)
     {
         var trigger = scene.Find(HouseNames.CribTrigger)!;
         var crib = trigger.AddComponent<CribTrigger>();
@@ -121,7 +121,7 @@ public static class GhostRig
         glow.SetActive(false);
         crib.GlowEffect = glow;
 
-        crib.WhiteScreen = Overlay(WhiteScreen, overlays, null, new Vector4(1, 1, 1, 0));
+        crib.WhiteScreen = PlayerHud.Overlay(WhiteScreen, overlays, null, new Vector4(1, 1, 1, 0));
         var store = new GameObject(ItemStore, trigger.Transform);
         store.Transform.Position = new Vector3(-9.6f, Upper + 1f, 0.8f);
         store.SetActive(false);
@@ -182,14 +182,5 @@ public static class GhostRig
         var t = new GameObject(name, parent).Transform;
         t.LocalPosition = local;
         return t;
-    }
-
-    static Image Overlay(string name, Transform canvas, string? sprite, Vector4 colour)
-    {
-        var o = new GameObject(name, canvas) { Layer = Layers.UI };
-        o.AddComponent<RectTransform>().Stretch();
-        var image = o.AddComponent<Image>();
-        (image.Sprite, image.Color, image.RaycastTarget) = (sprite, colour, false);
-        return image;
     }
 }
