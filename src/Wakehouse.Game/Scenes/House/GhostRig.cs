@@ -42,6 +42,29 @@ public static class GhostRig
         Crib(scene, effects);
         Spirit(scene);
         CowLeg(scene);
+        Teddy(scene);
+    }
+
+    /// <summary>The teddy's head, ears and snout on its body, for each of its models (lying, in the hand, dropped).</summary>
+    static void Teddy(Scene scene)
+    {
+        var drop = scene.FindComponent<Inventory>(true)?.GetItemDefByName(Items.Teddy.Item)?.dropPrefabObject;
+        foreach (var model in new[] { scene.Find("Item" + Items.Teddy.Item), scene.FindAllNamed(Items.Teddy.Hand).FirstOrDefault(), drop })
+        {
+            if (model == null) continue;
+            var fur = model.GetComponentInChildren<MeshRenderer>(true)?.SharedMaterial;
+            void Part(string name, Vector3 at, float size)
+            {
+                var o = Primitives.Create(PrimitiveType.Sphere, name, model.Transform, fur);
+                o.Layer = model.Layer;
+                o.Transform.LocalPosition = at;
+                o.Transform.LocalScale = new Vector3(size);
+            }
+            Part("TeddyHead", new Vector3(0, 0.2f, 0.02f), 0.18f);
+            Part("TeddyEarL", new Vector3(-0.07f, 0.28f, 0), 0.06f);
+            Part("TeddyEarR", new Vector3(0.07f, 0.28f, 0), 0.06f);
+            Part("TeddySnout", new Vector3(0, 0.18f, 0.1f), 0.06f);
+        }
     }
 
     static void Enemy(Scene scene, GameObject overlays)
@@ -143,8 +166,8 @@ public static class GhostRig
         var carScene = scene.FindAllNamed("GameOverScene3").FirstOrDefault();
         var (body, hair) = GhostFigure.Materials(SpiritCar, 0.55f);
         var figure = GhostFigure.Build(SpiritCar, carScene?.Transform, body, hair);
-        figure.Root.Transform.Position = new Vector3(17.3f, Ground + 0.35f, -2.3f);
-        figure.Root.Transform.LocalScale = new Vector3(0.8f);
+        figure.Root.Transform.Position = new Vector3(17f, Ground + 0.3f, -1.3f);
+        figure.Root.Transform.LocalScale = new Vector3(0.75f);
         figure.Root.SetActive(false);
     }
 
