@@ -175,8 +175,6 @@ public static class GhostRig
     static void CowLeg(Scene scene)
     {
         var leg = scene.Find(HouseNames.Cowleg)!;
-        // drawn on its own, so it can go
-        if (leg.GetComponent<MeshRenderer>() is { } drawn) drawn.IsStatic = false;
         var ruin = leg.AddComponent<CowlegRuin>();
         var pieces = new GameObject("CowlegRuined", leg.Transform);
         pieces.Transform.Position = leg.Transform.Position;
