@@ -36,6 +36,7 @@ public sealed partial class HouseLinks
         l.Weapons();
         l.SpiderMother();
         l.Props();
+        l.Ghost();
         l.Settings();
         l.Modes();
         l.OnlyOnes();
