@@ -65,11 +65,14 @@ public static class Program
         using var audio = new DesktopAudio();
         runtime.Draw = scene =>
         {
-            // one frame of drawing: the 3D view, then the screen-space layers on top
-            Raylib.BeginDrawing();
+            // one frame of drawing: what the view sees is worked out while the rasteriser may still be
+            // filling the last frame; then that frame is shown and this one drawn, the 3D view and the
+            // screen-space layers on top, and handed to the rasteriser
+            drawer.Prepare(scene);
+            drawer.Presenter.BeginFrame();
             drawer.Draw(scene);
             uiDrawer.Draw(scene);
-            Raylib.EndDrawing();
+            drawer.Presenter.EndFrame();
         };
         runtime.LoadSceneNow(start);
         if (!OpenArea(runtime, options)) { Raylib.CloseWindow(); return 2; }
@@ -81,7 +84,7 @@ public static class Program
         {
             input.Feed(runtime.Input);
             // screenshots run at a fixed frame time so they show the same moment every run
-            runtime.Tick(options.Screenshot != null ? screenshotFrameTime : Raylib.GetFrameTime());
+            runtime.Tick(options.Screenshot != null ? screenshotFrameTime : drawer.Presenter.FrameTime);
             audio.Update(runtime);
             if (Wakehouse.Engine.UI.Cursor.VisibleFor(runtime) == Raylib.IsCursorHidden()) { if (Raylib.IsCursorHidden()) Raylib.ShowCursor(); else Raylib.HideCursor(); }
             frame++;

@@ -61,15 +61,48 @@ internal sealed unsafe class GpuCache : IDisposable
 
     Texture2D Upload(EngineTexture texture)
     {
-        var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.Blank);
-        fixed (byte* src = texture.Pixels)
-            Buffer.MemoryCopy(src, image.Data, texture.Pixels.Length, texture.Pixels.Length);
+        var image = WithMipmaps(texture);
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         Raylib.SetTextureFilter(t, filter);
         return t;
+    }
+    /// <summary>
+    /// The picture with its whole chain of smaller copies, each texel the rounded mean of the four
+    /// below it, made here and uploaded with the picture. (Having the driver make them instead leaves
+    /// the software rasteriser waiting for its threads once in every frame that samples them.)
+    /// </summary>
+    static Image WithMipmaps(EngineTexture texture)
+    {
+        int w = texture.Width, h = texture.Height, levels = 1, total = w * h * 4;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(lw / 2, 1); lh = Math.Max(lh / 2, 1);
+            total += lw * lh * 4;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        var dst = new Span<byte>(data, total);
+        texture.Pixels.CopyTo(dst);
+        int at = 0;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            int nw = Math.Max(lw / 2, 1), nh = Math.Max(lh / 2, 1), next = at + lw * lh * 4;
+            for (int y = 0; y < nh; y++)
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, lw - 1), x1 = Math.Min(2 * x + 1, lw - 1);
+                    int y0 = Math.Min(2 * y, lh - 1), y1 = Math.Min(2 * y + 1, lh - 1);
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int sum = dst[at + (y0 * lw + x0) * 4 + c] + dst[at + (y0 * lw + x1) * 4 + c]
+                                + dst[at + (y1 * lw + x0) * 4 + c] + dst[at + (y1 * lw + x1) * 4 + c];
+                        dst[next + (y * nw + x) * 4 + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            at = next; lw = nw; lh = nh;
+        }
+        return new Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public void Dispose()
@@ -93,26 +126,37 @@ internal sealed unsafe class TriangleList
     public Bounds Bounds { get; private set; }
     bool any;
 
-    public void Add(EngineMesh mesh, Matrix4x4 toWorld)
+    public void Add(EngineMesh mesh, Matrix4x4 toWorld) => Add(Corners(mesh, toWorld));
+
+    /// <summary>The mesh's triangles placed in the world, three corners each, wound as the mesh winds them.</summary>
+    public List<Corner> Corners(EngineMesh mesh, Matrix4x4 toWorld)
     {
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.Uvs; var t = mesh.Triangles;
-        var winding = DrawSpace.Winding;
-        for (int k = 0; k < t.Length; k++)
+        var corners = new List<Corner>(t.Length);
+        foreach (int i in t)
         {
-            int i = t[k - k % 3 + winding[k % 3]];
             var p = Vector3.Transform(v[i], toWorld);
             var nn = i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], InverseTranspose(toWorld))) : Vector3.UnitY;
-            var tc = i < uv.Length ? uv[i] : Vector2.Zero;
-            positions.Add(p.X); positions.Add(p.Y); positions.Add(p.Z);
-            normals.Add(nn.X); normals.Add(nn.Y); normals.Add(nn.Z);
-            uvs.Add(tc.X); uvs.Add(tc.Y);
+            corners.Add(new Corner(p, nn, i < uv.Length ? uv[i] : Vector2.Zero));
         }
-        if (t.Length > 0)
-        {
-            var b = mesh.Bounds.Transformed(toWorld);
-            Bounds = any ? Bounds.Encapsulate(b) : b;
-            any = true;
-        }
+        return corners;
+    }
+
+    /// <summary>Adds world-space triangles (three corners each, wound as game meshes wind).</summary>
+    public void Add(List<Corner> corners)
+    {
+        var winding = DrawSpace.Winding;
+        for (int k = 0; k + 2 < corners.Count; k += 3)
+            for (int j = 0; j < 3; j++)
+            {
+                var c = corners[k + winding[j]];
+                positions.Add(c.P.X); positions.Add(c.P.Y); positions.Add(c.P.Z);
+                normals.Add(c.N.X); normals.Add(c.N.Y); normals.Add(c.N.Z);
+                uvs.Add(c.Uv.X); uvs.Add(c.Uv.Y);
+                var b = new Bounds(c.P, Vector3.Zero);
+                Bounds = any ? Bounds.Encapsulate(b) : b;
+                any = true;
+            }
     }
 
     Matrix4x4 lastMatrix = Matrix4x4.Identity;
