@@ -219,11 +219,12 @@ internal sealed unsafe class SceneDrawer
             }
             var bt = statics.Batches[batch];
             if (bt.Material.Shader.IsTransparent) distance = Vector3.Distance(eye, bt.Bounds.Center); // back to front as one
-            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start));
+            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), StaticBatches.TriangleSize);
         }
     }
 
-    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, int RunStart, int RunCount);
+    /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, int RunStart, int RunCount);
 
     (int, int) WholeMesh(GpuMesh mesh)
     {
@@ -233,15 +234,16 @@ internal sealed unsafe class SceneDrawer
 
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run)
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, float triangleSize = float.MaxValue)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
-        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, run.start, run.count));
+        float size = MathF.Min(triangleSize, (worldBounds.Extents * 2).Length());
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, run.start, run.count));
     }
 
     void DrawItemNow(in DrawItem item)
     {
-        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds), RunsOf(item));
+        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds), item.WorldBounds, item.TriangleSize, RunsOf(item));
         DrawCalls += item.RunCount;
     }
 

@@ -30,6 +30,9 @@ internal sealed class StaticBatches
     /// <summary>Side of the cells that order pieces inside a mesh and that big surfaces are cut into (about a room).</summary>
     const float CellSize = 4f;
 
+    /// <summary>No triangle of the merged meshes is larger across than this (each lies in a cell, or in a piece no larger than one).</summary>
+    public static readonly float TriangleSize = CellSize * MathF.Sqrt(3f);
+
     readonly record struct Snapshot(MeshRenderer Renderer, Matrix4x4 Pose, int TransformVersion, int MeshVersion, Material[] Materials);
 
     readonly List<Snapshot> snapshot = new();
