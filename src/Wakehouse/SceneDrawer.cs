@@ -18,6 +18,9 @@ namespace Wakehouse.Desktop;
 /// </summary>
 internal sealed unsafe class SceneDrawer
 {
+    /// <summary>Moving meshes with more triangles than this skip the depth pass.</summary>
+    const int DepthFirstTriangles = 256;
+
     readonly GpuCache cache = new();
 
     /// <summary>The texture a UI sprite name stands for, when the texture table knows that name.</summary>
@@ -128,7 +131,7 @@ internal sealed unsafe class SceneDrawer
         Rlgl.SetMatrixModelView(DrawSpace.View(cam.Transform.Position, cam.Transform.Rotation));
 
         world.SetFrame(look, DrawSpace.Point(cam.Transform.Position));
-        DrawOpaque(() => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h); });
+        DrawOpaque(() => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect); });
         DrawOutlines(rw, w, h);
         DrawTransparent();
         DrawParticles(rw, cam, look);
@@ -158,7 +161,8 @@ internal sealed unsafe class SceneDrawer
                     var gpu = cache.MeshFor(mr.Mesh);
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
                     var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
-                    foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu));
+                    bool coarse = mr.Mesh.TriangleCount <= DepthFirstTriangles;
+                    foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu), depthFirst: coarse);
                     break;
                 case FigureRenderer fr:
                     foreach (var part in fr.Parts)
@@ -167,7 +171,7 @@ internal sealed unsafe class SceneDrawer
                         var m = mats[Math.Clamp(part.MaterialSlot, 0, mats.Length - 1)];
                         var pose = part.Offset * part.Bone.LocalToWorld;
                         var partMesh = cache.MeshFor(part.Mesh);
-                        Submit(partMesh, DrawSpace.Model(pose), m, distance, part.Mesh.Bounds.Transformed(pose), WholeMesh(partMesh));
+                        Submit(partMesh, DrawSpace.Model(pose), m, distance, part.Mesh.Bounds.Transformed(pose), WholeMesh(partMesh), depthFirst: false);
                     }
                     break;
             }
@@ -178,14 +182,18 @@ internal sealed unsafe class SceneDrawer
 
     /// <summary>
     /// Opaque surfaces in two passes: first depth alone, then colour where the depth matches, so the
-    /// software rasteriser shades each pixel once however many surfaces lie behind it. The sky is
-    /// painted between the two, at the far plane, only where no surface is.
+    /// software rasteriser shades each pixel once however many surfaces lie behind it. Only the coarse
+    /// surfaces take part in the depth pass (the merged static meshes and simple moving ones): finely
+    /// built figures cover few pixels for their many triangles, so they are drawn once, in the colour pass,
+    /// against the depth of the rest. The sky is painted between the two passes, at the far plane, only
+    /// where no surface is.
     /// </summary>
     void DrawOpaque(Action drawSky)
     {
         world.BeginPass();
         Rlgl.ColorMask(false, false, false, false);
-        foreach (var item in opaque) world.DrawDepth(item.Mesh, item.Model, RunsOf(item));
+        foreach (var item in opaque)
+            if (item.DepthFirst) world.DrawDepth(item.Mesh, item.Model, RunsOf(item));
         Rlgl.ColorMask(true, true, true, true);
         world.EndPass();
         drawSky();
@@ -219,12 +227,13 @@ internal sealed unsafe class SceneDrawer
             }
             var bt = statics.Batches[batch];
             if (bt.Material.Shader.IsTransparent) distance = Vector3.Distance(eye, bt.Bounds.Center); // back to front as one
-            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), StaticBatches.TriangleSize);
+            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize);
         }
     }
 
-    /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
-    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, int RunStart, int RunCount);
+    /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles,
+    /// <see cref="DepthFirst"/> puts it in the depth pass, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount);
 
     (int, int) WholeMesh(GpuMesh mesh)
     {
@@ -234,11 +243,11 @@ internal sealed unsafe class SceneDrawer
 
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, float triangleSize = float.MaxValue)
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
         float size = MathF.Min(triangleSize, (worldBounds.Extents * 2).Length());
-        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, run.start, run.count));
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count));
     }
 
     void DrawItemNow(in DrawItem item)
@@ -326,12 +335,11 @@ internal sealed unsafe class SceneDrawer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    void DrawSky(EngineCamera cam, EngineMaterial m, float aspect, int w, int h)
+    void DrawSky(EngineCamera cam, EngineMaterial m, float aspect)
     {
         float tanV = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         void Set(string name, Vector3 v) => Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, name), v, ShaderUniformDataType.Vec3);
         Vector3 C(string name) { var c = m.HasColor(name) ? m.GetColor(name) : m.Color; return new Vector3(c.R, c.G, c.B); }
-        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uResolution"), new Vector2(w, h), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uTan"), new Vector2(tanV * aspect, tanV), ShaderUniformDataType.Vec2);
         Set("uForward", cam.Transform.Forward); Set("uRight", cam.Transform.Right); Set("uUp", cam.Transform.Up);
         Set("uTop", C("_SkyTop")); Set("uHorizon", C("_SkyHorizon")); Set("uBottom", C("_SkyBottom"));

@@ -111,29 +111,35 @@ internal static class Shaders
         void main() { finalColor = vec4(0.0); }
         """;
 
-    /// <summary>The sky square comes in corner positions -1..1 and lies at the far plane.</summary>
+    /// <summary>
+    /// The sky square comes in corner positions -1..1 and lies at the far plane. The ray through a point
+    /// of the screen is a linear function of the point, so the corners' rays are interpolated exactly and
+    /// each pixel only measures its ray's height.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 uResolution;
         uniform vec3 uForward;
         uniform vec3 uRight;
         uniform vec3 uUp;
         uniform vec2 uTan;
+        out vec3 skyRay;
+        void main() {
+            skyRay = uForward + uRight * (vertexPosition.x * uTan.x) + uUp * (vertexPosition.y * uTan.y);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyRay;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform vec3 uBottom;
         out vec4 finalColor;
         void main() {
-            vec2 ndc = gl_FragCoord.xy / uResolution * 2.0 - 1.0;
-            vec3 dir = normalize(uForward + uRight * ndc.x * uTan.x + uUp * ndc.y * uTan.y);
-            float t = dir.y;
-            vec3 c = t >= 0.0 ? mix(uHorizon, uTop, pow(t, 0.6)) : mix(uHorizon, uBottom, pow(-t, 0.6));
+            float t = skyRay.y * inversesqrt(dot(skyRay, skyRay));
+            vec3 c = mix(uHorizon, t >= 0.0 ? uTop : uBottom, pow(abs(t), 0.6));
             finalColor = vec4(c, 1.0);
         }
         """;
