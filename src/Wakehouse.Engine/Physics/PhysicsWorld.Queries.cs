@@ -113,7 +113,8 @@ public sealed partial class PhysicsWorld
         return buffer;
     }
 
-    static int InsertSorted(RaycastHit[] results, int count, RaycastHit h)
+    /// <summary>Adds a hit in distance order, keeping the nearest when the list is full; returns the count.</summary>
+    internal static int InsertSorted(RaycastHit[] results, int count, RaycastHit h)
     {
         int i = count;
         if (i == results.Length)
@@ -289,6 +290,33 @@ public sealed partial class PhysicsWorld
         var r = new Collider[n];
         Array.Copy(overlapBuffer, r, n);
         return r;
+    }
+
+    /// <summary>
+    /// Whether a capsule overlaps some collider <paramref name="accept"/> takes, for builders that ask from
+    /// several threads at once: it reads the world and changes nothing (not even the query filter above),
+    /// each thread passing its own <paramref name="scratch"/> list; the world must not change meanwhile.
+    /// </summary>
+    internal bool OverlapsCapsuleShared(Vector3 point1, Vector3 point2, float radius, Func<Collider, bool> accept, List<IDynamicTreeProxy> scratch)
+    {
+        var (center, rot, half) = CapsulePose(point1, point2);
+        var prim = SupportPrimitives.CreateCapsule(MathF.Max(1e-4f, radius), half);
+        var min = Vector3.Min(point1, point2) - new Vector3(radius);
+        var max = Vector3.Max(point1, point2) + new Vector3(radius);
+        var box = new JBoundingBox(min.J(), max.J());
+        scratch.Clear();
+        var sink = new ListSink(scratch);
+        world.DynamicTree.Query(ref sink, box);
+        var q = rot.J(); var p = center.J();
+        foreach (var proxy in scratch)
+        {
+            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s, out var c) || !accept(c)) continue;
+            var body = s.RigidBody;
+            if (body == null) continue;
+            var bq = body.Orientation; var bp = body.Position;
+            if (NarrowPhase.Overlap(prim, s, q, bq, p, bp)) return true;
+        }
+        return false;
     }
 
     struct ListSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>

@@ -37,6 +37,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     /// <summary>Colliders currently in the world (triggers included).</summary>
     public int ColliderCount => colliders.Count;
+    /// <summary>The colliders in the world now, in the order they joined.</summary>
+    internal IReadOnlyList<Collider> Colliders => colliders;
 
     // ---- layer matrix and ignored pairs ----
 
