@@ -23,6 +23,7 @@ public static class Program
             return 2;
         }
 
+        CodeWarmUp.Start(); // the house's code compiles while the menu shows
         var prefs = PreferencesStore.Open(options.PrefsPath ?? ConfigPaths.DefaultPreferencesFile());
         var runtime = new Runtime(prefs, new DataFolder(options.DataPath));
         GameScenes.Register(runtime);

@@ -82,7 +82,7 @@ internal sealed unsafe class SceneDrawer
     public void Prepare(Scene scene)
     {
         ApplySettings();
-        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; }
+        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; Presenter.ShowAtOnce = true; }
         preparedScene = scene;
         var rw = preparedWorld = scene.FindSystem<RenderWorld>();
         var cam = preparedCamera = rw?.ActiveCamera;

@@ -96,15 +96,21 @@ public sealed class NavigationSystem : SceneSystem
         if (data == null) return;
         carveBoxes.Clear();
         foreach (var o in obstacles)
-            if (o.Carve && o.IsActiveAndEnabled) { carveBoxes.Add(o.WorldBox(Settings.AgentRadius)); o.carvedVersion = o.Transform.Version; }
+            if (o.Carve && o.IsActiveAndEnabled) { o.carvedBox = o.WorldBox(Settings.AgentRadius); carveBoxes.Add(o.carvedBox.Value); o.carvedVersion = o.Transform.Version; }
         data.Carve(carveBoxes);
         foreach (var a in agents) a.Repath();
     }
 
     public override void Animate(float dt)
     {
-        for (int i = 0; i < obstacles.Count; i++)
-            if (obstacles[i].Carve && obstacles[i].Transform.Version != obstacles[i].carvedVersion) carveDirty = true;
+        // an obstacle carves again only when its box moved, not whenever its transform is set
+        for (int i = 0; i < obstacles.Count && !carveDirty; i++)
+        {
+            var o = obstacles[i];
+            if (!o.Carve || o.Transform.Version == o.carvedVersion) continue;
+            o.carvedVersion = o.Transform.Version;
+            if (o.WorldBox(Settings.AgentRadius) != o.carvedBox) carveDirty = true;
+        }
         if (agents.Count == 0 && !carveDirty) return;
         var d = Mesh();
         if (d == null) return;
@@ -118,6 +124,7 @@ public sealed class NavMeshObstacle : Component
     bool carve = true;
     [NotCopied] NavigationSystem? system;
     [NotCopied] internal int carvedVersion = -1;
+    [NotCopied] internal (Vector3 min, Vector3 max)? carvedBox;
 
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
@@ -144,7 +151,7 @@ public sealed class NavMeshObstacle : Component
 
     protected override void OnEnable() { system = Scene.GetSystem<NavigationSystem>(); system.Add(this); }
     protected override void OnDisable() { system?.Remove(this); system = null; }
-    protected override void OnCloned(Component source) { system = null; carvedVersion = -1; }
+    protected override void OnCloned(Component source) { system = null; carvedVersion = -1; carvedBox = null; }
 }
 
 /// <summary>Navigation queries of the active scene.</summary>
@@ -238,9 +245,7 @@ internal static class NavMeshBuilder
             }
             return local;
         }, _ => { });
-        var data = new NavMeshData(s, origin, nx, nz, columns, blocked);
-        data.BuildRects();
-        return data;
+        return new NavMeshData(s, origin, nx, nz, columns, blocked); // its regions come with the carving that follows
     }
 
     static (Vector3 min, Vector3 max) Box(RigidBodyShape shape)

@@ -20,6 +20,9 @@ internal sealed unsafe class FramePresenter
     /// <summary>Seconds from the end of one frame to the end of the next (what the library's frame time was).</summary>
     public float FrameTime { get; private set; } = 1f / 60f;
 
+    /// <summary>When set, the frame being drawn is shown as soon as it is drawn (the first frame of a scene: its loading took long enough).</summary>
+    public bool ShowAtOnce { get; set; }
+
     /// <summary>Frames per second to keep to; 0 or less for no limit.</summary>
     public int TargetFrameRate { get; set; }
 
@@ -36,6 +39,7 @@ internal sealed unsafe class FramePresenter
         Rlgl.DrawRenderBatchActive();
         if (flush != null) flush();
         drawn = true;
+        if (ShowAtOnce) { ShowAtOnce = false; Show(); }
         double now = Raylib.GetTime();
         if (TargetFrameRate > 0 && now - frameStart < 1.0 / TargetFrameRate)
         {

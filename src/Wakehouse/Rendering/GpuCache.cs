@@ -118,59 +118,38 @@ internal sealed unsafe class GpuCache : IDisposable
 /// <summary>Triangles gathered from meshes placed by matrices, in game space, ready to upload as one mesh.</summary>
 internal sealed unsafe class TriangleList
 {
-    readonly List<float> positions = new();
-    readonly List<float> normals = new();
-    readonly List<float> uvs = new();
+    readonly List<Corner> corners = new();
+    Vector3 min = new(float.MaxValue), max = new(float.MinValue);
 
-    public int VertexCount => positions.Count / 3;
-    public Bounds Bounds { get; private set; }
-    bool any;
+    public int VertexCount => corners.Count;
+    public Bounds Bounds => corners.Count == 0 ? default : Bounds.FromMinMax(min, max);
 
     public void Add(EngineMesh mesh, Matrix4x4 toWorld) => Add(Corners(mesh, toWorld));
 
     /// <summary>The mesh's triangles placed in the world, three corners each, wound as the mesh winds them.</summary>
-    public List<Corner> Corners(EngineMesh mesh, Matrix4x4 toWorld)
+    public static List<Corner> Corners(EngineMesh mesh, Matrix4x4 toWorld)
     {
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.Uvs; var t = mesh.Triangles;
+        var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
+        // each vertex placed once, then taken by every triangle that uses it
+        var placed = new Corner[v.Length];
+        for (int i = 0; i < v.Length; i++)
+            placed[i] = new Corner(Vector3.Transform(v[i], toWorld),
+                i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY,
+                i < uv.Length ? uv[i] : Vector2.Zero);
         var corners = new List<Corner>(t.Length);
-        foreach (int i in t)
-        {
-            var p = Vector3.Transform(v[i], toWorld);
-            var nn = i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], InverseTranspose(toWorld))) : Vector3.UnitY;
-            corners.Add(new Corner(p, nn, i < uv.Length ? uv[i] : Vector2.Zero));
-        }
+        foreach (int i in t) corners.Add(placed[i]);
         return corners;
     }
 
     /// <summary>Adds world-space triangles (three corners each, wound as game meshes wind).</summary>
-    public void Add(List<Corner> corners)
+    public void Add(List<Corner> triangles)
     {
-        var winding = DrawSpace.Winding;
-        for (int k = 0; k + 2 < corners.Count; k += 3)
-            for (int j = 0; j < 3; j++)
-            {
-                var c = corners[k + winding[j]];
-                positions.Add(c.P.X); positions.Add(c.P.Y); positions.Add(c.P.Z);
-                normals.Add(c.N.X); normals.Add(c.N.Y); normals.Add(c.N.Z);
-                uvs.Add(c.Uv.X); uvs.Add(c.Uv.Y);
-                var b = new Bounds(c.P, Vector3.Zero);
-                Bounds = any ? Bounds.Encapsulate(b) : b;
-                any = true;
-            }
+        foreach (var c in triangles) { min = Vector3.Min(min, c.P); max = Vector3.Max(max, c.P); }
+        corners.AddRange(triangles);
     }
 
-    Matrix4x4 lastMatrix = Matrix4x4.Identity;
-    Matrix4x4 lastInverseTranspose = Matrix4x4.Identity;
-
-    Matrix4x4 InverseTranspose(Matrix4x4 m)
-    {
-        if (m == lastMatrix) return lastInverseTranspose;
-        lastMatrix = m;
-        lastInverseTranspose = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
-        return lastInverseTranspose;
-    }
-
-    /// <summary>Uploads the triangles as one mesh (the mesh keeps its own copy of the arrays).</summary>
+    /// <summary>Uploads the triangles as one mesh in the drawing library's winding (the mesh keeps its own copy of the arrays).</summary>
     public GpuMesh Upload()
     {
         int count = Math.Max(VertexCount, 3);
@@ -180,9 +159,16 @@ internal sealed unsafe class TriangleList
         gpu.AllocTexCoords();
         var pv = gpu.VerticesAs<float>(); var nv = gpu.NormalsAs<float>(); var tv = gpu.TexCoordsAs<float>();
         pv.Clear(); nv.Clear(); tv.Clear();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions).CopyTo(pv);
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(normals).CopyTo(nv);
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs).CopyTo(tv);
+        var winding = DrawSpace.Winding;
+        for (int k = 0; k + 2 < corners.Count; k += 3)
+            for (int j = 0; j < 3; j++)
+            {
+                var c = corners[k + winding[j]];
+                int at = k + j;
+                pv[at * 3] = c.P.X; pv[at * 3 + 1] = c.P.Y; pv[at * 3 + 2] = c.P.Z;
+                nv[at * 3] = c.N.X; nv[at * 3 + 1] = c.N.Y; nv[at * 3 + 2] = c.N.Z;
+                tv[at * 2] = c.Uv.X; tv[at * 2 + 1] = c.Uv.Y;
+            }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

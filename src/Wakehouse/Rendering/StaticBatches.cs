@@ -53,26 +53,26 @@ internal sealed class StaticBatches
         var groups = new Dictionary<(Transform, Material), int>();
         var lists = new List<TriangleList>();
         var materials = new List<Material>();
-        var parts = new List<(MeshRenderer renderer, Matrix4x4 pose, (int, int, int) cell, List<Corner> corners)>();
-        var shaper = new TriangleList();
+        var parts = new List<(MeshRenderer renderer, Matrix4x4 pose, Transform area, (int, int, int) cell, List<Corner> corners)>();
         foreach (var r in world.Renderers)
         {
             if (r is not MeshRenderer { IsStatic: true } mr) continue;
             var pose = mr.Transform.LocalToWorld;
             snapshot.Add(new Snapshot(mr, pose, mr.Transform.Version, mr.Mesh.Version, mr.CurrentMaterials.ToArray()));
             if (mr.Mesh.TriangleCount == 0) continue;
-            var corners = shaper.Corners(mr.Mesh, pose);
-            var size = mr.Mesh.Bounds.Transformed(pose).Size;
+            var corners = TriangleList.Corners(mr.Mesh, pose);
+            var area = AreaOf(mr.Transform);
+            var box = mr.Mesh.Bounds.Transformed(pose);
+            var size = box.Size;
             if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= CellSize)
-                parts.Add((mr, pose, CellSplit.CellOf(mr.Mesh.Bounds.Transformed(pose).Center, CellSize), corners));
+                parts.Add((mr, pose, area, CellSplit.CellOf(box.Center, CellSize), corners));
             else
-                foreach (var (cell, cut) in CellSplit.Split(corners, CellSize)) parts.Add((mr, pose, cell, cut));
+                foreach (var (cell, cut) in CellSplit.Split(corners, CellSize)) parts.Add((mr, pose, area, cell, cut));
         }
         parts.Sort((a, b) => a.cell.CompareTo(b.cell)); // a stable sort keeps creation order inside a cell
-        foreach (var (mr, pose, _, corners) in parts)
+        foreach (var (mr, pose, area, _, corners) in parts)
         {
             var piece = new Piece { Renderer = mr, Pose = pose, Bounds = BoundsOf(corners), Surface = Positions(corners) };
-            var area = AreaOf(mr.Transform);
             foreach (var m in mr.CurrentMaterials)
             {
                 if (!groups.TryGetValue((area, m), out int index))
