@@ -77,7 +77,7 @@ public static class Program
         };
         runtime.LoadSceneNow(start);
         if (!OpenArea(runtime, options)) { Raylib.CloseWindow(); return 2; }
-        if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames);
+        if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames, options.Floor);
 
         int frame = 0;
         const float screenshotFrameTime = 1f / 60f;
