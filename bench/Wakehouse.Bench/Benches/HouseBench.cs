@@ -13,7 +13,7 @@ namespace Wakehouse.Bench.Benches;
 public sealed class HouseBench : IBench
 {
     public string Name => "house";
-    public string Description => "house scene build time (target < 0.5 s), draw batches, headless frames with the player walking from the bed to the hallway and back";
+    public string Description => "house scene build time (target < 0.5 s), draw batches, raycasts in the house (< 1.5 us, 0 B), headless frames with the player walking from the bed to the hallway and back";
 
     /// <summary>Walks the player's controller to and fro along a path, one move toward the next corner each fixed step.</summary>
     sealed class Walker : Component
@@ -86,5 +86,29 @@ public sealed class HouseBench : IBench
         Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
         Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
         Console.WriteLine($"walking frames   {ms:F3} ms per frame, {1000 / ms:F0} frames per second headless (path of {walker.Corners.Count} corners)");
+        Raycasts(scene.GetSystem<PhysicsWorld>());
+    }
+
+    /// <summary>Rays as the game casts them: from eye height on every floor, out in any direction, up to 30 m.</summary>
+    static void Raycasts(PhysicsWorld world)
+    {
+        var rng = new Random(11);
+        float[] floors = { 10.0968f, 13.6968f, 16.9968f, 20.2968f };
+        const int rays = 20_000;
+        var origins = new Vector3[rays]; var dirs = new Vector3[rays];
+        for (int i = 0; i < rays; i++)
+        {
+            origins[i] = new Vector3(-11.5f + (float)rng.NextDouble() * 23f, floors[i % floors.Length] + 0.3f + (float)rng.NextDouble() * 1.6f, -7.5f + (float)rng.NextDouble() * 15f);
+            dirs[i] = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.6f, (float)rng.NextDouble() - 0.5f));
+        }
+        int hits = 0;
+        for (int i = 0; i < rays; i++) if (world.Raycast(origins[i], dirs[i], out _, 30f)) hits++; // warm up
+        hits = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < rays; i++) if (world.Raycast(origins[i], dirs[i], out _, 30f)) hits++;
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"raycasts         {sw.Elapsed.TotalMicroseconds / rays:F3} us and {(double)bytes / rays:F2} bytes per ray in the house, {world.ColliderCount} colliders, {100.0 * hits / rays:F0}% hit  (target < 1.5 us, 0 B)");
     }
 }

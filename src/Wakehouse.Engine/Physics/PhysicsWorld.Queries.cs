@@ -18,8 +18,6 @@ public sealed partial class PhysicsWorld
     bool qIgnoreTriggers;
     Collider? qExclude;
     int qExcludeMaskLayer = -1;
-    DynamicTree.RayCastFilterPre rayPre = null!;
-    DynamicTree.RayCastFilterPost rayPost = null!;
     DynamicTree.SweepCastFilterPre sweepPre = null!;
     DynamicTree.SweepCastFilterPost sweepPost = null!;
     readonly List<IDynamicTreeProxy> candidates = new();
@@ -27,8 +25,6 @@ public sealed partial class PhysicsWorld
 
     void InitQueries()
     {
-        rayPre = proxy => Accept(proxy);
-        rayPost = static r => r.Lambda > 0;
         sweepPre = proxy => Accept(proxy);
         sweepPost = static r => r.Lambda > 0;
     }
@@ -39,7 +35,8 @@ public sealed partial class PhysicsWorld
         return c != null && Accept(c);
     }
 
-    bool Accept(Collider c)
+    /// <summary>Whether the query running now takes this collider (its layer, trigger and excluded collider).</summary>
+    internal bool Accept(Collider c)
     {
         if ((qMask & (1 << c.GameObject.Layer)) == 0) return false;
         if (qIgnoreTriggers && c.IsTrigger) return false;
@@ -73,12 +70,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Direction(ref direction)) return false;
         BeginQuery(layerMask, triggers);
-        if (!world.DynamicTree.RayCast(origin.J(), direction.J(), Limit(maxDistance), rayPre, rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        var c = OwnerOf(proxy);
-        if (c == null) return false;
-        hit = new RaycastHit { Collider = c, Distance = lambda, Point = origin + direction * lambda, Normal = normal.N() };
-        return true;
+        return rays.Raycast(origin, direction, Limit(maxDistance), steps, out hit);
     }
 
     /// <summary>Every hit along the ray, nearest first, written into <paramref name="results"/>; returns the count.</summary>

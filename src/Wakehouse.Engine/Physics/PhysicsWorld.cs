@@ -22,7 +22,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     readonly Dictionary<Shape, Collider> owners = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<long> ignoredPairs = new();
     readonly int[] layerCollides = new int[32];
+    readonly RayTree rays;
     int nextId;
+    int steps;
 
     public PhysicsWorld()
     {
@@ -30,6 +32,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
+        rays = new RayTree(this);
         InitQueries();
     }
 
@@ -140,6 +143,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
         }
         colliders.Add(c);
+        rays.Registered(c);
     }
 
     internal void Unregister(Collider c, bool keepContacts = false)
@@ -155,6 +159,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         if (c.ownBody != null) world.Remove(c.ownBody);
         var rb = c.attached;
+        rays.Unregistered(c);
         c.ownBody = null; c.shapes = null; c.attached = null; c.world = null;
         colliders.Remove(c);
         rb?.OnShapesChanged();
@@ -194,6 +199,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     public void SyncTransforms()
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform();
+        rays.BodiesMoved();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -207,6 +213,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 if (scale != c.syncedScale) { Unregister(c, true); Register(c); i = colliders.IndexOf(c); continue; }
                 c.ownBody.Position = t.Position.J();
                 c.ownBody.Orientation = t.Rotation.J();
+                rays.Moved(c);
             }
             else if (c.attached != null && c.attached.Transform != t)
             {
@@ -221,10 +228,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     public override void FixedStep(float dt)
     {
+        steps++;
         SyncTransforms();
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt);
         if (bodies.Count > 0) world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
+        rays.BodiesMoved();
         DetectContacts();
         DispatchContacts();
     }
@@ -237,6 +246,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         colliders.Clear();
         bodies.Clear();
         owners.Clear();
+        rays.Clear();
         world.Dispose();
     }
 }
