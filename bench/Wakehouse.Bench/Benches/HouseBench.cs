@@ -101,14 +101,7 @@ public sealed class HouseBench : IBench
             origins[i] = new Vector3(-11.5f + (float)rng.NextDouble() * 23f, floors[i % floors.Length] + 0.3f + (float)rng.NextDouble() * 1.6f, -7.5f + (float)rng.NextDouble() * 15f);
             dirs[i] = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.6f, (float)rng.NextDouble() - 0.5f));
         }
-        int hits = 0;
-        for (int i = 0; i < rays; i++) if (world.Raycast(origins[i], dirs[i], out _, 30f)) hits++; // warm up
-        hits = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < rays; i++) if (world.Raycast(origins[i], dirs[i], out _, 30f)) hits++;
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"raycasts         {sw.Elapsed.TotalMicroseconds / rays:F3} us and {(double)bytes / rays:F2} bytes per ray in the house, {world.ColliderCount} colliders, {100.0 * hits / rays:F0}% hit  (target < 1.5 us, 0 B)");
+        var (us, bytes, hits) = RayTiming.Measure(world, origins, dirs, 30f);
+        Console.WriteLine($"raycasts         {us:F3} us and {bytes:F2} bytes per ray in the house, {world.ColliderCount} colliders, {100.0 * hits / rays:F0}% hit  (target < 1.5 us, 0 B)");
     }
 }
