@@ -5,6 +5,7 @@ using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Scenes.House;
 
 namespace Wakehouse.Bench.Benches;
@@ -66,6 +67,25 @@ public sealed class HouseBench : IBench
             .SelectMany(r => r.CurrentMaterials.ToArray().Select(m => (r.Transform.Root, m))).Distinct().Count();
         var loose = world.Renderers.Count(r => r is not MeshRenderer { IsStatic: true });
 
+        Console.WriteLine($"pieces           {scene.FindComponents<Blueprint>().Length}, renderers {world.Renderers.Count}, lights {world.Lights.Count}");
+        Console.WriteLine($"build            median {builds[builds.Length / 2]:F3} s, best {builds[0]:F3} s  (target < 0.5)");
+        Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
+        Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
+
+        var (ms, bytes, corners) = Walk(rt);
+        Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame, {1000 / ms:F0} frames per second headless (path of {corners} corners)");
+        PrefKeys.Vettla.Write(1);
+        PrefKeys.Grandpa.Write(1);
+        rt.LoadSceneNow(GameScenes.House);
+        var (enemiesMs, enemiesBytes, _) = Walk(rt);
+        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman and Grandpa; target < 0.5 ms, 0 B)");
+        Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
+    }
+
+    /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>
+    static (double ms, double bytes, int corners) Walk(Runtime rt)
+    {
+        var scene = rt.ActiveScene;
         foreach (var b in scene.FindComponents<Blueprint>())
             if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
         var player = scene.Find(HouseNames.Player)!;
@@ -75,18 +95,15 @@ public sealed class HouseBench : IBench
             HouseLayout.Anchors["hallway"].Position - new Vector3(0, standing, 0), walker.Corners);
         player.Transform.Position = HouseLayout.Start.Position;
 
-        rt.Run(60);
-        int frames = 3000;
+        // past the compiling of the frame's code: its optimised versions come some seconds after first use
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < 3) rt.Run(60);
+        const int frames = 3000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         rt.Run(frames);
         double ms = watch.Elapsed.TotalMilliseconds / frames;
-
-        Console.WriteLine($"pieces           {scene.FindComponents<Blueprint>().Length}, renderers {world.Renderers.Count}, lights {world.Lights.Count}");
-        Console.WriteLine($"build            median {builds[builds.Length / 2]:F3} s, best {builds[0]:F3} s  (target < 0.5)");
-        Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
-        Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
-        Console.WriteLine($"walking frames   {ms:F3} ms per frame, {1000 / ms:F0} frames per second headless (path of {walker.Corners.Count} corners)");
-        Raycasts(scene.GetSystem<PhysicsWorld>());
+        return (ms, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, walker.Corners.Count);
     }
 
     /// <summary>Rays as the game casts them: from eye height on every floor, out in any direction, up to 30 m.</summary>

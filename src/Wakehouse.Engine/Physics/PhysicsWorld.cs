@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         if (ignore) { layerCollides[layerA] &= ~(1 << layerB); layerCollides[layerB] &= ~(1 << layerA); }
         else { layerCollides[layerA] |= 1 << layerB; layerCollides[layerB] |= 1 << layerA; }
+        contactRulesChanged = true;
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerCollides[layerA] & (1 << layerB)) == 0;
@@ -59,7 +60,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     /// <summary>Stops (or restarts) contacts between two colliders; cheap enough to switch every frame.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
-        if (ignore) ignoredPairs.Add(PairKey(a, b)); else ignoredPairs.Remove(PairKey(a, b));
+        if (ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b)))
+        {
+            a.contactState = default; b.contactState = default; // both looked at afresh next step
+        }
     }
 
     public bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
@@ -120,6 +124,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         c.world = this;
         c.id = ++nextId;
+        c.contactState = default;
         c.syncedScale = scale;
         c.syncedVersion = t.Version;
         if (rb != null)
