@@ -21,7 +21,13 @@ internal sealed class OcclusionBuffer
 
     static readonly Vector<float> Steps = MakeSteps();
 
+    /// <summary>Side in samples of the tiles whose farthest depth is kept, so that hidden things are found without looking at every sample.</summary>
+    const int Tile = 8;
+    const int TilesX = (Width + Tile - 1) / Tile, TilesY = (Height + Tile - 1) / Tile;
+
     readonly float[] inverseDepth = new float[Width * Height];
+    readonly float[] tileFarthest = new float[TilesX * TilesY];
+    readonly bool[] tileStale = new bool[TilesX * TilesY];
     Matrix4x4 worldToView;
     Vector3 eye;
     float scaleX, scaleY, near;
@@ -39,6 +45,8 @@ internal sealed class OcclusionBuffer
         scaleX = 0.5f * Width / (tanV * aspect);
         near = MathF.Max(nearClip, 1e-3f);
         Array.Clear(inverseDepth);
+        Array.Clear(tileFarthest);
+        Array.Clear(tileStale);
         SamplesWritten = 0;
     }
 
@@ -160,7 +168,8 @@ internal sealed class OcclusionBuffer
 
     /// <summary>
     /// Whether the triangle is in front of what is drawn at some sample whose square it touches, taking
-    /// its nearest depth over that square (kept between its corners' depths).
+    /// its nearest depth over that square (kept between its corners' depths). Tiles whose farthest sample
+    /// is nearer than the triangle's nearest corner are passed over whole.
     /// </summary>
     bool Test(Vector3 a, Vector3 b, Vector3 c)
     {
@@ -172,23 +181,49 @@ internal sealed class OcclusionBuffer
         int y1 = Math.Min((int)MathF.Floor(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))), Height - 1);
         if (x0 > x1 || y0 > y1) return false;
         float zMin = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), zMax = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+        float hiddenBeyond = zMax * Bias;
         // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2
         float ge = -0.5f * (MathF.Abs(s.Ea) + MathF.Abs(s.Eb)), gf = -0.5f * (MathF.Abs(s.Fa) + MathF.Abs(s.Fb)), gg = -0.5f * (MathF.Abs(s.Ga) + MathF.Abs(s.Gb));
         float zReach = 0.5f * (MathF.Abs(s.Za) + MathF.Abs(s.Zb));
-        for (int y = y0; y <= y1; y++)
+        for (int ty = y0 / Tile; ty <= y1 / Tile; ty++)
         {
-            float py = y + 0.5f;
-            float lo = x0 + 0.5f, hi = x1 + 0.5f;
-            if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
-            int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), x0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), x1);
-            var row = inverseDepth.AsSpan(y * Width, Width);
-            for (int x = xs; x <= xe; x++)
+            int ry0 = Math.Max(y0, ty * Tile), ry1 = Math.Min(y1, ty * Tile + Tile - 1);
+            for (int tx = x0 / Tile; tx <= x1 / Tile; tx++)
             {
-                float z = Math.Clamp(s.Za * (x + 0.5f) + s.Zb * py + s.Zc + zReach, zMin, zMax);
-                if (row[x] < z * Bias) return true;
+                if (FarthestIn(tx, ty) >= hiddenBeyond) continue; // every sample of the tile lies nearer
+                int rx0 = Math.Max(x0, tx * Tile), rx1 = Math.Min(x1, tx * Tile + Tile - 1);
+                for (int y = ry0; y <= ry1; y++)
+                {
+                    float py = y + 0.5f;
+                    float lo = rx0 + 0.5f, hi = rx1 + 0.5f;
+                    if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
+                    int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), rx0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), rx1);
+                    var row = inverseDepth.AsSpan(y * Width, Width);
+                    for (int x = xs; x <= xe; x++)
+                    {
+                        float z = Math.Clamp(s.Za * (x + 0.5f) + s.Zb * py + s.Zc + zReach, zMin, zMax);
+                        if (row[x] < z * Bias) return true;
+                    }
+                }
             }
         }
         return false;
+    }
+
+    /// <summary>The smallest 1/depth (the farthest surface, 0 for none) among the samples of a tile.</summary>
+    float FarthestIn(int tx, int ty)
+    {
+        int t = ty * TilesX + tx;
+        if (!tileStale[t]) return tileFarthest[t];
+        tileStale[t] = false;
+        float m = float.MaxValue;
+        int xe = Math.Min(tx * Tile + Tile, Width), ye = Math.Min(ty * Tile + Tile, Height);
+        for (int y = ty * Tile; y < ye; y++)
+        {
+            var row = inverseDepth.AsSpan(y * Width + tx * Tile, xe - tx * Tile);
+            foreach (var z in row) m = MathF.Min(m, z);
+        }
+        return tileFarthest[t] = m;
     }
 
     /// <summary>Fills a projected triangle at the sample centres, keeping the nearest.</summary>
@@ -224,6 +259,8 @@ internal sealed class OcclusionBuffer
             for (; i < row.Length; i++, z += s.Za)
                 if (z > row[i]) row[i] = z;
             written += row.Length;
+            int tileRow = y / Tile * TilesX;
+            for (int tx = xs / Tile; tx <= xe / Tile; tx++) tileStale[tileRow + tx] = true;
         }
         SamplesWritten += written;
     }

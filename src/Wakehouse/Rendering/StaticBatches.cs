@@ -40,6 +40,9 @@ internal sealed class StaticBatches
     readonly List<Piece> pieces = new();
     int setVersion = -1;
 
+    /// <summary>Counts the builds (and clearings) of the batches: a new value means new pieces.</summary>
+    public int Generation { get; private set; }
+
     public IReadOnlyList<Batch> Batches => batches;
     public IReadOnlyList<Piece> Pieces => pieces;
 
@@ -111,6 +114,7 @@ internal sealed class StaticBatches
         pieces.Clear();
         snapshot.Clear();
         setVersion = -1;
+        Generation++;
     }
 
     bool Changed(RenderWorld world)
