@@ -66,7 +66,7 @@ internal static class RenderBench
 
     static void Frame(Runtime runtime, DesktopInput input)
     {
-        input.Feed(runtime.Input);
+        input.Feed(runtime.Input, runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>());
         runtime.Tick(FrameTime);
     }
 }

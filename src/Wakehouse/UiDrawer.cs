@@ -10,8 +10,10 @@ namespace Wakehouse.Desktop;
 /// <summary>
 /// Draws the scene's canvases over the 3D view, in canvas order and hierarchy order: images (a sprite
 /// from <see cref="SpriteLookup"/> when it has one, else the image colour), texts with bold and
-/// underline runs, and the plain parts of toggles, sliders and input fields. Text uses a system font
-/// (DejaVu or Liberation) when one is installed, else the drawing library's own.
+/// underline runs, and the plain parts of toggles, sliders and input fields. On the desktop it adds what a
+/// touch screen has no need of: the control under the pointer is lit, and a control with a key shows the
+/// key's name in a small badge. Text uses a system font (DejaVu or Liberation) when one is installed, else
+/// the drawing library's own.
 /// The engine's screen space has y up; the window's has y down, so y is flipped here.
 /// </summary>
 internal sealed class UiDrawer : IDisposable
@@ -34,6 +36,11 @@ internal sealed class UiDrawer : IDisposable
     readonly Font bold;
     readonly bool ownRegular, ownBold;
     int screenHeight;
+
+    /// <summary>The pointer is on the screen (not hidden, not held for looking): the control under it is lit.</summary>
+    public bool PointerShown { get; set; } = true;
+
+    Selectable? hovered;
 
     /// <summary>Finds a sprite's texture by name; images without one show their colour.</summary>
     public Func<string, Texture2D?>? SpriteLookup { get; set; }
@@ -66,6 +73,7 @@ internal sealed class UiDrawer : IDisposable
         var ui = scene.FindSystem<UiSystem>();
         if (ui == null) return;
         screenHeight = Raylib.GetScreenHeight();
+        hovered = PointerShown ? ui.SelectableAt(scene.Runtime.Input.PointerPosition) : null;
         foreach (var canvas in ui.SortedCanvases()) DrawTree(canvas.GameObject, canvas.ScaleFactor, ui);
     }
 
@@ -83,7 +91,46 @@ internal sealed class UiDrawer : IDisposable
                 case InputField field when field.IsActiveAndEnabled && field.RectTransform != null: DrawField(field, scale, ui); break;
             }
         }
+        if (hovered != null && hovered.GameObject == o) DrawHover(hovered);
         foreach (var child in o.Transform.Children) DrawTree(child.GameObject, scale, ui);
+        if (o.GetComponent<KeyShortcut>() is { IsShown: true } key && key.GetComponent<RectTransform>() is { } rt) DrawKeyBadge(key.Label, rt.ScreenRect, scale);
+    }
+
+    static readonly Color HoverFill = new(255, 255, 255, 46), HoverEdge = new(255, 236, 190, 235);
+
+    /// <summary>The control under the pointer: a light wash and an edge, round for a round button.</summary>
+    void DrawHover(Selectable s)
+    {
+        if (s.RectTransform == null) return;
+        var r = ToWindow(s.RectTransform.ScreenRect);
+        bool round = s.Graphic is UiImage { Sprite: not null } && MathF.Abs(r.Width - r.Height) < 1f;
+        float edge = Math.Max(2f, r.Height / 30f);
+        if (round)
+        {
+            var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            Raylib.DrawCircleV(c, r.Width / 2, HoverFill);
+            Raylib.DrawRing(c, r.Width / 2 - edge, r.Width / 2, 0, 360, 48, HoverEdge);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(r, HoverFill);
+            Raylib.DrawRectangleLinesEx(r, edge, HoverEdge);
+        }
+    }
+
+    /// <summary>The key of a control, in a small dark badge at its lower right.</summary>
+    void DrawKeyBadge(string label, UiRect rect, float scale)
+    {
+        var r = ToWindow(rect);
+        float size = Math.Max(10f, 15f * scale), pad = size * 0.3f;
+        var text = Raylib.MeasureTextEx(bold, label, size, size / 20f);
+        float w = text.X + 2 * pad, h = size + pad;
+        // on a round button the badge sits on the rim; on a plate, inside its corner
+        bool round = MathF.Abs(r.Width - r.Height) < 1f;
+        float x = r.X + r.Width - w - (round ? r.Width * 0.08f : 3), y = r.Y + r.Height - h - (round ? r.Height * 0.08f : 3);
+        var box = new Rectangle(x, y, w, h);
+        Raylib.DrawRectangleRounded(box, 0.4f, 6, new Color(20, 20, 24, 215));
+        Raylib.DrawTextEx(bold, label, new Vector2(x + pad, y + pad / 2), size, size / 20f, new Color(250, 246, 235, 255));
     }
 
     Rectangle ToWindow(UiRect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);

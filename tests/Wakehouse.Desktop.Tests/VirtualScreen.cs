@@ -25,11 +25,16 @@ internal static class VirtualScreen
         throw new FileNotFoundException("the solution folder was not found above " + AppContext.BaseDirectory);
     }
 
-    public static (int exitCode, string output) Run(params string[] args)
+    public static (int exitCode, string output) Run(params string[] args) => Start(onScreen: true, args);
+
+    /// <summary>Runs the executable without a screen (headless runs and the command line's own errors).</summary>
+    public static (int exitCode, string output) RunPlain(params string[] args) => Start(onScreen: false, args);
+
+    static (int exitCode, string output) Start(bool onScreen, string[] args)
     {
         var exe = ExecutablePath();
         if (!File.Exists(exe)) throw new FileNotFoundException("build the executable first", exe);
-        var psi = XvfbRun is { } xvfb
+        var psi = onScreen && XvfbRun is { } xvfb
             ? new ProcessStartInfo(xvfb) { ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { exe } };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -59,6 +64,15 @@ internal static class VirtualScreen
 public sealed class ScreenFactAttribute : FactAttribute
 {
     public ScreenFactAttribute()
+    {
+        if (VirtualScreen.WhyNoDisplay is { } why) Skip = why;
+    }
+}
+
+/// <summary>A table of tests that need a screen; skipped with the reason when none can be started.</summary>
+public sealed class ScreenTheoryAttribute : TheoryAttribute
+{
+    public ScreenTheoryAttribute()
     {
         if (VirtualScreen.WhyNoDisplay is { } why) Skip = why;
     }

@@ -8,11 +8,11 @@ using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Bench.Benches;
 
-/// <summary>Both house enemies chasing the player around a walled test level: their machines and sights per physics step.</summary>
+/// <summary>Every hunting enemy of the house chasing the player around a walled test level: the old woman, Grandpa, the spider mother and the robot, their machines and sights per physics step.</summary>
 public sealed class EnemiesBench : IBench
 {
     public string Name => "enemies";
-    public string Description => "old woman and Grandpa chasing in a test level: state machines + sights per physics step (target < 0.1 ms for both)";
+    public string Description => "old woman, Grandpa, the spider mother and the robot chasing in a test level: state machines + sights per physics step (target < 0.15 ms for all four)";
 
     static GameObject Box(string name, Vector3 at, Vector3 size, bool walk = false)
     {
@@ -42,11 +42,39 @@ public sealed class EnemiesBench : IBench
         return ai;
     }
 
+    /// <summary>The spider mother as the house builds her, in the cellar with the player (her cellar flag set).</summary>
+    static AI_MomSpider Mom(GameObject player, PlayerStatus status)
+    {
+        var (skin, eyes) = Wakehouse.Game.Scenes.House.SpiderMotherRig.Looks();
+        var mom = Wakehouse.Game.Scenes.House.SpiderMotherRig.Hunter(skin, eyes);
+        mom.Transform.Position = new Vector3(0, 0, -14);
+        var sc = new GameObject("Enter_SC").AddComponent<Enter_SC>();
+        sc.Entered_SC = true;
+        (mom.SC, mom.Player, mom.PlayerHead, mom.Eyes!.Player, mom.Eyes.PlayerStatus) = (sc, player.Transform, player.Transform, player, status);
+        mom.Waypoints.Add(new GameObject("MomWaypoint").Transform);
+        mom.Enabled = false; mom.Eyes.Enabled = false; // stepped by the bench itself
+        return mom;
+    }
+
+    /// <summary>The robot as the house builds it, patrolling the level's corners and shooting at the player it sees.</summary>
+    static AI_RobotEnemy Robot(GameObject player)
+    {
+        var robot = Wakehouse.Game.Scenes.House.RobotRig.Figure();
+        robot.Transform.Position = new Vector3(0, 0, -12);
+        foreach (var at in new[] { new Vector3(-15, 0, -15), new Vector3(15, 0, -15), new Vector3(15, 0, 15), new Vector3(-15, 0, 15) })
+            robot.Waypoints.Add(new GameObject("RobotWaypoint") { Transform = { Position = at } }.Transform);
+        (robot.Player, robot.PL) = (player, player);
+        var gun = robot.GetComponentInChildren<RobotShoot>()!;
+        gun.Target = player.Transform;
+        robot.Enabled = false; gun.Enabled = false; // stepped by the bench itself
+        return robot;
+    }
+
     public void Run(string[] args)
     {
         var rt = new Runtime();
         PrefKeys.Diff.Write(1);
-        AI_Vettla? v = null; AI_Grandpa? g = null; GameObject? player = null;
+        AI_Vettla? v = null; AI_Grandpa? g = null; AI_MomSpider? mom = null; AI_RobotEnemy? robot = null; GameObject? player = null;
         rt.RegisterScene("EnemiesBench", _ =>
         {
             Box("Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), walk: true);
@@ -58,11 +86,16 @@ public sealed class EnemiesBench : IBench
             v = Enemy<AI_Vettla, Eyes_Vettla>("Vettla", new Vector3(-8, 0, -10), player, status);
             g = Enemy<AI_Grandpa, Eyes_Grandpa>("Grandpa", new Vector3(8, 0, -10), player, status);
             v.Ally = g; g.Ally = v;
+            mom = Mom(player, status);
+            robot = Robot(player);
         });
         rt.LoadSceneNow("EnemiesBench");
         rt.Run(2, FrameClock.FixedStep);
-        v!.ChaseAction(); g!.ChaseAction();
+        v!.ChaseAction(); g!.ChaseAction(); mom!.ChaseAction();
+        var gun = robot!.GetComponentInChildren<RobotShoot>()!;
         const int steps = 5000;
+        int shots = 0;
+        bool wasShooting = false;
         var sw = new Stopwatch();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
@@ -73,15 +106,22 @@ public sealed class EnemiesBench : IBench
             if (v.CaughtPlayer || g.CaughtPlayer) { v.CaughtPlayer = g.CaughtPlayer = false; v.Agent!.Enabled = g.Agent!.Enabled = true; }
             if (!v.IsChasing) v.ChaseAction();
             if (!g.IsChasing) g.ChaseAction();
+            if (mom.IsEating) { mom.StopAllSequences(); mom.IsEating = false; }
+            if (!mom.IsChasing) mom.ChaseAction();
             sw.Start();
             v.Step(FrameClock.FixedStep); v.EnemyVision!.Step(FrameClock.FixedStep);
             g.Step(FrameClock.FixedStep); g.EnemyVision!.Step(FrameClock.FixedStep);
+            mom.RunFrame(FrameClock.FixedStep); mom.Eyes!.Step(FrameClock.FixedStep);
+            if (gun.Shooting && !wasShooting) shots++;
+            wasShooting = gun.Shooting;
+            robot!.Step(FrameClock.FixedStep); gun.Step(FrameClock.FixedStep);
             sw.Stop();
             rt.Tick(FrameClock.FixedStep);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Console.WriteLine($"physics steps      {steps}");
-        Console.WriteLine($"ms per step, both  {sw.Elapsed.TotalMilliseconds / steps:F4}  (target < 0.1)");
+        Console.WriteLine($"ms per step, all   {sw.Elapsed.TotalMilliseconds / steps:F4}  (target < 0.15)");
+        Console.WriteLine($"robot shots        {shots}");
         Console.WriteLine($"bytes per step     {(double)bytes / steps:F0}  (whole frame, agents and physics included)");
     }
 }

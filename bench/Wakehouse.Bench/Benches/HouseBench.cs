@@ -11,10 +11,10 @@ using Wakehouse.Game.Scenes.House;
 namespace Wakehouse.Bench.Benches;
 
 /// <summary>The house scene: how long it takes to build, what it would draw, and headless frames with the player walking.</summary>
-public sealed class HouseBench : IBench
+public sealed partial class HouseBench : IBench
 {
     public string Name => "house";
-    public string Description => "house scene build time (target < 0.5 s), draw batches, raycasts in the house (< 1.5 us, 0 B), headless frames with the player walking from the bed to the hallway and back";
+    public string Description => "house scene build time (target < 0.5 s), draw batches, raycasts in the house (< 1.5 us, 0 B), headless frames with the player walking from the bed to the hallway and back, one seeded set-up per seed root (target < 20 ms for the worst seed)";
 
     /// <summary>Walks the player's controller to and fro along a path, one move toward the next corner each fixed step.</summary>
     sealed class Walker : Component
@@ -80,6 +80,7 @@ public sealed class HouseBench : IBench
         var (enemiesMs, enemiesBytes, _) = Walk(rt);
         Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman and Grandpa; target < 0.5 ms, 0 B)");
         Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
+        SeededSetUps();
     }
 
     /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>

@@ -52,8 +52,11 @@ public sealed class ClipCurve
     }
 }
 
-/// <summary>A timed call made when the clip's time passes <see cref="Time"/>.</summary>
-public readonly record struct ClipEvent(float Time, string Function, object? Argument);
+/// <summary>
+/// A timed call made when the clip's time passes <see cref="Time"/>: on the animated object's components, or with
+/// <see cref="Receiver"/> on those of the object at that child path (so a part of a figure can answer its own clip).
+/// </summary>
+public readonly record struct ClipEvent(float Time, string Function, object? Argument, string? Receiver = null);
 
 /// <summary>
 /// An animation clip built in code: a name, a length, a wrap mode, curves on child paths (empty path:
@@ -100,9 +103,14 @@ public sealed class AnimationClip
         return Add(new ClipCurve(path, CurveTarget.Property, componentType, property, channels));
     }
 
-    public AnimationClip Event(float time, string function, object? argument = null)
+    public AnimationClip Event(float time, string function, object? argument = null) => Add(new ClipEvent(Math.Clamp(time, 0f, Length), function, argument));
+
+    /// <summary>An event answered by the object at the child path <paramref name="receiver"/> of the animated object.</summary>
+    public AnimationClip EventOn(string receiver, float time, string function, object? argument = null) =>
+        Add(new ClipEvent(Math.Clamp(time, 0f, Length), function, argument, receiver));
+
+    AnimationClip Add(ClipEvent e)
     {
-        var e = new ClipEvent(Math.Clamp(time, 0f, Length), function, argument);
         int i = events.Count;
         while (i > 0 && events[i - 1].Time > e.Time) i--;
         events.Insert(i, e);

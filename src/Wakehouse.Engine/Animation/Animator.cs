@@ -93,7 +93,7 @@ public sealed class Animator : Component, IAnimated
     ClipState? Require(string name)
     {
         var s = mixer.Find(name);
-        if (s == null) Log.WarnOnce($"anim-state:{GameObject?.Name}:{name}", $"'{GameObject?.Name}' has no animator state '{name}'");
+        if (s == null) NameMiss.Report("animator state", name, GameObject?.Name);
         return s;
     }
 

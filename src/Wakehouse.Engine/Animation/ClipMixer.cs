@@ -104,7 +104,12 @@ internal sealed class ClipMixer
         foreach (var s in states)
             if (s.Enabled && (s.finished || (s.Weight <= 0 && s.targetWeight <= 0))) s.Halt();
         for (int i = 0; i < dueEvents.Count && !root.destroyed; i++)
-            root.SendMessage(dueEvents[i].Function, dueEvents[i].Argument);
+        {
+            var e = dueEvents[i];
+            var target = e.Receiver == null ? root : root.Transform.Find(e.Receiver)?.GameObject;
+            if (target == null) NameMiss.Report("event receiver", e.Receiver!, root.Name);
+            else target.SendMessage(e.Function, e.Argument);
+        }
     }
 
     void Step(ClipState s, float dt)

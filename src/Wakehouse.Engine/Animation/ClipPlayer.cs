@@ -74,7 +74,7 @@ public sealed class ClipPlayer : Component, IAnimated
     ClipState? Require(string name)
     {
         var s = mixer.Find(name);
-        if (s == null) Log.WarnOnce($"clip:{GameObject?.Name}:{name}", $"'{GameObject?.Name}' has no clip '{name}'");
+        if (s == null) NameMiss.Report("clip", name, GameObject?.Name);
         return s;
     }
 

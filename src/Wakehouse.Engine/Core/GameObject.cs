@@ -196,6 +196,8 @@ public sealed class GameObject : EngineObject
     // ---- statics for scripts ----
     public static GameObject? Find(string name) => Runtime.Current.ActiveScene.Find(name);
     public static GameObject? FindWithTag(string tag) => Runtime.Current.ActiveScene.FindWithTag(tag);
+    public static GameObject? FindIfAny(string name) => Runtime.Current.ActiveScene.FindIfAny(name);
+    public static GameObject? FindWithTagIfAny(string tag) => Runtime.Current.ActiveScene.FindWithTagIfAny(tag);
     public static GameObject[] FindAllWithTag(string tag) => Runtime.Current.ActiveScene.FindAllWithTag(tag);
 
     public override string ToString() => name;

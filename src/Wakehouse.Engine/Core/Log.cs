@@ -28,6 +28,15 @@ public static class Log
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
 
+    /// <summary>Whether debug lines reach <see cref="Sink"/>; a capture on the thread always gets them.</summary>
+    public static bool ShowDebug { get; set; }
+
+    /// <summary>A debug line: for a capture on this thread, or for the sink when <see cref="ShowDebug"/> is set.</summary>
+    public static void Debug(string message)
+    {
+        if (threadSink != null || ShowDebug) Write("debug", message);
+    }
+
     /// <summary>Logs a warning the first time <paramref name="key"/> is seen in this process.</summary>
     public static void WarnOnce(string key, string message)
     {

@@ -6,7 +6,8 @@ namespace Wakehouse.Engine.Core;
 
 /// <summary>
 /// Calls operations by name on an object's components: how buttons and animation events reach scripts.
-/// A method with no parameter or one parameter (the argument) is called; anything else is skipped.
+/// A method with no parameter or one parameter (the argument) is called; anything else is skipped. A name
+/// that no component answers is a name miss (<see cref="NameMiss"/>).
 /// </summary>
 public static class Messages
 {
@@ -20,13 +21,24 @@ public static class Messages
         {
             var c = comps[i];
             if (c.destroyed) continue;
-            if (Call(c, method, argument)) any = true;
+            if (TryCall(c, method, argument)) any = true;
         }
+        if (!any) NameMiss.Report("operation", method, target.Name);
         return any;
     }
 
-    /// <summary>Calls the named operation on one component; false when it has none.</summary>
+    /// <summary>Calls the named operation on one component; false (and a name miss) when it has none.</summary>
     public static bool Call(Component c, string method, object? argument = null)
+    {
+        if (TryCall(c, method, argument)) return true;
+        NameMiss.Report("operation", method, $"{c.GameObject?.Name} {c.GetType().Name}");
+        return false;
+    }
+
+    /// <summary>True when the component has an operation of that name that a message can call.</summary>
+    public static bool Has(Component c, string method) => cache.GetOrAdd((c.GetType(), method), static key => Compile(key.Item1, key.Item2)) != null;
+
+    static bool TryCall(Component c, string method, object? argument)
     {
         var call = cache.GetOrAdd((c.GetType(), method), static key => Compile(key.Item1, key.Item2));
         if (call == null) return false;

@@ -27,6 +27,22 @@ public sealed class Runtime
     /// <summary>Called after a scene was built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Called at every scene load, after the old scene is gone and before the new one is built: the game
+    /// clears here the state of its own that must never reach another scene (the pause flag). The time
+    /// scale is already back at 1 by then.
+    /// </summary>
+    public Action? ResetForNewScene { get; set; }
+
+    /// <summary>The strict-names setting new runtimes take: the test assemblies set it, the game leaves it off.</summary>
+    public static bool StrictNamesByDefault { get; set; }
+
+    /// <summary>When on, a lookup by name that finds nothing is an error (see <see cref="NameMiss"/>); when off it is logged once.</summary>
+    public bool StrictNames { get; set; } = StrictNamesByDefault;
+
+    readonly List<string> misses = new();
+    int busy; // frames and scene loads under way: a strict miss inside them throws when they end
+
     public Runtime(PreferencesStore? prefs = null, DataFolder? data = null)
     {
         Prefs = prefs ?? PreferencesStore.InMemory();
@@ -50,6 +66,9 @@ public sealed class Runtime
     public bool HasSceneNamed(string name) => builders.ContainsKey(name);
     public IEnumerable<string> SceneNames => builders.Keys;
 
+    /// <summary>The scene asked for by <see cref="LoadScene"/> in this frame, loaded at its end; null when none is.</summary>
+    public string? PendingScene => pendingLoad;
+
     /// <summary>Asks for a scene load at the end of this frame. The code after the call still runs.</summary>
     public void LoadScene(string name)
     {
@@ -62,8 +81,22 @@ public sealed class Runtime
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}'");
         current = this;
+        busy++;
+        Scene scene;
+        try { scene = Load(name, build); }
+        catch { busy--; throw; }
+        EndBusy();
+        return scene;
+    }
+
+    Scene Load(string name, Action<Scene> build)
+    {
         pendingLoad = null;
         active?.Unload();
+        // whatever paused or sped up the old scene, the new one starts with time running
+        Clock.TimeScale = 1f;
+        try { ResetForNewScene?.Invoke(); }
+        catch (Exception e) { Log.Error($"resetting for scene '{name}' failed: {e}"); }
         Prefs.Save();
         Clock.ResetAccumulator();
         var scene = new Scene(this, name) { LoadedAt = Clock.ScaledTime };
@@ -109,6 +142,14 @@ public sealed class Runtime
     public void Tick(float realDelta)
     {
         current = this;
+        busy++;
+        try { Frame(realDelta); }
+        catch { busy--; throw; }
+        EndBusy();
+    }
+
+    void Frame(float realDelta)
+    {
         var scene = ActiveScene;
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
@@ -134,6 +175,31 @@ public sealed class Runtime
         if (pendingLoad != null) LoadSceneNow(pendingLoad);
     }
 
+    // ---- lookups by name that found nothing ----
+
+    internal void NameMissed(string line)
+    {
+        if (!StrictNames)
+        {
+            Log.WarnOnce("name-miss:" + line, line);
+            return;
+        }
+        if (!misses.Contains(line)) misses.Add(line);
+        if (busy == 0) ThrowMisses();
+    }
+
+    void EndBusy()
+    {
+        if (--busy == 0 && misses.Count > 0) ThrowMisses();
+    }
+
+    void ThrowMisses()
+    {
+        var list = misses.ToArray();
+        misses.Clear();
+        throw new NameMissException(list);
+    }
+
     /// <summary>Runs frames of a fixed length: the headless host of tests and benchmarks.</summary>
     public void Run(int frames, float frameTime = 1f / 60f)
     {
@@ -153,9 +219,9 @@ public sealed class Runtime
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Saves the preferences (the host calls this when the window closes).</summary>
+    /// <summary>Saves the preferences, even in the wait after a failed write (the host calls this when the window closes).</summary>
     public void Shutdown()
     {
-        Prefs.Save();
+        Prefs.Flush();
     }
 }

@@ -71,8 +71,23 @@ public sealed class Scene
 
     // ---- finds (live, active objects only unless asked) ----
 
-    public GameObject? Find(string name) => Index.FirstActiveNamed(name);
-    public GameObject? FindWithTag(string tag) => Index.FirstActiveTagged(tag);
+    /// <summary>The first active object with this name; none is a name miss (<see cref="NameMiss"/>). To ask whether one exists, use <see cref="FindAllNamed"/>.</summary>
+    public GameObject? Find(string name) => Index.FirstActiveNamed(name) ?? Missed("object", name);
+
+    /// <summary>The first active object with this tag; none is a name miss. To ask whether one exists, use <see cref="FindAllWithTag"/>.</summary>
+    public GameObject? FindWithTag(string tag) => Index.FirstActiveTagged(tag) ?? Missed("object tagged", tag);
+
+    /// <summary>The first active object with this name, or null when there is none: for a thing that may or may not be there.</summary>
+    public GameObject? FindIfAny(string name) => Index.FirstActiveNamed(name);
+
+    /// <summary>The first active object with this tag, or null when there is none: for a thing that may or may not be there.</summary>
+    public GameObject? FindWithTagIfAny(string tag) => Index.FirstActiveTagged(tag);
+
+    static GameObject? Missed(string kind, string name)
+    {
+        NameMiss.Report(kind, name);
+        return null;
+    }
 
     public GameObject[] FindAllWithTag(string tag)
     {

@@ -2,8 +2,9 @@ namespace Wakehouse.Engine.Core;
 
 /// <summary>
 /// The runtime's clocks. Scaled time drives Update, fixed steps and sequence waits; unscaled time
-/// keeps running under a time scale of 0. A frame's real delta is capped so a stall does not run
-/// hundreds of fixed steps.
+/// keeps running under a time scale of 0. A frame takes at most <see cref="MaxFrameDelta"/> of game
+/// time whatever the time scale, so a slow frame at a high time scale slows the game down instead of
+/// running hundreds of fixed steps; the unscaled delta has the same cap against stalls.
 /// </summary>
 public sealed class FrameClock
 {
@@ -35,8 +36,8 @@ public sealed class FrameClock
     {
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         UnscaledDeltaTime = Math.Min(realDelta, MaxFrameDelta);
-        // sums in double, so ten frames of 0.02 at time scale 10 are exactly a hundred fixed steps
-        double scaled = (double)UnscaledDeltaTime * timeScale;
+        // the cap is on game time; sums in double, so ten frames of 0.02 at time scale 10 are exactly a hundred fixed steps
+        double scaled = Math.Min((double)realDelta * timeScale, MaxFrameDelta);
         FrameDeltaTime = (float)scaled;
         DeltaTime = FrameDeltaTime;
         UnscaledTime += UnscaledDeltaTime;

@@ -6,8 +6,10 @@ namespace Wakehouse.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the navigation mesh towards a destination. Paths are found at once when the
-/// destination is set (so a path is never pending). Enabling snaps the agent onto the mesh. Calls on a
-/// disabled agent or an inactive object do nothing. Agents do not avoid one another.
+/// destination is set (so a path is never pending). Enabling snaps the agent onto the mesh. An agent that
+/// finds itself off the mesh (moved by a script or a push, or walked onto a cell the mesh does not join)
+/// takes the nearest point of the mesh and finds its path again, so it never walks on with no floor under
+/// it. Calls on a disabled agent or an inactive object do nothing. Agents do not avoid one another.
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
@@ -21,6 +23,8 @@ public sealed class NavMeshAgent : Component
     [NotCopied] bool hasRequest;
     [NotCopied] float currentSpeed;
     [NotCopied] bool snapPending;
+    /// <summary>Where the agent's feet were left by the mesh: a difference means something else moved it.</summary>
+    [NotCopied] Vector3 placedFeet;
 
     public float Speed { get; set; } = 3.5f;
     /// <summary>Turn rate in degrees per second.</summary>
@@ -79,9 +83,38 @@ public sealed class NavMeshAgent : Component
         int s = d.Nearest(position, 5f, out var p);
         if (s < 0) return false;
         span = s; snapPending = false;
-        Transform.Position = p + new Vector3(0, BaseOffset, 0);
+        Place(p);
         ResetPath();
         return true;
+    }
+
+    void Place(Vector3 feet)
+    {
+        Transform.Position = feet + new Vector3(0, BaseOffset, 0);
+        placedFeet = feet;
+    }
+
+    /// <summary>How far from its feet a lost agent looks for the mesh: near first, then wider.</summary>
+    static readonly float[] FindReach = { 2f, 8f };
+
+    /// <summary>
+    /// The agent is off the mesh: it takes the nearest open point (near its feet, at <paramref name="height"/>)
+    /// and finds its path again from there. False when no mesh is in reach.
+    /// </summary>
+    bool FindPlace(NavMeshData d, Vector3 feet, float height)
+    {
+        foreach (var reach in FindReach)
+        {
+            int s = d.Nearest(feet with { Y = height }, reach, out var p);
+            if (s < 0) continue;
+            span = s;
+            Place(p);
+            Repath();
+            return true;
+        }
+        Log.WarnOnce("nav-lost-" + GameObject.Name, $"navigation: '{GameObject.Name}' is off the mesh with none within {FindReach[^1]} m");
+        span = -1;
+        return false;
     }
 
     protected override void OnEnable()
@@ -106,10 +139,23 @@ public sealed class NavMeshAgent : Component
         var d = system.Mesh();
         if (d == null) return;
         snapPending = false;
-        int s = d.Nearest(FeetPosition, 2f, out var p);
-        if (s < 0) return;
+        var feet = FeetPosition;
+        int s = d.Nearest(feet, 2f, out var p);
+        if (s < 0) { FindPlace(d, feet, feet.Y); return; }
         span = s;
-        Transform.Position = p + new Vector3(0, BaseOffset, 0);
+        Place(p);
+    }
+
+    /// <summary>Something else moved the agent since it last walked: it takes the span there (or the nearest) and re-paths.</summary>
+    void FollowOutsideMove(NavMeshData d)
+    {
+        var feet = FeetPosition;
+        if (span < 0 || Vector3.DistanceSquared(feet, placedFeet) < 1e-6f) return;
+        int s = d.SpanAt(feet, feet.Y);
+        if (s < 0) { FindPlace(d, feet, feet.Y); return; }
+        span = s;
+        Place(feet with { Y = d.HeightOf(s) });
+        Repath();
     }
 
     internal void OnMeshRebuilt() { snapPending = true; span = -1; if (hasRequest) Repath(); }
@@ -141,7 +187,9 @@ public sealed class NavMeshAgent : Component
     internal void Step(NavMeshData d, float dt)
     {
         EnsureSnapped();
-        if (!hasPath || IsStopped || Speed <= 0 || dt <= 0 || span < 0) { Halt(); return; }
+        FollowOutsideMove(d);
+        if (span < 0 && !FindPlace(d, FeetPosition, FeetPosition.Y)) { Halt(); return; }
+        if (!hasPath || IsStopped || Speed <= 0 || dt <= 0) { Halt(); return; }
         var pos = FeetPosition;
         float toEnd = RemainingDistance;
         if (toEnd <= MathF.Max(StoppingDistance, 1e-3f)) { Halt(); return; }
@@ -154,16 +202,23 @@ public sealed class NavMeshAgent : Component
         var start = pos;
         while (budget > 1e-6f && corner < corners.Count)
         {
+            var from = corners[corner - 1];
             var target = corners[corner];
             var flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
             float dist = flat.Length();
             if (dist <= budget) { pos = new Vector3(target.X, pos.Y, target.Z); budget -= dist; corner++; }
             else { pos += flat / dist * budget; budget = 0; }
-            FollowGround(d, ref pos);
+            if (!FollowGround(d, ref pos, from, target))
+            {
+                // no floor joins this cell to the last one: find the mesh again and walk on next frame
+                FindPlace(d, pos, LegHeight(pos, from, target));
+                Velocity = Vector3.Zero;
+                return;
+            }
         }
         var moved = pos - start;
         if (moved.LengthSquared() < 1e-14f) { Halt(); return; }
-        Transform.Position = pos + new Vector3(0, BaseOffset, 0);
+        Place(pos);
         Velocity = moved / dt;
         if (UpdateRotation)
         {
@@ -174,11 +229,29 @@ public sealed class NavMeshAgent : Component
         if (corner >= corners.Count || RemainingDistance <= MathF.Max(StoppingDistance, 1e-3f)) currentSpeed = 0;
     }
 
-    void FollowGround(NavMeshData d, ref Vector3 pos)
+    /// <summary>
+    /// Puts <paramref name="pos"/> on the floor under it: the span that joins the last one within a step, or else
+    /// the one at the height the path's leg has there (a straight leg can cut across a cell whose rise from the
+    /// last is just over a step, at the side of a stair). False when neither is there: the agent left the mesh.
+    /// </summary>
+    bool FollowGround(NavMeshData d, ref Vector3 pos, Vector3 legFrom, Vector3 legTo)
     {
         int s = d.SpanAt(pos, d.HeightOf(span));
-        if (s >= 0) span = s;
+        if (s < 0) s = d.SpanAt(pos, LegHeight(pos, legFrom, legTo));
+        if (s < 0) return false;
+        span = s;
         pos.Y = d.HeightOf(span);
+        return true;
+    }
+
+    /// <summary>The height of the straight leg from <paramref name="a"/> to <paramref name="b"/> above the point's ground position.</summary>
+    static float LegHeight(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        float len2 = ab.LengthSquared();
+        if (len2 < 1e-8f) return b.Y;
+        float t = Math.Clamp(Vector2.Dot(new Vector2(p.X - a.X, p.Z - a.Z), ab) / len2, 0f, 1f);
+        return a.Y + (b.Y - a.Y) * t;
     }
 
     void Halt()

@@ -79,7 +79,10 @@ internal sealed class NavMeshData
         return (columnStart[c], columnStart[c + 1]);
     }
 
-    /// <summary>The span of the neighbouring column an agent at height <paramref name="h"/> steps onto, or -1.</summary>
+    /// <summary>
+    /// The open span of the column an agent at height <paramref name="h"/> steps onto, or -1. Only open spans
+    /// count: a blocked floor under a stair (no head room) must not hide the stair's own span just above it.
+    /// </summary>
     int Connected(int x, int z, float h)
     {
         if (x < 0 || z < 0 || x >= Nx || z >= Nz) return -1;
@@ -87,6 +90,7 @@ internal sealed class NavMeshData
         int best = -1; float bestD = Settings.StepHeight + 1e-4f;
         for (int i = s; i < e; i++)
         {
+            if (!spans[i].Open) continue;
             float d = MathF.Abs(spans[i].Height - h);
             if (d <= bestD) { bestD = d; best = i; }
         }
@@ -234,12 +238,25 @@ internal sealed class NavMeshData
         return new Vector3(Math.Clamp(p.X, minX, minX + Cell), h, Math.Clamp(p.Z, minZ, minZ + Cell));
     }
 
-    /// <summary>The open span under an agent moving at height <paramref name="h"/>: the one it walks onto, or -1.</summary>
+    /// <summary>How near a cell's side a point counts as standing on the cell beyond it too.</summary>
+    const float EdgeTolerance = 1e-3f;
+
+    /// <summary>
+    /// The open span under an agent moving at height <paramref name="h"/>: the one it walks onto, or -1. Paths run
+    /// along portals, which lie on cell sides, so a point on a side (or a corner) stands on the cells it touches.
+    /// </summary>
     public int SpanAt(Vector3 p, float h)
     {
-        int x = (int)MathF.Floor((p.X - Origin.X) / Cell), z = (int)MathF.Floor((p.Z - Origin.Z) / Cell);
+        float fx = (p.X - Origin.X) / Cell, fz = (p.Z - Origin.Z) / Cell;
+        int x = (int)MathF.Floor(fx), z = (int)MathF.Floor(fz);
         int j = Connected(x, z, h);
-        return j >= 0 && spans[j].Open ? j : -1;
+        if (j >= 0) return j;
+        float e = EdgeTolerance / Cell;
+        int x0 = (int)MathF.Floor(fx - e), x1 = (int)MathF.Floor(fx + e), z0 = (int)MathF.Floor(fz - e), z1 = (int)MathF.Floor(fz + e);
+        for (int cz = z0; cz <= z1; cz++)
+            for (int cx = x0; cx <= x1; cx++)
+                if ((cx != x || cz != z) && Connected(cx, cz, h) is var k and >= 0) return k;
+        return -1;
     }
 
     public float HeightOf(int span) => spans[span].Height;

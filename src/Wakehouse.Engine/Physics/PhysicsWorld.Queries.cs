@@ -8,8 +8,9 @@ using Wakehouse.Engine.Core;
 namespace Wakehouse.Engine.Physics;
 
 /// <summary>
-/// Queries. Every query skips colliders outside the mask, triggers when asked, and any collider the
-/// cast starts inside (an eye inside its own body trigger does not see that trigger).
+/// Queries. Every query skips colliders outside the mask, triggers when asked, any collider the
+/// cast starts inside (an eye inside its own body trigger does not see that trigger) and a collider
+/// whose destroy is pending (it is gone from the moment of the call, as it is from the finds).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -38,6 +39,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether the query running now takes this collider (its layer, trigger and excluded collider).</summary>
     internal bool Accept(Collider c)
     {
+        if (c.IsDestroyed) return false;
         if ((qMask & (1 << c.GameObject.Layer)) == 0) return false;
         if (qIgnoreTriggers && c.IsTrigger) return false;
         if (qExclude != null && (c == qExclude || (qExcludeMaskLayer >= 0 && !CanCollide(qExclude, c)))) return false;

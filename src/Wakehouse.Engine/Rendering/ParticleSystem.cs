@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Engine.Rendering;
 
@@ -8,7 +9,10 @@ namespace Wakehouse.Engine.Rendering;
 /// world space, rise with <see cref="StartSpeed"/>, fall with <see cref="Gravity"/> and fade out in the
 /// last third of their life. <see cref="IsPlaying"/> is true from Play until Stop, or until a
 /// non-looping run has emitted for <see cref="Duration"/> and its last particle died;
-/// <see cref="IsStopped"/> is true once it is not playing and no particle is left.
+/// <see cref="IsStopped"/> is true once it is not playing and no particle is left. With
+/// <see cref="CollidesWith"/> set, particles meet the colliders of those layers on their way: a solid one
+/// stops (kills) the particle, a trigger lets it through; every object a particle touched in a frame is told
+/// once, after the frame's move, to the <see cref="IParticleCollisionHandler"/> components of this object.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -38,12 +42,16 @@ public sealed class ParticleSystem : Component
     /// <summary>Half-angle of the emission cone in degrees.</summary>
     public float ConeAngle = 20f;
     public float ShapeRadius = 0.1f;
+    /// <summary>Layer mask of what the particles collide with; 0: they pass through everything.</summary>
+    public int CollidesWith;
 
     [NotCopied] State state;
     [NotCopied] float time;
     [NotCopied] float owed;
     [NotCopied] List<Particle>? alive;
     [NotCopied] Random? random;
+    [NotCopied] RaycastHit[]? hits;
+    [NotCopied] List<GameObject>? touched;
 
     public bool IsPlaying => state == State.Playing;
     public bool IsStopped => state == State.Stopped && Count == 0;
@@ -82,9 +90,12 @@ public sealed class ParticleSystem : Component
             p.Age += dt;
             if (p.Age >= p.Life) { alive.RemoveAt(i); continue; }
             p.Velocity += new Vector3(0, -Gravity * dt, 0);
+            var from = p.Position;
             p.Position += p.Velocity * dt;
+            if (CollidesWith != 0 && Meets(from, p.Position)) { alive.RemoveAt(i); continue; }
             alive[i] = p;
         }
+        if (touched is { Count: > 0 }) Tell();
 
         if (IsEmitting)
         {
@@ -101,6 +112,36 @@ public sealed class ParticleSystem : Component
             state = State.Stopped;
         }
         if (state == State.Stopping && alive.Count == 0) state = State.Stopped;
+    }
+
+    /// <summary>Notes what the particle's step from <paramref name="from"/> to <paramref name="to"/> touched; true when a solid stopped it.</summary>
+    bool Meets(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float length = d.Length();
+        if (length < 1e-6f) return false;
+        hits ??= new RaycastHit[8];
+        touched ??= new List<GameObject>();
+        int n = Scene.GetSystem<PhysicsWorld>().RaycastNonAlloc(from, d, hits, length, CollidesWith);
+        for (int k = 0; k < n; k++)
+        {
+            var other = hits[k].Collider.GameObject;
+            if (!touched.Contains(other)) touched.Add(other);
+            if (!hits[k].Collider.IsTrigger) return true;
+        }
+        return false;
+    }
+
+    void Tell()
+    {
+        foreach (var other in touched!)
+            foreach (var c in GameObject.Components.ToArray())
+            {
+                if (c.IsDestroyed || c is not IParticleCollisionHandler h) continue;
+                try { h.OnParticleCollision(other); }
+                catch (Exception e) { Lifecycle.ReportScriptError(c, nameof(IParticleCollisionHandler.OnParticleCollision), e); }
+            }
+        touched.Clear();
     }
 
     Particle Spawn()
@@ -137,4 +178,10 @@ public sealed class ParticleSystem : Component
         var left = 1f - p.Age / p.Life;
         return p.Colour with { A = p.Colour.A * Math.Clamp(left * 3f, 0f, 1f) };
     }
+}
+
+/// <summary>Told of each object the particles of a colliding <see cref="ParticleSystem"/> on the same object touched.</summary>
+public interface IParticleCollisionHandler
+{
+    void OnParticleCollision(GameObject other);
 }

@@ -46,7 +46,7 @@ public sealed class Shader
     {
         foreach (var s in all)
             if (s.Name == name) return s;
-        Log.WarnOnce("shader:" + name, $"no shader named '{name}'; drawing with '{Lit.Name}'");
+        NameMiss.Report("shader", name);
         return Lit;
     }
 

@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Text;
-using System.Text.Json;
 using Wakehouse.Engine.Core;
 
 namespace Wakehouse.Engine.Storage;
@@ -7,40 +7,66 @@ namespace Wakehouse.Engine.Storage;
 /// <summary>
 /// The game's only persistent state: integer and float values under case-sensitive keys.
 /// Saving is explicit and cheap when nothing changed (no I/O at all). A real save writes a temporary
-/// file, flushes it to disk and renames it over the store, keeping the previous store as a backup, so
-/// a kill at any moment leaves a loadable store. A store that does not parse falls back to the backup;
-/// when both fail the bad file is moved aside and the game starts from defaults. A failed write never
-/// throws: the store stays dirty, retries on the next save and logs once.
-/// File format: UTF-8 JSON {"ints":{key:int}, "floats":{key:float}}, invariant, floats exact.
+/// file, flushes it to disk, copies the current store to the backup and then renames the temporary file
+/// over the store in one step, so the store is never missing and a kill at any moment leaves a loadable
+/// store. Deleting the store starts afresh; the backup is read only when the store is there but unreadable,
+/// and then the bad store is kept aside and never rotated into the backup. A failed write never throws:
+/// the store stays dirty, logs once and retries after a growing interval (see <see cref="Save"/>).
+/// A path that is a folder or cannot be made is refused when the store opens (<see cref="Refusal"/>).
+/// File format: <see cref="StoreFile"/>.
 /// </summary>
 public sealed class PreferencesStore
 {
+    /// <summary>The first wait after a failed write; each further failure doubles it, up to <see cref="MaxRetryDelay"/>.</summary>
+    public const double FirstRetryDelay = 1, MaxRetryDelay = 60;
+
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     bool dirty;
-    bool failureLogged;
+    bool failing;
+    double retryDelay, nextAttempt;
+    // the file at the store's path is unreadable: the next save replaces it and keeps the backup as it is
+    bool storeUnreadable;
 
     /// <summary>The store file, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
     string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+    string? BackupTempPath => FilePath == null ? null : FilePath + ".bak.tmp";
+
+    /// <summary>Why the store's path was refused when it opened (then nothing is ever written), or null.</summary>
+    public string? Refusal { get; private set; }
 
     /// <summary>How many times the store was written to disk (tests check that idle saves do no I/O).</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>Whether the last load fell back to the backup or to defaults.</summary>
+    /// <summary>How many writes were tried and failed.</summary>
+    public int FailedWriteCount { get; private set; }
+
+    /// <summary>Where the values came from: "new", "store", "backup", "defaults" (both unreadable) or "refused".</summary>
     public string LoadOutcome { get; private set; } = "new";
 
     public bool IsDirty => dirty;
+
+    /// <summary>Seconds on a steady clock; the back-off after a failed write is measured on it (tests replace it).</summary>
+    internal Func<double> Clock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     PreferencesStore(string? path) => FilePath = path;
 
     public static PreferencesStore InMemory() => new(null);
 
-    /// <summary>Opens (or starts) the store at the given path; never throws for a bad or missing file.</summary>
+    /// <summary>
+    /// Opens (or starts) the store at the given path; never throws. A bad or missing file gives defaults as
+    /// described above; a path that cannot hold the store is refused with one logged line.
+    /// </summary>
     public static PreferencesStore Open(string path)
     {
-        var store = new PreferencesStore(Path.GetFullPath(path));
+        if (StorePath.Refuse(path, out var full) is { } refusal)
+        {
+            Log.Error($"preferences: {refusal}; settings will not be saved");
+            return new PreferencesStore(full) { Refusal = refusal, LoadOutcome = "refused" };
+        }
+        var store = new PreferencesStore(full);
         store.Load();
         return store;
     }
@@ -91,138 +117,111 @@ public sealed class PreferencesStore
 
     // ---- persistence ----
 
-    /// <summary>Writes the store if anything changed. Returns false when a write failed (it will be retried).</summary>
-    public bool Save()
+    /// <summary>
+    /// Writes the store if anything changed; true when nothing is left unsaved. After a failed write the
+    /// next attempt waits <see cref="FirstRetryDelay"/>, doubling with each failure up to <see cref="MaxRetryDelay"/>;
+    /// a save asked for in that wait returns false at once, without touching the disk.
+    /// </summary>
+    public bool Save() => Write(evenWhileWaiting: false);
+
+    /// <summary>Writes now if anything changed, even in the wait after a failure: the host's last save before it exits.</summary>
+    public bool Flush() => Write(evenWhileWaiting: true);
+
+    bool Write(bool evenWhileWaiting)
     {
         if (!dirty || FilePath == null) return true;
+        if (Refusal != null) return false;
+        if (failing && !evenWhileWaiting && Clock() < nextAttempt) return false;
         try
         {
-            var dir = Path.GetDirectoryName(FilePath)!;
-            Directory.CreateDirectory(dir);
-            var bytes = Serialize();
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes);
+                fs.Write(StoreFile.Write(ints, floats));
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath)) File.Replace(TempPath!, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath!, FilePath);
-            dirty = false;
-            failureLogged = false;
-            WriteCount++;
-            return true;
+            if (!storeUnreadable && File.Exists(FilePath))
+            {
+                // the backup is a whole copy of the store before this save, made before the store changes
+                File.Copy(FilePath, BackupTempPath!, overwrite: true);
+                File.Move(BackupTempPath!, BackupPath!, overwrite: true);
+            }
+            File.Move(TempPath!, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (!failureLogged)
-            {
-                failureLogged = true;
-                Log.Error($"preferences: could not save to '{FilePath}': {e.Message} (will retry)");
-            }
+            Failed(e);
             return false;
         }
+        if (failing) Log.Info($"preferences: saved to '{FilePath}' again");
+        failing = false;
+        retryDelay = 0;
+        storeUnreadable = false;
+        dirty = false;
+        WriteCount++;
+        return true;
     }
 
-    byte[] Serialize()
+    void Failed(Exception e)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", 1);
-            w.WriteStartObject("ints");
-            foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        Delete(TempPath!);
+        Delete(BackupTempPath!);
+        FailedWriteCount++;
+        if (!failing) Log.Error($"preferences: could not save to '{FilePath}': {e.Message} (will retry now and then)");
+        failing = true;
+        retryDelay = retryDelay == 0 ? FirstRetryDelay : Math.Min(retryDelay * 2, MaxRetryDelay);
+        nextAttempt = Clock() + retryDelay;
+    }
+
+    static void Delete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     void Load()
     {
-        if (TryRead(FilePath!, out var i1, out var f1)) { Adopt(i1, f1); LoadOutcome = "store"; return; }
-        bool storeExists = File.Exists(FilePath);
-        if (TryRead(BackupPath!, out var i2, out var f2))
+        if (!File.Exists(FilePath))
         {
-            Adopt(i2, f2);
-            LoadOutcome = "backup";
-            if (storeExists) Log.Warn($"preferences: '{FilePath}' is unreadable; restored from the backup");
-            dirty = true; // the next save puts a good store back
+            // a deleted store starts afresh; a backup left beside it is kept aside, never read
+            if (File.Exists(BackupPath)) KeepAside(BackupPath!, "old", move: true);
             return;
         }
-        if (storeExists)
+        if (StoreFile.TryRead(FilePath!, ints, floats))
         {
-            MoveAside(FilePath!);
-            if (File.Exists(BackupPath)) MoveAside(BackupPath!);
-            LoadOutcome = "defaults";
-            Log.Error($"preferences: '{FilePath}' and its backup are unreadable; starting from defaults");
+            LoadOutcome = "store";
+            return;
         }
-        else if (File.Exists(BackupPath))
+        // the store is there but unreadable: a copy is kept aside and the file stays until a good store replaces it
+        KeepAside(FilePath!, "bad", move: false);
+        storeUnreadable = true;
+        dirty = true; // the next save puts a good store back
+        if (StoreFile.TryRead(BackupPath!, ints, floats))
         {
-            MoveAside(BackupPath!);
-            LoadOutcome = "defaults";
+            LoadOutcome = "backup";
+            Log.Warn($"preferences: '{FilePath}' is unreadable; restored from the backup");
+            return;
         }
+        if (File.Exists(BackupPath)) KeepAside(BackupPath!, "bad", move: true);
+        LoadOutcome = "defaults";
+        Log.Error($"preferences: '{FilePath}' and its backup are unreadable; starting from defaults");
     }
 
-    void Adopt(Dictionary<string, int> i, Dictionary<string, float> f)
-    {
-        foreach (var kv in i) ints[kv.Key] = kv.Value;
-        foreach (var kv in f) floats[kv.Key] = kv.Value;
-    }
-
-    static void MoveAside(string path)
+    /// <summary>Moves or copies a file to "name.kind-stamp" beside it, so nothing the player had is lost.</summary>
+    static void KeepAside(string path, string kind, bool move)
     {
         try
         {
-            var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            int n = 1;
-            while (File.Exists(aside)) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n++}";
-            File.Move(path, aside);
-            Log.Warn($"preferences: moved unreadable '{path}' to '{aside}'");
+            var stamp = $"{path}.{kind}-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            var aside = stamp;
+            for (int n = 1; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+            if (move) File.Move(path, aside);
+            else File.Copy(path, aside);
+            Log.Warn($"preferences: kept '{path}' as '{aside}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: could not move '{path}' aside: {e.Message}");
-        }
-    }
-
-    static bool TryRead(string path, out Dictionary<string, int> ints, out Dictionary<string, float> floats)
-    {
-        ints = new(StringComparer.Ordinal);
-        floats = new(StringComparer.Ordinal);
-        try
-        {
-            if (!File.Exists(path)) return false;
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return false;
-            if (root.TryGetProperty("ints", out var iv))
-            {
-                if (iv.ValueKind != JsonValueKind.Object) return false;
-                foreach (var p in iv.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var n)) return false;
-                    ints[p.Name] = n;
-                }
-            }
-            if (root.TryGetProperty("floats", out var fv))
-            {
-                if (fv.ValueKind != JsonValueKind.Object) return false;
-                foreach (var p in fv.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out var x) || !float.IsFinite(x)) return false;
-                    floats[p.Name] = x;
-                }
-            }
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            return false;
+            Log.Error($"preferences: could not keep '{path}' aside: {e.Message}");
         }
     }
 }

@@ -72,6 +72,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (input.GetKeyDown(Key.Backspace) && s.Length > 0) s = s[..^1];
         for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
             if (input.GetKeyDown(k)) s += (char)('0' + (k - Key.Alpha0));
+        if (input.GetKeyDown(Key.Minus)) s += '-';
         if (contentType == ContentType.Standard)
         {
             for (var k = Key.A; k <= Key.Z; k++)

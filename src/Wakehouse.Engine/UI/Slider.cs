@@ -28,12 +28,17 @@ public sealed class Slider : Selectable, IDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    void Set(float v, bool notify)
+    /// <summary>The value a slider of this range holds when it is given <paramref name="v"/>: NaN is the minimum, the rest clamped, rounded when whole.</summary>
+    public static float Hold(float v, float min, float max, bool whole)
     {
         if (float.IsNaN(v)) v = min;
-        float lo = Math.Min(min, max), hi = Math.Max(min, max);
-        v = Math.Clamp(v, lo, hi);
-        if (whole) v = MathF.Round(v);
+        v = Math.Clamp(v, Math.Min(min, max), Math.Max(min, max));
+        return whole ? MathF.Round(v) : v;
+    }
+
+    void Set(float v, bool notify)
+    {
+        v = Hold(v, min, max, whole);
         if (v == value) return;
         value = v;
         if (notify) OnValueChanged.Invoke(v);

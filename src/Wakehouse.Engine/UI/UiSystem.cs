@@ -11,7 +11,7 @@ namespace Wakehouse.Engine.UI;
 /// drag (only when the finger moved) and click reach the top-most widget under the finger, bubbling up
 /// to the nearest parent that receives that kind of event. The events go out in the animation pass,
 /// after Update; the finger ownership is known from the start of the frame.
-/// Also runs the graphics' alpha fades and the focused input field's typing.
+/// Also runs the graphics' alpha fades, the focused input field's typing and the controls' key shortcuts.
 /// </summary>
 public sealed class UiSystem : SceneSystem
 {
@@ -26,6 +26,9 @@ public sealed class UiSystem : SceneSystem
     }
 
     readonly List<Canvas> canvases = new();
+    readonly List<KeyShortcut> shortcuts = new();
+    readonly List<KeyShortcut> shortcutScratch = new();
+    readonly HashSet<KeyShortcut> keyHeld = new();
     readonly List<Graphic> fading = new();
     readonly Dictionary<int, Finger> fingers = new();
     readonly PointerEvent scratch = new();
@@ -37,6 +40,46 @@ public sealed class UiSystem : SceneSystem
     internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
     internal void StartFade(Graphic g) { if (!fading.Contains(g)) fading.Add(g); }
+    internal void AddShortcut(KeyShortcut k) { if (!shortcuts.Contains(k)) shortcuts.Add(k); }
+    internal void RemoveShortcut(KeyShortcut k) => shortcuts.Remove(k); // a key held on it still lets go of it
+
+    /// <summary>The key shortcuts of the controls now shown.</summary>
+    public IEnumerable<KeyShortcut> ShownShortcuts()
+    {
+        foreach (var k in shortcuts)
+            if (k.IsShown) yield return k;
+    }
+
+    /// <summary>True while a control the pointer can press is on the screen (a button, toggle, slider, field or hold button).</summary>
+    public bool ShowsControls()
+    {
+        foreach (var c in SortedCanvases())
+            if (HasControl(c.GameObject)) return true;
+        return false;
+    }
+
+    static bool HasControl(GameObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        foreach (var comp in o.Components)
+            if (comp is Graphic { RaycastTarget: true, IsShown: true } && (Receiver<IPointerClickHandler>(o) ?? Receiver<IPointerDownHandler>(o)) != null) return true;
+        foreach (var child in o.Transform.Children)
+            if (HasControl(child.GameObject)) return true;
+        return false;
+    }
+
+    /// <summary>The control under a screen point that reacts to the pointer (for a hover look), or null.</summary>
+    public Selectable? SelectableAt(Vector2 screen)
+    {
+        var hit = HitTest(screen);
+        if (hit == null) return null;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Selectable>() is { IsInteractable: true } s) return s;
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
 
     /// <summary>Active canvases in drawing order (by sort order, then by creation).</summary>
     public IReadOnlyList<Canvas> SortedCanvases()
@@ -91,6 +134,7 @@ public sealed class UiSystem : SceneSystem
     {
         Prepare();
         Route();
+        RouteShortcuts();
         StepFades(dt, Scene.Runtime.Clock.UnscaledDeltaTime);
         if (Focused != null)
         {
@@ -149,6 +193,43 @@ public sealed class UiSystem : SceneSystem
             }
         }
         foreach (var id in endedScratch) fingers.Remove(id);
+    }
+
+    /// <summary>
+    /// A shown control's key works as a finger on it: down and a click when the key goes down (the click only
+    /// where the control takes clicks and reacts), up when the key is released. Keys typed into a focused
+    /// field are the field's.
+    /// </summary>
+    void RouteShortcuts()
+    {
+        if ((shortcuts.Count == 0 && keyHeld.Count == 0) || Focused != null) return;
+        var input = Scene.Runtime.Input;
+        shortcutScratch.Clear();
+        shortcutScratch.AddRange(shortcuts);
+        foreach (var k in keyHeld) if (!shortcuts.Contains(k)) shortcutScratch.Add(k);
+        foreach (var k in shortcutScratch)
+        {
+            if (!k.Presses || k.IsDestroyed) continue;
+            bool down = input.GetKeyDown(k.Key) && k.IsShown, up = input.GetKeyUp(k.Key) && (down || keyHeld.Contains(k));
+            if (!down && !up) continue;
+            var o = k.GameObject;
+            scratch.FingerId = -1;
+            scratch.Position = scratch.Delta = scratch.LocalPosition = Vector2.Zero;
+            scratch.Pressed = o;
+            if (down)
+            {
+                keyHeld.Add(k);
+                if (Receiver<IPointerDownHandler>(o) is IPointerDownHandler d) d.OnPointerDown(scratch);
+                if (Receiver<IPointerClickHandler>(o) is IPointerClickHandler c) c.OnPointerClick(scratch);
+            }
+            if (up)
+            {
+                keyHeld.Remove(k);
+                // the release reaches the control even when it was switched off in the meantime
+                foreach (var comp in o.Components)
+                    if (comp is IPointerUpHandler u) { u.OnPointerUp(scratch); break; }
+            }
+        }
     }
 
     void Hover(Finger f, GameObject? over, Touch t)

@@ -14,6 +14,8 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
+        // the pause flag outlives scenes; no load may carry it (or a stopped clock) into the next one
+        runtime.ResetForNewScene = Scripts.Paused.EndForNewScene;
         runtime.RegisterScene(DemoScene.Name, DemoScene.Build);
         runtime.RegisterScene(UiTestScene.Name, UiTestScene.Build);
         runtime.RegisterScene(RenderTestScene.Name, RenderTestScene.Build);

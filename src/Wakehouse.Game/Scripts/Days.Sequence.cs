@@ -134,9 +134,10 @@ public sealed partial class Days
         On(Player);
         On(UIElements);
         On(PauseManager);
+        // the message layer a death hid comes back every day, not only on the second: without it no message shows
+        On(Texts);
         if (day == 2)
         {
-            On(Texts);
             var message = RayPick ? RayPick!.T_NeedShit : null;
             if (message)
             {
@@ -271,18 +272,18 @@ public sealed partial class Days
     /// <summary>Removes the enemies' bodies, statues and dropped weapons.</summary>
     public void KillRagdolls()
     {
-        if (GameObject.Find("VettlaFreezeDoll(Clone)") != null)
+        if (GameObject.FindIfAny("VettlaFreezeDoll(Clone)") != null)
             GameObject.Find("VettlaFreeze")?.GetComponent<Freeze_Vettla>()?.DestructionRagdolls();
-        if (GameObject.Find("GrandpaFreezeDoll(Clone)") != null)
+        if (GameObject.FindIfAny("GrandpaFreezeDoll(Clone)") != null)
             GameObject.Find("TriggerBreakDoll")?.GetComponent<Freeze_Grandpa>()?.DestructionRagdolls();
         foreach (var o in GameObject.FindAllWithTag("Shotgun2")) Destroy(o);
-        Destroy(GameObject.Find("VettlaRagdoll(Clone)"));
-        Destroy(GameObject.Find("GranpaRagdoll(Clone)"));
+        Destroy(GameObject.FindIfAny("VettlaRagdoll(Clone)"));
+        Destroy(GameObject.FindIfAny("GranpaRagdoll(Clone)"));
         if (PrefKeys.Vettla.Read() == 1 || PrefKeys.Diff.Read() is 3 or 4 or 5)
         {
             int weapon = PrefKeys.VettlaWP.Read();
-            if (weapon == 1) Destroy(GameObject.Find("Crossbow(Clone)"));
-            if (weapon == 2) Destroy(GameObject.Find("PepperSpray(Clone)"));
+            if (weapon == 1) Destroy(GameObject.FindIfAny("Crossbow(Clone)"));
+            if (weapon == 2) Destroy(GameObject.FindIfAny("PepperSpray(Clone)"));
         }
     }
 

@@ -27,9 +27,10 @@ public sealed partial class EnemyController : Component
     public GameObject? GrandpaBed, ShotgunGrandpaBed;
     public float TimerInBed, MaxBedSleep = 30f;
     public GameObject? ShotgunGrandpa;
+    /// <summary>Grandpa's shotgun shot: a spawn ends any shot still in flight.</summary>
+    public ShootLogic? GrandpaShot;
     public SaunaDeath? SDeath;
-    /// <summary>The enemies' footstep scripts ("EnemyFootstep": InWater, CurrentGround).</summary>
-    public GameObject? EF1, EF2;
+    public EnemyFootstep? EF1, EF2;
     public GameObject? CanePBed;
     public Transform? Bedroom1Spot, Bedroom2Spot, Bedroom3Spot, CouchSpot;
     public Transform? ShotgunBedSpot_1, ShotgunBedSpot_2, ShotgunBedSpot_3, ShotgunCouchSpot;
@@ -38,8 +39,6 @@ public sealed partial class EnemyController : Component
     public GameObject? PepperHand, CrossbowHand;
     public float spawnSelected;
     public bool speedrunAdditionSpawnOn;
-    /// <summary>The crawling spider mother was put down (her crawl is not in the house yet).</summary>
-    public bool PutDownMom;
 
     public AI_Vettla? VettlaAI => Vettla?.GetComponent<AI_Vettla>();
     public AI_Grandpa? GrandpaAI => Grandpa?.GetComponent<AI_Grandpa>();
@@ -133,7 +132,11 @@ public sealed partial class EnemyController : Component
         ai.PlayerClose = false;
         if (ai.Agent != null) ai.Agent.Enabled = false;
         ai.Anim?.Play(ai.Idle);
-        if (ai is AI_Grandpa g) { g.IsShooting = false; Seam.SetFlag(g.Anim?.GameObject, "ShootLogic", "Shooting", false); }
+        if (ai is AI_Grandpa g)
+        {
+            g.IsShooting = false;
+            if (GrandpaShot != null) GrandpaShot.Shooting = false;
+        }
         enemy.SetActive(true);
         if (vettla) { if (SDeath != null) SDeath.VettlaIn = false; MurderNoise1(); }
         else { if (SDeath != null) SDeath.GrandpaIn = false; MurderNoise2(); }
@@ -141,12 +144,13 @@ public sealed partial class EnemyController : Component
         if (vettla) { VettlaKilled = false; TimerVettlaRecover = 0; }
         else { GrandpaKilled = false; TimerGrandpaRecover = 0; }
         ai.IsBlind = ai.PepperedEnemy = false;
-        Seam.SetFlag(vettla ? EF1 : EF2, "EnemyFootstep", "InWater", false);
+        if ((vettla ? EF1 : EF2) is { } feet) feet.InWater = false;
         if (ai.EnemyVision != null) { ai.EnemyVision.IsChasing = false; ai.EnemyVision.Enabled = true; }
         if (ai.Agent != null) ai.Agent.Enabled = true;
         ai.CaughtPlayer = false;
         ai.ChooseWaypoint();
-        Seam.Set(Seam.Find(ai.Anim?.GameObject, "EnemyFootstep"), "CurrentGround", 1);
+        ai.FaceAlongPath();
+        if (ai.Anim?.GetComponent<EnemyFootstep>() is { } steps) steps.CurrentGround = 1;
         if (ai is AI_Vettla v) v.AtDishes = false;
     }
 
@@ -223,7 +227,4 @@ public sealed partial class EnemyController : Component
         foreach (var o in GameObject.FindAllWithTag(tag))
             if (o != GameObject) Destroy(o);
     }
-
-    /// <summary>The crawling spider mother speeds up (her crawl is not in the house yet: does nothing).</summary>
-    public void CrawlFaster() { }
 }

@@ -18,6 +18,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
     /// <summary>The charging coil's spark (particles and sound) and the spark left on a zapped Grandpa.</summary>
     public GameObject? ElectricEffectBaton, ParticleEffectElectricSpawn;
     /// <summary>Owners reached by their operations' names: the baton stand's animation, the scale, the attic spider, the crow.</summary>
+    /// <summary>The baton recharge, the scale, the attic spider and the crow: not built yet, reached by name.</summary>
     public Component? ChargingAnimHold, WeightController, AtticSpider, CrowManage;
     public EnemyController? EnemyController;
 
@@ -243,7 +244,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             && Physics.Raycast(ray.Transform.Position, ray.Transform.Forward, out var hit, ray.RaycastDis, ray.LayersIncluded))
             Instantiate(ParticleEffectElectricSpawn, hit.Point, System.Numerics.Quaternion.Identity);
         ray.ChargePoints = 0f;
-        Seam.Call(EnemyController, "GrandpaDeathSBed");
+        EnemyController?.GrandpaDeathSBed();
     }
 
     void RobotButton(HandlePuzzles hp, GameObject button)

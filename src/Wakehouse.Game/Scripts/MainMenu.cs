@@ -25,6 +25,8 @@ public sealed partial class MainMenu : Component
 
     public GameObject? MusicG, ExtremeLock, VettlaP, GrandpaP, Came, Shooty, Bats, Crossbow, Spray, B1, B2;
     public GameObject? HatVettla, HatGranpa, HatQuilvane, LightBulbs, SeedButton, SliderPreset, QuilvaneMenu;
+    /// <summary>The seed panel's controller; the menu does not call it.</summary>
+    public Menu_Seed? MS;
     /// <summary>Box_Diff1 to Box_Diff6: the box shown for each difficulty.</summary>
     public GameObject?[] Box_Diff = new GameObject?[6];
     public Transform? PosVettlaSpawn;

@@ -50,13 +50,13 @@ public sealed partial class PickRay
         var target = hit.GameObject;
         string name = target.Name, tag = target.Tag;
         string? item = target.GetComponent<ItemSeedData>()?.itemName;
-        var roster = EnemyControl as EnemyController ?? Scene.FindComponent<EnemyController>(true);
+        var roster = EnemyControl;
 
         if (name is "CandleStick" or "CandleStick2" or "CandleStickCellar") MakeDynamic(target);
-        else if (name == "WaterWheelMovable") Seam.Call(Scene.Find("WaterWheelJumpscareTrigger"), "VentTriggerPush", "HitI");
+        else if (name == "WaterWheelMovable") Seam.Call(Scene.FindIfAny("WaterWheelJumpscareTrigger"), "VentTriggerPush", "HitI");
         else if (name == "Cowleg") Seam.Call(target, "CowlegRuin", "RuinMeat");
         else if (name == "ShootableTargetCollider") Seam.Call(target, "StealDoorHit", "OpenIt");
-        else if (tag == "BearTrapActivated") Seam.Call(target, "BearTrapLogic", "ShootGun");
+        else if (tag == "BearTrapActivated") target.GetComponent<BearTrapLogic>()?.ShootGun();
         // the rat's wait counter jumps to its usual limit: it runs to a new spot, it does not die
         else if (name is "Rat1" or "Rat2") Seam.Set(Seam.Find(target, "RatEnemy"), "WaitingTime", 120f);
         else if (tag == "bloodshootable") Effect(BloodEffect, hit);
@@ -67,8 +67,7 @@ public sealed partial class PickRay
         else if (name == "CameraBase") Seam.Call(target, "CameraSmack", "SmackCam");
         else if (tag == "spiderMom")
         {
-            var mom = Seam.FindInParents(target, "AI_MomSpider");
-            if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+            if (target.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
             Effect(BloodEffect, hit);
         }
         else if (tag is "granpasoffa" or "granpa")
@@ -89,7 +88,7 @@ public sealed partial class PickRay
         }
         else if (tag == "Santa")
         {
-            var santa = Seam.Find(Scene.Find("LittleSanta"), "LittleFucker");
+            var santa = Seam.Find(Scene.FindIfAny("LittleSanta"), "LittleFucker");
             if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
         }
         else if (name == "Screwdriver") target.Layer = Layers.Item;
@@ -103,20 +102,7 @@ public sealed partial class PickRay
             if (roster != null && !roster.MomKilled) roster.MomShoot();
             Effect(BloodEffect, hit);
         }
-        else if (item == "Gas")
-        {
-            if (ExplosionGas != null) Instantiate(ExplosionGas, target.Transform.Position, target.Transform.Rotation);
-            Destroy(target);
-        }
-        else if (item == "Melon")
-        {
-            if (MelonBlown != null)
-            {
-                MelonBlown.Transform.SetPositionAndRotation(target.Transform.Position, target.Transform.Rotation);
-                MelonBlown.SetActive(true);
-            }
-            Destroy(target);
-        }
+        else if (ShotItems.Blows(item)) ShotItems.Blow(target, ExplosionGas, MelonBlown);
         else if (name == "RemoteControlRat") Seam.Call(target, "RemoteRat", "Impact");
         else if (name == "SpiderWall") Seam.Call(Seam.FindInParents(target, "SpiderWall"), "DeathInitiates");
     }

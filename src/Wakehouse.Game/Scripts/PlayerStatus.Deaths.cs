@@ -32,7 +32,7 @@ public sealed partial class PlayerStatus
         ClearHiding();
         Calm();
         StopEnemies();
-        Seam.Set(Escapedo, "DiedOnce", true);
+        if (Escapedo != null) Escapedo.DiedOnce = true;
         if (CanBloodSpatter && BloodSpatterHit != null && CameraPivot != null)
             Instantiate(BloodSpatterHit, CameraPivot.Position, BloodSpatterHit.Transform.Rotation);
     }
@@ -52,7 +52,7 @@ public sealed partial class PlayerStatus
         ClearHiding();
         Calm();
         StopEnemies();
-        Seam.Set(Escapedo, "DiedOnce", true);
+        if (Escapedo != null) Escapedo.DiedOnce = true;
     }
 
     /// <summary>The spider mother caught the player: her kill scene plays, no body is left.</summary>
@@ -70,7 +70,7 @@ public sealed partial class PlayerStatus
         StartSequence(MomDeathCount());
         StopEnemies();
         if (ScreenEffects != null) ScreenEffects.NormalSee = true;
-        Seam.Set(Escapedo, "DiedOnce", true);
+        if (Escapedo != null) Escapedo.DiedOnce = true;
     }
 
     /// <summary>The held item drops and the player, the HUD and the message panel go.</summary>
@@ -78,7 +78,7 @@ public sealed partial class PlayerStatus
     {
         E1?.SetActive(false);
         E2?.SetActive(false);
-        Seam.Call(PickRay, "DeathAction");
+        PickRay?.DeathAction();
         Player?.SetActive(false);
         UIMain?.SetActive(false);
         TextUI?.SetActive(false);
@@ -93,27 +93,22 @@ public sealed partial class PlayerStatus
     {
         InBed1 = InBed2 = InBed3 = InCar = InCoffinBackyard = InCoffinAttic = false;
         foreach (var bed in Beds)
-        {
-            Seam.Set(bed, "InBed", false);
-            Seam.Set(bed, "NearBed", false);
-        }
-        Seam.Set(CarHide, "NearCar", false);
-        foreach (var coffin in Coffins) Seam.Set(coffin, "NearCoffin", false);
+            if (bed != null) bed.InBed = bed.NearBed = false;
+        LeaveCarAndCoffins();
         HidingFromMom = HidingUnderThings = HidingInClosets = HidingFromHouseEnemy = false;
     }
 
     void Calm()
     {
-        Seam.Set(TH, "AlwaysAngry1", false);
-        Seam.Set(TH, "AlwaysAngry2", false);
+        if (TH != null) TH.AlwaysAngry1 = TH.AlwaysAngry2 = false;
         EnemiesNotKnockedOut();
         GrandpaBedOff();
     }
 
     void StopEnemies()
     {
-        if (PrefKeys.Vettla.Read() == 1) Seam.Send(Vettla, "StopAI");
-        if (PrefKeys.Grandpa.Read() is 1 or 2) Seam.Send(Grandpa, "StopAI");
+        if (PrefKeys.Vettla.Read() == 1) Vettla?.GetComponent<HouseEnemy>()?.StopAI();
+        if (PrefKeys.Grandpa.Read() is 1 or 2) Grandpa?.GetComponent<HouseEnemy>()?.StopAI();
     }
 
     void FadeToBlack(float seconds) => BlackScreen?.CrossFadeAlpha(1f, seconds);
@@ -134,11 +129,11 @@ public sealed partial class PlayerStatus
         yield return bedFadeWait;
         // the player comes back for a moment so the held item can be dropped from the hand
         Player?.SetActive(true);
-        Seam.Call(PickRay, "DeathAction");
+        PickRay?.DeathAction();
         yield return bedBodyWait;
         Player?.SetActive(false);
         yield return bedFadeWait;
-        foreach (var bed in Beds) Seam.Send(bed, "DisableDeath");
+        foreach (var bed in Beds) bed?.DisableDeath();
         FinalCleanUp(bed: true, contactTrigger: false);
     }
 
@@ -154,28 +149,28 @@ public sealed partial class PlayerStatus
     {
         foreach (var b in Beds)
         {
-            Seam.Set(b, "NearBed", false);
-            if (bed) Seam.Set(b, "InBed", false);
+            if (b == null) continue;
+            b.NearBed = false;
+            if (bed) b.InBed = false;
         }
         InBed1 = InBed2 = InBed3 = InCar = InCoffinBackyard = InCoffinAttic = false;
-        Seam.Set(CarHide, "NearCar", false);
-        foreach (var coffin in Coffins) Seam.Set(coffin, "NearCoffin", false);
+        LeaveCarAndCoffins();
         LookAtGrandpa = LookAtSpider = LookAtVettla = IsJumpscared = false;
         HidingFromMom = HidingUnderThings = HidingInClosets = HidingFromHouseEnemy = false;
-        Seam.Call(Days, "StartNew");
+        Days?.StartNew();
         Killed = false;
         AfterDeath();
         if (ScreenEffects != null) ScreenEffects.Blinded = false;
-        if (contactTrigger) Seam.Send(PVE, "TurnBackOn");
+        if (contactTrigger) PVE?.TurnBackOn();
     }
 
     void ShortCleanUp()
     {
-        foreach (var b in Beds) Seam.Set(b, "NearBed", false);
-        Seam.Set(CarHide, "NearCar", false);
-        foreach (var coffin in Coffins) Seam.Set(coffin, "NearCoffin", false);
+        foreach (var b in Beds)
+            if (b != null) b.NearBed = false;
+        LeaveCarAndCoffins();
         IsJumpscared = false;
-        Seam.Call(Days, "StartNew");
+        Days?.StartNew();
         Killed = false;
         HidingFromMom = HidingFromHouseEnemy = false;
         AfterDeath();
@@ -186,9 +181,17 @@ public sealed partial class PlayerStatus
     {
         if (ScreenEffects != null) ScreenEffects.NormalSee = false;
         ScreenEffects?.BloodBitenScreen?.SetActive(false);
-        foreach (var c in CUnh) Seam.Set(c, "Hid", false);
-        Seam.Set(HV, "HidingOnTop", false);
-        Seam.Set(EyesVettla, "PlayerSpotted", false);
-        Seam.Set(EyesGrandpa, "PlayerSpotted", false);
+        foreach (var c in CUnh)
+            if (c != null) c.Hid = false;
+        if (HV != null) HV.HidingOnTop = false;
+        if (EyesVettla != null) EyesVettla.PlayerSpotted = false;
+        if (EyesGrandpa != null) EyesGrandpa.PlayerSpotted = false;
+    }
+
+    void LeaveCarAndCoffins()
+    {
+        if (CarHide != null) CarHide.NearCar = false;
+        foreach (var coffin in Coffins)
+            if (coffin != null) coffin.NearCoffin = false;
     }
 }

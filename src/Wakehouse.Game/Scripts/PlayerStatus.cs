@@ -49,22 +49,26 @@ public sealed partial class PlayerStatus : Component
 
     public MobileFPS? FPS;
     /// <summary>The interaction ray, whose DeathAction drops the held item.</summary>
-    public Component? PickRay;
+    public PickRay? PickRay;
     /// <summary>The day controller; its StartNew begins the next day.</summary>
-    public Component? Days;
+    public Days? Days;
     public ScreenEffects? ScreenEffects;
     public CrouchHolder? Crouch;
     public FallingHolder? Falling;
-    /// <summary>The anger mode, the enemy roster and the escapes.</summary>
-    public GameObject? TH, EC, Escapedo;
+    public TeddyHunt? TH;
+    public EnemyController? EC;
+    public Escapes? Escapedo;
     public GameObject? Vettla, Grandpa;
     /// <summary>The three beds, the car and the two coffins the player hides in.</summary>
-    public GameObject?[] Beds = new GameObject?[3];
-    public GameObject? CarHide;
-    public GameObject?[] Coffins = new GameObject?[2];
+    public BedHide?[] Beds = new BedHide?[3];
+    public CarHide? CarHide;
+    public CoffinHide?[] Coffins = new CoffinHide?[2];
     /// <summary>The wardrobes' unhide scripts, the hiding-on-top check, the two sights and the contact trigger.</summary>
-    public GameObject?[] CUnh = new GameObject?[4];
-    public GameObject? HV, EyesVettla, EyesGrandpa, PVE;
+    public ClosetUnhid?[] CUnh = new ClosetUnhid?[4];
+    public HideVision? HV;
+    public Eyes_Vettla? EyesVettla;
+    public Eyes_Grandpa? EyesGrandpa;
+    public PlayerVsEnemyCollisionTrigger? PVE;
 
     /// <summary>
     /// Hiding is refused during a hard landing: the landing's own timer lives on the player and would be cut
@@ -174,9 +178,9 @@ public sealed partial class PlayerStatus : Component
     public void VettlaCaughtYou()
     {
         if (Killed) return;
-        Seam.Set(EC, "VettlaKilled", false);
+        if (EC != null) EC.VettlaKilled = false;
         GrandpaBedOff();
-        Seam.Set(EC, "GrandpaKilled", false);
+        if (EC != null) EC.GrandpaKilled = false;
         PlayerGettingStopped();
         LookAtVettla = true;
         IsJumpscared = true;
@@ -212,12 +216,13 @@ public sealed partial class PlayerStatus : Component
         IsJumpscared = true;
     }
 
-    void GrandpaBedOff() => Seam.Read<GameObject>(EC, "GrandpaBed")?.SetActive(false);
+    void GrandpaBedOff() => EC?.GrandpaBed?.SetActive(false);
 
     void EnemiesNotKnockedOut()
     {
-        Seam.Set(EC, "VettlaKilled", false);
-        Seam.Set(EC, "GrandpaKilled", false);
+        if (EC == null) return;
+        EC.VettlaKilled = false;
+        EC.GrandpaKilled = false;
     }
 
     /// <summary>Hurt sound and blood after a hard landing.</summary>

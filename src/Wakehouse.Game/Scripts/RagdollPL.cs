@@ -47,7 +47,7 @@ public sealed class RagdollPL : Component
         status = GameObject.Find("PlayerManage")?.GetComponent<PlayerStatus>();
         StartSequence(Removal());
         bool grandpa = status != null && status.LookAtGrandpa;
-        var staff = GameObject.Find("StaffGrandpa");
+        var staff = GameObject.FindIfAny("StaffGrandpa"); // the holiday staff, only in that dressing
         if (staff != null && staff.ActiveInHierarchy && grandpa)
         {
             NeckBounceForce = 25f;

@@ -62,6 +62,19 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void AnEventWithAReceiverIsAnsweredByThatChildAlone()
+    {
+        var clip = new AnimationClip("Clip", 1f).Event(0.2f, "Hit", "root").EventOn("Child", 0.4f, "Hit", "child").EventOn("Nobody", 0.6f, "Hit", "lost");
+        var (w, player, log) = Rig(clip);
+        var child = log.Transform.Find("Child")!.GameObject.AddComponent<EventLog>();
+        player.Play("Clip");
+        var misses = Assert.Throws<NameMissException>(() => w.Run(80));
+        Assert.Contains("Nobody", misses.Message);
+        Assert.Equal(new[] { "root" }, log.Calls);
+        Assert.Equal(new[] { "child" }, child.Calls);
+    }
+
+    [Fact]
     public void IsPlayingIsTrueAtOnceAndFalseWhenAOnceClipEnds()
     {
         var (w, player, _) = Rig(new AnimationClip("Clip", 0.5f));

@@ -42,6 +42,7 @@ public class SoundBankTests
     [Fact]
     public void AClipWithoutARecipeIsSilentWithTheDefaultLengthAndLogsOnce()
     {
+        _ = new Runtime { StrictNames = false }; // in play
         var lines = new List<string>();
         using var capture = Log.CaptureOnThisThread(lines.Add);
         {

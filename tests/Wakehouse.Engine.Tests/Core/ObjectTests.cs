@@ -30,12 +30,12 @@ public class ObjectTests
         Assert.Single(GameObject.FindAllWithTag("golv"));
         // renaming is how state is kept: the index follows it
         second.Name = "Door2";
-        Assert.Null(GameObject.Find("Door"));
+        Assert.Empty(Active("Door"));
         Assert.Same(second, GameObject.Find("Door2"));
         var parent = new GameObject("P");
         var child = new GameObject("C", parent.Transform);
         parent.SetActive(false);
-        Assert.Null(GameObject.Find("C"));
+        Assert.Empty(Active("C"));
         Assert.Same(child, parent.Transform.Find("C")?.GameObject);
     }
 
@@ -59,8 +59,8 @@ public class ObjectTests
             link.Outside = outside;
             link.Count = 3;
         });
-        Assert.Null(GameObject.Find("Dart"));
-        Assert.Null(GameObject.Find("Tip"));
+        Assert.Empty(Active("Dart"));
+        Assert.Empty(Active("Tip"));
 
         var copy = Component.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
         var l = copy.GetComponent<Linked>()!;
@@ -88,7 +88,7 @@ public class ObjectTests
         var rt = TestScene.Load(_ => { t = new GameObject("Body"); t.SetActive(false); });
         var copy = Component.Instantiate(t);
         Assert.False(copy.ActiveSelf);
-        Assert.Null(GameObject.Find("Body(Clone)"));
+        Assert.Empty(Active("Body(Clone)"));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class ObjectTests
         Assert.False(parent);
         Assert.False(child);
         Assert.False(rc);
-        Assert.Null(GameObject.Find("C"));
+        Assert.Empty(Active("C"));
         Assert.Empty(journal);
         rt.Tick(TestScene.Frame);
         Assert.Equal(new[] { "p:OnDisable", "p:OnDestroy", "c:OnDisable", "c:OnDestroy" }, journal);
@@ -143,7 +143,7 @@ public class ObjectTests
         rt.Tick(TestScene.Frame);
         Assert.Equal("B", rt.ActiveScene.Name);
         Assert.Equal(1, builds);
-        Assert.Null(GameObject.Find("InA"));
+        Assert.Empty(Active("InA"));
         Assert.NotNull(GameObject.Find("InB"));
         Assert.Throws<ArgumentException>(() => rt.LoadScene("Nope"));
     }
@@ -156,9 +156,12 @@ public class ObjectTests
         var c = o.AddComponent<Pressable>();
         Assert.True(o.SendMessage("Press"));
         Assert.True(o.SendMessage("PressBy", 3));
-        Assert.False(o.SendMessage("Missing"));
+        Assert.Throws<NameMissException>(() => o.SendMessage("Missing"));
         Assert.Equal(4, c.Presses);
     }
+
+    /// <summary>The active objects of that name: a find that may come back empty asks this way.</summary>
+    static GameObject[] Active(string name) => Runtime.Current.ActiveScene.FindAllNamed(name, includeInactive: false);
 
     sealed class Pressable : Component
     {

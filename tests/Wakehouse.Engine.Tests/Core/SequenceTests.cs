@@ -77,13 +77,37 @@ public class SequenceTests
         Assert.Equal(100, steps);
     }
 
-    [Fact]
-    public void A_stall_is_capped_so_it_runs_at_most_a_third_of_a_second_of_steps()
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(1f, 10f)] // a slow frame during the shake in bed
+    [InlineData(0.05f, 10f)]
+    [InlineData(1f, 0.5f)]
+    public void A_frame_runs_at_most_a_third_of_a_second_of_game_time_at_any_time_scale(float frame, float scale)
     {
         int steps = 0;
         var rt = TestScene.Load(_ => new GameObject("S").AddComponent<StepCounter>().OnStep = () => steps++);
-        rt.Tick(5f);
+        rt.Clock.TimeScale = scale;
+        var before = rt.Clock.ScaledTime;
+        rt.Tick(frame);
         Assert.InRange(steps, 16, 17);
+        Assert.Equal(FrameClock.MaxFrameDelta, rt.Clock.DeltaTime, 1e-6f);
+        Assert.Equal(FrameClock.MaxFrameDelta, rt.Clock.ScaledTime - before, 1e-6);
+        Assert.Equal(Math.Min(frame, FrameClock.MaxFrameDelta), rt.Clock.UnscaledDeltaTime, 1e-6f);
+    }
+
+    [Fact]
+    public void Every_scene_load_lets_time_run_again_and_calls_the_games_reset_once_after_the_old_scene_is_gone()
+    {
+        var journal = new List<string>();
+        var rt = TestScene.Load(_ => new GameObject("Old").AddComponent<Recorder>().Journal = journal);
+        rt.RegisterScene("Next", _ => journal.Add("build"));
+        rt.ResetForNewScene = () => journal.Add($"reset at {rt.Clock.TimeScale}");
+        rt.Tick(TestScene.Frame);
+        rt.Clock.TimeScale = 0;
+        rt.LoadScene("Next");
+        rt.Tick(TestScene.Frame);
+        Assert.Equal(new[] { "r:OnDisable", "r:OnDestroy", "reset at 1", "build" }, journal.SkipWhile(j => j != "r:OnDisable"));
+        Assert.Equal(1f, rt.Clock.TimeScale);
     }
 
     sealed class StepCounter : Component

@@ -145,6 +145,26 @@ public class QueryTests
             if (i % 100 == 0) rt.Run(5); // bodies fall and settle between the rays
         }
     }
+
+    [Fact]
+    public void A_collider_whose_destroy_is_pending_is_gone_from_every_query_at_once()
+    {
+        BoxCollider near = null!;
+        var rt = Scene(() =>
+        {
+            near = Box("Near", V(0, 0, 3), V(2, 2, 0.2f));
+            Box("Far", V(0, 0, 6), V(2, 2, 0.2f));
+        });
+        Component.Destroy(near.GameObject);
+        // the same frame: the ray goes on to what lies behind, no overlap reports it
+        Assert.True(PhysicsApi.Raycast(V(0, 0, 0), Vector3.UnitZ, out var h, 100f));
+        Assert.Equal("Far", h.GameObject.Name);
+        var hits = new RaycastHit[4];
+        Assert.Equal(1, PhysicsApi.RaycastNonAlloc(V(0, 0, 0), Vector3.UnitZ, hits, 100f));
+        Assert.Empty(PhysicsApi.OverlapSphere(V(0, 0, 3), 0.5f));
+        rt.Run(1);
+        Assert.Equal("Far", PhysicsApi.Raycast(V(0, 0, 0), Vector3.UnitZ, out h, 100f) ? h.GameObject.Name : null);
+    }
 }
 
 internal sealed class Vec3Tolerance(float eps) : IEqualityComparer<Vector3>

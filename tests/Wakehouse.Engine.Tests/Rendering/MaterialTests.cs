@@ -116,6 +116,7 @@ public class MaterialTests
     [Fact]
     public void UnknownShaderNameFallsBackToLit()
     {
+        _ = new Runtime { StrictNames = false }; // in play
         Assert.Same(Shader.Fade, Shader.Find("Lit Fade"));
         Assert.Same(Shader.Lit, Shader.Find("No Such Shader " + Guid.NewGuid()));
         Assert.True(Shader.Fade.IsTransparent);

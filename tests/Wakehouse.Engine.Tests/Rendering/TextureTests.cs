@@ -44,6 +44,7 @@ public class TextureTests
     [InlineData("Wood_Velvet{0}")] // an unknown look on a known pattern
     public void UnknownNameGivesTheCheckerboardAndLogsOnce(string pattern)
     {
+        _ = new Runtime { StrictNames = false }; // in play
         var name = string.Format(pattern, Guid.NewGuid().ToString("N"));
         var lines = new List<string>();
         using var capture = Log.CaptureOnThisThread(lines.Add);

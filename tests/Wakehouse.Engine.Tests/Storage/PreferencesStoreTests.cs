@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Storage;
 
 namespace Wakehouse.Engine.Tests.Storage;
@@ -108,19 +109,131 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_does_not_throw_stays_dirty_and_succeeds_on_a_later_save()
+    public void A_failing_write_backs_off_logs_once_leaves_no_temporary_file_and_saves_when_the_disk_is_back()
     {
-        Directory.CreateDirectory(dir);
-        var blocker = Path.Combine(dir, "blocked");
-        File.WriteAllText(blocker, "a file where the folder should be");
-        var s = PreferencesStore.Open(Path.Combine(blocker, "prefs.json"));
-        s.SetInt("A", 1);
-        Assert.False(s.Save());
-        Assert.True(s.IsDirty);
-        File.Delete(blocker);
+        var lines = new List<string>();
+        using var _ = Log.CaptureOnThisThread(lines.Add);
+        var s = PreferencesStore.Open(File_);
+        double now = 0;
+        s.Clock = () => now;
+        Directory.Delete(dir, true);
+        File.WriteAllText(dir, "a file where the store's folder was");
+        try
+        {
+            s.SetInt("A", 1);
+            // failures at 0, 1, 3, 7 s: each wait twice the last; saves in a wait touch nothing
+            foreach (var (at, tried) in new[] { (0.0, 1), (0.5, 1), (0.99, 1), (1.0, 2), (2.9, 2), (3.0, 3), (6.9, 3), (7.0, 4) })
+            {
+                now = at;
+                Assert.False(s.Save());
+                Assert.Equal(tried, s.FailedWriteCount);
+            }
+            Assert.False(s.Flush()); // the host's last save tries even in the wait
+            Assert.Equal(5, s.FailedWriteCount);
+            Assert.True(s.IsDirty);
+            Assert.Single(lines, l => l.StartsWith("[error]"));
+        }
+        finally { File.Delete(dir); }
+
+        now = 100;
         Assert.True(s.Save());
         Assert.False(s.IsDirty);
-        Assert.Equal(1, PreferencesStore.Open(Path.Combine(blocker, "prefs.json")).GetInt("A"));
+        Assert.Equal(1, PreferencesStore.Open(File_).GetInt("A"));
+        Assert.Contains(lines, l => l.Contains("saved to") && l.Contains("again"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_wait_after_failures_grows_to_a_minute_at_most()
+    {
+        var s = PreferencesStore.Open(File_);
+        double now = 0;
+        s.Clock = () => now;
+        Directory.CreateDirectory(File_ + ".tmp"); // the temporary file cannot be made
+        s.SetInt("A", 1);
+        var attempts = new List<double>();
+        for (now = 0; now < 600; now += 0.25)
+        {
+            int before = s.FailedWriteCount;
+            s.Save();
+            if (s.FailedWriteCount > before) attempts.Add(now);
+        }
+        var waits = attempts.Zip(attempts.Skip(1), (a, b) => b - a).ToArray();
+        Assert.Equal(new double[] { 1, 2, 4, 8, 16, 32, 60, 60 }, waits.Take(8));
+        Assert.All(waits, w => Assert.InRange(w, 1, 60));
+        Assert.True(File.Exists(File_) == false && Directory.Exists(File_ + ".tmp"));
+    }
+
+    [Fact]
+    public void A_save_copies_the_old_store_to_the_backup_and_a_failed_backup_copy_leaves_the_store_as_it_was()
+    {
+        var s = PreferencesStore.Open(File_);
+        s.SetInt("Diff", 1); s.Save();
+        s.SetInt("Diff", 2); s.Save();
+        Assert.Equal(1, ReadBack(File_ + ".bak").GetInt("Diff"));
+        Assert.Equal(2, ReadBack(File_).GetInt("Diff"));
+
+        Directory.CreateDirectory(File_ + ".bak.tmp"); // the copy to the backup fails half-way through the save
+        s.SetInt("Diff", 3);
+        Assert.False(s.Save());
+        Assert.Equal(2, ReadBack(File_).GetInt("Diff"));
+        Assert.Equal(1, ReadBack(File_ + ".bak").GetInt("Diff"));
+        Assert.False(File.Exists(File_ + ".tmp"));
+    }
+
+    [Fact]
+    public void Deleting_the_store_resets_the_settings_and_keeps_the_old_backup_aside()
+    {
+        var s = PreferencesStore.Open(File_);
+        s.SetInt("Diff", 1); s.Save();
+        s.SetInt("Diff", 2); s.Save();
+        File.Delete(File_);
+
+        var r = PreferencesStore.Open(File_);
+        Assert.Equal("new", r.LoadOutcome);
+        Assert.False(r.HasKey("Diff"));
+        Assert.False(File.Exists(File_ + ".bak"));
+        var old = Assert.Single(Directory.GetFiles(dir, "prefs.json.bak.old-*"));
+        Assert.Equal(1, ReadBack(old).GetInt("Diff"));
+    }
+
+    public static TheoryData<string, string> Unusable => new()
+    {
+        { "empty", "" },
+        { "folder", "{dir}" },
+        { "folder with a slash", "{dir}/" },
+        { "the root", "/" },
+        { "under a file", "{dir}/file/prefs.json" },
+        { "under a file, deeper", "{dir}/file/more/prefs.json" },
+        { "a NUL in it", "{dir}/pre\0fs.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_path_that_cannot_hold_the_store_is_refused_with_one_line_and_nothing_is_ever_written(string what, string path)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "file"), "");
+        var lines = new List<string>();
+        using var capture = Log.CaptureOnThisThread(lines.Add);
+        var s = PreferencesStore.Open(path.Replace("{dir}", dir));
+        Assert.NotNull(s.Refusal);
+        Assert.Equal("refused", s.LoadOutcome);
+        for (int i = 0; i < 100; i++) { s.SetInt("A", i); Assert.False(s.Save()); }
+        Assert.False(s.Flush());
+        Assert.Equal(0, s.FailedWriteCount);
+        Assert.Equal(99, s.GetInt("A")); // the values live on in memory
+        var line = Assert.Single(lines);
+        Assert.StartsWith("[error] preferences: ", line);
+        Assert.True(new[] { "file" }.SequenceEqual(Directory.GetFileSystemEntries(dir).Select(Path.GetFileName)), $"{what}: something was written");
+    }
+
+    static PreferencesStore ReadBack(string file)
+    {
+        var copy = Path.Combine(Path.GetDirectoryName(file)!, "readback-" + Guid.NewGuid().ToString("N"));
+        File.Copy(file, copy);
+        try { return PreferencesStore.Open(copy); }
+        finally { File.Delete(copy); }
     }
 
     [Fact]

@@ -153,4 +153,75 @@ public class PointerRoutingTests
         Assert.Equal(10f, slider.Value);
         s.Up();
     }
+
+    /// <summary>
+    /// A control's key: it presses the control only while the control shows and only when the key is the
+    /// control's to press; down and click on the key going down, up on its release.
+    /// </summary>
+    [Theory]
+    [InlineData("shown", true, "down,click,up")]
+    [InlineData("image off", true, "")]
+    [InlineData("object off", true, "")]
+    [InlineData("shown", false, "")]
+    public void A_shown_controls_key_presses_it_like_a_finger(string state, bool presses, string expected)
+    {
+        var s = new Screen();
+        var (image, probe) = s.Box("Fire", new Vector2(100, 100), new Vector2(80, 80));
+        var key = image.GameObject.AddComponent<KeyShortcut>();
+        key.Key = Wakehouse.Engine.Input.Key.Space;
+        key.Presses = presses;
+        if (state == "image off") image.Enabled = false;
+        if (state == "object off") image.GameObject.SetActive(false);
+        s.W.Run(1);
+        s.W.Runtime.Input.PressKey(Wakehouse.Engine.Input.Key.Space);
+        s.W.Run(1);
+        s.W.Runtime.Input.ReleaseKey(Wakehouse.Engine.Input.Key.Space);
+        s.W.Run(1);
+        Assert.Equal(expected, string.Join(",", probe.Events));
+        Assert.Equal(state == "shown", s.Ui.ShownShortcuts().Contains(key));
+    }
+
+    [Fact]
+    public void A_buttons_key_clicks_it_only_while_it_reacts_and_a_key_held_while_it_goes_still_lets_go()
+    {
+        var s = new Screen();
+        var (image, probe) = s.Box("Crouch", new Vector2(100, 100), new Vector2(80, 80));
+        probe.Enabled = false;
+        var button = image.GameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        image.GameObject.AddComponent<KeyShortcut>().Key = Wakehouse.Engine.Input.Key.C;
+        s.W.Runtime.Input.TapKey(Wakehouse.Engine.Input.Key.C);
+        s.W.Run(1);
+        button.Interactable = false;
+        s.W.Runtime.Input.TapKey(Wakehouse.Engine.Input.Key.C);
+        s.W.Run(1);
+        Assert.Equal(1, clicks);
+
+        // a hold: the key held while the control is switched off still lets go of it
+        var (holdImage, hold) = s.Box("Hold", new Vector2(300, 100), new Vector2(80, 80));
+        holdImage.GameObject.AddComponent<KeyShortcut>().Key = Wakehouse.Engine.Input.Key.R;
+        s.W.Runtime.Input.PressKey(Wakehouse.Engine.Input.Key.R);
+        s.W.Run(1);
+        holdImage.GameObject.SetActive(false);
+        s.W.Runtime.Input.ReleaseKey(Wakehouse.Engine.Input.Key.R);
+        s.W.Run(1);
+        Assert.Equal("down,click,up", string.Join(",", hold.Events));
+    }
+
+    [Fact]
+    public void The_pointer_is_wanted_while_a_control_shows_and_the_control_under_it_is_found_for_the_hover()
+    {
+        var s = new Screen();
+        var (image, _) = s.Box("Play", new Vector2(100, 100), new Vector2(80, 80));
+        var button = image.GameObject.AddComponent<Button>();
+        var (label, _) = s.Box("Label", new Vector2(300, 100), new Vector2(80, 80));
+        label.GetComponent<Probe>()!.Enabled = false;
+        s.W.Run(1);
+        Assert.True(s.Ui.ShowsControls());
+        Assert.Same(button, s.Ui.SelectableAt(new Vector2(100, 100)));
+        Assert.Null(s.Ui.SelectableAt(new Vector2(300, 100)));
+        image.GameObject.SetActive(false);
+        Assert.False(s.Ui.ShowsControls());
+    }
 }

@@ -177,4 +177,27 @@ public class DaySequenceTests
         Assert.Equal(1f, days.CurrentDay);
         Assert.False(days.Text_Day1.GameObject.ActiveSelf);
     }
+
+    /// <summary>
+    /// A shake in bed after 1 s runs the rest of the waits ten times faster at the game's frame rates; a frame
+    /// may take at most a third of a second of game time, so on a machine that manages only 20 frames a
+    /// second the speed-up is smaller (about 6.7 times) rather than each frame running dozens of physics steps.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60f, 10f)]
+    [InlineData(1f / 30f, 10f)]
+    [InlineData(1f / 20f, 20f / 3f)]
+    public void In_the_house_a_shake_in_bed_runs_the_day_start_faster_with_at_most_a_third_of_a_second_per_frame(float frame, float speedUp)
+    {
+        var rt = new Runtime();
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(GameScenes.House);
+        var days = rt.ActiveScene.FindComponent<Wakehouse.Game.Scripts.Days>()!;
+        rt.RunFor(1f, frame);
+        rt.Input.Shake(new Vector3(2, 1, -1));
+        var start = rt.Clock.UnscaledTime;
+        while (!days.Player!.ActiveInHierarchy && rt.Clock.UnscaledTime - start < 20) rt.Tick(frame);
+        Assert.InRange(rt.Clock.UnscaledTime - start, (WakeUp - 1f) / speedUp - 2 * frame, (WakeUp - 1f) / speedUp + 2 * frame);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

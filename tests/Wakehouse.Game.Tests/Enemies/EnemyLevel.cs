@@ -4,6 +4,7 @@ using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Enemies;
@@ -22,6 +23,7 @@ public sealed class EnemyLevel
     public AI_Grandpa Grandpa = null!;
     public Eyes_Vettla Eyes = null!;
     public EnemyController EC = null!;
+    public Escapes Escapes = null!;
     public HE_Spawn Floors = null!;
     public readonly List<Transform> Nav = new();
 
@@ -47,13 +49,16 @@ public sealed class EnemyLevel
     void Build(bool agents, int waypoints)
     {
         Box("Ground", new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60), walk: true);
-        PlayerObj = new GameObject("Player") { Tag = "Player" };
+        // as in the house: the status on the player's manager, which the scripts find by name
+        var manage = new GameObject("PlayerManage");
+        PlayerObj = new GameObject("Player", manage.Transform) { Tag = "Player" };
         PlayerObj.Transform.Position = new Vector3(0, 1, -28); // behind the enemies, who face +z
         var cap = PlayerObj.AddComponent<CapsuleCollider>();
         cap.Radius = 0.4f; cap.Height = 1.8f;
         var head = new GameObject("PlayerHead", PlayerObj.Transform);
         head.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
-        Status = PlayerObj.AddComponent<PlayerStatus>();
+        Status = manage.AddComponent<PlayerStatus>();
+        new GameObject("CrowParent"); // the crow's root, which blasts find
         var falling = PlayerObj.AddComponent<FallingHolder>();
         var wj = PlayerObj.AddComponent<WindowJumping>();
 
@@ -77,10 +82,7 @@ public sealed class EnemyLevel
         EC.RagdollPSVettla = new GameObject("RagdollPSVettla").Transform;
         EC.RagdollPSGrandpa = new GameObject("RagdollPSGrandpa").Transform;
         EC.RagdollPSGrandpaBed = new GameObject("RagdollPSGrandpaBed").Transform;
-        EC.RagdollVettla = Template<R_Vettla>("VettlaRagdoll");
-        EC.RagdollGrandpa = Template<R_Grandpa>("GrandpaRagdoll");
-        EC.VettlaFreezeDoll = Template<Freeze_Vettla>("VettlaFreeze");
-        EC.GrandpaFreezeDoll = Template<Freeze_Grandpa>("GrandpaFreeze");
+        KnockOutBodies.Build(EC); // the house's bodies and statues
         var pos = new Transform[8];
         for (int i = 0; i < 8; i++)
         {
@@ -90,18 +92,12 @@ public sealed class EnemyLevel
         (EC.Pos1Vettla, EC.Pos2Vettla, EC.Pos3Vettla, EC.Pos4Vettla) = (pos[0], pos[1], pos[2], pos[3]);
         (EC.Pos1Grandpa, EC.Pos2Grandpa, EC.Pos3Grandpa, EC.Pos4Grandpa) = (pos[4], pos[5], pos[6], pos[7]);
 
+        Escapes = new GameObject("Escapes").AddComponent<Escapes>();
         Vettla = Enemy<AI_Vettla, Eyes_Vettla>("Vettla", new Vector3(0, 0, 0), agents, head.Transform, falling, wj);
         Grandpa = Enemy<AI_Grandpa, Eyes_Grandpa>("Grandpa", new Vector3(20, 0, -20), agents, head.Transform, falling, wj);
         Vettla.Ally = Grandpa; Grandpa.Ally = Vettla;
         Eyes = (Eyes_Vettla)Vettla.EnemyVision!;
         EC.Vettla = Vettla.GameObject; EC.Grandpa = Grandpa.GameObject;
-    }
-
-    static GameObject Template<T>(string name) where T : Component, new()
-    {
-        var t = GameObject.NewTemplate(name);
-        t.AddComponent<T>();
-        return t;
     }
 
     T Enemy<T, TEyes>(string name, Vector3 at, bool agents, Transform head, FallingHolder falling, WindowJumping wj)
@@ -137,6 +133,7 @@ public sealed class EnemyLevel
         eyes.Player = PlayerObj;
         eyes.PlayerStatus = Status;
         eyes.AI = ai;
+        eyes.E = Escapes;
         ai.EnemyVision = eyes;
         return ai;
     }

@@ -25,7 +25,7 @@ public class SightTests
         level.Step(2);
         Assert.Equal(seen, level.Eyes.Seeing);
         Assert.Equal(seen, level.Vettla.IsChasing);
-        Assert.Equal(seen, level.Eyes.SeenOnce);
+        Assert.Equal(seen, level.Escapes.SeenOnce);
     }
 
     [Fact]

@@ -8,9 +8,6 @@ namespace Wakehouse.Game.Tests.Lures;
 
 public class FurnitureTests
 {
-    /// <summary>Stands in for a prop's fall trigger: the clean-up sets its flag back by name.</summary>
-    public sealed class TriggerFall : Component { public bool Fell; }
-
     static GameObject Prop(string name, Vector3 at, bool body)
     {
         var o = new GameObject(name) { Layer = Layers.Moves };
@@ -74,7 +71,7 @@ public class FurnitureTests
         f.Lamp2 = Prop("Lamp2", new Vector3(1, 1, 1), false);
         var sound = f.Lamp2.GetComponentInChildren<SoundTrigger>()!;
         sound.Sounds.Add(Wakehouse.Engine.Audio.SoundBank.Get("DoorClose"));
-        level.Vettla.Furni = f.GameObject;
+        level.Vettla.Furni = f;
         level.Step();
         var floor = level.Floor.GetComponent<BoxCollider>()!;
         sound.OnTriggerEnter(floor);

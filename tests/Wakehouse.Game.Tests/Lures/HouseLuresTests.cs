@@ -19,20 +19,21 @@ public sealed class HouseLuresTests : IClassFixture<HouseFixture>
         var grandpa = scene.FindComponent<AI_Grandpa>(true)!;
         var furni = scene.FindComponent<Wakehouse.Game.Scripts.Furniture>(true)!;
 
-        Assert.All(status.CUnh, c => Assert.NotNull(c!.GetComponent<ClosetUnhid>()));
+        Assert.All(status.CUnh, Assert.NotNull);
         Assert.Equal(4, scene.FindComponents<HideCloset>(true).Count(h => h.GameObject.Name.StartsWith("Wardrobe")));
-        Assert.False(status.HV!.GetComponent<HideVision>()!.HidingOnTop);
+        Assert.False(status.HV!.HidingOnTop);
         Assert.Same(status.HV, vettla.EnemyVision!.HV);
-        Assert.NotNull(status.PVE!.GetComponent<PlayerVsEnemyCollisionTrigger>()!.player);
+        Assert.NotNull(status.PVE!.player);
         Assert.True(scene.FindComponents<Hide>(true).Length >= 6);
         Assert.Same(scene.FindComponent<Days>(true)!.Furni, furni);
-        Assert.Same(furni.GameObject, vettla.Furni);
-        Assert.Same(furni.GameObject, grandpa.Furni);
+        Assert.Same(furni, vettla.Furni);
+        Assert.Same(furni, grandpa.Furni);
         Assert.NotNull(furni.Lamp1!.GetComponentInChildren<SoundTrigger>());
         Assert.Equal(NoisyDrop.VettlaTag, ((Eyes_Grandpa)grandpa.EnemyVision!).NoiseObjVettla!.Tag);
         Assert.NotNull(vettla.GetComponent<EnemyFootstep>());
-        Assert.NotNull(vettla.GetComponentInChildren<BlindSensor_Vettla>());
-        Assert.NotNull(grandpa.GetComponentInChildren<BlindSensor_Grandpa>());
+        // the touch sensors wait switched off: they count only while their enemy is blind
+        Assert.NotNull(vettla.SensorSprayKill!.GetComponent<BlindSensor_Vettla>());
+        Assert.NotNull(grandpa.SensorSprayKill!.GetComponent<BlindSensor_Grandpa>());
         var inventory = scene.FindComponent<Inventory>(true)!;
         Assert.All(inventory.ItemDefs.Where(d => d.dropPrefabObject != null), d => Assert.NotNull(d.dropPrefabObject!.GetComponentInChildren<SoundTrigger>(true)));
     }

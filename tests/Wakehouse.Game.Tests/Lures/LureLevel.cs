@@ -32,6 +32,8 @@ public sealed class LureLevel
     {
         Floor = Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40));
         Floor.Tag = "golv";
+        // where a prop that fell out of the house comes back
+        new GameObject("ObjectResetPoint").Transform.Position = new Vector3(5, 2, 5);
         PlayerObj = new GameObject("Player") { Tag = "Player", Layer = Layers.Player };
         PlayerObj.Transform.Position = new Vector3(0, 1, -10);
         PlayerCollider = PlayerObj.AddComponent<CapsuleCollider>();

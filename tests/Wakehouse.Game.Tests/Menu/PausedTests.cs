@@ -6,17 +6,8 @@ using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
-namespace Wakehouse.Game.Tests.Menu.StandIns
-{
-    /// <summary>Stand-ins for the house set-up and the seeded placement, which the pause screen reads by kind and member name.</summary>
-    public sealed class ObjectsManager : Component { public int PresetChoosenCurrent; }
-    public sealed class SeedManager : Component { public int Seed; }
-}
-
 namespace Wakehouse.Game.Tests.Menu
 {
-    using StandIns;
-
     /// <summary>Counts up every half second of scaled time.</summary>
     public sealed class Ticker : Component
     {
@@ -46,9 +37,10 @@ namespace Wakehouse.Game.Tests.Menu
                 music.Clip = SoundBank.Get("HouseMusic");
                 music.Loop = music.PlayOnAwake = true;
                 new GameObject("Ticker").AddComponent<Ticker>();
+                PrefKeys.PresetChoosin.Write(4); // the third preset, fixed
                 var om = new GameObject("ObjectsManager").AddComponent<ObjectsManager>();
-                om.PresetChoosenCurrent = 2;
                 PauseRig.Build(scene);
+                scene.FindComponent<Paused>(true)!.OM = om; // as the house's link pass does
             });
             w.Runtime.LoadSceneNow(PauseScene);
             w.Runtime.Run(1);
@@ -151,8 +143,11 @@ namespace Wakehouse.Game.Tests.Menu
             var (w, p) = Start(("FlashL", 1), ("Extras", 1), ("CURVERSION", 3));
             using var _ = w;
             Assert.Equal("Preset : -", p.Data_Preset!.Content); // no placement object: the line is left as it is
-            var seeds = new GameObject("SeedSysExtra").AddComponent<SeedManager>();
-            p.SeedSysExtra = seeds.GameObject;
+            // a root the set-up left off: its manager keeps the seed it is given
+            var root = new GameObject("SeedSysExtra");
+            root.SetActive(false);
+            var seeds = root.AddComponent<SeedManager>();
+            p.SeedSysExtra = root;
             seeds.Seed = 4242;
             w.Runtime.Run(1);
             Assert.Equal("Seed : 4242", p.Data_Preset.Content);

@@ -64,7 +64,7 @@ public class DeathTests
         w.Status.NormalDeath();
         Assert.False(w.Player.ActiveSelf);
         Assert.False(w.Status.UIMain!.ActiveSelf);
-        Assert.Equal(1, w.Ray.DeathDrops);
+        Assert.True(w.Dropped);
         Assert.True(w.Effects.BloodScreenHit!.ActiveSelf);
         w.Run(7.0f);
         Assert.Equal(1, Bodies(w));
@@ -83,7 +83,7 @@ public class DeathTests
         Assert.False(w.Status.LookAtVettla);
         w.Run(10f);
         Assert.Single(w.Days.Calls);
-        Assert.Equal(1, w.Ray.DeathDrops);
+        Assert.True(w.Dropped);
     }
 
     [Fact]

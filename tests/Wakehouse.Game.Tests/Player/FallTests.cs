@@ -71,7 +71,7 @@ public class FallTests
         Assert.NotNull(w.RunUntil(() => w.Falling.isLanding, 6f));
         Assert.False(w.Fps.isAllowedToMove);
         Assert.False(w.Status.joystickStuff!.ActiveSelf);
-        Assert.Equal(drops ? 1 : 0, w.Ray.Drops);
+        Assert.Equal(drops, w.Dropped);
         Assert.NotNull(w.RunUntil(() => !w.Falling.isLanding, 3f));
         Assert.True(w.Fps.isAllowedToMove);
         Assert.False(w.Status.Killed);

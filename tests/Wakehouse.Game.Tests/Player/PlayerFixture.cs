@@ -6,20 +6,19 @@ using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Player;
 
-/// <summary>Stands in for the day controller: records when the next day was asked for.</summary>
-public sealed class DaysStandIn : Component
+/// <summary>Records when the day controller began a new day: its day count went up.</summary>
+public sealed class DayWatch : Component
 {
+    public Days? Days;
     public readonly List<float> Calls = new();
-    public int CurrentDay;
-    public void StartNew() => Calls.Add(Time.Now);
-}
+    float seen = 1f;
 
-/// <summary>Stands in for the interaction ray: records the drops of the held item.</summary>
-public sealed class RayStandIn : Component
-{
-    public int Drops, DeathDrops;
-    public void CheckItemDropping() => Drops++;
-    public void DeathAction() => DeathDrops++;
+    protected override void Update()
+    {
+        if (Days == null || Days.CurrentDay <= seen) return;
+        seen = Days.CurrentDay;
+        Calls.Add(Time.Now);
+    }
 }
 
 /// <summary>
@@ -36,8 +35,13 @@ public sealed class PlayerWorld
     public CrouchHolder Crouch = null!;
     public ScreenEffects Effects = null!;
     public Joystick Stick = null!;
-    public DaysStandIn Days = null!;
-    public RayStandIn Ray = null!;
+    /// <summary>Records the new days the real day controller (switched off: its own day never runs) is asked for.</summary>
+    public DayWatch Days = null!;
+    /// <summary>The real interaction ray, switched off, with the crossbow in the hand: a drop puts the hand away.</summary>
+    public PickRay Ray = null!;
+    public GameObject Hand = null!;
+    /// <summary>The held item went (a death or a hard landing dropped it).</summary>
+    public bool Dropped => !Hand.ActiveSelf;
     public GameObject Player = null!;
 
     public PlayerWorld(Action? ground = null, bool floor = true)
@@ -49,9 +53,14 @@ public sealed class PlayerWorld
             if (floor) Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)).Tag = "golv";
             ground?.Invoke();
             PlayerRig.Build(new HouseKit());
-            var days = new GameObject("Days");
-            Days = days.AddComponent<DaysStandIn>();
-            Ray = days.AddComponent<RayStandIn>();
+            var days = new GameObject("Days").AddComponent<Days>();
+            days.Enabled = false;
+            days.CurrentDay = 1;
+            Days = days.GameObject.AddComponent<DayWatch>();
+            Days.Days = days;
+            Ray = new GameObject("Ray").AddComponent<PickRay>();
+            Ray.Enabled = false;
+            Hand = Ray.H_CR = new GameObject("H_CR");
         });
         Runtime.LoadSceneNow("PlayerTest");
         var scene = Runtime.ActiveScene;
@@ -62,7 +71,7 @@ public sealed class PlayerWorld
         Effects = scene.FindComponent<ScreenEffects>()!;
         Stick = scene.FindComponent<Joystick>()!;
         Player = Fps.GameObject;
-        Status.Days = Days;
+        Status.Days = Days.Days;
         Falling.Ray1 = Ray;
         Status.PickRay = Ray;
         Place(new Vector3(0, 0.7f, 0));

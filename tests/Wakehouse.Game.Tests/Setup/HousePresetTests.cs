@@ -22,6 +22,10 @@ public sealed class HousePresetTests : IDisposable
     /// <summary>One scene start on the store file: the house built, its first frame run.</summary>
     static (Runtime runtime, Scene scene, ObjectsManager om) StartHouse(PreferencesStore store)
     {
+        // on Hard (the code and the battery are in the house too), in the current house unless the test says
+        // otherwise (the older houses lack some of the items)
+        store.SetInt("Diff", 2);
+        if (!store.HasKey("CURVERSION")) store.SetInt("CURVERSION", 8);
         var runtime = new Runtime(store);
         GameScenes.Register(runtime);
         var scene = runtime.LoadSceneNow(GameScenes.House);
@@ -29,13 +33,16 @@ public sealed class HousePresetTests : IDisposable
         return (runtime, scene, scene.FindComponent<ObjectsManager>(true)!);
     }
 
+    /// <summary>An item by its name, active or not (the code and the battery wait in their switched-off goal groups).</summary>
+    static GameObject Item(Scene scene, string item) => scene.FindAllNamed("Item" + item).Single();
+
     static void AssertLaidOut(Scene scene, int preset)
     {
         var layout = Presets.Layouts()[preset - 1];
         var taken = new HashSet<Vector3>();
         foreach (var k in Presets.Placed)
         {
-            var at = scene.Find("Item" + k.Item)!.Transform.Position;
+            var at = Item(scene, k.Item).Transform.Position;
             Assert.True(Vector3.Distance(layout[k.Item] with { Y = 0 }, at with { Y = 0 }) < 1e-3f, $"preset {preset}: {k.Item} at {at}");
             // it lies on the walkable floor: not sunk into it, not floating above it
             float bottom = at.Y - k.Size.Y / 2;
@@ -70,12 +77,12 @@ public sealed class HousePresetTests : IDisposable
             var (_, scene, om) = StartHouse(store);
             Assert.Equal(preset - 1, om.PresetChoosenCurrent);
             AssertLaidOut(scene, preset);
-            Assert.Contains(Presets.Placed, k => Vector3.Distance(k.At, scene.Find("Item" + k.Item)!.Transform.Position) > 1f);
+            Assert.Contains(Presets.Placed, k => Vector3.Distance(k.At, Item(scene, k.Item).Transform.Position) > 1f);
         }
     }
 
     [Fact]
-    public void Seeded_mode_keeps_the_house_layout_and_switches_on_only_its_seed_root()
+    public void Seeded_mode_still_takes_the_preset_but_its_seed_root_lays_the_items_out()
     {
         var store = PreferencesStore.InMemory();
         store.SetInt("FlashL", 1);
@@ -83,10 +90,11 @@ public sealed class HousePresetTests : IDisposable
         store.SetInt("PresetChoosin", 4);
         var (_, scene, om) = StartHouse(store);
         Assert.Equal(2, om.PresetChoosenCurrent);
-        foreach (var k in Presets.Placed)
-            Assert.True(Vector3.Distance(k.At, scene.Find("Item" + k.Item)!.Transform.Position) < 1e-3f, k.Item);
         Assert.Equal(3, store.GetInt("Preset", -1));
         var roots = scene.FindAllNamed("SeedRoots").Single().Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
         Assert.Equal(new[] { "Seed_Main" }, roots);
+        Assert.True(om.Seed_Main!.GetComponent<SeedManager>()!.Placed);
+        var layout = Presets.Layouts()[2];
+        Assert.Contains(Presets.Placed, k => Vector3.Distance(layout[k.Item] with { Y = 0 }, scene.Find("Item" + k.Item)!.Transform.Position with { Y = 0 }) > 0.5f);
     }
 }

@@ -22,7 +22,7 @@ public class HazardTests
     public void A_gas_explosion_knocks_out_enemies_in_its_radius_kills_the_player_if_it_may_and_throws_bodies(bool canKill)
     {
         var level = new EnemyLevel().Spawned(grandpa: true);
-        var manage = new GameObject("PlayerManage").AddComponent<PlayerStatus>();
+        var manage = level.Status; // on "PlayerManage", as in the house
         Hit("VettlaHit", "vettla", new Vector3(0, 1, 0), level.Vettla.Transform).Transform.Position = new Vector3(0, 1, 2);
         Hit("GrandpaHit", "granpa", new Vector3(0, 1, 10), level.Grandpa.Transform); // outside the radius
         Hit("PlayerHit", "Player", new Vector3(1, 1, 0));
@@ -36,7 +36,7 @@ public class HazardTests
         var blast = new GameObject("Gas");
         blast.Transform.Position = new Vector3(0, 0.5f, 0);
         var gas = blast.AddComponent<GasExplosion>();
-        (gas.RadiusImpact, gas.CanKillPlayer) = (4f, canKill);
+        (gas.RadiusImpact, gas.CanKillPlayer, gas.PlayerStatus, gas.EC) = (4f, canKill, manage, level.EC);
         level.Step();
 
         Assert.True(level.EC.VettlaKilled);

@@ -37,6 +37,9 @@ public sealed class TrapLevel
         Effects = new GameObject("ScreenEffects").AddComponent<ScreenEffects>();
         RemoveRay = new GameObject("RemoveBearRay").AddComponent<RayRemoveTraps>();
         BearTemplate = TrapsRig.BearTrap("BearTrap", new Wakehouse.Engine.Rendering.Colour(0.5f, 0.5f, 0.5f), null, live: false);
+        // what the house's link pass gives the trap template
+        var logic = BearTemplate.GetComponent<BearTrapLogic>()!;
+        (logic.Player, logic.ScEFF, logic.RayB) = (Player, Effects.GameObject, RemoveRay.GameObject);
     }
 
     public static GameObject Box(string name, Vector3 at, Vector3 size)

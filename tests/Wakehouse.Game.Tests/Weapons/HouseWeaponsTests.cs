@@ -43,4 +43,31 @@ public sealed class HouseWeaponsTests : IClassFixture<HouseFixture>
         Assert.NotNull(ray.Noisy2);
         Assert.False(ray.EffectSpray!.IsPlaying);
     }
+
+    [Fact]
+    public void The_enemies_weapons_go_by_the_names_the_rays_and_the_pick_ups_know_and_share_the_players_shot_effects()
+    {
+        var scene = house.Scene;
+        var ray = scene.FindComponent<PickRay>(true)!;
+        var vettla = scene.FindComponent<AI_Vettla>(true)!;
+        var grandpa = scene.FindComponent<AI_Grandpa>(true)!;
+        Assert.Equal(("CrossbowVettlaWPActive", "PepperSprayVettlaWPActive", "ShotgunParentG"), (vettla.Crossbow!.Name, vettla.Spray!.Name, grandpa.Shotgun!.Name));
+        // the spray the player drops is what she takes back and the new day clears
+        var sprayDrop = scene.FindComponent<Inventory>(true)!.ItemDefs.Single(d => d.itemName == "PepperSpray").dropPrefabObject!;
+        Assert.Equal("PepperSpray", sprayDrop.Name);
+        Assert.Equal("Crossbow", ray.crossbowDrop!.Name);
+
+        var shot = grandpa.GetComponent<ShootLogic>()!;
+        Assert.Same(ray.ExplosionGas, shot.ExplosionGas);
+        Assert.Same(ray.MelonBlown, shot.MelonBlown);
+        Assert.NotNull(ray.ExplosionGas!.GetComponent<GasExplosion>());
+        Assert.Equal(Wakehouse.Game.Scenes.House.HouseNames.CamPivot, shot.Target!.GameObject.Name);
+        var beam = ray.EffectSpray!.GetComponent<SprayPower>()!;
+        Assert.Equal("PepperVettlaEye", beam.PHVettla!.GameObject.Name);
+        Assert.Same(grandpa, beam.PHG!.Grandpa);
+        // her weapon clips call her launchers, his shot clip his shot
+        Assert.Contains(grandpa.Anim!.GetClip("shootGun")!.Events, e => e.Function == nameof(ShootLogic.Shoot));
+        Assert.Contains(vettla.Anim!.GetClip("ShootDart")!.Events, e => e.Function == "ShootDart" && e.Receiver == "ShootingProcess");
+        Assert.Contains(vettla.Anim!.GetClip("UsePepperSpray")!.Events, e => e.Function == "UseSpray" && e.Receiver == "ShootingProcess");
+    }
 }

@@ -38,9 +38,11 @@ public static class Backyard
         var coffin = kit.Solid(HouseNames.CoffinBackyard, root, new Vector3(-2f, F + 0.35f, 28f), new Vector3(2.0f, 0.7f, 0.8f), "wood", Colours.DarkWood);
         kit.Prop("CoffinBackyardLid", coffin.Transform, PieceShape.Box, new Vector3(-2f, F + 0.74f, 28f), new Vector3(2.0f, 0.08f, 0.8f), Colours.DarkWood);
         kit.Volume("CoffinBackyardHideTrigger", root, new Vector3(-2f, F + 0.6f, 28f), new Vector3(2.4f, 1.2f, 1.4f));
-        var pole = kit.Prop("CrowPole", root, PieceShape.Cylinder, new Vector3(-14f, F + 2.5f, 12f), new Vector3(0.2f, 5f, 0.2f), Colours.DarkWood);
+        // the crow's root: its pole with the nest, and its cage
+        var crow = kit.Group(HouseNames.CrowParent, root).Transform;
+        var pole = kit.Prop("CrowPole", crow, PieceShape.Cylinder, new Vector3(-14f, F + 2.5f, 12f), new Vector3(0.2f, 5f, 0.2f), Colours.DarkWood);
         kit.Prop(HouseNames.CrowNest, pole.Transform, PieceShape.Cylinder, new Vector3(-14f, F + 5.1f, 12f), new Vector3(1.0f, 0.3f, 1.0f), Colours.Planks, solid: false);
-        kit.Prop(HouseNames.CrowCage, root, PieceShape.Box, new Vector3(-12.5f, F + 0.4f, 13.5f), new Vector3(0.8f, 0.8f, 0.8f), Colours.Metal, surface: "metal");
+        kit.Prop(HouseNames.CrowCage, crow, PieceShape.Box, new Vector3(-12.5f, F + 0.4f, 13.5f), new Vector3(0.8f, 0.8f, 0.8f), Colours.Metal, surface: "metal");
         kit.Solid(HouseNames.BackyardBox, root, new Vector3(6f, F + 0.4f, 12f), new Vector3(1.2f, 0.8f, 0.8f), "wood", Colours.Wood);
         for (int i = 1; i <= 3; i++)
             kit.Solid($"Pallet{i}", root, new Vector3(24f + (i - 1) * 1.5f, F + 0.07f, 7f), new Vector3(1.2f, 0.14f, 1.0f), "wood", Colours.Planks);
@@ -61,13 +63,16 @@ public static class Backyard
         kit.Prop("WellBucket", well.Transform, PieceShape.Cylinder, new Vector3(-6f, F + 1.2f, 18f), new Vector3(0.3f, 0.3f, 0.3f), Colours.Planks, solid: false);
     }
 
+    public const string PlayhouseLooseBoards = "PlayhouseLooseBoards";
+
     static void Playhouse(HouseKit kit, Transform root, Slots slots)
     {
         var p = kit.Group(HouseNames.PlayhouseArea, root).Transform;
         const float x0 = 8.4f, x1 = 11.6f, z0 = 22.4f, z1 = 25.6f, t = 0.1f;
         kit.WallX("PlayhouseWallS", p, z0 + t / 2, x0, x1, F, t, "planks", Gap.Door("PlayhouseDoorway", 10f));
         kit.WallX("PlayhouseWallN", p, z1 - t / 2, x0, x1, F, t, "planks", Gap.Window("PlayhouseWindow", 10f, 0.8f, 0.6f, 1.3f));
-        kit.WallZ("PlayhouseWallW", p, x0 + t / 2, z0 + t, z1 - t, F, t, "planks");
+        // the loose boards of its west wall: only a mesh collider closes them, and glitch mode takes that away
+        kit.WallZ("PlayhouseWallW", p, x0 + t / 2, z0 + t, z1 - t, F, t, "planks", new Gap(PlayhouseLooseBoards, 23.4f, 0.8f, 1.8f, 0f, Passable: false));
         kit.WallZ("PlayhouseWallE", p, x1 - t / 2, z0 + t, z1 - t, F, t, "planks");
         kit.Solid("PlayhouseRoof", p, new Vector3(10f, F + HouseKit.WallHeight + 0.1f, 24f), new Vector3(3.6f, 0.2f, 3.6f), "planks", Colours.Red);
         var door = kit.Openable("PlayHouseDoorLocked", slots.Playhouse, new Vector3(9.3f, F, z0 + t / 2), 0f, new Vector3(1.4f, 2.6f, 0.05f), "planks", colour: Colours.Planks);

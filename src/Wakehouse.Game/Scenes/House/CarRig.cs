@@ -2,6 +2,7 @@ using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Input;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
@@ -193,20 +194,15 @@ public static class CarRig
     }
 
     /// <summary>A noise the enemies go to: a marker with the lure's tag.</summary>
-    static GameObject Lure(string name, string tag)
-    {
-        var t = GameObject.NewTemplate(name);
-        (t.Tag, t.Layer) = (tag, Layers.IgnoreRaycast);
-        return t;
-    }
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     /// <summary>Start, forward and reverse, hidden until the player sits in the car.</summary>
     static void Controls(Scene scene, CarManager m)
     {
         var canvas = Named(scene, HidingRig.ButtonCanvas)?.Transform;
-        m.StartB = Control(canvas, "CarStartButton", "START", new Vector2(-360, 200), () => m.ButtonClickCar(0));
-        m.ForwardB = Control(canvas, "CarForwardButton", "FORWARD", new Vector2(-360, 340), () => m.ButtonClickCar(1));
-        m.ReverseB = Control(canvas, "CarReverseButton", "REVERSE", new Vector2(-360, 340), () => m.ButtonClickCar(2));
+        m.StartB = Control(canvas, "CarStartButton", "START", HudLayout.CarStart, HudIcons.CarStart, HudLayout.CarStartKey, () => m.ButtonClickCar(0));
+        m.ForwardB = Control(canvas, "CarForwardButton", "FORWARD", HudLayout.CarDrive, HudIcons.CarForward, HudLayout.CarDriveKey, () => m.ButtonClickCar(1));
+        m.ReverseB = Control(canvas, "CarReverseButton", "REVERSE", HudLayout.CarDrive, HudIcons.CarReverse, HudLayout.CarDriveKey, () => m.ButtonClickCar(2));
         // the driver's head jolts when the car hits the wall or stops at the back
         if (m.CarHide?.CamInside is { } seat)
         {
@@ -221,16 +217,22 @@ public static class CarRig
     static AnimationClip Jolt(string name, Vector3 p, float forward) => new AnimationClip(name, 0.4f, WrapMode.Once)
         .Move("", Curve.Constant(p.X), Curve.Constant(p.Y), Curve.Linear((0f, p.Z), (0.1f, p.Z + forward), (0.4f, p.Z)));
 
-    static GameObject Control(Transform? canvas, string name, string label, Vector2 at, Action click)
+    /// <summary>A car control: a plate with its picture on the left and its word on the right, in its cell, with its key.</summary>
+    static GameObject Control(Transform? canvas, string name, string label, HudLayout.Slot slot, string picture, Key key, Action click)
     {
         var o = new GameObject(name, canvas) { Layer = Layers.UI };
-        o.AddComponent<RectTransform>().Place(new Vector2(1, 0), at, new Vector2(130, 90), new Vector2(1, 0));
-        o.AddComponent<Image>().Color = new Vector4(1, 1, 1, 0.6f);
+        HudLayout.Place(o.AddComponent<RectTransform>(), slot);
+        o.AddComponent<Image>().Color = new Vector4(0.92f, 0.92f, 0.92f, 0.7f);
         o.AddComponent<Button>().OnClick.AddListener(click);
+        HudLayout.Bind(o, key);
+        var icon = new GameObject(name + "Picture", o.Transform) { Layer = Layers.UI };
+        icon.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
+        var iconImage = icon.AddComponent<Image>();
+        (iconImage.Sprite, iconImage.RaycastTarget) = (picture, false);
         var text = new GameObject(name + "Label", o.Transform) { Layer = Layers.UI };
-        text.AddComponent<RectTransform>().Stretch();
+        text.AddComponent<RectTransform>().Place(new Vector2(1, 0.5f), new Vector2(-4, 4), new Vector2(64, 40), new Vector2(1, 0.5f));
         var t = text.AddComponent<Text>();
-        (t.Content, t.FontSize, t.Alignment, t.Color) = (label, 20, TextAlignment.MiddleCenter, new Vector4(0.1f, 0.1f, 0.1f, 0.9f));
+        (t.Content, t.FontSize, t.Alignment, t.Color) = (label, 14, TextAlignment.MiddleCenter, new Vector4(0.1f, 0.1f, 0.1f, 0.9f));
         o.SetActive(false);
         return o;
     }

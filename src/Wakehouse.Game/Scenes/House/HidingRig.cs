@@ -43,12 +43,12 @@ public static class HidingRig
             var bed = Place<BedHide>(rig, $"Bed{n}HideTrigger", $"BedCam{n}", n);
             if (bed == null) continue;
             bed.Bed = n;
-            if (status != null) status.Beds[n - 1] = bed.GameObject;
+            if (status != null) status.Beds[n - 1] = bed;
         }
         if (Place<CarHide>(rig, HouseNames.CarHideTrigger, "CarSeatCam", 4) is { } car)
         {
-            if (status != null) status.CarHide = car.GameObject;
-            foreach (var ai in Enemies(rig)) ai.CarHide = car.GameObject;
+            if (status != null) status.CarHide = car;
+            foreach (var ai in Enemies(rig)) ai.CarHide = car;
         }
         var backyard = Coffin(rig, HouseNames.CoffinBackyard, 1, 5);
         var attic = Coffin(rig, HouseNames.CoffinAttic, 2, 6);
@@ -58,11 +58,11 @@ public static class HidingRig
             backyard.MaxDown = 176.7f;
             backyard.MaxUp = backyard.ValueCoffinCurrent = 284.331f;
         }
-        if (status != null) status.Coffins = new[] { backyard?.GameObject, attic?.GameObject };
+        if (status != null) status.Coffins = new[] { backyard, attic };
         foreach (var ai in Enemies(rig))
         {
-            ai.CoffinBackyard = backyard?.GameObject;
-            ai.CoffinAttic = attic?.GameObject;
+            ai.CoffinBackyard = backyard;
+            ai.CoffinAttic = attic;
         }
         Window(rig);
     }
@@ -152,14 +152,10 @@ public static class HidingRig
 
     static Image Button(Transform canvas, string name, HidingPlace place)
     {
-        var o = new GameObject(name, canvas) { Layer = Layers.UI };
-        o.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-210, 330), new Vector2(120, 120), new Vector2(1, 0));
-        var image = o.AddComponent<Image>();
-        image.Sprite = InSprite;
-        image.Color = new Vector4(1, 1, 1, 0.7f);
-        o.AddComponent<Button>().OnClick.AddListener(place.ClickEnterSpot);
-        o.SetActive(false);
-        return image;
+        var button = PlayerHud.RoundButton(name, canvas, HudLayout.Hide, InSprite, HudLayout.HideKey);
+        button.OnClick.AddListener(place.ClickEnterSpot);
+        button.GameObject.SetActive(false);
+        return button.GetComponent<Image>()!;
     }
 
     /// <summary>A coffin: its trigger rides on it (the modes switch the coffin off), its lid turns on a hinge at the south edge.</summary>

@@ -85,6 +85,9 @@ public static class Items
     static readonly Kind Shells = K("", "", "", PrimitiveType.Cube, new(0.1f, 0.05f, 0.06f), Colours.Red, 6f, Upper, -6f);
     static readonly Kind DoubleBarrel = K("", "", "H_DSH", PrimitiveType.Cube, new(0.1f, 0.1f, 1.0f), Colours.Black, 6f, Upper, 7f);
 
+    public const string SecondDart = "ItemDart2", LockerCrossbow = "LockerCrossbow";
+    public static readonly string[] LockerDarts = { "LockerDart1", "LockerDart2" };
+
     public static void Build(Scene scene)
     {
         var camera = scene.Find(HouseNames.PlayerCamera);
@@ -93,6 +96,7 @@ public static class Items
 
         var ray = camera.AddComponent<PickRay>();
         var door = camera.AddComponent<DoorRay>();
+        (door.NoiseVettla, door.NoiseGrandpa) = (Lures.Vettla("NoiseObjectVettla"), Lures.Grandpa("NoiseObjectGrandpa"));
         var inventory = camera.AddComponent<Inventory>();
         ray.Player = player;
         ray.PlayerStatus = player.GetComponent<PlayerStatus>();
@@ -101,7 +105,8 @@ public static class Items
         ray.MainInteract = Key.E;
         ray.DropKey = Key.Q;
         ray.LayersIncluded = Layers.Mask("Default", "Item", "Door", "Non-Ground", "Moves", "Noisy");
-        ray.GunLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves");
+        // the guns (and the drop-room ray) meet the enemies' hit boxes and the items (a gas can, the melon) too
+        ray.GunLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves", "Enemy", "Item");
         ray.Audio = camera.AddComponent<Wakehouse.Engine.Audio.AudioSource>();
         ray.PickUp = ray.PickCross = Wakehouse.Engine.Audio.SoundBank.Get("Click");
         inventory.Audio = ray.Audio;
@@ -122,6 +127,13 @@ public static class Items
         var hand = new GameObject("Hand", camera.Transform) { Layer = Layers.Player };
         hand.Transform.LocalPosition = new Vector3(0.3f, -0.25f, 0.55f);
         var items = new GameObject("Items").Transform;
+        // the code and the battery lie in their goal groups, which the difficulty switches on (off until then)
+        var goals = new Dictionary<string, Transform>
+        {
+            ["Code"] = new GameObject(HouseNames.Codes, items).Transform,
+            ["Battery"] = new GameObject(HouseNames.Batteries, items).Transform,
+        };
+        foreach (var g in goals.Values) g.GameObject.SetActive(false);
 
         foreach (var k in Ordinary)
         {
@@ -129,10 +141,10 @@ public static class Items
             inventory.ItemDefs.Add(new ItemDefs
             {
                 itemName = k.Item, textHighlighted = k.Label, handObject = handObject, dropPoint = ray.DropP,
-                dropPrefabObject = Model(GameObject.NewTemplate("Dropped" + k.Item), k, kinematic: false), pickAudioClip = ray.PickUp,
+                dropPrefabObject = Model(GameObject.NewTemplate(DropName(k.Item)), k, kinematic: false), pickAudioClip = ray.PickUp,
             });
             if (k.Item == "Melon" && scene.Find(HouseNames.Melon) is { } melon) MakePickable(melon, k.Item);
-            else Model(new GameObject("Item" + k.Item, items), k, kinematic: true).Transform.Position = k.At;
+            else Model(new GameObject("Item" + k.Item, goals.GetValueOrDefault(k.Item, items)), k, kinematic: true).Transform.Position = k.At;
         }
 
         var crossbow = Hand(ray, hand.Transform, Crossbow);
@@ -149,8 +161,24 @@ public static class Items
         foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
-        camera.AddComponent<HudButtons>();
+        // the weapon locker's crossbow and darts: out of the ray's reach until the weapon key opens it
+        var locker = new Vector3(5f, Upper + 1.1f, -7.35f);
+        foreach (var (k, name, at, tag) in new[] { (Crossbow, LockerCrossbow, locker, ""), (Dart, LockerDarts[0], locker + new Vector3(0.3f, -0.4f, 0), "arrow"),
+            (Dart, LockerDarts[1], locker + new Vector3(0.4f, -0.4f, 0), "arrow") })
+        {
+            var o = Model(new GameObject(name, items), k, kinematic: true, tag);
+            o.Transform.Position = at;
+            o.GetComponent<BoxCollider>()!.Enabled = false;
+        }
+        // a second dart, in the study (the two darts Hollow takes away)
+        Model(new GameObject(SecondDart, items), Dart, kinematic: true, "arrow").Transform.Position = new Vector3(10.5f, Upper + 0.8f, -7.5f);
     }
+
+    /// <summary>
+    /// The template a dropped item is copied from. The pepper spray's copies are "PepperSpray(Clone)", the name
+    /// by which the old woman takes hers back and the new day clears them.
+    /// </summary>
+    static string DropName(string item) => item == "PepperSpray" ? item : "Dropped" + item;
 
     /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>
     static void DropPoints(PickRay ray, Transform camera)
@@ -168,6 +196,10 @@ public static class Items
     }
 
     /// <summary>The item's model as a body on "Item": a box collider of its size, a rigid body, its identity and its outline check.</summary>
+    /// <summary>A lying, pickable model of the ordinary item of this name, for an item that another builder's figure carries.</summary>
+    public static GameObject Lying(string item, string name, Transform parent) =>
+        Model(new GameObject(name, parent), Ordinary.First(k => k.Item == item), kinematic: true);
+
     static GameObject Model(GameObject root, Kind k, bool kinematic, string tag = "")
     {
         root.Layer = Layers.Item;
@@ -175,7 +207,8 @@ public static class Items
         Shape(root.Transform, k);
         root.AddComponent<BoxCollider>().Size = k.Shape == PrimitiveType.Cylinder ? new Vector3(k.Size.X, k.Size.Y, k.Size.Z) : k.Size;
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.5f;
+        // the drop's impulse of 5 then tosses it at 5 m/s: it lands a couple of metres ahead, not across the room
+        body.Mass = 1f;
         body.IsKinematic = kinematic;
         if (k.Item.Length > 0) root.AddComponent<ItemSeedData>().itemName = k.Item;
         root.AddComponent<OutlineCheck>();
@@ -205,7 +238,7 @@ public static class Items
         var o = new GameObject(k.Hand, hand) { Layer = Layers.Player };
         Shape(o.Transform, k);
         o.SetActive(false);
-        typeof(PickRay).GetField(k.Hand)?.SetValue(ray, o);
+        typeof(PickRay).GetField(k.Hand)!.SetValue(ray, o);
         return o;
     }
 
@@ -220,18 +253,31 @@ public static class Items
             o.AddComponent<RectTransform>().Place(anchor, position, size, new Vector2(0.5f, 0.5f));
             return o;
         }
-        var ring = Widget("Ring", new(0.5f, 0.5f), Vector2.Zero, new(28, 28));
-        ring.AddComponent<Image>().Color = new Vector4(1, 1, 1, 0.8f);
+        GameObject HudButton(string name, HudLayout.Slot slot, string picture, Key key, bool presses)
+        {
+            var o = new GameObject(name, canvas.Transform) { Layer = Layers.UI };
+            HudLayout.Place(o.AddComponent<RectTransform>(), slot);
+            var image = o.AddComponent<Image>();
+            image.Sprite = picture;
+            image.Color = new Vector4(1, 1, 1, 0.7f);
+            HudLayout.Bind(o, key, presses);
+            o.SetActive(false);
+            return o;
+        }
+        // the highlight round the centre dot while something usable is aimed at
+        var ring = Widget("Ring", new(0.5f, 0.5f), Vector2.Zero, new(34, 34));
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = "HudRing";
+        ringImage.Color = new Vector4(1, 1, 1, 0.9f);
+        ringImage.RaycastTarget = false;
         ring.SetActive(false);
         ray.Ring = ring;
 
-        var doorRing = Widget("DoorRing", new(0.85f, 0.3f), Vector2.Zero, new(110, 110));
-        doorRing.AddComponent<Image>().Color = new Vector4(0.9f, 0.9f, 0.9f, 0.5f);
+        var doorRing = HudButton("DoorRing", HudLayout.DoorUse, HudIcons.Door, Key.E, presses: false);
         doorRing.AddComponent<Button>().OnClick.AddListener(door.HandleButtonClick);
-        doorRing.SetActive(false);
         door.Ring = doorRing;
 
-        var label = Widget("T_HighlightItem", new(0.5f, 0.42f), Vector2.Zero, new(500, 40));
+        var label = Widget("T_HighlightItem", new(0.5f, 0.5f), new(0, -64), new(420, 40));
         var labelText = label.AddComponent<Text>();
         labelText.FontSize = 26;
         labelText.Alignment = TextAlignment.MiddleCenter;
@@ -253,37 +299,11 @@ public static class Items
 
         foreach (var name in new[] { "FuelTankButton", "RotateWinchButton" })
         {
-            var hold = Widget(name, new(0.85f, 0.55f), Vector2.Zero, new(110, 110));
-            hold.AddComponent<Image>().Color = new Vector4(0.9f, 0.7f, 0.3f, 0.6f);
+            var hold = HudButton(name, HudLayout.Hold, HudIcons.Hold, HudLayout.HoldKey, presses: true);
+            hold.GetComponent<Image>()!.Color = new Vector4(1f, 0.85f, 0.55f, 0.8f);
             hold.AddComponent<HeldUI>();
-            hold.SetActive(false);
             if (name == "FuelTankButton") ray.FuelTankButton = hold;
             else ray.RotateWinchButton = hold;
-        }
-    }
-}
-
-/// <summary>
-/// At scene start, hands the HUD's use and drop buttons to the interaction ray when the HUD has them: the use
-/// button asks for a use, the drop button for a drop; both start hidden and the ray shows them.
-/// </summary>
-public sealed class HudButtons : Component
-{
-    protected override void Start()
-    {
-        var ray = GetComponent<PickRay>();
-        if (ray == null) return;
-        if (Scene.Find("UseButton") is { } use)
-        {
-            ray.Button = use;
-            use.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick);
-            use.SetActive(false);
-        }
-        if (Scene.Find("DropButton") is { } drop)
-        {
-            ray.Drop1 = drop;
-            drop.GetComponent<Button>()?.OnClick.AddListener(ray.HandleButtonClick1);
-            drop.SetActive(false);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Input;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scripts;
@@ -8,8 +9,9 @@ namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
 /// The player's screen: the HUD canvas "UIElements" laid out like a phone game's controls (the stick bottom
-/// left; crouch, use and drop bottom right; the run timer at the top; the message line), the full-screen
-/// overlays under it and the black screen over everything.
+/// left; crouch, use and drop in the button grid bottom right, see <see cref="HudLayout"/>; the dot in the
+/// middle of the view; the run timer at the top; the message line), the full-screen overlays under it and
+/// the black screen over everything.
 /// </summary>
 public static class PlayerHud
 {
@@ -17,6 +19,9 @@ public static class PlayerHud
 
     /// <summary>Slots of the HUD that other parts of the game fill (hide button, fire button, crosshair, item label).</summary>
     public static readonly string[] HudSlots = { "LookArea", "ButtonDoor", "ButtonFire", "ButtonExitHide", "Crosshair", "ItemLabel" };
+
+    /// <summary>The HUD's top layer, where the layout editor shows the controls it moves.</summary>
+    public const string LayoutPreviews = "LayoutPreviews";
 
     public sealed record Parts(GameObject Root, GameObject StickGroup, Joystick Stick, GameObject CrouchGroup, Button Crouch, Button Stand,
         Button Use, Button Drop, GameObject TimerUI, Text TimerText, GameObject TextUI, Text Message);
@@ -46,17 +51,30 @@ public static class PlayerHud
         knobImage.Color = new Vector4(1, 1, 1, 0.75f);
         knobImage.RaycastTarget = false;
         stick.dragCircle = knob;
+        // the desktop host moves the stick by W, A, S and D itself: the stick only names them
+        HudLayout.Bind(stickRect.GameObject, Key.W, presses: false);
+        stickRect.GameObject.GetComponent<KeyShortcut>()!.Text = "W A S D";
 
-        // crouch and stand share one spot; use and drop beside it
-        var crouchGroup = Widget("ButtonCrouch", root.Transform);
-        crouchGroup.Stretch();
-        var crouch = RoundButton("CrouchButton", crouchGroup.Transform, new Vector2(-60, 70), 120, "CROUCH");
-        var stand = RoundButton("StandButton", crouchGroup.Transform, new Vector2(-60, 70), 120, "STAND");
+        // crouch and stand share one cell; use and drop beside it (the rays read E and Q themselves)
+        // the two fill one cell, which the player's layout moves as one
+        var crouchGroup = HudLayout.Place(Widget("ButtonCrouch", root.Transform), HudLayout.Crouch);
+        var crouch = RoundButton("CrouchButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Crouch, HudLayout.CrouchKey);
+        var stand = RoundButton("StandButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Stand, HudLayout.CrouchKey);
+        crouch.GetComponent<RectTransform>()!.Stretch();
+        stand.GetComponent<RectTransform>()!.Stretch();
         stand.GameObject.SetActive(false);
-        var use = RoundButton("UseButton", root.Transform, new Vector2(-210, 150), 140, "USE");
+        var use = RoundButton("UseButton", root.Transform, HudLayout.Use, HudIcons.Use, Key.E, presses: false);
+        Caption(use.GameObject, "USE");
         use.GameObject.SetActive(false);
-        var drop = RoundButton("DropButton", root.Transform, new Vector2(-60, 230), 100, "DROP");
+        var drop = RoundButton("DropButton", root.Transform, HudLayout.Drop, HudIcons.Drop, Key.Q, presses: false);
         drop.GameObject.SetActive(false);
+
+        // the dot in the middle of the view, to aim the hand at things
+        var dot = Widget("CentreDot", root.Transform.Find("Crosshair")!).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8, 8), new Vector2(0.5f, 0.5f));
+        var dotImage = dot.GameObject.AddComponent<Image>();
+        dotImage.Sprite = HudIcons.Dot;
+        dotImage.Color = new Vector4(1, 1, 1, 0.85f);
+        dotImage.RaycastTarget = false;
 
         // the run timer, top centre
         var timerRect = Widget("TimerUI", root.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(220, 48));
@@ -67,12 +85,15 @@ public static class PlayerHud
         timerText.Content = "00:00.000";
 
         // the message line above the controls
-        var textUi = Widget("TextUI", root.Transform);
+        var textUi = Widget(HouseNames.TextUI, root.Transform);
         textUi.Stretch();
         var message = Label("PlayerMessage", Widget("PlayerMessageRect", textUi.Transform)
-            .Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
+            .Place(new Vector2(0.5f, 0f), new Vector2(0, 490), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
         message.GameObject.AddComponent<TextManager>();
         message.GameObject.SetActive(false);
+
+        // over every control: where the layout editor shows the place a control is being moved to
+        Widget(LayoutPreviews, root.Transform).Stretch();
 
         return new Parts(root, stickGroup.GameObject, stick, crouchGroup.GameObject, crouch, stand, use, drop,
             timerRect.GameObject, timerText, textUi.GameObject, message);
@@ -95,12 +116,15 @@ public static class PlayerHud
         return fx;
     }
 
-    /// <summary>The black screen of the deaths and the day changes, over everything; clear until a fade.</summary>
+    /// <summary>The sort order of the black screen's canvas: over every other layer of the house but the game over's caption.</summary>
+    public const int BlackScreenOrder = 100;
+
+    /// <summary>The black screen of the deaths, the day changes and the game over, over everything; clear until a fade.</summary>
     public static Image BuildBlackScreen(HouseKit kit)
     {
         var root = kit.Group("BlackScreenCanvas");
         root.Layer = Layers.UI;
-        Screen(root, 100);
+        Screen(root, BlackScreenOrder);
         var black = Overlay("BlackScreen", root, null, new Vector4(0, 0, 0, 1));
         black.FadeAlpha = 0;
         return black;
@@ -125,17 +149,29 @@ public static class PlayerHud
         return o.AddComponent<RectTransform>();
     }
 
-    static Button RoundButton(string name, Transform parent, Vector2 fromBottomRight, float size, string label)
+    /// <summary>A round button with its picture in its cell of the grid, and its key.</summary>
+    public static Button RoundButton(string name, Transform parent, HudLayout.Slot slot, string picture, Key key, bool presses = true)
     {
-        var rect = Widget(name, parent).Place(new Vector2(1, 0), fromBottomRight, new Vector2(size, size), new Vector2(1, 0));
+        var rect = HudLayout.Place(Widget(name, parent), slot);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = "HudDisc";
-        image.Color = new Vector4(1, 1, 1, 0.6f);
+        image.Sprite = picture;
+        image.Color = new Vector4(1, 1, 1, 0.7f);
         var button = rect.GameObject.AddComponent<Button>();
-        var text = Label(name + "Label", rect.Transform, (int)(size * 0.17f), TextAlignment.MiddleCenter);
-        text.Content = label;
-        text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+        HudLayout.Bind(rect.GameObject, key, presses);
         return button;
+    }
+
+    /// <summary>The word over a button's picture, which the interaction ray hides while the player lands, climbs or is caught.</summary>
+    public static Text Caption(GameObject button, string word)
+    {
+        var t = new GameObject(button.Name + "Label", button.Transform) { Layer = Layers.UI };
+        t.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(110, 24), new Vector2(0.5f, 0.5f));
+        var text = t.AddComponent<Text>();
+        text.Content = word;
+        text.FontSize = 15;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+        return text;
     }
 
     static Text Label(string name, Transform parent, int size, TextAlignment alignment)
@@ -152,6 +188,7 @@ public static class PlayerHud
     /// <summary>The HUD's round pictures and the overlays' vignettes, painted once.</summary>
     static void RegisterSprites()
     {
+        HudIcons.Register();
         if (Textures.Knows("HudDisc")) return;
         Textures.Register(Texture.Paint("HudDisc", 128, (x, y) =>
         {

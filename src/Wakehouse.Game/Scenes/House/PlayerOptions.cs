@@ -4,9 +4,9 @@ using Wakehouse.Game.Scripts;
 namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
-/// The player's test options on the command line. "--kill": the player dies at once (a plain death, as by a
-/// trap) when the house scene starts, so the death body, the fade and the next day can be watched. Also adds
-/// the player's test ground "PlayerYard".
+/// The player's test options on the command line. "--kill": the player dies (a plain death, as by a trap) as
+/// soon as he is up, the wake-up in bed sped up as by a shake of the phone, so the death body, the fade and
+/// the next day (or on the last day the game over) can be watched. Also adds the player's test ground "PlayerYard".
 /// </summary>
 public static class PlayerOptions
 {
@@ -25,12 +25,19 @@ public static class PlayerOptions
     }
 }
 
-/// <summary>Kills the player through the plain death on the scene's first frame.</summary>
+/// <summary>Shakes the phone while the player lies in bed, then kills him through the plain death on his first frame up.</summary>
 public sealed class KillOnStart : Component
 {
+    static readonly System.Numerics.Vector3 Jolt = new(0.4f, 2.2f, -1f);
     protected override void Update()
     {
-        GetComponent<PlayerStatus>()?.NormalDeath();
+        var status = GetComponent<PlayerStatus>();
+        if (status?.Player is { ActiveInHierarchy: false })
+        {
+            if (Time.TimeScale < Days.ShakeTimeScale) Scene.Runtime.Input.Shake(Jolt);
+            return;
+        }
+        status?.NormalDeath();
         Enabled = false;
     }
 }

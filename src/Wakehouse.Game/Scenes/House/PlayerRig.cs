@@ -127,8 +127,9 @@ public static class PlayerRig
         status.SpawnRagdollPos2 = spawn2;
         status.RagdollPlayer = DeathBody.Template();
         status.SoundHurt = SoundBank.Get("Scream");
-        status.EC = GameObject.Find(HouseNames.EnemyController);
         falling.PlayerStatus = status;
+        // the blood at the head after a hard landing (Impossible, Hollow), and the blow's spatter where the scene allows it
+        falling.BloodSplashHead = status.BloodSpatterHit = WeaponsRig.Effect("BloodSplashHead", new Colour(0.55f, 0.02f, 0.02f, 1f), 0.6f, light: false);
 
         effects.FPS = fps;
         effects.Status = status;
@@ -136,7 +137,6 @@ public static class PlayerRig
         effects.Camera = shakeAnim;
         effects.Unfrozen = SoundBank.Get("Sting");
         effects.Profile = PostProfile.Named("PlayerScare");
-        manage.AddComponent<PlayerLinks>();
     }
 
     static AudioSource Sound(GameObject o, string clip, bool loop, float volume)
@@ -164,23 +164,5 @@ public static class PlayerRig
         player.Transform.Position = anchor.Position;
         player.Transform.Rotation = Rotations.Euler(0, anchor.Yaw, 0);
         return true;
-    }
-}
-
-/// <summary>
-/// Links the player's scripts to the parts of the house built after the player: the camera, the day
-/// controller, the interaction ray. Runs once when the scene starts, after everything is built.
-/// </summary>
-public sealed class PlayerLinks : Component
-{
-    protected override void Start()
-    {
-        var status = GetComponent<PlayerStatus>();
-        if (status == null) return;
-        status.PlayerCam ??= status.CameraPivot?.GameObject.GetComponentInChildren<Camera>(includeInactive: true);
-        status.Days ??= Scene.FindComponent<Days>(includeInactive: true);
-        status.PickRay ??= Scene.FindComponent<PickRay>(includeInactive: true);
-        if (status.FPS != null) status.FPS.SystemDay ??= status.Days;
-        if (status.Falling != null) status.Falling.Ray1 ??= status.PickRay;
     }
 }

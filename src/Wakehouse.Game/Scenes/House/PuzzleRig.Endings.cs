@@ -31,6 +31,7 @@ public static class EscapeRig
         escapes.Black = black;
         escapes.TheEndT = caption;
         escapes.UINew = canvas.Transform;
+        ClosingScenes.Build(scene, escapes);
         return escapes;
     }
 
@@ -109,10 +110,17 @@ public static class GameoverRig
     {
         var go = new GameObject("Gameovers").AddComponent<Gameovers>();
         var root = go.Transform;
-        var (_, black, caption) = EscapeRig.Cover("GameOverCover", 31, "Game Over");
-        black.FadeAlpha = 1f;
-        black.Color = go.BlackColor;
-        black.GameObject.SetActive(false);
+        // The cover is the day's black screen, which the last death has just faded in: with a cover of its own
+        // the game over would play under that black screen and never be seen. The caption goes over it.
+        var (_, ownBlack, caption) = EscapeRig.Cover("GameOverCover", PlayerHud.BlackScreenOrder + 1, "Game Over");
+        ownBlack.GameObject.SetActive(false);
+        var black = scene.FindComponent<PlayerStatus>(true)?.BlackScreen;
+        if (black == null)
+        {
+            Log.Error("the game over found no black screen of the day: it covers the screen with its own");
+            black = ownBlack;
+            black.FadeAlpha = 1f;
+        }
         go.Black = black;
         go.TextEnd = caption;
         go.SE = scene.FindComponent<ScreenEffects>(true);
@@ -133,7 +141,8 @@ public static class GameoverRig
 
     static void Marks(Gameovers go, Transform root)
     {
-        go.PosVettlaStairs = Mark("PosVettlaStairs", root, new Vector3(-2.1f, Ground, -3.6f), 0f);
+        // behind the small door, on the top of the cellar stairs, facing the hall the door opens onto
+        go.PosVettlaStairs = Mark("PosVettlaStairs", root, new Vector3(-2.1f, Ground, -2.4f), 180f);
         go.PosGrandpaEnd_Basement = Mark("PosGrandpaEnd_Basement", root, new Vector3(-2.1f, HouseLayout.Cellar, 1.5f), 180f);
         go.PosGrandpaEnd_Basement_2 = Mark("PosGrandpaEnd_Basement_2", root, new Vector3(-1.5f, Ground, -5f), 0f);
         go.HeadBasementGO = Mark("HeadBasementGO", root, new Vector3(-2.1f, Ground + 1.5f, -3f));
@@ -141,7 +150,7 @@ public static class GameoverRig
         go.PosVettlaEnd_Backyard = Mark("PosVettlaEnd_Backyard", root, new Vector3(9f, HouseLayout.Cellar, 0.9f), 90f);
         go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, new Vector3(8f, HouseLayout.Cellar, -1.5f), 45f);
         go.HeadBackyardGO = Mark("HeadBackyardGO", root, new Vector3(10f, HouseLayout.Cellar + 1f, 0.9f));
-        go.PosGrandpaEnd_Garage = Mark("PosGrandpaEnd_Garage", root, new Vector3(14f, Ground, 2f), 135f);
+        go.PosGrandpaEnd_Garage = Mark("PosGrandpaEnd_Garage", root, new Vector3(19.5f, Ground, 1.5f), 230f);
         go.HeadGarageGO = Mark("HeadGarageGO", root, new Vector3(17f, Ground + 1f, -1.5f));
         go.PosGrandpaStairs = Mark("PosGrandpaStairs", root, new Vector3(-2.1f, HouseLayout.Attic, 2f), 0f);
         go.PosVettlaEnd_Attic = Mark("PosVettlaEnd_Attic", root, new Vector3(-1f, HouseLayout.Attic, 4f), 180f);
@@ -175,9 +184,7 @@ public static class GameoverRig
         zone.IsTrigger = true;
         cut.SetActive(false);
         anim.CutArea = cut;
-        var lure = GameObject.NewTemplate("NoiseGuillotine");
-        lure.Tag = "noiseobject";
-        anim.NoiseOBJ = lure;
+        anim.NoiseOBJ = Lures.Vettla("NoiseGuillotine");
         var handle = new GameObject("GuillotineHandle", frame.Transform);
         handle.Transform.Position = at + new Vector3(0.95f, 0.6f, 0);
         handle.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.3f, 0.1f);
@@ -197,14 +204,15 @@ public static class GameoverRig
         }
         float G = Ground, C = HouseLayout.Cellar, A = HouseLayout.Attic;
 
-        // 1: on the stairs, the small door bursts open and she eats the player
+        // 1: on the stairs, the small door bursts open and she eats the player; the first camera stands in
+        // front of the doorway, between the door's own leaf and the dining-room door (either may stand open)
         var s1 = Group("GameOverScene1");
         var second = Cam<EndCam1_2>("GameOverCam1_2", s1.Transform, go, new(0.5f, G + 0.4f, -5.5f), new(0.2f, G + 0.3f, -5f), new(10, -60, 0), 6f,
             (0.5f, "VettlaComes"), (2f, "GrandpaReposition"), (4.5f, "FadeOut"), (5.5f, "Send"));
         second.GameObject.SetActive(false);
         second.Vettla = go.VettlaThere;
         second.EatingPosition = Mark("EatingPosition", s1.Transform, new Vector3(-0.3f, G, -5.5f), 90f);
-        var first = Cam<EndCam1_1>("GameOverCam1_1", s1.Transform, go, new(0.5f, G + 1.6f, -1f), new(0.3f, G + 1.5f, -2f), new(5, 200, 0), 5.5f,
+        var first = Cam<EndCam1_1>("GameOverCam1_1", s1.Transform, go, new(-2.05f, G + 1.6f, -3.85f), new(-2.05f, G + 1.55f, -3.7f), new(3, 0, 0), 5.5f,
             (0.2f, "Fade"), (2.8f, "BloodImpactInitial"), (3.3f, "BloodOnTheGroundAppears"), (3.8f, "BloodSc"), (5f, "CamSwitch"));
         first.Cam2 = second.GameObject;
         first.BloodImpact1 = Blob("BloodImpact1", s1.Transform, new(-1.2f, G + 1.4f, -3.3f), new(0.3f, 0.3f, 0.05f));
@@ -224,7 +232,12 @@ public static class GameoverRig
         var s3 = Group("GameOverScene3");
         var cam3 = Cam<EndCam3>("GameOverCam3", s3.Transform, go, new(13.5f, G + 1.8f, 2.5f), new(14f, G + 1.7f, 2f), new(15, 140, 0), 8f,
             (0.2f, "Fade"), (1f, "SpawnHer"), (2f, "StartCar"), (3f, "ReverseE"), (5f, "ForwardE"), (7f, "FadeOut"), (8f, "Send"));
-        cam3.Car = go.Car?.GameObject.GetComponent<ClipPlayer>();
+        // she sits at the wheel; the car, its engine and its parts are the car route's (the link pass hands them over)
+        var her = Primitives.Create(PrimitiveType.Capsule, "VettlaInCar", s3.Transform, new Material("VettlaInCar", Shader.Lit, new Colour(0.55f, 0.55f, 0.58f)));
+        her.Transform.Position = new Vector3(16.6f, G + 1.1f, -2.3f);
+        her.Transform.LocalScale = new Vector3(0.45f, 0.55f, 0.4f);
+        her.SetActive(false);
+        cam3.VettlaInCar = her;
         go.Scene3 = s3;
 
         // 4: the bear trap in the attic
@@ -255,7 +268,9 @@ public static class GameoverRig
         {
             var player = robot.GetComponent<ClipPlayer>() ?? robot.AddComponent<ClipPlayer>();
             var camObject = new GameObject("GameOverRobotCam", robot.Transform);
-            camObject.Transform.Position = robot.Transform.Position + new Vector3(0, 1.7f, -3f);
+            // in the robot room's far corner, looking at the robot as it steps forward
+            camObject.Transform.Position = robot.Transform.Position + new Vector3(2.8f, 1.6f, 2.8f);
+            camObject.Transform.LookAt(robot.Transform.Position + new Vector3(0, 1.1f, 0));
             var camera = camObject.AddComponent<Camera>();
             camera.Depth = 50;
             camObject.SetActive(false);

@@ -12,6 +12,8 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>The puzzle targets of the study, the attic, the cellars, the old house and the yard.</summary>
 public static partial class PuzzleRig
 {
+    const string RopeTexture = "WellRopeTwist";
+
     static void Upstairs(Scene scene, HandlePuzzles hp, Transform root)
     {
         var g = new GameObject("StudyPuzzle", root).Transform;
@@ -81,6 +83,10 @@ public static partial class PuzzleRig
         hp.AtticLockPlace = Clips(Target("SpecialKeyLock", attic, chest + new Vector3(0, 0.5f, -0.37f), new(0.12f, 0.14f, 0.04f), Brass),
             ("vind2LockOpen", new(0, -0.1f, -0.05f), Vector3.Zero));
         hp.DropFixDis = Piece("AtticChestStrap", attic, chest + new Vector3(0, 0.62f, -0.36f), new(0.1f, 0.1f, 0.02f), Colours.Black, collider: false);
+        // the attic's patrol point Grandpa walks to once it is open
+        var nav = new GameObject("NavAtticGrandpa", attic);
+        nav.Transform.Position = new Vector3(-4f, A, 2f);
+        hp.NewNavGranpa = nav;
         // a board nailed across the doorway to the spider's part of the attic
         if (Named(scene, "SpiderAtticDoor") is { } spiderDoor)
         {
@@ -186,6 +192,15 @@ public static partial class PuzzleRig
         frame.LocalScale = new Vector3(0.25f);
         frame.Position = new Vector3(-6f, F - 1.2f, 18f) - 0.25f * new Vector3(138.145f, -30.87071f, -105.0274f);
         hp.Hink = Piece("WellBucket", frame, Vector3.Zero, new(1.2f, 1.2f, 1.2f), Colours.Wood, collider: false, shape: PrimitiveType.Cylinder);
+        // the rope from the wheel down to the bucket: the winch shortens it and shifts its texture as it turns
+        foreach (var (name, c) in new[] { (RopeTexture, new Colour(0.55f, 0.45f, 0.3f)), (RopeTexture + "_NM", new Colour(0.35f, 0.1f, 0.08f)) })
+            if (!Textures.Knows(name)) Textures.Register(Texture.Paint(name, 32, (u, v) => ((int)(v * 8) % 2 == 0 ? c : c * 0.7f) with { A = 1 }));
+        var rope = Primitives.Create(PrimitiveType.Cube, "WellRope", frame, new Material("WellRope", Shader.Lit, Colour.White));
+        rope.Transform.LocalPosition = new Vector3(138.145f, 4.431982f, -105.0274f);
+        rope.Transform.LocalScale = new Vector3(0.6335936f, 0.6335936f, 6.593704f);
+        hp.Barbwire = rope;
+        hp.Barb = rope.GetComponent<MeshRenderer>();
+        (hp.RopeN, hp.RopeNM) = (Textures.Get(RopeTexture), Textures.Get(RopeTexture + "_NM"));
         var squeak = new GameObject("WinchSound", g);
         squeak.Transform.Position = winch;
         var a = Sounding(squeak, "FloorCreak").GetComponent<AudioSource>()!;
@@ -216,5 +231,12 @@ public static partial class PuzzleRig
         spot.Layer = Layers.Item;
         hp.HighlightPL = spot;
         hp.PlankPL = Shown("PlankOverHole", g, hole, new(0.3f, 0.04f, 1.4f), Colours.Planks);
+        // the spot shows only while the player stands by the hole with the plank in hand
+        var near = Zone("TriggerPlanks", g, hole + new Vector3(0, 1f, 0), new Vector3(4f, 2f, 3.5f));
+        near.Layer = Layers.IgnoreRaycast;
+        var placing = near.AddComponent<PlankPlacementTrigger>();
+        (placing.Highlight, placing.PickRay) = (spot, ray);
+        hp.TriggerPlanks = near;
+        spot.SetActive(false);
     }
 }

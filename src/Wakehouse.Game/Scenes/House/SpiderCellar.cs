@@ -34,7 +34,7 @@ public static class SpiderCellar
         Wall("SpiderStairsUnderEnd", true, -2.6f, 1.375f, 2.925f, I);
         Wall("IronDoorWall", false, IronWallX, -7.7f, 7.7f, W, Gap.Door("IronDoorway", 0f, 2.8f));
 
-        kit.Volume("Enter_SC", root, new Vector3(2.15f, F + 1.2f, 4.2f), new Vector3(2.4f, 2.4f, 2f));
+        kit.Volume("Enter_SC", root, new Vector3(2.15f, F + 1.2f, 4.5f), new Vector3(2.4f, 2.4f, 2.8f));
         kit.Volume("Exit_SC", root, new Vector3(2.15f, HouseLayout.Cellar + 1.2f, -2.4f), new Vector3(1.5f, 2.4f, 1.0f));
 
         var iron = kit.Group(HouseNames.IronDoors, root).Transform;

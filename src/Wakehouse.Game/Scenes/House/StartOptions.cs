@@ -4,13 +4,12 @@ using Wakehouse.Game.Scripts;
 namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
-/// Test options of the house: "--day N" starts on day N (1 to 6) and "--diff D" plays difficulty D
-/// (0 Easy to 5 Hollow, written to the store as the menu would).
+/// Test options of the house: "--day N" starts on day N (1 to 6), "--diff D" plays difficulty D
+/// (0 Easy to 5 Hollow, written to the store as the menu would) and "--stage NAME" sets an enemy's weapon stage
+/// in the hallway (<see cref="Stages"/>).
 /// </summary>
 public static class StartOptions
 {
-    public const string Usage = "house test options: [--day 1..6] [--diff 0..5]";
-
     /// <summary>Applies the options it knows among <paramref name="args"/> before the house loads; returns an error message for a bad value.</summary>
     public static string? TryApply(IReadOnlyList<string> args)
     {
@@ -21,7 +20,7 @@ public static class StartOptions
         }
         catch (ArgumentException e)
         {
-            return e.Message + "\n" + Usage;
+            return e.Message;
         }
     }
 
@@ -33,6 +32,7 @@ public static class StartOptions
             {
                 case "--day": Days.StartDayOverride = Number(args, ++i, "--day", 1, 6); break;
                 case "--diff": PrefKeys.Diff.Write(Number(args, ++i, "--diff", 0, 5)); break;
+                case Stages.Option: Stages.Use(i + 1 < args.Count ? args[++i] : ""); break;
             }
         }
     }

@@ -4,6 +4,7 @@ using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
+using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -17,35 +18,57 @@ public static class TrapsRig
     public static void Build(Scene scene)
     {
         var lure = Lure();
-        if (scene.FindComponent<AI_Vettla>(true) is { } vettla)
+        // both house enemies lay traps after a search; one pair of looks serves both
+        var plain = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
+        var night = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
+        foreach (var enemy in scene.FindComponents<HouseEnemy>(true))
         {
-            vettla.BearTrap = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
-            vettla.BearTrapNM = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
-            var point = new GameObject("PointTrap", vettla.Transform);
-            point.Transform.LocalPosition = new Vector3(0, 0.3f, 0.9f);
-            vettla.PointTrap = point.Transform;
+            (enemy.BearTrap, enemy.BearTrapNM) = (plain, night);
+            var point = enemy.PointTrap ?? new GameObject("PointTrap", enemy.Transform).Transform;
+            point.LocalPosition = new Vector3(0, 0.3f, 0.9f);
+            enemy.PointTrap = point;
         }
         if (scene.FindComponent<PickRay>(true) is { } ray)
         {
             if (ray.O_FT != null) FreezeTrap(ray.O_FT);
             if (ray.O_PTRAP != null) PoisonTrap(ray.O_PTRAP);
         }
-        var fanZone = Seam.Value(scene.FindComponent<HandlePuzzles>(true), "FanCollider") as GameObject;
+        var fanZone = scene.FindComponent<HandlePuzzles>(true)?.FanCollider;
         if (fanZone != null) Fan(fanZone, scene.FindComponent<ScreenEffects>(true));
+        if (scene.FindAllNamed(HouseNames.UIElements).FirstOrDefault() is { } hud) RemovalButton(hud.Transform);
+    }
+
+    public const string RemovalButtonName = "TrapRemoval", RemovalFillName = "TrapRemovalFill";
+
+    /// <summary>
+    /// The hold button that pries a bear trap open, in the middle of the screen under the aim, with the bar that
+    /// fills while it is held; hidden until the player looks at the trap that holds him.
+    /// </summary>
+    static void RemovalButton(Transform hud)
+    {
+        var o = new GameObject(RemovalButtonName, hud) { Layer = Layers.UI };
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(150, 150));
+        var disc = o.AddComponent<Image>();
+        (disc.Sprite, disc.Color) = ("HudDisc", new Vector4(1f, 0.85f, 0.5f, 0.7f));
+        o.AddComponent<HeldUI>();
+        var label = new GameObject("TrapRemovalLabel", o.Transform) { Layer = Layers.UI };
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        (text.Content, text.FontSize, text.Alignment, text.Color) = ("HOLD", 28, TextAlignment.MiddleCenter, new Vector4(0.1f, 0.1f, 0.1f, 0.9f));
+        text.RaycastTarget = false;
+        var back = new GameObject("TrapRemovalBar", o.Transform) { Layer = Layers.UI };
+        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(220, 18));
+        var backImage = back.AddComponent<Image>();
+        (backImage.Color, backImage.RaycastTarget) = (new Vector4(0, 0, 0, 0.5f), false);
+        var fill = new GameObject(RemovalFillName, back.Transform) { Layer = Layers.UI };
+        fill.AddComponent<RectTransform>().Stretch();
+        var bar = fill.AddComponent<Image>();
+        (bar.Color, bar.Fill, bar.FillAmount, bar.RaycastTarget) = (new Vector4(0.95f, 0.75f, 0.2f, 0.95f), FillMethod.Horizontal, 0f, false);
+        o.SetActive(false);
     }
 
     /// <summary>The lure a snapping bear trap leaves: the old woman comes to look.</summary>
-    static GameObject Lure()
-    {
-        var t = GameObject.NewTemplate("BearTrapNoise");
-        t.Tag = NoisyDrop.VettlaTag;
-        t.Layer = Layers.IgnoreRaycast;
-        var sphere = t.AddComponent<SphereCollider>();
-        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
-        t.AddComponent<Rigidbody>();
-        t.AddComponent<NoisyDrop>().AppliedTagName = NoisyDrop.VettlaTag;
-        return t;
-    }
+    static GameObject Lure() => Lures.Vettla("BearTrapNoise");
 
     /// <summary>A plate with two jaws that drops from her hand, a catching zone over it and the ray's eye above.</summary>
     public static GameObject BearTrap(string name, Colour colour, GameObject? lure, bool live)
@@ -105,6 +128,8 @@ public static class TrapsRig
         frost.AddComponent<AudioSource>().Clip = SoundBank.Get("Sting");
         var f = t.AddComponent<Freezing>();
         f.FreezeTrap = t.GetComponentInChildren<MeshRenderer>(true);
+        // the trap's own metal, which firing it puts back
+        if (f.FreezeTrap?.SharedMaterial is { } metal) metal.MainTexture ??= Textures.Get("Metal");
         f.OldText = f.FreezeTrap?.SharedMaterial?.MainTexture;
         f.ReadyToFreeze = Textures.Get("Noise");
         f.FrozeEffect = burst;
@@ -122,6 +147,10 @@ public static class TrapsRig
         cloud.Transform.LocalPosition = new Vector3(0, 1f, 0);
         var sphere = cloud.AddComponent<SphereCollider>();
         (sphere.Radius, sphere.IsTrigger) = (1.5f, true);
+        var haze = cloud.AddComponent<ParticleSystem>();
+        (haze.EmissionRate, haze.StartLifetime, haze.StartSpeed, haze.StartSize) = (50f, 2.5f, 0.3f, 0.35f);
+        (haze.ShapeRadius, haze.ConeAngle, haze.StartColour) = (1.2f, 60f, new Colour(0.35f, 0.85f, 0.2f, 0.35f));
+        cloud.AddComponent<Poisoning>();
         cloud.SetActive(false);
         var p = t.AddComponent<TrapPoison>();
         p.Sys = sys;

@@ -62,7 +62,6 @@ public static class UpperFloor
         kit.Prop(HouseNames.ElevatorButtonCall, hall, PieceShape.Box, new Vector3(-1.12f, F + 1.3f, -5.6f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
         kit.Prop("LandingRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, 4f), new Vector3(1.4f, 0.01f, 4f), Colours.Red, solid: false, surface: "fabric");
         kit.Marker("Nav8", hall, new Vector3(0, F, 0));
-        kit.Marker(HouseNames.Pos3Vettla, hall, new Vector3(0, F, 5.5f));
     }
 
     static void Bedroom1(HouseKit kit, Transform root, Slots slots)
@@ -142,5 +141,8 @@ public static class UpperFloor
         Furniture.Table(kit, r, "Desk", new Vector3(7f, F, -0.5f), new Vector2(1.4f, 0.7f), 0.76f, Colours.DarkWood);
         kit.Marker("Nav11", r, new Vector3(7f, F, -2f));
         kit.Marker(HouseNames.Pos3Grandpa, r, new Vector3(6f, F, -4.5f));
+        // her upper-floor spawn is the far end of the study: from there the way to bedroom 1 is long enough for a
+        // player who has just woken to get up and hide
+        kit.Marker(HouseNames.Pos3Vettla, r, new Vector3(9f, F, -6f));
     }
 }

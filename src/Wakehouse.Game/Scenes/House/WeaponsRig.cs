@@ -23,8 +23,6 @@ public static class WeaponsRig
     {
         var ray = scene.FindComponent<PickRay>(true);
         if (ray == null) return;
-        ray.EnemyControl ??= scene.FindComponent<EnemyController>(true);
-        ray.HP ??= scene.FindComponent<HandlePuzzles>(true);
         var eye = ray.Transform;
 
         FireButtons(scene, ray);
@@ -33,14 +31,14 @@ public static class WeaponsRig
         ray.MuzzleFront = Effect("MuzzleFront", new Colour(1f, 0.8f, 0.3f, 1f), 0.12f, light: true);
         ray.BloodEffect = Effect("BloodEffect", new Colour(0.55f, 0.02f, 0.02f, 1f), 0.6f, light: false);
         ray.ImpactLord = Effect("ImpactLord", new Colour(0.35f, 0.3f, 0.25f, 1f), 0.4f, light: false);
-        // only the burst's look: what a gas blast does to what is near belongs to the gas can's own explosion
-        ray.ExplosionGas = Effect("ExplosionGas", new Colour(1f, 0.5f, 0.1f, 1f), 1.5f, light: true);
+        ray.ExplosionGas = GasBlast();
         var door = scene.FindComponent<DoorRay>(true);
         ray.Noisy1 = door?.NoiseVettla ?? Lure("NoiseObjectVettla", "noiseobject");
         ray.Noisy2 = door?.NoiseGrandpa ?? Lure("NoiseObjectGrandpa", "noiseobiect");
         ray.MelonBlown = MelonBlown();
         ray.ImpactSound = SoundBank.Get("GunShot");
         ray.ShootCross = ray.ClickRemote = ray.LoadGun = ray.LoadPrepareGun = SoundBank.Get("Click");
+        ray.LoadCross = ray.ReloadGun = SoundBank.Get("Unlock");
 
         Shotgun(ray);
         DoubleBarrel(ray);
@@ -62,7 +60,7 @@ public static class WeaponsRig
     public static GameObject DeadlyDartTemplate()
     {
         var dart = DartBody("DeadlyDart", "DeadlyDart", new Colour(0.2f, 0.2f, 0.2f, 1f));
-        dart.AddComponent<DeadlyDart>();
+        dart.AddComponent<DeadlyDart>().DartObj = dart;
         return dart;
     }
 
@@ -93,32 +91,25 @@ public static class WeaponsRig
             slot.AddComponent<CanvasScaler>().ReferenceResolution = PlayerHud.Reference;
             slot.AddComponent<RectTransform>().Stretch();
         }
-        (GameObject, Text) Fire(string name, string label, int which)
+        // one weapon is held at a time, so its fire button has the one cell and the one key
+        (GameObject, Text) Fire(string name, string picture, string word, int which)
         {
-            var o = new GameObject(name, slot.Transform) { Layer = Layers.UI };
-            o.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-200, 300), new Vector2(150, 150), new Vector2(1, 0));
-            var image = o.AddComponent<Image>();
-            image.Sprite = "HudDisc";
-            image.Color = new Vector4(1f, 0.55f, 0.45f, 0.65f);
-            o.AddComponent<Button>().OnClick.AddListener(() => ray.UseCertainProjectile(which));
-            var t = new GameObject(name + "Label", o.Transform) { Layer = Layers.UI };
-            t.AddComponent<RectTransform>().Stretch();
-            var text = t.AddComponent<Text>();
-            text.Content = label;
-            text.FontSize = 24;
-            text.Alignment = TextAlignment.MiddleCenter;
-            text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+            var button = PlayerHud.RoundButton(name, slot.Transform, HudLayout.Fire, picture, HudLayout.FireKey);
+            var o = button.GameObject;
+            o.GetComponent<Image>()!.Color = new Vector4(1f, 0.7f, 0.62f, 0.8f);
+            button.OnClick.AddListener(() => ray.UseCertainProjectile(which));
+            var text = PlayerHud.Caption(o, word);
             o.SetActive(false);
             return (o, text);
         }
-        (ray.ShootB1, ray.Shoot1) = Fire("ShootB1", "SHOOT", 0);
-        (ray.ShootB2, ray.Shoot2) = Fire("ShootB2", "SHOOT", 1);
-        (ray.ShootCB1, ray.Shoot3) = Fire("ShootCB1", "SHOOT", 2);
-        (ray.SprayB, ray.SprayShoot) = Fire("SprayB", "SPRAY", 3);
-        (ray.UseB, ray.Use) = Fire("UseB", "PRESS", 4);
+        (ray.ShootB1, ray.Shoot1) = Fire("ShootB1", HudIcons.Fire, "SHOOT", 0);
+        (ray.ShootB2, ray.Shoot2) = Fire("ShootB2", HudIcons.Fire, "SHOOT", 1);
+        (ray.ShootCB1, ray.Shoot3) = Fire("ShootCB1", HudIcons.Fire, "SHOOT", 2);
+        (ray.SprayB, ray.SprayShoot) = Fire("SprayB", HudIcons.Spray, "SPRAY", 3);
+        (ray.UseB, ray.Use) = Fire("UseB", HudIcons.Remote, "PRESS", 4);
 
         var counter = new GameObject("AmmoCounterUI", slot.Transform) { Layer = Layers.UI };
-        counter.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-210, 460), new Vector2(80, 40), new Vector2(1, 0));
+        HudLayout.Place(counter.AddComponent<RectTransform>(), HudLayout.Ammo);
         GameObject Shell(string name, float x)
         {
             var o = new GameObject(name, counter.Transform) { Layer = Layers.UI };
@@ -143,7 +134,8 @@ public static class WeaponsRig
         return anim;
     }
 
-    static GameObject Effect(string name, Colour colour, float life, bool light)
+    /// <summary>A short burst of particles (and light) that removes itself: flashes, blood, sparks.</summary>
+    public static GameObject Effect(string name, Colour colour, float life, bool light)
     {
         var o = GameObject.NewTemplate(name);
         var ps = o.AddComponent<ParticleSystem>();
@@ -166,12 +158,18 @@ public static class WeaponsRig
         return o;
     }
 
-    static GameObject Lure(string name, string tag)
+    /// <summary>The gas can's explosion: a fire burst whose blast reaches everything near (the shots of both guns and Grandpa's make it).</summary>
+    public static GameObject GasBlast()
     {
-        var o = GameObject.NewTemplate(name);
-        o.Tag = tag;
-        return o;
+        var blast = Effect("ExplosionGas", new Colour(1f, 0.5f, 0.1f, 1f), 1.5f, light: true);
+        var fire = blast.GetComponent<ParticleSystem>()!;
+        (fire.EmissionRate, fire.StartSpeed, fire.StartSize, fire.ConeAngle) = (400f, 4f, 0.25f, 90f);
+        blast.GetComponent<Light>()!.Range = 12f;
+        blast.AddComponent<GasExplosion>();
+        return blast;
     }
+
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     static GameObject MelonBlown()
     {
@@ -234,6 +232,13 @@ public static class WeaponsRig
         anim.AddClip(Kick("Load_0", 0.8f, 22));
         anim.AddClip(Kick("Reload", 0.8f, 22));
         ray.H_DSH.AddComponent<AudioSource>();
+        // the hand model and its barrels, put back to their rest pose when the gun is dropped
+        var model = ray.H_DSH.Transform.Find("Model") ?? ray.H_DSH.Transform;
+        ray.ShotgunHandMain = model;
+        (ray.ShotgunHandMain_ZeroPos, ray.ShotgunHandMain_ZeroRot) = (model.LocalPosition, model.LocalEulerAngles);
+        var pipes = new GameObject("Pipes", model);
+        pipes.Transform.LocalEulerAngles = new Vector3(9.6f, 0, 0);
+        ray.ShotgunHandPipes = pipes.Transform;
     }
 
     /// <summary>The crossbow's dart template and where it leaves the bow; the string shows drawn while a dart is in.</summary>
@@ -258,11 +263,15 @@ public static class WeaponsRig
         ray.ChargedCrossbow = String("ChargedCrossbow", -0.05f);
     }
 
-    /// <summary>The spray's cloud in front of the eye, with its own hiss.</summary>
+    /// <summary>What the spray's beam and its particles meet: the house, its items and the enemies.</summary>
+    public static readonly int SprayLayers = Layers.Mask("Default", "Door", "Non-Ground", "Moves", "Noisy", "Item", "Enemy");
+
+    /// <summary>The spray's cloud in front of the eye, flying where the player looks, with its own hiss and its beam.</summary>
     static void Spray(PickRay ray, Transform eye)
     {
         var o = new GameObject("EffectSpray", eye);
         o.Transform.LocalPosition = new Vector3(0.15f, -0.1f, 0.5f);
+        o.Transform.LocalRotation = Rotations.Euler(90, 0, 0); // the particles fly along the system's up axis
         var ps = o.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Loop = false;
@@ -272,9 +281,11 @@ public static class WeaponsRig
         ps.StartSpeed = 4f;
         ps.StartColour = new Colour(1f, 0.6f, 0.5f, 0.6f);
         ps.ConeAngle = 12f;
+        ps.CollidesWith = SprayLayers;
         // a new system starts playing when enabled: the spray waits for its button
         ps.Stop(clear: true);
         o.AddComponent<AudioSource>().Clip = SoundBank.Get("FanNoise");
+        o.AddComponent<SprayPower>().Layers = SprayLayers;
         ray.EffectSpray = ps;
     }
 

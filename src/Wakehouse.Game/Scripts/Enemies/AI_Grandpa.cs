@@ -49,7 +49,7 @@ public sealed class AI_Grandpa : HouseEnemy
     protected override string BedCatchEntry => "GrandpaCaughtYouBed";
     protected override string DartKnockOut => "GrandpaDeath";
     protected override string FreezeKnockOut => "GrandpaFrozeDeath";
-    public override bool Hunting { set => Seam.SetFlag(MusicBG, "BGManager", "VettlaHunting", value); }
+    public override bool Hunting { set { if (MusicBG != null) MusicBG.VettlaHunting = value; } }
 
     protected override void WeaponTimer(float dt)
     {
@@ -78,6 +78,13 @@ public sealed class AI_Grandpa : HouseEnemy
 
     bool? blindShown;
 
+    /// <summary>His normal look: the good mesh, the old shader and colour (the closing scenes put it back).</summary>
+    public void NormalLook()
+    {
+        blindShown = null;
+        ShowBlind(false);
+    }
+
     protected override void ShowBlind(bool blind)
     {
         if (Skin == null || blindShown == blind) return;
@@ -101,6 +108,9 @@ public sealed class AI_Grandpa : HouseEnemy
     }
 
     protected override void EndWeaponUse() => IsShooting = false;
+
+    /// <summary>His object switched off ends the routine of a shot in progress: the shot is over with it.</summary>
+    protected override void OnDisable() => IsShooting = false;
 
     bool? takeableNow;
 

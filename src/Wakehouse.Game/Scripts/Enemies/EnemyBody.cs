@@ -18,12 +18,14 @@ public abstract class EnemyBody : Component
     public bool Poisoned;
     /// <summary>The roster ("EnemyController").</summary>
     public GameObject? EC;
+    /// <summary>The body's texture swap, switched off when it starts to fade.</summary>
+    public Texture_Changing? TC;
 
     static readonly WaitSeconds Wait3 = new(3f);
 
     protected override void Start()
     {
-        EC = GameObject.Find("EnemyController");
+        EC ??= GameObject.Find("EnemyController");
         ShowWeapon();
         StartSequence(TimerGo());
     }
@@ -35,7 +37,7 @@ public abstract class EnemyBody : Component
     IEnumerator<object?> TimerGo()
     {
         yield return new WaitSeconds(TimerGone);
-        if (Seam.Find(GameObject, "Texture_Changing") is { } tc) tc.Enabled = false;
+        if (TC != null) TC.Enabled = false;
         Fadin = true;
         Fade();
         foreach (var o in ObjectsDisable) o.SetActive(false);

@@ -17,7 +17,7 @@ public abstract class EnemyStatue : Component, ITriggerHandler
 
     protected override void Start()
     {
-        EC = GameObject.Find("EnemyController");
+        EC ??= GameObject.Find("EnemyController");
         Dress();
         StartSequence(KillAll());
     }

@@ -70,7 +70,7 @@ public sealed class Furniture : Component
     /// <summary>Its fall trigger is ready again and its body holds still until it is knocked again.</summary>
     internal static void StandAgain(GameObject o)
     {
-        ForEachInTree(o.Transform, t => Seam.SetFlag(Seam.Find(t.GameObject, "TriggerFall"), "Fell", false));
+        foreach (var fall in o.GetComponentsInChildren<TriggerFall>(true)) fall.Fell = false;
         if (o.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
 

@@ -128,23 +128,31 @@ public abstract partial class HouseEnemy : ITriggerHandler
     /// </summary>
     public void ChooseWaypoint()
     {
-        int n = Waypoints.Count;
-        if (n == 0) { IsSearching = IsWalking = false; IsIdle = true; return; }
-        int pick = 0;
-        if (n > 1)
-        {
-            if (CurrentWaypoint < 0 || CurrentWaypoint >= n) pick = Rng.Range(0, n);
-            else
-            {
-                pick = Rng.Range(0, n - 1);
-                if (pick >= CurrentWaypoint) pick++;
-            }
-        }
+        int pick = EnemyMoves.NextWaypoint(Waypoints.Count, CurrentWaypoint);
+        if (pick < 0) { IsSearching = IsWalking = false; IsIdle = true; return; }
         CurrentWaypoint = pick;
         CurrentTarget = Waypoints[pick].Position;
         IsSearching = false;
         IsWalking = true;
         IsIdle = false;
+    }
+
+    /// <summary>
+    /// Turns the enemy to look along the first leg of its path to <see cref="CurrentTarget"/>. A spawned enemy
+    /// would otherwise face wherever it faced before it was parked (at the last catch: at the player's bed).
+    /// </summary>
+    public void FaceAlongPath()
+    {
+        var firstPath = new List<Vector3>();
+        if (!Wakehouse.Engine.Navigation.NavMesh.CalculatePath(Transform.Position, CurrentTarget, firstPath) && firstPath.Count < 2) return;
+        var here = Transform.Position;
+        foreach (var corner in firstPath)
+        {
+            var flat = new Vector3(corner.X - here.X, 0, corner.Z - here.Z);
+            if (flat.LengthSquared() < 0.01f) continue;
+            Transform.Rotation = Rotations.LookRotation(flat);
+            return;
+        }
     }
 
     public void SpeakEnemy()
@@ -156,17 +164,12 @@ public abstract partial class HouseEnemy : ITriggerHandler
     /// <summary>Turns about the vertical axis towards the thing.</summary>
     public void LookAtThings(Transform? ThatThing, float RotateSpeed)
     {
-        if (ThatThing == null) return;
-        var d = ThatThing.Position - Transform.Position;
-        d.Y = 0;
-        if (d.LengthSquared() < 1e-8f) return;
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, Rotations.LookRotation(d), Time.DeltaTime * RotateSpeed);
+        if (ThatThing != null) EnemyMoves.TurnTowards(Transform, ThatThing.Position, RotateSpeed, Time.DeltaTime);
     }
 
     /// <summary>Removes every lure of this enemy's tag except its own object.</summary>
     public void MurderNoiseObjs()
     {
-        if (GameObject.FindWithTag(NoiseObjectTag) == null) return;
         foreach (var o in GameObject.FindAllWithTag(NoiseObjectTag))
             if (o != GameObject) Destroy(o);
     }

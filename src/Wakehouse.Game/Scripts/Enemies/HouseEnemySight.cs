@@ -42,18 +42,17 @@ public abstract class HouseEnemySight : Component
     public float SquareMagnitude;
     public PlayerStatus? PlayerStatus;
     public HouseEnemy? AI;
-    /// <summary>The spider-cellar entry ("Enter_SC": Entered_SC).</summary>
-    public GameObject? SC;
+    /// <summary>The spider-cellar entry: the player down there is never seen.</summary>
+    public Enter_SC? SC;
     public bool PlayerSpotted;
     public AudioSource? SeeS;
-    /// <summary>The escapes ("Escapes": SeenOnce); until they are in the house the flag is kept here too.</summary>
-    public GameObject? E;
-    public bool SeenOnce;
-    /// <summary>The hiding spots' top check ("HideVision": HidingOnTop); false while it is missing.</summary>
-    public GameObject? HV;
+    /// <summary>The escapes: their SeenOnce bars the no-see record.</summary>
+    public Escapes? E;
+    /// <summary>The hiding spots' top check.</summary>
+    public HideVision? HV;
 
     protected bool UnderThings => PlayerStatus != null && PlayerStatus.HidingUnderThings;
-    protected bool HidingOnTop => Seam.Flag(HV, "HideVision", "HidingOnTop");
+    protected bool HidingOnTop => HV != null && HV.HidingOnTop;
 
     protected override void FixedUpdate() => Step(Time.DeltaTime);
 
@@ -63,6 +62,13 @@ public abstract class HouseEnemySight : Component
     protected virtual void BeforeLook(float dt) { }
     protected virtual void FirstSight() { }
 
+    /// <summary>The point lies strictly inside the eye camera's viewport and in front of it (no camera: straight ahead).</summary>
+    public static bool InView(Camera? eye, Vector3 point)
+    {
+        var view = eye != null ? eye.WorldToViewportPoint(point) : new Vector3(0.5f, 0.5f, 1f);
+        return view.X > 0 && view.X < 1 && view.Y > 0 && view.Y < 1 && view.Z > 0;
+    }
+
     public void Step(float dt)
     {
         ApplyTable(PrefKeys.Diff.Read());
@@ -71,13 +77,12 @@ public abstract class HouseEnemySight : Component
         var eye = Transform.Position;
         var target = Player.Transform.Position;
         SquareMagnitude = Vector3.DistanceSquared(eye, target);
-        var view = CameraView != null ? CameraView.WorldToViewportPoint(target) : new Vector3(0.5f, 0.5f, 1f);
 
         bool line = Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore)
                     && hit.GameObject.CompareTag("Player")
-                    && !Seam.Flag(SC, "Enter_SC", "Entered_SC") && !AI.IsBlind;
+                    && !(SC != null && SC.Entered_SC) && !AI.IsBlind;
         if (!line) Seeing = false;
-        else if (view.X > 0 && view.X < 1 && view.Y > 0 && view.Y < 1 && view.Z > 0 && SquareMagnitude < ViewRange)
+        else if (InView(CameraView, target) && SquareMagnitude < ViewRange)
         {
             AI.IsChasing = true;
             if (!IsChasing)
@@ -86,11 +91,7 @@ public abstract class HouseEnemySight : Component
                 AI.ChaseAction();
                 var other = AI.Ally;
                 if ((other == null || !other.GameObject.ActiveSelf || !other.IsChasing) && PrefKeys.Chase.Read() == 3) SeeS?.Play();
-                if (!AI.IsDying)
-                {
-                    SeenOnce = true;
-                    Seam.SetFlag(E, "Escapes", "SeenOnce", true);
-                }
+                if (!AI.IsDying && E != null) E.SeenOnce = true;
             }
             IsChasing = true;
             Seeing = true;

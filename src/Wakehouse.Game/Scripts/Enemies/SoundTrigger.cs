@@ -28,7 +28,7 @@ public sealed class SoundTrigger : Component, ITriggerHandler
 
     GameObject Parent => Transform.Parent?.GameObject ?? GameObject;
 
-    protected override void Start() => SpawnBack = GameObject.Find("ObjectResetPoint");
+    protected override void Start() => SpawnBack ??= GameObject.Find("ObjectResetPoint");
 
     public void OnTriggerEnter(Collider other)
     {
@@ -80,7 +80,7 @@ public sealed class SoundTrigger : Component, ITriggerHandler
         if (SpawnBack != null) parent.Transform.Position = SpawnBack.Transform.Position;
         Physics.SyncTransforms();
         if (body != null) body.IsKinematic = false;
-        var ray = GameObject.Find("PickRay")?.GetComponent<PickRay>() ?? Runtime.Current.ActiveScene.FindComponent<PickRay>(true);
+        var ray = GameObject.FindIfAny("PickRay")?.GetComponent<PickRay>() ?? Scene.FindComponent<PickRay>(true);
         ray?.FellObjectBackyard();
     }
 

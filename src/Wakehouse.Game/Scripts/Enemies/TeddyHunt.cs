@@ -18,8 +18,8 @@ public sealed class TeddyHunt : Component
     public bool AlreadyHunted;
     public GameObject? TeddyH;
     public bool AlwaysAngry1, AlwaysAngry2;
-    /// <summary>The hunting spider mother ("AI_MomSpider": IsAngry, StopChase; her sight's Seeing).</summary>
-    public GameObject? AI_Mom;
+    /// <summary>The hunting spider mother.</summary>
+    public AI_MomSpider? AI_Mom;
     public Renderer? VettlaEyeM, GrandpaEyeM;
     public AI_Vettla? Vettla;
     public AI_Grandpa? Grandpa;
@@ -37,7 +37,7 @@ public sealed class TeddyHunt : Component
 
     static void Eyes(Renderer? r, Colour c) { if (r?.Material is { } m && m.Color != c) m.Color = c; }
 
-    bool MomOn => AI_Mom != null && AI_Mom.ActiveInHierarchy;
+    bool MomOn => AI_Mom != null && AI_Mom.GameObject.ActiveInHierarchy;
 
     protected override void Update()
     {
@@ -63,7 +63,7 @@ public sealed class TeddyHunt : Component
             Eyes(GrandpaEyeM, GrandpaEyesAngry);
             if (Vettla != null) Vettla.IsAngry = true;
             if (Grandpa != null) Grandpa.IsAngry = true;
-            if (MomOn) Seam.SetFlag(AI_Mom, "AI_MomSpider", "IsAngry", true);
+            if (MomOn) AI_Mom!.IsAngry = true;
         }
         else if (AlreadyHunted)
         {
@@ -79,9 +79,8 @@ public sealed class TeddyHunt : Component
         TimerGone = 0;
         if (MomOn)
         {
-            var mom = Seam.Find(AI_Mom, "AI_MomSpider");
-            Seam.SetFlag(mom, "IsAngry", false);
-            if (!Seam.Flag(Seam.Value(mom, "EnemyVision") as Component, "Seeing") && mom != null) Messages.Call(mom, "StopChase");
+            AI_Mom!.IsAngry = false;
+            if (!(AI_Mom.Eyes?.Seeing ?? false)) AI_Mom.StopChase();
         }
         if (Vettla != null) { Vettla.IsAngry = false; if (!(Vettla.EnemyVision?.Seeing ?? false)) Vettla.StopChase(); }
         if (Grandpa != null) { Grandpa.IsAngry = false; if (!(Grandpa.EnemyVision?.Seeing ?? false)) Grandpa.StopChase(); }

@@ -35,7 +35,7 @@ public sealed class Escapes : Component
     public Image? Black;
 
     // ---- pause and audio ----
-    public Component? PauseLogic;
+    public Paused? PauseLogic;
     public BGManager? BG;
     public GameObject? SpiderCellarMusic, SoundAttic;
 
@@ -63,13 +63,6 @@ public sealed class Escapes : Component
 
     protected override void Start()
     {
-        // the pause screen, the mixer, the roster and the day are built after the escapes; found once everything exists
-        PauseLogic ??= Scene.FindComponent<Paused>(true);
-        BG ??= Scene.FindComponent<BGManager>(true);
-        EC ??= Scene.FindComponent<EnemyController>(true);
-        Vettla ??= EC?.Vettla;
-        Grandpa ??= EC?.Grandpa;
-        Texts ??= Scene.FindAllNamed("Texts").FirstOrDefault();
         days = Scene.FindComponent<Days>(true);
         if (RobotParent != null && PosSpawn != null) RobotParent.Transform.Position = PosSpawn.Position;
         if (ChestDoor != null) ChestDoor.SetActive(false);
@@ -95,11 +88,11 @@ public sealed class Escapes : Component
     {
         Begin(EscapeRoute.Car);
         Show(CamPlayerCar, false);
-        if (PrefKeys.Vettla.Read() == 1) BringIn(Vettla, VettlaS, PosVettlaEndCar, CarVettlaParentTransform, "walk");
+        if (PrefKeys.Vettla.Read() == 1) BringIn(Vettla, VettlaS, PosVettlaEndCar, CarVettlaParentTransform, Walk);
         int grandpa = PrefKeys.Grandpa.Read();
         if (grandpa is 1 or 2)
         {
-            BringIn(Grandpa, GrandpaS, PosGrandpaEndCar, CarGrandpaParentTransform, "walk");
+            BringIn(Grandpa, GrandpaS, PosGrandpaEndCar, CarGrandpaParentTransform, Walk);
             Show(GrandpaCarCutsceneRun);
             Show(Cane, grandpa == 1);
             Show(Shotgun, grandpa == 2);
@@ -114,7 +107,11 @@ public sealed class Escapes : Component
         Begin(EscapeRoute.Pipe);
         if (MomSpider != null)
         {
-            foreach (var name in new[] { "MomAlign", "Eyes_MomSpider", "AI_MomSpider" }) Disable(Seam.Find(MomSpider, name));
+            var ai = MomSpider.GetComponent<AI_MomSpider>();
+            Disable(MomSpider.GetComponent<MomAlign>());
+            ai?.Eyes?.ScreamSee?.SetActive(false);
+            Disable(ai?.Eyes);
+            Disable(ai);
             Disable(MomSpider.GetComponent<NavMeshAgent>());
             if (MomNewPos != null) MomSpider.Transform.SetPositionAndRotation(MomNewPos.Position, MomNewPos.Rotation);
         }
@@ -217,17 +214,35 @@ public sealed class Escapes : Component
         Black.CrossFadeAlpha(alpha, seconds);
     }
 
-    /// <summary>An enemy as a figure of the closing scene: on, its own mind, sight and legs off, walking to its mark.</summary>
-    void BringIn(GameObject? enemy, GameObject? belongings, Transform? at, Transform? parent, string clip)
+    static string Walk(HouseEnemy ai) => ai.WalkAnim;
+    static string Searching(HouseEnemy ai) => ai.Search;
+
+    /// <summary>
+    /// An enemy as a figure of the closing scene: back from any knock-out, on, its legs, sight, head-look and
+    /// eye-lock off, its clip playing, its mind off, at its mark; Grandpa with his normal look and on gravel.
+    /// </summary>
+    void BringIn(GameObject? enemy, GameObject? belongings, Transform? at, Transform? parent, Func<HouseEnemy, string> clip)
     {
-        if (enemy == null) return;
+        var ai = enemy?.GetComponent<HouseEnemy>();
+        if (enemy == null || ai == null) return;
         Show(belongings);
-        if (EC != null && enemy == Vettla) EC.VettlaKilled = false;
+        if (EC != null)
+        {
+            if (ai is AI_Vettla) EC.VettlaKilled = false;
+            else EC.GrandpaKilled = false;
+        }
         enemy.SetActive(true);
-        Disable(enemy.GetComponent<NavMeshAgent>());
-        foreach (var name in new[] { "Eyes_Vettla", "Eyes_Grandpa", "AI_Vettla", "AI_Grandpa", "HeadLookController" }) Disable(Seam.Find(enemy, name));
-        var anim = enemy.GetComponentInChildren<ClipPlayer>();
-        if (anim?.GetClip(clip) != null) anim.CrossFade(clip);
+        Disable(ai.Agent);
+        Disable(ai.EnemyVision);
+        Disable(ai.HeadLook);
+        if (ai is AI_Vettla { EyeLock: { } eyeLock }) eyeLock.SetActive(false);
+        ai.Anim?.CrossFade(clip(ai));
+        Disable(ai);
+        if (ai is AI_Grandpa grandpa)
+        {
+            grandpa.NormalLook();
+            if (enemy.GetComponent<EnemyFootstep>() is { } steps) steps.CurrentGround = 2;
+        }
         if (at != null) enemy.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         if (parent != null) enemy.Transform.SetParent(parent);
     }
@@ -259,7 +274,7 @@ public sealed class Escapes : Component
         Show(CellarCam);
         bool vettla = PrefKeys.Vettla.Read() == 1;
         CellarCam?.GetComponent<ClipPlayer>()?.Play(vettla ? "escapeSceneCam" : "escapeSceneCamNoVettla");
-        if (vettla) BringIn(Vettla, VettlaS, PosVettlaEndSC, null, "Vettla_SpiderCellarEnd");
+        if (vettla) BringIn(Vettla, VettlaS, PosVettlaEndSC, null, _ => "Vettla_SpiderCellarEnd");
         var rest = Closing(13f, 2f);
         while (rest.MoveNext()) yield return rest.Current;
     }
@@ -267,8 +282,8 @@ public sealed class Escapes : Component
     IEnumerator<object?> RoboGrandparents()
     {
         yield return new WaitSeconds(8f);
-        if (PrefKeys.Vettla.Read() == 1) BringIn(Vettla, VettlaS, PosVettlaEnd, null, "search");
-        if (PrefKeys.Grandpa.Read() is 1 or 2) BringIn(Grandpa, GrandpaS, PosGrandpaEnd, null, "search");
+        if (PrefKeys.Vettla.Read() == 1) BringIn(Vettla, VettlaS, PosVettlaEnd, null, Searching);
+        if (PrefKeys.Grandpa.Read() is 1 or 2) BringIn(Grandpa, GrandpaS, PosGrandpaEnd, null, Searching);
     }
 
     IEnumerator<object?> WaitRobo()

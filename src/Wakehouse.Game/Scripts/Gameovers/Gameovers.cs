@@ -53,16 +53,6 @@ public sealed class Gameovers : Component
         _ => (1, 1),
     };
 
-    protected override void Start()
-    {
-        // the roster and the mixer are built after the game over; found once everything exists
-        var roster = Scene.FindComponent<EnemyController>(true);
-        VettlaThere ??= roster?.Vettla;
-        Granpa ??= roster?.Grandpa;
-        BGN ??= Scene.FindComponent<BGManager>(true);
-        BG ??= BGN?.GameObject;
-    }
-
     public void GameOverCall()
     {
         Escapes.RemoveBodies(Scene);
@@ -98,7 +88,7 @@ public sealed class Gameovers : Component
         switch (cut)
         {
             case 1:
-                ShowVettla(PosVettlaStairs, "idle", teethAtSetUp);
+                ShowVettla(PosVettlaStairs, VettlaThere?.GetComponent<AI_Vettla>()?.Idle, teethAtSetUp);
                 Areas(false, false);
                 if (Door != null && Door.Play("SmallDoorOpen_0")) Door.SetSpeed("SmallDoorOpen_0", 10f);
                 Scene1?.SetActive(true);
@@ -148,9 +138,9 @@ public sealed class Gameovers : Component
     {
         if (VettlaThere == null) return;
         VettlaThere.SetActive(true);
-        Off(Seam.Find(VettlaThere, "Eyes_Vettla"));
+        Off(VettlaThere.GetComponentInChildren<Eyes_Vettla>(true));
         Off(VettlaThere.GetComponent<NavMeshAgent>());
-        Off(Seam.Find(VettlaThere, "AI_Vettla"));
+        Off(VettlaThere.GetComponent<AI_Vettla>());
         if (clip != null) VettlaThere.GetComponentInChildren<ClipPlayer>()?.Play(clip);
         if (at != null) VettlaThere.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         if (teeth) TeethSwap();
@@ -168,14 +158,14 @@ public sealed class Gameovers : Component
         int grandpa = PrefKeys.Grandpa.Read();
         if (Granpa == null || grandpa is not (1 or 2)) return;
         Granpa.SetActive(true);
-        Off(Seam.Find(Granpa, "Eyes_Grandpa"));
+        Off(Granpa.GetComponentInChildren<Eyes_Grandpa>(true));
         Off(Granpa.GetComponent<NavMeshAgent>());
-        Granpa.GetComponentInChildren<ClipPlayer>()?.Play("idle");
-        var ai = Seam.Find(Granpa, "AI_Grandpa");
-        if (stare != null) Seam.Call(ai, "SetNewHeadLookStare", stare);
+        var ai = Granpa.GetComponent<AI_Grandpa>();
+        if (ai != null) ai.Anim?.Play(ai.Idle);
+        if (stare != null) ai?.SetNewHeadLookStare(stare);
         Off(ai);
-        if (Seam.Find(Granpa, "HeadLookController") is { } look) look.Enabled = true;
-        if (Seam.Value(ai, grandpa == 1 ? "Cane" : "Shotgun") is GameObject weapon) weapon.SetActive(true);
+        if (Granpa.GetComponent<HeadLook>() is { } look) look.Enabled = true;
+        (grandpa == 1 ? ai?.Cane : ai?.Shotgun)?.SetActive(true);
         if (at != null) Granpa.Transform.SetPositionAndRotation(at.Position, at.Rotation);
     }
 
@@ -199,11 +189,11 @@ public sealed class Gameovers : Component
     public void BasementSwitchGrandpaPosition()
     {
         if (Granpa == null) return;
-        var ai = Seam.Find(Granpa, "AI_Grandpa");
+        var ai = Granpa.GetComponent<AI_Grandpa>();
         if (ai != null) ai.Enabled = true;
-        if (HeadBasementGO_2 != null) Seam.Call(ai, "SetNewHeadLookStare", HeadBasementGO_2);
+        if (HeadBasementGO_2 != null) ai?.SetNewHeadLookStare(HeadBasementGO_2);
         Off(ai);
-        if (Seam.Find(Granpa, "HeadLookController") is { } look) look.Enabled = true;
+        if (Granpa.GetComponent<HeadLook>() is { } look) look.Enabled = true;
         if (PosGrandpaEnd_Basement_2 != null) Granpa.Transform.SetPositionAndRotation(PosGrandpaEnd_Basement_2.Position, PosGrandpaEnd_Basement_2.Rotation);
     }
 

@@ -98,7 +98,7 @@ public sealed class ParentStatusObject : Component
             o.Transform.SetParent(null, true);
             return;
         }
-        if (Seam.Find(o, "ParentConstraint") is { } constraint) Destroy(constraint);
+        // the engine has no parent constraints, so there is none to take off before re-parenting
         o.Transform.SetParent(ParentAssign?.Transform, true);
     }
 }

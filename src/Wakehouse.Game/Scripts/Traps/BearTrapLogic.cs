@@ -50,10 +50,8 @@ public sealed class BearTrapLogic : Component, ITriggerHandler
 
     protected override void Update()
     {
-        ScEFF = GameObject.Find("ScreenEffects");
-        RayB = GameObject.Find("RemoveBearRay");
-        Player = GameObject.Find("Player");
-        if (Player == null || RayCaster == null) { PlayerHit = false; return; }
+        // the overlays, the removal ray and the player come from the link pass; the player counts while he is there
+        if (Player == null || !Player.ActiveInHierarchy || RayCaster == null) { PlayerHit = false; return; }
         RayCaster.LookAt(Player.Transform.Position);
         PlayerHit = Physics.Raycast(RayCaster.Position, RayCaster.Forward, out var hit, RayDistance, RayLayers, QueryTriggers.Ignore)
             && hit.GameObject.CompareTag("Player");
@@ -72,7 +70,7 @@ public sealed class BearTrapLogic : Component, ITriggerHandler
         if (o.CompareTag("Santa"))
         {
             if (!TrappedPlayer) Snap();
-            var santa = Seam.Find(GameObject.Find("LittleSanta"), "LittleFucker");
+            var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");
             if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
         }
     }

@@ -24,8 +24,8 @@ public sealed class Freezing : Component, ITriggerHandler
 
     protected override void Start()
     {
-        ScEFF = GameObject.Find("ScreenEffects");
-        EnemyStuff = GameObject.Find("EnemyController");
+        ScEFF ??= GameObject.Find("ScreenEffects");
+        EnemyStuff ??= GameObject.Find("EnemyController");
     }
 
     public void OnTriggerEnter(Collider other) { }
@@ -52,8 +52,7 @@ public sealed class Freezing : Component, ITriggerHandler
         else if (o.CompareTag("spiderMom"))
         {
             Fire();
-            var mom = Seam.FindInParents(o, "AI_MomSpider");
-            if (!Seam.Flag(mom, "IsHit")) Seam.Call(mom, "HitMom");
+            if (o.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
         }
         else if (o.CompareTag("vettla"))
         {

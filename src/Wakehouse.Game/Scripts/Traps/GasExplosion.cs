@@ -13,29 +13,31 @@ public sealed class GasExplosion : Component
 {
     public float RadiusImpact = 20f, PushImpact = 15f;
     public bool CanKillPlayer = true;
-    public GameObject? PlayerStatus, CM;
+    public PlayerStatus? PlayerStatus;
+    /// <summary>The crow's root ("CrowManage": KillAssBird).</summary>
+    public GameObject? CM;
+    public EnemyController? EC;
 
     protected override void Start()
     {
-        CM = GameObject.Find("CrowParent");
-        PlayerStatus = GameObject.Find("PlayerManage");
-        var ec = GameObject.Find("EnemyController")?.GetComponent<EnemyController>();
+        var ec = EC;
         var at = Transform.Position;
         foreach (var c in Physics.OverlapSphere(at, RadiusImpact))
         {
             if (c.IsDestroyed) continue;
             var o = c.GameObject;
-            if (o.CompareTag("spiderMom") && Seam.Find(o, "AI_MomSpider") is { } mom) Seam.Call(mom, "HitMom");
+            // the blast stuns her even while she is stunned: it starts the stun again
+            if (o.CompareTag("spiderMom") && o.GetComponentInParent<AI_MomSpider>() is { } mom) mom.HitMom();
             if (o.CompareTag("vettla") && ec != null && !ec.VettlaKilled && !(ec.VettlaAI?.CaughtPlayer ?? false)) ec.VettlaDeathS();
             if (o.CompareTag("granpa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathS();
             if (o.Name == "SpiderAtticParent") Seam.Call(o, "AtticSpider", "Dies");
             if (o.Name is "CrowNest" or "CrowEat") Seam.Call(CM, "CrowManage", "KillAssBird");
             if (o.CompareTag("Santa"))
             {
-                var santa = Seam.Find(GameObject.Find("LittleSanta"), "LittleFucker");
+                var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");
                 if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
             }
-            if (o.CompareTag("Player") && CanKillPlayer) PlayerStatus?.GetComponent<PlayerStatus>()?.NormalDeath();
+            if (o.CompareTag("Player") && CanKillPlayer) PlayerStatus?.NormalDeath();
             if (o.CompareTag("granpasoffa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathSBed();
             if (o.CompareTag("mom") && ec != null && !ec.MomKilled) ec.MomShoot();
             if (o.Name is "PlankAttic" or "PlankaOH") Loosen(o);

@@ -25,7 +25,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
 
     protected override void Start()
     {
-        EC = Scene.Find("EnemyController");
+        EC ??= Scene.Find("EnemyController");
         StartSequence(TimerStop());
     }
 
@@ -61,7 +61,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
     /// <summary>The present monster is knocked out unless it is already hurt.</summary>
     public static void HurtSanta(Scene scene)
     {
-        var santa = Seam.Find(scene.Find("LittleSanta"), "LittleFucker");
+        var santa = Seam.Find(scene.FindIfAny("LittleSanta"), "LittleFucker");
         if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
     }
 

@@ -22,8 +22,8 @@ public sealed class DeadlyDart : Component, ITriggerHandler
 
     protected override void Start()
     {
-        EC = Scene.Find("EnemyController");
-        PlayerStatus = Scene.Find("PlayerManage");
+        EC ??= Scene.Find("EnemyController");
+        PlayerStatus ??= Scene.Find("PlayerManage");
         StartSequence(TimerStop());
     }
 

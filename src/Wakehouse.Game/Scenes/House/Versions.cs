@@ -1,0 +1,118 @@
+using System.Numerics;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The game versions' rebuild: the <see cref="VersionControl"/> and the props that only some versions have (under
+/// "VersionProps": the grids, the remote's lock on the cellar door, the blood hand by the back door, boxes, the
+/// old houses' keys lying out, the 1.4 writing on the hall wall), the older places it moves things to, and its two
+/// small companions. The props are drawn on their own, never merged into the house's batches, so switching one
+/// off takes it out of the picture. The link pass gives it what the other builders made.
+/// </summary>
+public static class Versions
+{
+    public const string Root = "VersionProps";
+
+    /// <summary>Where Grandpa's first and third spawn points, and his fourth and a patrol point, stood in the older houses.</summary>
+    public static readonly Vector3 GrandpaSP1New = new(-1.5f, Ground, -6f), GrandpaSP3New = new(0f, Upper, -1f);
+    public static readonly Vector3 OldGrandpaSpot4 = new(14.5f, Ground, 1.5f), OldGrandpaNav2 = new(-4f, Ground, -6.5f);
+
+    public static VersionControl Build()
+    {
+        var root = new GameObject(Root).Transform;
+        var vc = new GameObject("VersionControl", root).AddComponent<VersionControl>();
+        float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar, A = HouseLayout.Attic;
+        var metal = new Colour(0.32f, 0.33f, 0.35f);
+        var wood = new Colour(0.5f, 0.36f, 0.22f);
+
+        // grids: Grid10 lay only in 1.0, Grid17 up to 1.7; the hole grids only in the older houses
+        vc.Grid10 = Prop("Grid10", root, new(0f, C + 0.01f, -2f), new(1f, 0.02f, 1f), metal);
+        vc.Grid17 = Prop("Grid17", root, new(15f, Ground + 0.01f, 2.5f), new(1f, 0.02f, 0.8f), metal);
+        vc.GridBY = Prop("BackyardGrid", root, new(-6f, Yard + 0.01f, 16f), new(1f, 0.02f, 1f), metal);
+        vc.HoleGrid_Garage = Prop("HoleGrid_Garage", Group("HoleGridsGarage", root), new(20.5f, Ground + 0.01f, -6.5f), new(0.9f, 0.02f, 0.9f), metal, active: false);
+        vc.HoleGrid_Attic = Prop("HoleGrid_Attic", Group("HoleGridsAttic", root), new(2f, A + 0.01f, 2f), new(0.9f, 0.02f, 0.9f), metal, active: false);
+        vc.HoleGrid_BY = Prop("HoleGrid_BY", Group("HoleGridsBackyard", root), new(4f, Yard + 0.01f, 16f), new(0.9f, 0.02f, 0.9f), metal, active: false);
+        vc.SpiderHatch = Prop("SpiderHatch", root, new(-6f, S + 0.01f, -7f), new(0.8f, 0.03f, 0.8f), new Colour(0.35f, 0.2f, 0.12f));
+        vc.AtticTree = Prop("AtticTree", root, new(-10.5f, A + 0.6f, 1.5f), new(0.3f, 1.2f, 0.3f), new Colour(0.15f, 0.35f, 0.15f));
+
+        // the remote's lock over the cellar door, its lamp and its aerial
+        vc.RemoteLock = Prop("RemoteLock", root, new(-1.375f, Ground + 2.8f, -3.1f), new(0.25f, 0.15f, 0.08f), metal);
+        vc.RemotePart1 = Prop("RemoteLamp", root, new(-1.15f, Ground + 2.8f, -3.12f), new(0.06f, 0.06f, 0.06f), new Colour(0.9f, 0.1f, 0.1f), PrimitiveType.Sphere);
+        vc.RemotePart2 = Prop("RemoteAerial", root, new(-1.6f, Ground + 2.95f, -3.1f), new(0.02f, 0.3f, 0.02f), metal);
+        vc.BloodHand = Prop("BloodHand", root, new(1.2f, Ground + 1.3f, 7.69f), new(0.2f, 0.25f, 0.01f), new Colour(0.45f, 0.03f, 0.03f));
+        vc.MomMoving = Group("MomMoving", root).GameObject;
+        vc.LeverMom = Prop("LeverMom", root, new(-11.8f, S + 1.2f, 0f), new(0.05f, 0.3f, 0.05f), new Colour(0.55f, 0.1f, 0.1f));
+        vc.CarControlsUI = Group("CarControlsUI", root).GameObject;
+        vc.ButtonTeddyRoom = Prop("ButtonTeddyRoom", root, new(-11.83f, Upper + 1.2f, -2f), new(0.03f, 0.1f, 0.1f), new Colour(0.8f, 0.7f, 0.2f));
+        vc.Screw = Prop("LooseScrew", root, new(-11.5f, Ground + 0.91f, 6.5f), new(0.02f, 0.06f, 0.02f), metal);
+
+        // boxes and cardboard that came with 1.1 and 1.3
+        vc.CardBoards = Prop("CardBoards", root, new(-5f, A + 0.02f, -3f), new(0.8f, 0.02f, 0.6f), new Colour(0.6f, 0.48f, 0.3f));
+        vc.Box1 = Prop("AtticBox1", root, new(-7f, A + 0.25f, 6.5f), new(0.5f, 0.5f, 0.5f), wood);
+        vc.Box2 = Prop("AtticBox2", root, new(-7.8f, A + 0.2f, 6.6f), new(0.4f, 0.4f, 0.4f), wood);
+        vc.WBox1 = Prop("WoodBox1", root, new(13f, Ground + 0.25f, -4.5f), new(0.5f, 0.5f, 0.5f), wood);
+        vc.WBox2 = Prop("WoodBox2", root, new(13f, Ground + 0.2f, -3.8f), new(0.4f, 0.4f, 0.4f), wood);
+
+        // the keys the older houses left out, and the writing of 1.4
+        var brass = new Colour(0.85f, 0.7f, 0.25f);
+        vc.MasterKeyMelonOFF = Prop("MasterKeyMelonOFF", root, new(10.3f, C + 0.9f, 0.5f), new(0.06f, 0.02f, 0.14f), brass, active: false);
+        vc.PadlockKeyMelonOFF = Prop("PadlockKeyMelonOFF", root, new(10.5f, C + 0.9f, 1.3f), new(0.06f, 0.02f, 0.14f), metal, active: false);
+        vc.PadlockKeyMelonOFF2 = Prop("PadlockKeyMelonOFF2", root, new(9.7f, C + 0.9f, 1.3f), new(0.06f, 0.02f, 0.14f), metal, active: false);
+        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.91f, Ground + 1.7f, -4.6f), new(0.01f, 0.5f, 1.5f), new Colour(0.5f, 0.02f, 0.02f), active: false);
+
+        // decorations each older house lacks (1.6 down to 1.2)
+        vc.DisableOneSixObjects.Add(Prop("CribMobile", root, new(-7.5f, Upper + 1.9f, 0f), new(0.4f, 0.05f, 0.4f), new Colour(0.8f, 0.8f, 0.9f)));
+        vc.DisableOneFiveObjects.Add(Prop("HallMirror", root, new(2.91f, Ground + 1.5f, -1f), new(0.02f, 0.8f, 0.5f), new Colour(0.7f, 0.75f, 0.8f)));
+        vc.DisableOneFourObjects.Add(Prop("GarageCalendar", root, new(12.17f, Ground + 1.6f, -2f), new(0.01f, 0.4f, 0.3f), new Colour(0.9f, 0.9f, 0.85f)));
+        vc.DisableOneThreeObjects.Add(Prop("CellarJars", root, new(-2.85f, C + 1.0f, -6f), new(0.15f, 0.2f, 0.5f), new Colour(0.6f, 0.5f, 0.2f)));
+        vc.DisableOneTwoObjects.Add(Prop("AtticLantern", root, new(0f, A + 3.2f, -2f), new(0.15f, 0.25f, 0.15f), new Colour(0.9f, 0.75f, 0.3f)));
+
+        // the older places of the code of preset 2 and the battery of preset 3
+        vc.CodeSpawnP2 = Marker("CodeSpawnP2", root, new(0.5f, Ground + 0.0125f, -2f));
+        vc.BatterySpawnP3 = Marker("BatterySpawnP3", root, new(1.5f, Upper + 0.06f, -1f));
+        vc.GrandpaSP1New = GrandpaSP1New;
+        vc.GrandpaSP3New = GrandpaSP3New;
+
+        vc.W1 = SoundBank.Get("Step_waterOld_1");
+        vc.W2 = SoundBank.Get("Step_waterOld_2");
+        vc.W3 = SoundBank.Get("Step_waterOld_3");
+        vc.W4 = SoundBank.Get("Step_waterOld_4");
+
+        // the hall mirror hung on the other wall in 1.5 to 1.7, when the items lay by preset
+        var mirror = new GameObject("MirrorOldPlace", root);
+        mirror.Transform.Position = new Vector3(-2.91f, Ground + 1.5f, 1f);
+        var change = mirror.AddComponent<VersionControlItemChange>();
+        (change.VersionSetting1, change.VersionSetting2, change.VersionSetting3) = (5, 6, 7);
+        change.ObjectsToReposition = new[] { vc.DisableOneFiveObjects[0] };
+
+        // the loose screw's other place, should the variety ever be switched off
+        var variety = vc.Screw.AddComponent<SpawnItemVariety>();
+        variety.RepositionSpots = new[] { Marker("LooseScrewOtherPlace", root, new(-11.5f, Ground + 0.91f, 7f)) };
+        return vc;
+    }
+
+    static Transform Group(string name, Transform parent) => new GameObject(name, parent).Transform;
+
+    static Transform Marker(string name, Transform parent, Vector3 at)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = at;
+        return o.Transform;
+    }
+
+    /// <summary>A small drawn prop with no collider, so no version changes where anyone can walk.</summary>
+    static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour colour, PrimitiveType shape = PrimitiveType.Cube, bool active = true)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = at;
+        var model = Primitives.Create(shape, "Model", o.Transform, new Material(name, Shader.Lit, colour));
+        model.Transform.LocalScale = size;
+        if (!active) o.SetActive(false);
+        return o;
+    }
+}

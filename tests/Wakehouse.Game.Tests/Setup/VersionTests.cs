@@ -1,0 +1,117 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Setup;
+
+/// <summary>Each game version's house, built under strict names and started: what the rebuild changed, and that every area it has can be walked to.</summary>
+public sealed class VersionTests
+{
+    static (Scene scene, VersionControl vc) Start(int version, int seeded = 0, int extras = 0)
+    {
+        var store = PreferencesStore.InMemory();
+        store.SetInt("CURVERSION", version);
+        store.SetInt("FlashL", seeded);
+        store.SetInt("Extras", extras);
+        store.SetInt("Grandpa", 1);
+        store.SetInt("Vettla", 1);
+        var runtime = new Runtime(store);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Run(2, 0.02f);
+        return (scene, scene.FindComponent<VersionControl>(true)!);
+    }
+
+    public static TheoryData<int> All => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Each_version_rebuilds_its_house_and_every_area_it_has_can_be_walked_to(int version)
+    {
+        var (scene, vc) = Start(version);
+        bool older = version is >= 1 and <= 5, yardClosed = version <= 2;
+        Assert.Equal(version <= 5 ? "SmallDoor" : "SmallDoorRemote", vc.SmallDoorRemote!.Name);
+        Assert.Equal(version is >= 1 and <= 6 ? "MeatDoorUnavailable" : "MeatDoor", vc.MeatDoor!.Name);
+        Assert.Equal(yardClosed ? "BYDoorUnable" : "Backdoor", vc.BackdoorManag!.Name);
+        Assert.Equal(!yardClosed, vc.BackdoorManag.Enabled);
+        Assert.Equal(yardClosed ? "WindowNoBackyard" : "Window", vc.Window!.Name);
+        Assert.Equal(version == 0, vc.Grid10!.ActiveSelf);
+        Assert.Equal(version <= 7, vc.Grid17!.ActiveSelf);
+        Assert.Equal(version is >= 1 and <= 7, vc.ST!.S.SequenceEqual(new[] { vc.W1, vc.W2, vc.W3, vc.W4 }));
+        Assert.Equal(version == 4, vc.YouCantEscapeText!.ActiveSelf);
+        Assert.Equal(version >= 2, vc.DoorAttic!.ActiveSelf);
+        Assert.Equal(version >= 6, vc.PepperSprayDisable!.ActiveSelf);
+        Assert.Equal(version is 1 or 2, vc.MasterKeyMelonOFF!.ActiveSelf);
+        Assert.Equal(!older, vc.RemotePart1!.ActiveSelf);
+        Assert.Equal(version is >= 1 and <= 6 ? "GridUnableToUse" : "BackyardGrid", vc.GridBY!.Name);
+        Assert.False(vc.AtticTree!.ActiveSelf);
+        // the moved pieces: the older code spot of preset 2 and Grandpa's fourth spawn point
+        Assert.Equal(version is >= 1 and <= 6, Vector3.Distance(vc.CodeP2!.Transform.Position, vc.CodeSpawnP2!.Position) < 1e-4f);
+        Assert.Equal(version is >= 1 and <= 6, Vector3.Distance(vc.GrandpaSpawnPos4!.Position, Versions.OldGrandpaSpot4) < 1e-4f);
+
+        // every area of this version, from the bed, on the enemies' mesh with every door standing open
+        foreach (var b in scene.FindComponents<Blueprint>())
+            if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
+        var from = Feet(HouseLayout.Start.Position);
+        foreach (var (area, anchor) in HouseLayout.Anchors)
+        {
+            if (yardClosed && area is "backyard" or "oldhouse") continue;
+            Assert.True(NavMesh.CalculatePath(from, Feet(anchor.Position), new List<Vector3>()), $"1.{version}: no path to {area}");
+        }
+    }
+
+    static Vector3 Feet(Vector3 standing) => standing - new Vector3(0, HouseLayout.StandingOffset, 0);
+
+    [Fact]
+    public void The_oldest_house_has_one_spawn_point_for_Grandpa_two_for_Vettla_and_the_oldest_patrols()
+    {
+        var (_, vc) = Start(0);
+        var ec = vc.EC!;
+        Assert.Same(ec.Pos1Vettla, ec.Pos2Vettla);
+        Assert.Same(ec.Pos3Vettla, ec.Pos4Vettla);
+        Assert.All(new[] { ec.Pos1Grandpa, ec.Pos3Grandpa, ec.Pos4Grandpa }, p => Assert.Same(ec.Pos2Grandpa, p));
+        Assert.Equal(vc.NavsVettla, vc.AI!.Waypoints);
+        Assert.Equal(vc.NavsGrandpa, vc.AI2!.Waypoints);
+        Assert.Equal(Versions.GrandpaSP1New, vc.Nav4Grandpa!.Position);
+        Assert.False(vc.RemoteDel!.ActiveSelf || vc.Pieces!.ActiveSelf || vc.CodesBatterys!.ActiveSelf);
+        // what the houses up to 1.6 lack, 1.0 lacks too
+        Assert.All(vc.DisableOneSixObjects.Concat(vc.DisableOneTwoObjects).Concat(vc.DisableOneFiveObjects), o => Assert.False(o.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "Nav11", "Nav15", "Nav16", "Nav12" }, new[] { "Nav11", "Nav8", "Nav4" })]
+    [InlineData(2, new[] { "Nav11", "Nav15", "Nav16" }, new[] { "Nav11", "Nav8" })]
+    [InlineData(3, new[] { "Nav11" }, new[] { "Nav11" })]
+    [InlineData(4, new string[0], new string[0])]
+    public void The_older_patrols_lose_exactly_their_waypoints(int version, string[] vettlaLoses, string[] grandpaLoses)
+    {
+        var (_, vc) = Start(version);
+        var all = Enumerable.Range(1, HouseNames.NavCount).Select(HouseNames.Nav).ToArray();
+        Assert.Equal(all.Except(vettlaLoses), vc.AI!.Waypoints.Select(w => w.GameObject.Name));
+        Assert.Equal(all.Except(grandpaLoses), vc.AI2!.Waypoints.Select(w => w.GameObject.Name));
+        // and removing a name again, or one that is not there, changes nothing
+        vc.RemoveNavVettla(vettlaLoses.FirstOrDefault() ?? "Nav99");
+        vc.RemoveNavGrandpa("nav1");
+        Assert.Equal(all.Except(vettlaLoses).Count(), vc.AI.Waypoints.Count);
+        Assert.Equal(all.Except(grandpaLoses).Count(), vc.AI2.Waypoints.Count);
+    }
+
+    [Theory]
+    [InlineData(6, 0, 0, true)]
+    [InlineData(6, 1, 0, false)]
+    [InlineData(8, 0, 0, false)]
+    [InlineData(8, 0, 1, false)]
+    public void The_mirror_moves_only_in_its_versions_in_preset_mode_and_the_attic_tree_stays_only_with_extras(int version, int seeded, int extras, bool moved)
+    {
+        var (scene, vc) = Start(version, seeded, extras);
+        var mirror = vc.DisableOneFiveObjects[0];
+        var oldPlace = scene.FindAllNamed("MirrorOldPlace").Single().Transform.Position;
+        Assert.Equal(moved, Vector3.Distance(mirror.Transform.Position, oldPlace) < 1e-4f);
+        Assert.Equal(extras == 1, vc.AtticTree!.ActiveSelf);
+    }
+}
