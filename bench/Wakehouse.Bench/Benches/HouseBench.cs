@@ -76,9 +76,12 @@ public sealed partial class HouseBench : IBench
         Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame, {1000 / ms:F0} frames per second headless (path of {corners} corners)");
         PrefKeys.Vettla.Write(1);
         PrefKeys.Grandpa.Write(1);
+        PrefKeys.QuilvaneEnemy.Write(1);
+        PrefKeys.Extras.Write(1); // the robot
+        PrefKeys.Arachno.Write(0); // the spiders and their mother
         rt.LoadSceneNow(GameScenes.House);
         var (enemiesMs, enemiesBytes, _) = Walk(rt);
-        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman and Grandpa; target < 0.5 ms, 0 B)");
+        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, Quilvane, the robot, the spiders and their mother; target < 0.5 ms, 0 B)");
         Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
         SeededSetUps();
     }
