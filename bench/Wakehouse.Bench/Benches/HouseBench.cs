@@ -80,6 +80,7 @@ public sealed partial class HouseBench : IBench
         PrefKeys.Extras.Write(1); // the robot
         PrefKeys.Arachno.Write(0); // the spiders and their mother
         rt.LoadSceneNow(GameScenes.House);
+        NoCatch();
         var (enemiesMs, enemiesBytes, _) = Walk(rt);
         Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, Quilvane, the robot, the spiders and their mother; target < 0.5 ms, 0 B)");
         Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
@@ -89,15 +90,7 @@ public sealed partial class HouseBench : IBench
     /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>
     static (double ms, double bytes, int corners) Walk(Runtime rt)
     {
-        var scene = rt.ActiveScene;
-        foreach (var b in scene.FindComponents<Blueprint>())
-            if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
-        var player = scene.Find(HouseNames.Player)!;
-        var walker = player.AddComponent<Walker>();
-        var standing = HouseLayout.StandingOffset;
-        NavMesh.CalculatePath(HouseLayout.Start.Position - new Vector3(0, standing, 0),
-            HouseLayout.Anchors["hallway"].Position - new Vector3(0, standing, 0), walker.Corners);
-        player.Transform.Position = HouseLayout.Start.Position;
+        var walker = StartWalker(rt);
 
         // past the compiling of the frame's code: its optimised versions come some seconds after first use
         var warmUp = Stopwatch.StartNew();
@@ -108,6 +101,46 @@ public sealed partial class HouseBench : IBench
         rt.Run(frames);
         double ms = watch.Elapsed.TotalMilliseconds / frames;
         return (ms, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, walker.Corners.Count);
+    }
+
+    /// <summary>Opens the way (the openables' colliders off) and sets the player walking from the bed to the hallway and back.</summary>
+    internal static Component StartWalking(Runtime rt) => StartWalker(rt);
+
+    static Walker StartWalker(Runtime rt)
+    {
+        var scene = rt.ActiveScene;
+        foreach (var b in scene.FindComponents<Blueprint>())
+            if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
+        var player = scene.Find(HouseNames.Player)!;
+        var walker = player.AddComponent<Walker>();
+        var standing = HouseLayout.StandingOffset;
+        NavMesh.CalculatePath(HouseLayout.Start.Position - new Vector3(0, standing, 0),
+            HouseLayout.Anchors["hallway"].Position - new Vector3(0, standing, 0), walker.Corners);
+        player.Transform.Position = HouseLayout.Start.Position;
+        return walker;
+    }
+
+    /// <summary>
+    /// The enemies hunt the player as ever but never end his day: the old woman and Grandpa never close in
+    /// for the catch (whatever reach their set-up gives them) and the robot's shots pass him by, so every
+    /// frame measured is one of the hunt.
+    /// </summary>
+    internal static void NoCatch() => new GameObject("Unending").AddComponent<Unending>();
+
+    sealed class Unending : Component
+    {
+        HouseEnemy[] enemies = Array.Empty<HouseEnemy>();
+
+        protected override void Start()
+        {
+            enemies = Scene.FindComponents<HouseEnemy>(includeInactive: true);
+            foreach (var gun in Scene.FindComponents<RobotShoot>(includeInactive: true)) gun.Masks &= ~(1 << Layers.Player);
+        }
+
+        protected override void FixedUpdate()
+        {
+            foreach (var e in enemies) e.DistanceJumpscare = -1;
+        }
     }
 
     /// <summary>Rays as the game casts them: from eye height on every floor, out in any direction, up to 30 m.</summary>

@@ -97,8 +97,8 @@ public sealed class NavigationSystem : SceneSystem
         carveBoxes.Clear();
         foreach (var o in obstacles)
             if (o.Carve && o.IsActiveAndEnabled) { o.carvedBox = o.WorldBox(Settings.AgentRadius); carveBoxes.Add(o.carvedBox.Value); o.carvedVersion = o.Transform.Version; }
-        data.Carve(carveBoxes);
-        foreach (var a in agents) a.Repath();
+        if (data.Carve(carveBoxes))
+            foreach (var a in agents) a.Repath();
     }
 
     public override void Animate(float dt)

@@ -30,6 +30,7 @@ public abstract class Collider : Component
     [NotCopied] internal int rayTreeStamp;
     /// <summary>Where its shapes stand among the ray tree's items while it is in the tree.</summary>
     [NotCopied] internal int[]? rayTreeItems;
+    [NotCopied] internal int rayTreeFill;
     /// <summary>What contact detection saw of it last step (see <see cref="PhysicsWorld"/>'s contacts): unchanged since, its pairs stand as they were.</summary>
     [NotCopied] internal PhysicsWorld.ContactState contactState;
     [NotCopied] internal bool contactsChanged;

@@ -38,10 +38,15 @@ internal sealed class RayTree
     Node[] nodes = Array.Empty<Node>();
     int nodeCount;
     Item[] items = Array.Empty<Item>();
+    int itemCount;
     bool[] alive = Array.Empty<bool>(); // false for the items of colliders that left the tree
     readonly List<Collider> loose = new();
     // where each body in the tree stood when the tree was built, and its colliders
     readonly Dictionary<Rigidbody, (JVector pos, JQuaternion rot, List<Collider> colliders)> bodies = new();
+    // kept from build to build, so that building again takes no new storage
+    readonly List<Item> gathered = new();
+    readonly Stack<List<Collider>> spareLists = new();
+    readonly List<Rigidbody> gone = new();
     int depth;      // levels of the tree
     int stamp;      // the build the colliders in the tree carry in rayTreeStamp
     int left;       // colliders that left the tree or joined the list since the build
@@ -55,8 +60,9 @@ internal sealed class RayTree
     {
         built = false;
         loose.Clear();
-        bodies.Clear();
+        ForgetBodies();
         nodeCount = 0;
+        itemCount = 0;
         items = Array.Empty<Item>();
         alive = Array.Empty<bool>();
     }
@@ -78,7 +84,6 @@ internal sealed class RayTree
     {
         c.rayTreeStamp = 0;
         if (c.rayTreeItems != null) foreach (int i in c.rayTreeItems) alive[i] = false;
-        c.rayTreeItems = null;
     }
 
     /// <summary>A collider with a body of its own took a new pose: from now on it is tried from the list.</summary>
@@ -94,15 +99,25 @@ internal sealed class RayTree
     public void BodiesMoved()
     {
         if (!built || bodies.Count == 0) return;
-        List<Rigidbody>? gone = null;
+        gone.Clear();
         foreach (var (rb, (pos, rot, colliders)) in bodies)
         {
             var body = rb.BodyOrNull;
             if (body != null && body.Position == pos && body.Orientation == rot) continue;
             foreach (var c in colliders) Moved(c);
-            (gone ??= new List<Rigidbody>()).Add(rb);
+            gone.Add(rb);
         }
-        if (gone != null) foreach (var rb in gone) bodies.Remove(rb);
+        foreach (var rb in gone)
+        {
+            spareLists.Push(bodies[rb].colliders);
+            bodies.Remove(rb);
+        }
+    }
+
+    void ForgetBodies()
+    {
+        foreach (var (_, (_, _, colliders)) in bodies) spareLists.Push(colliders);
+        bodies.Clear();
     }
 
     /// <summary>The nearest hit along the ray (length <paramref name="limit"/>) on a collider the world's query running now takes, not counting those the ray starts inside.</summary>
@@ -195,12 +210,12 @@ internal sealed class RayTree
         stamp++;
         left = 0;
         loose.Clear();
-        bodies.Clear();
-        var list = new List<Item>();
+        ForgetBodies();
+        var list = gathered;
+        list.Clear();
         foreach (var c in world.Colliders)
         {
             if (c.shapes == null) continue;
-            c.rayTreeItems = null;
             if (c is CharacterController) { c.rayTreeStamp = 0; loose.Add(c); continue; }
             c.rayTreeStamp = stamp;
             foreach (var s in c.shapes)
@@ -210,26 +225,39 @@ internal sealed class RayTree
             }
             if (c.attached is { BodyOrNull: { } body } rb)
             {
-                if (!bodies.TryGetValue(rb, out var entry)) bodies[rb] = entry = (body.Position, body.Orientation, new List<Collider>());
+                if (!bodies.TryGetValue(rb, out var entry))
+                {
+                    var colliders = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>();
+                    colliders.Clear();
+                    bodies[rb] = entry = (body.Position, body.Orientation, colliders);
+                }
                 entry.colliders.Add(c);
             }
         }
-        items = list.ToArray();
-        nodes = new Node[Math.Max(1, 2 * items.Length)];
+        itemCount = list.Count;
+        if (items.Length < itemCount) items = new Item[itemCount + itemCount / 4];
+        list.CopyTo(items);
+        Array.Clear(items, itemCount, items.Length - itemCount); // holds on to nothing gone
+        if (nodes.Length < 2 * itemCount) nodes = new Node[2 * itemCount + itemCount / 2];
         nodeCount = 0;
         depth = 0;
-        if (items.Length == 0) return;
+        if (itemCount == 0) return;
         nodeCount = 1;
-        Split(0, 0, items.Length, 1);
-        alive = new bool[items.Length];
-        var at = new Dictionary<Collider, List<int>>();
-        for (int i = 0; i < items.Length; i++)
+        Split(0, 0, itemCount, 1);
+        if (alive.Length < itemCount) alive = new bool[items.Length];
+        // each collider in the tree is told where its shapes ended up, in an array as long as its shapes
+        foreach (var item in list)
+        {
+            var c = item.Owner;
+            if (c.rayTreeItems == null || c.rayTreeItems.Length != c.shapes!.Length) c.rayTreeItems = new int[c.shapes!.Length];
+            c.rayTreeFill = 0;
+        }
+        for (int i = 0; i < itemCount; i++)
         {
             alive[i] = true;
-            if (!at.TryGetValue(items[i].Owner, out var indices)) at[items[i].Owner] = indices = new List<int>(1);
-            indices.Add(i);
+            var c = items[i].Owner;
+            c.rayTreeItems![c.rayTreeFill++] = i;
         }
-        foreach (var (c, indices) in at) c.rayTreeItems = indices.ToArray();
     }
 
     /// <summary>
