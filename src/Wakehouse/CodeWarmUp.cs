@@ -5,15 +5,25 @@ namespace Wakehouse.Desktop;
 
 /// <summary>
 /// Compiles the game's code on a background thread at launch, while the menu shows and waits, so that
-/// loading the house does not stop to compile the code that builds and runs it. Only compiles: no
-/// method or static constructor is run.
+/// loading the house does not stop to compile the code that builds and runs it (only compiles: no
+/// method or static constructor is run), and on another makes the built-in sounds, which the house
+/// would otherwise make as it starts.
 /// </summary>
 internal static class CodeWarmUp
 {
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static void Start() =>
+    public static void Start()
+    {
         new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
+        new Thread(MakeSounds) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" }.Start();
+    }
+
+    /// <summary>The built-in sounds are made once for the whole run: made now, the house's start need not make them.</summary>
+    static void MakeSounds()
+    {
+        foreach (var name in Wakehouse.Engine.Audio.SoundBank.Names) Wakehouse.Engine.Audio.SoundBank.Get(name).Load();
+    }
 
     static void Run()
     {
