@@ -122,15 +122,18 @@ public class QueryTests
     {
         var rng = new Random(3);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
-        var rt = Scene(() =>
+        var boxes = new List<BoxCollider>();
+        void Clutter(int count)
         {
-            for (int i = 0; i < 300; i++)
+            for (int i = 0; i < count; i++)
             {
-                var b = Box("Box" + i, V(R(-10, 10), R(0, 4), R(-10, 10)), V(R(0.1f, 3), R(0.1f, 3), R(0.1f, 3)), trigger: i % 7 == 0);
+                var b = Box("Box" + boxes.Count, V(R(-10, 10), R(0, 4), R(-10, 10)), V(R(0.1f, 3), R(0.1f, 3), R(0.1f, 3)), trigger: boxes.Count % 7 == 0);
                 b.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(R(0, 3), R(0, 3), R(0, 3));
-                if (i % 5 == 0) b.GameObject.AddComponent<Rigidbody>().IsKinematic = i % 10 == 0;
+                if (boxes.Count % 5 == 0) b.GameObject.AddComponent<Rigidbody>().IsKinematic = boxes.Count % 10 == 0;
+                boxes.Add(b);
             }
-        });
+        }
+        var rt = Scene(() => Clutter(300));
         rt.Run(30);
         var all = new RaycastHit[400];
         for (int i = 0; i < 2000; i++)
@@ -143,6 +146,13 @@ public class QueryTests
             Assert.Equal(n > 0, hit);
             if (hit) Assert.Equal(all[0].Distance, h.Distance, 3);
             if (i % 100 == 0) rt.Run(5); // bodies fall and settle between the rays
+            if (i % 500 == 250)
+            {
+                // boxes go and come, and long enough for the ray tree to be built again with what changed
+                for (int k = 0; k < 10; k++) Component.Destroy(boxes[rng.Next(boxes.Count)].GameObject);
+                Clutter(30);
+                rt.Run(330);
+            }
         }
     }
 
