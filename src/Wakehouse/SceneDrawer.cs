@@ -170,8 +170,10 @@ internal sealed unsafe class SceneDrawer
                         if (part.Bone == null || part.Bone.GameObject.IsDestroyed || mats.Length == 0) continue;
                         var m = mats[Math.Clamp(part.MaterialSlot, 0, mats.Length - 1)];
                         var pose = part.Offset * part.Bone.LocalToWorld;
+                        var partBox = part.Mesh.Bounds.Transformed(pose);
+                        if (!culling.MayShow(partBox, planes)) continue; // a part out of view or behind a wall
                         var partMesh = cache.MeshFor(part.Mesh);
-                        Submit(partMesh, DrawSpace.Model(pose), m, distance, part.Mesh.Bounds.Transformed(pose), WholeMesh(partMesh), depthFirst: false);
+                        Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh), depthFirst: false);
                     }
                     break;
             }

@@ -40,8 +40,18 @@ public sealed partial class HouseBench : IBench
                 return;
             }
             fall = body.IsGrounded ? -4f : fall - 9.81f * Time.FixedDeltaTime;
-            body.Move(flat / d * MathF.Min(Speed * Time.FixedDeltaTime, d) + new Vector3(0, fall * Time.FixedDeltaTime, 0));
+            var was = Transform.Position;
+            float stride = MathF.Min(Speed * Time.FixedDeltaTime, d);
+            body.Move(flat / d * stride + new Vector3(0, fall * Time.FixedDeltaTime, 0));
+            // held up (an enemy in the way): after a second he turns back, as a player would
+            var moved = Transform.Position - was;
+            held = new Vector2(moved.X, moved.Z).Length() < 0.2f * stride ? held + 1 : 0;
+            if (held < 50) return;
+            held = 0;
+            direction = -direction;
+            next = Math.Clamp(next + direction, 0, Corners.Count - 1);
         }
+        int held;
     }
 
     public void Run(string[] args)

@@ -105,6 +105,13 @@ internal sealed class ViewCulling
         }
     }
 
+    /// <summary>
+    /// After <see cref="Run"/>: whether a world box (a part of a figure) may show, in the view volume and
+    /// not certainly behind what the frame's occlusion picture holds.
+    /// </summary>
+    public bool MayShow(in Bounds box, ReadOnlySpan<Plane> planes) =>
+        EngineCamera.BoxInPlanes(planes, box, Matrix4x4.Identity) && (!Occlusion || occlusion.IsVisible(box));
+
     /// <summary>The tree of the pieces' boxes: each node splits its pieces in two halves along the longest side of their centres' box.</summary>
     void Build(IReadOnlyList<StaticBatches.Piece> all, int generation)
     {
