@@ -205,6 +205,9 @@ internal sealed unsafe class SceneDrawer
     }
 
     /// <summary>One draw per merged static mesh with pieces in sight: their runs of vertices (neighbouring runs joined), lit by the lights that reach those pieces.</summary>
+    /// <summary>Vertices between two in-view runs of a merged mesh that are drawn rather than split into two draws.</summary>
+    const int BridgedVertices = 192;
+
     void SubmitStatics(Vector3 eye)
     {
         var pieces = statics.Pieces;
@@ -224,7 +227,10 @@ internal sealed unsafe class SceneDrawer
                 var b = pieces[piece].Bounds;
                 box = box.Encapsulate(b);
                 distance = MathF.Min(distance, Vector3.Distance(eye, b.Center));
-                if (runs.Count > start && runs[^1].First + runs[^1].Count == first) runs[^1] = new VertexRun(runs[^1].First, runs[^1].Count + count);
+                // a short stretch of hidden triangles between two runs is drawn with them (it fails the depth
+                // test or lies outside the view) rather than costing a draw call of its own
+                if (runs.Count > start && first - (runs[^1].First + runs[^1].Count) is >= 0 and <= BridgedVertices)
+                    runs[^1] = new VertexRun(runs[^1].First, first + count - runs[^1].First);
                 else runs.Add(new VertexRun(first, count));
             }
             var bt = statics.Batches[batch];
