@@ -92,7 +92,7 @@ public sealed partial class HouseBench : IBench
         rt.LoadSceneNow(GameScenes.House);
         NoCatch();
         var (enemiesMs, enemiesBytes, _) = Walk(rt);
-        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, Quilvane, the robot, the spiders and their mother; target < 0.5 ms, 0 B)");
+        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, the robot, the spiders and their mother in her cellar, Quilvane's switch on; target < 0.5 ms, 0 B)");
         Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
         SeededSetUps();
     }
