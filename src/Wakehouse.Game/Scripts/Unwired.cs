@@ -14,7 +14,6 @@ public static class Unwired
     const string Scale = "the scale puzzle and the small puzzle props, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
-    const string Dressing = "the holiday dressing, not built yet";
     const string Can = "the can with the standing screwdriver, a shot target not in the house yet (with PickRay.ScrewdriverStanding)";
     const string Online = "the online service's route watcher, not built yet";
     const string Run = "state the game fills while it runs (empty until that happens)";
@@ -36,7 +35,7 @@ public static class Unwired
         ["CameraSmack"] = Props, ["MonitorSubBasement"] = Props, ["StealDoorHit"] = Props, ["VentTriggerPush"] = Props, ["ScrewDart"] = Props,
         ["ChargeBulb"] = "the robot route's charging sites, not built yet",
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
-        ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
+        ["LittleFucker"] = Holiday, 
         ["CowlegRuin"] = Crib,
         ["HPA"] = Online,
 
@@ -72,7 +71,6 @@ public static class Unwired
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders,
         ["ExtraTrapsLogic.CanScrew"] = Can, ["ExtraTrapsLogic.Screwdriver"] = Can,
-        ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["EnemyController.WC"] = Scale, ["ItemUseTargets.WeightController"] = Scale, ["PickRay.WC"] = Scale,
         ["Escapes.HPA"] = Online,
         ["ItemUseTargets.CrowManage"] = Critters,

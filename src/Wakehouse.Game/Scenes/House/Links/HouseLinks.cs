@@ -37,6 +37,7 @@ public sealed partial class HouseLinks
         l.SpiderMother();
         l.Settings();
         l.Modes();
+        l.Holidays();
         l.OnlyOnes();
     }
 
