@@ -12,7 +12,6 @@ public static class Unwired
     const string Critters = "the crow and the rats, not built yet";
     const string Props = "the small house props and arrow targets, not built yet";
     const string Scale = "the scale puzzle and the small puzzle props, not built yet";
-    const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Can = "the can with the standing screwdriver, a shot target not in the house yet (with PickRay.ScrewdriverStanding)";
     const string Online = "the online service's route watcher, not built yet";
@@ -35,7 +34,7 @@ public static class Unwired
         ["CameraSmack"] = Props, ["MonitorSubBasement"] = Props, ["StealDoorHit"] = Props, ["VentTriggerPush"] = Props, ["ScrewDart"] = Props,
         ["ChargeBulb"] = "the robot route's charging sites, not built yet",
         ["WeightController"] = Scale, ["PlayHouseDoor"] = Scale,
-        ["LittleFucker"] = Holiday, 
+        
         ["CowlegRuin"] = Crib,
         ["HPA"] = Online,
 

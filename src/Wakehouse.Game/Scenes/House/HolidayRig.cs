@@ -41,6 +41,7 @@ public static partial class HolidayRig
         (setup.MomLava, setup.MomLavaAngry) = (Textures.Get("Dirt_Lava"), Textures.Get("Red_Lava"));
         setup.Halloween = Textures.Get("Noise_Halloween");
         EggSacs(setup);
+        ChristmasGroup(setup.CA.Transform);
         Webs(setup.HalloweenWebs.Transform);
 
         if (scene.FindComponent<AI_Vettla>(true) is { } vettla) VettlaLooks(vettla);

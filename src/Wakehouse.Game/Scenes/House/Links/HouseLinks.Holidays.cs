@@ -1,3 +1,4 @@
+using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Game.Scripts;
 
@@ -7,7 +8,8 @@ public sealed partial class HouseLinks
 {
     /// <summary>
     /// The holidays: the spider mother the set-up dresses, Grandpa under his wings, the Halloween spiders the
-    /// arachnophobia option takes down, the lift's Halloween hisses. The mode switch and the roster come from the last step.
+    /// arachnophobia option takes down, the lift's Halloween hisses, the present monster's player with
+    /// the camera's two slaps. The mode switch and the roster come from the last step.
     /// </summary>
     void Holidays()
     {
@@ -17,6 +19,12 @@ public sealed partial class HouseLinks
         var looks = One<Halloween_Vettla>();
         (looks.Candy, looks.Broom, looks.Arrow) = (Named(ModesRig.Candy), Named(ModesRig.Broom), Named(ModesRig.Arrow));
         One<Days>().SpidersHallo.AddRange(scene.FindAllNamed("HalloweenSpider"));
+        var santa = One<LittleFucker>();
+        (santa.Player, santa.PlayerHead) = (Named(HouseNames.Player), Spot(HouseNames.CamPivot));
+        santa.AnimCam = On<ClipPlayer>(HouseNames.ShakeCam);
+        foreach (var (clip, side) in new[] { (LittleFucker.Slapped, 1f), (LittleFucker.Slapped2, -1f) })
+            santa.AnimCam.AddClip(new AnimationClip(clip, 0.6f)
+                .Rotate("", Curve.Linear((0, 0), (0.1f, 4), (0.6f, 0)), Curve.Linear((0, 0), (0.08f, 25 * side), (0.3f, 8 * side), (0.6f, 0)), Curve.Linear((0, 0), (0.1f, -8 * side), (0.6f, 0))));
         One<Elevator>().HalloweenThemesElevator.AddRange(new[] { SoundBank.Get("HissSpooky1"), SoundBank.Get("HissSpooky2") });
     }
 }
