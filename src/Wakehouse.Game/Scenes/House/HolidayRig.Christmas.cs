@@ -26,6 +26,7 @@ public static partial class HolidayRig
         var santa = LittleSanta(group);
         santa.Present = present;
         santa.Transform.Position = MonsterPresentAt;
+        ChristmasTree(group);
     }
 
     /// <summary>A red box with a gold ribbon; unwrapped it sheds paper and fades away.</summary>

@@ -42,6 +42,9 @@ public static partial class HolidayRig
         setup.Halloween = Textures.Get("Noise_Halloween");
         EggSacs(setup);
         ChristmasGroup(setup.CA.Transform);
+        Eggs(setup.EasterEggs.Transform);
+        if (scene.FindComponent<PickRay>(true) is { } ray && scene.FindComponent<EnemyController>(true) is { } ec)
+            OrnamentItems(ray, ray.Inventory!, ec);
         Webs(setup.HalloweenWebs.Transform);
 
         if (scene.FindComponent<AI_Vettla>(true) is { } vettla) VettlaLooks(vettla);
