@@ -9,7 +9,8 @@ public sealed partial class HouseLinks
     /// <summary>
     /// The holidays: the spider mother the set-up dresses, Grandpa under his wings, the Halloween spiders the
     /// arachnophobia option takes down, the lift's Halloween hisses, the present monster's player with
-    /// the camera's two slaps, what the presents and eggs hold. The mode switch and the roster come from the last step.
+    /// the camera's two slaps, what the presents and eggs hold, the player the
+    /// wanderers and hunters watch, the old woman the spectral one may lunge at. The mode switch and the roster come from the last step.
     /// </summary>
     void Holidays()
     {
@@ -25,6 +26,15 @@ public sealed partial class HouseLinks
         foreach (var (clip, side) in new[] { (LittleFucker.Slapped, 1f), (LittleFucker.Slapped2, -1f) })
             santa.AnimCam.AddClip(new AnimationClip(clip, 0.6f)
                 .Rotate("", Curve.Linear((0, 0), (0.1f, 4), (0.6f, 0)), Curve.Linear((0, 0), (0.08f, 25 * side), (0.3f, 8 * side), (0.6f, 0)), Curve.Linear((0, 0), (0.1f, -8 * side), (0.6f, 0))));
+        var player = Named(HouseNames.Player);
+        foreach (var c in scene.FindComponents<CandyBar>(includeInactive: true)) c.player = player.Transform;
+        foreach (var c in scene.FindComponents<SkeletonBarf>(includeInactive: true)) c.player = player.Transform;
+        foreach (var c in scene.FindComponents<LeprechaunAI>(includeInactive: true)) c.player = player.Transform;
+        foreach (var c in scene.FindComponents<Skull>(includeInactive: true)) c.Player = player.Transform;
+        foreach (var c in scene.FindComponents<SunnyVettlaEnemy>(includeInactive: true)) c.player = player;
+        One<SnowManAI>().Player = One<SnowManLogic>().Player = player.Transform;
+        var spectral = One<SpectralVettla>();
+        (spectral.VettlaP, spectral.VettlaPos) = (One<AI_Vettla>().GameObject, One<AI_Vettla>().Transform);
         var ray = One<PickRay>();
         var ec = One<EnemyController>();
         HolidayRig.Gifts(scene.FindComponents<Gift>(includeInactive: true), ray, One<AI_Vettla>(), ec);
