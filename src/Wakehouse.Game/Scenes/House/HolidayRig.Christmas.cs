@@ -27,6 +27,7 @@ public static partial class HolidayRig
         santa.Present = present;
         santa.Transform.Position = MonsterPresentAt;
         ChristmasTree(group);
+        Televisions(group);
     }
 
     /// <summary>A red box with a gold ribbon; unwrapped it sheds paper and fades away.</summary>

@@ -39,6 +39,7 @@ public static partial class HolidayRig
         CandyIn(setup.Valentines!.Transform, heart);
         LeprechaunIn(setup.March!.Transform);
         pride.Add(EnergyBall());
+        SmallProps(setup.June.Transform, halloween, christmas.Find("ChristmasTree/Star")!.GameObject);
     }
 
     /// <summary>The heart and the barf that fill the screen, on a canvas of their own over the HUD.</summary>
@@ -156,6 +157,9 @@ public static partial class HolidayRig
             new AnimationClip("SkullLaugh", 1.8f, WrapMode.Once).Move("Jaw", null, Curve.Linear((0, -0.4f), (0.15f, -0.6f), (0.3f, -0.4f), (0.45f, -0.6f), (0.6f, -0.4f), (0.9f, -0.6f), (1.8f, -0.4f))));
         var a = o.AddComponent<AudioSource>();
         (a.Clip, a.SpatialBlend) = (SoundBank.Get("SkullLaugh"), 1f);
+        // after its laugh the skull sits straight again, then turns back to whoever it sees
+        o.AddComponent<ShakeReset>();
+        skull.Laugh.GetClip("SkullLaugh")!.Event(1.75f, nameof(ShakeReset.ResetLogic));
         _ = jaw;
     }
 
@@ -320,7 +324,7 @@ public static partial class HolidayRig
             sun.spotsToTeleport.Add(p.Transform);
         }
         sun.explosion = WeaponsRig.GasBlast();
-        _ = spot;
+        spot.AddComponent<GroundFollower>().GroundMask = Layers.Mask("Default");
     }
 
     /// <summary>The candy bar of Valentine's: a wrapped bar on little legs with a heart gun.</summary>
