@@ -87,8 +87,24 @@ public static partial class HolidayRig
                 var freeze = drop.AddComponent<Ornament_Freeze>();
                 (freeze.FreezePower, freeze.BrokenOrnament) = (FreezeField(ec), Shards());
             }
+            DropSoundLike(inventory, drop);
             inventory.ItemDefs.Add(new ItemDefs { itemName = item, textHighlighted = label, handObject = held, dropPoint = ray.DropP, dropPrefabObject = drop, pickAudioClip = ray.PickUp });
         }
+    }
+
+    /// <summary>The clatter of a dropped item (and the lures it calls), made like those of the ordinary items.</summary>
+    static void DropSoundLike(Inventory inventory, GameObject drop)
+    {
+        var like = inventory.ItemDefs.Select(d => d.dropPrefabObject?.GetComponentInChildren<SoundTrigger>(true)).FirstOrDefault(t => t != null);
+        if (like == null) return;
+        var o = new GameObject("DropSound", drop.Transform) { Layer = Layers.IgnoreRaycast };
+        var sphere = o.AddComponent<SphereCollider>();
+        (sphere.Radius, sphere.IsTrigger) = (0.15f, true);
+        var s = o.AddComponent<SoundTrigger>();
+        s.Sounds.AddRange(like.Sounds);
+        (s.NoiseOBJ_Vettla, s.NoiseOBJ_Grandpa, s.DestroyOnSound) = (like.NoiseOBJ_Vettla, like.NoiseOBJ_Grandpa, false);
+        var source = o.AddComponent<AudioSource>();
+        (source.SpatialBlend, source.MinDistance, source.MaxDistance) = (1f, 2f, 30f);
     }
 
     /// <summary>The freezing area a freeze ornament leaves: a frosty mist over a trigger that freezes whoever stands in it, for a while.</summary>
