@@ -132,4 +132,25 @@ public sealed class HolidayDressingTests
         h.Seconds(1f);
         Assert.True(wings.Anim.IsPlaying(Wings.Idle));
     }
+
+    [Theory]
+    [InlineData(Holiday.Christmas)]
+    [InlineData(Holiday.Pride)]
+    [InlineData(Holiday.Off)]
+    public void The_ending_brings_out_its_santa_and_jolly_board_at_christmas_and_its_flags_for_pride(Holiday holiday)
+    {
+        var store = Engine.Storage.PreferencesStore.InMemory();
+        store.SetInt("Holiday", (int)holiday);
+        var rt = new Engine.Core.Runtime(store);
+        Game.Scenes.GameScenes.Register(rt);
+        var scene = rt.LoadSceneNow(Game.Scenes.GameScenes.End);
+        rt.RunFor(0.5f, 0.02f);
+        var d = scene.FindComponent<EndSceneHolidays>()!;
+        bool christmas = holiday == Holiday.Christmas;
+        Assert.Equal(christmas, d.Santa!.ActiveSelf);
+        Assert.Equal(christmas, d.SantaRenderer!.Material.Color == d.NewSantaColor);
+        Assert.Equal(christmas, d.TheEndTR!.Material.MainTexture == d.MerryCHText);
+        Assert.Equal(christmas, d.Santa.GetComponent<Engine.Animation.Animator>()!.IsInState("Idle1"));
+        Assert.All(d.holidayPrideStuff, f => Assert.Equal(holiday == Holiday.Pride, f.ActiveSelf));
+    }
 }

@@ -133,6 +133,7 @@ public static partial class HolidayRig
         (s.barfClip, s.splashBarf, s.barfScreen) = (SoundBank.Get("Barf"), SoundBank.Get("BarfSplash"), screen);
         var effect = new GameObject("BarfEffect", o.Transform);
         effect.Transform.LocalPosition = new Vector3(0, 1.5f, 0.2f);
+        effect.Transform.LocalRotation = Rotations.Euler(80, 0, 0); // the spray comes out of its mouth, forward
         s.barfEffect = effect.AddComponent<ParticleSystem>();
         (s.barfEffect.PlayOnAwake, s.barfEffect.EmissionRate, s.barfEffect.StartSpeed, s.barfEffect.StartSize, s.barfEffect.Gravity, s.barfEffect.ConeAngle) = (false, 120f, 4f, 0.06f, 6f, 15f);
         s.barfEffect.StartColour = new Colour(0.5f, 0.7f, 0.15f, 1f);
