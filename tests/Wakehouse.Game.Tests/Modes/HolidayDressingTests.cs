@@ -63,6 +63,7 @@ public sealed class HolidayDressingTests
         Assert.Equal(christmas, h.Named(HolidayRig.Staff).ActiveSelf && h.Named(HolidayRig.Wings).ActiveSelf);
         Assert.Equal(!(halloween || christmas), h.One<AI_Grandpa>().Cane!.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(holiday == Holiday.Pride, h.Named(ModesRig.PrideScarf).ActiveSelf);
+        Assert.Equal(holiday == Holiday.Pride, h.Named(HolidayRig.Energy).ActiveSelf);
         var hat = holiday switch { Holiday.Halloween => "WitchHat", Holiday.StPatrick => "LeprechaunHat", Holiday.Summer => "SunHat", Holiday.Valentines => "HeartBand", Holiday.Easter => "BunnyEars", _ => "" };
         foreach (var o in new[] { "WitchHat", "LeprechaunHat", "SunHat", "HeartBand", "BunnyEars" }) Assert.Equal(o == hat, h.Named(o).ActiveSelf);
         Assert.Equal(christmas, h.Named("SantaHat").GetComponent<MeshRenderer>()!.Enabled);

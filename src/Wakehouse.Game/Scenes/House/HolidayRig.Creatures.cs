@@ -24,7 +24,9 @@ public static partial class HolidayRig
 
     static readonly Colour BoneWhite = new(0.92f, 0.9f, 0.82f), PumpkinOrange = new(0.95f, 0.5f, 0.08f), Snow = new(0.95f, 0.97f, 1f), Ghost = new(0.6226415f, 0.7f, 0.8f, 0.55f);
 
-    static void Creatures(HalloweenMomSetup setup, Transform christmas, List<GameObject> pride)
+    public const string Energy = "QueerEnergy";
+
+    static void Creatures(HalloweenMomSetup setup, Transform christmas)
     {
         var (heart, barf) = Overlays();
         var halloween = setup.HalloweenWebs!.Transform;
@@ -38,7 +40,7 @@ public static partial class HolidayRig
         SunIn(setup.June!.Transform);
         CandyIn(setup.Valentines!.Transform, heart);
         LeprechaunIn(setup.March!.Transform);
-        pride.Add(EnergyBall());
+        EnergyBall();
         SmallProps(setup.June.Transform, halloween, christmas.Find("ChristmasTree/Star")!.GameObject);
     }
 
@@ -376,10 +378,10 @@ public static partial class HolidayRig
         (near.Radius, near.IsTrigger) = (2.5f, true);
     }
 
-    /// <summary>The Pride energy ball: a glowing rainbow sphere that bounces round the living room.</summary>
+    /// <summary>The Pride energy ball: a glowing rainbow sphere that bounces round the living room (the mode switch brings it out).</summary>
     static GameObject EnergyBall()
     {
-        var o = ModesRig.Part(PrimitiveType.Sphere, "QueerEnergy", null, new Vector3(7f, Ground + 1.2f, 4f), new Vector3(0.35f), Colour.White, texture: "Rainbow", shader: Shader.Glow);
+        var o = ModesRig.Part(PrimitiveType.Sphere, Energy, null, new Vector3(7f, Ground + 1.2f, 4f), new Vector3(0.35f), Colour.White, texture: "Rainbow", shader: Shader.Glow);
         o.AddComponent<SphereCollider>().Radius = 0.5f;
         var q = o.AddComponent<QueerEnergy>();
         q.rigid = o.AddComponent<Rigidbody>();

@@ -55,11 +55,8 @@ public static partial class HolidayRig
             (r.WitchTexture, r.BunnyTexture, r.MarchTexture) = (Textures.Get("Fabric_Halloween"), Textures.Get("Fabric_Easter"), Textures.Get("Fabric_March"));
             (r.LGBTTexture, r.ChristmasTexture, r.ValentineTexture) = (Textures.Get("Fabric_Pride"), Textures.Get("Fabric_Christmas"), Textures.Get("Fabric_Valentines"));
         }
-        if (scene.FindComponent<AI_Grandpa>(true) is { } grandpa)
-        {
-            setup.GrandpaGingerBread = GrandpaLooks(grandpa);
-            Creatures(setup, setup.CA.Transform, grandpa.GetComponent<Halloween_Grandpa>()!.prideAccessories);
-        }
+        if (scene.FindComponent<AI_Grandpa>(true) is { } grandpa) setup.GrandpaGingerBread = GrandpaLooks(grandpa);
+        Creatures(setup, setup.CA.Transform);
         // the paper chains of the decorations turn orange and purple for Halloween
         foreach (var chain in new[] { "GarlandHallChain", "GarlandLivingChain" }.SelectMany(n => scene.FindAllNamed(n)))
         {

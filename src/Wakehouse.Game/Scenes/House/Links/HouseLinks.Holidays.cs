@@ -35,6 +35,8 @@ public sealed partial class HouseLinks
         One<SnowManAI>().Player = One<SnowManLogic>().Player = player.Transform;
         var spectral = One<SpectralVettla>();
         (spectral.VettlaP, spectral.VettlaPos) = (One<AI_Vettla>().GameObject, One<AI_Vettla>().Transform);
+        // the Pride theme brings the energy ball out with its other accessories, whoever plays
+        One<SpecialEffectsManager>().GrandpaPrideAcessories.Add(Named(HolidayRig.Energy));
         var ray = One<PickRay>();
         var ec = One<EnemyController>();
         HolidayRig.Gifts(scene.FindComponents<Gift>(includeInactive: true), ray, One<AI_Vettla>(), ec);
