@@ -9,7 +9,7 @@ namespace Wakehouse.Engine.Audio;
 /// Footsteps come in four takes per ground tag: "Step_golv_1" .. "Step_golv_4", likewise for
 /// "grus", "water" and "Noice".
 /// </summary>
-public static class SoundBank
+public static partial class SoundBank
 {
     public const float DefaultLength = 1f;
     public static readonly string[] Surfaces = { "golv", "grus", "water", "Noice" };
@@ -188,6 +188,7 @@ public static class SoundBank
 
         // the explosive trap's warning
         Add("TrapBeep", 0.08f, s => s.Tone(0, 0.08f, 2000, 2000, 0.6f, 0.002f, 25));
+        HolidaySounds((name, length, recipe, seed) => Add(name, length, recipe, seed));
         return r;
     }
 

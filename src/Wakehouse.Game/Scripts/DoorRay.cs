@@ -176,12 +176,12 @@ public sealed class DoorRay : Component
                 return Use(() => PrisonCaptureTrigger?.AttemptOpen());
             case "Sprint1" when PrisonCaptureTrigger is { Locked: true }:
                 return Use(() => { Clip(o, "sprintAnim"); o.Name = "InteractedSprint"; });
-            case "PresentOpenable":
-                return Use(() => Seam.Call(Seam.Find(o, "OpenPresent"), "RandomGift"));
-            case "EggEasterInteractable":
-                return Use(() => Seam.Call(Seam.Find(o, "EasterEgg"), "StartEggBumping"));
+            case "PresentOpenable" when o.GetComponent<OpenPresent>() is { } gift:
+                return Use(gift.RandomGift);
+            case "EggEasterInteractable" when o.GetComponent<EasterEgg>() is { } egg:
+                return Use(egg.StartEggBumping);
         }
-        if (Seam.Find(o, "Present") is { } present && !Seam.Flag(present, "Fading")) return Use(() => Seam.Call(present, "UnwrapGift"));
+        if (o.GetComponent<Present>() is { Fading: false } present) return Use(present.UnwrapGift);
         if (o.GetComponent<MonitorSubBasement>() is { } monitor && !Sounding(o)) return Use(monitor.HitSwitch);
         if (name == "BellNoisyInteractive" && !Sounding(o))
             return Use(() =>

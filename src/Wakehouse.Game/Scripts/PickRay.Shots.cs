@@ -88,8 +88,7 @@ public sealed partial class PickRay
         }
         else if (tag == "Santa")
         {
-            var santa = Seam.Find(Scene.FindIfAny("LittleSanta"), "LittleFucker");
-            if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+            LittleFucker.HurtIn(Scene);
         }
         else if (name == "Screwdriver") target.Layer = Layers.Item;
         else if (name == "CanScrewDriver")

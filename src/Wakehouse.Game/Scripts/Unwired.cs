@@ -9,8 +9,6 @@ public static class Unwired
 {
     const string Spiders = "the attic spider and the wall spider, not built yet";
     const string Critters = "the crow and the rats, not built yet";
-    const string Holiday = "the holiday gifts and creatures, not built yet";
-    const string Dressing = "the holiday dressing, not built yet";
     const string NoSuchItem = "an item kind the house has no pickable of yet (the teddy, the note, the top piece, the vases, the rat, the holiday ornaments): the spawner drops nothing for it";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
@@ -24,7 +22,6 @@ public static class Unwired
         // ---- scripts reached by name that are not built yet ----
         ["AtticSpider"] = Spiders, ["SpiderWall"] = Spiders,
         ["CrowManage"] = Critters, ["RatEnemy"] = Critters,
-        ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
@@ -57,7 +54,6 @@ public static class Unwired
         ["AtticSpiderButton.Spider"] = Spiders,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders,
-        ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["ItemUseTargets.CrowManage"] = Critters,
     };
 }

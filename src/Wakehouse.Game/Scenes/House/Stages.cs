@@ -13,7 +13,8 @@ namespace Wakehouse.Game.Scenes.House;
 /// to its north end. "grandpa": Grandpa with his shotgun, whose shots stop at the player without killing him,
 /// so his aim and his muzzle smoke can be watched. "spray": the old woman with her pepper spray, sent away once
 /// she has blinded the player, so the blindness can be watched. "robot": the robot of the extras (the extras are
-/// written on), which sees, turns and shoots. "lava": lava mode's lava at its third stage, over the ground floor's
+/// written on), which sees, turns and shoots. "santa": Christmas (written on), the present monster out of its
+/// present, coming at him. "lava": lava mode's lava at its third stage, over the ground floor's
 /// floors and harmless to the watching player; lava mode itself comes from its marker file in the data folder.
 /// For watching the weight plate and the escapes' last acts (<see cref="EscapeStage"/>): "plate", "car", "pipe",
 /// "robotescape".
@@ -24,7 +25,7 @@ namespace Wakehouse.Game.Scenes.House;
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "plate", "car", "pipe", "robotescape", "ghost", "crib" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -46,6 +47,7 @@ public static class Stages
         PrefKeys.VettlaWP.Write(2);
         if (name == "robot") { PrefKeys.CURVERSION.Write(8); PrefKeys.Extras.Write(1); }
         if (name == "ghost") PrefKeys.QuilvaneEnemy.Write(1);
+        if (name == "santa") PrefKeys.Holiday.Write((int)Holiday.Christmas);
         Runtime.Current.SceneLoaded += scene =>
         {
             if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
@@ -77,6 +79,7 @@ public sealed class StageDirector : Component
                 case "lava": Lava(); break;
                 case "ghost": Ghost(status); break;
                 case "crib": Crib(status); break;
+                case "santa": Santa(); break;
             }
             Physics.SyncTransforms();
         }
@@ -128,6 +131,14 @@ public sealed class StageDirector : Component
         if (Scene.FindComponent<AI_RobotEnemy>(true) is not { GameObject.ActiveInHierarchy: true } robot) return;
         robot.Place(FarEnd);
         robot.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitZ);
+    }
+
+    void Santa()
+    {
+        if (Scene.FindComponent<LittleFucker>(true) is not { GameObject.ActiveInHierarchy: true } santa) return;
+        if (santa.Present) Destroy(santa.Present!);
+        santa.Agent?.Warp(FarEnd);
+        santa.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
     }
 
     /// <summary>The lava at the top of its second stage, rising to its third; its touch switched off for the watcher.</summary>

@@ -34,8 +34,7 @@ public sealed class GasExplosion : Component
             if (o.Name is "CrowNest" or "CrowEat") Seam.Call(CM, "CrowManage", "KillAssBird");
             if (o.CompareTag("Santa"))
             {
-                var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");
-                if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+                LittleFucker.HurtIn(Scene);
             }
             if (o.CompareTag("Player") && CanKillPlayer) PlayerStatus?.NormalDeath();
             if (o.CompareTag("granpasoffa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathSBed();

@@ -61,8 +61,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
     /// <summary>The present monster is knocked out unless it is already hurt.</summary>
     public static void HurtSanta(Scene scene)
     {
-        var santa = Seam.Find(scene.FindIfAny("LittleSanta"), "LittleFucker");
-        if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+        LittleFucker.HurtIn(scene);
     }
 
     void Stick(Transform into)

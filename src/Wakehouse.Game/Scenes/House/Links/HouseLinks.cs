@@ -39,6 +39,7 @@ public sealed partial class HouseLinks
         l.Ghost();
         l.Settings();
         l.Modes();
+        l.Holidays();
         l.OnlyOnes();
     }
 
