@@ -20,8 +20,9 @@ public sealed class ItemUseTargets : Component, IUseTargets
     /// <summary>The baton's recharge at the coil and the weight plate.</summary>
     public ChargingAnimHold? ChargingAnimHold;
     public WeightController? WeightController;
-    /// <summary>Owners reached by their operations' names: the attic spider, the crow.</summary>
-    public Component? AtticSpider, CrowManage;
+    public AtticSpider? AtticSpider;
+    /// <summary>The crow, reached by its operations' names.</summary>
+    public Component? CrowManage;
     public EnemyController? EnemyController;
 
     [NotCopied] PickRay ray = null!;
@@ -101,7 +102,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             case "BookPlace":
                 return Spend(r.H_BO, () => { hp.PutBook(); t.Name = "InteractedAlready!"; }, "Maybe I can put some sort of book here");
             case "MeatPlate" when !r.MeatPlaced:
-                return Spend(r.H_MEAT, () => { Seam.Call(AtticSpider, "MeatIsThere"); r.MeatPlaced = true; }, "An empty plate");
+                return Spend(r.H_MEAT, () => { AtticSpider?.MeatIsThere(); r.MeatPlaced = true; }, "An empty plate");
             case "BatteryLockFrontDoor" when !hp.UsedBattery:
                 return Row(Shown(r.H_BA), () => { Spent(r.H_BA); hp.UseBattery(); Done(); }, "I need a battery", without: hp.NoBattery);
             case "HangLock" when !hp.UsedPadlockKey:

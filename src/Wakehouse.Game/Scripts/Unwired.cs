@@ -22,7 +22,7 @@ public static class Unwired
     {
         // ---- scripts reached by name that are not built yet ----
         ["AI_Quilvane"] = GhostGirl,
-        ["AtticSpider"] = Spiders, ["SpiderWall"] = Spiders,
+        ["SpiderWall"] = Spiders,
         ["CrowManage"] = Critters, ["RatEnemy"] = Critters,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
@@ -83,9 +83,8 @@ public static class Unwired
         ["PlayerStatus.VettlaPLook"] = Unlinked, ["PlayerStatus.timerToggle"] = Unlinked, ["Sauna.PlayerH"] = Unlinked,
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
-        ["AtticSpiderButton.Spider"] = Spiders, ["ChargingAnimHold.Item"] = "the item spawner template, not in the house yet",
-        ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
-        ["PlayerStatus.SpiderPLook"] = Spiders, ["AI_MomSpider.TH"] = "the anger mode, not in the house yet",
+        ["ChargingAnimHold.Item"] = "the item spawner template, not in the house yet",
+        ["AI_MomSpider.TH"] = "the anger mode, not in the house yet", ["AtticSpider.TH"] = "the anger mode, not in the house yet",
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["Escapes.HPA"] = Online,
         ["ItemUseTargets.CrowManage"] = Critters, ["GasExplosion.CM"] = Critters,

@@ -43,6 +43,8 @@ public static class HouseLayout
         ["garage"] = (Stand(13.5f, Ground, 2f), 180f),
         ["backyard"] = (Stand(0f, Yard, 14f), 320f),
         ["oldhouse"] = (Stand(-15f, Yard, 19.2f), 315f),
+        ["atticspider"] = (Stand(5.3f, Attic, 2.8f), 134f),
+        ["crownest"] = (Stand(-11.6f, Yard, 13.4f), 244f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

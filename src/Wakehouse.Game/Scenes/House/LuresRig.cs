@@ -202,7 +202,7 @@ public static class LuresRig
         return o.Transform;
     }
 
-    static GameObject LureTemplate(string name, string tag)
+    internal static GameObject LureTemplate(string name, string tag)
     {
         var t = GameObject.NewTemplate(name);
         t.Tag = tag;

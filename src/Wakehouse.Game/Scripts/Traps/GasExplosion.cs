@@ -30,7 +30,7 @@ public sealed class GasExplosion : Component
             if (o.CompareTag("spiderMom") && o.GetComponentInParent<AI_MomSpider>() is { } mom) mom.HitMom();
             if (o.CompareTag("vettla") && ec != null && !ec.VettlaKilled && !(ec.VettlaAI?.CaughtPlayer ?? false)) ec.VettlaDeathS();
             if (o.CompareTag("granpa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathS();
-            if (o.Name == "SpiderAtticParent") Seam.Call(o, "AtticSpider", "Dies");
+            if (o.Name == "SpiderAtticParent") o.GetComponent<AtticSpider>()?.Dies();
             if (o.Name is "CrowNest" or "CrowEat") Seam.Call(CM, "CrowManage", "KillAssBird");
             if (o.CompareTag("Santa"))
             {

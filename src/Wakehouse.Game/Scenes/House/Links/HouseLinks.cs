@@ -30,6 +30,7 @@ public sealed partial class HouseLinks
         l.Weapons();
         l.SpiderMother();
         l.Props();
+        l.Creatures();
         l.OnlyOnes();
     }
 
