@@ -21,8 +21,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
     public ChargingAnimHold? ChargingAnimHold;
     public WeightController? WeightController;
     public AtticSpider? AtticSpider;
-    /// <summary>The crow, reached by its operations' names.</summary>
-    public Component? CrowManage;
+    public CrowManage? CrowManage;
     public EnemyController? EnemyController;
 
     [NotCopied] PickRay ray = null!;
@@ -325,8 +324,8 @@ public sealed class ItemUseTargets : Component, IUseTargets
                     if (button != null) button.holding = false;
                 }
                 return true;
-            case "BirdPlate" when !Active(Seam.Value(CrowManage, "PutFood")) && !Active(Seam.Value(CrowManage, "FlyToNest")) && !Seam.Flag(CrowManage, "HurtTemp"):
-                return Keep(Shown(r.H_BS), () => Seam.Call(CrowManage, "FillPlate"), "An empty bowl", sound: r.FillSeedy);
+            case "BirdPlate" when CrowManage != null && !Active(CrowManage.PutFood) && !Active(CrowManage.FlyToNest) && !CrowManage.HurtTemp:
+                return Keep(Shown(r.H_BS), () => CrowManage.FillPlate(), "An empty bowl", sound: r.FillSeedy);
         }
         return false;
     }

@@ -61,7 +61,7 @@ public sealed partial class PickRay
         else if (name is "Rat1" or "Rat2") Seam.Set(Seam.Find(target, "RatEnemy"), "WaitingTime", 120f);
         else if (tag == "bloodshootable") Effect(BloodEffect, hit);
         else if (name == "SpiderAtticParent") target.GetComponent<AtticSpider>()?.Dies();
-        else if (name is "CrowNest" or "CrowEat") Seam.Call(Seam.FindInParents(target, "CrowManage") ?? Seam.InScene(Scene, "CrowManage"), "KillAssBird");
+        else if (name is "CrowNest" or "CrowEat") target.GetComponentInParent<CrowManage>()?.KillAssBird();
         else if (name is "PlankAttic" or "PlankaOH") KnockPlank(target);
         else if (name == "SpiderAtticButtonClose") target.GetComponent<AtticSpiderButton>()?.StopSpider();
         else if (name == "CameraBase") target.GetComponent<CameraSmack>()?.SmackCam();

@@ -23,7 +23,7 @@ public static class Unwired
         // ---- scripts reached by name that are not built yet ----
         ["AI_Quilvane"] = GhostGirl,
         ["SpiderWall"] = Spiders,
-        ["CrowManage"] = Critters, ["RatEnemy"] = Critters,
+        ["RatEnemy"] = Critters,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
         ["AI_RobotEnemy"] = Robot,
@@ -85,9 +85,10 @@ public static class Unwired
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["ChargingAnimHold.Item"] = "the item spawner template, not in the house yet",
         ["AI_MomSpider.TH"] = "the anger mode, not in the house yet", ["AtticSpider.TH"] = "the anger mode, not in the house yet",
+        ["CrowManage.TH"] = "the anger mode, not in the house yet",
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
         ["Escapes.HPA"] = Online,
-        ["ItemUseTargets.CrowManage"] = Critters, ["GasExplosion.CM"] = Critters,
+        
         ["Dart.EC"] = Template, ["Freezing.EnemyStuff"] = Template, ["Freezing.OldText"] = Template, ["Freezing.ScEFF"] = Template,
         ["NoisyDrop.OtherNoises"] = Template,
         ["R_Vettla.Crossbow"] = Template, ["R_Vettla.EC"] = Template, ["R_Vettla.F1"] = Template, ["R_Vettla.F2"] = Template,

@@ -49,6 +49,24 @@ public sealed class CreatureHouse
         return done();
     }
 
+    /// <summary>The player's eye put at <paramref name="from"/> looking at <paramref name="point"/> (his body goes with it).</summary>
+    public void LookAt(Vector3 point, Vector3 from)
+    {
+        var eye = Scene.FindAllNamed(HouseNames.PlayerCamera)[0];
+        Player.Transform.Position += from - eye.Transform.Position;
+        eye.Transform.Rotation = Wakehouse.Engine.Mathematics.Rotations.LookRotation(point - from, Vector3.UnitY);
+        Rt.Run(2, Dt);
+    }
+
+    /// <summary>The use key held for a frame.</summary>
+    public void PressUse()
+    {
+        Rt.Input.PressKey(Wakehouse.Engine.Input.Key.E);
+        Rt.Tick(Dt);
+        Rt.Input.ReleaseKey(Wakehouse.Engine.Input.Key.E);
+        Rt.Tick(Dt);
+    }
+
     /// <summary>Puts the standing player at a floor point (his position is 0.595 above the floor).</summary>
     public void StandAt(Vector3 floor, float settle = 0.1f)
     {

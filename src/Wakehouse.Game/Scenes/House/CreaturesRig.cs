@@ -29,6 +29,7 @@ public static partial class CreaturesRig
     public static void Build(Scene scene)
     {
         AtticSpider(scene);
+        Crow(scene);
     }
 
     static AudioSource Sound(GameObject owner, string name, string? clip, bool loop = false, bool playing = false, float volume = 1f)

@@ -14,8 +14,7 @@ public sealed class GasExplosion : Component
     public float RadiusImpact = 20f, PushImpact = 15f;
     public bool CanKillPlayer = true;
     public PlayerStatus? PlayerStatus;
-    /// <summary>The crow's root ("CrowManage": KillAssBird).</summary>
-    public GameObject? CM;
+    public CrowManage? CM;
     public EnemyController? EC;
 
     protected override void Start()
@@ -31,7 +30,7 @@ public sealed class GasExplosion : Component
             if (o.CompareTag("vettla") && ec != null && !ec.VettlaKilled && !(ec.VettlaAI?.CaughtPlayer ?? false)) ec.VettlaDeathS();
             if (o.CompareTag("granpa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathS();
             if (o.Name == "SpiderAtticParent") o.GetComponent<AtticSpider>()?.Dies();
-            if (o.Name is "CrowNest" or "CrowEat") Seam.Call(CM, "CrowManage", "KillAssBird");
+            if (o.Name is "CrowNest" or "CrowEat") CM?.KillAssBird();
             if (o.CompareTag("Santa"))
             {
                 var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");

@@ -52,8 +52,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
         }
         else if (hit.Name == "CrowNest")
         {
-            var crow = Seam.FindInParents(hit, "CrowManage");
-            if (!Seam.Flag(crow, "HurtTemp")) Seam.Call(crow, "HurtBird");
+            if (hit.GetComponentInParent<CrowManage>() is { HurtTemp: false } crow) crow.HurtBird();
         }
         else if (hit.Tag == "Santa") HurtSanta(Scene);
     }

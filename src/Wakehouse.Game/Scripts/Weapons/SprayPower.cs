@@ -68,8 +68,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
 
     static void Crow(GameObject o)
     {
-        var crow = Seam.FindInParents(o, "CrowManage");
-        if (!Seam.Flag(crow, "HurtTemp")) Seam.Call(crow, "HurtBird");
+        if (o.GetComponentInParent<CrowManage>() is { HurtTemp: false } crow) crow.HurtBird();
     }
 
     void Grandpa()
