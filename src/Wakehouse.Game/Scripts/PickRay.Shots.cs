@@ -58,7 +58,7 @@ public sealed partial class PickRay
         else if (name == "ShootableTargetCollider") target.GetComponent<StealDoorHit>()?.OpenIt();
         else if (tag == "BearTrapActivated") Seam.Call(target, "BearTrapLogic", "ShootGun");
         // the rat's wait counter jumps to its usual limit: it runs to a new spot, it does not die
-        else if (name is "Rat1" or "Rat2") Seam.Set(Seam.Find(target, "RatEnemy"), "WaitingTime", 120f);
+        else if (name is "Rat1" or "Rat2" && target.GetComponent<RatEnemy>() is { } rat) rat.WaitingTime = 120f;
         else if (tag == "bloodshootable") Effect(BloodEffect, hit);
         else if (name == "SpiderAtticParent") target.GetComponent<AtticSpider>()?.Dies();
         else if (name is "CrowNest" or "CrowEat") target.GetComponentInParent<CrowManage>()?.KillAssBird();

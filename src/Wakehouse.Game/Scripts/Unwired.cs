@@ -23,7 +23,7 @@ public static class Unwired
         // ---- scripts reached by name that are not built yet ----
         ["AI_Quilvane"] = GhostGirl,
         ["SpiderWall"] = Spiders,
-        ["RatEnemy"] = Critters,
+        
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
         ["AI_RobotEnemy"] = Robot,

@@ -30,6 +30,7 @@ public static partial class CreaturesRig
     {
         AtticSpider(scene);
         Crow(scene);
+        Rats(scene);
     }
 
     static AudioSource Sound(GameObject owner, string name, string? clip, bool loop = false, bool playing = false, float volume = 1f)
