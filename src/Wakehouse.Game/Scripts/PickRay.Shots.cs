@@ -104,7 +104,7 @@ public sealed partial class PickRay
         }
         else if (ShotItems.Blows(item)) ShotItems.Blow(target, ExplosionGas, MelonBlown);
         else if (name == "RemoteControlRat") target.GetComponent<RemoteRat>()?.Impact();
-        else if (name == "SpiderWall") Seam.Call(Seam.FindInParents(target, "SpiderWall"), "DeathInitiates");
+        else if (name == "SpiderWall") target.GetComponentInParent<SpiderWall>()?.DeathInitiates();
     }
 
     static void MakeDynamic(GameObject o)

@@ -8,8 +8,6 @@ namespace Wakehouse.Game.Scripts;
 public static class Unwired
 {
     const string GhostGirl = "the ghost girl, not built yet";
-    const string Spiders = "the attic spider and the wall spider, not built yet";
-    const string Critters = "the crow and the rats, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Robot = "the robot enemy, not built yet";
@@ -22,7 +20,7 @@ public static class Unwired
     {
         // ---- scripts reached by name that are not built yet ----
         ["AI_Quilvane"] = GhostGirl,
-        ["SpiderWall"] = Spiders,
+        
         
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,

@@ -31,6 +31,8 @@ public static partial class CreaturesRig
         AtticSpider(scene);
         Crow(scene);
         Rats(scene);
+        WallSpiderOnPartition(scene);
+        LeapingSpider(scene);
     }
 
     static AudioSource Sound(GameObject owner, string name, string? clip, bool loop = false, bool playing = false, float volume = 1f)

@@ -41,7 +41,7 @@ public sealed class GasExplosion : Component
             if (o.CompareTag("mom") && ec != null && !ec.MomKilled) ec.MomShoot();
             if (o.Name is "PlankAttic" or "PlankaOH") Loosen(o);
             if (o.Name == "Screwdriver") o.Layer = Layers.Item;
-            if (o.Name == "SpiderWall") Seam.Call(Seam.FindInParents(o, "SpiderWall"), "DeathInitiates");
+            if (o.Name == "SpiderWall") o.GetComponentInParent<SpiderWall>()?.DeathInitiates();
             o.GetComponent<ScrewDart>()?.processKnocked();
             c.AttachedRigidbody?.AddExplosionForce(PushImpact, at, RadiusImpact, 1f, ForceMode.Impulse);
         }

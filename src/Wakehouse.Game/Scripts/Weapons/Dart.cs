@@ -95,7 +95,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
             if (Body is { } body) body.AddForce(direction * BounceForce, ForceMode.VelocityChange);
         }
         if (hit.Name == "RemoteControlRat") hit.GetComponent<RemoteRat>()?.Impact();
-        if (hit.Name == "SpiderWall") Seam.Call(Seam.FindInParents(hit, "SpiderWall"), "DeathInitiates");
+        if (hit.Name == "SpiderWall") hit.GetComponentInParent<SpiderWall>()?.DeathInitiates();
         if (EnergyFilled)
         {
             if (ElectricBomb != null) Instantiate(ElectricBomb, Transform.Position, Transform.Rotation);
