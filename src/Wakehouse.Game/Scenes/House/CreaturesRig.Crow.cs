@@ -14,7 +14,7 @@ public static partial class CreaturesRig
     public const string CrowEat = "CrowEat", NestGuard = "ColliderBirdNest", CrowFlight = "CrowFlight", FlyToFood = "FlyToFood",
         FlyToNest = "FlyToNest", SeedInBowl = "BirdSeedInBowl", CrowBlood = "CrowBlood", NestDoor = "NestDoor", CrowCry = "CrowNoisePoint",
         CrowNoise = "CrowNoise", CrowVoice = "CrowVoice";
-    public const float FlightLength = 2f;
+    public const float FlightLength = 2f, CrowSize = 1.3f;
 
     /// <summary>
     /// The crow on the nest at the top of its post (at the nest's back, the item lying at its front), the guard over
@@ -29,32 +29,33 @@ public static partial class CreaturesRig
         var nestAt = scene.Find(Backyard.BirdNest)!.Transform.Position;
         var bowl = scene.Find("BirdPlate")!.Transform.Position;
         var cage = scene.Find(HouseNames.CrowCage)!.Transform.Position;
-        var feathers = Look("Crow", new Colour(0.05f, 0.05f, 0.07f));
-        var eyes = Look("CrowEyes", new Colour(0.9f, 0.75f, 0.2f), Shader.Glow);
-        var beak = Look("CrowBeak", new Colour(0.12f, 0.11f, 0.1f));
+        var looks = CrowLooks();
+        var (feathers, eyes, beak) = looks;
 
         GameObject Bird(string name, Vector3 at, float yaw)
         {
             var b = CritterFigures.Crow(name, root.Transform, feathers, eyes, beak);
+            b.Transform.LocalScale = new Vector3(CrowSize);
             b.Transform.Position = at;
             b.Transform.Rotation = Rotations.Euler(0, yaw, 0);
             return b;
         }
-        static void Hit(GameObject bird)
-        {
-            var box = bird.AddComponent<BoxCollider>();
-            (box.Size, box.Center, box.IsTrigger) = (new Vector3(0.25f, 0.35f, 0.45f), new Vector3(0, 0.17f, 0), true);
-        }
 
         // on the nest, at its back, looking out at the house
         float top = nestAt.Y + 0.1f;
-        var nest = Bird(HouseNames.CrowNest, new Vector3(nestAt.X - 0.2f, top, nestAt.Z - 0.15f), 100f);
-        Hit(nest);
-        var anim = crow.NestBird = nest.AddComponent<Animator>();
-        anim.AddState(CrowManage.Idle, CritterFigures.CrowIdle(CrowManage.Idle, ""));
-        anim.AddState(CrowManage.Peck, CritterFigures.CrowPeck(CrowManage.Peck, ""));
-        anim.AddState(CrowManage.Blinded, CritterFigures.CrowBlinded(CrowManage.Blinded, ""));
-        anim.DefaultState = CrowManage.Idle;
+        var anim = crow.NestBird = NestCrow(root.Transform, looks);
+        var nest = anim.GameObject;
+        nest.Transform.Position = new Vector3(nestAt.X - 0.2f, top, nestAt.Z - 0.15f);
+        nest.Transform.Rotation = Rotations.Euler(0, 70f, 0);
+        nest.Transform.LocalScale = new Vector3(CrowSize);
+        // twigs round the nest's rim
+        var twigs = Look("NestTwigs", new Colour(0.3f, 0.22f, 0.12f));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6;
+            Shape(PrimitiveType.Capsule, $"NestTwig{i + 1}", root.Transform, Vector3.Zero, new Vector3(0.05f, 0.22f, 0.05f), twigs).Transform.SetPositionAndRotation(
+                new Vector3(nestAt.X + 0.42f * MathF.Cos(a), top + 0.03f, nestAt.Z + 0.42f * MathF.Sin(a)), Rotations.Euler(90, -a * Mathx.Rad2Deg + 15f, 0));
+        }
         var guard = Volume(NestGuard, root.Transform, new Vector3(nestAt.X, top + 0.25f, nestAt.Z), new Vector3(1.0f, 0.5f, 1.0f));
         guard.Layer = Layers.Noisy; // the hand's rays meet it, the guns pass it to the crow
         crow.ColliderPickUp = guard;
@@ -90,6 +91,7 @@ public static partial class CreaturesRig
         foreach (var name in new[] { FlyToFood, FlyToNest })
         {
             var flyer = CritterFigures.Crow(name, flight.Transform, feathers, eyes, beak);
+            flyer.Transform.LocalScale = new Vector3(CrowSize);
             var wings = flyer.AddComponent<ClipPlayer>();
             wings.AddClip(CritterFigures.CrowFlap("CrowFlap", ""));
             (wings.Clip, wings.PlayAutomatically) = ("CrowFlap", true);
@@ -114,5 +116,28 @@ public static partial class CreaturesRig
         (creak.Clip, creak.SpatialBlend) = (SoundBank.Get("DoorCreak"), 1f);
         crow.DoorBur = door;
         return crow;
+    }
+
+    public static (Material Feathers, Material Eyes, Material Beak) CrowLooks() =>
+        (Look("Crow", new Colour(0.05f, 0.05f, 0.07f)), Look("CrowEyes", new Colour(0.9f, 0.75f, 0.2f), Shader.Glow), Look("CrowBeak", new Colour(0.12f, 0.11f, 0.1f)));
+
+    /// <summary>A body box that the shots and darts meet.</summary>
+    static void Hit(GameObject bird)
+    {
+        var box = bird.AddComponent<BoxCollider>();
+        (box.Size, box.Center, box.IsTrigger) = (new Vector3(0.25f, 0.35f, 0.45f), new Vector3(0, 0.17f, 0), true);
+    }
+
+    /// <summary>The crow on the nest ("CrowNest"): its figure, body box and the machine of its idle, peck and blindness.</summary>
+    public static Animator NestCrow(Transform? parent, (Material Feathers, Material Eyes, Material Beak) looks)
+    {
+        var nest = CritterFigures.Crow(HouseNames.CrowNest, parent, looks.Feathers, looks.Eyes, looks.Beak);
+        Hit(nest);
+        var anim = nest.AddComponent<Animator>();
+        anim.AddState(CrowManage.Idle, CritterFigures.CrowIdle(CrowManage.Idle, ""));
+        anim.AddState(CrowManage.Peck, CritterFigures.CrowPeck(CrowManage.Peck, ""));
+        anim.AddState(CrowManage.Blinded, CritterFigures.CrowBlinded(CrowManage.Blinded, ""));
+        anim.DefaultState = CrowManage.Idle;
+        return anim;
     }
 }

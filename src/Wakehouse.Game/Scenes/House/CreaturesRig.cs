@@ -74,17 +74,38 @@ public static partial class CreaturesRig
         var attic = scene.Find(HouseNames.AtticArea)!.Transform;
         var spot = scene.Find(HouseNames.SpiderAtticGuardSpot)!.Transform.Position;
         var frame = new GameObject(AtticSpiderFrame, attic).Transform;
-        var spider = new GameObject(AtticSpiderRoot, frame) { Layer = Layers.Enemy };
-        var ai = spider.AddComponent<AtticSpider>();
+        var ai = AtticSpiderFigure(frame);
+        var spider = ai.GameObject;
         float frameYaw = 270f - ai.GuardYaw;
         frame.Rotation = Rotations.Euler(0, frameYaw, 0);
         spider.Transform.Position = spot with { Y = F + AtticSpiderLift };
         spider.Transform.LocalRotation = Rotations.Euler(0, ai.GuardYaw, 0);
+
+        // it walks to the meat along its meat facing, and the plate lies just beyond that point
+        var meatWay = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0, frameYaw + ai.MeatYaw, 0));
+        ai.MeatPos = spot + meatWay * 1.6f;
+        var plate = scene.Find(HouseNames.MeatPlate)!;
+        var meat = Shape(PrimitiveType.Cube, MeatOnPlate, attic, Vector3.Zero, new Vector3(0.28f, 0.1f, 0.2f), Look(MeatOnPlate, new Colour(0.6f, 0.12f, 0.1f)));
+        meat.Transform.Position = plate.Transform.Position + new Vector3(0, 0.07f, 0);
+        meat.SetActive(false);
+        ai.MeatPlate = meat;
+
+        // the space in front of it, from the doorway to just short of its spot
+        var aggro = Volume(AtticAggro, attic, new Vector3((Attic.SpiderWallX + 0.3f + spot.X - 0.4f) / 2, F + 1.1f, spot.Z),
+            new Vector3(spot.X - 0.4f - Attic.SpiderWallX - 0.3f, 2.2f, 4f)).AddComponent<SpiderAggro>();
+        aggro.AtticSpider = ai;
+        return ai;
+    }
+
+    /// <summary>The attic spider itself: its body box, figure, clips, sounds, the point the player's eyes go to, its blood and its stand-in.</summary>
+    public static AtticSpider AtticSpiderFigure(Transform? parent)
+    {
+        var spider = new GameObject(AtticSpiderRoot, parent) { Layer = Layers.Enemy };
+        var ai = spider.AddComponent<AtticSpider>();
         var box = spider.AddComponent<BoxCollider>();
         (box.Size, box.Center, box.IsTrigger) = (new Vector3(1.0f, 0.6f, 1.2f), new Vector3(0, -0.3f, 0), true);
 
-        var (skin, eyes) = SpiderMotherRig.Looks();
-        skin = new Material("AtticSpider", Shader.Lit, new Colour(0.16f, 0.13f, 0.11f));
+        var (skin, eyes) = SmallSpiderLook("AtticSpider");
         var figure = SpiderFigure.Build(AtticSpiderBody, spider.Transform, skin, eyes);
         figure.Body.Transform.LocalPosition = new Vector3(0, -AtticSpiderLift, 0);
         figure.Body.Transform.LocalScale = new Vector3(AtticSpiderScale);
@@ -103,15 +124,6 @@ public static partial class CreaturesRig
         var look = new GameObject(AtticSpiderLook, figure.Head);
         look.Transform.LocalPosition = new Vector3(0, 0.1f, 0.4f);
 
-        // it walks to the meat along its meat facing, and the plate lies just beyond that point
-        var meatWay = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0, frameYaw + ai.MeatYaw, 0));
-        ai.MeatPos = spot + meatWay * 1.6f;
-        var plate = scene.Find(HouseNames.MeatPlate)!;
-        var meat = Shape(PrimitiveType.Cube, MeatOnPlate, attic, Vector3.Zero, new Vector3(0.28f, 0.1f, 0.2f), Look(MeatOnPlate, new Colour(0.6f, 0.12f, 0.1f)));
-        meat.Transform.Position = plate.Transform.Position + new Vector3(0, 0.07f, 0);
-        meat.SetActive(false);
-        ai.MeatPlate = meat;
-
         var blood = Shape(PrimitiveType.Cylinder, AtticSpiderBlood, spider.Transform, new Vector3(0, -AtticSpiderLift + 0.01f, 0), new Vector3(1.1f, 0.005f, 1.1f),
             Look(AtticSpiderBlood, new Colour(0.25f, 0.3f, 0.05f)));
         blood.SetActive(false);
@@ -121,11 +133,6 @@ public static partial class CreaturesRig
         var spray = Shape(PrimitiveType.Sphere, AtticSpiderSpray, spider.Transform, new Vector3(0, -AtticSpiderLift + 0.2f, 0), new Vector3(0.7f, 0.35f, 0.8f),
             Look(AtticSpiderSpray, new Colour(0.45f, 0.42f, 0.36f)));
         spray.SetActive(false);
-
-        // the space in front of it, from the doorway to just short of its spot
-        var aggro = Volume(AtticAggro, attic, new Vector3((Attic.SpiderWallX + 0.3f + spot.X - 0.4f) / 2, F + 1.1f, spot.Z),
-            new Vector3(spot.X - 0.4f - Attic.SpiderWallX - 0.3f, 2.2f, 4f)).AddComponent<SpiderAggro>();
-        aggro.AtticSpider = ai;
         return ai;
     }
 }

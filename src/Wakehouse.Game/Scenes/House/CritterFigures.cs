@@ -35,7 +35,7 @@ public static class CritterFigures
 
     // ---- the crow: about 0.45 m from beak to tail ----
 
-    public static GameObject Crow(string name, Transform parent, Material feathers, Material eyes, Material beak)
+    public static GameObject Crow(string name, Transform? parent, Material feathers, Material eyes, Material beak)
     {
         var root = new GameObject(name, parent);
         var body = Bone(Body, root.Transform, new Vector3(0, 0.16f, 0));
@@ -131,7 +131,7 @@ public static class CritterFigures
 
     // ---- the rat: about 0.35 m with its tail ----
 
-    public static GameObject Rat(string name, Transform parent, Material fur, Material eyes, Material skin)
+    public static GameObject Rat(string name, Transform? parent, Material fur, Material eyes, Material skin)
     {
         var root = new GameObject(name, parent);
         var body = Bone(Body, root.Transform, new Vector3(0, 0.06f, 0));
