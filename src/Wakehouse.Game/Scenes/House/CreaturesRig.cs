@@ -35,12 +35,8 @@ public static partial class CreaturesRig
         LeapingSpider(scene);
     }
 
-    static AudioSource Sound(GameObject owner, string name, string? clip, bool loop = false, bool playing = false, float volume = 1f)
-    {
-        var s = new GameObject(name, owner.Transform).AddComponent<AudioSource>();
-        (s.Clip, s.Loop, s.PlayOnAwake, s.Volume, s.SpatialBlend) = (clip == null ? null : SoundBank.Get(clip), loop, playing, volume, 1f);
-        return s;
-    }
+    static AudioSource Sound(GameObject owner, string name, string? clip, bool loop = false, bool playing = false, float volume = 1f) =>
+        SpiderMotherRig.Sound(owner, name, clip, loop, playing, volume);
 
     static GameObject Shape(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Material look, Vector3 turn = default)
     {
@@ -53,14 +49,7 @@ public static partial class CreaturesRig
 
     static Material Look(string name, Colour c, Shader? shader = null) => new(name, shader ?? Shader.Lit, c);
 
-    static GameObject Volume(string name, Transform parent, Vector3 at, Vector3 size)
-    {
-        var o = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
-        o.Transform.Position = at;
-        var box = o.AddComponent<BoxCollider>();
-        (box.Size, box.IsTrigger) = (size, true);
-        return o;
-    }
+    static GameObject Volume(string name, Transform parent, Vector3 at, Vector3 size) => SpiderMotherRig.Volume(name, parent, at, size);
 
     // ---- the attic spider ----
 
