@@ -79,4 +79,17 @@ public sealed class SmallSpiderTests
         Pass(trigger);
         Assert.True(spider.ActiveSelf);
     }
+
+    [Fact]
+    public void The_spider_free_mode_hides_the_wall_spider_and_the_attic_spider_s_body_for_its_stand_in()
+    {
+        var h = new CreatureHouse(prefs: store => store.SetInt("Arachno", 1));
+        h.Seconds(0.1f);
+        Assert.False(h.One<SpiderWall>().GameObject.ActiveSelf);
+        var days = h.One<Days>();
+        Assert.Same(h.Scene.Find(CreaturesRig.AtticSpiderBody)!.GetComponent<Wakehouse.Engine.Rendering.FigureRenderer>(), days.SpiderAtticSMR);
+        Assert.False(days.SpiderAtticSMR!.Enabled);
+        Assert.True(days.SpiderAtticSpray!.ActiveInHierarchy);
+        Assert.True(h.One<AtticSpider>().GameObject.ActiveSelf, "the attic spider still guards, unseen");
+    }
 }
