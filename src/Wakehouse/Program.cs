@@ -102,6 +102,8 @@ public static class Program
             return 1;
         }
         Raylib.SetTargetFPS(60);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh > 0) Wakehouse.Engine.Rendering.DisplaySettings.RefreshRate = refresh;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
 
         var input = new DesktopInput();

@@ -9,13 +9,14 @@ using Wakehouse.Game.Scripts;
 namespace Wakehouse.Bench.Benches;
 
 /// <summary>
-/// Every hunting enemy of the house chasing the player around a walled test level: the old woman, Grandpa and the spider
-/// mother, their machines and sights per physics step; then the smaller creatures (the attic spider, the crow, two rats) as whole frames.
+/// Every hunting enemy of the house chasing the player around a walled test level: the old woman, Grandpa, the spider
+/// mother and the robot, their machines and sights per physics step; then the smaller creatures (the attic spider, the
+/// crow, two rats) as whole frames.
 /// </summary>
 public sealed class EnemiesBench : IBench
 {
     public string Name => "enemies";
-    public string Description => "old woman, Grandpa and the spider mother chasing in a test level: state machines + sights per physics step (target < 0.15 ms for all three); then the attic spider, the crow and two rats as whole frames (target < 0.1 ms)";
+    public string Description => "old woman, Grandpa, the spider mother and the robot chasing in a test level: state machines + sights per physics step (target < 0.15 ms for all four); then the attic spider, the crow and two rats as whole frames (target < 0.1 ms)";
 
     static GameObject Box(string name, Vector3 at, Vector3 size, bool walk = false)
     {
@@ -59,11 +60,25 @@ public sealed class EnemiesBench : IBench
         return mom;
     }
 
+    /// <summary>The robot as the house builds it, patrolling the level's corners and shooting at the player it sees.</summary>
+    static AI_RobotEnemy Robot(GameObject player)
+    {
+        var robot = Wakehouse.Game.Scenes.House.RobotRig.Figure();
+        robot.Transform.Position = new Vector3(0, 0, -12);
+        foreach (var at in new[] { new Vector3(-15, 0, -15), new Vector3(15, 0, -15), new Vector3(15, 0, 15), new Vector3(-15, 0, 15) })
+            robot.Waypoints.Add(new GameObject("RobotWaypoint") { Transform = { Position = at } }.Transform);
+        (robot.Player, robot.PL) = (player, player);
+        var gun = robot.GetComponentInChildren<RobotShoot>()!;
+        gun.Target = player.Transform;
+        robot.Enabled = false; gun.Enabled = false; // stepped by the bench itself
+        return robot;
+    }
+
     public void Run(string[] args)
     {
         var rt = new Runtime();
         PrefKeys.Diff.Write(1);
-        AI_Vettla? v = null; AI_Grandpa? g = null; AI_MomSpider? mom = null; GameObject? player = null;
+        AI_Vettla? v = null; AI_Grandpa? g = null; AI_MomSpider? mom = null; AI_RobotEnemy? robot = null; GameObject? player = null;
         rt.RegisterScene("EnemiesBench", _ =>
         {
             Box("Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), walk: true);
@@ -76,11 +91,15 @@ public sealed class EnemiesBench : IBench
             g = Enemy<AI_Grandpa, Eyes_Grandpa>("Grandpa", new Vector3(8, 0, -10), player, status);
             v.Ally = g; g.Ally = v;
             mom = Mom(player, status);
+            robot = Robot(player);
         });
         rt.LoadSceneNow("EnemiesBench");
         rt.Run(2, FrameClock.FixedStep);
         v!.ChaseAction(); g!.ChaseAction(); mom!.ChaseAction();
+        var gun = robot!.GetComponentInChildren<RobotShoot>()!;
         const int steps = 5000;
+        int shots = 0;
+        bool wasShooting = false;
         var sw = new Stopwatch();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
@@ -97,12 +116,16 @@ public sealed class EnemiesBench : IBench
             v.Step(FrameClock.FixedStep); v.EnemyVision!.Step(FrameClock.FixedStep);
             g.Step(FrameClock.FixedStep); g.EnemyVision!.Step(FrameClock.FixedStep);
             mom.RunFrame(FrameClock.FixedStep); mom.Eyes!.Step(FrameClock.FixedStep);
+            if (gun.Shooting && !wasShooting) shots++;
+            wasShooting = gun.Shooting;
+            robot!.Step(FrameClock.FixedStep); gun.Step(FrameClock.FixedStep);
             sw.Stop();
             rt.Tick(FrameClock.FixedStep);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Console.WriteLine($"physics steps      {steps}");
         Console.WriteLine($"ms per step, all   {sw.Elapsed.TotalMilliseconds / steps:F4}  (target < 0.15)");
+        Console.WriteLine($"robot shots        {shots}");
         Console.WriteLine($"bytes per step     {(double)bytes / steps:F0}  (whole frame, agents and physics included)");
         Creatures(rt, player!, v, g, mom);
     }

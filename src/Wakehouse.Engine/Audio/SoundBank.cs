@@ -89,6 +89,16 @@ public static class SoundBank
         Add("GunShot", 0.9f, s => s.Noise(0, 0.9f, 1f, 0.3f, 0.0005f, 9).Tone(0, 0.3f, 120, 40, 0.8f, 0.0005f, 12));
         Add("ShotgunShot", 1.2f, s => s.Noise(0, 1.2f, 1f, 0.5f, 0.0005f, 5).Tone(0, 0.4f, 90, 35, 1f, 0.0005f, 8));
         Add("Click", 0.08f, s => s.Strike(0, 0.08f, 1800, 0.8f, 1, 2.1f));
+        // voices: muttering lines, a yap, a laugh
+        for (int i = 1; i <= 3; i++)
+        {
+            float p = 1 + (i - 2) * 0.12f;
+            Add($"Mutter{i}", 1.4f, s => s.Tone(0, 0.45f, 190 * p, 150 * p, 0.45f, 0.04f, 3, 0.6f, 6).Tone(0.5f, 0.5f, 170 * p, 210 * p, 0.4f, 0.04f, 3, 0.6f, 6)
+                .Noise(0, 1.1f, 0.08f, 0.6f, 0.05f, 2), i);
+        }
+        Add("Yap1", 0.8f, s => s.Tone(0, 0.3f, 140, 120, 0.5f, 0.02f, 5, 0.5f, 5).Tone(0.35f, 0.35f, 125, 100, 0.45f, 0.02f, 5, 0.5f, 5));
+        Add("Yap2", 0.9f, s => s.Tone(0, 0.4f, 115, 135, 0.5f, 0.02f, 4, 0.5f, 5).Tone(0.45f, 0.3f, 130, 95, 0.45f, 0.02f, 6, 0.5f, 5));
+        Add("Laugh", 1.5f, s => s.Tone(0, 0.2f, 330, 300, 0.5f, 0.01f, 8).Tone(0.3f, 0.2f, 320, 290, 0.5f, 0.01f, 8).Tone(0.6f, 0.2f, 310, 280, 0.5f, 0.01f, 8).Tone(0.9f, 0.4f, 300, 240, 0.5f, 0.01f, 4));
 
         // ambience loops: steady beds, no fade at their ends
         Add("AmbienceHouse", 8f, s => s.Tone(0, 8f, 55, 55, 0.3f, 0, 0).Noise(0, 8f, 0.3f, 0.97f, 0, 0));
@@ -137,6 +147,43 @@ public static class SoundBank
         Add("HuntDefaultNM", 4f, s => Chase(s, 4f, 0.25f, 73f, 0.8f));
         Add("HuntV2NM", 4f, s => Chase(s, 4f, 0.3f, 82f, 0.6f));
         Add("HuntV3NM", 4f, s => Chase(s, 4f, 1f / 6f, 87f, 0.9f));
+
+        // the holiday and lava themes' music and ambience
+        Add("HalloBG", 8f, s => Melody(s.Tone(0, 8f, 46, 46, 0.2f, 0, 0, 0.6f), 8f, 0.5f, new[] { 196f, 233f, 185f, 220f, 175f, 208f, 165f, 196f }, 0.4f));
+        Add("HalloChase", 4f, s => Chase(s, 4f, 0.25f, 104f, 0.8f));
+        Add("ChristmasBG", 8f, s => Bells(Melody(s, 8f, 0.5f, new[] { 330f, 330f, 330f, 262f, 294f, 330f, 392f, 262f }, 0.35f), 8f));
+        Add("ChaseChristmas", 4f, s => Bells(Chase(s, 4f, 0.25f, 131f, 0.5f), 4f));
+        Add("LavaBG", 8f, s => s.Tone(0, 8f, 38, 36, 0.4f, 0, 0, 0.8f).Noise(0, 8f, 0.45f, 0.99f, 0, 0).Noise(2.5f, 1.5f, 0.3f, 0.9f, 0.4f, 2));
+        Add("LavaChase", 4f, s => Chase(s.Noise(0, 4f, 0.3f, 0.99f, 0, 0), 4f, 0.2f, 92f, 1f));
+        Add("HalloweenBY", 8f, s => s.Noise(0, 8f, 0.6f, 0.985f, 0, 0).Tone(1f, 2.5f, 330, 290, 0.1f, 0.6f, 0.8f, 0.2f, 4).Tone(5f, 2.5f, 300, 260, 0.1f, 0.6f, 0.8f, 0.2f, 4));
+        Add("BeachBY", 8f, s => s.Noise(0, 4f, 0.5f, 0.9f, 1.5f, 0.5f).Noise(4f, 4f, 0.5f, 0.9f, 1.5f, 0.5f).Tone(2f, 0.3f, 2200, 1800, 0.06f, 0.02f, 10).Tone(6.3f, 0.3f, 2400, 1900, 0.06f, 0.02f, 10));
+
+        // the rising lava: its bubbling body, the burst and surge of a rise, the top stage, the death in it; the radio's tracks
+        Add("LavaFlow", 4f, s => Crunches(s.Noise(0, 4f, 0.5f, 0.97f, 0, 0), 4f, 0.31f, 220));
+        Add("LavaBurst", 1.5f, s => s.Noise(0, 1.5f, 1f, 0.6f, 0.002f, 3).Tone(0, 0.8f, 60, 30, 0.8f, 0.002f, 4));
+        Add("LavaComeUp", 3f, s => s.Noise(0, 3f, 0.6f, 0.9f, 1.2f, 0.8f).Tone(0, 3f, 40, 80, 0.4f, 1f, 0.8f, 0.7f));
+        Add("LavaMax", 3f, s => s.Tone(0, 3f, 55, 110, 0.7f, 0.05f, 0.6f, 0.9f, 3).Noise(0, 3f, 0.6f, 0.7f, 0.05f, 0.8f));
+        Add("LavaDie", 2f, s => s.Noise(0, 2f, 0.9f, 0.5f, 0.005f, 1.2f).Tone(0, 1.2f, 700, 300, 0.4f, 0.01f, 2, 0.5f, 9));
+        Add("RadioTrack1", 8f, s => Melody(s.Noise(0, 8f, 0.12f, 0.5f, 0, 0), 8f, 0.25f, new[] { 523f, 659f, 784f, 659f, 587f, 698f, 880f, 698f }, 0.3f));
+        Add("RadioTrack2", 8f, s => Melody(s.Noise(0, 8f, 0.12f, 0.5f, 0, 0), 8f, 0.33f, new[] { 392f, 392f, 440f, 392f, 523f, 494f }, 0.35f));
+        Add("RadioTrack3", 8f, s => Chase(s.Noise(0, 8f, 0.12f, 0.5f, 0, 0), 8f, 0.2f, 220f, 0.2f));
+
+        // the house enemies' lines in lava mode
+        Add("VettlaLavaLine1", 1.6f, s => s.Tone(0, 1.6f, 260, 200, 0.5f, 0.05f, 1f, 0.6f, 6).Noise(0, 1.6f, 0.15f, 0.4f, 0.05f, 1));
+        Add("VettlaLavaLine2", 1.4f, s => s.Tone(0, 0.6f, 300, 240, 0.5f, 0.03f, 2f, 0.6f, 6).Tone(0.7f, 0.7f, 240, 180, 0.5f, 0.03f, 2f, 0.6f, 6));
+        Add("GrandpaLavaLine1", 1.8f, s => s.Tone(0, 1.8f, 110, 90, 0.6f, 0.05f, 0.8f, 0.7f, 4).Noise(0, 1.8f, 0.15f, 0.5f, 0.05f, 1));
+        Add("GrandpaLavaLine2", 1.5f, s => s.Tone(0, 0.7f, 130, 100, 0.6f, 0.03f, 2f, 0.7f, 4).Tone(0.8f, 0.7f, 100, 80, 0.6f, 0.03f, 2f, 0.7f, 4));
+
+        // the robot: its two phrases on first sight, the beep when it gives up, its hum, its shot and its breakdown
+        Add("RobotTalk1", 1.2f, s => s.Tone(0, 0.3f, 880, 880, 0.4f, 0.005f, 6).Tone(0.35f, 0.3f, 660, 660, 0.4f, 0.005f, 6).Tone(0.7f, 0.4f, 990, 440, 0.4f, 0.005f, 4));
+        Add("RobotTalk2", 1f, s => s.Tone(0, 1f, 300, 600, 0.4f, 0.01f, 2, 1f, 14));
+        Add("RobotBeep", 0.5f, s => s.Tone(0, 0.15f, 1200, 1200, 0.5f, 0.002f, 20).Tone(0.2f, 0.25f, 800, 800, 0.5f, 0.002f, 14));
+        Add("RobotHum", 4f, s => s.Tone(0, 4f, 96, 96, 0.2f, 0, 0, 0.9f).Tone(0, 4f, 192, 190, 0.05f, 0, 0));
+        Add("RobotShot", 0.8f, s => s.Tone(0, 0.4f, 1500, 200, 0.7f, 0.001f, 8).Noise(0, 0.6f, 0.6f, 0.3f, 0.001f, 9));
+        Add("RobotDie", 2f, s => s.Tone(0, 2f, 400, 40, 0.5f, 0.01f, 1, 1f, 3).Noise(0, 0.5f, 0.7f, 0.4f, 0.001f, 6));
+
+        // the explosive trap's warning
+        Add("TrapBeep", 0.08f, s => s.Tone(0, 0.08f, 2000, 2000, 0.6f, 0.002f, 25));
         return r;
     }
 
@@ -164,6 +211,13 @@ public static class SoundBank
     static Synth Crunches(Synth s, float length, float gap = 0.5f, float pitch = 900)
     {
         for (float t = 0.1f; t < length - 0.15f; t += gap) s.Noise(t, 0.08f, 0.6f, 0.2f, 0.001f, 40).Tone(t, 0.05f, pitch, pitch * 0.6f, 0.2f, 0.001f, 50);
+        return s;
+    }
+
+    /// <summary>Sleigh bells: a bright jingle on every half second.</summary>
+    static Synth Bells(Synth s, float length)
+    {
+        for (float t = 0f; t < length - 0.1f; t += 0.5f) s.Noise(t, 0.12f, 0.25f, 0.05f, 0.001f, 30).Strike(t, 0.1f, 3100, 0.1f, 1, 2.6f);
         return s;
     }
 

@@ -47,7 +47,14 @@ public static class Textures
         ["Pride"] = (c, x, y) => Mix(c, Rainbow(x, y), 0.45f),
         ["Summer"] = (c, x, y) => Mix(c, new Colour(0.95f, 0.8f, 0.4f), 0.4f),
         ["Sand"] = (c, x, y) => Mix(c, new Colour(0.85f, 0.75f, 0.5f), 0.6f + 0.2f * Noise(x * 20, y * 20)),
-        ["Lava"] = (c, x, y) => Noise(x * 5, y * 5) > 0.55f ? new Colour(1f, 0.45f, 0.05f) : Grey(c) * 0.25f,
+        // molten cracks glowing through a dark crust, the crust taking a little of the base colour
+        ["Lava"] = (c, x, y) =>
+        {
+            float n = 0.65f * Tiled(x, y, 5) + 0.35f * Tiled(x, y, 13);
+            float glow = Math.Clamp((n - 0.38f) / 0.3f, 0f, 1f);
+            var crust = Mix(new Colour(0.22f, 0.05f, 0.02f), Grey(c) * 0.3f, 0.3f);
+            return Mix(crust, Mix(new Colour(0.95f, 0.3f, 0.02f), new Colour(1f, 0.8f, 0.2f), glow * glow), MathF.Sqrt(glow));
+        },
     };
 
     /// <summary>The texture with this name; an unknown name gives the visible fallback (logged once per name).</summary>
@@ -201,6 +208,13 @@ public static class Textures
     }
 
     /// <summary>Smooth value noise in 0..1 that repeats every 64 units.</summary>
+    /// <summary>Noise of the given frequency that wraps at the texture's edges, so a tiled surface shows no seam.</summary>
+    static float Tiled(float x, float y, float f)
+    {
+        float a = Noise(x * f, y * f), b = Noise((x - 1) * f, y * f), c = Noise(x * f, (y - 1) * f), d = Noise((x - 1) * f, (y - 1) * f);
+        return (1 - y) * ((1 - x) * a + x * b) + y * ((1 - x) * c + x * d);
+    }
+
     static float Noise(float x, float y)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);

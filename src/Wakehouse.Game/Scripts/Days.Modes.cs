@@ -17,7 +17,8 @@ public sealed partial class Days
     public GameObject? PepperSpray, ClosetDoor1, ClosetDoor2, BackyardBoxDoor, CoffinBackyard;
     public GameObject? Bed1HideTrigger, Bed2HideTrigger, Bed3HideTrigger;
     /// <summary>The falling hatch and the sound trigger among its children, switched off at Hollow.</summary>
-    public Component? BathroomFallHatch, BathroomFallHatchSound;
+    public TriggerFall? BathroomFallHatch;
+    public SoundTrigger? BathroomFallHatchSound;
     public GameObject? AmmoSetSh2, Dart1, Dart2;
 
     /// <summary>Old houses are game versions 1.0 to 1.2.</summary>

@@ -134,9 +134,10 @@ public sealed partial class Days
         On(Player);
         On(UIElements);
         On(PauseManager);
+        // the message layer a death hid comes back every day, not only on the second: without it no message shows
+        On(Texts);
         if (day == 2)
         {
-            On(Texts);
             var message = RayPick ? RayPick!.T_NeedShit : null;
             if (message)
             {

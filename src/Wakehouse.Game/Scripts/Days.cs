@@ -89,7 +89,8 @@ public sealed partial class Days : Component
         bool noSky = darkDifficulty || dark;
         if (PrefKeys.Textures.Read() == 1)
         {
-            if (IGSource) { IGSource!.Clip = BGNM; IGSource.Play(); }
+            // the ambience waits switched off until the player lies in bed, and starts with its clip then
+            if (IGSource) { IGSource!.Clip = BGNM; if (IGSource.IsActiveAndEnabled) IGSource.Play(); }
             if (PepperEffect) PepperEffect!.StartColour = new Colour(1, 0, 0, 1);
             if (PepperEffectVettla) PepperEffectVettla!.StartColour = new Colour(1, 0, 0, 1);
             if (HuntSource)

@@ -34,8 +34,8 @@ public sealed class DoorRay : Component
     public Elevator? Elevator;
     /// <summary>The guillotine's handle drops its blade.</summary>
     public GuillotineAnim? GA;
-    /// <summary>The sauna and the prison cell; reached by their operations' names.</summary>
-    public Component? Sauna, PrisonCaptureTrigger;
+    public Sauna? Sauna;
+    public PrisonCaptureTrigger? PrisonCaptureTrigger;
     public GameObject? Bomb1, Bomb2;
     public int layersRay = Layers.DefaultRaycastLayers;
     public float toiletFlushedHollow;
@@ -131,7 +131,7 @@ public sealed class DoorRay : Component
             case "ButtonSecretDoor":
                 return Use(() =>
                 {
-                    Seam.Call(Seam.Find(Scene.Find("TriggerPushDoor"), "PushSecretDoorTrigger"), "ClickButton");
+                    Scene.Find("TriggerPushDoor")?.GetComponent<PushSecretDoorTrigger>()?.ClickButton();
                     Clip(o, "secretDoorButton");
                     o.Name = "OpenedObject";
                 });
@@ -150,14 +150,14 @@ public sealed class DoorRay : Component
                     Lure(NoiseVettla, NoiseSPWMicro);
                     o.Name = "OpenedObject";
                 });
-            case "FanCollider" when Seam.Flag(Seam.Find(o, "FanCollider"), "Interactable"):
-                return Use(() => Seam.Call(Seam.Find(o, "FanCollider"), "Hurt"));
+            case "FanCollider" when o.GetComponent<FanCollider>() is { Interactable: true } fan:
+                return Use(fan.Hurt);
             case "ColliderBirdNest" when !(ScreenEffects?.Hurt ?? false):
                 return Use(() => Crow(o)?.AttemptSteal());
             case "Window" when !(WJ?.WentOutside ?? false) && Standing:
-                return Use(() => Seam.Call(WJ, "JumpOutside"));
+                return Use(() => WJ?.JumpOutside());
             case "Window" when (WJ?.WentOutside ?? false) && Standing:
-                return Use(() => Seam.Call(WJ, "JumpInside"));
+                return Use(() => WJ?.JumpInside());
             case "ElevatorButtonCall" when Elevator is { Busy: false }:
                 return Use(() => { Clip(o, "HissKnappPress"); Elevator.AttemptUseElevator(); }, keepRing: true);
             case "ElevatorButtonCallDown" when Elevator is { Busy: false, IsUp: true }:
@@ -167,14 +167,14 @@ public sealed class DoorRay : Component
             case "1_CoffinLockSpiderCellar1": return Use(() => CoffinLock(o, "CoffinLock1Open", 1, Bomb1), keepRing: true);
             case "1_CoffinLockSpiderCellar2": return Use(() => CoffinLock(o, "CoffinLock2Open", 2, Bomb2), keepRing: true);
             case "BastuDoor" when !SaunaMoving:
-                return Use(() => Seam.Call(Sauna, "OpenDoor"));
-            case "BastuBom" when !SaunaMoving && Seam.Flag(Sauna, "Closed"):
-                return Use(() => Seam.Call(Sauna, "HandleModify"));
+                return Use(() => Sauna?.OpenDoor());
+            case "BastuBom" when !SaunaMoving && Sauna is { Closed: true }:
+                return Use(() => Sauna?.HandleModify());
             case "BastuSpak" when !Animating(o):
-                return Use(() => Seam.Call(Sauna, "ModifySwitch"));
-            case "prisonDoor" when !Animating(o) && Seam.Flag(PrisonCaptureTrigger, "Locked") && !Seam.Flag(PrisonCaptureTrigger, "StoppedStuff"):
-                return Use(() => Seam.Call(PrisonCaptureTrigger, "AttemptOpen"));
-            case "Sprint1" when Seam.Flag(PrisonCaptureTrigger, "Locked"):
+                return Use(() => Sauna?.ModifySwitch());
+            case "prisonDoor" when !Animating(o) && PrisonCaptureTrigger is { Locked: true, StoppedStuff: false }:
+                return Use(() => PrisonCaptureTrigger?.AttemptOpen());
+            case "Sprint1" when PrisonCaptureTrigger is { Locked: true }:
                 return Use(() => { Clip(o, "sprintAnim"); o.Name = "InteractedSprint"; });
             case "PresentOpenable":
                 return Use(() => Seam.Call(Seam.Find(o, "OpenPresent"), "RandomGift"));
@@ -201,7 +201,8 @@ public sealed class DoorRay : Component
 
     bool Standing => !(crouch?.isCrouching ?? false) && !(crouch?.IsCrouched ?? false);
 
-    bool SaunaMoving => Animating(Scene.Find("BastuDoor")) || Animating(Scene.Find("BastuBom"));
+    /// <summary>The sauna door or its bar is moving.</summary>
+    bool SaunaMoving => Sauna != null && (Animating(Sauna.Door) || Animating(Sauna.Handle));
 
     static void Rattle(GameObject door, string clip, AudioClip? sound)
     {

@@ -30,8 +30,7 @@ public sealed partial class EnemyController : Component
     /// <summary>Grandpa's shotgun shot: a spawn ends any shot still in flight.</summary>
     public ShootLogic? GrandpaShot;
     public SaunaDeath? SDeath;
-    /// <summary>The enemies' footstep scripts ("EnemyFootstep": InWater, CurrentGround).</summary>
-    public GameObject? EF1, EF2;
+    public EnemyFootstep? EF1, EF2;
     public GameObject? CanePBed;
     public Transform? Bedroom1Spot, Bedroom2Spot, Bedroom3Spot, CouchSpot;
     public Transform? ShotgunBedSpot_1, ShotgunBedSpot_2, ShotgunBedSpot_3, ShotgunCouchSpot;
@@ -130,13 +129,13 @@ public sealed partial class EnemyController : Component
         if (vettla) { VettlaKilled = false; TimerVettlaRecover = 0; }
         else { GrandpaKilled = false; TimerGrandpaRecover = 0; }
         ai.IsBlind = ai.PepperedEnemy = false;
-        Seam.SetFlag(vettla ? EF1 : EF2, "EnemyFootstep", "InWater", false);
+        if ((vettla ? EF1 : EF2) is { } feet) feet.InWater = false;
         if (ai.EnemyVision != null) { ai.EnemyVision.IsChasing = false; ai.EnemyVision.Enabled = true; }
         if (ai.Agent != null) ai.Agent.Enabled = true;
         ai.CaughtPlayer = false;
         ai.ChooseWaypoint();
         ai.FaceAlongPath();
-        Seam.Set(Seam.Find(ai.Anim?.GameObject, "EnemyFootstep"), "CurrentGround", 1);
+        if (ai.Anim?.GetComponent<EnemyFootstep>() is { } steps) steps.CurrentGround = 1;
         if (ai is AI_Vettla v) v.AtDishes = false;
     }
 

@@ -20,7 +20,8 @@ public sealed class FallingHolder : Component
     public PlayerStatus? PlayerStatus;
     public CrouchHolder? Crouch;
     /// <summary>The interaction ray and the use ray, whose button latches a landing clears.</summary>
-    public Component? Ray1, Ray2;
+    public PickRay? Ray1;
+    public DoorRay? Ray2;
     public ClipPlayer? playerAnimation;
     public float FallDurationHold = 1f;
     public float FallChecker = 1f;
@@ -113,7 +114,7 @@ public sealed class FallingHolder : Component
         int diff = PrefKeys.Diff.Read();
         if (diff is 4 or 5)
         {
-            Seam.Call(Ray1, "CheckItemDropping");
+            Ray1?.CheckItemDropping();
             if (BloodSplashHead != null && CamPivot != null) Instantiate(BloodSplashHead, CamPivot.Position, Quaternion.Identity);
         }
     }
@@ -152,9 +153,8 @@ public sealed class FallingHolder : Component
         }
         fallDuration = 0;
         yield return afterLand;
-        Seam.Set(Ray1?.GameObject, "buttonClicked", false);
-        Seam.Set(Ray1?.GameObject, "buttonClicked2", false);
-        Seam.Set(Ray2?.GameObject, "buttonClicked", false);
+        if (Ray1 != null) Ray1.buttonClicked = Ray1.buttonClicked2 = false;
+        if (Ray2 != null) Ray2.buttonClicked = false;
         isLanding = false;
         Damaged = false;
     }

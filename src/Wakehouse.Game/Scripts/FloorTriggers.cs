@@ -73,6 +73,10 @@ public sealed class TriggerFall : Component, ITriggerHandler
         if (TriggerSound && Falls != null) GetComponent<AudioSource>()?.PlayOneShot(Falls);
         Fell = true;
         if (rb != null) rb.IsKinematic = false;
+        // the player goes down with it: the piece no longer holds him up, nor does he hold it
+        if (other is CharacterController player)
+            foreach (var solid in GameObject.GetComponents<Collider>())
+                if (!solid.IsTrigger) Physics.IgnoreCollision(player, solid);
         Log.Info("Falling");
     }
 }

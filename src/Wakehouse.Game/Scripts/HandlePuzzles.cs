@@ -88,7 +88,7 @@ public sealed partial class HandlePuzzles : Component
     public bool ScrewedOldHouse;
     public GameObject? SlidingDoorAttic, AtticLockPlace, DropFixDis, NewNavGranpa;
     /// <summary>Grandpa's state machine; his patrol list is reached by name.</summary>
-    public Component? Grandpa;
+    public AI_Grandpa? Grandpa;
     public bool UsedSpecialKey;
     public GameObject? Cogwheel1, Cogwheel2, LekhusHolder, CollLekhus;
     public bool PlacedCogwheels;
@@ -137,7 +137,7 @@ public sealed partial class HandlePuzzles : Component
 
     // ---- plank over the hole ----
     public GameObject? PlankPL, HighlightPL, TriggerPlanks;
-    public Component? TBF;
+    public TriggerBrokeFloor? TBF;
     public bool usedPlank;
 
     // ---- noise ----
@@ -148,10 +148,6 @@ public sealed partial class HandlePuzzles : Component
 
     protected override void Start()
     {
-        // the day controller and the roster are built after the puzzles; found once everything exists
-        Days ??= Scene.FindComponent<Days>(true);
-        EnemyController ??= Scene.FindComponent<EnemyController>(true);
-        Grandpa ??= Scene.FindComponent<AI_Grandpa>(true);
         foreach (var lamp in new[] { L1, L2, LightPC, LightRemote }) Tint(lamp, Red);
     }
 
@@ -168,6 +164,7 @@ public sealed partial class HandlePuzzles : Component
         body.IsKinematic = false;
         body.WakeUp();
     }
+    /// <summary>A lamp's colour: the renderer of the lamp or of its model.</summary>
     static void Tint(GameObject? o, Colour c) { if (o?.GetComponentInChildren<MeshRenderer>(true) is { } r) r.Material.Color = c; }
     void NoiseAt(Transform? at) { if (NoiseObj != null && at != null) Instantiate(NoiseObj, at.Position, at.Rotation); }
 
@@ -215,7 +212,7 @@ public sealed partial class HandlePuzzles : Component
     public void PlacePlank()
     {
         usedPlank = true;
-        if (TBF != null && !TBF.IsDestroyed) Seam.Call(TBF, "BreakPlanks");
+        if (TBF) TBF!.BreakPlanks();
         Hide(TriggerPlanks);
         Hide(HighlightPL);
         Show(PlankPL);
@@ -238,7 +235,7 @@ public sealed partial class HandlePuzzles : Component
         Play(AtticLockPlace, "vind2LockOpen");
         UsedSpecialKey = true;
         Hide(DropFixDis);
-        if (NewNavGranpa != null && Seam.Value(Grandpa, "Waypoints") is List<Transform> patrol) patrol.Add(NewNavGranpa.Transform);
+        if (NewNavGranpa != null) Grandpa?.Waypoints.Add(NewNavGranpa.Transform);
     }
 
     public void PlaceMelon() { PlacedMelon = true; Show(MelonPlace); }
@@ -268,7 +265,7 @@ public sealed partial class HandlePuzzles : Component
     public void PutBook()
     {
         Show(BookPlaced);
-        Seam.Call(EnemyController, "MomFreed");
+        EnemyController?.MomFreed();
         Show(Noise_Book);
     }
 

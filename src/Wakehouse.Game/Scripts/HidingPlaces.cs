@@ -35,13 +35,13 @@ public sealed class BedHide : HidingPlace
 public sealed class CarHide : HidingPlace
 {
     public bool InCar, NearCar;
-    /// <summary>The car's manager; its "CarMoving" tells that the car drives.</summary>
-    public Component? CarShit;
+    /// <summary>The car's manager; its CarMoving tells that the car drives.</summary>
+    public CarManager? CarShit;
 
     public override bool Hidden => InCar;
     protected override bool Near { get => NearCar; set => NearCar = value; }
     protected override bool NearWhileInside => true;
-    protected override bool Usable => !Seam.Flag(CarShit, "CarMoving");
+    protected override bool Usable => !(CarShit?.CarMoving ?? false);
     protected override void SetHidden(bool on) => InCar = on;
     protected override void SetStatusFlag(bool on) { if (PlayerStatus != null) PlayerStatus.InCar = on; }
     protected override void LeaveByButton() => GetOutM();

@@ -246,7 +246,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             && Physics.Raycast(ray.Transform.Position, ray.Transform.Forward, out var hit, ray.RaycastDis, ray.LayersIncluded))
             Instantiate(ParticleEffectElectricSpawn, hit.Point, System.Numerics.Quaternion.Identity);
         ray.ChargePoints = 0f;
-        Seam.Call(EnemyController, "GrandpaDeathSBed");
+        EnemyController?.GrandpaDeathSBed();
     }
 
     void RobotButton(HandlePuzzles hp, GameObject button)

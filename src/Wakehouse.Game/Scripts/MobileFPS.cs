@@ -26,7 +26,7 @@ public sealed class MobileFPS : Component, IControllerHitHandler
     public ClipPlayer? CameraAnim;
     public FallingHolder? FallingHolder;
     /// <summary>The day controller, read for the day number.</summary>
-    public Component? SystemDay;
+    public Days? SystemDay;
     public Transform? groundCheck;
     public float groundCheckRadius = 0.1f;
     public GameObject? ElevatorObj;
@@ -94,7 +94,7 @@ public sealed class MobileFPS : Component, IControllerHitHandler
                 Walk(h, v, dt);
                 if (MathF.Abs(h) > 0.01f || MathF.Abs(v) > 0.01f)
                 {
-                    if (BobFor(PrefKeys.Limping.Read(), (int)(Seam.Value(SystemDay, "CurrentDay") as float? ?? 0f)) is { } bob) CameraAnim?.CrossFade(bob);
+                    if (BobFor(PrefKeys.Limping.Read(), (int)(SystemDay?.CurrentDay ?? 0f)) is { } bob) CameraAnim?.CrossFade(bob);
                 }
                 else CameraAnim?.CrossFade(Idle);
             }

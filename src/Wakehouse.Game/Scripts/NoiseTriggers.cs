@@ -12,9 +12,6 @@ public sealed class TriggerBackgroundNoise : Component, ITriggerHandler
     public BGManager? BGManager;
     public bool Attic, Outside, Inside;
 
-    /// <summary>The house builds its mixer after its areas: an area without one uses the scene's.</summary>
-    protected override void Start() => BGManager ??= Scene.FindComponent<BGManager>(true);
-
     public void OnTriggerEnter(Collider other)
     {
         if (BGManager == null || other.Tag != "Player") return;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Input;
@@ -37,8 +36,7 @@ public sealed class Paused : Component
     public List<AudioSource> AudiosAffected = new();
     public GameObject? KeyBindMenu, ResMenu, EscMenu, MenuData;
     public Text? Data_Diff, Data_Vettla, Data_Grandpa, Data_Extras, Data_ExtraTraps, Data_Preset, Data_S, Data_G;
-    /// <summary>The house set-up object; found by its kind when the scene leaves it empty.</summary>
-    public Component? OM;
+    public ObjectsManager? OM;
     public GameObject? SeedSysMain, SeedSysExtra, SeedSys17, SeedSys16, SeedSys15, SeedSys14, SeedSys13, SeedSys12, SeedSys11, SeedSys10;
     public string VolumeKeyName = PrefKeys.MasterVolumeName;
     /// <summary>At the start, every looping sound of the scene (music, ambience, chase loops) joins <see cref="AudiosAffected"/>.</summary>
@@ -70,7 +68,6 @@ public sealed class Paused : Component
         if (PauseSceneLoops)
             foreach (var s in Scene.FindComponents<AudioSource>(includeInactive: true))
                 if (s.Loop && s != ClickSound && !AudiosAffected.Contains(s)) AudiosAffected.Add(s);
-        OM ??= FindByKind(Scene, "ObjectsManager");
         FillRunData();
         StartSequence(SeedCheckingOff());
     }
@@ -182,7 +179,7 @@ public sealed class Paused : Component
         if (Data_Preset == null) return;
         if (PrefKeys.FlashL.Read() != 1)
         {
-            if (ReadInt(OM, "PresetChoosenCurrent") is int preset && preset >= 0 && preset < PresetLines.Length) Data_Preset.Content = PresetLines[preset];
+            if (OM != null && OM.PresetChoosenCurrent is var preset && MathF.Floor(preset) == preset && preset >= 0 && preset < PresetLines.Length) Data_Preset.Content = PresetLines[(int)preset];
             return;
         }
         var placement = PrefKeys.Extras.Read() == 1 ? SeedSysExtra : PrefKeys.CURVERSION.Read() switch
@@ -199,36 +196,5 @@ public sealed class Paused : Component
             _ => null,
         };
         if (placement?.GetComponent<SeedManager>() is { } seeds) Data_Preset.Content = "Seed : " + Text.Number(seeds.Seed);
-    }
-
-    // ---- the house set-up, reached by its kind and member names ----
-
-    static Component? FindByKind(GameObject? o, string kind)
-    {
-        if (o == null) return null;
-        foreach (var c in o.Components)
-            if (c.GetType().Name == kind) return c;
-        return null;
-    }
-
-    static Component? FindByKind(Scene scene, string kind)
-    {
-        foreach (var o in scene.Objects)
-            if (FindByKind(o, kind) is { } c) return c;
-        return null;
-    }
-
-    static int? ReadInt(Component? c, string member)
-    {
-        if (c == null) return null;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-        var type = c.GetType();
-        object? value = type.GetField(member, flags)?.GetValue(c) ?? type.GetProperty(member, flags)?.GetValue(c);
-        return value switch
-        {
-            int i => i,
-            float f when MathF.Floor(f) == f => (int)f,
-            _ => null,
-        };
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class PickRay
             CheckItemDropping();
             if (name is "ShotgunParentG" or "ShotgunBed") target.SetActive(false);
             else Destroy(target);
-            if (Seam.Value(EnemyControl, "ShotgunGrandpa") is GameObject grandpasGun) grandpasGun.SetActive(false);
+            EnemyControl?.ShotgunGrandpa?.SetActive(false);
             Show(H_DSH, true);
             Show(Drop1, true);
             Show(Ring, false);

@@ -50,13 +50,13 @@ public sealed partial class PickRay
         var target = hit.GameObject;
         string name = target.Name, tag = target.Tag;
         string? item = target.GetComponent<ItemSeedData>()?.itemName;
-        var roster = EnemyControl as EnemyController ?? Scene.FindComponent<EnemyController>(true);
+        var roster = EnemyControl;
 
         if (name is "CandleStick" or "CandleStick2" or "CandleStickCellar") MakeDynamic(target);
         else if (name == "WaterWheelMovable") Scene.FindIfAny("WaterWheelJumpscareTrigger")?.GetComponent<VentTriggerPush>()?.HitI();
         else if (name == "Cowleg") Seam.Call(target, "CowlegRuin", "RuinMeat");
         else if (name == "ShootableTargetCollider") target.GetComponent<StealDoorHit>()?.OpenIt();
-        else if (tag == "BearTrapActivated") Seam.Call(target, "BearTrapLogic", "ShootGun");
+        else if (tag == "BearTrapActivated") target.GetComponent<BearTrapLogic>()?.ShootGun();
         // the rat's wait counter jumps to its usual limit: it runs to a new spot, it does not die
         else if (name is "Rat1" or "Rat2" && target.GetComponent<RatEnemy>() is { } rat) rat.WaitingTime = 120f;
         else if (tag == "bloodshootable") Effect(BloodEffect, hit);

@@ -125,7 +125,7 @@ public sealed partial class PickRay
 
     void RemoteStep(bool paused)
     {
-        if (!Shown(H_RC) || Seam.Flag(HP, "usedRemote") || paused || Jumpscared)
+        if (!Shown(H_RC) || (HP?.usedRemote ?? false) || paused || Jumpscared)
         {
             Show(UseB, false);
             remoteClicked = false;
@@ -135,7 +135,7 @@ public sealed partial class PickRay
             if (remoteClicked && MoveGuard && CanDropDis)
             {
                 remoteClicked = false;
-                Seam.Call(HP, "OpenRemote");
+                HP?.OpenRemote();
                 Play(ClickRemote);
             }
             Show(UseB, true);

@@ -30,7 +30,8 @@ public sealed partial class PickRay : Component
     public GameObject? Player;
     public PlayerStatus? PlayerStatus;
     public WindowJumping? WJ;
-    public Component? HP, EnemyControl;
+    public HandlePuzzles? HP;
+    public EnemyController? EnemyControl;
     public WeightController? WC;
     public Inventory? Inventory;
 
@@ -144,21 +145,12 @@ public sealed partial class PickRay : Component
         buttonClicked = false;
         Show(Ring, false);
         Show(FuelTankButton, false);
-        if (HP != null)
-        {
-            SetFlag(HP, "FillingTank", false);
-            SetFlag(HP, "RotatingWinch", false);
-        }
+        if (HP != null) HP.FillingTank = HP.RotatingWinch = false;
         Show(RotateWinchButton, false);
         var holds = new[] { FuelTankButton?.GetComponent<HeldUI>(), RotateWinchButton?.GetComponent<HeldUI>() };
         if (holds.Any(h => h is { holding: true }))
             foreach (var h in holds)
                 if (h != null) h.holding = false;
-    }
-
-    static void SetFlag(Component c, string member, bool value)
-    {
-        if (c.GetType().GetField(member) is { FieldType: var t } f && t == typeof(bool)) f.SetValue(c, value);
     }
 
     void Dispatch(GameObject target)
@@ -233,7 +225,7 @@ public sealed partial class PickRay : Component
     /// <summary>Stops the running message at once.</summary>
     public void StopSetOfTexts()
     {
-        if (T_NeedShit?.GetComponent<TextManager>() is { } timer) Messages.Call(timer, "Stop");
+        T_NeedShit?.GetComponent<TextManager>()?.Stop();
     }
 
     /// <summary>On the player's death: the held item is dropped, the texts and the fire buttons hidden.</summary>

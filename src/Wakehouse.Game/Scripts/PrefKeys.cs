@@ -123,7 +123,8 @@ public static class PrefKeys
         TouchGroups.SelectMany(g => new[] { g + "X", g + "Y", "Customized" + g });
 
     // ---- coins and shop ----
-    public static readonly FloatKey Coins = new("Coins");
+    /// <summary>The coin balance: it never goes below zero (a store edited by hand is held to zero).</summary>
+    public static readonly FloatKey Coins = new("Coins") { Min = 0f };
     public static readonly string[] ShopCodes = { "NM", "GRANDPA", "SH", "IM", "EXTRAS", "CC", "CH", "TRAP", "EXTRAPS", "ROBO", "FLASH", "VERC", "HO" };
     public static IntKey Bought(string code) => new(code + "_BOUGHT");
 
@@ -172,7 +173,7 @@ public static class PrefKeys
 
     /// <summary>
     /// Brings every stored value that has a control (the run options, the display and input settings, the
-    /// sensitivity and the master volume) into that control's range, as the menu's sliders and switches hold
+    /// sensitivity and the master volume) into that control's range, and the coins to zero or more, as the menu's sliders and switches hold
     /// them, and saves when one was rewritten. The house runs this before anything of it is made, so nothing
     /// there reads a value its controls could not have given; an absent key keeps its read default.
     /// </summary>

@@ -6,10 +6,10 @@ namespace Wakehouse.Game.Scripts;
 
 /// <summary>
 /// Reaches scripts that are not built yet by the names of their classes, fields and operations. Only the
-/// scripts that <see cref="Unwired"/> lists as not built may be reached this way, and finding none of them
-/// is silent: it reads as false or empty, and a write or a call to it does nothing. Every other miss (a
-/// class that does not exist, a built script missing from its object, a member or operation it lacks) is a
-/// name miss. A script that lands replaces its uses here with typed references; add no new use.
+/// scripts that <see cref="Unwired"/> lists as not built may be reached this way, and finding none of them is
+/// silent: it reads as false or empty, and a write or a call to it does nothing. Anything else is a name miss:
+/// a class that does not exist and is not listed, and a script of the game reached by name (it has a type:
+/// give it a typed reference). When a listed script lands, its uses here become typed references. Add no new use.
 /// </summary>
 public static class Seam
 {
@@ -21,15 +21,21 @@ public static class Seam
     /// <summary>True for a script class that is not built yet: missing from the house is its expected state.</summary>
     public static bool Unbuilt(string typeName) => !scriptNames.Contains(typeName) && Unwired.Entries.ContainsKey(typeName);
 
+    /// <summary>Only scripts not built yet go through here; a built one (or an unknown name) is a name miss.</summary>
+    static bool Allowed(string typeName)
+    {
+        if (Unbuilt(typeName)) return true;
+        NameMiss.Report(scriptNames.Contains(typeName) ? "script reached by name instead of a typed reference" : "script class", typeName);
+        return false;
+    }
+
+    /// <summary>A component reached through here must be of a script not built yet (in the tests, a stand-in for one).</summary>
+    static bool Allowed(Component? c) => c == null || c.IsDestroyed ? false : Allowed(c.GetType().Name);
+
     // ---- finding scripts ----
 
     /// <summary>The first live component of the object whose class has this name.</summary>
-    public static Component? Find(GameObject? owner, string typeName)
-    {
-        var c = On(owner, typeName);
-        if (c == null && (owner != null && !owner.IsDestroyed || !scriptNames.Contains(typeName))) Missing(typeName, owner);
-        return c;
-    }
+    public static Component? Find(GameObject? owner, string typeName) => Allowed(typeName) ? On(owner, typeName) : null;
 
     static Component? On(GameObject? owner, string typeName)
     {
@@ -40,26 +46,21 @@ public static class Seam
         return null;
     }
 
-    static void Missing(string typeName, GameObject? owner)
-    {
-        if (!Unbuilt(typeName)) NameMiss.Report(scriptNames.Contains(typeName) ? "script" : "script class", typeName, owner?.Name);
-    }
-
     /// <summary>The script of that class on the object or its nearest parent that has one.</summary>
     public static Component? FindInParents(GameObject? owner, string typeName)
     {
+        if (!Allowed(typeName)) return null;
         for (var t = owner?.Transform; t != null; t = t.Parent)
             if (On(t.GameObject, typeName) is { } c) return c;
-        if (owner != null || !scriptNames.Contains(typeName)) Missing(typeName, owner);
         return null;
     }
 
     /// <summary>The first script of that class on an active object of the scene.</summary>
     public static Component? InScene(Scene scene, string typeName)
     {
+        if (!Allowed(typeName)) return null;
         foreach (var o in scene.Objects)
             if (o.ActiveInHierarchy && On(o, typeName) is { } c) return c;
-        Missing(typeName, null);
         return null;
     }
 
@@ -67,7 +68,7 @@ public static class Seam
 
     /// <summary>The value of a field or property of the script, or null.</summary>
     public static object? Value(Component? c, string member) =>
-        c == null ? null : Member(c.GetType(), member) switch
+        !Allowed(c) ? null : Member(c!.GetType(), member) switch
         {
             FieldInfo f => f.GetValue(c),
             PropertyInfo p => p.GetValue(c),
@@ -85,36 +86,16 @@ public static class Seam
 
     public static bool Flag(GameObject? owner, string typeName, string member) => Flag(Find(owner, typeName), member);
 
-    /// <summary>The named field or property of the first script of the object that has one of type T.</summary>
-    public static T? Read<T>(GameObject? owner, string member)
-    {
-        if (owner == null || owner.IsDestroyed) return default;
-        foreach (var c in owner.Components)
-            if (Member(c.GetType(), member) != null && Value(c, member) is T v) return v;
-        if (!owner.Components.Any(c => Member(c.GetType(), member) != null)) NameMiss.Report("member", member, owner.Name);
-        return default;
-    }
-
     /// <summary>Writes a field or property of the script when it has one that takes the value.</summary>
     public static void Set(Component? c, string member, object value)
     {
-        if (c == null) return;
-        switch (Member(c.GetType(), member))
+        if (!Allowed(c)) return;
+        switch (Member(c!.GetType(), member))
         {
             case FieldInfo f when f.FieldType.IsInstanceOfType(value): f.SetValue(c, value); break;
             case PropertyInfo p when p.CanWrite && p.PropertyType.IsInstanceOfType(value): p.SetValue(c, value); break;
             default: MissingMember(c, member); break;
         }
-    }
-
-    /// <summary>Writes the named field on every script of the object that has it.</summary>
-    public static void Set(GameObject? owner, string member, object value)
-    {
-        if (owner == null || owner.IsDestroyed) return;
-        bool any = false;
-        foreach (var c in owner.Components)
-            if (Member(c.GetType(), member) != null) { Set(c, member, value); any = true; }
-        if (!any) NameMiss.Report("member", member, owner.Name);
     }
 
     public static void SetFlag(Component? c, string member, bool value) => Set(c, member, value);
@@ -125,15 +106,11 @@ public static class Seam
 
     /// <summary>Calls the named operation of the script; false when there is no script or no such operation.</summary>
     public static bool Call(Component? c, string operation, object? argument = null) =>
-        c != null && !c.IsDestroyed && Messages.Call(c, operation, argument);
+        Allowed(c) && Messages.Call(c!, operation, argument);
 
     /// <summary>Calls the named operation on the script of that class on the object.</summary>
     public static bool Call(GameObject? owner, string typeName, string operation, object? argument = null) =>
         Call(Find(owner, typeName), operation, argument);
-
-    /// <summary>Calls the named operation on every script of the object.</summary>
-    public static bool Send(GameObject? owner, string operation, object? argument = null) =>
-        owner != null && !owner.IsDestroyed && owner.SendMessage(operation, argument);
 
     static MemberInfo? Member(Type t, string name) => members.GetOrAdd((t, name), static key =>
         (MemberInfo?)key.Item1.GetField(key.Item2, Members)

@@ -42,8 +42,6 @@ public sealed class WindowJumping : Component
 
     [NotCopied] WaitSeconds? outWait;
 
-    protected override void Start() => BGManager ??= Scene.FindComponent<BGManager>(true);
-
     public void JumpOutside()
     {
         if (IsJumping || PosOutside == null) return;

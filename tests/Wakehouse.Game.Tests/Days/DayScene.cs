@@ -1,4 +1,5 @@
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
@@ -27,12 +28,32 @@ public sealed class DayScene
             new GameObject(HouseNames.UIElements);
             new GameObject(HouseNames.PlayerBedAnim, new GameObject(HouseNames.PlayerBed).Transform);
             new GameObject(HouseNames.EnemyController);
-            DayRig.Build(Runtime.ActiveScene);
+            // the groups the mode table switches, as the house has them
+            ModeGroups.Build(new HouseKit());
+            foreach (var name in new[] { HouseNames.SpiderWebs, "Webs", "NormalLock", "HardLock", "ExtremeLock" }) new GameObject(name);
+            var codes = new GameObject(HouseNames.Codes);
+            var batteries = new GameObject(HouseNames.Batteries);
+            var days = DayRig.Build(Runtime.ActiveScene);
+            // what the house's link pass gives the day controller
+            days.CodeMain = new GameObject("ItemCode", codes.Transform);
+            days.BatteryMain = new GameObject("ItemBattery", batteries.Transform);
+            codes.SetActive(false);
+            batteries.SetActive(false);
+            days.PepperEffect = new GameObject("EffectSpray").AddComponent<ParticleSystem>();
+            days.PepperEffectVettla = new GameObject("PepperEffectVettla").AddComponent<ParticleSystem>();
+            days.SpiderMomSpray = Off(new GameObject("SpiderMomSpray"));
+            days.SpiderAtticSpray = Off(new GameObject("SpiderAtticSpray"));
         });
         Wakehouse.Game.Scripts.Days.StartDayOverride = startDay;
         Runtime.LoadSceneNow("Day");
         Days = Runtime.ActiveScene.FindComponent<Wakehouse.Game.Scripts.Days>(true)!;
         Runtime.Tick(0f); // the scene starts: the player lies in bed
+    }
+
+    static GameObject Off(GameObject o)
+    {
+        o.SetActive(false);
+        return o;
     }
 
     /// <summary>Runs frames of <paramref name="dt"/> until the player is up (or the real-time limit); returns the real seconds taken.</summary>

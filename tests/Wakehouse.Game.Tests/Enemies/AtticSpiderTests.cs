@@ -108,18 +108,16 @@ public sealed class AtticSpiderTests
     public void Killed_it_dies_once_and_angers_the_house_enemies(int vettla, int grandpa, bool angry1, bool angry2)
     {
         var a = new Attic(vettla, grandpa);
-        var th = a.Spider.TH; // the anger mode, where the house has it
+        var th = a.Spider.TH!;
+        Assert.Same(a.H.One<TeddyHunt>(), th);
         a.H.StandAt(InFront);
         Assert.True(a.Fps.InWeb);
         a.Spider.Dies();
         Assert.True(a.Spider.Died && a.Spider.Blood!.ActiveSelf);
         Assert.False(a.Fps.InWeb, "its death lifts the slow-down");
         Assert.False(a.Spider.KillingProcess, "a dead spider is killing nobody");
-        if (th != null)
-        {
-            Assert.Equal(angry1 && a.H.EC.Vettla!.ActiveInHierarchy, th.AlwaysAngry1);
-            Assert.Equal(angry2, th.AlwaysAngry2);
-        }
+        Assert.Equal(angry1 && a.H.EC.Vettla!.ActiveInHierarchy, th.AlwaysAngry1);
+        Assert.Equal(angry2, th.AlwaysAngry2);
         a.Spider.GetMad();
         Assert.False(a.Spider.IsTargetingPlayer);
         a.H.Seconds(1f);

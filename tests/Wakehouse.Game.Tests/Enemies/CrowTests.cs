@@ -10,13 +10,14 @@ public sealed class CrowTests
 {
     sealed class Nest
     {
-        public readonly CreatureHouse H = new();
+        public readonly CreatureHouse H;
         public readonly CrowManage Crow;
         public GameObject Guard => Crow.ColliderPickUp!;
         public string State => Crow.NestBird!.CurrentState!;
 
-        public Nest()
+        public Nest(int vettla = 0, int grandpa = 0)
         {
+            H = new CreatureHouse(vettla, grandpa);
             Crow = H.One<CrowManage>();
             H.StandAt(new Vector3(-12f, HouseLayout.Yard, 12.5f));
         }
@@ -140,5 +141,21 @@ public sealed class CrowTests
         n.Crow.FillPlate();
         Assert.True(n.Crow.PutFood.ActiveSelf, "seed put in after its death stays in the bowl");
         Assert.False(n.Crow.FlyToFood!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Killed_it_angers_only_the_house_enemies_whose_objects_are_active(int grandpa, bool up)
+    {
+        var n = new Nest(vettla: 1, grandpa: grandpa);
+        var th = n.Crow.TH!;
+        Assert.Same(n.H.One<TeddyHunt>(), th);
+        n.H.EC.Vettla!.SetActive(false);
+        n.H.EC.Grandpa!.SetActive(up);
+        n.Crow.KillAssBird();
+        Assert.False(th.AlwaysAngry1);
+        Assert.Equal(up, th.AlwaysAngry2);
     }
 }

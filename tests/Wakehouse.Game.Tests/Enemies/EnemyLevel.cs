@@ -4,6 +4,7 @@ using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Enemies;
@@ -81,10 +82,7 @@ public sealed class EnemyLevel
         EC.RagdollPSVettla = new GameObject("RagdollPSVettla").Transform;
         EC.RagdollPSGrandpa = new GameObject("RagdollPSGrandpa").Transform;
         EC.RagdollPSGrandpaBed = new GameObject("RagdollPSGrandpaBed").Transform;
-        EC.RagdollVettla = Template<R_Vettla>("VettlaRagdoll");
-        EC.RagdollGrandpa = Template<R_Grandpa>("GrandpaRagdoll");
-        EC.VettlaFreezeDoll = Template<Freeze_Vettla>("VettlaFreeze");
-        EC.GrandpaFreezeDoll = Template<Freeze_Grandpa>("GrandpaFreeze");
+        KnockOutBodies.Build(EC); // the house's bodies and statues
         var pos = new Transform[8];
         for (int i = 0; i < 8; i++)
         {
@@ -100,13 +98,6 @@ public sealed class EnemyLevel
         Vettla.Ally = Grandpa; Grandpa.Ally = Vettla;
         Eyes = (Eyes_Vettla)Vettla.EnemyVision!;
         EC.Vettla = Vettla.GameObject; EC.Grandpa = Grandpa.GameObject;
-    }
-
-    static GameObject Template<T>(string name) where T : Component, new()
-    {
-        var t = GameObject.NewTemplate(name);
-        t.AddComponent<T>();
-        return t;
     }
 
     T Enemy<T, TEyes>(string name, Vector3 at, bool agents, Transform head, FallingHolder falling, WindowJumping wj)

@@ -1,16 +1,37 @@
 using System.Numerics;
+using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Enemies;
 
-/// <summary>Stands in for the back-door manager: notes when it was rattled and opened.</summary>
-public sealed class BackdoorManage : Component
+/// <summary>Notes each rattle (the locked clip starts) and the opening (the door takes its held-open name) of a back door.</summary>
+public sealed class DoorCalls : Component
 {
     public readonly List<string> Calls = new();
-    public void LockedAttempt() => Calls.Add("rattle");
-    public void OpenDoor() => Calls.Add("open");
+    public ClipPlayer? Clips;
+    bool rattling;
+
+    protected override void LateUpdate()
+    {
+        bool now = Clips!.IsPlaying("InnerdoorLocked");
+        if (now && !rattling) Calls.Add("rattle");
+        rattling = now;
+        if (Name == EnemyOnlyDoor.HeldOpen && (Calls.Count == 0 || Calls[^1] != "open")) Calls.Add("open");
+    }
+
+    /// <summary>The real back door with short clips, and its notes.</summary>
+    public static DoorCalls Backdoor()
+    {
+        var door = EnemyLevel.Box("Backdoor", new Vector3(0, 1.2f, 2f), new Vector3(2, 2.4f, 0.1f));
+        var clips = door.AddComponent<ClipPlayer>();
+        foreach (var clip in new[] { "InnerdoorLocked", "InnerdoorOpen", "InnerdoorClose" }) clips.AddClip(new AnimationClip(clip, 0.05f, WrapMode.Once));
+        door.AddComponent<BackdoorManage>().Door = clips;
+        var calls = door.AddComponent<DoorCalls>();
+        calls.Clips = clips;
+        return calls;
+    }
 }
 
 public class MachineTests
@@ -108,8 +129,7 @@ public class MachineTests
         var level = new EnemyLevel(1, agents: false, waypoints: 0).Spawned();
         var v = level.Vettla;
         level.Hold(v, Vector3.Zero, Vector3.UnitZ);
-        var door = EnemyLevel.Box("Backdoor", new Vector3(0, 1.2f, 2f), new Vector3(2, 2.4f, 0.1f));
-        var manager = door.AddComponent<BackdoorManage>();
+        var manager = DoorCalls.Backdoor();
         var times = Record(level, v, manager);
         Assert.Equal(new[] { "rattle", "rattle", "rattle", "open" }, times.Select(t => t.what).Take(4));
         float[] expected = { 0.8f, 1.6f, 2.4f, 4.3f };
@@ -117,7 +137,7 @@ public class MachineTests
     }
 
     /// <summary>Steps her facing the door and notes the door time of every call.</summary>
-    static List<(string what, float at)> Record(EnemyLevel level, HouseEnemy v, BackdoorManage manager)
+    static List<(string what, float at)> Record(EnemyLevel level, HouseEnemy v, DoorCalls manager)
     {
         manager.Calls.Clear();
         v.TimerDoorOpening = 0; v.LockedDoorAttempts = 0;
@@ -138,8 +158,8 @@ public class MachineTests
         var level = new EnemyLevel(1, agents: false, waypoints: 0).Spawned();
         var v = level.Vettla;
         level.Hold(v, Vector3.Zero, Vector3.UnitZ);
-        var door = EnemyLevel.Box("Backdoor", new Vector3(0, 1.2f, 2f), new Vector3(2, 2.4f, 0.1f));
-        var manager = door.AddComponent<BackdoorManage>();
+        var manager = DoorCalls.Backdoor();
+        var door = manager.GameObject;
         level.Seconds(1.0f);
         Assert.Equal(1, v.LockedDoorAttempts);
         door.SetActive(false);

@@ -7,12 +7,6 @@ using Wakehouse.Game.Tests.Menu;
 
 namespace Wakehouse.Game.Tests.Hiding;
 
-/// <summary>Stands in for the car's manager: only whether the car drives.</summary>
-public sealed class CarManagerStandIn : Component
-{
-    public bool CarMoving;
-}
-
 /// <summary>
 /// The whole house with the day controller and the enemies switched off before they start, so the player
 /// stands where a test puts him and nothing catches him.
@@ -107,7 +101,7 @@ public class HidingTests
         Assert.Equal(place.OriginalCam, place.Handheld.Head);
         // back beside the place, the trigger finds him again: he can hide once more after the wait
         h.Run(2.1f);
-        Assert.True(button.GameObject.ActiveSelf, $"near {Seam.Value(place, "Near")} starter {place.Crouch!.Starter} pos {h.Player.Transform.Position}");
+        Assert.True(button.GameObject.ActiveSelf, $"starter {place.Crouch!.Starter} pos {h.Player.Transform.Position}");
         Assert.Equal(HidingRig.InSprite, button.Sprite);
     }
 
@@ -137,8 +131,7 @@ public class HidingTests
     {
         var h = new HidingHouse();
         var car = h.Place<CarHide>(HouseNames.CarHideTrigger);
-        var driving = car.GameObject.AddComponent<CarManagerStandIn>();
-        car.CarShit = driving;
+        var driving = car.CarShit!;
         h.StandAt(car);
 
         driving.CarMoving = true;
@@ -188,7 +181,7 @@ public class HidingTests
             place.ClickEnterSpot();
             h.Run(HidingHouse.Frame);
             Assert.True(flag());
-            Assert.True(Seam.Call(place.GameObject, place.GetType().Name, "GetOutM"));
+            Assert.True(place.GameObject.SendMessage("GetOutM"));
             Assert.False(flag());
             Assert.True(h.Player.ActiveSelf);
         }
@@ -225,7 +218,7 @@ public class HidingTests
         h.StandAt(bed);
         bed.ClickEnterSpot();
         h.Run(HidingHouse.Frame);
-        Assert.True(Seam.Send(bed.GameObject, "DisableDeath"));
+        Assert.True(bed.GameObject.SendMessage("DisableDeath"));
         Assert.Equal(bed.OriginalCam, bed.Handheld!.Head);
         Assert.Equal(0f, bed.TimerAgain);
         Assert.True(bed.Canvas!.ActiveSelf);

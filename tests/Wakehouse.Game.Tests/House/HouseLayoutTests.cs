@@ -31,7 +31,7 @@ public sealed class HouseNameTests : IClassFixture<HouseFixture>
     public static TheoryData<string, int> Twins => new()
     {
         { "Sprint1", 2 }, { "Innerdoor", 7 }, { "Drawer", 5 }, { "SmallDrawer", 3 }, { "GarderobDoor", 4 }, { "KitchenDoor", 6 },
-        { "ClosetDoorR", 2 }, { "ClosetDoorL", 1 }, { "MetalLockerDoor", 2 },
+        { "ClosetDoorR", 2 }, { "ClosetDoorL", 1 }, { "MetalLockerDoor", 3 },
     };
 
     [Fact]

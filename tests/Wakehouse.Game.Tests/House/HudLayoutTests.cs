@@ -31,11 +31,15 @@ public sealed class HudLayoutTests : IClassFixture<HouseFixture>
         "Stick", "CrouchButton", "StandButton", "UseButton", "DropButton", "ShootB1", "ShootB2", "ShootCB1", "SprayB", "UseB", "AmmoCounterUI",
         "DoorRing", "FuelTankButton", "RotateWinchButton", "T_HighlightItem", "PlayerMessageRect", "TimerUI",
         "Bed1HideTriggerButton", "Bed2HideTriggerButton", "Bed3HideTriggerButton", "CarHideTriggerButton", "CoffinBackyardHideTriggerButton",
-        "CoffinAtticHideTriggerButton", "CarStartButton", "CarForwardButton", "CarReverseButton", "PauseButton", "MusicToggle",
+        "CoffinAtticHideTriggerButton", "CarStartButton", "CarForwardButton", "CarReverseButton", "PauseButton",
     };
 
     /// <summary>The pause screen, drawn over the play screen, which it covers.</summary>
-    static readonly string[] PauseScreen = { "ResumeButton", "RestartButton", "MainmenuButton", "Volume", "Sensitivity", "Hint", "MenuData" };
+    static readonly string[] PauseScreen =
+    {
+        "ResumeButton", "RestartButton", "MainmenuButton", "DisplayButton", "ControlsButton", "Volume", "Sensitivity", "MusicToggle", "TimerToggle",
+        "Hint", "MenuData",
+    };
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 960, 540 }, { 1920, 1080 } };
 
@@ -43,25 +47,32 @@ public sealed class HudLayoutTests : IClassFixture<HouseFixture>
     [MemberData(nameof(Sizes))]
     public void No_two_controls_that_can_show_at_once_overlap(int width, int height)
     {
-        house.Runtime.Input.ScreenSize = new Vector2(width, height);
+        var faults = Faults(house.Runtime, house.Scene, width, height);
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Every control that leaves the window or covers another that can show with it, in a house at a window size.</summary>
+    public static List<string> Faults(Runtime runtime, Scene scene, int width, int height)
+    {
+        runtime.Input.ScreenSize = new Vector2(width, height);
         var rects = new Dictionary<string, UiRect>();
+        var faults = new List<string>();
         foreach (var name in PlayScreen.Concat(PauseScreen))
         {
-            var o = house.Scene.FindAllNamed(name).FirstOrDefault(x => x.GetComponent<RectTransform>() != null);
-            Assert.True(o != null, $"no control '{name}' in the house");
-            rects[name] = o!.GetComponent<RectTransform>()!.ScreenRect;
-            var r = rects[name];
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{name} at {r} leaves the {width}x{height} window");
+            var o = scene.FindAllNamed(name).FirstOrDefault(x => x.GetComponent<RectTransform>() != null);
+            if (o == null) { faults.Add($"no control '{name}' in the house"); continue; }
+            var r = rects[name] = o.GetComponent<RectTransform>()!.ScreenRect;
+            if (!(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height)) faults.Add($"{name} at {r} leaves the {width}x{height} window");
         }
-        var clashes = new List<string>();
         foreach (var screen in new[] { PlayScreen, PauseScreen })
             for (int i = 0; i < screen.Length; i++)
                 for (int j = i + 1; j < screen.Length; j++)
                 {
                     string a = screen[i], b = screen[j];
-                    if (Together(a, b) && Overlap(rects[a], rects[b])) clashes.Add($"{a} {rects[a]} and {b} {rects[b]}");
+                    if (rects.ContainsKey(a) && rects.ContainsKey(b) && Together(a, b) && Overlap(rects[a], rects[b]))
+                        faults.Add($"{a} {rects[a]} and {b} {rects[b]}");
                 }
-        Assert.True(clashes.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", clashes));
+        return faults;
     }
 
     static bool Together(string a, string b)

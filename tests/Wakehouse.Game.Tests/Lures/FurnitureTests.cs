@@ -71,7 +71,7 @@ public class FurnitureTests
         f.Lamp2 = Prop("Lamp2", new Vector3(1, 1, 1), false);
         var sound = f.Lamp2.GetComponentInChildren<SoundTrigger>()!;
         sound.Sounds.Add(Wakehouse.Engine.Audio.SoundBank.Get("DoorClose"));
-        level.Vettla.Furni = f.GameObject;
+        level.Vettla.Furni = f;
         level.Step();
         var floor = level.Floor.GetComponent<BoxCollider>()!;
         sound.OnTriggerEnter(floor);

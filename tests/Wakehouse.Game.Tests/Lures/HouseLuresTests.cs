@@ -26,13 +26,14 @@ public sealed class HouseLuresTests : IClassFixture<HouseFixture>
         Assert.NotNull(status.PVE!.player);
         Assert.True(scene.FindComponents<Hide>(true).Length >= 6);
         Assert.Same(scene.FindComponent<Days>(true)!.Furni, furni);
-        Assert.Same(furni.GameObject, vettla.Furni);
-        Assert.Same(furni.GameObject, grandpa.Furni);
+        Assert.Same(furni, vettla.Furni);
+        Assert.Same(furni, grandpa.Furni);
         Assert.NotNull(furni.Lamp1!.GetComponentInChildren<SoundTrigger>());
         Assert.Equal(NoisyDrop.VettlaTag, ((Eyes_Grandpa)grandpa.EnemyVision!).NoiseObjVettla!.Tag);
         Assert.NotNull(vettla.GetComponent<EnemyFootstep>());
-        Assert.NotNull(vettla.GetComponentInChildren<BlindSensor_Vettla>());
-        Assert.NotNull(grandpa.GetComponentInChildren<BlindSensor_Grandpa>());
+        // the touch sensors wait switched off: they count only while their enemy is blind
+        Assert.NotNull(vettla.SensorSprayKill!.GetComponent<BlindSensor_Vettla>());
+        Assert.NotNull(grandpa.SensorSprayKill!.GetComponent<BlindSensor_Grandpa>());
         var inventory = scene.FindComponent<Inventory>(true)!;
         Assert.All(inventory.ItemDefs.Where(d => d.dropPrefabObject != null), d => Assert.NotNull(d.dropPrefabObject!.GetComponentInChildren<SoundTrigger>(true)));
     }

@@ -119,7 +119,7 @@ public class LureTests
         (sauna.PutHandle, sauna.Closed) = (handle, closed);
         var fix = LureLevel.Volume<SaunaNoiseFix>("SaunaNoiseFix", new Vector3(0, 1, 0), new Vector3(3, 2, 3));
         fix.Sdeath = new GameObject("SaunaDeath").AddComponent<SaunaDeath>();
-        fix.Sdeath.Sauna = sauna.GameObject;
+        fix.Sdeath.Sauna = sauna;
         fix.RespawnPoint = new GameObject("Inside").Transform;
         fix.RespawnPointNo = new GameObject("Outside").Transform;
         fix.RespawnPointNo.Position = new Vector3(6, 0, 0);
@@ -204,10 +204,4 @@ public class LureTests
         sensor.OnTriggerStay(level.PlayerCollider);
         Assert.True(level.Vettla.CaughtPlayer);
     }
-}
-
-/// <summary>Stands in for the sauna room: the lure zone reads its handle and door by name.</summary>
-public sealed class Sauna : Component
-{
-    public bool PutHandle, Closed;
 }

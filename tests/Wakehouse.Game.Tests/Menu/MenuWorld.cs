@@ -45,6 +45,28 @@ public sealed class MenuWorld : IDisposable
         store.Save();
     }
 
+    /// <summary>A float value the store file starts with.</summary>
+    public void SeedFloat(string key, float value)
+    {
+        var store = PreferencesStore.Open(StorePath);
+        store.SetFloat(key, value);
+        store.Save();
+    }
+
+    /// <summary>Presses and lifts the mouse over the middle of a widget, as a player would click it; false when something else lies on top.</summary>
+    public bool Click(GameObject widget)
+    {
+        var rect = widget.GetComponent<Wakehouse.Engine.UI.RectTransform>()!.ScreenRect;
+        var ui = Runtime.ActiveScene.GetSystem<Wakehouse.Engine.UI.UiSystem>();
+        var top = ui.HitTest(rect.Center)?.GameObject;
+        bool reached = top != null && (top == widget || top.Transform.IsChildOf(widget.Transform));
+        Runtime.Input.FingerDown(0, rect.Center);
+        Runtime.Run(1);
+        Runtime.Input.FingerUp(0);
+        Runtime.Run(2);
+        return reached;
+    }
+
     /// <summary>Starts the game afresh on the store file and loads a scene.</summary>
     public Scene Launch(string scene = GameScenes.Menu)
     {

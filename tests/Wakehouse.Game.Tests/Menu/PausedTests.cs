@@ -6,16 +6,8 @@ using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
-namespace Wakehouse.Game.Tests.Menu.StandIns
-{
-    /// <summary>A stand-in for the house set-up, which the pause screen reads by kind and member name.</summary>
-    public sealed class ObjectsManager : Component { public int PresetChoosenCurrent; }
-}
-
 namespace Wakehouse.Game.Tests.Menu
 {
-    using StandIns;
-
     /// <summary>Counts up every half second of scaled time.</summary>
     public sealed class Ticker : Component
     {
@@ -45,9 +37,10 @@ namespace Wakehouse.Game.Tests.Menu
                 music.Clip = SoundBank.Get("HouseMusic");
                 music.Loop = music.PlayOnAwake = true;
                 new GameObject("Ticker").AddComponent<Ticker>();
+                PrefKeys.PresetChoosin.Write(4); // the third preset, fixed
                 var om = new GameObject("ObjectsManager").AddComponent<ObjectsManager>();
-                om.PresetChoosenCurrent = 2;
                 PauseRig.Build(scene);
+                scene.FindComponent<Paused>(true)!.OM = om; // as the house's link pass does
             });
             w.Runtime.LoadSceneNow(PauseScene);
             w.Runtime.Run(1);

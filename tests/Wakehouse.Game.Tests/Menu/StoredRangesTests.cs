@@ -25,7 +25,7 @@ public class StoredRangesTests
             "too low", new[]
             {
                 ("sensitivity", -5f, 0.2f), ("MasterVolume", -1f, 0f), ("Diff", -3f, 0f), ("CURVERSION", -1f, 0f), ("PresetChoosin", -1f, 0f),
-                ("Vettla", -1f, 0f), ("Quality", -4f, 0f), ("Limping", -2f, 0f), ("Coins", -3f, -3f),
+                ("Vettla", -1f, 0f), ("Quality", -4f, 0f), ("Limping", -2f, 0f), ("Coins", -3f, 0f),
             }
         },
         { "a frozen look", new[] { ("sensitivity", 0f, 0.2f), ("Diff", 2f, 2f), ("PresetChoosin", 4f, 4f) } },

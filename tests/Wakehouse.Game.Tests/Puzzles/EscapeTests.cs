@@ -66,7 +66,7 @@ public sealed class EscapeTests
         using var w = new PuzzleWorld(_ =>
         {
             escapes = new GameObject("Escapes").AddComponent<Escapes>();
-            escapes.HPA = new GameObject("Watcher").AddComponent<RouteWatcherStandIn>();
+            escapes.HPA = new GameObject("Watcher").AddComponent<HPA>();
         }, ("Diff", 0), ("Vettla", 0));
         PrefKeys.Record("EX_Door").Write(1);
         escapes.EscapeDoor();
@@ -75,7 +75,8 @@ public sealed class EscapeTests
         Assert.Equal(1, store.GetInt("HOL_AllRoutesExtrasBoth"));
     }
 
-    sealed class RouteWatcherStandIn : Component
+    /// <summary>Stands in for the online service's route watcher, not built yet.</summary>
+    sealed class HPA : Component
     {
         public bool SetHolRoutesUp = true;
     }

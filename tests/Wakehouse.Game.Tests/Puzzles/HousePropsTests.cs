@@ -335,7 +335,7 @@ public sealed class HousePropsTests
                 Assert.True(hp.IsUpFully);
                 Assert.True(Gap() < 0.05f, $"rope end {Gap()} from the bucket");
                 Assert.True(hp.Hink.Transform.Position.Y - low > 2f, "the bucket came up out of the well");
-                Assert.Equal(Textures.Get("Fabric"), hp.Barb!.Material.MainTexture);
+                Assert.Equal(Textures.Get(PuzzleRig.RopeTexture), hp.Barb!.Material.MainTexture);
                 break;
             }
             default:

@@ -270,8 +270,8 @@ public sealed class HouseRoomsTests : IClassFixture<HouseFixture>
         var ray = s.FindComponent<DoorRay>(true)!;
         Assert.Same(sauna, ray.Sauna);
         Assert.Same(prison, ray.PrisonCaptureTrigger);
-        Assert.Same(sauna, Seam.FindInParents(s.Find("BastuDoor"), "Sauna"));
-        Assert.Same(prison, Seam.FindInParents(s.Find("prisonDoor"), "PrisonCaptureTrigger"));
+        Assert.Same(sauna, s.Find("BastuDoor")!.GetComponentInParent<Sauna>(true));
+        Assert.Same(prison, s.Find("prisonDoor")!.GetComponentInParent<PrisonCaptureTrigger>(true));
         Assert.NotNull(sauna.Handle);
         Assert.NotNull(sauna.Sdeath);
         Assert.NotNull(sauna.Door!.GetComponent<NavMeshObstacle>());

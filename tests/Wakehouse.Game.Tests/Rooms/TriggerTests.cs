@@ -22,7 +22,7 @@ public sealed class TriggerTests
         {
             bg = new GameObject("BGManager").AddComponent<BGManager>();
             var area = RoomLevel.Box("Area", Vector3.Zero + new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true).AddComponent<TriggerBackgroundNoise>();
-            (area.Attic, area.Outside, area.Inside) = (attic, outside, inside);
+            (area.Attic, area.Outside, area.Inside, area.BGManager) = (attic, outside, inside, bg);
         });
         (bg.InAttic, bg.InHouse, bg.InOutside, bg.InCellar) = (false, false, false, true);
         level.PlayerTo(new Vector3(0, 1, 0));

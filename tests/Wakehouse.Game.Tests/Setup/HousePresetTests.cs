@@ -22,7 +22,9 @@ public sealed class HousePresetTests : IDisposable
     /// <summary>One scene start on the store file: the house built, its first frame run.</summary>
     static (Runtime runtime, Scene scene, ObjectsManager om) StartHouse(PreferencesStore store)
     {
-        // the current house, as every installation starts (the older houses lack some of the items)
+        // on Hard (the code and the battery are in the house too), in the current house unless the test says
+        // otherwise (the older houses lack some of the items)
+        store.SetInt("Diff", 2);
         if (!store.HasKey("CURVERSION")) store.SetInt("CURVERSION", 8);
         var runtime = new Runtime(store);
         GameScenes.Register(runtime);
@@ -31,13 +33,16 @@ public sealed class HousePresetTests : IDisposable
         return (runtime, scene, scene.FindComponent<ObjectsManager>(true)!);
     }
 
+    /// <summary>An item by its name, active or not (the code and the battery wait in their switched-off goal groups).</summary>
+    static GameObject Item(Scene scene, string item) => scene.FindAllNamed("Item" + item).Single();
+
     static void AssertLaidOut(Scene scene, int preset)
     {
         var layout = Presets.Layouts()[preset - 1];
         var taken = new HashSet<Vector3>();
         foreach (var k in Presets.Placed)
         {
-            var at = scene.Find("Item" + k.Item)!.Transform.Position;
+            var at = Item(scene, k.Item).Transform.Position;
             Assert.True(Vector3.Distance(layout[k.Item] with { Y = 0 }, at with { Y = 0 }) < 1e-3f, $"preset {preset}: {k.Item} at {at}");
             // it lies on the walkable floor: not sunk into it, not floating above it
             float bottom = at.Y - k.Size.Y / 2;
@@ -90,7 +95,7 @@ public sealed class HousePresetTests : IDisposable
             var (_, scene, om) = StartHouse(store);
             Assert.Equal(preset - 1, om.PresetChoosenCurrent);
             AssertLaidOut(scene, preset);
-            Assert.Contains(Presets.Placed, k => Vector3.Distance(k.At, scene.Find("Item" + k.Item)!.Transform.Position) > 1f);
+            Assert.Contains(Presets.Placed, k => Vector3.Distance(k.At, Item(scene, k.Item).Transform.Position) > 1f);
         }
     }
 

@@ -21,7 +21,7 @@ public class HouseTrapsTests
         Assert.NotNull(ray.O_FT?.GetComponent<Freezing>());
         Assert.NotNull(ray.O_PTRAP?.GetComponent<TrapPoison>());
         // the use ray finds the fan's blades by name
-        Assert.NotNull(Seam.Find(scene.Find("FanCollider"), "FanCollider"));
+        Assert.NotNull(scene.Find("FanCollider")!.GetComponent<FanCollider>());
 
         vettla.GameObject.SetActive(true);
         vettla.PlacingTrap = true;

@@ -229,17 +229,17 @@ public class GunTests
     public void Remote_far_from_its_receiver_clicks_and_asks_to_get_closer()
     {
         var a = new Armoury();
-        var receiver = new GameObject("Puzzles").AddComponent<RemoteReceiver>();
-        a.Ray.HP = receiver;
+        var puzzles = new GameObject("Puzzles").AddComponent<HandlePuzzles>();
+        a.Ray.HP = puzzles;
         a.Ray.H_RC = new GameObject("H_RC");
         a.Fire(4);
         Assert.False(a.Ray.remoteClicked);
-        Assert.Equal(0, receiver.Opened);
+        Assert.False(puzzles.usedRemote);
         Assert.Equal("I need to get closer", a.Ray.T_NeedShit!.GetComponent<Wakehouse.Engine.UI.Text>()!.Content);
 
         a.Ray.IsCloseRemote = true;
         a.Fire(4);
-        Assert.Equal(1, receiver.Opened);
+        Assert.True(puzzles.usedRemote);
         a.Step();
         Assert.False(a.Ray.UseB!.ActiveSelf);
     }
@@ -266,15 +266,3 @@ public sealed class RatEnemy : Component
     public float WaitingTime;
 }
 
-/// <summary>Stands in for the puzzle holder's remote: once used, the remote's button is gone.</summary>
-public sealed class RemoteReceiver : Component
-{
-    public bool usedRemote;
-    public int Opened;
-
-    public void OpenRemote()
-    {
-        usedRemote = true;
-        Opened++;
-    }
-}

@@ -64,13 +64,16 @@ public static class Backyard
         // the bucket on its rope hangs down in the well until the winch brings it up (the puzzle's rig makes both)
     }
 
+    public const string PlayhouseLooseBoards = "PlayhouseLooseBoards";
+
     static void Playhouse(HouseKit kit, Transform root, Slots slots)
     {
         var p = kit.Group(HouseNames.PlayhouseArea, root).Transform;
         const float x0 = 8.4f, x1 = 11.6f, z0 = 22.4f, z1 = 25.6f, t = 0.1f;
         kit.WallX("PlayhouseWallS", p, z0 + t / 2, x0, x1, F, t, "planks", Gap.Door("PlayhouseDoorway", 10f));
         kit.WallX("PlayhouseWallN", p, z1 - t / 2, x0, x1, F, t, "planks", Gap.Window("PlayhouseWindow", 10f, 0.8f, 0.6f, 1.3f));
-        kit.WallZ("PlayhouseWallW", p, x0 + t / 2, z0 + t, z1 - t, F, t, "planks");
+        // the loose boards of its west wall: only a mesh collider closes them, and glitch mode takes that away
+        kit.WallZ("PlayhouseWallW", p, x0 + t / 2, z0 + t, z1 - t, F, t, "planks", new Gap(PlayhouseLooseBoards, 23.4f, 0.8f, 1.8f, 0f, Passable: false));
         kit.WallZ("PlayhouseWallE", p, x1 - t / 2, z0 + t, z1 - t, F, t, "planks");
         kit.Solid("PlayhouseRoof", p, new Vector3(10f, F + HouseKit.WallHeight + 0.1f, 24f), new Vector3(3.6f, 0.2f, 3.6f), "planks", Colours.Red);
         var door = kit.Openable("PlayHouseDoorLocked", slots.Playhouse, new Vector3(9.3f, F, z0 + t / 2), 0f, new Vector3(1.4f, 2.6f, 0.05f), "planks", colour: Colours.Planks);

@@ -194,12 +194,7 @@ public static class CarRig
     }
 
     /// <summary>A noise the enemies go to: a marker with the lure's tag.</summary>
-    static GameObject Lure(string name, string tag)
-    {
-        var t = GameObject.NewTemplate(name);
-        (t.Tag, t.Layer) = (tag, Layers.IgnoreRaycast);
-        return t;
-    }
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     /// <summary>Start, forward and reverse, hidden until the player sits in the car.</summary>
     static void Controls(Scene scene, CarManager m)

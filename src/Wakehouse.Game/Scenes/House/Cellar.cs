@@ -17,6 +17,9 @@ public static class Cellar
     const float SlabThickness = HouseKit.SlabThickness;
     const float W = HouseKit.OuterWall, I = HouseKit.InnerWall;
     public static readonly Rect SpiderStairwell = new(1.375f, -2.5f, 2.925f, 3f);
+    /// <summary>The rotten board in the hall's floor over the foot of the spider cellar's stairs (it gives way in glitch mode).</summary>
+    public static readonly Rect LooseBoard = new(1.5f, 3.6f, 2.7f, 4.8f);
+    public const string LooseBoardName = "SpiderCellarBoard";
 
     public static void Build(HouseKit kit, Slots slots)
     {
@@ -35,7 +38,10 @@ public static class Cellar
 
     static void Shell(HouseKit kit, Transform root)
     {
-        kit.Slab("CellarFloor", root, new Rect(-12, -8, 12, 8), F, "concrete", "golv", SpiderStairwell);
+        kit.Slab("CellarFloor", root, new Rect(-12, -8, 12, 8), F, "concrete", "golv", SpiderStairwell, LooseBoard);
+        var board = kit.Floor(LooseBoardName, root, new Vector3((LooseBoard.X0 + LooseBoard.X1) / 2, F - SlabThickness / 2, (LooseBoard.Z0 + LooseBoard.Z1) / 2),
+            new Vector3(LooseBoard.X1 - LooseBoard.X0 - 0.04f, SlabThickness, LooseBoard.Z1 - LooseBoard.Z0 - 0.04f), "wood", "golv"); // loose in its hole
+        board.GetComponent<Blueprint>()!.Moves = true;
         Wall(kit, root, "CellarWallSouth", true, -7.85f, -12f, 12f, W, Gap.Door("SecretDoorway", 0f));
         Wall(kit, root, "CellarWallNorth", true, 7.85f, -12f, 12f, W);
         Wall(kit, root, "CellarWallWest", false, -11.85f, -7.7f, 7.7f, W);

@@ -65,7 +65,7 @@ public static partial class CreaturesRig
         var cry = new GameObject(CrowCry, root.Transform);
         cry.Transform.Position = new Vector3(nestAt.X, F + 0.3f, nestAt.Z);
         crow.SPNoise = cry.Transform;
-        crow.Noise = LuresRig.LureTemplate(CrowNoise, NoisyDrop.VettlaTag);
+        crow.Noise = Lures.Vettla(CrowNoise);
 
         // at the bowl: just behind it, looking down at the seed
         var eat = Bird(CrowEat, bowl with { Y = F } + new Vector3(0, 0, 0.35f), 180f);

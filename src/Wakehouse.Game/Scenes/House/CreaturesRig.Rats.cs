@@ -24,7 +24,7 @@ public static partial class CreaturesRig
         var cellar = scene.Find(HouseNames.CellarArea)!.Transform;
         var group = new GameObject("Rats", cellar).Transform;
         var looks = RatLooks();
-        var noise = LuresRig.LureTemplate(RatNoise, NoisyDrop.VettlaTag);
+        var noise = Lures.Vettla(RatNoise);
         for (int i = 0; i < RatNames.Length; i++)
             Rat(RatNames[i], group, looks, noise).Transform.Position = RatSpots[i];
     }

@@ -24,12 +24,11 @@ public sealed class TitleLabelFade : Component
 /// The day controller and the audio mixer of the house, with what they work on that the house does not
 /// build itself: the day titles and the black screen on their own canvas, the ambience, music and chase
 /// sources, the bed rig's camera, body and wake-up clips, the skies and the object groups each mode
-/// switches (empty under "ModeGroups" until their contents are built). Build it last: it finds the
+/// switches (the house's own, see ModeGroups). Build it last: it finds the
 /// player's parts, the openables and the HUD that the other builders made.
 /// </summary>
 public static class DayRig
 {
-    public const string ModeGroups = "ModeGroups";
     public const string DayCanvas = "DayCanvas";
     public const string TitleBand = "DayTitleBand";
 
@@ -39,13 +38,6 @@ public static class DayRig
     public static Days Build(Scene scene)
     {
         var days = new GameObject("Days").AddComponent<Days>();
-        var groups = new GameObject(ModeGroups).Transform;
-        GameObject Group(string name, bool active = true)
-        {
-            var o = Existing(scene, name) ?? new GameObject(name, groups);
-            if (!active) o.SetActive(false);
-            return o;
-        }
 
         // ---- the player and the parts the reset puts back ----
         var player = Existing(scene, HouseNames.Player)!;
@@ -86,32 +78,26 @@ public static class DayRig
         days.BCam2 = Existing(scene, "BedCam2");
         days.BCam3 = Existing(scene, "BedCam3");
 
-        // ---- the mode table's groups ----
+        // ---- the mode table's groups: the house's own (the items, the spray clouds and the spiders come in the link pass) ----
+        GameObject? Group(string name) => Existing(scene, name);
         days.SpiderWebs = Group(HouseNames.SpiderWebs);
-        days.SpiderWall = Group("SpiderWall");
         days.Webs = Group("Webs");
-        days.SpiderMomSpray = Group("SpiderMomSpray", false);
-        days.SpiderAtticSpray = Group("SpiderAtticSpray", false);
         days.NormalLock = Group("NormalLock");
         days.HardLock = Group("HardLock");
         days.ExtremeLock = Group("ExtremeLock");
-        days.Codes = Group("Codes");
-        days.Batteries = Group("Batteries");
-        days.CodeMain = Group("CodeMain");
-        days.BatteryMain = Group("BatteryMain");
+        days.Codes = Group(HouseNames.Codes);
+        days.Batteries = Group(HouseNames.Batteries);
         days.EasyFeature = Group("EasyFeature");
         days.NormalFeature = Group("NormalFeature");
         days.ExtremeFeature = Group("ExtremeFeature");
         days.ImpossibleFeature = Group("ImpossibleFeature");
-        days.HollowFeature = Group("HollowFeature", false);
+        days.HollowFeature = Group("HollowFeature");
         days.GridExtreme = Group("GridExtreme");
-        days.GridImpossible.Add(Group("GridImpossible1"));
-        days.GridImpossible.Add(Group("GridImpossible2"));
+        foreach (var grid in new[] { Group("GridImpossible1"), Group("GridImpossible2") }) if (grid != null) days.GridImpossible.Add(grid);
         days.NoiseTRN = Group("NoiseTRN");
         days.NumberPads = Group("NumberPads");
-        days.PepperSpray = Group("PepperSpray");
-        days.ClosetDoor1 = FirstChild(scene, "Closet1") ?? Group("ClosetDoor1");
-        days.ClosetDoor2 = FirstChild(scene, "Closet2") ?? Group("ClosetDoor2");
+        days.ClosetDoor1 = FirstChild(scene, "Closet1");
+        days.ClosetDoor2 = FirstChild(scene, "Closet2");
         days.BackyardBoxDoor = Group("BackyardBoxDoor");
         days.CoffinBackyard = Group(HouseNames.CoffinBackyard);
         days.Bed1HideTrigger = Group("Bed1HideTrigger");
@@ -120,17 +106,12 @@ public static class DayRig
         // the falling hatch and the drop sound among its children, switched off at Hollow
         var hatch = Existing(scene, "BathroomFallHatch");
         days.BathroomFallHatch = hatch?.GetComponent<TriggerFall>();
-        days.BathroomFallHatchSound = hatch?.GetComponentsInChildren<Component>(true).FirstOrDefault(c => c.GetType().Name == "SoundTrigger");
-        days.AmmoSetSh2 = Group("AmmoSetSh2");
-        days.Dart1 = Group("Dart1");
-        days.Dart2 = Group("Dart2");
-        days.NMStuff = Group("NMStuff", false);
+        days.BathroomFallHatchSound = hatch?.GetComponentInChildren<SoundTrigger>(true);
+        days.NMStuff = Group("NMStuff");
         days.NMStuff2 = Group("NMStuff2");
-        days.Day4Blood = Group("Day4Blood", false);
-        days.BedBlood = Group("BedBlood", false);
+        days.Day4Blood = Group("Day4Blood");
+        days.BedBlood = Group("BedBlood");
         days.LightBulbs = Existing(scene, HouseNames.LightBulbs);
-        days.PepperEffect = Spray(Group("PepperEffect"));
-        days.PepperEffectVettla = Spray(Group("PepperEffectVettla"));
         if (Existing(scene, HouseNames.SpiderCellarWater) is { } water) days.waterRenderers.AddRange(water.GetComponentsInChildren<Renderer>(true));
         days.Normal = SceneLook.GradientSky("SkyDay", new Colour(0.28f, 0.42f, 0.62f), new Colour(0.72f, 0.76f, 0.78f), new Colour(0.3f, 0.3f, 0.28f));
         days.NM = SceneLook.GradientSky("SkyNight", new Colour(0.05f, 0.02f, 0.04f), new Colour(0.28f, 0.08f, 0.06f), new Colour(0.04f, 0.03f, 0.03f));
@@ -253,13 +234,9 @@ public static class DayRig
             (titles[0], titles[1], titles[2], titles[3], titles[4], titles[5], titles[6]);
 
         days.PauseManager = Existing(scene, "PauseManager") ?? new GameObject("PauseManager", canvas.Transform);
-        var toggleObject = new GameObject("MusicToggle", days.PauseManager.Transform);
-        toggleObject.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-160, -40), new Vector2(240, 44));
-        days.BGManager!.Music = toggleObject.AddComponent<Toggle>();
-        days.BGManager.Music.IsOn = true;
-        toggleObject.SetActive(false); // shown by the pause screen
 
-        days.Texts = Existing(scene, "Texts") ?? new GameObject("Texts", canvas.Transform);
+        // the message layer: the HUD's, which a death hides and the wake-up brings back, when the rig has one
+        days.Texts = Existing(scene, HouseNames.TextUI) ?? new GameObject(HouseNames.TextUI, canvas.Transform);
         if (days.RayPick!.T_NeedShit == null)
         {
             var message = new GameObject("T_NeedShit", days.Texts.Transform);
@@ -271,7 +248,6 @@ public static class DayRig
             message.SetActive(false);
             days.RayPick.T_NeedShit = message;
         }
-        days.Texts.SetActive(false);
     }
 
     /// <summary>The bed rig: the in-bed camera and body and their three wake-up clips.</summary>
@@ -319,13 +295,6 @@ public static class DayRig
             Curve.Constant(0));
         clip.Rotate("BedBody", Curve.Linear((0, 0), (lieUntil, 0), (up, 70), (WakeLength, 70)), Curve.Constant(0), Curve.Constant(0));
         return clip;
-    }
-
-    static ParticleSystem Spray(GameObject o)
-    {
-        var p = o.GetComponent<ParticleSystem>() ?? o.AddComponent<ParticleSystem>();
-        p.PlayOnAwake = false;
-        return p;
     }
 
     /// <summary>An object of the house by name, active or not.</summary>

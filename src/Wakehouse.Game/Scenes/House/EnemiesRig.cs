@@ -5,6 +5,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
+using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -38,9 +39,12 @@ public static class EnemiesRig
         vettla.Crossbow = Weapon("CrossbowVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.2f), Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f));
         vettla.Spray = Weapon("PepperSprayVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.05f), Vector3.Zero, new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f));
         grandpa.Shotgun = Weapon("ShotgunParentG", Hand(grandpa), new Vector3(0, -0.1f, 0), new Vector3(0, 0, 0.4f), new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f));
+        var cloud = new GameObject(SprayCloud, vettla.Spray.Transform).AddComponent<ParticleSystem>();
+        cloud.PlayOnAwake = false;
         grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.4f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
         grandpa.Skin = grandpa.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
         vettla.SP_Dishes = scene.Find(HouseNames.SP_Dishes)?.Transform;
+        if (vettla.SP_Dishes != null) vettla.DishesDone = DishesDone(vettla.SP_Dishes);
         ec.ShotgunGrandpa = grandpa.Shotgun;
         EnemyWeaponsRig.Build(vettla, grandpa, player);
 
@@ -50,6 +54,7 @@ public static class EnemiesRig
             ai.PlayerHead = scene.Find("CamPivot")?.Transform ?? player?.Transform;
             ai.PlayerSpot = player?.Transform;
             ai.PlayerStatus = status;
+            ai.HeadLook!.Target = ai.PlayerHead;
             ai.Falling = scene.FindComponent<FallingHolder>(true);
             ai.WJ = scene.FindComponent<WindowJumping>(true);
             ai.ScreenEffects = scene.FindComponent<ScreenEffects>(true);
@@ -66,6 +71,9 @@ public static class EnemiesRig
             eyes.PlayerStatus = status;
         }
         vettla.Ally = grandpa; grandpa.Ally = vettla;
+        Voices(vettla, grandpa);
+        vettla.EyeLock = EyeLock(vettla);
+        Teeth(vettla);
         ec.Vettla = vettla.GameObject; ec.Grandpa = grandpa.GameObject;
         var p = new Transform?[8];
         for (int i = 0; i < 4; i++)
@@ -81,36 +89,173 @@ public static class EnemiesRig
         ec.RagdollPSVettla = vettla.Transform;
         ec.RagdollPSGrandpa = grandpa.Transform;
         ec.RagdollPSGrandpaBed = grandpa.Transform;
-        ec.RagdollVettla = Body<R_Vettla>("VettlaRagdoll", new Colour(0.55f, 0.55f, 0.58f));
-        ec.RagdollGrandpa = Body<R_Grandpa>("GrandpaRagdoll", new Colour(0.42f, 0.27f, 0.15f));
-        ec.VettlaFreezeDoll = Body<Freeze_Vettla>("VettlaFreeze", new Colour(0.7f, 0.85f, 1f));
-        ec.GrandpaFreezeDoll = Body<Freeze_Grandpa>("GrandpaFreeze", new Colour(0.7f, 0.85f, 1f));
-        ec.GrandpaBed = new GameObject("GrandpaBed");
-        Part(PrimitiveType.Capsule, "Body", ec.GrandpaBed.Transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.9f, 0.4f), new Colour(0.42f, 0.27f, 0.15f))
-            .Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90, 0, 0);
-        ec.GrandpaBed.Tag = "granpasoffa";
-        ec.GrandpaBed.SetActive(false);
-        ec.Bedroom1Spot = scene.Find("Nav7")?.Transform;
-        ec.Bedroom2Spot = scene.Find("Nav17")?.Transform;
-        ec.Bedroom3Spot = scene.Find("Nav18")?.Transform;
-        ec.CouchSpot = scene.Find("Nav19")?.Transform;
+        KnockOutBodies.Build(ec);
+        SleepingGrandpa(scene, ec);
+        Roster(ec, vettla, grandpa);
 
         if (scene.Find(HouseNames.Sauna) is { } sauna)
         {
+            // the room inside the sauna door (the sauna's group stands at the house's origin)
+            float floor = HouseLayout.Cellar;
             var inside = new GameObject("SaunaDeath", sauna.Transform);
-            inside.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+            inside.Transform.Position = new Vector3(-7.5f, floor + 1.2f, 5f);
             inside.Layer = Layers.IgnoreRaycast;
             var box = inside.AddComponent<BoxCollider>();
-            box.Size = new Vector3(3f, 2.4f, 3f); box.IsTrigger = true;
+            box.Size = new Vector3(8.4f, 2.4f, 5.4f); box.IsTrigger = true;
             var sd = inside.AddComponent<SaunaDeath>();
-            sd.Vettla = vettla; sd.Grandpa = grandpa; sd.Sauna = sauna;
+            sd.Vettla = vettla; sd.Grandpa = grandpa;
+            // the point inside to face and the point by the door to walk to when she wants out
+            var facing = new GameObject("SaunaPoint", sauna.Transform);
+            facing.Transform.Position = new Vector3(-10f, floor + 1.2f, 4f);
+            var byDoor = new GameObject("SaunaPoint2", sauna.Transform);
+            byDoor.Transform.Position = new Vector3(-3.8f, floor, 5f);
+            foreach (HouseEnemy ai in new HouseEnemy[] { vettla, grandpa }) (ai.SaunaPoint, ai.SaunaPoint2) = (facing.Transform, byDoor.Transform);
             vettla.Sdeath = grandpa.Sdeath = ec.SDeath = sd;
         }
     }
 
     static Transform Hand(HouseEnemy ai) => ai.Transform.Find("ArmR/Hand")!;
 
-    static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour c, bool on = true)
+    /// <summary>
+    /// Grandpa asleep: the figure (tag "granpasoffa") with the body the baton and the shots reach, the cane beside
+    /// it and the spots by each of his four sleeping places where his shotgun (the double-barrel of the items) lies.
+    /// </summary>
+    static void SleepingGrandpa(Scene scene, EnemyController ec)
+    {
+        var bed = ec.GrandpaBed = new GameObject("GrandpaBed") { Tag = "granpasoffa" };
+        Part(PrimitiveType.Capsule, "Body", bed.Transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.9f, 0.4f), new Colour(0.42f, 0.27f, 0.15f))
+            .Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90, 0, 0);
+        // the interaction ray's baton row and the guns find him by this name and tag
+        var hit = new GameObject("GrandpaHitBody", bed.Transform) { Tag = "granpasoffa" };
+        hit.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
+        var box = hit.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (new Vector3(0.6f, 0.5f, 1.9f), true);
+        ec.CanePBed = Prop("CaneBed", bed.Transform, new Vector3(0.45f, 0.05f, 0.3f), new Vector3(0.05f, 0.05f, 0.9f), new Colour(0.3f, 0.2f, 0.1f), false);
+        bed.SetActive(false);
+
+        Transform? Spot(string nav, string gun)
+        {
+            var at = scene.Find(nav)?.Transform;
+            if (at == null) return null;
+            var g = new GameObject(gun, at);
+            g.Transform.LocalPosition = new Vector3(0.7f, 0.05f, 0);
+            g.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(0, 90, 0);
+            return at;
+        }
+        ec.Bedroom1Spot = Spot("Nav7", "ShotgunBedSpot_1");
+        ec.Bedroom2Spot = Spot("Nav17", "ShotgunBedSpot_2");
+        ec.Bedroom3Spot = Spot("Nav18", "ShotgunBedSpot_3");
+        ec.CouchSpot = Spot("Nav19", "ShotgunCouchSpot");
+        ec.ShotgunBedSpot_1 = ec.Bedroom1Spot?.Find("ShotgunBedSpot_1");
+        ec.ShotgunBedSpot_2 = ec.Bedroom2Spot?.Find("ShotgunBedSpot_2");
+        ec.ShotgunBedSpot_3 = ec.Bedroom3Spot?.Find("ShotgunBedSpot_3");
+        ec.ShotgunCouchSpot = ec.CouchSpot?.Find("ShotgunCouchSpot");
+    }
+
+    /// <summary>
+    /// The roster's own parts: the two gone messages, what a knock-out leaves at the body point, each enemy's
+    /// belongings (switched off when that enemy does not play) and the anger mode with its music and the eyes it reddens.
+    /// </summary>
+    static void Roster(EnemyController ec, AI_Vettla vettla, AI_Grandpa grandpa)
+    {
+        var canvas = ScreenCanvas.Make(new GameObject("EnemyGoneTexts"), 6);
+        Text Gone(string name, float y)
+        {
+            var o = new GameObject(name, canvas.Transform) { Layer = Layers.UI };
+            o.AddComponent<Engine.UI.RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(900, 50), new Vector2(0.5f, 0.5f));
+            var text = o.AddComponent<Text>();
+            (text.FontSize, text.Alignment, text.Color) = (30, TextAlignment.MiddleCenter, new Vector4(0.95f, 0.85f, 0.6f, 1f));
+            o.AddComponent<TextManager>();
+            o.SetActive(false);
+            return text;
+        }
+        ec.VettlaGoneText = Gone("VettlaGoneText", 180);
+        ec.GrandpaGoneText = Gone("GrandpaGoneText", 130);
+        ec.N1 = Thud("VettlaKnockedOutThud");
+        ec.N2 = Thud("GrandpaKnockedOutThud");
+
+        ec.VettlaStuff = new GameObject("Vettla-Stuff");
+        ec.GrandpaStuff = new GameObject("Grandpa-Stuff");
+        ec.VettlaStuff.Transform.SetParent(ec.Transform);
+        ec.GrandpaStuff.Transform.SetParent(ec.Transform);
+        vettla.DishesDone?.Transform.SetParent(ec.VettlaStuff.Transform);
+        ec.GrandpaBed!.Transform.SetParent(ec.GrandpaStuff.Transform);
+
+        var anger = ec.GameObject.AddComponent<TeddyHunt>();
+        ec.TH = anger;
+        anger.audioSource = ec.GameObject.AddComponent<AudioSource>();
+        (anger.audioSource.Clip, anger.audioSource.Loop) = (SoundBank.Get("HuntClassic"), true);
+        anger.VettlaEyeM = vettla.Transform.Find("Head/Eyes")?.GameObject.GetComponent<MeshRenderer>();
+        anger.GrandpaEyeM = grandpa.Transform.Find("Head/Eyes")?.GameObject.GetComponent<MeshRenderer>();
+    }
+
+    /// <summary>What a knock-out leaves where the body falls: a thud that removes itself.</summary>
+    static GameObject Thud(string name)
+    {
+        var t = GameObject.NewTemplate(name);
+        var s = t.AddComponent<AudioSource>();
+        (s.Clip, s.PlayOnAwake, s.SpatialBlend) = (SoundBank.Get("DoorSlam"), true, 1f);
+        t.AddComponent<EffectLife>().Seconds = 1.5f;
+        return t;
+    }
+
+    /// <summary>A sound of the enemy's own, at its head.</summary>
+    static AudioSource Source(HouseEnemy ai, string name, string clip, float volume = 1f, float pitch = 1f)
+    {
+        var o = new GameObject(name, ai.Transform);
+        o.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
+        var s = o.AddComponent<AudioSource>();
+        (s.Clip, s.Volume, s.Pitch, s.SpatialBlend) = (SoundBank.Get(clip), volume, pitch, 1f);
+        return s;
+    }
+
+    /// <summary>The catch screams, the voice lines after a search, Grandpa's talk; the old woman's own scream.</summary>
+    static void Voices(AI_Vettla vettla, AI_Grandpa grandpa)
+    {
+        foreach (HouseEnemy ai in new HouseEnemy[] { vettla, grandpa })
+        {
+            float pitch = ai == grandpa ? 0.8f : 1f;
+            ai.JumpscareHitNM = Source(ai, "JumpscareHitNM", "Scream", 1f, 0.6f * pitch);
+            ai.JumpscareBed = Source(ai, "JumpscareBed", "Scream", 1f, pitch);
+            ai.VettlaVoiceSource = Source(ai, "VoiceLines", "Mutter1", 1f, pitch);
+            foreach (var line in new[] { "Mutter1", "Mutter2", "Mutter3" }) ai.VoiceLinesEnemy.Add(SoundBank.Get(line));
+        }
+        vettla.JumpscareHit = Source(vettla, "JumpscareHit", "Scream");
+        var eyes = (Eyes_Grandpa)grandpa.EnemyVision!;
+        eyes.Talk = Source(grandpa, "Talk", "Yap1", 0.25f);
+        eyes.YappingClips.AddRange(new[] { SoundBank.Get("Yap1"), SoundBank.Get("Yap2") });
+    }
+
+    /// <summary>The washed plates beside the sink, shown while she washes up.</summary>
+    static GameObject DishesDone(Transform sink)
+    {
+        var stack = new GameObject("DishesDone");
+        stack.Transform.Position = sink.Position + new Vector3(0.35f, 0.95f, 0.2f);
+        for (int i = 0; i < 4; i++)
+            Part(PrimitiveType.Cylinder, "Plate", stack.Transform, new Vector3(0, i * 0.025f, 0), new Vector3(0.24f, 0.01f, 0.24f), new Colour(0.92f, 0.92f, 0.9f));
+        stack.SetActive(false);
+        return stack;
+    }
+
+    public const string OldTeeth = "Oldteeth", CreepyTeeth = "Creepyteeth", SprayCloud = "PepperEffectVettla";
+
+    /// <summary>Her two sets of teeth: the old ones, and the long ones the game-over scenes swap in.</summary>
+    static void Teeth(AI_Vettla vettla)
+    {
+        var head = vettla.Transform.Find("Head")!;
+        Part(PrimitiveType.Cube, OldTeeth, head, new Vector3(0, -0.22f, 0.42f), new Vector3(0.25f, 0.05f, 0.05f), new Colour(0.85f, 0.8f, 0.6f));
+        Part(PrimitiveType.Cube, CreepyTeeth, head, new Vector3(0, -0.26f, 0.44f), new Vector3(0.3f, 0.14f, 0.05f), new Colour(0.95f, 0.95f, 0.9f)).SetActive(false);
+    }
+
+    /// <summary>Her closed eyelids over the eyes, shown while she is blind.</summary>
+    static GameObject EyeLock(AI_Vettla vettla)
+    {
+        var lids = Part(PrimitiveType.Sphere, "EyeLock", vettla.Transform.Find("Head")!, new Vector3(0, 0.07f, 0.43f), new Vector3(0.62f, 0.12f, 0.12f), new Colour(0.85f, 0.7f, 0.6f));
+        lids.SetActive(false);
+        return lids;
+    }
+
+    static GameObject Prop(string name, Transform? parent, Vector3 at, Vector3 size, Colour c, bool on = true)
     {
         var o = Primitives.Create(PrimitiveType.Cube, name, parent, new Material(name, Shader.Lit, c));
         o.Transform.LocalPosition = at;
@@ -199,16 +344,6 @@ public static class EnemiesRig
         var c = new GameObject(name, o.Transform);
         c.Transform.LocalPosition = at;
         return c.Transform;
-    }
-
-    static GameObject Body<T>(string name, Colour c) where T : Component, new()
-    {
-        var o = GameObject.NewTemplate(name);
-        Part(PrimitiveType.Capsule, "Body", o.Transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.9f, 0.4f), c).Transform.LocalRotation =
-            Engine.Mathematics.Rotations.Euler(90, 0, 0);
-        o.AddComponent<T>();
-        if (o.GetComponent<EnemyBody>() is { } b) b.Skin = o.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
-        return o;
     }
 
     /// <summary>Walk, run, search, attack and catch motions of the limbs.</summary>

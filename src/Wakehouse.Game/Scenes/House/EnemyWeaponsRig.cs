@@ -56,7 +56,7 @@ public static class EnemyWeaponsRig
     }
 
     /// <summary>The muzzle smoke: a slow grey puff on a weightless body, gone a while after it has faded.</summary>
-    static GameObject Smoke()
+    internal static GameObject Smoke()
     {
         var t = GameObject.NewTemplate("GunSmoke");
         t.Layer = Layers.IgnoreRaycast;

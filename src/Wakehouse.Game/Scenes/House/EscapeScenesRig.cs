@@ -12,7 +12,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// The closing scenes of the car, the sewer pipe and the robot: their cameras with their clips, the marks the
 /// enemies are brought to, the car scene's two figures (Grandpa running after the car in his moving frame, the old
-/// woman stepping out by the broken wall), the lanterns they carry into the scenes, and the teddy that rides along.
+/// woman stepping out by the broken wall), and the teddy that rides along.
 /// The link pass gives the escapes these and what the enemies' and the robot's builders made.
 /// </summary>
 public static class EscapeScenesRig
@@ -21,8 +21,8 @@ public static class EscapeScenesRig
     public const string CamVettla = "CamCarEndVettla", CamNoVettla = "CamCarEndNoVettla", CellarCam = "CellarEscapeCam",
         GrandpaRun = "GrandpaCarCutsceneRun", CarGrandpaParent = "CarGrandpaParent", CarVettlaParent = "CarVettlaParent",
         PosVettlaEndCar = "PosVettlaEndCar", PosGrandpaEndCar = "PosGrandpaEndCar", PosVettlaEndSC = "PosVettlaEndSC",
-        PosVettlaEnd = "PosVettlaEnd", PosGrandpaEnd = "PosGrandpaEnd", VettlaLantern = "VettlaEndingProps", GrandpaLantern = "GrandpaEndingProps",
-        Teddy = "TeddyRoboPipe", RobotCam = "EscapeRobotCam", ChestDoor = "RobotChestDoor", RobotSpawn = "RobotSpawn";
+        PosVettlaEnd = "PosVettlaEnd", PosGrandpaEnd = "PosGrandpaEnd",
+        Teddy = "TeddyRoboPipe", RobotCam = "EscapeRobotCam", ChestDoor = "RobotChestDoor", RobotSpawn = "RobotEscapeSpawn";
 
     /// <summary>Grandpa's run: the frame's scale makes the run's 15 units a second a brisk 1.8 m/s, its turn sends it south.</summary>
     public const float RunScale = 0.12f;
@@ -57,17 +57,6 @@ public static class EscapeScenesRig
                 .Move("", Curve.Ramp(p.X, p.X + drift.X, length), Curve.Ramp(p.Y, p.Y + drift.Y, length), Curve.Ramp(p.Z, p.Z + drift.Z, length)));
         player.Clip = clips[0];
         player.PlayAutomatically = true;
-        o.SetActive(false);
-        return o;
-    }
-
-    static GameObject Lantern(string name, Transform parent)
-    {
-        var o = new GameObject(name, parent);
-        var glass = Primitives.Create(PrimitiveType.Cylinder, "Lantern", o.Transform, new Material(name, Shader.Glow, new Colour(1f, 0.8f, 0.45f)));
-        glass.Transform.LocalScale = new Vector3(0.14f, 0.1f, 0.14f);
-        var light = o.AddComponent<Light>();
-        (light.Range, light.Intensity, light.Colour) = (6f, 1.2f, new Colour(1f, 0.75f, 0.45f));
         o.SetActive(false);
         return o;
     }
@@ -111,7 +100,7 @@ public static class EscapeScenesRig
         var g = new GameObject("PipeEnding", root).Transform;
         float S = HouseLayout.SpiderCellar;
         // at the pipe's mouth, drawing back into it while she watches the player go
-        Camera(CellarCam, g, new Vector3(10.1f, S + 1.2f, -0.9f), new Vector3(9.6f, S + 0.7f, 2.4f), new Vector3(0.9f, -0.1f, 0.4f), 13f,
+        Camera(CellarCam, g, new Vector3(11.9f, S + 1.1f, -0.4f), new Vector3(7.5f, S + 1.0f, 0.4f), new Vector3(0.9f, -0.1f, 0f), 13f,
             "escapeSceneCam", "escapeSceneCamNoVettla");
         var cam = g.Find(CellarCam)!.GameObject.GetComponent<ClipPlayer>()!;
         cam.PlayAutomatically = false;
@@ -121,7 +110,7 @@ public static class EscapeScenesRig
 
     /// <summary>
     /// The robot's closing scene: the camera in its head looking back at the room's door as it drives off, where the old
-    /// woman and Grandpa come to search; the robot's start mark, its chest door and the teddy that rides in it.
+    /// woman and Grandpa come to search; its chest door and the teddy that rides in it.
     /// </summary>
     static void Robot(Scene scene, Transform root)
     {
@@ -130,7 +119,6 @@ public static class EscapeScenesRig
         Mark(PosVettlaEnd, g, new Vector3(4.1f, C, 5.2f), 90f);
         Mark(PosGrandpaEnd, g, new Vector3(4.4f, C, 3.8f), 70f);
         var robot = scene.FindAllNamed("RobotParent").FirstOrDefault();
-        Mark(RobotSpawn, g, robot?.Transform.Position ?? new Vector3(7.5f, C, 4.5f), 0f);
         if (robot == null) return;
         var at = robot.Transform.Position;
         var cam = new GameObject(RobotCam, robot.Transform);
@@ -151,7 +139,5 @@ public static class EscapeScenesRig
         var head = Primitives.Create(PrimitiveType.Sphere, "Head", teddy.Transform, brown);
         (head.Transform.LocalPosition, head.Transform.LocalScale) = (new Vector3(0, 0.15f, 0), new Vector3(0.12f));
         teddy.SetActive(false);
-        Lantern(VettlaLantern, g);
-        Lantern(GrandpaLantern, g);
     }
 }

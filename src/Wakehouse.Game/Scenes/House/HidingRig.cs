@@ -48,7 +48,7 @@ public static class HidingRig
         if (Place<CarHide>(rig, HouseNames.CarHideTrigger, "CarSeatCam", 4) is { } car)
         {
             if (status != null) status.CarHide = car;
-            foreach (var ai in Enemies(rig)) ai.CarHide = car.GameObject;
+            foreach (var ai in Enemies(rig)) ai.CarHide = car;
         }
         var backyard = Coffin(rig, HouseNames.CoffinBackyard, 1, 5);
         var attic = Coffin(rig, HouseNames.CoffinAttic, 2, 6);
@@ -61,8 +61,8 @@ public static class HidingRig
         if (status != null) status.Coffins = new[] { backyard, attic };
         foreach (var ai in Enemies(rig))
         {
-            ai.CoffinBackyard = backyard?.GameObject;
-            ai.CoffinAttic = attic?.GameObject;
+            ai.CoffinBackyard = backyard;
+            ai.CoffinAttic = attic;
         }
         Window(rig);
     }

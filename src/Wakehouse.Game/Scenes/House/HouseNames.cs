@@ -95,6 +95,9 @@ public static class HouseNames
     public const string PlayerBedFrame = "PlayerBedFrame";
     public const string PlayerCamera = "PlayerCamera";
     public const string PlayerManage = "PlayerManage";
+    public const string TextUI = "TextUI";
+    public const string Codes = "Codes", Batteries = "Batteries";
+    public const string ObjectResetPoint = "ObjectResetPoint";
     public const string PlayhouseArea = "PlayhouseHut";
     public const string PlayhousePadlock = "PlayhousePadlock";
     public const string Pos1Grandpa = "Pos1Grandpa";

@@ -31,6 +31,7 @@ public static class HouseScene
         Garage.Build(kit, slots);
         Backyard.Build(kit, slots);
         OldHouse.Build(kit, slots);
+        ModeGroups.Build(kit);
         Volumes(kit);
         Navigation(kit);
         Lights(kit);
@@ -48,6 +49,7 @@ public static class HouseScene
         EnemiesRig.Build();
         SpiderMotherRig.Build(scene);
         RoomsRig.Build(scene);
+        NoisyProps.Build(scene);
         HidingRig.Build(scene);
         LuresRig.Build(scene);
         TrapsRig.Build(scene);
@@ -58,6 +60,7 @@ public static class HouseScene
         EscapeScenesRig.Build(scene);
         DayRig.Build(scene);
         Versions.Build();
+        ModesRig.Build(scene);
         // every object is made: now every reference between the builders' scripts
         HouseLinks.Run(scene);
     }
@@ -140,10 +143,13 @@ public static class HouseScene
         kit.Light(HouseNames.MoonLight, kit.Group("SkyLights").Transform, new Vector3(0, Yard + 40f, 0), 200f, 0.45f, Colours.ColdLight);
     }
 
-    /// <summary>The lava of lava mode: off until the mode switches it on; its top starts at the resting height under everything.</summary>
+    /// <summary>
+    /// The lava of lava mode: off until the mode switches it on; its top starts at the resting height under everything.
+    /// Its group sits half its thickness down, so the body's local height is the height of its top.
+    /// </summary>
     static void Lava(HouseKit kit)
     {
-        var rise = kit.Group(HouseNames.LavaRise);
+        var rise = kit.Group(HouseNames.LavaRise, null, new Vector3(4f, -0.5f, 5f));
         var body = kit.Prop(HouseNames.LavaBody, rise.Transform, PieceShape.Box, new Vector3(4f, LavaHeights[0] - 0.5f, 5f), new Vector3(56f, 1f, 62f),
             new Vector4(1f, 0.35f, 0.05f, 1f), solid: false, surface: "lava");
         var look = body.GetComponent<Blueprint>()!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Rendering;
+using static Wakehouse.Game.Scenes.Glyphs;
 
 namespace Wakehouse.Game.Scenes.House;
 
@@ -19,8 +20,6 @@ public static class HudIcons
     const int Size = 128;
     static readonly Colour Ink = new(0.1f, 0.1f, 0.12f, 1f);
 
-    /// <summary>A glyph: the distance from a point of the unit square to the glyph's edge (negative inside).</summary>
-    delegate float Glyph(Vector2 p);
 
     public static void Register()
     {
@@ -73,7 +72,7 @@ public static class HudIcons
     }
 
     /// <summary>A round button: the light disc with its darker rim, and the glyph in ink.</summary>
-    static void Button(string name, Glyph glyph) => Textures.Register(Texture.Paint(name, Size, (x, y) =>
+    static void Button(string name, Shape glyph) => Textures.Register(Texture.Paint(name, Size, (x, y) =>
     {
         var p = new Vector2(x, y);
         float d = Vector2.Distance(p, new Vector2(0.5f)) * 2;
@@ -84,56 +83,9 @@ public static class HudIcons
     }));
 
     /// <summary>An eye: the almond's outline with its pupil.</summary>
-    static float Eye(Vector2 p) => Union(
-        Outline(MathF.Max(Circle(p, new(0.5f, 0.68f), 0.3f), Circle(p, new(0.5f, 0.32f), 0.3f)), 0.03f),
-        Circle(p, new(0.5f, 0.5f), 0.075f));
-
-    static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    /// <summary>How much of a pixel a shape covers, from its distance (negative inside) and the pixel's size.</summary>
-    static float Coverage(float distance, float pixel) => Math.Clamp(0.5f - distance / pixel, 0f, 1f);
-
-    static float Union(params float[] d) => d.Min();
-    static float Outline(float d, float width) => MathF.Abs(d) - width;
-    static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
-
-    static float RoundBox(Vector2 p, Vector2 c, Vector2 half, float r)
-    {
-        var q = Vector2.Abs(p - c) - half + new Vector2(r);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-    }
-
-    static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - r;
-    }
+    static float Eye(Vector2 p) => Glyphs.Eye(p, new(0.5f, 0.5f), 0.3f, 0.03f);
 
     /// <summary>A chevron opening up or down: its tip at height <paramref name="tip"/>, its arms ending at <paramref name="ends"/>.</summary>
     static float Chevron(Vector2 p, float ends, float tip, float r) =>
         MathF.Min(Segment(p, new(0.32f, ends), new(0.5f, tip), r), Segment(p, new(0.5f, tip), new(0.68f, ends), r));
-
-    /// <summary>Part of a ring from angle <paramref name="from"/> to <paramref name="to"/> (radians, y down).</summary>
-    static float Arc(Vector2 p, Vector2 c, float radius, float width, float from, float to)
-    {
-        var v = p - c;
-        float a = MathF.Atan2(v.Y, v.X);
-        if (a >= from && a <= to) return MathF.Abs(v.Length() - radius) - width;
-        var e0 = c + radius * new Vector2(MathF.Cos(from), MathF.Sin(from));
-        var e1 = c + radius * new Vector2(MathF.Cos(to), MathF.Sin(to));
-        return MathF.Min(Vector2.Distance(p, e0), Vector2.Distance(p, e1)) - width;
-    }
-
-    /// <summary>The largest of the distances past the three sides (exact enough near the edges, where it counts).</summary>
-    static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) => MathF.Max(Past(p, a, b, c), MathF.Max(Past(p, b, c, a), Past(p, c, a, b)));
-
-    /// <summary>How far <paramref name="p"/> lies beyond the side from a to b, away from the opposite corner o.</summary>
-    static float Past(Vector2 p, Vector2 a, Vector2 b, Vector2 o)
-    {
-        var e = b - a;
-        var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
-        if (Vector2.Dot(o - a, n) > 0) n = -n;
-        return Vector2.Dot(p - a, n);
-    }
 }

@@ -85,6 +85,9 @@ public static class Items
     static readonly Kind Shells = K("", "", "", PrimitiveType.Cube, new(0.1f, 0.05f, 0.06f), Colours.Red, 6f, Upper, -6f);
     static readonly Kind DoubleBarrel = K("", "", "H_DSH", PrimitiveType.Cube, new(0.1f, 0.1f, 1.0f), Colours.Black, 6f, Upper, 7f);
 
+    public const string SecondDart = "ItemDart2", LockerCrossbow = "LockerCrossbow";
+    public static readonly string[] LockerDarts = { "LockerDart1", "LockerDart2" };
+
     public static void Build(Scene scene)
     {
         var camera = scene.Find(HouseNames.PlayerCamera);
@@ -93,6 +96,7 @@ public static class Items
 
         var ray = camera.AddComponent<PickRay>();
         var door = camera.AddComponent<DoorRay>();
+        (door.NoiseVettla, door.NoiseGrandpa) = (Lures.Vettla("NoiseObjectVettla"), Lures.Grandpa("NoiseObjectGrandpa"));
         var inventory = camera.AddComponent<Inventory>();
         ray.Player = player;
         ray.PlayerStatus = player.GetComponent<PlayerStatus>();
@@ -123,6 +127,13 @@ public static class Items
         var hand = new GameObject("Hand", camera.Transform) { Layer = Layers.Player };
         hand.Transform.LocalPosition = new Vector3(0.3f, -0.25f, 0.55f);
         var items = new GameObject("Items").Transform;
+        // the code and the battery lie in their goal groups, which the difficulty switches on (off until then)
+        var goals = new Dictionary<string, Transform>
+        {
+            ["Code"] = new GameObject(HouseNames.Codes, items).Transform,
+            ["Battery"] = new GameObject(HouseNames.Batteries, items).Transform,
+        };
+        foreach (var g in goals.Values) g.GameObject.SetActive(false);
 
         foreach (var k in Ordinary)
         {
@@ -133,7 +144,7 @@ public static class Items
                 dropPrefabObject = Model(GameObject.NewTemplate(DropName(k.Item)), k, kinematic: false), pickAudioClip = ray.PickUp,
             });
             if (k.Item == "Melon" && scene.Find(HouseNames.Melon) is { } melon) MakePickable(melon, k.Item);
-            else Model(new GameObject("Item" + k.Item, items), k, kinematic: true).Transform.Position = k.At;
+            else Model(new GameObject("Item" + k.Item, goals.GetValueOrDefault(k.Item, items)), k, kinematic: true).Transform.Position = k.At;
         }
 
         var crossbow = Hand(ray, hand.Transform, Crossbow);
@@ -150,6 +161,17 @@ public static class Items
         foreach (var (k, name, tag) in new[] { (Crossbow, "ItemCrossbow", ""), (Dart, "ItemDart", "arrow"), (FreezeTrap, "ItemFreezeTrap", ""),
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
+        // the weapon locker's crossbow and darts: out of the ray's reach until the weapon key opens it
+        var locker = new Vector3(5f, Upper + 1.1f, -7.35f);
+        foreach (var (k, name, at, tag) in new[] { (Crossbow, LockerCrossbow, locker, ""), (Dart, LockerDarts[0], locker + new Vector3(0.3f, -0.4f, 0), "arrow"),
+            (Dart, LockerDarts[1], locker + new Vector3(0.4f, -0.4f, 0), "arrow") })
+        {
+            var o = Model(new GameObject(name, items), k, kinematic: true, tag);
+            o.Transform.Position = at;
+            o.GetComponent<BoxCollider>()!.Enabled = false;
+        }
+        // a second dart, in the study (the two darts Hollow takes away)
+        Model(new GameObject(SecondDart, items), Dart, kinematic: true, "arrow").Transform.Position = new Vector3(10.5f, Upper + 0.8f, -7.5f);
     }
 
     /// <summary>
@@ -219,7 +241,7 @@ public static class Items
         var o = new GameObject(k.Hand, hand) { Layer = Layers.Player };
         Shape(o.Transform, k);
         o.SetActive(false);
-        typeof(PickRay).GetField(k.Hand)?.SetValue(ray, o);
+        typeof(PickRay).GetField(k.Hand)!.SetValue(ray, o);
         return o;
     }
 

@@ -15,6 +15,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// </summary>
 public static class LuresRig
 {
+    public const string ObjectResetPointOld = "ObjectResetPointOld";
     const float Ground = 13.6968f, Upper = 16.9968f, Attic = 20.2968f, SpiderCellar = 6.0968f;
 
     public static void Build(Scene scene)
@@ -51,7 +52,16 @@ public static class LuresRig
             var inside = Volume<HideCloset>(wardrobe.Name + "Hide", wardrobe.Transform, Vector3.Zero, new Vector3(width - 0.2f, 2f, 0.4f));
             inside.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
             (inside.PlayerStatus, inside.Vettla, inside.Grandpa, inside.UnHidScript) = (status, vettla, grandpa, unhid);
-            if (i <= 4) unhids[i - 1] = unhid;
+            if (i <= 4)
+            {
+                unhids[i - 1] = unhid;
+                // on top of the wardrobe, and in front of it lower down: a drop from its top lands quietly
+                var closetTop = Volume<FallZeroCheck>(wardrobe.Name + "FallZeroCheck", wardrobe.Transform, Vector3.Zero, new Vector3(width, 0.5f, 0.6f));
+                closetTop.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+                var below = Volume<FallToZero>(wardrobe.Name + "FallToZero", wardrobe.Transform, Vector3.Zero, new Vector3(width, 1f, 0.6f));
+                below.Transform.LocalPosition = new Vector3(0, 1.2f, 0.75f);
+                below.FZC = closetTop;
+            }
         }
 
         // behind the armchair in the living room's north-west corner
@@ -86,7 +96,9 @@ public static class LuresRig
         var lureGrandpa = LureTemplate("NoiseObjGrandpa", NoisyDrop.GrandpaTag);
         if (grandpa?.EnemyVision is Eyes_Grandpa eyes) eyes.NoiseObjVettla = lureVettla;
         var drops = new List<AudioClip> { SoundBank.Get("DoorClose"), SoundBank.Get("LockBreak"), SoundBank.Get("DrawerClose") };
-        new GameObject("ObjectResetPoint").Transform.Position = HouseLayout.Start.Position;
+        // where a thing that fell out of the house comes back: the backyard, in the older houses the bedroom
+        new GameObject(HouseNames.ObjectResetPoint).Transform.Position = new Vector3(2f, HouseLayout.Yard + 0.6f, 12f);
+        new GameObject(ObjectResetPointOld).Transform.Position = HouseLayout.Start.Position;
         SoundTrigger DropSound(Transform parent, Vector3 local, float radius)
         {
             var o = new GameObject("DropSound", parent) { Layer = Layers.IgnoreRaycast };
@@ -100,6 +112,9 @@ public static class LuresRig
             (source.SpatialBlend, source.MinDistance, source.MaxDistance) = (1f, 2f, 30f);
             return s;
         }
+        // the bathroom's falling hatch clatters once where it lands
+        if (scene.FindAllNamed(HouseNames.BathroomFallHatch).FirstOrDefault() is { } hatch)
+            DropSound(hatch.Transform, Vector3.Zero, 0.4f).OnlyOnce = true;
         foreach (var def in scene.FindComponent<Inventory>(true)?.ItemDefs ?? new List<ItemDefs>())
             if (def.dropPrefabObject is { } item && item.GetComponentInChildren<SoundTrigger>(true) == null)
                 DropSound(item.Transform, Vector3.Zero, 0.15f).DestroyOnSound = false;
@@ -136,6 +151,42 @@ public static class LuresRig
         }
         furni.Can = Prop("Can", PrimitiveType.Cylinder, new Vector3(-11.3f, Ground + 0.94f, 2f), new Vector3(0.12f, 0.2f, 0.12f), new Colour(0.7f, 0.7f, 0.72f), true, false, alerts: true);
         furni.Galge = Prop("Galge", PrimitiveType.Cube, new Vector3(2.5f, Ground + 1.4f, -7.5f), new Vector3(0.45f, 0.05f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), true, true);
+        // two side tables and a pedestal with its bust: over they go, and back on "Moves" after a search
+        var wood = new Colour(0.45f, 0.3f, 0.18f);
+        furni.Table1 = Prop("Table1", PrimitiveType.Cube, new Vector3(-3.8f, Ground, 6.5f), new Vector3(0.5f, 0.7f, 0.5f), wood, false, true);
+        furni.Table2 = Prop("Table2", PrimitiveType.Cube, new Vector3(3.8f, Upper, -1.5f), new Vector3(0.5f, 0.7f, 0.5f), wood, false, true, alerts: true);
+        furni.Ped = Prop("Ped", PrimitiveType.Cylinder, new Vector3(2.6f, Ground, -6.5f), new Vector3(0.35f, 1.1f, 0.35f), new Colour(0.75f, 0.73f, 0.7f), false, true);
+        // the pictures on the walls, hanging until something knocks them down: each stands again at the clean-up
+        // on the hall walls between the doorways: a picture beside a door would narrow the doorway for the enemies
+        GameObject Picture(string name, Vector3 at, float yaw)
+        {
+            var o = Prop(name, PrimitiveType.Cube, at, new Vector3(0.6f, 0.45f, 0.04f), new Colour(0.35f, 0.25f, 0.2f), true, true);
+            o.Transform.Rotation = Wakehouse.Engine.Mathematics.Rotations.Euler(0, yaw, 0);
+            // brushing past it (its trigger reaches a little out from the wall) knocks it down
+            var reach = o.AddComponent<BoxCollider>();
+            (reach.Size, reach.IsTrigger) = (new Vector3(1.5f, 2.2f, 12f), true);
+            var fall = o.AddComponent<TriggerFall>();
+            // it creaks off its nail as it goes
+            (fall.TriggerSound, fall.Falls) = (true, SoundBank.Get("DoorCreak"));
+            o.AddComponent<AudioSource>().SpatialBlend = 1f;
+            return o;
+        }
+        (furni.Tavla1, furni.Tavla2, furni.Tavla3, furni.Tavla4, furni.Tavla5) = (Picture("Tavla1", new Vector3(-2.9f, Ground + 1.5f, 0f), 90),
+            Picture("Tavla2", new Vector3(2.9f, Ground + 1.5f, 3f), 270), Picture("Tavla3", new Vector3(-2.9f, Upper + 1.5f, -6.6f), 90),
+            Picture("Tavla4", new Vector3(2.9f, Upper + 1.5f, 3.6f), 270), Picture("Tavla5", new Vector3(-7.5f, Ground + 1.5f, -7.9f), 0));
+        (furni.Tav1, furni.Tav2, furni.Tav3) = (Picture("Tav1", new Vector3(-11.9f, Upper + 1.5f, 6f), 90), Picture("Tav2", new Vector3(11.9f, Upper + 1.5f, 4f), 270),
+            Picture("Tav3", new Vector3(-7.5f, HouseLayout.Cellar + 1.5f, -7.9f), 0));
+        (furni.T1, furni.T2, furni.T3) = (Picture("T1", new Vector3(0f, Attic + 1.4f, -7.9f), 0), Picture("T2", new Vector3(-18f, HouseLayout.Yard + 1.5f, 25.9f), 180),
+            Picture("T3", new Vector3(5f, Ground + 1.5f, 7.9f), 180));
+        // the old house's loose door leaf: it keeps where it fell
+        furni.Door = Prop("LooseDoor", PrimitiveType.Cube, new Vector3(-21.6f, HouseLayout.Yard, 22f), new Vector3(0.05f, 2f, 0.9f), new Colour(0.3f, 0.22f, 0.15f), true, false);
+        // the loose things of the cellar that the clean-up puts back with their bodies
+        foreach (var (name, at) in new[] { ("Bucket", new Vector3(-6f, HouseLayout.Cellar, -1f)), ("Stool", new Vector3(6f, HouseLayout.Cellar, 1f)) })
+        {
+            var unit = Prop(name, PrimitiveType.Cylinder, at, new Vector3(0.35f, 0.4f, 0.35f), new Colour(0.5f, 0.45f, 0.4f), false, true).AddComponent<FurnitureUnit>();
+            unit.WithRigidbody = true;
+            furni.UnitsFurni.Add(unit);
+        }
         // the chair and the box stand in the enemies' way until they have been dropped
         foreach (var p in new[] { furni.Chair, furni.Box })
         {
@@ -151,7 +202,7 @@ public static class LuresRig
         foreach (var ai in steps)
         {
             if (ai == null) continue;
-            ai.Furni = furni.GameObject;
+            ai.Furni = furni;
             if (ai.EnemyVision != null) ai.EnemyVision.HV = onTop;
             var feet = ai.GameObject.AddComponent<EnemyFootstep>();
             feet.FeetSource = ai.FootstepS ??= ai.GameObject.AddComponent<AudioSource>();
@@ -166,10 +217,13 @@ public static class LuresRig
             (sphere.Radius, sphere.IsTrigger) = (0.8f, true);
             if (ai is AI_Vettla v) sensor.AddComponent<BlindSensor_Vettla>().Enemy = v;
             else if (ai is AI_Grandpa g) sensor.AddComponent<BlindSensor_Grandpa>().Enemy = g;
+            // the touch sensor counts only while the enemy is blind: her state machine switches it
+            ai.SensorSprayKill = sensor;
+            sensor.SetActive(false);
             if (ai.GetComponent<CapsuleCollider>() is { } body) avoid.Add(body);
         }
         if (scene.Find(HouseNames.EnemyController)?.GetComponent<EnemyController>() is { } ec)
-            (ec.EF1, ec.EF2) = (vettla?.GameObject, grandpa?.GameObject);
+            (ec.EF1, ec.EF2) = (vettla?.GetComponent<EnemyFootstep>(), grandpa?.GetComponent<EnemyFootstep>());
         var shallows = Volume<EnemyWaterStepFix>("EnemyWaterStepFix", root.Transform, new Vector3(-6.5f, SpiderCellar + 0.5f, -2.5f), new Vector3(7f, 1f, 7f));
         (shallows.VettlaSteps, shallows.GrandpaSteps) = (vettla?.GetComponent<EnemyFootstep>(), grandpa?.GetComponent<EnemyFootstep>());
 
@@ -202,15 +256,5 @@ public static class LuresRig
         return o.Transform;
     }
 
-    internal static GameObject LureTemplate(string name, string tag)
-    {
-        var t = GameObject.NewTemplate(name);
-        t.Tag = tag;
-        t.Layer = Layers.IgnoreRaycast;
-        var sphere = t.AddComponent<SphereCollider>();
-        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
-        t.AddComponent<Rigidbody>();
-        t.AddComponent<NoisyDrop>().AppliedTagName = tag;
-        return t;
-    }
+    static GameObject LureTemplate(string name, string tag) => Lures.Template(name, tag);
 }

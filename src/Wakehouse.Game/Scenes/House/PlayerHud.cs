@@ -20,6 +20,9 @@ public static class PlayerHud
     /// <summary>Slots of the HUD that other parts of the game fill (hide button, fire button, crosshair, item label).</summary>
     public static readonly string[] HudSlots = { "LookArea", "ButtonDoor", "ButtonFire", "ButtonExitHide", "Crosshair", "ItemLabel" };
 
+    /// <summary>The HUD's top layer, where the layout editor shows the controls it moves.</summary>
+    public const string LayoutPreviews = "LayoutPreviews";
+
     public sealed record Parts(GameObject Root, GameObject StickGroup, Joystick Stick, GameObject CrouchGroup, Button Crouch, Button Stand,
         Button Use, Button Drop, GameObject TimerUI, Text TimerText, GameObject TextUI, Text Message);
 
@@ -53,12 +56,15 @@ public static class PlayerHud
         stickRect.GameObject.GetComponent<KeyShortcut>()!.Text = "W A S D";
 
         // crouch and stand share one cell; use and drop beside it (the rays read E and Q themselves)
-        var crouchGroup = Widget("ButtonCrouch", root.Transform);
-        crouchGroup.Stretch();
+        // the two fill one cell, which the player's layout moves as one
+        var crouchGroup = HudLayout.Place(Widget("ButtonCrouch", root.Transform), HudLayout.Crouch);
         var crouch = RoundButton("CrouchButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Crouch, HudLayout.CrouchKey);
         var stand = RoundButton("StandButton", crouchGroup.Transform, HudLayout.Crouch, HudIcons.Stand, HudLayout.CrouchKey);
+        crouch.GetComponent<RectTransform>()!.Stretch();
+        stand.GetComponent<RectTransform>()!.Stretch();
         stand.GameObject.SetActive(false);
         var use = RoundButton("UseButton", root.Transform, HudLayout.Use, HudIcons.Use, Key.E, presses: false);
+        Caption(use.GameObject, "USE");
         use.GameObject.SetActive(false);
         var drop = RoundButton("DropButton", root.Transform, HudLayout.Drop, HudIcons.Drop, Key.Q, presses: false);
         drop.GameObject.SetActive(false);
@@ -79,12 +85,15 @@ public static class PlayerHud
         timerText.Content = "00:00.000";
 
         // the message line above the controls
-        var textUi = Widget("TextUI", root.Transform);
+        var textUi = Widget(HouseNames.TextUI, root.Transform);
         textUi.Stretch();
         var message = Label("PlayerMessage", Widget("PlayerMessageRect", textUi.Transform)
             .Place(new Vector2(0.5f, 0f), new Vector2(0, 490), new Vector2(900, 60)).Transform, 30, TextAlignment.MiddleCenter);
         message.GameObject.AddComponent<TextManager>();
         message.GameObject.SetActive(false);
+
+        // over every control: where the layout editor shows the place a control is being moved to
+        Widget(LayoutPreviews, root.Transform).Stretch();
 
         return new Parts(root, stickGroup.GameObject, stick, crouchGroup.GameObject, crouch, stand, use, drop,
             timerRect.GameObject, timerText, textUi.GameObject, message);
@@ -150,6 +159,19 @@ public static class PlayerHud
         var button = rect.GameObject.AddComponent<Button>();
         HudLayout.Bind(rect.GameObject, key, presses);
         return button;
+    }
+
+    /// <summary>The word over a button's picture, which the interaction ray hides while the player lands, climbs or is caught.</summary>
+    public static Text Caption(GameObject button, string word)
+    {
+        var t = new GameObject(button.Name + "Label", button.Transform) { Layer = Layers.UI };
+        t.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(110, 24), new Vector2(0.5f, 0.5f));
+        var text = t.AddComponent<Text>();
+        text.Content = word;
+        text.FontSize = 15;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+        return text;
     }
 
     static Text Label(string name, Transform parent, int size, TextAlignment alignment)

@@ -128,6 +128,8 @@ public static class PlayerRig
         status.RagdollPlayer = DeathBody.Template();
         status.SoundHurt = SoundBank.Get("Scream");
         falling.PlayerStatus = status;
+        // the blood at the head after a hard landing (Impossible, Hollow), and the blow's spatter where the scene allows it
+        falling.BloodSplashHead = status.BloodSpatterHit = WeaponsRig.Effect("BloodSplashHead", new Colour(0.55f, 0.02f, 0.02f, 1f), 0.6f, light: false);
 
         effects.FPS = fps;
         effects.Status = status;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scripts;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
@@ -83,6 +84,7 @@ public static class Presets
         }
 
         NumberPads(scene, om);
+        GrandpasVase(om, root);
         om.RemoteRatHang1 = scene.FindAllNamed("RemoteRatHang1").FirstOrDefault();
         om.RemoteRatHang2 = scene.FindAllNamed("RemoteRatHang2").FirstOrDefault();
         om.CrossbowOnly = scene.FindAllNamed("ItemCrossbow").FirstOrDefault();
@@ -91,6 +93,22 @@ public static class Presets
         foreach (var ray in scene.FindComponents<DoorRay>(true)) ray.OM ??= om;
 
         ItemSpots(scene, om, groups);
+    }
+
+    /// <summary>Grandpa's vase: in the house only when he plays, on one of three tables drawn at the set-up.</summary>
+    static void GrandpasVase(ObjectsManager om, Transform root)
+    {
+        var vase = Primitives.Create(PrimitiveType.Cylinder, "GrandpaVase", root, new Material("GrandpaVase", Shader.Lit, new Colour(0.3f, 0.45f, 0.6f)));
+        vase.Transform.LocalScale = new Vector3(0.2f, 0.15f, 0.2f);
+        vase.SetActive(false);
+        om.GrandpaVase = vase;
+        foreach (var (at, i) in new[] { new Vector3(8f, HouseLayout.Ground + 0.75f, 4f), new Vector3(-7.5f, HouseLayout.Ground + 0.9f, -4f), new Vector3(9f, HouseLayout.Upper + 0.9f, -2f) }
+                     .Select((at, i) => (at, i)))
+        {
+            var spot = new GameObject($"GrandpaVaseSpot{i + 1}", root).Transform;
+            spot.Position = at;
+            om.VasePositionsGrandpa.Add(spot);
+        }
     }
 
     /// <summary>The two pads that show the safe coffin lock's number, both at one of the spots on the spider cellar's walls.</summary>

@@ -193,8 +193,9 @@ public static class PropsRig
             anim.AddState("RatDropped", new AnimationClip("RatDropped", 1f, WrapMode.ClampForever).Rotate("Model", Curve.Ramp(0, 90, 0.3f)));
             anim.DefaultState = "RatHang";
         }
-        // behind the doors the rats open: a lure that stops once the doors are open
-        Noise("NoiseReposSubBasement", g, new Vector3(0, B + 0.5f, -20f)).SetActive(true);
+        // behind the doors the rats open: the spot the opening switches off (not a lure: a standing lure would be
+        // taken away by the first noise of the house)
+        new GameObject("NoiseReposSubBasement", g).Transform.Position = new Vector3(0, B + 0.5f, -20f);
         if (Named(scene, HouseNames.SubBasementDoors) is { } doors)
         {
             var clip = new AnimationClip("DoorsOpenSubBasement", 1.5f, WrapMode.ClampForever);

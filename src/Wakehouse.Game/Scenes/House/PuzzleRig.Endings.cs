@@ -188,9 +188,7 @@ public static class GameoverRig
         zone.IsTrigger = true;
         cut.SetActive(false);
         anim.CutArea = cut;
-        var lure = GameObject.NewTemplate("NoiseGuillotine");
-        lure.Tag = "noiseobject";
-        anim.NoiseOBJ = lure;
+        anim.NoiseOBJ = Lures.Vettla("NoiseGuillotine");
         var handle = new GameObject("GuillotineHandle", frame.Transform);
         handle.Transform.Position = at + new Vector3(0.95f, 0.6f, 0);
         handle.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.3f, 0.1f);
@@ -238,7 +236,12 @@ public static class GameoverRig
         var s3 = Group("GameOverScene3");
         var cam3 = Cam<EndCam3>("GameOverCam3", s3.Transform, go, new(13.5f, G + 1.8f, 2.5f), new(14f, G + 1.7f, 2f), new(15, 140, 0), 8f,
             (0.2f, "Fade"), (1f, "SpawnHer"), (2f, "StartCar"), (3f, "ReverseE"), (5f, "ForwardE"), (7f, "FadeOut"), (8f, "Send"));
-        cam3.Car = go.Car?.GameObject.GetComponent<ClipPlayer>();
+        // she sits at the wheel; the car, its engine and its parts are the car route's (the link pass hands them over)
+        var her = Primitives.Create(PrimitiveType.Capsule, "VettlaInCar", s3.Transform, new Material("VettlaInCar", Shader.Lit, new Colour(0.55f, 0.55f, 0.58f)));
+        her.Transform.Position = new Vector3(16.6f, G + 1.1f, -2.3f);
+        her.Transform.LocalScale = new Vector3(0.45f, 0.55f, 0.4f);
+        her.SetActive(false);
+        cam3.VettlaInCar = her;
         go.Scene3 = s3;
 
         // 4: the bear trap in the attic

@@ -13,6 +13,8 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>The puzzle targets of the study, the attic, the cellars, the old house and the yard.</summary>
 public static partial class PuzzleRig
 {
+    public const string RopeTexture = "WellRopeTwist";
+
     static void Upstairs(Scene scene, HandlePuzzles hp, Transform root)
     {
         var g = new GameObject("StudyPuzzle", root).Transform;
@@ -49,18 +51,6 @@ public static partial class PuzzleRig
             if (locker.GetComponent<Blueprint>() is { } b) Player(locker.GameObject).AddClip(OpenableClips.Clips(b, "VapenDoorOpen", "VapenDoorClose").Open);
             Sounding(locker.GameObject, "DoorOpen");
             hp.CrossBowDoor = locker.GameObject;
-            // inside: the crossbow and two darts, out of the ray's reach until the key opens the locker
-            var inside = lockerAt + new Vector3(0, 0, 0.15f);
-            hp.WeaponCrossbow = Items.LockerWeapon(crossbow: true, "LockerCrossbow", g);
-            hp.WeaponCrossbow.Transform.Position = inside + new Vector3(0, 1.2f, 0);
-            for (int i = 0; i < 2; i++)
-            {
-                var dart = Items.LockerWeapon(crossbow: false, "LockerDart", g);
-                dart.Transform.Position = inside + new Vector3(-0.15f + 0.3f * i, 0.6f, 0);
-                hp.DartsWeapon.Add(dart);
-            }
-            foreach (var o in hp.DartsWeapon.Append(hp.WeaponCrossbow))
-                if (o.GetComponent<Collider>() is { } c) c.Enabled = false;
         }
         hp.Noise_WPLocker = Noise("Noise_WPLocker", g, new(5, F, -7));
 
@@ -94,6 +84,10 @@ public static partial class PuzzleRig
         hp.AtticLockPlace = Clips(Target("SpecialKeyLock", attic, chest + new Vector3(0, 0.5f, -0.37f), new(0.12f, 0.14f, 0.04f), Brass),
             ("vind2LockOpen", new(0, -0.1f, -0.05f), Vector3.Zero));
         hp.DropFixDis = Piece("AtticChestStrap", attic, chest + new Vector3(0, 0.62f, -0.36f), new(0.1f, 0.1f, 0.02f), Colours.Black, collider: false);
+        // the attic's patrol point Grandpa walks to once it is open
+        var nav = new GameObject("NavAtticGrandpa", attic);
+        nav.Transform.Position = new Vector3(-4f, A, 2f);
+        hp.NewNavGranpa = nav;
         // a board nailed across the doorway to the spider's part of the attic
         if (Named(scene, "SpiderAtticDoor") is { } spiderDoor)
         {
@@ -233,7 +227,10 @@ public static partial class PuzzleRig
         strand.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1f);
         hp.Barbwire = rope;
         hp.Barb = strand.GetComponent<MeshRenderer>();
-        (hp.RopeN, hp.RopeNM) = (Textures.Get("Fabric"), Textures.Get("Fabric_NM"));
+        // the winch shifts the rope's texture as it turns
+        foreach (var (name, c) in new[] { (RopeTexture, new Colour(0.55f, 0.45f, 0.3f)), (RopeTexture + "_NM", new Colour(0.35f, 0.1f, 0.08f)) })
+            if (!Textures.Knows(name)) Textures.Register(Texture.Paint(name, 32, (u, v) => ((int)(v * 8) % 2 == 0 ? c : c * 0.7f) with { A = 1 }));
+        (hp.RopeN, hp.RopeNM) = (Textures.Get(RopeTexture), Textures.Get(RopeTexture + "_NM"));
         var squeak = new GameObject("WinchSound", g);
         squeak.Transform.Position = winch;
         var a = Sounding(squeak, "FloorCreak").GetComponent<AudioSource>()!;
@@ -264,5 +261,12 @@ public static partial class PuzzleRig
         spot.Layer = Layers.Item;
         hp.HighlightPL = spot;
         hp.PlankPL = Shown("PlankOverHole", g, hole, new(0.3f, 0.04f, 1.4f), Colours.Planks);
+        // the spot shows only while the player stands by the hole with the plank in hand
+        var near = Zone("TriggerPlanks", g, hole + new Vector3(0, 1f, 0), new Vector3(4f, 2f, 3.5f));
+        near.Layer = Layers.IgnoreRaycast;
+        var placing = near.AddComponent<PlankPlacementTrigger>();
+        (placing.Highlight, placing.PickRay) = (spot, ray);
+        hp.TriggerPlanks = near;
+        spot.SetActive(false);
     }
 }

@@ -99,6 +99,27 @@ public static partial class PuzzleRig
         return image;
     }
 
+    /// <summary>
+    /// The remote's receiver beside the cellar door of the hall: its lever (in, and turned out once the remote opened
+    /// the door), its lamp, its hum, and the door itself, which the remote makes an ordinary door.
+    /// </summary>
+    static void RemoteDoor(Scene scene, HandlePuzzles hp, Transform root)
+    {
+        var g = new GameObject("RemoteDoorPuzzle", root).Transform;
+        float F = Ground;
+        var at = new Vector3(-0.55f, F + 1.4f, -3.08f);
+        Piece("RemoteReceiverBox", g, at, new(0.22f, 0.3f, 0.06f), Colours.Metal, collider: false);
+        hp.HandleIn = Piece("RemoteLeverIn", g, at + new Vector3(0, -0.05f, -0.05f), new(0.03f, 0.12f, 0.03f), Colours.Black, collider: false);
+        hp.HandleOut = Shown("RemoteLeverOut", g, at + new Vector3(0, -0.1f, -0.1f), new(0.03f, 0.03f, 0.12f), Colours.Black);
+        hp.LightRemote = Piece("RemoteLamp", g, at + new Vector3(0, 0.1f, -0.04f), new(0.05f, 0.05f, 0.05f), Lamp, collider: false, shape: PrimitiveType.Sphere);
+        var hum = Sounding(new GameObject("RemoteSound", g), "Unlock");
+        hum.Transform.Position = at;
+        hum.GetComponent<AudioSource>()!.PlayOnAwake = true;
+        hum.SetActive(false);
+        hp.SoundEffectRemote = hum;
+        hp.SmallDoor = Named(scene, "SmallDoorRemote");
+    }
+
     static void Robot(Scene scene, HandlePuzzles hp, ItemUseTargets uses, Transform root)
     {
         var g = new GameObject("RobotPuzzle", root).Transform;
@@ -133,6 +154,7 @@ public static partial class PuzzleRig
         // the robot standing in the middle of the room; the escape climbs into its body
         var robot = new GameObject("RobotParent", g);
         robot.Transform.Position = new Vector3(7.5f, F, 4.5f);
+        new GameObject(EscapeScenesRig.RobotSpawn, g).Transform.Position = robot.Transform.Position; // where the escapes put it back
         var body = Piece("RobotBody", robot.Transform, new(7.5f, F + 1.0f, 4.5f), new(0.9f, 1.8f, 0.6f), Steel);
         Zone("CollEnterBody", body.Transform, new Vector3(7.5f, F + 1.0f, 4.15f), new Vector3(0.7f, 1.2f, 0.1f));
         Player(robot).AddClip(Nudge(robot, "EscapeRobot", new(0, 0, -3f), Vector3.Zero, 16f));

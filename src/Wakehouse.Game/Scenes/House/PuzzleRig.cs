@@ -40,6 +40,7 @@ public static partial class PuzzleRig
         FrontDoor(scene, hp, root);
         Garage(scene, hp, root);
         Robot(scene, hp, uses, root);
+        RemoteDoor(scene, hp, root);
         Upstairs(scene, hp, root);
         Cellars(scene, hp, root);
         Outside(scene, hp, ray, root);
@@ -72,12 +73,7 @@ public static partial class PuzzleRig
     }
 
     /// <summary>The lure a lock leaves when it is forced.</summary>
-    static GameObject NoiseTemplate()
-    {
-        var t = GameObject.NewTemplate("NoiseLock");
-        t.Tag = "noiseobject";
-        return t;
-    }
+    static GameObject NoiseTemplate() => Lures.Vettla("NoiseLock");
 
     // ---- building blocks ----
 
@@ -161,8 +157,10 @@ public static partial class PuzzleRig
     /// <summary>A noise source the enemies react to, off until the puzzle switches it on.</summary>
     internal static GameObject Noise(string name, Transform parent, Vector3 at)
     {
-        var o = new GameObject(name, parent) { Tag = "noiseobject" };
+        var o = new GameObject(name, parent) { Tag = NoisyDrop.VettlaTag };
         o.Transform.Position = at;
+        // switched on, it takes the place of any older lure of the tag
+        o.AddComponent<NoisyDrop>().AppliedTagName = NoisyDrop.VettlaTag;
         o.SetActive(false);
         return o;
     }
@@ -196,6 +194,7 @@ public static partial class PuzzleRig
         hinge.Axis = Vector3.UnitZ;
         hp.PlankDoor = plank;
         hp.SmashPlank = SoundBank.Get("LockBreak");
+        hp.SmashPlankAt = plank;
 
         hp.HanglockDoor = Body(Target("HangLock", g, At(0.35f, 1.05f), new(0.1f, 0.14f, 0.05f), Steel));
         hp.HangBom = Body(Piece("HangBom", g, At(0.35f, 1.2f), new(0.5f, 0.05f, 0.04f), Colours.Metal, collider: false));
@@ -208,18 +207,22 @@ public static partial class PuzzleRig
         hp.L2 = Piece("LampWire2", g, At(0.5f, 2.35f), new(0.08f, 0.08f, 0.08f), Lamp, collider: false, shape: PrimitiveType.Sphere);
         hp.Noise_PliersDoor = Noise("Noise_PliersDoor", g, At(0, 1));
 
-        hp.CodeLock = Clips(Target("DigitalPadlock", g, At(-0.35f, 1.05f), new(0.14f, 0.18f, 0.05f), Colours.Black), ("DlockAnim", new(0, 0, 0.03f), Vector3.Zero));
-        hp.CodePad = Body(Piece("CodePad", g, At(-0.35f, 1.2f), new(0.3f, 0.05f, 0.04f), Colours.Metal, collider: false));
+        // the three extra locks, each a group the difficulty switches: the code lock, the battery lock, the extra lock
+        var normal = new GameObject("NormalLock", g).Transform;
+        var hard = new GameObject("HardLock", g).Transform;
+        var extreme = new GameObject("ExtremeLock", g).Transform;
+        hp.CodeLock = Clips(Target("DigitalPadlock", normal, At(-0.35f, 1.05f), new(0.14f, 0.18f, 0.05f), Colours.Black), ("DlockAnim", new(0, 0, 0.03f), Vector3.Zero));
+        hp.CodePad = Body(Piece("CodePad", normal, At(-0.35f, 1.2f), new(0.3f, 0.05f, 0.04f), Colours.Metal, collider: false));
 
-        hp.BatteryAnim = Clips(Target("BatteryLockFrontDoor", g, At(0.6f, 0.75f), new(0.16f, 0.22f, 0.06f), Colours.Metal), ("BatteryLockOpen", new(0, 0, 0.04f), Vector3.Zero));
-        hp.BatteryPlaced = Shown("BatteryPlaced", g, At(0.6f, 0.75f) + new Vector3(0, 0, 0.04f), new(0.05f, 0.1f, 0.05f), new(0.95f, 0.5f, 0.1f, 1), PrimitiveType.Cylinder);
-        hp.BatterySpak = Clips(Piece("BatteryLever", g, At(0.6f, 0.95f), new(0.03f, 0.15f, 0.03f), Colours.Red, collider: false),
+        hp.BatteryAnim = Clips(Target("BatteryLockFrontDoor", hard, At(0.6f, 0.75f), new(0.16f, 0.22f, 0.06f), Colours.Metal), ("BatteryLockOpen", new(0, 0, 0.04f), Vector3.Zero));
+        hp.BatteryPlaced = Shown("BatteryPlaced", hard, At(0.6f, 0.75f) + new Vector3(0, 0, 0.04f), new(0.05f, 0.1f, 0.05f), new(0.95f, 0.5f, 0.1f, 1), PrimitiveType.Cylinder);
+        hp.BatterySpak = Clips(Piece("BatteryLever", hard, At(0.6f, 0.95f), new(0.03f, 0.15f, 0.03f), Colours.Red, collider: false),
             ("BattSpakOK", Vector3.Zero, new(0, 0, 80)), ("BattSpakNotOK", Vector3.Zero, new(0, 0, 15)));
 
-        hp.EXLock = Piece("ExtraLockShut", g, At(-0.2f, 0.45f), new(0.2f, 0.12f, 0.06f), Colours.Black, collider: false);
-        hp.EXUnlock = Shown("ExtraLockOpen", g, At(-0.2f, 0.37f), new(0.2f, 0.12f, 0.06f), Colours.Black);
-        Clips(Target("SwitchExtreme", g, At(-0.2f, 0.7f), new(0.06f, 0.16f, 0.06f), Colours.Red), ("Spak", Vector3.Zero, new(0, 0, 70)));
-        var panel = Body(Piece("PanelSwitch", g, At(-0.2f, 0.65f) + new Vector3(0, 0, 0.06f), new(0.34f, 0.4f, 0.02f), Colours.Metal));
+        hp.EXLock = Piece("ExtraLockShut", extreme, At(-0.2f, 0.45f), new(0.2f, 0.12f, 0.06f), Colours.Black, collider: false);
+        hp.EXUnlock = Shown("ExtraLockOpen", extreme, At(-0.2f, 0.37f), new(0.2f, 0.12f, 0.06f), Colours.Black);
+        Clips(Target("SwitchExtreme", extreme, At(-0.2f, 0.7f), new(0.06f, 0.16f, 0.06f), Colours.Red), ("Spak", Vector3.Zero, new(0, 0, 70)));
+        var panel = Body(Piece("PanelSwitch", extreme, At(-0.2f, 0.65f) + new Vector3(0, 0, 0.06f), new(0.34f, 0.4f, 0.02f), Colours.Metal));
         hp.PanelSwitch = panel;
         for (int i = 0; i < 4; i++)
             Clips(Target("SkruvSpakBox", panel.Transform, At(-0.34f + (i % 2) * 0.28f, 0.48f + (i / 2) * 0.34f) + new Vector3(0, 0, 0.08f), new(0.04f, 0.04f, 0.03f), Steel),

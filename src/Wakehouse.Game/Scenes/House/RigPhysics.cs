@@ -31,6 +31,8 @@ public static class RigPhysics
         camera.NearClip = 0.05f;
         camera.FarClip = 250f;
         camera.Depth = CameraDepth;
+        camera.UseOcclusionCulling = true; // the player's option switches it off
+        eye.AddComponent<Scripts.Camera_FovSave>();
     }
 
     static GameObject? FindUnder(Transform t, string name)

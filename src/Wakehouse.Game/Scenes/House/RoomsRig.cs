@@ -42,12 +42,7 @@ public static class RoomsRig
     }
 
     /// <summary>A lure of one enemy's tag, made where a noise is.</summary>
-    static GameObject Lure(string name, string tag)
-    {
-        var o = GameObject.NewTemplate(name);
-        o.Tag = tag;
-        return o;
-    }
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     static GameObject? Named(Scene scene, string name) => scene.FindAllNamed(name).FirstOrDefault();
 
@@ -148,7 +143,9 @@ public static class RoomsRig
         if (clips.GetClip(TriggerClockNoise.RingClip) == null)
             clips.AddClip(new AnimationClip(TriggerClockNoise.RingClip, 3f, WrapMode.Once).Rotate("Pendulum", Curve.Constant(0), Curve.Constant(0),
                 Curve.Linear((0f, 0f), (0.5f, 12f), (1.25f, -12f), (2f, 10f), (2.6f, -6f), (3f, 0f))));
-        var trigger = new GameObject(ClockTrigger, clock.Transform.Parent) { Layer = Layers.IgnoreRaycast };
+        // the clock's noise trigger is the group the dark difficulties remove
+        var group = new GameObject("NoiseTRN", clock.Transform.Parent);
+        var trigger = new GameObject(ClockTrigger, group.Transform) { Layer = Layers.IgnoreRaycast };
         trigger.Transform.Position = clock.Transform.Position + new Vector3(0.9f, 0f, 0.9f);
         TriggerBox(trigger, Vector3.Zero, new Vector3(1.6f, 2f, 1.6f));
         var noise = trigger.AddComponent<TriggerClockNoise>();
@@ -165,6 +162,11 @@ public static class RoomsRig
         var fall = hatch.AddComponent<TriggerFall>();
         fall.TriggerSound = true;
         fall.Falls = SoundBank.Get("DoorSlam");
+        // the meat room below: a fall through the hatch ends with the landing threshold back at its own
+        var landing = new GameObject("FallChangeSwitch", hatch.Transform.Parent) { Layer = Layers.IgnoreRaycast };
+        landing.Transform.Position = hatch.Transform.Position with { Y = HouseLayout.Cellar + 1.2f };
+        TriggerBox(landing, Vector3.Zero, new Vector3(2f, 2.4f, 2f));
+        landing.AddComponent<FallChangeSwitch>();
     }
 
     // ---- room mechanisms ----

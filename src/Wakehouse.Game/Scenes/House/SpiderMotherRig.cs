@@ -23,6 +23,7 @@ public static class SpiderMotherRig
     public const string MomSpider = "MomSpider", MomMesh = "MomSpiderBody", MomEyes = "MomEyes", ScreamSee = "ScreamSee";
     public const string PlayerHeadHand = "PlayerHeadHand", LookAtP = "LookAtP", MomPlayer = "MomPlayer";
     public const string Run1 = "MomRun1", Run2 = "MomRun2", StartPoint = "MomSpiderPosSend", NewNav = "MomNewNav", WebSpawn = "WebSpawnP";
+    public const string SprayStandIn = "SpiderMomSpray";
     public const string EscapePoint = "MomNewPos", EscapeMusic = "SpiderCellarEscapeMusic";
     public const string Exit1 = "Exit_SC", Exit2 = "Exit_SC2", Activation = "MomActivation", Splash1 = "WaterSplash", Splash2 = "WaterSplashFar";
     public const string Crawl = "MomCrawl", Crawler = "Crawler", FullBody = "MomFullBody", HangingBody = "MomBody", Freeze = "DollFreezeMom";
@@ -91,6 +92,13 @@ public static class SpiderMotherRig
             SpiderFigure.Stunned(ai.Stunned, MomMesh, StunLength), SpiderFigure.Eat(ai.EatPlayer, MomMesh),
         }) ai.Anim.AddClip(clip);
         ai.Anim.Clip = ai.Idle;
+
+        // in spider-free mode a shapeless grey cloud shows where she is instead of her body
+        var stand = new GameObject(SprayStandIn, figure.Torso);
+        var cloud = stand.AddComponent<FigureRenderer>();
+        cloud.SharedMaterials = new[] { new Material("MomSpray", Shader.Lit, new Colour(0.45f, 0.45f, 0.47f)) };
+        cloud.AddPart(stand.Transform, Primitives.Get(PrimitiveType.Sphere), new Vector3(0, 0.1f, -0.4f), new Vector3(1.6f, 1.2f, 2.2f));
+        stand.SetActive(false);
 
         var look = root.AddComponent<HeadLook>();
         look.Head = figure.Head;

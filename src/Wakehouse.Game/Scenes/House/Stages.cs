@@ -12,13 +12,16 @@ namespace Wakehouse.Game.Scenes.House;
 /// once the day has begun the player stands at the hallway's south end looking north, and an enemy is brought
 /// to its north end. "grandpa": Grandpa with his shotgun, whose shots stop at the player without killing him,
 /// so his aim and his muzzle smoke can be watched. "spray": the old woman with her pepper spray, sent away once
-/// she has blinded the player, so the blindness can be watched. For watching the weight plate and the escapes'
-/// last acts (<see cref="EscapeStage"/>): "plate", "car", "pipe", "robot".
+/// she has blinded the player, so the blindness can be watched. "robot": the robot of the extras (the extras are
+/// written on), which sees, turns and shoots. "lava": lava mode's lava at its third stage, over the ground floor's
+/// floors and harmless to the watching player; lava mode itself comes from its marker file in the data folder.
+/// For watching the weight plate and the escapes' last acts (<see cref="EscapeStage"/>): "plate", "car", "pipe",
+/// "robotescape".
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "plate", "car", "pipe", "robot" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "plate", "car", "pipe", "robotescape" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -34,22 +37,25 @@ public static class Stages
             };
             return;
         }
-        bool grandpa = name == "grandpa";
-        PrefKeys.Vettla.Write(grandpa ? 0 : 1);
+        bool grandpa = name == "grandpa", spray = name == "spray";
+        PrefKeys.Vettla.Write(spray ? 1 : 0);
         PrefKeys.Grandpa.Write(grandpa ? 2 : 0);
         PrefKeys.VettlaWP.Write(2);
+        if (name == "robot") { PrefKeys.CURVERSION.Write(8); PrefKeys.Extras.Write(1); }
         Runtime.Current.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Grandpa = grandpa;
+            if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
         };
     }
 }
 
-/// <summary>Sets the stage once the player is up: he in the hallway, the enemy at its far end facing him.</summary>
+/// <summary>Sets the stage once the player is up: he in the hallway, the enemy at its far end facing him, or the lava risen.</summary>
 public sealed class StageDirector : Component
 {
-    public bool Grandpa;
+    public string Stage = "grandpa";
     bool set, sentAway;
+
+    static readonly Vector3 FarEnd = new(0.5f, HouseLayout.Ground, 5f);
 
     protected override void Update()
     {
@@ -59,51 +65,81 @@ public sealed class StageDirector : Component
         if (!set)
         {
             set = true;
-            PlayerRig.PlaceAt(Scene, "hallway");
-            HouseEnemy? ai = Grandpa ? ec.GrandpaAI : ec.VettlaAI;
-            if (Grandpa) ec.SpawnGrandpa(); else ec.SpawnVettla();
-            if (ai == null) return;
-            var at = new Vector3(0.5f, HouseLayout.Ground, 5f);
-            ai.Agent?.Warp(at);
-            ai.Transform.SetPositionAndRotation(at, Rotations.LookRotation(-Vector3.UnitZ));
-            if (ai.GetComponent<ShootLogic>() is { } shot) shot.CanPlayerGetShoot = false;
+            if (Stage != "lava") PlayerRig.PlaceAt(Scene, "hallway");
+            switch (Stage)
+            {
+                case "grandpa" or "spray": Enemy(ec); break;
+                case "robot": Robot(); break;
+                case "lava": Lava(); break;
+            }
             Physics.SyncTransforms();
         }
-        else if (!Grandpa && !sentAway && status.ScreenEffects is { Blinded: true })
+        else if (Stage == "spray" && !sentAway && status.ScreenEffects is { Blinded: true })
         {
             sentAway = true;
             ec.EnemyRearrange();
         }
     }
+
+    void Enemy(EnemyController ec)
+    {
+        bool grandpa = Stage == "grandpa";
+        HouseEnemy? ai = grandpa ? ec.GrandpaAI : ec.VettlaAI;
+        if (grandpa) ec.SpawnGrandpa(); else ec.SpawnVettla();
+        if (ai == null) return;
+        ai.Agent?.Warp(FarEnd);
+        ai.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
+        if (ai.GetComponent<ShootLogic>() is { } shot) shot.CanPlayerGetShoot = false;
+    }
+
+    void Robot()
+    {
+        if (Scene.FindComponent<AI_RobotEnemy>(true) is not { GameObject.ActiveInHierarchy: true } robot) return;
+        robot.Place(FarEnd);
+        robot.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitZ);
+    }
+
+    /// <summary>The lava at the top of its second stage, rising to its third; its touch switched off for the watcher.</summary>
+    void Lava()
+    {
+        if (Scene.FindComponent<Lava>(true) is not { GameObject.ActiveInHierarchy: true } lava)
+        {
+            Log.Warn("stage lava: lava mode is off (its marker file lavaMode.txt is not in the data folder)");
+            return;
+        }
+        (lava.pointsReached, lava.lavaVerticalHeight, lava.riseTimer) = (2, lava.StageHeight(2), lava.riseTimerMax);
+        if (lava.lavaBody?.GetComponent<Collider>() is { } touch) touch.Enabled = false;
+    }
 }
 
 /// <summary>
 /// Plays a puzzle's or an escape's last act once the player is up, with everything before it done: "plate" lays a
-/// crossbow, a chain cutter and a book on the weight plate with the player before it; "car" seats the player in the
-/// ready car with its key and drives at the weak wall until it breaks; "pipe" opens the iron doors and sends the
-/// player into the sewer pipe; "robot" charges the robot and sends the player into it.
+/// crossbow, a chain cutter and a book on the weight plate with the player before it; "car" puts the player by the
+/// ready car with its key, and he gets in, starts it and drives at the weak wall until it breaks; "pipe" opens the iron doors and sends the
+/// player into the sewer pipe; "robotescape" charges the robot and sends the player into it.
 /// </summary>
 public sealed class EscapeStage : Component
 {
-    public static readonly string[] Acts = { "plate", "car", "pipe", "robot" };
+    public static readonly string[] Acts = { "plate", "car", "pipe", "robotescape" };
     public string Act = "";
     bool set;
     float timer;
 
     protected override void Update()
     {
+        // (once in the car, the player's body is off: the car's own camera sees)
+        if (set)
+        {
+            if (Act == "car") Drive(Scene.FindComponent<CarManager>(true), Time.DeltaTime);
+            return;
+        }
         var status = GetComponent<PlayerStatus>();
         var hp = Scene.FindComponent<HandlePuzzles>(true);
         if (status?.Player is not { ActiveSelf: true } player || hp == null) return;
-        if (!set)
-        {
-            set = true;
-            // the house enemies keep away from the stage (the closing scenes bring them in)
-            foreach (var ai in Scene.FindComponents<HouseEnemy>(true)) ai.GameObject.SetActive(false);
-            Begin(hp, player);
-            return;
-        }
-        if (Act == "car") Drive(Scene.FindComponent<CarManager>(true), Time.DeltaTime);
+        set = true;
+        // the house enemies keep away from the stage (the closing scenes bring them in)
+        foreach (var ai in Scene.FindComponents<HouseEnemy>(true)) ai.GameObject.SetActive(false);
+        Begin(hp, player);
     }
 
     void Begin(HandlePuzzles hp, GameObject player)
@@ -137,10 +173,10 @@ public sealed class EscapeStage : Component
             {
                 (hp.PlacedEnginePart, hp.PlacedCarBattery, hp.usedSparkPlug, hp.openedPort, hp.TankFuelled) = (true, true, true, true, true);
                 hp.SkruvEngine = 6f;
-                var car = Scene.FindComponent<CarManager>(true)!;
-                car.CarHide!.InCar = true;
-                car.HandKeyCheck!.SetActive(true);
-                car.ButtonClickCar(0);
+                // the player by the driver's seat with the key in hand; he gets in and starts the engine as he would
+                var seat = Scene.FindComponent<CarManager>(true)!.CarHide!;
+                PlayerRig.PlaceAt(Scene, "garage");
+                player.Transform.Position = seat.Transform.Position with { Y = player.Transform.Position.Y };
                 break;
             }
             case "pipe":
@@ -149,17 +185,24 @@ public sealed class EscapeStage : Component
                 hp.OpenIronDoors();
                 player.Transform.Position = hp.TriggerLeave!.Transform.Position;
                 break;
-            case "robot":
+            case "robotescape":
                 hp.RechargedRobot = true;
                 Scene.FindComponent<Escapes>(true)!.EscapeRobo();
                 break;
         }
     }
 
-    /// <summary>Reverse, then forward at the wall, in turn, whenever the car offers its control.</summary>
+    /// <summary>Gets in, starts the engine, then drives reverse and forward at the wall in turn whenever the car offers its control.</summary>
     void Drive(CarManager? car, float dt)
     {
-        if (car == null || car.CarMoving || !car.CarOn) return;
+        if (car?.CarHide == null || car.CarMoving) return;
+        if (!car.CarHide.InCar) { car.CarHide.ClickEnterSpot(); return; }
+        if (!car.CarOn)
+        {
+            car.HandKeyCheck?.SetActive(true);
+            car.ButtonClickCar(0);
+            return;
+        }
         timer += dt;
         if (timer < 0.5f) return;
         timer = 0f;

@@ -18,20 +18,22 @@ public static class TrapsRig
     public static void Build(Scene scene)
     {
         var lure = Lure();
-        if (scene.FindComponent<AI_Vettla>(true) is { } vettla)
+        // both house enemies lay traps after a search; one pair of looks serves both
+        var plain = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
+        var night = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
+        foreach (var enemy in scene.FindComponents<HouseEnemy>(true))
         {
-            vettla.BearTrap = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
-            vettla.BearTrapNM = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
-            var point = new GameObject("PointTrap", vettla.Transform);
-            point.Transform.LocalPosition = new Vector3(0, 0.3f, 0.9f);
-            vettla.PointTrap = point.Transform;
+            (enemy.BearTrap, enemy.BearTrapNM) = (plain, night);
+            var point = enemy.PointTrap ?? new GameObject("PointTrap", enemy.Transform).Transform;
+            point.LocalPosition = new Vector3(0, 0.3f, 0.9f);
+            enemy.PointTrap = point;
         }
         if (scene.FindComponent<PickRay>(true) is { } ray)
         {
             if (ray.O_FT != null) FreezeTrap(ray.O_FT);
             if (ray.O_PTRAP != null) PoisonTrap(ray.O_PTRAP);
         }
-        var fanZone = Seam.Value(scene.FindComponent<HandlePuzzles>(true), "FanCollider") as GameObject;
+        var fanZone = scene.FindComponent<HandlePuzzles>(true)?.FanCollider;
         if (fanZone != null) Fan(fanZone, scene.FindComponent<ScreenEffects>(true));
         if (scene.FindAllNamed(HouseNames.UIElements).FirstOrDefault() is { } hud) RemovalButton(hud.Transform);
     }
@@ -66,17 +68,7 @@ public static class TrapsRig
     }
 
     /// <summary>The lure a snapping bear trap leaves: the old woman comes to look.</summary>
-    static GameObject Lure()
-    {
-        var t = GameObject.NewTemplate("BearTrapNoise");
-        t.Tag = NoisyDrop.VettlaTag;
-        t.Layer = Layers.IgnoreRaycast;
-        var sphere = t.AddComponent<SphereCollider>();
-        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
-        t.AddComponent<Rigidbody>();
-        t.AddComponent<NoisyDrop>().AppliedTagName = NoisyDrop.VettlaTag;
-        return t;
-    }
+    static GameObject Lure() => Lures.Vettla("BearTrapNoise");
 
     /// <summary>A plate with two jaws that drops from her hand, a catching zone over it and the ray's eye above.</summary>
     public static GameObject BearTrap(string name, Colour colour, GameObject? lure, bool live)
@@ -136,6 +128,8 @@ public static class TrapsRig
         frost.AddComponent<AudioSource>().Clip = SoundBank.Get("Sting");
         var f = t.AddComponent<Freezing>();
         f.FreezeTrap = t.GetComponentInChildren<MeshRenderer>(true);
+        // the trap's own metal, which firing it puts back
+        if (f.FreezeTrap?.SharedMaterial is { } metal) metal.MainTexture ??= Textures.Get("Metal");
         f.OldText = f.FreezeTrap?.SharedMaterial?.MainTexture;
         f.ReadyToFreeze = Textures.Get("Noise");
         f.FrozeEffect = burst;

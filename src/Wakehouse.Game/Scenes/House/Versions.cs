@@ -44,13 +44,6 @@ public static class Versions
         vc.RemoteLock = Prop("RemoteLock", root, new(-1.375f, Ground + 2.8f, -3.1f), new(0.25f, 0.15f, 0.08f), metal);
         vc.RemotePart1 = Prop("RemoteLamp", root, new(-1.15f, Ground + 2.8f, -3.12f), new(0.06f, 0.06f, 0.06f), new Colour(0.9f, 0.1f, 0.1f), PrimitiveType.Sphere);
         vc.RemotePart2 = Prop("RemoteAerial", root, new(-1.6f, Ground + 2.95f, -3.1f), new(0.02f, 0.3f, 0.02f), metal);
-        // the lock's bolt lever, down until the remote throws it, and the clunk it makes
-        Prop("RemoteHandleIn", vc.RemoteLock.Transform, new(-1.375f, Ground + 2.68f, -3.16f), new(0.03f, 0.12f, 0.03f), new Colour(0.1f, 0.1f, 0.1f));
-        Prop("RemoteHandleOut", vc.RemoteLock.Transform, new(-1.375f, Ground + 2.92f, -3.16f), new(0.03f, 0.12f, 0.03f), new Colour(0.1f, 0.1f, 0.1f), active: false);
-        var clunk = new GameObject("RemoteLockSound", vc.RemoteLock.Transform);
-        var a = clunk.AddComponent<AudioSource>();
-        (a.Clip, a.PlayOnAwake, a.SpatialBlend) = (SoundBank.Get("Unlock"), true, 1f);
-        clunk.SetActive(false);
         vc.BloodHand = Prop("BloodHand", root, new(1.2f, Ground + 1.3f, 7.69f), new(0.2f, 0.25f, 0.01f), new Colour(0.45f, 0.03f, 0.03f));
         vc.MomMoving = Group("MomMoving", root).GameObject;
         vc.LeverMom = Prop("LeverMom", root, new(-11.8f, S + 1.2f, 0f), new(0.05f, 0.3f, 0.05f), new Colour(0.55f, 0.1f, 0.1f));

@@ -23,8 +23,6 @@ public static class WeaponsRig
     {
         var ray = scene.FindComponent<PickRay>(true);
         if (ray == null) return;
-        ray.EnemyControl ??= scene.FindComponent<EnemyController>(true);
-        ray.HP ??= scene.FindComponent<HandlePuzzles>(true);
         var eye = ray.Transform;
 
         FireButtons(scene, ray);
@@ -40,6 +38,7 @@ public static class WeaponsRig
         ray.MelonBlown = MelonBlown();
         ray.ImpactSound = SoundBank.Get("GunShot");
         ray.ShootCross = ray.ClickRemote = ray.LoadGun = ray.LoadPrepareGun = SoundBank.Get("Click");
+        ray.LoadCross = ray.ReloadGun = SoundBank.Get("Unlock");
 
         Shotgun(ray);
         DoubleBarrel(ray);
@@ -101,14 +100,7 @@ public static class WeaponsRig
             var o = button.GameObject;
             o.GetComponent<Image>()!.Color = new Vector4(1f, 0.7f, 0.62f, 0.8f);
             button.OnClick.AddListener(() => ray.UseCertainProjectile(which));
-            // the word over the picture, which the ray hides while the player lands, climbs or is caught
-            var t = new GameObject(name + "Label", o.Transform) { Layer = Layers.UI };
-            t.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(110, 24), new Vector2(0.5f, 0.5f));
-            var text = t.AddComponent<Text>();
-            text.Content = word;
-            text.FontSize = 15;
-            text.Alignment = TextAlignment.MiddleCenter;
-            text.Color = new Vector4(0.1f, 0.1f, 0.1f, 0.9f);
+            var text = PlayerHud.Caption(o, word);
             o.SetActive(false);
             return (o, text);
         }
@@ -144,8 +136,8 @@ public static class WeaponsRig
         return anim;
     }
 
-    /// <summary>A short burst of particles (with a flash of light) that removes itself after its life.</summary>
-    internal static GameObject Effect(string name, Colour colour, float life, bool light)
+    /// <summary>A short burst of particles (and light) that removes itself: flashes, blood, sparks.</summary>
+    public static GameObject Effect(string name, Colour colour, float life, bool light)
     {
         var o = GameObject.NewTemplate(name);
         var ps = o.AddComponent<ParticleSystem>();
@@ -179,12 +171,7 @@ public static class WeaponsRig
         return blast;
     }
 
-    static GameObject Lure(string name, string tag)
-    {
-        var o = GameObject.NewTemplate(name);
-        o.Tag = tag;
-        return o;
-    }
+    static GameObject Lure(string name, string tag) => Lures.Template(name, tag);
 
     static GameObject MelonBlown()
     {
@@ -251,6 +238,13 @@ public static class WeaponsRig
         anim.AddClip(Kick("Load_0", 0.8f, 22));
         anim.AddClip(Kick("Reload", 0.8f, 22));
         ray.H_DSH.AddComponent<AudioSource>();
+        // the hand model and its barrels, put back to their rest pose when the gun is dropped
+        var model = ray.H_DSH.Transform.Find("Model") ?? ray.H_DSH.Transform;
+        ray.ShotgunHandMain = model;
+        (ray.ShotgunHandMain_ZeroPos, ray.ShotgunHandMain_ZeroRot) = (model.LocalPosition, model.LocalEulerAngles);
+        var pipes = new GameObject("Pipes", model);
+        pipes.Transform.LocalEulerAngles = new Vector3(9.6f, 0, 0);
+        ray.ShotgunHandPipes = pipes.Transform;
     }
 
     /// <summary>The crossbow's dart template and where it leaves the bow; the string shows drawn while a dart is in.</summary>

@@ -31,7 +31,7 @@ public static class MenuScene
         var run = RunSettingsPage.Build(canvas, menu);
         var loading = LoadingScreen(canvas);
 
-        Bind(Button("PlayButton", first.Transform, TopLeft, new Vector2(70, -250), new Vector2(320, 66), "Play"), menu, () =>
+        Bind(Button("PlayButton", first.Transform, TopLeft, MainButton(0), MainButtonSize, "Play"), menu, () =>
         {
             menu.OnClickPlay();
             first.SetActive(false);
@@ -39,14 +39,16 @@ public static class MenuScene
             menu.CamHallway!.SetActive(false);
             menu.CamBackyard!.SetActive(true);
         });
-        Bind(Button("SettingsButton", first.Transform, TopLeft, new Vector2(70, -334), new Vector2(320, 66), "Settings"), menu, () =>
+        Bind(Button("SettingsButton", first.Transform, TopLeft, MainButton(1), MainButtonSize, "Settings"), menu, () =>
         {
             first.SetActive(false);
             settings.SetActive(true);
             menu.CamHallway!.SetActive(false);
             menu.CamBasement!.SetActive(true);
         });
-        Bind(Button("QuitButton", first.Transform, TopLeft, new Vector2(70, -418), new Vector2(320, 66), "Quit"), menu, menu.OnClickQuit);
+        Page(first, ShopPage.Build(canvas, menu), "Shop", 2, menu);
+        Page(first, RecordsPage.Build(canvas, menu), "Records", 3, menu);
+        Bind(Button("QuitButton", first.Transform, TopLeft, MainButton(4), MainButtonSize, "Quit"), menu, menu.OnClickQuit);
         Bind(Button("SettingsBack", settings.Transform, BottomLeft, new Vector2(40, 30), new Vector2(200, 56), "Back"), menu, () =>
         {
             settings.SetActive(false);
@@ -76,6 +78,27 @@ public static class MenuScene
         fade.Color = new Vector4(0, 0, 0, 1);
         fade.RaycastTarget = false;
         menu.BlackFade = fade;
+    }
+
+    static readonly Vector2 MainButtonSize = new(320, 62);
+
+    /// <summary>The place of the main page's button number <paramref name="i"/>, top down.</summary>
+    static Vector2 MainButton(int i) => new(70, -220 - i * 74);
+
+    /// <summary>A page opened from the main page by its button and left by its own back button.</summary>
+    static void Page(GameObject first, GameObject page, string name, int slot, MainMenu menu)
+    {
+        Bind(Button(name + "Button", first.Transform, TopLeft, MainButton(slot), MainButtonSize, name), menu, () =>
+        {
+            first.SetActive(false);
+            page.SetActive(true);
+        });
+        Bind(Button(name + "Back", page.Transform, BottomLeft, new Vector2(30, 20), new Vector2(200, 56), "Back"), menu, () =>
+        {
+            page.SetActive(false);
+            first.SetActive(true);
+        });
+        page.SetActive(false);
     }
 
     /// <summary>Every page button clicks; most also switch pages and views.</summary>

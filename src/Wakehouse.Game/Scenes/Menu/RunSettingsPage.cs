@@ -57,13 +57,13 @@ public static class RunSettingsPage
             menu.Box_Diff[i] = box.GameObject;
             box.GameObject.SetActive(false);
         }
-        tooltips.Add((Mark(row), "Extreme, Impossible and Hollow always bring Vettla, the darkness and the extra locks."));
+        tooltips.Add((Mark(row), "Extreme and harder always bring Vettla, the darkness and the extra locks."));
         menu.Vettla = ToggleRow("Vettla", col, ref y, "Vettla (the old woman)");
         menu.VettlaWP = SliderRow("VettlaWP", col, ref y, 2, out menu.VettlaWP_Text);
-        menu.Grandpa = SliderRow("Grandpa", col, ref y, 1, out menu.Grandpa_Text);
+        menu.Grandpa = SliderRow("Grandpa", Bought(col, y, SliderHeight, "Grandpa", "Grandpa", out menu.GrandpaBought, out menu.GrandpaLocked), ref y, 1, out menu.Grandpa_Text);
         menu.Quilvane = ToggleRow("Quilvane", col, ref y, "Quilvane (the ghost girl)");
         menu.Quilvane.GameObject.SetActive(false);
-        menu.CustomChase = SliderRow("CustomChase", col, ref y, 3, out menu.Ghase_Text);
+        menu.CustomChase = SliderRow("CustomChase", Bought(col, y, SliderHeight, "CustomC", "Chase music", out menu.CustomCBought, out menu.CustomCLocked), ref y, 3, out menu.Ghase_Text);
         menu.Spider = ToggleRow("Spider", col, ref y, "Spider-free mode");
         var note = Label("ArachnoTDis", col, TopLeft, new Vector2(16, y), new Vector2(RowWidth, 30), "Spiders and webs stay out of the house.", 19, colour: Dim);
         menu.ArachnoTDis = note.GameObject;
@@ -74,18 +74,22 @@ public static class RunSettingsPage
     static void House(Transform page, MainMenu menu, List<(GameObject, string)> tooltips)
     {
         var col = Column("House", page, new Vector2(440, -70), new Vector2(400, 560), "House", out float y);
-        menu.VersionControl = SliderRow("VersionControl", col, ref y, 8, out menu.Ver_Text);
-        tooltips.Add((Mark(menu.VersionControl.Transform.Parent!), "Older versions of the house. The extras need version 1.8."));
-        menu.Extras = ToggleRow("Extras", col, ref y, "Extras");
-        menu.Flash = ToggleRow("Flash", col, ref y, "Place the items by seed");
+        menu.VersionControl = SliderRow("VersionControl", Bought(col, y, SliderHeight, "VerC", "Game versions", out menu.VerCBought, out menu.VerCLocked), ref y, 8, out menu.Ver_Text);
+        var versionRow = menu.VersionControl.Transform.Parent!;
+        tooltips.Add((Mark(versionRow), "Older versions of the house. The extras need version 1.8."));
+        var notice = Label("textNoticeVERControl", versionRow, TopRight, new Vector2(-36, 0), new Vector2(170, 26), "no extras below 1.8", 16, TextAlignment.MiddleRight, Dim);
+        menu.textNoticeVERControl = notice.GameObject;
+        notice.GameObject.SetActive(false);
+        menu.Extras = ToggleRow("Extras", Bought(col, y, ToggleHeight, "Extras", "Extras", out menu.ExtrasBought, out menu.ExtrasLocked), ref y, "Extras");
+        menu.Flash = ToggleRow("Flash", Bought(col, y, ToggleHeight, "Flash", "Seeded items", out menu.FlashBought, out menu.FlashLocked), ref y, "Place the items by seed");
         tooltips.Add((Mark(menu.Flash.Transform), "Items are laid out from a seed instead of one of the five presets."));
         float slot = y;
         menu.PresetS = SliderRow("SliderPreset", col, ref y, 6, out menu.Preset_Text);
         menu.SliderPreset = menu.PresetS.Transform.Parent!.GameObject;
         menu.SeedButton = SeedPanel.Build(col, slot, menu);
         menu.SeedButton.SetActive(false);
-        menu.Holiday = SliderRow("Holiday", col, ref y, 7, out menu.Holiday_Text);
-        menu.NM = ToggleRow("NM", col, ref y, "Nightmare look");
+        menu.Holiday = SliderRow("Holiday", Bought(col, y, SliderHeight, "CH", "Holiday themes", out menu.CHBought, out menu.CHLocked), ref y, 7, out menu.Holiday_Text);
+        menu.NM = ToggleRow("NM", Bought(col, y, ToggleHeight, "NM", "Nightmare look", out menu.NMBought, out menu.NMLocked), ref y, "Nightmare look");
         tooltips.Add((Mark(menu.NM.Transform), "The house's other look: other textures, sky and sounds."));
         menu.Dark = ToggleRow("Dark", col, ref y, "Darkness");
         tooltips.Add((Mark(menu.Dark.Transform), "Fog, no sky and no outlines on the items."));
@@ -99,10 +103,25 @@ public static class RunSettingsPage
         menu.Music = ToggleRow("Music", col, ref y, "Music");
         menu.Limping = ToggleRow("Limping", col, ref y, "Limping walk");
         menu.Glitches = ToggleRow("Glitches", col, ref y, "Glitches allowed (no records)");
-        menu.Trap = ToggleRow("Trap", col, ref y, "Poison trap");
-        menu.ExTraps = ToggleRow("ExTraps", col, ref y, "Extra traps");
+        menu.Trap = ToggleRow("Trap", Bought(col, y, ToggleHeight, "Trap", "Poison trap", out menu.TrapBought, out menu.TrapLocked), ref y, "Poison trap");
+        menu.ExTraps = ToggleRow("ExTraps", Bought(col, y, ToggleHeight, "Extraps", "Extra traps", out menu.ExtrapsBought, out menu.ExtrapsLocked), ref y, "Extra traps");
         menu.SP = ToggleRow("SP", col, ref y, "Special effects");
         menu.Robot = ToggleRow("Robot", col, ref y, "Robot designs");
+    }
+
+    /// <summary>
+    /// The place of a control the shop sells: a holder over the whole column, shown once the option is bought (the
+    /// control's row goes in it), and in the row's place until then a line that says where to get it.
+    /// </summary>
+    static Transform Bought(Transform column, float y, float height, string name, string what, out GameObject? holder, out GameObject? locked)
+    {
+        var hold = Fill(name + "Bought", column);
+        hold.SetActive(false);
+        holder = hold;
+        var line = Label(name + "Locked", column, TopLeft, new Vector2(16, y), new Vector2(RowWidth, height),
+            $"{what}: in the shop", 19, colour: new Vector4(0.55f, 0.52f, 0.48f, 1f));
+        locked = line.GameObject;
+        return hold.Transform;
     }
 
     /// <summary>A question mark at the right end of a row.</summary>

@@ -49,7 +49,7 @@ public sealed class AI_Grandpa : HouseEnemy
     protected override string BedCatchEntry => "GrandpaCaughtYouBed";
     protected override string DartKnockOut => "GrandpaDeath";
     protected override string FreezeKnockOut => "GrandpaFrozeDeath";
-    public override bool Hunting { set => Seam.SetFlag(MusicBG, "BGManager", "VettlaHunting", value); }
+    public override bool Hunting { set { if (MusicBG != null) MusicBG.VettlaHunting = value; } }
 
     protected override void WeaponTimer(float dt)
     {

@@ -46,7 +46,7 @@ public sealed class AI_Vettla : HouseEnemy
     protected override string BedCatchEntry => "VettlaCaughtYouBed";
     protected override string DartKnockOut => "VettlaDeath";
     protected override string FreezeKnockOut => "VettlaFrozeDeath";
-    public override bool Hunting { set => Seam.SetFlag(MusicBG, "BGManager", "VettlaHunting", value); }
+    public override bool Hunting { set { if (MusicBG != null) MusicBG.VettlaHunting = value; } }
     protected override bool AtDishesNow => AtDishes;
 
     static bool On(GameObject? o) => o != null && o.ActiveSelf;
@@ -54,7 +54,7 @@ public sealed class AI_Vettla : HouseEnemy
     protected override void WeaponTimer(float dt)
     {
         bool crossbow = On(Crossbow), spray = On(Spray);
-        if (!(crossbow || spray) || (spray && ScreenEffects != null && ScreenEffects.Blinded) || UsingWeaponProjectile) return;
+        if (!(crossbow || spray) || (spray && ScreenEffects is { Blinded: true }) || UsingWeaponProjectile) return;
         if (EnemyVision == null || !EnemyVision.Seeing || !IsChasing) return;
         if ((Falling != null && (Falling.isLanding || Falling.isFalling)) || (PlayerStatus?.HidingUnderThings ?? false)) return;
         TimerShoot += dt;

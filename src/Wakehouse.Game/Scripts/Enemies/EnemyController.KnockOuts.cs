@@ -43,7 +43,7 @@ public sealed partial class EnemyController
     public TeddyHunt? TH;
     public GameObject? N1, N2;
     /// <summary>The escapes ("Escapes": UsedWPOnce).</summary>
-    public GameObject? ES;
+    public Escapes? ES;
 
     public void VettlaDeath(bool Poisoned) => KnockOut(true, shotOrBlast: false, frozen: false, Poisoned, inBed: false);
     public void VettlaDeathS() => KnockOut(true, shotOrBlast: true, frozen: false, false, inBed: false);
@@ -56,7 +56,7 @@ public sealed partial class EnemyController
     /// <summary>The sauna door's navigation obstacle stops carving the mesh.</summary>
     public void NavOBSDisable()
     {
-        var door = Seam.Value(Seam.Find(SDeath?.Sauna, "Sauna"), "Door") as GameObject;
+        var door = SDeath?.Sauna?.Door;
         var obstacle = door?.GetComponent<Engine.Navigation.NavMeshObstacle>();
         if (obstacle != null) obstacle.Carve = false;
     }
@@ -81,8 +81,7 @@ public sealed partial class EnemyController
         var enemy = vettla ? Vettla : Grandpa;
         HouseEnemy? ai = vettla ? VettlaAI : GrandpaAI;
         if (shotOrBlast && enemy != null)
-            foreach (var dart in enemy.GetComponentsInChildren<Component>(true))
-                if (dart.GetType().Name == "Dart") Messages.Call(dart, "InitiateDrop");
+            foreach (var dart in enemy.GetComponentsInChildren<Dart>(true)) dart.InitiateDrop();
         ai?.DeadDisable();
         enemy?.SetActive(false);
 
@@ -98,7 +97,7 @@ public sealed partial class EnemyController
             text.GameObject.GetComponent<TextManager>()?.Add();
             text.GameObject.SetActive(true);
         }
-        Seam.SetFlag(ES, "Escapes", "UsedWPOnce", true);
+        if (ES != null) ES.UsedWPOnce = true;
         if (poisoned && body?.GetComponentInChildren<EnemyBody>(true) is { } limp) limp.Poisoned = true;
         if (vettla && !frozen && VettlaAI is { } v) { v.AtDishes = false; v.DishesDone?.SetActive(false); }
     }

@@ -21,16 +21,18 @@ public abstract partial class HouseEnemy
         }
         var door = hit.GameObject;
         string name = door.Name;
-        if (Array.IndexOf(PlainDoors, name) >= 0) Dwell(dt, 2f, () => Openable(door, "OpenAction"));
-        else if (Array.IndexOf(ClosetDoors, name) >= 0 && CanOpenClosets) { Dwell(dt, 1f, () => Openable(door, "OpenAction")); Release(true); }
-        else if (Array.IndexOf(ClosingDoors, name) >= 0) Dwell(dt, 0.1f, () => Openable(door, "CloseAction"));
+        if (Array.IndexOf(PlainDoors, name) >= 0) Dwell(dt, 2f, () => Openable(door)?.OpenAction());
+        else if (Array.IndexOf(ClosetDoors, name) >= 0 && CanOpenClosets) { Dwell(dt, 1f, () => Openable(door)?.OpenAction()); Release(true); }
+        else if (Array.IndexOf(ClosingDoors, name) >= 0) Dwell(dt, 0.1f, () => Openable(door)?.CloseAction());
         else if (name == "BastuDoor" && SaunaRow(door, dt)) { }
-        else if (name == "Backdoor") { Rattle(dt, 0.8f, 4.3f, door, "BackdoorManage", "LockedAttempt", "OpenDoor"); Release(true); }
-        else if (name == "InnerdoorVind") { Rattle(dt, 0.8f, 4.3f, door, "AtticDoorManage", "LockedAttempt", "OpenDoor"); Release(true); }
-        else if (name == "prisonDoor" && Seam.FindInParents(door, "PrisonCaptureTrigger") is { } prison
-                 && Seam.Flag(prison, "Locked") && !Seam.Flag(prison, "StoppedStuff"))
+        else if (name is "Backdoor" or "InnerdoorVind" && door.GetComponentInParent<EnemyOnlyDoor>(true) is { } locked)
         {
-            Rattle(dt, 0.4f, 2.0f, door, "PrisonCaptureTrigger", "VettlaAttempts", "VettlaSmackDoor");
+            Rattle(dt, 0.8f, 4.3f, locked.LockedAttempt, locked.OpenDoor);
+            Release(true);
+        }
+        else if (name == "prisonDoor" && door.GetComponentInParent<PrisonCaptureTrigger>(true) is { Locked: true, StoppedStuff: false } prison)
+        {
+            Rattle(dt, 0.4f, 2.0f, prison.VettlaAttempts, prison.VettlaSmackDoor);
             Release(false);
         }
         else
@@ -42,11 +44,7 @@ public abstract partial class HouseEnemy
 
     void Release(bool stopped) { if (Agent != null && Agent.IsActiveAndEnabled) Agent.IsStopped = stopped; }
 
-    static void Openable(GameObject door, string operation)
-    {
-        var openable = Seam.FindInParents(door, "AnimatedStuff");
-        if (openable != null) Messages.Call(openable, operation);
-    }
+    static AnimatedStuff? Openable(GameObject door) => door.GetComponentInParent<AnimatedStuff>(true);
 
     void Dwell(float dt, float needed, Action act)
     {
@@ -58,7 +56,7 @@ public abstract partial class HouseEnemy
     }
 
     /// <summary>Three rattles one step apart at most, after step, 2·step and 3·step seconds; the door gives at the end.</summary>
-    void Rattle(float dt, float step, float end, GameObject door, string manager, string attempt, string open)
+    void Rattle(float dt, float step, float end, Action attempt, Action open)
     {
         IsOpeningDoor = true;
         TimerDoorOpening += dt;
@@ -66,11 +64,11 @@ public abstract partial class HouseEnemy
         if (done < 3 && TimerDoorOpening > step * (done + 1))
         {
             LockedDoorAttempts = done + 1;
-            Seam.Call(Seam.FindInParents(door, manager)?.GameObject, manager, attempt);
+            attempt();
         }
         else if (done == 3 && TimerDoorOpening > end)
         {
-            Seam.Call(Seam.FindInParents(door, manager)?.GameObject, manager, open);
+            open();
             LockedDoorAttempts = 0;
         }
     }
@@ -78,11 +76,11 @@ public abstract partial class HouseEnemy
     /// <summary>The sauna door: opened from outside while closed, broken out of when she has stood in the locked sauna too long.</summary>
     bool SaunaRow(GameObject door, float dt)
     {
-        var sauna = Seam.FindInParents(door, "Sauna");
-        bool handle = Seam.Flag(sauna, "PutHandle");
-        if (sauna != null && Seam.Flag(sauna, "Closed") && !handle)
+        var sauna = door.GetComponentInParent<Sauna>(true);
+        bool handle = sauna is { PutHandle: true };
+        if (sauna is { Closed: true } && !handle)
         {
-            Dwell(dt, 2f, () => Messages.Call(sauna, "OpenDoor"));
+            Dwell(dt, 2f, sauna.OpenDoor);
             return true;
         }
         if (handle && IsInSauna && TimerInSauna >= TimerSaunaMax)
@@ -94,13 +92,13 @@ public abstract partial class HouseEnemy
             {
                 LockedDoorAttempts = done + 1;
                 door.GetComponent<Engine.Animation.ClipPlayer>()?.Play("InnerdoorLocked_0");
-                var clip = Seam.Value(sauna, "DoorLocked") as Engine.Audio.AudioClip;
+                var clip = sauna?.DoorLocked;
                 var source = door.Transform.Parent?.GameObject.GetComponent<Engine.Audio.AudioSource>();
                 if (clip != null) source?.PlayOneShot(clip, 1f);
             }
             else if (done == 3 && TimerDoorOpening > 2.0f)
             {
-                if (sauna != null) Messages.Call(sauna, "RemoveHandle");
+                sauna?.RemoveHandle();
                 LockedDoorAttempts = 0;
             }
             return true;

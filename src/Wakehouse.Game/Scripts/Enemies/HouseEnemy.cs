@@ -31,8 +31,8 @@ public abstract partial class HouseEnemy : Component
     public PlayerStatus? PlayerStatus;
     public WindowJumping? WJ;
     public FallingHolder? Falling;
-    /// <summary>The knock-over props ("Furniture" script): put back after a search.</summary>
-    public GameObject? Furni;
+    /// <summary>The knock-over props: put back after a search.</summary>
+    public Furniture? Furni;
     public bool UnSeenPlayer;
     public HouseEnemySight? EnemyVision;
     public bool IsInSauna, SaunaLocked;
@@ -62,8 +62,8 @@ public abstract partial class HouseEnemy : Component
     public GameObject? NoiseObj;
     public Transform? OpenDoorRay;
     public string NoiseObjectTag = "noiseobject";
-    /// <summary>The background-audio mixer ("BGManager": its VettlaHunting flag).</summary>
-    public GameObject? MusicBG;
+    /// <summary>The background-audio mixer: its VettlaHunting flag switches the chase music.</summary>
+    public BGManager? MusicBG;
     public ScreenEffects? ScreenEffects;
     public bool TrapPregnant = true;
     public float TimerDropTrap, TimerMaxTrap = 2f;
@@ -84,8 +84,9 @@ public abstract partial class HouseEnemy : Component
     public EnemyController? EC;
     public AudioSource? FootstepS;
     public int LayerEx = Layers.DefaultRaycastLayers;
-    /// <summary>The coffins and the car the enemy pulls the player out of ("GetOutM"); the car's "CarHide" tells whether it moves.</summary>
-    public GameObject? CoffinAttic, CoffinBackyard, CarHide;
+    /// <summary>The coffins and the car the enemy pulls the player out of.</summary>
+    public CoffinHide? CoffinAttic, CoffinBackyard;
+    public CarHide? CarHide;
 
     // ---- the points where the two enemies differ ----
     /// <summary>A weapon use is in progress (her crossbow or spray, his shotgun shot).</summary>
@@ -125,7 +126,7 @@ public abstract partial class HouseEnemy : Component
     protected bool SaunaHandleOn => Sdeath != null && Sdeath.HandleOn;
     /// <summary>The player cannot be caught now (window climb, fall, landing, under something).</summary>
     protected bool PlayerUncatchable => (WJ != null && WJ.IsJumping) || PlayerLandingOrFalling || UnderThings;
-    protected bool NormalSee { set => Seam.SetFlag(ScreenEffects, "NormalSee", value); }
+    protected bool NormalSee { set { if (ScreenEffects != null) ScreenEffects.NormalSee = value; } }
 
     protected override void FixedUpdate() => Step(Time.DeltaTime);
 
@@ -282,12 +283,11 @@ public abstract partial class HouseEnemy : Component
         if (!Still || Player == null || PlayerStatus == null) return;
         if (Vector3.Distance(Transform.Position, Player.Position) > 2.5f) return;
         var ps = PlayerStatus;
-        if (ps.InCoffinAttic) Seam.Call(CoffinAttic, "CoffinHide", "GetOutM");
-        else if (ps.InCoffinBackyard) Seam.Call(CoffinBackyard, "CoffinHide", "GetOutM");
+        if (ps.InCoffinAttic) CoffinAttic?.GetOutM();
+        else if (ps.InCoffinBackyard) CoffinBackyard?.GetOutM();
         else if (ps.InCar)
         {
-            var car = Seam.Find(CarHide, "CarHide");
-            if (car != null && !Seam.Flag(Seam.Value(car, "CarShit") as Component, "CarMoving")) Messages.Call(car, "GetOutM");
+            if (CarHide != null && !(CarHide.CarShit?.CarMoving ?? false)) CarHide.GetOutM();
         }
         else if (ps.InBed1 || ps.InBed2 || ps.InBed3)
         {
@@ -327,7 +327,7 @@ public abstract partial class HouseEnemy : Component
                 // the armed traps are counted at this moment (only the search end reads them)
                 traps = GameObject.FindAllWithTag("BearTrapActivated");
                 if (TrapPregnant && traps.Length <= 4) NeedsToBirthTrap = true;
-                Seam.Call(Furni, "Furniture", "CleanUp");
+                Furni?.CleanUp();
                 SpeakEnemy();
                 ChooseWaypoint();
             }

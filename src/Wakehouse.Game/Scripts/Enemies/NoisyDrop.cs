@@ -85,7 +85,7 @@ public sealed class SaunaNoiseFix : Component, ITriggerHandler
     {
         if (!NoisyDrop.IsLure(other.GameObject)) return;
         var sauna = Sdeath?.Sauna;
-        bool shut = Seam.Flag(sauna, "Sauna", "PutHandle") || Seam.Flag(sauna, "Sauna", "Closed");
+        bool shut = sauna != null && (sauna.PutHandle || sauna.Closed);
         NoisyDrop.MoveTo(other.GameObject, shut ? RespawnPointNo : RespawnPoint);
     }
 

@@ -8,17 +8,16 @@ public sealed class SaunaDeath : Component, ITriggerHandler
 {
     public AI_Vettla? Vettla;
     public AI_Grandpa? Grandpa;
-    /// <summary>The sauna room ("Sauna": PutHandle, SwitchOn).</summary>
-    public GameObject? Sauna;
+    public Sauna? Sauna;
     public bool VettlaIn, GrandpaIn;
     public bool VettlaPresence, GrandpaPresence;
 
     /// <summary>The handle is on the sauna door (it is locked from outside).</summary>
-    public bool HandleOn => Seam.Flag(Sauna, "Sauna", "PutHandle");
+    public bool HandleOn => Sauna != null && Sauna.PutHandle;
 
     protected override void Update()
     {
-        bool heated = HandleOn && Seam.Flag(Sauna, "Sauna", "SwitchOn");
+        bool heated = HandleOn && Sauna!.SwitchOn;
         VettlaPresence = heated && VettlaIn;
         GrandpaPresence = heated && GrandpaIn;
     }

@@ -135,7 +135,7 @@ public sealed class ShootLogic : Component
         }
         else if (target.Name == "RobotProtect")
         {
-            Seam.Call(target, "AI_RobotEnemy", "KillRobot");
+            target.GetComponentInParent<AI_RobotEnemy>(true)?.KillRobot();
             At(SpawnImpact, point);
             Sound(point);
             Shooting = false;
@@ -161,7 +161,8 @@ public sealed class ShootLogic : Component
         }
     }
 
-    static void At(GameObject? template, Vector3 point)
+    /// <summary>A copy of an effect at the point, unturned (the enemies' shots leave their marks with it).</summary>
+    internal static void At(GameObject? template, Vector3 point)
     {
         if (template != null) Instantiate(template, point, Quaternion.Identity);
     }

@@ -35,7 +35,7 @@ public sealed class Escapes : Component
     public Image? Black;
 
     // ---- pause and audio ----
-    public Component? PauseLogic;
+    public Paused? PauseLogic;
     public BGManager? BG;
     public GameObject? SpiderCellarMusic, SoundAttic;
 
@@ -63,13 +63,6 @@ public sealed class Escapes : Component
 
     protected override void Start()
     {
-        // the pause screen, the mixer, the roster and the day are built after the escapes; found once everything exists
-        PauseLogic ??= Scene.FindComponent<Paused>(true);
-        BG ??= Scene.FindComponent<BGManager>(true);
-        EC ??= Scene.FindComponent<EnemyController>(true);
-        Vettla ??= EC?.Vettla;
-        Grandpa ??= EC?.Grandpa;
-        Texts ??= Scene.FindAllNamed("Texts").FirstOrDefault();
         days = Scene.FindComponent<Days>(true);
         if (RobotParent != null && PosSpawn != null) RobotParent.Transform.Position = PosSpawn.Position;
         if (ChestDoor != null) ChestDoor.SetActive(false);

@@ -53,16 +53,6 @@ public sealed class Gameovers : Component
         _ => (1, 1),
     };
 
-    protected override void Start()
-    {
-        // the roster and the mixer are built after the game over; found once everything exists
-        var roster = Scene.FindComponent<EnemyController>(true);
-        VettlaThere ??= roster?.Vettla;
-        Granpa ??= roster?.Grandpa;
-        BGN ??= Scene.FindComponent<BGManager>(true);
-        BG ??= BGN?.GameObject;
-    }
-
     public void GameOverCall()
     {
         Escapes.RemoveBodies(Scene);

@@ -21,6 +21,7 @@ public sealed partial class HouseLinks
         var days = One<Days>();
         days.SpiderAtticSMR = Named(AtticSpiderBody).GetComponent<FigureRenderer>();
         days.SpiderAtticSpray = Named(AtticSpiderSpray);
+        days.SpiderWall = Named(WallSpider);
         var button = One<AtticSpiderButton>();
         (button.Spider, button.AtticSpider, button.SpiderAggro) = (spider.GameObject, spider, On<SpiderAggro>(AtticAggro));
     }

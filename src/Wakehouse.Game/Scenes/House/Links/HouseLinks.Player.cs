@@ -22,5 +22,24 @@ public sealed partial class HouseLinks
         ray.Drop1 = Named("DropButton");
         ray.Drop1.GetComponent<Button>()!.OnClick.AddListener(ray.HandleButtonClick1);
         ray.Drop1.SetActive(false);
+        // the use button's picture gates it and its label shows with the other button labels
+        ray.EButton_Pick = ray.Button.GetComponent<Image>();
+        ray.Space = ray.Button.GetComponentInChildren<Text>(true);
+
+        status.FPS.ElevatorObj = Named(HouseNames.ElevatorObj);
+        foreach (var closet in scene.FindComponents<FallZeroCheck>(includeInactive: true)) closet.PlayerObj = status.Player;
+        var ec = One<EnemyController>();
+        // the catch camera turns to the catcher's head
+        status.VettlaPLook = ec.Vettla!.Transform.Find("Head");
+        status.GrandpaPLook = ec.Grandpa!.Transform.Find("Head");
+    }
+
+    /// <summary>The pause screen's sensitivity slider turns the player's look at once; its music and timer switches.</summary>
+    void Pause()
+    {
+        var paused = One<Paused>();
+        paused.SensSlider!.OnValueChanged.AddListener(One<MobileFPS>().AdjustSpeed);
+        One<BGManager>().Music = On<Toggle>(PauseRig.MusicToggle);
+        One<PlayerStatus>().timerToggle = On<Toggle>(PauseRig.TimerToggle);
     }
 }

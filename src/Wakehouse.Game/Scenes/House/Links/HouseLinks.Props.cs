@@ -5,7 +5,7 @@ using static Wakehouse.Game.Scenes.House.EscapeScenesRig;
 
 namespace Wakehouse.Game.Scenes.House;
 
-/// <summary>The house's one-off props, the remote's lock and the escapes' closing scenes.</summary>
+/// <summary>The house's one-off props and the escapes' closing scenes.</summary>
 public sealed partial class HouseLinks
 {
     void Props()
@@ -23,36 +23,27 @@ public sealed partial class HouseLinks
         One<ResetFloorPlayer>().Player = player;
         One<Activate_Splash>().WS = On<WaterSplash>(SpiderMotherRig.Splash1);
         ray.MelonBlown!.GetComponent<MelonBlown>()!.ItemStuff = Named(PropsRig.MelonDropPoint);
-        ray.ScrewdriverStanding = Named(PropsRig.StandingScrewdriver);
+        // the screwdriver standing in its can on the garage shelf: a shot, an arrow or the glitch mode frees it
+        var can = On<ScrewdriverCan>(PropsRig.ScrewdriverCanName);
+        ray.ScrewdriverStanding = can.Screw;
+        var glitch = One<ExtraTrapsLogic>();
+        (glitch.CanScrew, glitch.Screwdriver) = (can.GameObject, can.Screw);
 
-        // the remote's lock over the cellar door
-        var hp = One<HandlePuzzles>();
-        (hp.HandleIn, hp.HandleOut, hp.SoundEffectRemote) = (Named("RemoteHandleIn"), Named("RemoteHandleOut"), Named("RemoteLockSound"));
-        (hp.SmallDoor, hp.LightRemote) = (Named("SmallDoorRemote"), Named("RemoteLamp"));
-
-        ClosingScenes(ray);
+        ClosingScenes();
     }
 
-    void ClosingScenes(PickRay ray)
+    void ClosingScenes()
     {
         var escapes = One<Escapes>();
         var ec = One<EnemyController>();
         var vettla = ec.VettlaAI!;
         var grandpa = ec.GrandpaAI!;
         (escapes.CamVettla, escapes.CamNoVettla, escapes.CellarCam) = (Named(CamVettla), Named(CamNoVettla), Named(CellarCam));
-        escapes.CamPlayerCar = On<CarHide>(HouseNames.CarHideTrigger).CamInside;
         (escapes.Cane, escapes.Shotgun) = (grandpa.Cane, grandpa.Shotgun);
         (escapes.GrandpaCarCutsceneRun, escapes.CarGrandpaParentTransform, escapes.CarVettlaParentTransform) = (Named(GrandpaRun), Spot(CarGrandpaParent), Spot(CarVettlaParent));
         (escapes.PosVettlaEndCar, escapes.PosGrandpaEndCar, escapes.PosVettlaEndSC) = (Spot(PosVettlaEndCar), Spot(PosGrandpaEndCar), Spot(PosVettlaEndSC));
-        (escapes.PosVettlaEnd, escapes.PosGrandpaEnd, escapes.PosSpawn) = (Spot(PosVettlaEnd), Spot(PosGrandpaEnd), Spot(RobotSpawn));
-        escapes.RobotParent = Named("RobotParent");
-        escapes.RoboAnim = escapes.RobotParent.GetComponent<ClipPlayer>();
-        (escapes.ChestDoor, escapes.TeddyRoboPipe, escapes.SoundAttic) = (Named(ChestDoor), Named(Teddy), Named("AtticAmbience"));
-        (escapes.HandHold, escapes.MasterK) = (ray.Drop1, ray.H_MK);
-        // the lanterns they carry into the closing scenes
-        (escapes.VettlaS, escapes.GrandpaS) = (Named(VettlaLantern), Named(GrandpaLantern));
-        escapes.VettlaS.Transform.SetParent(vettla.Bats!.Transform.Parent, false);
-        escapes.GrandpaS.Transform.SetParent(grandpa.Cane!.Transform.Parent, false);
+        (escapes.PosVettlaEnd, escapes.PosGrandpaEnd) = (Spot(PosVettlaEnd), Spot(PosGrandpaEnd));
+        (escapes.ChestDoor, escapes.TeddyRoboPipe) = (Named(ChestDoor), Named(Teddy));
         On<GrandpaWalkCar>(GrandpaRun).Anim = grandpa.Anim;
         On<VettlaCarEnding>(CamVettla).VettlaAnim = vettla.Anim;
     }

@@ -32,7 +32,10 @@ public sealed partial class HouseLinks
         foreach (var exit in scene.FindComponents<Exit_SC>(includeInactive: true))
             (exit.HatChristmas, exit.HalloweenHat, exit.Glasses, exit.Lepra, exit.Valentines, exit.Bunny) = (hats[0], hats[1], hats[2], hats[3], hats[4], hats[5]);
         One<MomActivation>().MusicCellar = One<BGManager>().CellarMusic!.GameObject;
-        One<Days>().SpiderMomSMR = mom.Transform.Find(MomMesh)!.GameObject.GetComponent<FigureRenderer>();
+        var days = One<Days>();
+        days.SpiderMomSMR = mom.Transform.Find(MomMesh)!.GameObject.GetComponent<FigureRenderer>();
+        days.SpiderMomSpray = Named(SprayStandIn);
+        mom.BC!.Target = Spot(HouseNames.CamPivot); // her head turns to the player's
 
         var ec = One<EnemyController>();
         (ec.MomSpider, ec.MomSpiderPosSend) = (mom.GameObject, Spot(StartPoint));

@@ -25,12 +25,20 @@ public sealed partial class HouseLinks
     {
         var l = new HouseLinks(scene);
         l.Player();
+        l.Pause();
+        l.Enemies();
+        l.Templates();
+        l.Endings();
+        l.Days();
+        l.UseRay();
         l.Seeds();
         l.Versions();
         l.Weapons();
         l.SpiderMother();
         l.Props();
         l.Creatures();
+        l.Settings();
+        l.Modes();
         l.OnlyOnes();
     }
 
@@ -99,18 +107,15 @@ public sealed partial class HouseLinks
                 yield return c;
                 foreach (var f in ReferenceFields(c.GetType()))
                     foreach (var v in Values(f.GetValue(c)))
-                        if (v is GameObject { IsTemplate: true } t && !seen.Contains(t))
-                            foreach (var part in Hierarchy(t)) queue.Enqueue(part);
+                        if (v is GameObject { IsTemplate: true } t && !seen.Contains(t)) Enqueue(t.Transform);
             }
         }
-    }
 
-    /// <summary>The object and every object below it.</summary>
-    static IEnumerable<GameObject> Hierarchy(GameObject root)
-    {
-        yield return root;
-        foreach (var child in root.Transform.Children)
-            foreach (var o in Hierarchy(child.GameObject)) yield return o;
+        void Enqueue(Transform t)
+        {
+            queue.Enqueue(t.GameObject);
+            foreach (var child in t.Children) Enqueue(child);
+        }
     }
 
     /// <summary>A field's value as the references it holds: itself, or the entries of its list or array.</summary>

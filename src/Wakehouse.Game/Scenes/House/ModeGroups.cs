@@ -1,0 +1,91 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// The house objects of the mode table's groups, each a group the day controller switches by difficulty, game
+/// version and option: the difficulties' dressing (the Easy lamps, the Normal comforts, the Extreme blood and broken
+/// things, the Impossible boarded windows, the Hollow circle), the older houses' grids, the backyard box's lid,
+/// the night look's props and the later days' blood. The locks, the goal items, the darts, the ammunition and the
+/// pepper spray are groups of the front door and of the items (see their builders).
+/// </summary>
+public static class ModeGroups
+{
+    public const string Root = "ModeDressing";
+    static readonly Vector4 Blood = new(0.42f, 0.02f, 0.02f, 1), DarkBlood = new(0.25f, 0.01f, 0.01f, 1), Chalk = new(0.85f, 0.85f, 0.8f, 1);
+
+    public static void Build(HouseKit kit)
+    {
+        var root = kit.Group(Root).Transform;
+        Transform Group(string name, bool active = true)
+        {
+            var g = kit.Group(name, root);
+            g.SetActive(active);
+            return g.Transform;
+        }
+        void Decal(string name, Transform g, Vector3 at, Vector3 size, Vector4 colour) => kit.Prop(name, g, PieceShape.Box, at, size, colour, solid: false);
+
+        // Easy and Normal: two more lamps where the house is darkest
+        var easy = Group("EasyFeature");
+        kit.Light("EasyLampCellarHall", easy, new Vector3(0, HouseLayout.Cellar + 2.4f, -4f), 7f, 0.8f, Colours.WarmLight, bulb: true);
+        kit.Light("EasyLampSpiderCellar", easy, new Vector3(-4f, HouseLayout.SpiderCellar + 2.8f, 4f), 7f, 0.7f, Colours.WarmLight, bulb: true);
+
+        // Normal and Hard: the lived-in house: a rug in the hall, a runner on the landing
+        var normal = Group("NormalFeature");
+        kit.Prop("NormalHallRug", normal, PieceShape.Box, new Vector3(0, Ground + 0.01f, 2f), new Vector3(1.8f, 0.02f, 3f), new Vector4(0.45f, 0.15f, 0.12f, 1), solid: false);
+        kit.Prop("NormalLandingRunner", normal, PieceShape.Box, new Vector3(0, Upper + 0.01f, -1f), new Vector3(1.2f, 0.02f, 4f), new Vector4(0.3f, 0.25f, 0.4f, 1), solid: false);
+
+        // Extreme and above: blood in the hall and on the stairs, a smashed chair in the kitchen
+        var extreme = Group("ExtremeFeature");
+        Decal("BloodHallWall", extreme, new Vector3(-2.9f, Ground + 1.2f, 6.8f), new Vector3(0.02f, 0.9f, 1.4f), Blood);
+        Decal("BloodHallFloor", extreme, new Vector3(0.3f, Ground + 0.01f, 0f), new Vector3(1.2f, 0.01f, 0.8f), DarkBlood);
+        Decal("BloodLanding", extreme, new Vector3(1.5f, Upper + 0.01f, 3.5f), new Vector3(0.9f, 0.01f, 1.1f), DarkBlood);
+        kit.Prop("SmashedChair", extreme, PieceShape.Box, new Vector3(-9f, Ground + 0.15f, 3f), new Vector3(0.5f, 0.3f, 0.5f), Colours.DarkWood, solid: false);
+
+        // Impossible and Hollow: boards over the ground floor's windows
+        var impossible = Group("ImpossibleFeature");
+        foreach (var (x, z) in new[] { (-12f, 4f), (-12f, -4f), (12f, 4f) })
+            for (int i = 0; i < 2; i++)
+                kit.Prop($"WindowBoard{x}{z}{i}", impossible, PieceShape.Box, new Vector3(x + MathF.Sign(-x) * 0.2f, Ground + 1.3f + i * 0.4f, z),
+                    new Vector3(0.04f, 0.18f, 1.4f), Colours.Planks, solid: false);
+
+        // Hollow: a chalk circle with candles in the attic
+        var hollow = Group("HollowFeature", active: false);
+        Decal("HollowCircle", hollow, new Vector3(0, HouseLayout.Attic + 0.01f, 0), new Vector3(2.4f, 0.01f, 2.4f), Chalk);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            kit.Prop($"HollowCandle{i + 1}", hollow, PieceShape.Cylinder, new Vector3(MathF.Cos(a) * 1.3f, HouseLayout.Attic + 0.1f, MathF.Sin(a) * 1.3f),
+                new Vector3(0.06f, 0.2f, 0.06f), Colours.White, solid: false);
+        }
+
+        // the older houses' grids: over the spider cellar's water and the sub-basement's stairs
+        var gridExtreme = Group("GridExtreme");
+        kit.Prop("GridSpiderWater", gridExtreme, PieceShape.Box, new Vector3(-6.5f, HouseLayout.SpiderCellar + 0.05f, -2.5f), new Vector3(3f, 0.04f, 3f), Colours.Rust, solid: false);
+        var gridImpossible1 = Group("GridImpossible1");
+        kit.Prop("GridSubBasementStairs", gridImpossible1, PieceShape.Box, new Vector3(0, SubBasement + 1.5f, -12.5f), new Vector3(2.4f, 0.04f, 2f), Colours.Rust, solid: false);
+        var gridImpossible2 = Group("GridImpossible2");
+        kit.Prop("GridCellarVent", gridImpossible2, PieceShape.Box, new Vector3(11.9f, HouseLayout.Cellar + 2.6f, -6f), new Vector3(0.04f, 0.6f, 1f), Colours.Rust, solid: false);
+
+        // the backyard box's lid: without it (Hollow) nothing hides in the box
+        var lid = Group("BackyardBoxDoor");
+        kit.Prop("BackyardBoxLid", lid, PieceShape.Box, new Vector3(6f, Yard + 0.84f, 12f), new Vector3(1.24f, 0.06f, 0.84f), Colours.Wood, solid: false);
+
+        // the night look's props: red lamps on the landing and in the hall
+        var night = Group("NMStuff", active: false);
+        kit.Light("NightLampLanding", night, new Vector3(0, Upper + 2.6f, 3f), 6f, 0.9f, new Vector4(1f, 0.1f, 0.05f, 1), bulb: true);
+        kit.Light("NightLampHall", night, new Vector3(0, Ground + 2.6f, -6f), 6f, 0.9f, new Vector4(1f, 0.1f, 0.05f, 1), bulb: true);
+        // what the player sees lying in bed on the first day only: the day-one tray by the bed
+        var dayOne = Group("NMStuff2");
+        kit.Prop("BedsideTray", dayOne, PieceShape.Box, new Vector3(-3.8f, Upper + 0.55f, 6.5f), new Vector3(0.4f, 0.03f, 0.3f), Colours.Metal, solid: false);
+
+        // the later days' blood: on the bedroom floor from day 4, and on the player's bed
+        var day4 = Group("Day4Blood", active: false);
+        Decal("BloodBedroomFloor", day4, new Vector3(-6f, Upper + 0.01f, 4.2f), new Vector3(1.4f, 0.01f, 1f), DarkBlood);
+        Decal("BloodBedroomDoor", day4, new Vector3(-3.1f, Upper + 1f, 5.5f), new Vector3(0.02f, 0.8f, 0.5f), Blood);
+        var bed = Group("BedBlood", active: false);
+        Decal("BloodOnBed", bed, new Vector3(-5.2f, Upper + 0.62f, 5.4f), new Vector3(0.8f, 0.01f, 0.6f), Blood);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Audio;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.House.HouseLayout;
+
+namespace Wakehouse.Game.Scenes.House;
+
+/// <summary>
+/// What the use ray works without a held item beyond the doors: the microwave's door with its sparks, the study's
+/// bell, the toilet's flush, and the spider cellar's two coffin locks, one of which sets off its bomb (the set-up
+/// decides which is safe). Each lure point is where the noise calls the enemies to; the link pass hands the points,
+/// the sparks and the bombs to the use ray.
+/// </summary>
+public static class NoisyProps
+{
+    public const string Microwave = "MicroDoor", Bell = "BellNoisyInteractive", Toilet = "ToiletNoisyFlushCollider";
+    public const string MicroPoint = "NoiseSPWMicro", BellPoint = "NoiseSPLoudBell", ToiletPoint = "NoiseSPToilet", Sparks = "MicroSparks";
+    public static readonly string[] CoffinLocks = { "1_CoffinLockSpiderCellar1", "1_CoffinLockSpiderCellar2" };
+    public static readonly string[] Bombs = { "CoffinBomb1", "CoffinBomb2" };
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("NoisyProps").Transform;
+
+        // the microwave's door swings open on its left edge, its sparks flash inside
+        var door = Target(Microwave, root, new Vector3(-11.19f, Ground + 1.1f, 4f), new Vector3(0.03f, 0.28f, 0.5f), Colours.Black);
+        Clips(door).AddClip(new AnimationClip("MicroDoorOpen", 0.5f, WrapMode.ClampForever).Rotate("", null, Curve.Ramp(0, -100, 0.5f), null));
+        var sparks = new GameObject(Sparks, root);
+        sparks.Transform.Position = new Vector3(-11.4f, Ground + 1.1f, 4f);
+        sparks.AddComponent<ParticleSystem>().PlayOnAwake = false;
+        sparks.SetActive(false);
+        Point(MicroPoint, root, new Vector3(-10.5f, Ground, 4f));
+
+        // the bell of the study rings and swings
+        var bell = Target(Bell, root, new Vector3(7f, Upper + 2.6f, -3f), new Vector3(0.4f, 0.4f, 0.4f), null);
+        Sound(bell, "Bell");
+        Clips(bell).AddClip(new AnimationClip("Klocka", 3f, WrapMode.Once).Rotate("", Curve.Linear((0, 0), (0.5f, 20), (1.2f, -15), (2f, 10), (3f, 0)), null, null));
+        Point(BellPoint, root, new Vector3(7f, Upper, -3f));
+
+        // the toilet's flush on its tank
+        var flush = Target(Toilet, root, new Vector3(7.75f, Ground + 0.95f, -1f), new Vector3(0.22f, 0.1f, 0.3f), null);
+        Sound(flush, "Toilet");
+        Point(ToiletPoint, root, new Vector3(7f, Ground, -1.5f));
+
+        // the coffin locks of the spider cellar and a bomb in each coffin
+        for (int i = 0; i < 2; i++)
+        {
+            var at = new Vector3(-1f + i * 3.5f, HouseLayout.SpiderCellar + 0.45f, 6.35f);
+            var lockObject = Target(CoffinLocks[i], root, at, new Vector3(0.22f, 0.22f, 0.08f), null);
+            Sound(lockObject, "Unlock");
+            Clips(lockObject).AddClip(new AnimationClip($"CoffinLock{i + 1}Open", 0.4f, WrapMode.ClampForever)
+                .Move("", Curve.Constant(at.X), Curve.Ramp(at.Y, at.Y - 0.15f, 0.4f), Curve.Constant(at.Z)));
+            // the wrong lock's bomb: the gas blast's fire burst, waiting switched off
+            var bomb = Component.Instantiate(WeaponsRig.GasBlast(), at + new Vector3(0, 0, 0.4f), Quaternion.Identity, root);
+            bomb.Name = Bombs[i];
+            Sound(bomb, "ShotgunShot").PlayOnAwake = true;
+            bomb.SetActive(false);
+        }
+    }
+
+    static GameObject Target(string name, Transform parent, Vector3 at, Vector3 size, Vector4? colour)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = at;
+        var box = o.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (size, true);
+        if (colour is { } c)
+        {
+            var model = Primitives.Create(PrimitiveType.Cube, "Model", o.Transform, new Material(name, Shader.Lit, new Colour(c.X, c.Y, c.Z, c.W)));
+            model.Transform.LocalScale = size;
+        }
+        return o;
+    }
+
+    static ClipPlayer Clips(GameObject o) => o.GetComponent<ClipPlayer>() ?? o.AddComponent<ClipPlayer>();
+
+    static AudioSource Sound(GameObject o, string clip)
+    {
+        var s = o.AddComponent<AudioSource>();
+        (s.Clip, s.SpatialBlend) = (SoundBank.Get(clip), 1f);
+        return s;
+    }
+
+    static void Point(string name, Transform parent, Vector3 at) => new GameObject(name, parent).Transform.Position = at;
+}
