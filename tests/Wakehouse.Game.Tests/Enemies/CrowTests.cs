@@ -88,6 +88,27 @@ public sealed class CrowTests
     }
 
     [Fact]
+    public void A_cage_door_opened_by_hand_is_not_opened_again_by_the_feeding()
+    {
+        var n = new Nest();
+        var door = n.Crow.DoorBur!;
+        Assert.Equal(CreaturesRig.NestDoor, door.Name);
+        var at = door.Transform.Position + new Vector3(0, 0, 0.3f);
+        n.H.LookAt(at, new Vector3(at.X + 1.6f, HouseLayout.Yard + 2.389f, at.Z)); // standing in front of it
+        var eye = n.H.Scene.FindAllNamed(HouseNames.PlayerCamera)[0].Transform;
+        var ray = eye.GameObject.GetComponent<DoorRay>()!;
+        bool seen = Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var hit, ray.RaycastDis, ray.layersRay);
+        n.H.PressUse();
+        Assert.True(door.Name == "OpenedObject", $"the use ray sees {(seen ? hit.GameObject.Name : "nothing")} from {eye.Position}");
+        n.H.Seconds(1f);
+        var open = door.Transform.Rotation;
+        n.Crow.FillPlate();
+        n.H.Seconds(0.1f);
+        Assert.Equal(open, door.Transform.Rotation);
+        Assert.True(n.Crow.FlyToFood!.ActiveSelf);
+    }
+
+    [Fact]
     public void Blinded_it_leaves_the_nest_open_for_a_moment_and_away_the_nest_stays_open()
     {
         var n = new Nest();

@@ -50,6 +50,7 @@ public static class HouseLayout
     {
         ["atticspider"] = ("attic", Stand(5.3f, Attic, 2.8f), 134f),
         ["crownest"] = ("backyard", Stand(-11.6f, Yard, 13.4f), 244f),
+        ["wallspider"] = ("attic", Stand(0.6f, Attic, -4.4f), 90f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>
