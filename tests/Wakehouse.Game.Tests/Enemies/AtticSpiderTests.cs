@@ -101,6 +101,31 @@ public sealed class AtticSpiderTests
         Assert.True(a.H.Until(() => a.FromSpot < 1e-3f, 5f));
     }
 
+    [Fact]
+    public void The_player_puts_meat_on_its_plate_from_the_doorway_and_it_goes_to_eat()
+    {
+        var a = new Attic();
+        var ray = a.H.One<PickRay>();
+        ray.H_MEAT!.SetActive(true); // meat in hand
+        var plate = a.H.Scene.Find(HouseNames.MeatPlate)!.Transform.Position;
+        a.H.LookAt(plate, new Vector3(4.5f, F + 2.389f, plate.Z)); // standing in the doorway
+        Assert.False(a.Spider.KillingProcess, "the doorway is out of its reach");
+        a.H.PressUse();
+        Assert.True(ray.MeatPlaced && a.Spider.MeatGoes);
+        Assert.False(ray.H_MEAT.ActiveSelf, "the meat is spent");
+        Assert.True(a.H.Until(() => a.Spider.isEating, 4f));
+    }
+
+    [Fact]
+    public void A_gas_blast_kills_it()
+    {
+        var a = new Attic();
+        a.H.StandAt(new Vector3(-8f, F, 3f)); // at the far end of the attic, out of the blast
+        Wakehouse.Engine.Core.Component.Instantiate(a.H.One<PickRay>().ExplosionGas!, a.Spider.Transform.Position + new Vector3(-1f, 0, 0), Quaternion.Identity);
+        a.H.Seconds(0.1f);
+        Assert.True(a.Spider.Died);
+    }
+
     [Theory]
     [InlineData(1, 0, true, false)]
     [InlineData(0, 1, false, true)] // Grandpa on his cane is angered even while his object is off

@@ -88,6 +88,22 @@ public sealed class CrowTests
     }
 
     [Fact]
+    public void The_player_pours_seed_into_its_bowl_and_a_second_pour_waits_for_its_return()
+    {
+        var n = new Nest();
+        var ray = n.H.One<PickRay>();
+        ray.H_BS!.SetActive(true); // seed in hand
+        var bowl = n.H.Scene.Find("BirdPlate")!.Transform.Position;
+        n.H.LookAt(bowl, new Vector3(bowl.X + 1.2f, HouseLayout.Yard + 2.389f, bowl.Z - 0.6f));
+        n.H.PressUse();
+        Assert.True(n.Crow.FlyToFood!.ActiveSelf && n.Crow.PutFood!.ActiveSelf);
+        Assert.True(ray.H_BS.ActiveSelf, "the seed bag is kept");
+        n.H.Seconds(CreaturesRig.FlightLength + 1f);
+        n.H.PressUse();
+        Assert.True(n.Crow.BirdEat!.ActiveSelf, "seed in the bowl already: the row does not act");
+    }
+
+    [Fact]
     public void A_cage_door_opened_by_hand_is_not_opened_again_by_the_feeding()
     {
         var n = new Nest();
