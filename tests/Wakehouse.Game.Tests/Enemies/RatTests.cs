@@ -99,4 +99,25 @@ public sealed class RatTests
         Assert.False(c.Effects.Hurt);
         Assert.True(c.H.Until(() => c.Rat.HasToTravel, 11f), "it runs off after the rest of its wait");
     }
+
+    [Fact]
+    public void A_rat_held_up_short_of_a_spot_it_cannot_reach_stops_there_and_waits()
+    {
+        var c = new Cellar();
+        c.H.Seconds(0.1f);
+        Assert.True(c.H.Until(() => c.Standing, 10f));
+        // a spot walled in on the mesh
+        var spot = c.Rat.Transform.Position + new Vector3(2f, 0, 0);
+        var wall = new GameObject("TestPen");
+        wall.Transform.Position = spot;
+        var pen = wall.AddComponent<Wakehouse.Engine.Navigation.NavMeshObstacle>();
+        (pen.Size, pen.Carve) = (new Vector3(1.2f, 1f, 1.2f), true);
+        c.H.Seconds(0.1f);
+        c.Rat.Agent!.SetDestination(spot);
+        (c.Rat.Agent.Speed, c.Rat.WaitStatus, c.Rat.HasToTravel, c.Rat.WaitingTimer) = (RatEnemy.RunSpeed, false, true, 100f);
+        c.H.Seconds(1.5f);
+        var remaining = c.Rat.Agent.RemainingDistance;
+        Assert.True(c.H.Until(() => c.Standing, 3f), $"it stops, {remaining} m short");
+        Assert.True(c.Rat.Bite!.Enabled);
+    }
 }
