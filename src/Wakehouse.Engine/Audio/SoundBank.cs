@@ -127,6 +127,10 @@ public static class SoundBank
         Add("MomEat", 4f, s => Crunches(s.Tone(0, 4f, 60, 50, 0.25f, 0.1f, 0, 0.8f, 2), 4f));
         Add("MomBreath", 4f, s => s.Noise(0, 2f, 0.35f, 0.9f, 0.8f, 0).Noise(2f, 2f, 0.25f, 0.93f, 0.6f, 0));
         Add("MomHiss", 6f, s => s.Noise(1f, 1.5f, 0.3f, 0.05f, 0.3f, 1.5f).Noise(4f, 1.2f, 0.25f, 0.05f, 0.3f, 2f));
+        // the ghost girl: a sharp sting when her stare begins close by, a low swell from afar, and her stare's drone
+        Add("QuilvaneStareNear", 2f, s => s.Tone(0, 2f, 1245, 1180, 0.45f, 0.001f, 1.4f, 0.5f, 6).Tone(0, 2f, 1319, 1250, 0.35f, 0.001f, 1.4f, 0.5f).Noise(0, 0.4f, 0.6f, 0.2f, 0.001f, 8));
+        Add("QuilvaneStareFar", 2.5f, s => s.Tone(0, 2.5f, 392, 370, 0.5f, 0.3f, 0.8f, 0.7f, 4).Tone(0, 2.5f, 415, 392, 0.4f, 0.3f, 0.8f, 0.7f));
+        Add("QuilvaneStare", 4f, s => s.Tone(0, 4f, 98, 98, 0.4f, 0.5f, 0f, 0.8f, 3).Tone(0, 4f, 104, 104, 0.3f, 0.5f, 0f, 0.8f, 2).Noise(0, 4f, 0.15f, 0.9f, 0.5f));
         Add("MomClicks", 3f, s => Crunches(s, 3f, 0.35f, 2600));
         for (int i = 1; i <= StepTakes; i++)
         {

@@ -54,7 +54,7 @@ public sealed partial class PickRay
 
         if (name is "CandleStick" or "CandleStick2" or "CandleStickCellar") MakeDynamic(target);
         else if (name == "WaterWheelMovable") Scene.FindIfAny("WaterWheelJumpscareTrigger")?.GetComponent<VentTriggerPush>()?.HitI();
-        else if (name == "Cowleg") Seam.Call(target, "CowlegRuin", "RuinMeat");
+        else if (name == "Cowleg") target.GetComponent<CowlegRuin>()?.RuinMeat();
         else if (name == "ShootableTargetCollider") target.GetComponent<StealDoorHit>()?.OpenIt();
         else if (tag == "BearTrapActivated") target.GetComponent<BearTrapLogic>()?.ShootGun();
         // the rat's wait counter jumps to its usual limit: it runs to a new spot, it does not die

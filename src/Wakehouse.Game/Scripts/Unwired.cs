@@ -7,9 +7,7 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public static class Unwired
 {
-    const string GhostGirl = "the ghost girl, not built yet";
     const string Holiday = "the holiday gifts and creatures, not built yet";
-    const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
     const string NoSuchItem = "an item kind the house has no pickable of yet (the teddy, the note, the top piece, the vases, the rat, the holiday ornaments): the spawner drops nothing for it";
     const string Run = "state the game fills while it runs (empty until that happens)";
@@ -22,13 +20,11 @@ public static class Unwired
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
         // ---- scripts reached by name that are not built yet ----
-        ["AI_Quilvane"] = GhostGirl,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
-        ["CowlegRuin"] = Crib,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
-        ["TeddyHunt.TeddyH"] = Crib,
+        ["CribTrigger.TeddyObj"] = Run,
         ["ItemSpawn.teddy"] = NoSuchItem, ["ItemSpawn.text"] = NoSuchItem, ["ItemSpawn.topp"] = NoSuchItem, ["ItemSpawn.vas"] = NoSuchItem,
         ["ItemSpawn.vas2"] = NoSuchItem, ["ItemSpawn.vas3"] = NoSuchItem, ["ItemSpawn.rat"] = NoSuchItem,
         ["ItemSpawn.ornamentbomb"] = NoSuchItem, ["ItemSpawn.ornamentfreeze"] = NoSuchItem,
@@ -53,8 +49,6 @@ public static class Unwired
         ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
-        ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
-        ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
     };
 }

@@ -54,8 +54,12 @@ public sealed class AtticSpiderTests
     public void Lingering_in_front_makes_it_walk_at_the_player_and_sting_him_to_death_then_it_walks_home()
     {
         var a = new Attic();
+        var ghost = a.H.One<AI_Quilvane>();
+        Assert.Same(a.Spider, ghost.AS);
+        Assert.True(ghost.Reachable);
         a.H.StandAt(InFront);
         Assert.True(a.Spider.KillingProcess && a.Spider.IsTargetingPlayer);
+        Assert.False(ghost.Reachable, "the ghost girl leaves him to the spider");
         Assert.True(a.Fps.InWeb, "the player is slowed as in a web");
         a.H.Seconds(0.2f);
         Assert.Equal(AtticSpider.Walk, a.Spider.Anim!.CurrentState);

@@ -4,6 +4,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.End;
@@ -215,16 +216,13 @@ public static class EndScene
         body.SetActive(false);
     }
 
-    /// <summary>The ghost girl, grey and see-through, with her dark hair; she shows only in the good ending.</summary>
+    /// <summary>The ghost girl, the house's figure of her, see-through; she shows only in the good ending.</summary>
     static void GhostGirl(DoorEnd end)
     {
-        var body = Group("EndQuilvane", null, new Vector3(-7.2f, 0.2f, 6.6f));
+        (end.MQuilvane, end.MHair) = GhostFigure.Materials("EndQuilvane", 0.6f);
+        var body = GhostFigure.Build("EndQuilvane", null, end.MQuilvane, end.MHair).Root;
+        body.Transform.Position = new Vector3(-7.2f, 0.2f, 6.6f);
         body.Transform.Rotation = Rotations.Euler(0, 30, 0);
-        end.MQuilvane = new Material("EndQuilvane", Shader.Fade, new Colour(0.9f, 0.9f, 0.95f, 0.6f));
-        end.MHair = new Material("EndQuilvaneHair", Shader.Fade, new Colour(0.1f, 0.08f, 0.06f));
-        Part(PrimitiveType.Cylinder, "Dress", body.Transform, new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.45f, 0.35f), end.MQuilvane);
-        var head = Part(PrimitiveType.Sphere, "Head", body.Transform, new Vector3(0, 1.05f, 0), new Vector3(0.22f, 0.25f, 0.22f), end.MQuilvane);
-        Part(PrimitiveType.Sphere, "Hair", head.Transform, new Vector3(0, 0.05f, -0.15f), new Vector3(1.1f, 1.2f, 1f), end.MHair);
         end.Quilvane = body;
         body.SetActive(false);
     }

@@ -48,6 +48,7 @@ public static class HouseScene
         PauseRig.Build(scene);
         EnemiesRig.Build();
         SpiderMotherRig.Build(scene);
+        GhostRig.Build(scene);
         RoomsRig.Build(scene);
         NoisyProps.Build(scene);
         HidingRig.Build(scene);

@@ -205,13 +205,16 @@ public static class MenuBackdrop
         var list = new List<Transform>();
         foreach (var (at, yaw) in places) list.Add(Group("Spot", spots.Transform, at, yaw).Transform);
 
-        var girl = Group("QuilvaneMenu", root, places[0].at, places[0].yaw);
-        var white = new Material("QuilvaneDress", Shader.Find("Lit Fade"), new Colour(0.92f, 0.94f, 1f, 0.75f));
-        Part(PrimitiveType.Cylinder, "Dress", girl.Transform, new Vector3(0, 0.55f, 0), new Vector3(0.42f, 0.55f, 0.38f), white);
-        Part(PrimitiveType.Capsule, "Torso", girl.Transform, new Vector3(0, 1.1f, 0), new Vector3(0.32f, 0.25f, 0.26f), white);
-        var head = Part(PrimitiveType.Sphere, "Head", girl.Transform, new Vector3(0, 1.45f, 0), new Vector3(0.22f, 0.25f, 0.22f), Mat("QuilvaneSkin", new Colour(0.85f, 0.88f, 0.9f)));
-        Part(PrimitiveType.Capsule, "Hair", head.Transform, new Vector3(0, -0.15f, -0.2f), new Vector3(1.1f, 0.9f, 0.7f), Mat("QuilvaneHair", new Colour(0.05f, 0.05f, 0.06f)));
-        menu.HatQuilvane = Hat("HatQuilvane", head.Transform);
+        // the house's own figure of her, a little see-through
+        var (dress, hair) = Wakehouse.Game.Scenes.House.GhostFigure.Materials("QuilvaneMenu", 0.75f);
+        var figure = Wakehouse.Game.Scenes.House.GhostFigure.Build("QuilvaneMenu", root, dress, hair);
+        var girl = figure.Root;
+        girl.Transform.LocalPosition = places[0].at;
+        girl.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(0, places[0].yaw, 0);
+        // the menu's hats are made for a head of unit size
+        var mount = Group("HatMount", figure.Head, new Vector3(0, 0.02f, 0));
+        mount.Transform.LocalScale = new Vector3(0.25f);
+        menu.HatQuilvane = Hat("HatQuilvane", mount.Transform);
         var ghost = girl.AddComponent<QuilvaneMenu>();
         ghost.TeleportPositions = list.ToArray();
         girl.SetActive(false);

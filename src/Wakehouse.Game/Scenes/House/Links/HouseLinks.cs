@@ -37,6 +37,7 @@ public sealed partial class HouseLinks
         l.SpiderMother();
         l.Props();
         l.Creatures();
+        l.Ghost();
         l.Settings();
         l.Modes();
         l.OnlyOnes();
