@@ -157,7 +157,7 @@ public static class Program
     {
         if (options.At == null || Wakehouse.Game.Scenes.House.AreaView.Open(runtime.ActiveScene, options.At)) return true;
         Console.Error.WriteLine($"wakehouse: --at '{options.At}': the scene '{runtime.ActiveScene.Name}' has no such area; areas of the house: " +
-            string.Join(", ", Wakehouse.Game.Scenes.House.HouseLayout.Anchors.Keys));
+            string.Join(", ", Wakehouse.Game.Scenes.House.HouseLayout.Anchors.Keys.Concat(Wakehouse.Game.Scenes.House.HouseLayout.Views.Keys)));
         return false;
     }
 

@@ -141,6 +141,16 @@ public static partial class SoundBank
         Add("WebTear", 0.8f, s => s.Noise(0, 0.8f, 0.7f, 0.3f, 0.005f, 4).Noise(0.2f, 0.3f, 0.5f, 0.1f, 0.002f, 12));
         Add("BodyThud", 0.7f, s => s.Tone(0, 0.5f, 70, 40, 1f, 0.001f, 9).Noise(0, 0.3f, 0.7f, 0.7f, 0.001f, 14));
 
+        // the attic spider, the crow and the rats
+        Add("SpiderHiss", 1.2f, s => s.Noise(0, 1.2f, 0.7f, 0.05f, 0.05f, 2f).Tone(0, 0.8f, 1500, 1200, 0.15f, 0.02f, 3, 0.4f, 20));
+        Add("SpiderDie", 1.5f, s => s.Tone(0, 1.5f, 900, 300, 0.4f, 0.01f, 1.2f, 0.6f, 9).Noise(0, 1f, 0.4f, 0.1f, 0.01f, 3));
+        Add("Scuttle", 1f, s => Crunches(s, 1f, 0.12f, 3200));
+        Add("CrowCaw", 0.9f, s => s.Tone(0, 0.35f, 720, 520, 0.6f, 0.01f, 6, 0.6f, 6).Tone(0.45f, 0.35f, 700, 480, 0.6f, 0.01f, 6, 0.6f, 6).Noise(0, 0.8f, 0.2f, 0.2f, 0.01f, 4));
+        Add("CrowAttack", 0.6f, s => s.Tone(0, 0.5f, 900, 600, 0.7f, 0.005f, 5, 0.7f, 9).Noise(0, 0.3f, 0.5f, 0.3f, 0.001f, 10));
+        Add("WingFlaps", 1.2f, s => Crunches(s, 1.2f, 0.15f, 180));
+        Add("RatSqueak", 0.4f, s => s.Tone(0, 0.35f, 2400, 3200, 0.5f, 0.01f, 8, 0.3f, 30));
+        Add("RatBite", 0.3f, s => s.Noise(0, 0.2f, 0.8f, 0.2f, 0.001f, 25).Tone(0, 0.15f, 2000, 1500, 0.4f, 0.001f, 20));
+
         // music
         Add("HouseMusic", 8f, s => Melody(s, 8f, 0.9f, new[] { 220f, 262f, 247f, 196f, 220f, 175f, 196f, 165f }, 0.45f));
         Add("CellarMusic", 8f, s => Melody(s.Tone(0, 8f, 55, 55, 0.3f, 0, 0, 0.5f), 8f, 2f, new[] { 110f, 104f, 98f, 104f }, 0.5f));

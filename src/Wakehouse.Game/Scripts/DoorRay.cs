@@ -153,7 +153,7 @@ public sealed class DoorRay : Component
             case "FanCollider" when o.GetComponent<FanCollider>() is { Interactable: true } fan:
                 return Use(fan.Hurt);
             case "ColliderBirdNest" when !(ScreenEffects?.Hurt ?? false):
-                return Use(() => Seam.Call(Crow(o), "AttemptSteal"));
+                return Use(() => Crow(o)?.AttemptSteal());
             case "Window" when !(WJ?.WentOutside ?? false) && Standing:
                 return Use(() => WJ?.JumpOutside());
             case "Window" when (WJ?.WentOutside ?? false) && Standing:
@@ -218,13 +218,8 @@ public sealed class DoorRay : Component
         if ((OM?.NumberChoosen ?? 0f) != number) bomb?.SetActive(true);
     }
 
-    /// <summary>The crow above the bird nest: the nearest owner up the hierarchy, else the scene's.</summary>
-    Component? Crow(GameObject nest)
-    {
-        for (var t = nest.Transform; t != null; t = t.Parent)
-            if (Seam.Find(t.GameObject, "CrowManage") is { } crow) return crow;
-        return Seam.InScene(Scene, "CrowManage");
-    }
+    /// <summary>The crow above the bird nest: the owner up the hierarchy.</summary>
+    static CrowManage? Crow(GameObject nest) => nest.GetComponentInParent<CrowManage>();
 
     void Lure(GameObject? template, Transform? at)
     {

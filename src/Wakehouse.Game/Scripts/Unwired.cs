@@ -7,8 +7,6 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public static class Unwired
 {
-    const string Spiders = "the attic spider and the wall spider, not built yet";
-    const string Critters = "the crow and the rats, not built yet";
     const string NoSuchItem = "an item kind the house has no pickable of yet (the teddy, the note, the top piece, the vases, the rat, the holiday ornaments): the spawner drops nothing for it";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
@@ -20,8 +18,6 @@ public static class Unwired
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
         // ---- scripts reached by name that are not built yet ----
-        ["AtticSpider"] = Spiders, ["SpiderWall"] = Spiders,
-        ["CrowManage"] = Critters, ["RatEnemy"] = Critters,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
@@ -29,7 +25,6 @@ public static class Unwired
         ["ItemSpawn.teddy"] = NoSuchItem, ["ItemSpawn.text"] = NoSuchItem, ["ItemSpawn.topp"] = NoSuchItem, ["ItemSpawn.vas"] = NoSuchItem,
         ["ItemSpawn.vas2"] = NoSuchItem, ["ItemSpawn.vas3"] = NoSuchItem, ["ItemSpawn.rat"] = NoSuchItem,
         ["ItemSpawn.ornamentbomb"] = NoSuchItem, ["ItemSpawn.ornamentfreeze"] = NoSuchItem,
-        ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, 
         ["AI_Grandpa.NoiseObj"] = Run,
         ["AI_Grandpa.traps"] = Run,
         ["AI_Vettla.NoiseObj"] = Run,
@@ -51,9 +46,5 @@ public static class Unwired
         ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
-        ["AtticSpiderButton.Spider"] = Spiders,
-        ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
-        ["PlayerStatus.SpiderPLook"] = Spiders,
-        ["ItemUseTargets.CrowManage"] = Critters,
     };
 }

@@ -138,7 +138,7 @@ public class DartTests
         dart.OnCollisionEnter(Touch(rat));
         dart.OnCollisionEnter(Touch(spiderBody));
         Assert.True(ratScript.HasBeenImpacted);
-        Assert.Equal(1, spider.Deaths);
+        Assert.False(spider.GameObject.ActiveSelf, "the wall spider is dead");
     }
 
     [Theory]
@@ -212,11 +212,4 @@ public class DartTests
         Assert.True(level.Grandpa.IsDying);
         Assert.Same(hit.Transform, dart.Transform.Parent);
     }
-}
-
-/// <summary>Stands in for the wall spider: counts its deaths.</summary>
-public sealed class SpiderWall : Component
-{
-    public int Deaths;
-    public void DeathInitiates() => Deaths++;
 }

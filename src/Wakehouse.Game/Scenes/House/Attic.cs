@@ -33,8 +33,8 @@ public static class Attic
             Gap.Door("SpiderAtticDoorway", 0f));
         kit.Openable("SpiderAtticDoor", root, new Vector3(SpiderWallX, F, 0f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "planks", OpenMotion.Slide, Colours.DarkWood);
         kit.Marker(HouseNames.SpiderAtticGuardSpot, root, new Vector3(8f, F, 0f), 270f);
-        kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(7f, F + 0.02f, 2f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
-        kit.Prop("Meat", root, PieceShape.Sphere, new Vector3(7f, F + 0.1f, 2f), new Vector3(0.25f), Colours.Red, solid: false);
+        // the spider's plate, a step inside the doorway where its way to the meat ends
+        kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(5.9f, F + 0.02f, -0.46f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
         var webs = kit.Group("Webs", root).Transform; // hidden in arachnophobia mode
         for (int i = 0; i < 3; i++)
             kit.Prop($"AtticWeb{i + 1}", webs, PieceShape.Box, new Vector3(9f + i, F + 1.5f - i * 0.3f, -5f + i * 4f), new Vector3(0.02f, 1f, 1.5f), Colours.Web, solid: false);

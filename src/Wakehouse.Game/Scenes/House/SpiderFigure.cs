@@ -152,6 +152,20 @@ public static class SpiderFigure
         return clip;
     }
 
+    /// <summary>The strike: she rears, the front legs rise and stab down twice.</summary>
+    public static AnimationClip Strike(string name, string at)
+    {
+        var clip = new AnimationClip(name, 0.8f, WrapMode.ClampForever);
+        Rest(clip, at, 0, 0, 0, 4);
+        foreach (int leg in new[] { 0, 4 })
+        {
+            clip.Rotate(HipOf(at, leg), Curve.Linear((0, 0), (0.2f, -70), (0.35f, -10), (0.55f, -70), (0.7f, -10)), Curve.Constant(Yaw(leg) * 0.5f), Curve.Constant(0));
+            clip.Rotate(KneeOf(at, leg), Curve.Constant(40), Curve.Constant(0), Curve.Constant(0));
+        }
+        clip.Rotate(TorsoOf(at), Curve.Linear((0, 0), (0.2f, -20), (0.7f, -8)));
+        return clip;
+    }
+
     /// <summary>Shot dead: she rolls onto her back and curls her legs.</summary>
     public static AnimationClip Die(string name, string at)
     {

@@ -28,6 +28,8 @@ public sealed class AI_Quilvane : Component
     public Renderer? QuilvaneMesh;
     public Camera? CameraPlayer;
     public PlayerStatus? PS;
+    /// <summary>The attic spider: while it is killing the player she leaves him to it.</summary>
+    public AtticSpider? AS;
     /// <summary>The figure's box outside a stare, and during a stare while the player may look (a smaller one: easier to look away).</summary>
     public Vector3 normalExtentM = new(0.24f, 0.74f, 0.2f), easierExtentM = new(0.24f, -0.4f, 0.2f);
     public Vector3 normalCenterM = new(0f, 0.72f, 0f), easierCenterM = new(0f, 0.95f, 0f);
@@ -103,6 +105,7 @@ public sealed class AI_Quilvane : Component
             if (s == null) return false;
             if (s.IsJumpscared || s.Killed) return false;
             if (SC != null && SC.Entered_SC) return false;
+            if (AS != null && AS.KillingProcess) return false;
             if (s.Player == null || !s.Player.ActiveInHierarchy) return false;
             return !(s.HidingUnderThings || s.HidingInClosets || s.InCar || s.InBed1 || s.InBed2 || s.InBed3 || s.InCoffinAttic || s.InCoffinBackyard);
         }

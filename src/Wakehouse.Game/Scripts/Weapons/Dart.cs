@@ -52,8 +52,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
         }
         else if (hit.Name == "CrowNest")
         {
-            var crow = Seam.FindInParents(hit, "CrowManage");
-            if (!Seam.Flag(crow, "HurtTemp")) Seam.Call(crow, "HurtBird");
+            if (hit.GetComponentInParent<CrowManage>() is { HurtTemp: false } crow) crow.HurtBird();
         }
         else if (hit.Tag == "Santa") HurtSanta(Scene);
     }
@@ -95,7 +94,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
             if (Body is { } body) body.AddForce(direction * BounceForce, ForceMode.VelocityChange);
         }
         if (hit.Name == "RemoteControlRat") hit.GetComponent<RemoteRat>()?.Impact();
-        if (hit.Name == "SpiderWall") Seam.Call(Seam.FindInParents(hit, "SpiderWall"), "DeathInitiates");
+        if (hit.Name == "SpiderWall") hit.GetComponentInParent<SpiderWall>()?.DeathInitiates();
         if (EnergyFilled)
         {
             if (ElectricBomb != null) Instantiate(ElectricBomb, Transform.Position, Transform.Rotation);

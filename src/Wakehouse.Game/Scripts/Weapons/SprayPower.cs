@@ -47,7 +47,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
         if (o.Name == "CrowNest") Crow(o);
         if (o.CompareTag("granpa")) Grandpa();
         if (o.CompareTag("Santa")) Dart.HurtSanta(Scene);
-        if (o.Name == "SpiderWall") Seam.Call(Seam.FindInParents(o, "SpiderWall"), "DeathInitiates");
+        if (o.Name == "SpiderWall") o.GetComponentInParent<SpiderWall>()?.DeathInitiates();
     }
 
     /// <summary>What the spray's particles touch while it plays (they leave the wall spider alone).</summary>
@@ -68,8 +68,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
 
     static void Crow(GameObject o)
     {
-        var crow = Seam.FindInParents(o, "CrowManage");
-        if (!Seam.Flag(crow, "HurtTemp")) Seam.Call(crow, "HurtBird");
+        if (o.GetComponentInParent<CrowManage>() is { HurtTemp: false } crow) crow.HurtBird();
     }
 
     void Grandpa()
