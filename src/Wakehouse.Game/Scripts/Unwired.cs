@@ -1,8 +1,8 @@
 namespace Wakehouse.Game.Scripts;
 
 /// <summary>
-/// The one allowlist of the house's wiring: each reference field ("Class.Field") the built house may leave empty
-/// and each script class ("Class") not built yet that <see cref="Seam"/> may reach by name, with what will fill it.
+/// The one allowlist of the house's wiring: each reference field ("Class.Field") the built house may leave empty,
+/// with the reason.
 /// The wiring audit (tests) fails on any other empty reference and on an entry that is no longer needed.
 /// </summary>
 public static class Unwired
@@ -17,9 +17,6 @@ public static class Unwired
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
-        // ---- scripts reached by name that are not built yet ----
-
-        // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
         ["CribTrigger.TeddyObj"] = Run,
         ["ItemSpawn.teddy"] = NoSuchItem, ["ItemSpawn.text"] = NoSuchItem, ["ItemSpawn.topp"] = NoSuchItem, ["ItemSpawn.vas"] = NoSuchItem,
