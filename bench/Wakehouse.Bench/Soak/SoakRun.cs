@@ -21,7 +21,7 @@ public sealed class SoakRun
 {
     /// <summary>Seconds of play in a day before the soak ends it.</summary>
     public const float DayBudget = 60f;
-    /// <summary>Seconds of game time in one scene with no new day, no load and no menu progress: the game is stuck.</summary>
+    /// <summary>Seconds of real time in the house with no new day and no load: the game is stuck.</summary>
     public const float StallLimit = 400f;
 
     // the house and its grounds: the fence (x -24..32, z -26..36), from below the spider cellar to over the attic
@@ -193,7 +193,7 @@ public sealed class SoakRun
             Tick(Frame);
             if (rt.ActiveScene != scene) break;
             float dt = Frame * Time.TimeScale;
-            sinceProgress += dt;
+            sinceProgress += Frame;
             if (days.CurrentDay != day)
             {
                 if (days.CurrentDay > day) report.Days++;
@@ -239,7 +239,14 @@ public sealed class SoakRun
                 outside = !inside;
             }
             if (report.Frames % 15 == 0) nanSeen |= CheckTransforms(scene);
-            if (sinceProgress > StallLimit) return; // counted as a stall by the caller
+            if (sinceProgress > StallLimit)
+            {
+                // counted as a stall by the caller
+                var shown = scene.Objects.Where(o => o.ActiveInHierarchy && o.Transform.Parent?.GameObject.Name is "PauseMenu" or "PauseCanvas").Select(o => o.Name);
+                report.Note($"no new day for {StallLimit} s: day {days.CurrentDay}, paused {Paused.IsPaused}, time scale {Time.TimeScale}, up {up}, killed {status.Killed}, "
+                    + $"player active {days.Player?.ActiveSelf}, timer stopped {status.TimerStopped}, over {over}; shown: {string.Join(", ", shown)}");
+                return;
+            }
         }
         _ = nanSeen;
     }
