@@ -75,7 +75,8 @@ public sealed class SoakPlayer
             input.TapKey(Key.Escape); // done with the pause screen: resume
             Count("resume");
         }
-        act = paused ? (random.Next(3) == 0 ? Act.Drag : Act.Tap) : Pick();
+        // on the pause screen: taps and drags on its buttons, now and then a shake (the layout editor keeps a moved control's place on one)
+        act = paused ? random.Next(8) switch { 0 or 1 => Act.Drag, 2 => Act.Shake, _ => Act.Tap } : Pick();
         left = Float(0.2f, 2.5f);
         var size = input.ScreenSize;
         Count(act.ToString());

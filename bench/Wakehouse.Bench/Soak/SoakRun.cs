@@ -115,16 +115,16 @@ public sealed class SoakRun
     /// <summary>The menu: the next run's options on its controls, then Play and Start.</summary>
     void Menu()
     {
-        RunFor(1f);
+        WaitForLoad(1f);
         var menu = rt.ActiveScene.FindComponent<MainMenu>();
         if (menu == null) { report.Note("the menu has no MainMenu"); return; }
         var config = NextRun();
         Click("PlayButton");
         config.ApplyDifficulty(menu);
-        RunFor(0.2f);
+        WaitForLoad(0.2f);
         config.Apply(menu, DataDir);
         report.Runs.Add(config.ToString());
-        RunFor(0.3f);
+        WaitForLoad(0.3f);
         Click("StartButton");
         WaitForLoad(10f);
     }
@@ -276,14 +276,8 @@ public sealed class SoakRun
 
     static string Fmt(Vector3 p) => $"({p.X:F1}, {p.Y:F1}, {p.Z:F1})";
 
+    /// <summary>Frames until the scene changes or the real seconds have passed.</summary>
     void WaitForLoad(float seconds)
-    {
-        var scene = rt.ActiveScene;
-        double end = rt.Clock.UnscaledTime + seconds;
-        while (rt.ActiveScene == scene && rt.Clock.UnscaledTime < end) Tick(Frame);
-    }
-
-    void RunFor(float seconds)
     {
         var scene = rt.ActiveScene;
         double end = rt.Clock.UnscaledTime + seconds;
