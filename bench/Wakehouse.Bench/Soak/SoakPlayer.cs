@@ -28,6 +28,7 @@ public sealed class SoakPlayer
     float left;
     Vector2 stickDir, lookPos, lookVel, dragPos;
     bool stickDown, lookDown, dragDown, holdDown;
+    int tapFrames;
 
     public SoakPlayer(Random random) => this.random = random;
 
@@ -61,6 +62,10 @@ public sealed class SoakPlayer
                 dragPos = Vector2.Clamp(dragPos + new Vector2(Float(-900, 900), Float(-900, 900)) * dt, Vector2.One, size - Vector2.One);
                 input.FingerMove(TapFinger, dragPos);
                 break;
+            case Act.Tap when dragDown && --tapFrames <= 0:
+                input.FingerUp(TapFinger);
+                dragDown = false;
+                break;
             case Act.Pause when !paused:
                 left = 0; // resumed by something else (a button under a tap): choose again
                 break;
@@ -91,8 +96,10 @@ public sealed class SoakPlayer
                 break;
             case Act.Look: StartLook(input, size); break;
             case Act.Tap:
+                // down now, up a frame or a few later, as a fingertip
                 input.FingerDown(TapFinger, new Vector2(Float(1, size.X - 1), Float(1, size.Y - 1)));
-                input.FingerUp(TapFinger);
+                dragDown = true;
+                tapFrames = random.Next(2, 7);
                 left = Float(0.1f, 0.6f);
                 break;
             case Act.Drag:

@@ -5,7 +5,7 @@ namespace Wakehouse.Bench.Soak;
 /// <summary>What a soak counted. The errors, the transforms that became NaN and the times the player left the house must be none, and the memory must stay flat.</summary>
 public sealed class SoakReport
 {
-    public int Frames, Days, Deaths, DaysEndedBySoak, GameOvers, Escapes, SceneLoads, Stalls;
+    public int Frames, Days, Deaths, DaysEndedBySoak, GameOvers, Escapes, SceneLoads, Stalls, Leaves;
     public int Errors, NaNTransforms, OutOfBounds;
     public double Seconds;
     /// <summary>Managed memory after every tenth scene load: (load, bytes).</summary>
@@ -46,7 +46,7 @@ public sealed class SoakReport
         b.AppendLine($"deaths           {Deaths}");
         b.AppendLine($"game overs       {GameOvers}");
         b.AppendLine($"escapes          {Escapes}");
-        b.AppendLine($"runs             {Runs.Count}");
+        b.AppendLine($"runs             {Runs.Count} ({Leaves} left through the pause screen)");
         b.AppendLine($"scene loads      {SceneLoads}");
         b.AppendLine($"errors           {Errors} (must be 0)");
         b.AppendLine($"NaN transforms   {NaNTransforms} (must be 0)");

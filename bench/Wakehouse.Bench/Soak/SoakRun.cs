@@ -14,7 +14,8 @@ namespace Wakehouse.Bench.Soak;
 /// run's options on the menu's own controls (every difficulty in turn, every holiday in turn, a version and the
 /// optional modes by the seed, the marker files put in or taken out of its data folder) and starts it with Play and
 /// Start; in the house a <see cref="SoakPlayer"/> plays. A day in which nothing has killed him after
-/// <see cref="DayBudget"/> seconds up ends with a plain death (as the house's kill test option does). Everything
+/// <see cref="DayBudget"/> seconds up ends with a plain death (as the house's kill test option does). Now and then a frame
+/// is slow. Everything
 /// is drawn from the seed, so a seed repeats its soak.
 /// </summary>
 public sealed class SoakRun
@@ -23,6 +24,8 @@ public sealed class SoakRun
     public const float DayBudget = 60f;
     /// <summary>Seconds of real time in the house with no new day and no load: the game is stuck.</summary>
     public const float StallLimit = 400f;
+    /// <summary>One frame in this many (in the house) takes up to 0.4 s longer.</summary>
+    public const int HitchOdds = 600;
 
     // the house and its grounds: the fence (x -24..32, z -26..36), from below the spider cellar to over the attic
     static readonly Vector3 BoundsMin = new(-24.6f, 4.5f, -26.6f), BoundsMax = new(32.6f, 27f, 36.6f);
@@ -162,10 +165,11 @@ public sealed class SoakRun
         return c;
     }
 
+    /// <summary>A finger down and up over the middle of the control, where a player would press it.</summary>
     void Click(string name)
     {
         var widget = rt.ActiveScene.FindIfAny(name);
-        if (widget?.GetComponent<RectTransform>() is not { } rect) { report.Note($"the menu shows no '{name}'"); return; }
+        if (widget?.GetComponent<RectTransform>() is not { } rect) { report.Note($"'{rt.ActiveScene.Name}' shows no '{name}' at frame {report.Frames}"); return; }
         player.LetGo(rt.Input);
         rt.Input.FingerDown(0, rect.ScreenRect.Center);
         Tick(Frame);
@@ -183,14 +187,18 @@ public sealed class SoakRun
         var ray = scene.FindComponent<PickRay>(includeInactive: true);
         var overs = scene.FindComponent<Gameovers>(includeInactive: true);
         if (days == null || status == null || ray == null) { report.Note("the house lacks its day, status or ray"); WaitForLoad(5f); return; }
-        float day = days.CurrentDay, upFor = 0, sinceProgress = 0;
+        float day = days.CurrentDay, upFor = 0, sinceProgress = 0, played = 0;
+        // one run in three is left half-way through the pause screen: restarted or back to the menu
+        float leaveAt = random.Next(3) == 0 ? 20f + (float)random.NextDouble() * 200f : float.PositiveInfinity;
+        bool restart = random.Next(2) == 0;
         bool killed = false, over = false, outside = false, nanSeen = false;
         escapeSeen = false;
         while (rt.ActiveScene == scene)
         {
             bool up = ray.IsActiveAndEnabled && days.Player is { ActiveSelf: true } && !status.Killed;
             player.Step(rt.Input, Frame, Paused.IsPaused);
-            Tick(Frame);
+            // now and then a slow frame, as a phone has (the runtime takes at most a third of a second of it)
+            Tick(random.Next(HitchOdds) == 0 ? Frame + (float)random.NextDouble() * 0.4f : Frame);
             if (rt.ActiveScene != scene) break;
             float dt = Frame * Time.TimeScale;
             sinceProgress += Frame;
@@ -218,7 +226,13 @@ public sealed class SoakRun
                 escapeSeen = true;
                 report.Escapes++;
             }
-            if (up) upFor += dt;
+            if (up) { upFor += dt; played += dt; }
+            if (up && played > leaveAt && !Paused.IsPaused && !status.IsJumpscared)
+            {
+                leaveAt = float.PositiveInfinity;
+                Leave(restart);
+                continue;
+            }
             if (up && upFor > DayBudget && !Paused.IsPaused && !status.IsJumpscared && !status.TimerStopped)
             {
                 player.LetGo(rt.Input);
@@ -249,6 +263,19 @@ public sealed class SoakRun
             }
         }
         _ = nanSeen;
+    }
+
+    /// <summary>The pause button, then Restart or Main menu and its confirmation, each clicked where it shows.</summary>
+    void Leave(bool restart)
+    {
+        report.Leaves++;
+        player.LetGo(rt.Input);
+        Tick(Frame);
+        Click("PauseButton");
+        Click(restart ? "RestartButton" : "MainmenuButton");
+        var scene = rt.ActiveScene;
+        Click(restart ? "ConfirmRestart" : "ConfirmMenu");
+        if (rt.ActiveScene == scene) report.Note($"leaving by the pause screen ({(restart ? "restart" : "menu")}) loaded nothing at frame {report.Frames}, paused {Paused.IsPaused}");
     }
 
     readonly HashSet<string> nanObjects = new();
