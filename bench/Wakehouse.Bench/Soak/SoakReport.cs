@@ -5,7 +5,7 @@ namespace Wakehouse.Bench.Soak;
 /// <summary>What a soak counted. The errors, the transforms that became NaN and the times the player left the house must be none, and the memory must stay flat.</summary>
 public sealed class SoakReport
 {
-    public int Frames, Days, Deaths, DaysEndedBySoak, GameOvers, Escapes, SceneLoads, Stalls, Leaves;
+    public int Frames, Days, Deaths, DaysEndedBySoak, GameOvers, Escapes, SceneLoads, Stalls, Leaves, DeathsWithoutNewDay;
     public int Errors, NaNTransforms, OutOfBounds;
     public double Seconds;
     /// <summary>Managed memory after every tenth scene load: (load, bytes).</summary>
@@ -43,7 +43,7 @@ public sealed class SoakReport
         var b = new StringBuilder();
         b.AppendLine($"frames           {Frames} in {Seconds:F1} s ({(Seconds > 0 ? Frames / Seconds : 0):F0} a second)");
         b.AppendLine($"days             {Days} ({DaysEndedBySoak} ended by the soak's day limit)");
-        b.AppendLine($"deaths           {Deaths}");
+        b.AppendLine($"deaths           {Deaths} ({DeathsWithoutNewDay} began no new day)");
         b.AppendLine($"game overs       {GameOvers}");
         b.AppendLine($"escapes          {Escapes}");
         b.AppendLine($"runs             {Runs.Count} ({Leaves} left through the pause screen)");

@@ -187,7 +187,7 @@ public sealed class SoakRun
         var ray = scene.FindComponent<PickRay>(includeInactive: true);
         var overs = scene.FindComponent<Gameovers>(includeInactive: true);
         if (days == null || status == null || ray == null) { report.Note("the house lacks its day, status or ray"); WaitForLoad(5f); return; }
-        float day = days.CurrentDay, upFor = 0, sinceProgress = 0, played = 0;
+        float day = days.CurrentDay, upFor = 0, sinceProgress = 0, played = 0, dayAtDeath = -1;
         // one run in three is left half-way through the pause screen: restarted or back to the menu
         float leaveAt = random.Next(3) == 0 ? 20f + (float)random.NextDouble() * 200f : float.PositiveInfinity;
         bool restart = random.Next(2) == 0;
@@ -214,7 +214,18 @@ public sealed class SoakRun
             if (status.Killed != killed)
             {
                 killed = status.Killed;
-                if (killed) report.Deaths++;
+                if (killed)
+                {
+                    report.Deaths++;
+                    dayAtDeath = days.CurrentDay;
+                }
+                else if (days.CurrentDay == dayAtDeath && !(overs != null && overs.AbleBlack))
+                {
+                    // he is back from the dead on the same day, and no game over began
+                    report.DeathsWithoutNewDay++;
+                    report.Note($"a death on day {dayAtDeath} began no new day (frame {report.Frames}, run {runs})");
+                    upFor = 0;
+                }
             }
             if (overs != null && overs.AbleBlack && !over)
             {
@@ -257,7 +268,7 @@ public sealed class SoakRun
             {
                 // counted as a stall by the caller
                 var shown = scene.Objects.Where(o => o.ActiveInHierarchy && o.Transform.Parent?.GameObject.Name is "PauseMenu" or "PauseCanvas").Select(o => o.Name);
-                report.Note($"no new day for {StallLimit} s: day {days.CurrentDay}, paused {Paused.IsPaused}, time scale {Time.TimeScale}, up {up}, killed {status.Killed}, "
+                report.Note($"no new day for {StallLimit} s: day {days.CurrentDay}, paused {Paused.IsPaused}, time scale {Time.TimeScale}, up {up}, killed {status.Killed}, jump-scared {status.IsJumpscared}, hiding {status.HidingInClosets || status.HidingUnderThings || status.InBed1 || status.InBed2 || status.InBed3 || status.InCar}, "
                     + $"player active {days.Player?.ActiveSelf}, timer stopped {status.TimerStopped}, over {over}; shown: {string.Join(", ", shown)}");
                 return;
             }
