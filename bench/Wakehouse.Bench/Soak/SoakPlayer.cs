@@ -48,10 +48,10 @@ public sealed class SoakPlayer
     }
 
     /// <summary>One frame of input for a game that is <paramref name="paused"/> or not; <paramref name="dt"/> is the frame's real time.</summary>
-    public void Step(InputState input, float dt, bool paused)
+    public void Step(InputState input, float dt, bool paused, Func<Vector2?>? way = null)
     {
         left -= dt;
-        if (left <= 0) Choose(input, paused);
+        if (left <= 0) Choose(input, paused, way);
         var size = input.ScreenSize;
         switch (act)
         {
@@ -72,9 +72,20 @@ public sealed class SoakPlayer
         }
     }
 
-    void Choose(InputState input, bool paused)
+    void Choose(InputState input, bool paused, Func<Vector2?>? way)
     {
         LetGo(input);
+        if (paused && random.Next(6) == 0 && way?.Invoke() is { } back)
+        {
+            // a player who wants to play again looks for the way back
+            act = Act.Tap;
+            input.FingerDown(TapFinger, back);
+            dragDown = true;
+            tapFrames = random.Next(2, 7);
+            left = Float(0.1f, 0.6f);
+            Count("Back");
+            return;
+        }
         if (paused && random.Next(5) < 2)
         {
             input.TapKey(Key.Escape); // done with the pause screen: resume

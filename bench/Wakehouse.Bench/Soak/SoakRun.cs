@@ -187,7 +187,7 @@ public sealed class SoakRun
         var ray = scene.FindComponent<PickRay>(includeInactive: true);
         var overs = scene.FindComponent<Gameovers>(includeInactive: true);
         if (days == null || status == null || ray == null) { report.Note("the house lacks its day, status or ray"); WaitForLoad(5f); return; }
-        float day = days.CurrentDay, upFor = 0, sinceProgress = 0, played = 0, dayAtDeath = -1;
+        float day = days.CurrentDay, upFor = 0, sinceProgress = 0, played = 0, dayAtDeath = -1, pausedFor = 0;
         // one run in three is left half-way through the pause screen: restarted or back to the menu
         float leaveAt = random.Next(3) == 0 ? 20f + (float)random.NextDouble() * 200f : float.PositiveInfinity;
         bool restart = random.Next(2) == 0;
@@ -196,12 +196,14 @@ public sealed class SoakRun
         while (rt.ActiveScene == scene)
         {
             bool up = ray.IsActiveAndEnabled && days.Player is { ActiveSelf: true } && !status.Killed;
-            player.Step(rt.Input, Frame, Paused.IsPaused);
+            player.Step(rt.Input, Frame, Paused.IsPaused, () => WayBack(scene));
             // now and then a slow frame, as a phone has (the runtime takes at most a third of a second of it)
             Tick(random.Next(HitchOdds) == 0 ? Frame + (float)random.NextDouble() * 0.4f : Frame);
             if (rt.ActiveScene != scene) break;
             float dt = Frame * Time.TimeScale;
-            sinceProgress += Frame;
+            // paused time counts on its own: a long look at the settings is no stuck game, an endless one is
+            if (Paused.IsPaused) { pausedFor += Frame; sinceProgress += Frame / 4; }
+            else { pausedFor = 0; sinceProgress += Frame; }
             if (days.CurrentDay != day)
             {
                 if (days.CurrentDay > day) report.Days++;
@@ -274,6 +276,14 @@ public sealed class SoakRun
             }
         }
         _ = nanSeen;
+    }
+
+    /// <summary>Where the shown sub-screen of the pause screen has its Back button, if one shows.</summary>
+    static Vector2? WayBack(Scene scene)
+    {
+        foreach (var b in scene.FindAllNamed("Back", includeInactive: false))
+            if (b.ActiveInHierarchy && b.GetComponent<RectTransform>() is { } r) return r.ScreenRect.Center;
+        return null;
     }
 
     /// <summary>The pause button, then Restart or Main menu and its confirmation, each clicked where it shows.</summary>
