@@ -55,18 +55,20 @@ public static class Attic
     {
         kit.Wall("AtticKneeWallWest", root, false, -11.85f, -7.7f, 7.7f, F, Eaves, HouseKit.OuterWall, "planks");
         kit.Wall("AtticKneeWallEast", root, false, 11.85f, -7.7f, 7.7f, F, Eaves, HouseKit.OuterWall, "planks");
-        // gable ends: full width to the eaves, then bands narrowing under the roof
+        // gable ends: full width to the eaves, then bands narrowing under the roof. Each band is as wide as the
+        // roof at its foot, so no sky shows between band and roof; bands lower than the roof is thick keep their
+        // outer corners inside the roof.
         foreach (var (name, z) in new[] { ("AtticGableSouth", -7.85f), ("AtticGableNorth", 7.85f) })
         {
             kit.Solid(name, root, new Vector3(0, F + Eaves / 2, z), new Vector3(24f, Eaves, HouseKit.OuterWall), "planks");
-            const int bands = 4;
+            int bands = (int)MathF.Ceiling((Ridge - Eaves) / 0.18f);
             float step = (Ridge - Eaves) / bands;
             for (int k = 0; k < bands; k++)
             {
-                float top = Eaves + (k + 1) * step;
-                float half = HalfWidth * (1f - (top - Eaves) / (Ridge - Eaves));
+                float foot = Eaves + k * step;
+                float half = HalfWidth * (1f - (foot - Eaves) / (Ridge - Eaves));
                 if (half < 0.3f) half = 0.3f;
-                kit.Solid($"{name}{k + 1}", root, new Vector3(0, F + top - step / 2, z), new Vector3(half * 2, step, HouseKit.OuterWall), "planks");
+                kit.Solid($"{name}{k + 1}", root, new Vector3(0, F + foot + step / 2, z), new Vector3(half * 2, step, HouseKit.OuterWall), "planks");
             }
         }
         float rise = Ridge - Eaves, run = HalfWidth;
