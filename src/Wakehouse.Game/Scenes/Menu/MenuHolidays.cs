@@ -46,6 +46,7 @@ public static class MenuHolidays
         var teddy = new GameObject(Teddy, yard);
         teddy.Transform.LocalPosition = new Vector3(0.75f, 0.2f, 3.85f);
         teddy.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(0, 195, 0);
+        teddy.Transform.LocalScale = new Vector3(1.5f); // big enough to tell its costume from the menu
         var t = teddy.Transform;
         var fur = holiday.TeddyM;
         Part(PrimitiveType.Sphere, "Body", t, new Vector3(0, 0.14f, 0), new Vector3(0.24f, 0.28f, 0.2f), fur);
