@@ -11,11 +11,12 @@ namespace Wakehouse.Game.Scenes.Menu;
 /// <summary>
 /// The yard behind the menu at night: the back of the house with its door, the old woman waiting with her
 /// bat, Grandpa beside her, the ghost girl somewhere about, two bear traps on the grass, the bulbs over the
-/// door, a tree that dies in the nightmare look, and the cameras the pages look through.
+/// door, a tree that dies in the nightmare look, the cameras the pages look through, and what the holidays bring
+/// (<see cref="MenuHolidays"/>: the teddy on the step, the little present monster).
 /// </summary>
 public static class MenuBackdrop
 {
-    static Material Mat(string name, Colour c, string? texture = null, Vector2? tiling = null)
+    internal static Material Mat(string name, Colour c, string? texture = null, Vector2? tiling = null)
     {
         var m = new Material(name, Shader.Lit, c);
         if (texture != null)
@@ -29,7 +30,7 @@ public static class MenuBackdrop
     static readonly Colour Skin = new(0.86f, 0.72f, 0.62f), Dress = new(0.62f, 0.62f, 0.64f), Hair = new(0.95f, 0.95f, 0.93f);
     static readonly Colour Wood = new(0.42f, 0.28f, 0.16f), Metal = new(0.6f, 0.6f, 0.62f), DarkMetal = new(0.2f, 0.2f, 0.22f);
 
-    static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material m, Vector3? euler = null)
+    internal static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material m, Vector3? euler = null)
     {
         var o = Primitives.Create(type, name, parent, m);
         o.Transform.LocalPosition = at;

@@ -5,6 +5,7 @@ using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
+using static Wakehouse.Game.Scenes.Menu.MenuBackdrop;
 
 namespace Wakehouse.Game.Scenes.Menu;
 
@@ -18,18 +19,6 @@ public static class MenuHolidays
 {
     public const string Teddy = "MenuTeddy", LilSanta = "LilSanta", CandyCane = "CandyCane", Garland = "JollyDecoUI";
     const string HollySprite = "MenuHolly";
-
-    static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material m, Vector3? euler = null)
-    {
-        var o = Primitives.Create(type, name, parent, m);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler is { } e) o.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(e.X, e.Y, e.Z);
-        return o;
-    }
-
-    static Material Mat(string name, Colour c, string? texture = null) =>
-        new(name, Shader.Lit, c) { MainTexture = texture == null ? null : Textures.Get(texture) };
 
     public static void Build(Transform yard, MainMenu menu, HalloweenColorGrade holiday)
     {
