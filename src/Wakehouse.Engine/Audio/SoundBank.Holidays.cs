@@ -56,6 +56,10 @@ public static partial class SoundBank
         Add("TVJingle", 4f, s => Bells(Melody(s, 4f, 0.25f, new[] { 523f, 659f, 784f, 659f, 698f, 587f, 659f, 523f }, 0.3f), 4f));
         Add("TVCarol", 4f, s => Melody(s, 4f, 0.5f, new[] { 392f, 440f, 392f, 330f, 392f, 440f, 392f, 330f }, 0.35f));
 
+        // the menu's holiday music (loops): a creeping minor waltz for Halloween, a carol with sleigh bells for Christmas
+        Add("MenuMusicHalloween", 8f, s => Melody(s.Tone(0, 8f, 73, 73, 0.2f, 0, 0, 0.5f), 8f, 0.33f, new[] { 220f, 262f, 311f, 294f, 262f, 208f, 220f, 165f, 196f, 233f, 220f, 175f }, 0.4f));
+        Add("MenuMusicChristmas", 8f, s => Bells(Melody(s, 8f, 0.5f, new[] { 330f, 330f, 330f, 330f, 330f, 330f, 330f, 392f, 262f, 294f, 330f, 262f, 349f, 349f, 330f, 294f }, 0.4f), 8f));
+
         // the forest cut-scene: the wind in the trees, the scream
         Add("ForestWind", 8f, s => s.Noise(0, 8f, 0.6f, 0.99f, 0, 0).Noise(1f, 3f, 0.3f, 0.97f, 1.2f, 0.4f).Noise(5f, 2.5f, 0.3f, 0.97f, 1f, 0.5f));
     }

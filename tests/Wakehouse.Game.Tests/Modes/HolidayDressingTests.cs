@@ -154,4 +154,30 @@ public sealed class HolidayDressingTests
         Assert.Equal(christmas, d.Santa.GetComponent<Engine.Animation.Animator>()!.IsInState("Idle1"));
         Assert.All(d.holidayPrideStuff, f => Assert.Equal(holiday == Holiday.Pride, f.ActiveSelf));
     }
+
+    [Theory]
+    // holiday, the costume the teddy wears (lying and in the hand), whether its own bow shows, its Halloween fur
+    [InlineData(Holiday.Off, null, true)]
+    [InlineData(Holiday.Halloween, null, false)]
+    [InlineData(Holiday.Christmas, null, true)]
+    [InlineData(Holiday.Pride, "TeddySunglasses", false)]
+    [InlineData(Holiday.Easter, "TeddyBunnyEars", false)]
+    public void The_teddy_wears_its_holiday_in_the_attic_and_in_the_hand(Holiday holiday, string? costume, bool bow)
+    {
+        var h = House(holiday);
+        h.Seconds(0.1f);
+        var hand = h.Scene.FindAllNamed(Game.Scenes.House.Items.Teddy.Hand).First();
+        hand.SetActive(true);
+        h.Seconds(0.1f);
+        foreach (var model in new[] { h.Scene.Find("Item" + Game.Scenes.House.Items.Teddy.Item)!, hand })
+        {
+            var dress = model.GetComponentInChildren<TeddyHalloween>(true)!;
+            foreach (var c in new[] { dress.Glasses!, dress.March!, dress.Valentine!, dress.BunnyEars! }) Assert.Equal(c.Name == costume, c.ActiveSelf);
+            Assert.Equal(bow, dress.GetComponent<MeshRenderer>()!.Enabled);
+            var fur = model.Transform.Find("Model")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial;
+            Assert.Equal(holiday == Holiday.Halloween, fur.MainTexture == dress.TeddyHallo);
+            // its head and ears are of the same fur
+            Assert.Same(fur, model.Transform.Find("TeddyHead")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+        }
+    }
 }

@@ -61,7 +61,37 @@ public static partial class HolidayRig
         ai.Agent = root.AddComponent<NavMeshAgent>();
         (ai.Agent.Speed, ai.Agent.AngularSpeed, ai.Agent.StoppingDistance) = (ai.WalkSpeed, 360f, 0.3f);
 
-        var body = new GameObject("Body", root.Transform);
+        var (body, head) = SantaFigure(root.Transform);
+
+        var hitBox = new GameObject(MonsterHitBox, root.Transform) { Tag = LittleFucker.HitTag, Layer = Layers.Enemy };
+        var hit = hitBox.AddComponent<BoxCollider>();
+        (hit.Size, hit.Center, hit.IsTrigger) = (new Vector3(0.55f, 1.05f, 0.5f), new Vector3(0, 0.52f, 0), true);
+        ai.CollisionTrapObject = hitBox;
+
+        var eye = new GameObject("SantaEye", head);
+        eye.Transform.LocalPosition = new Vector3(0, 0.05f, 0.2f);
+        ai.RaycastH = eye.Transform;
+        ai.Layers = Layers.DefaultRaycastLayers & ~(1 << Layers.Enemy);
+
+        ai.Sounds = root.AddComponent<AudioSource>();
+        (ai.Sounds.SpatialBlend, ai.Sounds.MaxDistance) = (1f, 25f);
+        (ai.Aggro, ai.Smack, ai.Laughter) = (SoundBank.Get("SantaAggro"), SoundBank.Get("SantaSmack"), SoundBank.Get("SantaLaugh"));
+        ai.FootStepAudio = body.AddComponent<AudioSource>();
+        (ai.FootStepAudio.SpatialBlend, ai.FootStepAudio.MaxDistance, ai.FootStepAudio.Volume) = (1f, 12f, 0.6f);
+        for (int i = 1; i <= 3; i++) ai.Steps.Add(SoundBank.Get($"SantaStep{i}"));
+        (ai.NoiseObjVettla, ai.NoiseObjGrandpa) = (Lures.Vettla("NoiseObjVettla"), Lures.Grandpa("NoiseObjGrandpa"));
+
+        ai.Anim = root.AddComponent<Animator>();
+        SantaStates(ai);
+        ai.Anim.HeadPath = "Body/Head";
+        ai.Anim.Enabled = false;
+        return ai;
+    }
+
+    /// <summary>The present monster's figure under <paramref name="root"/> (its feet on the root's floor, facing +Z): its body and its head.</summary>
+    internal static (GameObject Body, Transform Head) SantaFigure(Transform root)
+    {
+        var body = new GameObject("Body", root);
         body.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         ModesRig.Part(PrimitiveType.Capsule, "Coat", body.Transform, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.32f), SantaRed, texture: "Fabric");
         ModesRig.Part(PrimitiveType.Cube, "Belt", body.Transform, new Vector3(0, -0.05f, 0), new Vector3(0.42f, 0.06f, 0.34f), new Colour(0.1f, 0.08f, 0.05f));
@@ -80,34 +110,11 @@ public static partial class HolidayRig
             arm.Transform.LocalPosition = new Vector3(x, 0.12f, 0);
             ModesRig.Part(PrimitiveType.Capsule, "Sleeve", arm.Transform, new Vector3(0, -0.18f, 0), new Vector3(0.09f, 0.2f, 0.09f), SantaRed);
             ModesRig.Part(PrimitiveType.Sphere, "Claw", arm.Transform, new Vector3(0, -0.4f, 0.02f), new Vector3(0.09f), Face);
-            var leg = new GameObject("Leg" + side, root.Transform);
+            var leg = new GameObject("Leg" + side, root);
             leg.Transform.LocalPosition = new Vector3(x * 0.45f, 0.25f, 0);
             ModesRig.Part(PrimitiveType.Capsule, "Boot", leg.Transform, new Vector3(0, -0.12f, 0.02f), new Vector3(0.11f, 0.13f, 0.13f), new Colour(0.08f, 0.06f, 0.05f));
         }
-
-        var hitBox = new GameObject(MonsterHitBox, root.Transform) { Tag = LittleFucker.HitTag, Layer = Layers.Enemy };
-        var hit = hitBox.AddComponent<BoxCollider>();
-        (hit.Size, hit.Center, hit.IsTrigger) = (new Vector3(0.55f, 1.05f, 0.5f), new Vector3(0, 0.52f, 0), true);
-        ai.CollisionTrapObject = hitBox;
-
-        var eye = new GameObject("SantaEye", head.Transform);
-        eye.Transform.LocalPosition = new Vector3(0, 0.05f, 0.2f);
-        ai.RaycastH = eye.Transform;
-        ai.Layers = Layers.DefaultRaycastLayers & ~(1 << Layers.Enemy);
-
-        ai.Sounds = root.AddComponent<AudioSource>();
-        (ai.Sounds.SpatialBlend, ai.Sounds.MaxDistance) = (1f, 25f);
-        (ai.Aggro, ai.Smack, ai.Laughter) = (SoundBank.Get("SantaAggro"), SoundBank.Get("SantaSmack"), SoundBank.Get("SantaLaugh"));
-        ai.FootStepAudio = body.AddComponent<AudioSource>();
-        (ai.FootStepAudio.SpatialBlend, ai.FootStepAudio.MaxDistance, ai.FootStepAudio.Volume) = (1f, 12f, 0.6f);
-        for (int i = 1; i <= 3; i++) ai.Steps.Add(SoundBank.Get($"SantaStep{i}"));
-        (ai.NoiseObjVettla, ai.NoiseObjGrandpa) = (Lures.Vettla("NoiseObjVettla"), Lures.Grandpa("NoiseObjGrandpa"));
-
-        ai.Anim = root.AddComponent<Animator>();
-        SantaStates(ai);
-        ai.Anim.HeadPath = "Body/Head";
-        ai.Anim.Enabled = false;
-        return ai;
+        return (body, head.Transform);
     }
 
     /// <summary>Its states: the run with its steps, the idle sway, the bite, the fall and the getting up; any state takes each trigger.</summary>

@@ -46,6 +46,7 @@ public static partial class HolidayRig
         if (scene.FindComponent<PickRay>(true) is { } ray && scene.FindComponent<EnemyController>(true) is { } ec)
             OrnamentItems(ray, ray.Inventory!, ec);
         Webs(setup.HalloweenWebs.Transform);
+        Teddies(scene);
 
         if (scene.FindComponent<AI_Vettla>(true) is { } vettla) VettlaLooks(vettla);
         if (scene.FindComponent<EnemyController>(true)?.RagdollVettla?.GetComponent<R_Vettla>() is { } limp)

@@ -15,7 +15,7 @@ public sealed class HalloweenColorGrade : Component
     public PostProfile? Profile, Profile2, Profile3;
     public ColourGrading? CG, CG2, CG3;
     public float PostExposureEV_Normal, HueShift_Normal, Saturation_Normal, Contrast_Normal;
-    public float PostExposureEV_HA = -0.3f, HueShift_HA = -12f, Saturation_HA = 20f, Contrast_HA = 25f;
+    public float PostExposureEV_HA = 0.35f, HueShift_HA = -10f, Saturation_HA = 30f, Contrast_HA = 6f;
     public float PostExposureEV_CH = 0.2f, HueShift_CH = 0f, Saturation_CH = 15f, Contrast_CH = 10f;
     public Colour colorNormal = Colour.White, colorHA = new(1f, 0.78f, 0.55f);
 

@@ -77,7 +77,8 @@ public sealed class TeddyHalloween : Component
             case 4: Dressing.Show(March, true); break;
             case 3: Dressing.Show(Valentine, true); break;
             case 1:
-                if (Transform.Parent?.GameObject.GetComponent<Renderer>() is { } fur && TeddyHallo != null) fur.Material.MainTexture = TeddyHallo;
+                // its fur is one material, which its head and ears share
+                if (Transform.Parent?.GameObject.GetComponent<Renderer>() is { } fur && TeddyHallo != null) fur.SharedMaterial.MainTexture = TeddyHallo;
                 break;
             default: return;
         }
