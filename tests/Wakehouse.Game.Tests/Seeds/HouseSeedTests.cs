@@ -98,6 +98,7 @@ public sealed class HouseSeedTests
         bool In(float x0, float y0, float z0, float x1, float y1, float z1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1 && p.Z >= z0 && p.Z <= z1;
         string[] remote = version >= 6 ? new[] { "Remote" } : Array.Empty<string>();
         if (In(10.9f, Upper, -5.4f, 11.7f, Upper + 0.7f, -4.6f)) return new[] { "SafeKey" };
+        if (In(-14.5f, Yard + 1.5f, 11.5f, -13.5f, Yard + 2.2f, 12.5f)) return new[] { "BirdSeed" }; // the crow's nest
         if (In(4.4f, Upper, -7.7f, 5.6f, Upper + 2.2f, -7.0f)) return new[] { "WPKey" };
         if (In(16f, Ground + 1.1f, -1.3f, 18f, Ground + 1.25f, -0.3f)) return new[] { "CarKey" };
         if (In(-9.7f, HouseLayout.Attic, -5.4f, -8.3f, HouseLayout.Attic + 0.7f, -4.6f)) return version is 0 or >= 5 ? new[] { "SPKey" } : null;
