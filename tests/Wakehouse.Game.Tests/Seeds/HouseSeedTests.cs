@@ -74,7 +74,10 @@ public sealed class HouseSeedTests
         var (_, scene, store) = Start(version, 0);
         var m = Active(scene);
         var spots = m.puzzleDefs.Select(p => p.spawnPoint!.Position).Concat(m.spawnAreas.SelectMany(a => a.freeSpots).Select(s => s.Position)).ToArray();
-        int placed = 0;
+        var nest = m.puzzleDefs.SingleOrDefault(p => p.puzzleName == Presets.NestSpot)?.spawnPoint;
+        // the crow's nest is one of the spots of the houses with a backyard and bird seed
+        Assert.Equal(version >= 3, nest != null);
+        int placed = 0, inNest = 0;
         for (int seed = 0; seed < 250; seed++)
         {
             m.RestoreOriginalStates();
@@ -85,11 +88,13 @@ public sealed class HouseSeedTests
             var at = m.allItems.ToDictionary(o => o.GetComponent<ItemSeedData>()!.itemName, o => o.Transform.Position);
             Assert.All(at, p => Assert.Contains(spots, s => Vector3.Distance(s, p.Value) < 1e-4f));
             Assert.Equal(at.Count, at.Values.Distinct().Count());
+            if (nest != null && at.Values.Any(p => Vector3.Distance(p, nest.Position) < 1e-4f)) inNest++;
             var reach = Reachable(at, version);
             foreach (var need in SeedLayouts.EscapeItems)
                 Assert.True(reach.Contains(need) || need == "Pliers" && reach.Contains("ChainCutter"), $"{version}, seed {m.Seed}: {need} cannot be reached");
         }
         Assert.True(placed > 200, $"only {placed} of 250 seeds laid out");
+        Assert.True(nest == null || inNest > placed / 2, $"an item in the nest in {inNest} of {placed} layouts");
     }
 
     /// <summary>A part of the house by where it lies, and what opens it (null: never, in this version).</summary>
