@@ -8,7 +8,7 @@ namespace Wakehouse.Game.Scripts;
 /// The pepper spray's beam, on the spray's particle system: while a burst plays, a ray along the spray's axis
 /// starts 7 long and lengthens by <see cref="speedUpRayDistance"/> a second; what it reaches is peppered, and
 /// so is what the spray's particles touch. A blinded enemy is not peppered again. The beam also kills the wall
-/// spider it reaches; the particles do not touch it.
+/// spider it reaches; the particles leave it alive.
 /// </summary>
 public sealed class SprayPower : Component, IParticleCollisionHandler
 {
