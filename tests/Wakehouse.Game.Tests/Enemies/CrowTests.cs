@@ -147,6 +147,58 @@ public sealed class CrowTests
         Assert.False(n.Guard.ActiveSelf);
     }
 
+    public enum Away { Fed, Dead }
+
+    /// <summary>
+    /// The wheel crank lies in the nest from the start; from the yard beside the post a reaching hand is pecked and
+    /// takes nothing while the crow guards; with the crow off to its bowl, or dead, the use key takes the crank, which
+    /// then turns the grind of the spider cellar's hatch.
+    /// </summary>
+    [Theory]
+    [InlineData(Away.Fed)]
+    [InlineData(Away.Dead)]
+    public void The_wheel_crank_in_its_nest_is_pecked_for_while_it_guards_and_taken_when_it_is_away(Away away)
+    {
+        var n = new Nest();
+        var ray = n.H.One<PickRay>();
+        var effects = n.H.One<ScreenEffects>();
+        var spot = Presets.Raised.Single(r => r.Name == Presets.NestSpot);
+        var crank = n.H.Scene.FindAllNamed("ItemWheelCrank").Single();
+        Assert.Equal(crank.Transform.Position, Vector3.Clamp(crank.Transform.Position, spot.Min, spot.Max));
+        var eye = spot.StandAt + new Vector3(0, HouseLayout.StandingOffset + PlayerRig.EyeHeight, 0);
+        void Reach()
+        {
+            n.H.LookAt(crank.Transform.Position, eye);
+            n.H.PressUse();
+        }
+
+        Reach();
+        Assert.True(effects.Hurt, "pecked");
+        Assert.Equal(CrowManage.Peck, n.State);
+        Assert.False(crank.IsDestroyed || ray.H_WC!.ActiveSelf, "the hand comes back empty");
+        Assert.True(n.H.Until(() => !effects.Hurt, 10f));
+
+        if (away == Away.Fed)
+        {
+            ray.H_BS!.SetActive(true); // seed in hand, poured into the bowl
+            var bowl = n.H.Scene.Find("BirdPlate")!.Transform.Position;
+            n.H.LookAt(bowl, new Vector3(bowl.X + 1.2f, HouseLayout.Yard + HouseLayout.StandingOffset + PlayerRig.EyeHeight, bowl.Z - 0.6f));
+            n.H.PressUse();
+            Assert.True(n.Crow.FlyToFood!.ActiveSelf, "off to its bowl");
+        }
+        else n.Crow.KillAssBird();
+        Assert.False(n.Guard.ActiveSelf);
+        Reach();
+        Assert.True(crank.IsDestroyed && ray.H_WC!.ActiveSelf, "the crank is in the hand");
+        Assert.False(effects.Hurt);
+
+        var socket = n.H.Scene.FindAllNamed("WheelCrankCollider").Single();
+        var at = socket.Transform.Position;
+        n.H.LookAt(at, new Vector3(at.X, HouseLayout.Cellar + HouseLayout.StandingOffset + PlayerRig.EyeHeight, at.Z - 0.9f));
+        n.H.PressUse();
+        Assert.True(n.H.One<HandlePuzzles>().WheelCrankPlaced, "the crank turns the hatch's grind");
+    }
+
     public enum Where { OnTheNest, AtTheBowl }
 
     [Theory]

@@ -39,6 +39,25 @@ public sealed class SmallSpiderTests
     }
 
     [Fact]
+    public void The_spray_s_beam_kills_the_wall_spider_and_its_particles_leave_it_alone()
+    {
+        var h = new CreatureHouse();
+        var spider = h.One<SpiderWall>();
+        spider.Enabled = false; // held at its point
+        var spray = h.One<PickRay>().EffectSpray!;
+        spray.Play();
+        spray.GetComponent<SprayPower>()!.OnParticleCollision(spider.GameObject);
+        Assert.True(spider.GameObject.ActiveSelf, "the particles leave it alone");
+        spray.Stop(clear: true);
+
+        var at = spider.Transform.TransformPoint(new Vector3(0, 0.08f, 0));
+        h.LookAt(at, new Vector3(at.X - 1.5f, HouseLayout.Attic + HouseLayout.StandingOffset + PlayerRig.EyeHeight, at.Z));
+        spray.Play();
+        Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 0.5f), "the beam kills it");
+        Assert.True(spider.DeadBodySpider!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_leaping_spider_leaps_once_is_ready_again_a_minute_later_and_the_other_trigger_keeps_it_quiet()
     {
         var h = new CreatureHouse();

@@ -60,7 +60,8 @@ public static class Items
         K("RoboData", "Data container", "H_DATA", PrimitiveType.Cube, new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1), 7f, HouseLayout.Cellar, 7f),
         K("Gas", "Gasoline can", "H_GAS", PrimitiveType.Cube, new(0.25f, 0.35f, 0.15f), Colours.Red, 21f, Ground, 2f),
         K("Winch", "Winch handle", "H_WH", PrimitiveType.Cube, new(0.05f, 0.05f, 0.4f), Steel, -4f, HouseLayout.Attic, 4f),
-        K("WheelCrank", "Wheel crank", "H_WC", PrimitiveType.Cylinder, new(0.35f, 0.04f, 0.35f), Colours.Rust, -10f, Yard, 14f),
+        // in the crow's nest, at its front (the crow sits at its back)
+        K("WheelCrank", "Wheel crank", "H_WC", PrimitiveType.Cylinder, new(0.35f, 0.04f, 0.35f), Colours.Rust, Backyard.Nest.X + 0.2f, Backyard.Nest.Y, Backyard.Nest.Z + 0.1f),
         K("WoodenStick", "Wooden stick", "H_WS", PrimitiveType.Cylinder, new(0.04f, 0.7f, 0.04f), Colours.Wood, -1f, HouseLayout.Cellar, 5f),
         K("RedCog", "Red cogwheel", "H_CW1", PrimitiveType.Cylinder, new(0.25f, 0.04f, 0.25f), Colours.Red, 4f, Yard, 14f),
         K("OrangeCog", "Orange cogwheel", "H_CW2", PrimitiveType.Cylinder, new(0.25f, 0.04f, 0.25f), Orange, 13f, Yard, 18f),

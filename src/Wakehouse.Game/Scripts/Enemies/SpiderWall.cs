@@ -7,7 +7,10 @@ using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Game.Scripts;
 
-/// <summary>A spider crawling between points on a wall, resting a moment at each; one crossbow dart kills it and its body stays where it was.</summary>
+/// <summary>
+/// A spider crawling between points on a wall, resting a moment at each; one crossbow dart kills it (so do a shot, a gas
+/// blast and the pepper spray's beam, though not the spray's particles), and its body stays where it was.
+/// </summary>
 public sealed class SpiderWall : Component
 {
     public ClipPlayer? Anim;

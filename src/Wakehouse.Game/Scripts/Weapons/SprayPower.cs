@@ -7,7 +7,8 @@ namespace Wakehouse.Game.Scripts;
 /// <summary>
 /// The pepper spray's beam, on the spray's particle system: while a burst plays, a ray along the spray's axis
 /// starts 7 long and lengthens by <see cref="speedUpRayDistance"/> a second; what it reaches is peppered, and
-/// so is what the spray's particles touch. A blinded enemy is not peppered again.
+/// so is what the spray's particles touch. A blinded enemy is not peppered again. The beam also kills the wall
+/// spider it reaches; the particles leave it alive.
 /// </summary>
 public sealed class SprayPower : Component, IParticleCollisionHandler
 {
@@ -39,7 +40,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
         if (Physics.Raycast(Transform.Position, Transform.Up, out var hit, rayHitDistance, Layers)) Reach(hit.GameObject);
     }
 
-    /// <summary>What the beam reaches: each test acts on its own.</summary>
+    /// <summary>What the beam reaches: each test acts on its own; the wall spider dies.</summary>
     void Reach(GameObject o)
     {
         if (o.CompareTag("spiderMom")) Mom();
@@ -50,7 +51,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
         if (o.Name == "SpiderWall") o.GetComponentInParent<SpiderWall>()?.DeathInitiates();
     }
 
-    /// <summary>What the spray's particles touch while it plays (they leave the wall spider alone).</summary>
+    /// <summary>What the spray's particles touch while it plays: as the beam, but the wall spider is left alive.</summary>
     public void OnParticleCollision(GameObject o)
     {
         if (!Spraying) return;
