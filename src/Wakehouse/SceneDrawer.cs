@@ -151,6 +151,8 @@ internal sealed unsafe class SceneDrawer
         culling.Run(statics, rw, cam, aspect, planes);
         var eye = cam.Transform.Position;
         SubmitStatics(eye);
+        // pixels on the screen per unit of size at unit distance
+        float pixelScale = Math.Max(Raylib.GetScreenHeight(), 1) * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         foreach (var r in culling.VisibleRenderers)
         {
             float distance = Vector3.Distance(eye, r.Transform.Position);
@@ -158,9 +160,9 @@ internal sealed unsafe class SceneDrawer
             switch (r)
             {
                 case MeshRenderer mr:
-                    var gpu = cache.MeshFor(mr.Mesh);
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
                     var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
+                    var gpu = cache.MeshFor(Primitives.ForScreenRadius(mr.Mesh, ScreenRadius(box, eye, pixelScale)));
                     bool coarse = mr.Mesh.TriangleCount <= DepthFirstTriangles;
                     foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu), depthFirst: coarse);
                     break;
@@ -172,7 +174,7 @@ internal sealed unsafe class SceneDrawer
                         var pose = part.Offset * part.Bone.LocalToWorld;
                         var partBox = part.Mesh.Bounds.Transformed(pose);
                         if (!culling.MayShow(partBox, planes)) continue; // a part out of view or behind a wall
-                        var partMesh = cache.MeshFor(part.Mesh);
+                        var partMesh = cache.MeshFor(Primitives.ForScreenRadius(part.Mesh, ScreenRadius(partBox, eye, pixelScale)));
                         Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh), depthFirst: false);
                     }
                     break;
@@ -180,6 +182,14 @@ internal sealed unsafe class SceneDrawer
         }
         // near to far, so the software rasteriser can skip hidden pixels early
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    /// <summary>At most how many pixels the box reaches from its centre on the screen (as a ball round it; the whole screen when the eye is inside it).</summary>
+    static float ScreenRadius(in Bounds box, Vector3 eye, float pixelScale)
+    {
+        float radius = box.Extents.Length();
+        float distance = Vector3.Distance(eye, box.Center) - radius;
+        return distance <= 1e-3f ? float.MaxValue : radius * pixelScale / distance;
     }
 
     /// <summary>
@@ -245,7 +255,7 @@ internal sealed unsafe class SceneDrawer
 
     (int, int) WholeMesh(GpuMesh mesh)
     {
-        runs.Add(new VertexRun(0, mesh.VertexCount));
+        runs.Add(new VertexRun(0, GpuCache.DrawCount(mesh)));
         return (runs.Count - 1, 1);
     }
 

@@ -89,21 +89,22 @@ public sealed class Scene
         return null;
     }
 
-    public GameObject[] FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var o in Index.Tagged(tag))
-            if (o.ActiveInHierarchy) list.Add(o);
-        return list.ToArray();
-    }
+    public GameObject[] FindAllWithTag(string tag) => Matching(Index.Tagged(tag), static o => o.ActiveInHierarchy);
 
     /// <summary>Every live object with this name, active or not, in creation order.</summary>
-    public GameObject[] FindAllNamed(string name, bool includeInactive = true)
+    public GameObject[] FindAllNamed(string name, bool includeInactive = true) =>
+        Matching(Index.Named(name), includeInactive ? static o => !o.destroyed : static o => !o.destroyed && o.ActiveInHierarchy);
+
+    // counted first, so that asking where there is none (the common case, every frame for some scripts) makes nothing
+    static GameObject[] Matching(IReadOnlyList<GameObject> from, Func<GameObject, bool> keep)
     {
-        var list = new List<GameObject>();
-        foreach (var o in Index.Named(name))
-            if (!o.destroyed && (includeInactive || o.ActiveInHierarchy)) list.Add(o);
-        return list.ToArray();
+        int n = 0;
+        for (int i = 0; i < from.Count; i++) if (keep(from[i])) n++;
+        if (n == 0) return Array.Empty<GameObject>();
+        var found = new GameObject[n];
+        n = 0;
+        for (int i = 0; i < from.Count && n < found.Length; i++) if (keep(from[i])) found[n++] = from[i];
+        return found;
     }
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class

@@ -62,6 +62,14 @@ public sealed class Camera : Component
     /// <summary>The six planes of the view volume in world space, normals pointing inward (near, far, left, right, bottom, top).</summary>
     public Plane[] FrustumPlanes()
     {
+        var planes = new Plane[6];
+        FrustumPlanes(planes);
+        return planes;
+    }
+
+    /// <summary><see cref="FrustumPlanes()"/> written into six places the caller owns.</summary>
+    public void FrustumPlanes(Span<Plane> planes)
+    {
         float tanV = MathF.Tan(FieldOfView * Mathematics.Mathx.Deg2Rad * 0.5f);
         float tanH = tanV * Aspect;
         var rot = Transform.Rotation;
@@ -72,15 +80,12 @@ public sealed class Camera : Component
             var n = Vector3.Normalize(Vector3.Transform(localNormal, rot));
             return new Plane(n, -Vector3.Dot(n, point));
         }
-        return new[]
-        {
-            Through(pos + fwd * NearClip, Vector3.UnitZ),
-            Through(pos + fwd * FarClip, -Vector3.UnitZ),
-            Through(pos, new Vector3(1, 0, tanH)),
-            Through(pos, new Vector3(-1, 0, tanH)),
-            Through(pos, new Vector3(0, 1, tanV)),
-            Through(pos, new Vector3(0, -1, tanV)),
-        };
+        planes[0] = Through(pos + fwd * NearClip, Vector3.UnitZ);
+        planes[1] = Through(pos + fwd * FarClip, -Vector3.UnitZ);
+        planes[2] = Through(pos, new Vector3(1, 0, tanH));
+        planes[3] = Through(pos, new Vector3(-1, 0, tanH));
+        planes[4] = Through(pos, new Vector3(0, 1, tanV));
+        planes[5] = Through(pos, new Vector3(0, -1, tanV));
     }
 
     /// <summary>True when the renderer's local bounds reach into the view volume.</summary>
@@ -91,7 +96,12 @@ public sealed class Camera : Component
     /// distance(centre) + Σ |n · axisᵢ| eᵢ ≥ 0, with the extents eᵢ taken as they are: a negative
     /// extent shrinks the box, so such a box must sit that far inside every plane to count.
     /// </summary>
-    public bool InFrustum(Bounds local, Matrix4x4 localToWorld) => BoxInPlanes(FrustumPlanes(), local, localToWorld);
+    public bool InFrustum(Bounds local, Matrix4x4 localToWorld)
+    {
+        Span<Plane> planes = stackalloc Plane[6];
+        FrustumPlanes(planes);
+        return BoxInPlanes(planes, local, localToWorld);
+    }
 
     /// <summary><see cref="InFrustum(Bounds, Matrix4x4)"/> against planes computed once (the host culls many boxes per frame).</summary>
     public static bool BoxInPlanes(ReadOnlySpan<Plane> planes, Bounds local, Matrix4x4 localToWorld)

@@ -83,7 +83,8 @@ public sealed class ParticleSystem : Component
 
     internal void Simulate(float dt)
     {
-        alive ??= new List<Particle>();
+        // room for as many as can live at once, so that a new system does not grow its list step by step
+        alive ??= new List<Particle>(Math.Clamp((int)MathF.Ceiling(EmissionRate * StartLifetime) + 1, 4, Math.Max(4, MaxParticles)));
         for (int i = alive.Count - 1; i >= 0; i--)
         {
             var p = alive[i];

@@ -19,6 +19,28 @@ public static class Primitives
 
     public static Mesh Get(PrimitiveType type) => meshes[(int)type].Value;
 
+    // the sphere and the capsule with fewer segments around (and rings up and down), coarsest first
+    static readonly (int segments, Lazy<Mesh> sphere, Lazy<Mesh> capsule)[] coarser =
+    {
+        (8, new(() => BuildRound("Sphere", 0.5f, 0f, 8, 6)), new(() => BuildRound("Capsule", 0.5f, 0.5f, 8, 6))),
+        (12, new(() => BuildRound("Sphere", 0.5f, 0f, 12, 8)), new(() => BuildRound("Capsule", 0.5f, 0.5f, 12, 8))),
+        (16, new(() => BuildRound("Sphere", 0.5f, 0f, 16, 12)), new(() => BuildRound("Capsule", 0.5f, 0.5f, 16, 12))),
+    };
+
+    /// <summary>
+    /// The mesh to draw for one seen <paramref name="pixels"/> in radius on the screen: for the sphere and
+    /// the capsule, the coarsest build whose outline lies within a quarter of a pixel of the round shape (a polygon of
+    /// n sides inside a circle of radius r stays r(1 - cos(π/n)) from it); any other mesh as it is.
+    /// </summary>
+    public static Mesh ForScreenRadius(Mesh mesh, float pixels)
+    {
+        bool sphere = ReferenceEquals(mesh, meshes[(int)PrimitiveType.Sphere].Value);
+        if (!sphere && !ReferenceEquals(mesh, meshes[(int)PrimitiveType.Capsule].Value)) return mesh;
+        foreach (var (segments, s, c) in coarser)
+            if (pixels * (1 - MathF.Cos(MathF.PI / segments)) <= 0.25f) return sphere ? s.Value : c.Value;
+        return mesh;
+    }
+
     /// <summary>A new object with a mesh renderer showing the shape (with the default material if none is given).</summary>
     public static GameObject Create(PrimitiveType type, string? name = null, Transform? parent = null, Material? material = null)
     {

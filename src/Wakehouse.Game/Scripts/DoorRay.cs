@@ -99,8 +99,12 @@ public sealed class DoorRay : Component
         Sound(o);
     });
 
-    bool Apply(GameObject o)
+    /// <summary>The object under the ray while the rules are tried: a field, so that a rule's action holds no copy of it.</summary>
+    [NotCopied] GameObject o = null!;
+
+    bool Apply(GameObject hit)
     {
+        o = hit;
         string name = o.Name;
         if (Array.IndexOf(AnimatedStuff.ClosedNames, name) >= 0) return Use(() => o.GetComponent<AnimatedStuff>()?.OpenAction());
         if (name.EndsWith('2') && Array.IndexOf(AnimatedStuff.ClosedNames, name[..^1]) >= 0) return Use(() => o.GetComponent<AnimatedStuff>()?.CloseAction());

@@ -25,6 +25,10 @@ public sealed class ItemUseTargets : Component, IUseTargets
     public EnemyController? EnemyController;
 
     [NotCopied] PickRay ray = null!;
+    // the puzzles and the target of the use being tried: fields, so that a row's action holds no copy of them
+    [NotCopied] HandlePuzzles hp = null!;
+    [NotCopied] GameObject t = null!;
+    PickRay r => ray;
 
     static bool Shown(GameObject? o) => PickRay.Shown(o);
     static void Show(GameObject? o, bool on = true) { if (o != null && o.ActiveSelf != on) o.SetActive(on); }
@@ -68,15 +72,13 @@ public sealed class ItemUseTargets : Component, IUseTargets
 
     public bool TryUse(PickRay pickRay, GameObject target, bool afterPickUps)
     {
-        var hp = HP;
-        if (hp == null) return false;
-        ray = pickRay;
-        return afterPickUps ? AfterPickUps(hp, target) : BeforePickUps(hp, target);
+        if (HP == null) return false;
+        (ray, hp, t) = (pickRay, HP, target);
+        return afterPickUps ? AfterPickUps(hp, target) : BeforePickUps();
     }
 
-    bool BeforePickUps(HandlePuzzles hp, GameObject t)
+    bool BeforePickUps()
     {
-        var r = ray;
         bool cutter = Shown(r.H_CP) || Shown(r.H_CC);
         switch (t.Name)
         {

@@ -9,8 +9,9 @@ namespace Wakehouse.Desktop.Rendering;
 
 /// <summary>
 /// The game's meshes and textures on the graphics card, uploaded on first use and again when a mesh
-/// changes. Meshes are uploaded as plain triangle lists (three vertices per triangle, no index list),
-/// so merged static meshes have no vertex-count limit.
+/// changes. A mesh of up to 65535 vertices goes up with its index list, so that each vertex is shaded once
+/// however many triangles share it (the figures' round parts share each vertex among six); the merged
+/// static meshes go up as plain triangle lists (three vertices per triangle), which have no vertex-count limit.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
@@ -29,10 +30,43 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (meshes.TryGetValue(mesh, out var entry) && entry.version == mesh.Version) return entry.gpu;
         if (entry.gpu.VaoId != 0) Raylib.UnloadMesh(entry.gpu);
-        var list = new TriangleList();
-        list.Add(mesh, Matrix4x4.Identity);
-        var gpu = list.Upload();
+        GpuMesh gpu;
+        if (mesh.Triangles.Length >= 3 && mesh.Vertices.Length <= ushort.MaxValue) gpu = Indexed(mesh);
+        else
+        {
+            var list = new TriangleList();
+            list.Add(mesh, Matrix4x4.Identity);
+            gpu = list.Upload();
+        }
         meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    /// <summary>How many vertices (or indices, for an indexed mesh) one draw of the whole mesh takes.</summary>
+    public static int DrawCount(GpuMesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+
+    /// <summary>The mesh's own vertices and its triangles as an index list, in the drawing library's winding.</summary>
+    static GpuMesh Indexed(EngineMesh mesh)
+    {
+        var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.Uvs; var t = mesh.Triangles;
+        var gpu = new GpuMesh(v.Length, t.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        var pv = gpu.VerticesAs<float>(); var nv = gpu.NormalsAs<float>(); var tv = gpu.TexCoordsAs<float>(); var iv = gpu.IndicesAs<ushort>();
+        for (int i = 0; i < v.Length; i++)
+        {
+            var normal = i < n.Length ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+            var c = i < uv.Length ? uv[i] : Vector2.Zero;
+            pv[i * 3] = v[i].X; pv[i * 3 + 1] = v[i].Y; pv[i * 3 + 2] = v[i].Z;
+            nv[i * 3] = normal.X; nv[i * 3 + 1] = normal.Y; nv[i * 3 + 2] = normal.Z;
+            tv[i * 2] = c.X; tv[i * 2 + 1] = c.Y;
+        }
+        var winding = DrawSpace.Winding;
+        for (int k = 0; k + 2 < t.Length; k += 3)
+            for (int j = 0; j < 3; j++) iv[k + j] = (ushort)t[k + winding[j]];
+        Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 

@@ -7,7 +7,7 @@ using GpuShader = Raylib_cs.Shader;
 
 namespace Wakehouse.Desktop.Rendering;
 
-/// <summary>A run of vertices of an uploaded mesh: one draw call.</summary>
+/// <summary>A run of vertices (of indices, for an indexed mesh) of an uploaded mesh: one draw call.</summary>
 internal readonly record struct VertexRun(int First, int Count);
 
 /// <summary>
@@ -184,7 +184,10 @@ internal sealed unsafe class WorldShader
             boundArray = mesh.VaoId;
             Rlgl.EnableVertexArray(mesh.VaoId);
         }
-        foreach (var r in runs) Rlgl.DrawVertexArray(r.First, r.Count);
+        if (mesh.Indices != null)
+            foreach (var r in runs) Rlgl.DrawVertexArrayElements(r.First, r.Count, null);
+        else
+            foreach (var r in runs) Rlgl.DrawVertexArray(r.First, r.Count);
     }
 
     void StartFrame(Variant v)

@@ -21,9 +21,9 @@ public abstract partial class HouseEnemy
         }
         var door = hit.GameObject;
         string name = door.Name;
-        if (Array.IndexOf(PlainDoors, name) >= 0) Dwell(dt, 2f, () => Openable(door)?.OpenAction());
-        else if (Array.IndexOf(ClosetDoors, name) >= 0 && CanOpenClosets) { Dwell(dt, 1f, () => Openable(door)?.OpenAction()); Release(true); }
-        else if (Array.IndexOf(ClosingDoors, name) >= 0) Dwell(dt, 0.1f, () => Openable(door)?.CloseAction());
+        if (Array.IndexOf(PlainDoors, name) >= 0) Dwell(dt, 2f, door, Open);
+        else if (Array.IndexOf(ClosetDoors, name) >= 0 && CanOpenClosets) { Dwell(dt, 1f, door, Open); Release(true); }
+        else if (Array.IndexOf(ClosingDoors, name) >= 0) Dwell(dt, 0.1f, door, Close);
         else if (name == "BastuDoor" && SaunaRow(door, dt)) { }
         else if (name is "Backdoor" or "InnerdoorVind" && door.GetComponentInParent<EnemyOnlyDoor>(true) is { } locked)
         {
@@ -45,14 +45,16 @@ public abstract partial class HouseEnemy
     void Release(bool stopped) { if (Agent != null && Agent.IsActiveAndEnabled) Agent.IsStopped = stopped; }
 
     static AnimatedStuff? Openable(GameObject door) => door.GetComponentInParent<AnimatedStuff>(true);
+    static readonly Action<GameObject> Open = door => Openable(door)?.OpenAction(), Close = door => Openable(door)?.CloseAction(),
+        OpenSauna = door => door.GetComponentInParent<Sauna>(true)?.OpenDoor();
 
-    void Dwell(float dt, float needed, Action act)
+    void Dwell(float dt, float needed, GameObject door, Action<GameObject> act)
     {
         TimerMaxDoor = needed;
         LockedDoorAttempts = 0;
         IsOpeningDoor = true;
         TimerDoorOpening += dt;
-        if (TimerDoorOpening >= TimerMaxDoor) { act(); TimerDoorOpening = 0; }
+        if (TimerDoorOpening >= TimerMaxDoor) { act(door); TimerDoorOpening = 0; }
     }
 
     /// <summary>Three rattles one step apart at most, after step, 2·step and 3·step seconds; the door gives at the end.</summary>
@@ -80,7 +82,7 @@ public abstract partial class HouseEnemy
         bool handle = sauna is { PutHandle: true };
         if (sauna is { Closed: true } && !handle)
         {
-            Dwell(dt, 2f, sauna.OpenDoor);
+            Dwell(dt, 2f, door, OpenSauna);
             return true;
         }
         if (handle && IsInSauna && TimerInSauna >= TimerSaunaMax)

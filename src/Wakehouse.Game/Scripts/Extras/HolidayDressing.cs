@@ -7,15 +7,15 @@ namespace Wakehouse.Game.Scripts;
 static class Dressing
 {
     /// <summary>Every texture swap of the list shows this texture in the plain look (the night look keeps its own).</summary>
-    public static void Defaults(IEnumerable<Texture_Changing> swaps, Texture? texture)
+    public static void Defaults(IReadOnlyList<Texture_Changing> swaps, Texture? texture)
     {
         if (texture == null) return;
-        foreach (var tc in swaps) if (tc != null) tc.Default = texture;
+        for (int i = 0; i < swaps.Count; i++) if (swaps[i] is { } tc) tc.Default = texture;
     }
 
     public static void Show(GameObject? o, bool on) { if (o && o!.ActiveSelf != on) o.SetActive(on); }
     public static void Show(Renderer? r, bool on) { if (r != null && r.Enabled != on) r.Enabled = on; }
-    public static void Show(IEnumerable<GameObject> list, bool on) { foreach (var o in list) Show(o, on); }
+    public static void Show(IReadOnlyList<GameObject> list, bool on) { for (int i = 0; i < list.Count; i++) Show(list[i], on); }
 
     /// <summary>The night look is on.</summary>
     public static bool Night => PrefKeys.Textures.Read() == 1;

@@ -91,9 +91,11 @@ public sealed class RobotShoot : Component
         }
     }
 
-    void Effects(Vector3 point, params GameObject?[] templates)
+    void Effects(Vector3 point, GameObject? first, GameObject? second = null, GameObject? third = null)
     {
-        foreach (var t in templates) ShootLogic.At(t, point);
+        ShootLogic.At(first, point);
+        ShootLogic.At(second, point);
+        ShootLogic.At(third, point);
         if (ImpactS != null) AudioSource.PlayClipAtPoint(ImpactS, point);
     }
 
