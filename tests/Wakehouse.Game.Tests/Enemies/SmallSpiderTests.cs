@@ -43,7 +43,8 @@ public sealed class SmallSpiderTests
     {
         var h = new CreatureHouse();
         var spider = h.One<SpiderWall>();
-        spider.Enabled = false; // held at its point
+        spider.Enabled = false; // held at its highest point, level with a standing player's hand
+        spider.Transform.Position = spider.TravelingPoints.MaxBy(p => p.Position.Y)!.Position;
         var spray = h.One<PickRay>().EffectSpray!;
         spray.Play();
         spray.GetComponent<SprayPower>()!.OnParticleCollision(spider.GameObject);
@@ -52,6 +53,7 @@ public sealed class SmallSpiderTests
 
         var at = spider.Transform.TransformPoint(new Vector3(0, 0.08f, 0));
         h.LookAt(at, new Vector3(at.X - 1.5f, HouseLayout.Attic + HouseLayout.StandingOffset + PlayerRig.EyeHeight, at.Z));
+        h.Seconds(2f); // the hand, and the spray in it, turn after the head with a lag
         spray.Play();
         Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 0.5f), "the beam kills it");
         Assert.True(spider.DeadBodySpider!.ActiveInHierarchy);
