@@ -42,7 +42,9 @@ public sealed class RatTests
         Assert.True(c.H.Until(() => c.Rat.HasToTravel, 0.5f), "the first wait ends at once");
         var from = c.Rat.Transform.Position;
         var to = c.Rat.Agent!.Destination;
-        Assert.True(Vector3.Distance(from, to) > 1f && Vector3.Distance(from, to) <= 2 * c.Rat.Radius);
+        // more than a metre from where it drew the spot (it may have run a frame's way since)
+        float trip = Vector3.Distance(from, to);
+        Assert.True(trip > 1f - 5f * CreatureHouse.Dt && trip <= 2 * c.Rat.Radius, $"a trip of {trip} m");
         c.H.Seconds(0.2f);
         Assert.Equal(RatEnemy.Run, c.Rat.Anim!.CurrentState);
         Assert.False(c.Rat.Bite!.Enabled);
