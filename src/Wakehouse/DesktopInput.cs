@@ -54,10 +54,25 @@ internal sealed class DesktopInput
             if (Raylib.IsKeyReleased(from)) input.ReleaseKey(to);
         }
 
+        FeedText(input);
         FeedStick(input);
         FeedLook(input, ui);
 
         if (Raylib.IsKeyPressed(KeyboardKey.K)) input.Shake(ShakeJolt);
+    }
+
+    /// <summary>The characters typed this frame, in the keyboard's own layout, and Ctrl+V's paste.</summary>
+    static void FeedText(InputState input)
+    {
+        input.DeliversText = true;
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+        {
+            var pasted = Raylib.GetClipboardText_();
+            if (!string.IsNullOrEmpty(pasted)) input.TypeText(pasted.Length > 512 ? pasted[..512] : pasted);
+        }
     }
 
     /// <summary>

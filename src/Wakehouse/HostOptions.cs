@@ -28,7 +28,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: Wakehouse [--scene NAME] [--at AREA] [--prefs FILE] [--data FOLDER] [--screenshot FILE.png --frames N[,N...]] " +
-        "[--headless --frames N] [--bench-render N] [--day 1..6] [--diff 0..5] [--kill] [--stage grandpa|spray|robot|lava|plate|car|pipe|robotescape]";
+        "[--headless --frames N] [--bench-render N] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage grandpa|spray|robot|lava|plate|car|pipe|robotescape]";
 
     /// <summary>A mistake on the command line: said with the usage line, exit code 2.</summary>
     public sealed class UsageError(string message) : Exception(message);
@@ -36,7 +36,7 @@ public sealed class HostOptions
     /// <summary>The house's test options: whether each takes a value.</summary>
     static readonly Dictionary<string, bool> GameOptions = new()
     {
-        ["--day"] = true, ["--diff"] = true, [PlayerOptions.Kill] = false, [Stages.Option] = true,
+        ["--day"] = true, ["--diff"] = true, [PlayerOptions.Kill] = false, [PlayerOptions.Hold] = true, [Stages.Option] = true,
     };
 
     public static HostOptions Parse(string[] args)

@@ -44,6 +44,8 @@ public static class Program
         if (prefs == null) return 2;
         var runtime = new Runtime(prefs, new DataFolder(StartChecks.DataFolder(options.DataPath, Console.Error)));
         GameScenes.Register(runtime);
+        // online play: set up only when the game's id and key are configured; the sign-in is remembered beside the preferences
+        Wakehouse.Game.Online.OnlinePlay.Configure(runtime, Path.GetDirectoryName(prefs.FilePath ?? ConfigPaths.DefaultPreferencesFile())!);
         Wakehouse.Game.Scenes.House.PlayerOptions.Apply(runtime, options.Extra);
         if (Wakehouse.Game.Scenes.House.StartOptions.TryApply(options.Extra) is { } startError) return UsageError(startError);
         var start = options.Scene ?? GameScenes.StartScene(runtime);

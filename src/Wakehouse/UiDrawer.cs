@@ -250,10 +250,10 @@ internal sealed class UiDrawer : IDisposable
         float size = Math.Max(1, r.Height * 0.6f);
         float x = r.X + size * 0.3f, y = r.Y + (r.Height - size) / 2;
         if (field.TextComponent == null)
-            Raylib.DrawTextEx(regular, field.Text, new Vector2(x, y), size, size / 20f, Color.Black);
+            Raylib.DrawTextEx(regular, field.Shown, new Vector2(x, y), size, size / 20f, Color.Black);
         if (field.IsFocused && ((int)(Raylib.GetTime() * 2) & 1) == 0)
         {
-            float w = Raylib.MeasureTextEx(regular, field.Text, size, size / 20f).X;
+            float w = Raylib.MeasureTextEx(regular, field.TextComponent?.Content ?? field.Shown, size, size / 20f).X;
             Raylib.DrawRectangleRec(new Rectangle(x + w + 2, y, Math.Max(1, scale * 2), size), Color.Black);
         }
     }

@@ -89,6 +89,16 @@ public static class SoundBank
         Add("GunShot", 0.9f, s => s.Noise(0, 0.9f, 1f, 0.3f, 0.0005f, 9).Tone(0, 0.3f, 120, 40, 0.8f, 0.0005f, 12));
         Add("ShotgunShot", 1.2f, s => s.Noise(0, 1.2f, 1f, 0.5f, 0.0005f, 5).Tone(0, 0.4f, 90, 35, 1f, 0.0005f, 8));
         Add("Click", 0.08f, s => s.Strike(0, 0.08f, 1800, 0.8f, 1, 2.1f));
+        // the toy-capsule machine: the crank's ratchet, the capsule dropping and rolling out, the pop that opens it
+        Add("CapsuleCrank", 1.3f, s =>
+        {
+            for (int i = 0; i < 9; i++) s = s.Strike(i * 0.13f, 0.06f, 1400 + (i % 2) * 300, 0.5f, 1, 2.4f).Noise(i * 0.13f, 0.03f, 0.3f, 0.4f, 0.001f, 60);
+            return s;
+        });
+        Add("CapsuleDrop", 1.2f, s => s.Tone(0, 0.25f, 160, 90, 0.7f, 0.002f, 14).Strike(0, 0.3f, 620, 0.4f, 1, 2.7f)
+            .Noise(0.2f, 0.9f, 0.25f, 0.85f, 0.05f, 3).Tone(0.2f, 0.9f, 240, 200, 0.12f, 0.05f, 2, 0.3f, 9));
+        Add("CapsulePop", 0.9f, s => s.Noise(0, 0.08f, 0.9f, 0.3f, 0.001f, 40).Tone(0, 0.12f, 400, 900, 0.4f, 0.002f, 20)
+            .Strike(0.06f, 0.8f, 1568, 0.5f, 1, 2, 3).Strike(0.16f, 0.7f, 2093, 0.4f, 1, 2, 3));
         // voices: muttering lines, a yap, a laugh
         for (int i = 1; i <= 3; i++)
         {

@@ -40,6 +40,8 @@ public sealed class Runtime
     /// <summary>When on, a lookup by name that finds nothing is an error (see <see cref="NameMiss"/>); when off it is logged once.</summary>
     public bool StrictNames { get; set; } = StrictNamesByDefault;
 
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
+
     readonly List<string> misses = new();
     int busy; // frames and scene loads under way: a strict miss inside them throws when they end
 
@@ -133,10 +135,33 @@ public sealed class Runtime
         (scene ?? active)?.Destroy(target, delay);
     }
 
+    // ---- work handed in from other threads ----
+
+    /// <summary>
+    /// Hands work to the game's main thread from any thread (an answer from the network, say): it runs at the
+    /// start of the next frame, before anything of that frame, in the order posted. An exception in it is
+    /// logged and stops only that piece.
+    /// </summary>
+    public void Post(Action work) => posted.Enqueue(work);
+
+    /// <summary>Pieces of posted work waiting for the next frame.</summary>
+    public int PostedCount => posted.Count;
+
+    void RunPosted()
+    {
+        // only what was there when the frame began: work that posts more waits for the frame after
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--)
+        {
+            try { work(); }
+            catch (NameMissException) { throw; }
+            catch (Exception e) { Log.Error($"posted work failed: {e}"); }
+        }
+    }
+
     // ---- the frame ----
 
     /// <summary>
-    /// One frame: pending Starts; the fixed steps due (each: every FixedUpdate, then the physics step);
+    /// One frame: the work posted from other threads; pending Starts; the fixed steps due (each: every FixedUpdate, then the physics step);
     /// Update; sequences; animation; LateUpdate; drawing; then destroys and any scene load.
     /// </summary>
     public void Tick(float realDelta)
@@ -150,6 +175,7 @@ public sealed class Runtime
 
     void Frame(float realDelta)
     {
+        RunPosted();
         var scene = ActiveScene;
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();

@@ -22,6 +22,7 @@ public sealed class InputState
 
     Vector3 pendingAcceleration = new(0, 0, -1);
     Vector3? pendingShake;
+    readonly System.Text.StringBuilder typing = new();
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -62,6 +63,18 @@ public sealed class InputState
     /// <summary>A one-frame jolt of the device, as a shake: the next frame reads it, the one after the resting value again.</summary>
     public void Shake(Vector3 jolt) => pendingShake = jolt;
 
+    /// <summary>
+    /// Set by a host that delivers typed characters (<see cref="TypeText"/>): text fields then take what was
+    /// typed, in any case and with any symbol, rather than spelling the keys pressed.
+    /// </summary>
+    public bool DeliversText { get; set; }
+
+    /// <summary>Characters typed (or pasted) since the last frame, as the keyboard's layout gave them.</summary>
+    public void TypeText(string text) => typing.Append(text);
+
+    /// <summary>The characters typed for this frame.</summary>
+    public string Typed { get; private set; } = "";
+
     // ---- per frame ----
 
     public void BeginFrame()
@@ -74,6 +87,8 @@ public sealed class InputState
             else if (held.Remove(key)) up.Add(key);
         }
         keyEvents.Clear();
+        Typed = typing.Length == 0 ? "" : typing.ToString();
+        typing.Clear();
 
         BuildTouches();
 

@@ -18,6 +18,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     ContentType contentType;
 
     public bool ReadOnly;
+    /// <summary>A secret (a password, a token): shown as one '*' per character, never as itself.</summary>
+    public bool Masked;
     /// <summary>Shows the text (a child label); the drawer draws the text itself when none is set.</summary>
     public Text? TextComponent;
     public UiEvent<string> OnValueChanged { get; private set; } = new();
@@ -70,6 +72,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (ReadOnly) return;
         var s = text;
         if (input.GetKeyDown(Key.Backspace) && s.Length > 0) s = s[..^1];
+        if (input.DeliversText)
+        {
+            foreach (var c in input.Typed)
+                if (!char.IsControl(c)) s += c;
+            if (s != text) Text = s;
+            return;
+        }
         for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
             if (input.GetKeyDown(k)) s += (char)('0' + (k - Key.Alpha0));
         if (input.GetKeyDown(Key.Minus)) s += '-';
@@ -95,9 +104,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
         return v;
     }
 
+    /// <summary>What the field shows: its text, or one '*' per character when masked.</summary>
+    public string Shown => Masked ? new string('*', text.Length) : text;
+
     void Show()
     {
-        if (TextComponent != null) TextComponent.Content = text;
+        if (TextComponent != null) TextComponent.Content = Shown;
     }
 
     protected override void OnDisable()

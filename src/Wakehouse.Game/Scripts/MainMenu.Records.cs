@@ -15,6 +15,8 @@ public sealed partial class MainMenu
         NOR_Escape, NOR_Grandpa, NOR_Both, TeddyCrib, HARD_Pipe, HARD_Car, NOR_Robo, HARD_BothRobo, HARD_NoDyingBoth, EX_RoboBoth,
         EX_AllRouteNo, EX_AllRouteYes, IM_Door, IM_Car, IM_Pipe, IM_Robo, IM_NoSee, IM_NoWP, HOL_Robo, HOL_Both, HOL_AllRoutesExtrasBoth;
     public GameObject? Trophy;
+    /// <summary>The online panel: the board's two trophies go through it.</summary>
+    public GameJoltMenu? OnlineMenu;
 
     public static readonly Vector4 Achieved = new(0, 1, 0, 1);
 
@@ -61,6 +63,14 @@ public sealed partial class MainMenu
     {
         foreach (var (key, picture) in Board())
             if (picture != null && PrefKeys.Record(key).Read() == 1) picture.Color = Achieved;
-        if (PrefKeys.Record("HOL_AllRoutesExtrasBoth").Read() == 1) Show(Trophy, true);
+        if (PrefKeys.Record("IM_NoWP").Read() == 1) UnlockTrophy(283419);
+        if (PrefKeys.Record("HOL_AllRoutesExtrasBoth").Read() == 1)
+        {
+            Show(Trophy, true);
+            UnlockTrophy(283421);
+        }
     }
+
+    /// <summary>Unlocks a trophy for the signed-in player (nothing while nobody is; once per sign-in).</summary>
+    public void UnlockTrophy(int id) => OnlineMenu?.UnlockTrophy(id);
 }

@@ -13,7 +13,6 @@ public static class Unwired
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
-    const string Online = "the online service's route watcher, not built yet";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
@@ -29,7 +28,6 @@ public static class Unwired
         ["CrowManage"] = Critters, ["RatEnemy"] = Critters,
         ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
         ["CowlegRuin"] = Crib,
-        ["HPA"] = Online,
 
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
@@ -62,7 +60,6 @@ public static class Unwired
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
-        ["Escapes.HPA"] = Online,
         ["ItemUseTargets.CrowManage"] = Critters,
     };
 }

@@ -139,6 +139,32 @@ public class WidgetTests
         Assert.Equal("42", ended);
     }
 
+    [Fact]
+    public void A_masked_field_takes_the_typed_characters_and_shows_only_stars()
+    {
+        var w = new MediaWorld();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var o = new GameObject("Token", canvas.Transform);
+        o.AddComponent<RectTransform>();
+        var label = new GameObject("Label", o.Transform).AddComponent<Text>();
+        var f = o.AddComponent<InputField>();
+        f.Masked = true;
+        f.TextComponent = label;
+        f.Focus();
+        w.Runtime.Input.DeliversText = true;
+        w.Runtime.Input.TypeText("Ab_9-Z\t");
+        w.Runtime.Input.TapKey(Engine.Input.Key.A); // the key is spelt by the character typed, not twice
+        w.Run(1);
+        Assert.Equal("Ab_9-Z", f.Text);
+        Assert.Equal("******", f.Shown);
+        Assert.Equal("******", label.Content);
+        w.Runtime.Input.TapKey(Engine.Input.Key.Backspace);
+        w.Run(1);
+        Assert.Equal("Ab_9-", f.Text);
+        Assert.Equal("", w.Runtime.Input.Typed);
+    }
+
     [Theory]
     // screen width, height, match, expected scale for a 1920x1080 reference
     [InlineData(1920, 1080, 0f, 1f)]

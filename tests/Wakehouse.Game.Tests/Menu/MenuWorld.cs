@@ -53,6 +53,17 @@ public sealed class MenuWorld : IDisposable
         store.Save();
     }
 
+    /// <summary>An installed game (past its first run) with these coins and stored values, on the menu after its first frames.</summary>
+    public static MenuWorld Installed(float coins, params (string key, int value)[] stored)
+    {
+        var w = new MenuWorld();
+        w.Seed(new[] { ("NewPlayerJoin", 1), ("NewPlayerJoinMobileUpdate", 1) }.Concat(stored).ToArray());
+        w.SeedFloat("Coins", coins);
+        w.Launch();
+        w.Runtime.Run(2);
+        return w;
+    }
+
     /// <summary>Presses and lifts the mouse over the middle of a widget, as a player would click it; false when something else lies on top.</summary>
     public bool Click(GameObject widget)
     {

@@ -33,6 +33,17 @@ public sealed class PagesFitTests
         var first = w.Menu.FirstP!;
 
         Page(w, first, faults);
+        Reach(w, scene.Find("OnlineButton")!, faults);
+        var window = w.Menu.OnlineMenu!.SignInWindow!;
+        foreach (var line in new[] { OnlineSignIn.NotSetUp, OnlineSignIn.Ask, OnlineSignIn.Refused, OnlineSignIn.NoAnswer, OnlineSignIn.Missing,
+                     "Signed in as a_player_with_a_long_name." })
+        {
+            window.Status!.Content = line;
+            Page(w, window.GameObject, faults);
+        }
+        window.Entry!.SetActive(true);
+        Page(w, window.GameObject, faults);
+        Reach(w, scene.Find("CloseButton")!, faults);
         foreach (var (button, page, back) in new[] { ("SettingsButton", "SettingsP", "SettingsBack"), ("PlayButton", "SecondP", "BackButton"),
                      ("ShopButton", "ShopP", "ShopBack"), ("RecordsButton", "RecordsP", "RecordsBack") })
         {
@@ -53,11 +64,35 @@ public sealed class PagesFitTests
                 }
             }
             if (page == "ShopP")
+            {
                 foreach (var message in new[] { w.Menu.TextNotEnough!, w.Menu.TextOwned! })
                 {
                     message.GameObject.SetActive(true);
                     Page(w, message.GameObject, faults);
                 }
+                for (int p = 2; p <= 4; p++)
+                {
+                    Reach(w, scene.Find("NextB")!, faults);
+                    Page(w, shown, faults);
+                }
+                var machine = scene.FindComponent<ColorToyCapsule>()!;
+                machine.ItemText!.GameObject.SetActive(true);
+                foreach (var colour in PrefKeys.SkinColours)
+                    foreach (var item in PrefKeys.SkinItems)
+                    {
+                        machine.ItemText.Content = ColorToyCapsule.Caption(colour, item);
+                        Fits(machine.ItemText.GameObject, faults);
+                    }
+                machine.ItemText.GameObject.SetActive(false);
+                Reach(w, machine.InvB!, faults);
+                for (int p = 1; p <= 4; p++)
+                {
+                    Page(w, shown, faults);
+                    if (p < 4) Reach(w, scene.Find("ColoursNext")!, faults);
+                }
+                Reach(w, scene.Find("Done")!, faults);
+                for (int p = 4; p > 1; p--) Reach(w, scene.Find("BackB")!, faults);
+            }
             if (page == "RecordsP")
                 foreach (var (_, picture) in w.Menu.Board())
                 {

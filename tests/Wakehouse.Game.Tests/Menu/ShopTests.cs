@@ -10,17 +10,7 @@ namespace Wakehouse.Game.Tests.Menu;
 [Collection(SharedStateCollection.Name)]
 public sealed class ShopTests
 {
-    static readonly (string key, int value)[] Installed = { ("NewPlayerJoin", 1), ("NewPlayerJoinMobileUpdate", 1) };
-
-    static MenuWorld Launch(float coins, params (string key, int value)[] stored)
-    {
-        var w = new MenuWorld();
-        w.Seed(Installed.Concat(stored).ToArray());
-        w.SeedFloat("Coins", coins);
-        w.Launch();
-        w.Runtime.Run(2);
-        return w;
-    }
+    static MenuWorld Launch(float coins, params (string key, int value)[] stored) => MenuWorld.Installed(coins, stored);
 
     public static TheoryData<string, string> Cases()
     {
@@ -194,12 +184,14 @@ public sealed class ShopTests
         using var w = Launch(8f);
         var scene = w.Runtime.ActiveScene;
         Assert.True(w.Click(scene.Find("ShopButton")!));
+        Assert.True(w.Click(scene.Find("NextB")!), "the nightmare look is on the second page");
         var buy = scene.Find("Card_NM")!.Transform.Children.Single(c => c.GameObject.Name == "Buy").GameObject;
         Assert.True(w.Click(buy));
         Assert.Equal((5f, 1), (PrefKeys.Coins.Read(), PrefKeys.Bought("NM").Read()));
         Assert.True(w.Menu.PURCHASEDNM!.ActiveSelf);
         Assert.False(w.Click(buy), "the badge lies over the button");
         Assert.Equal(5f, PrefKeys.Coins.Read());
+        Assert.True(w.Click(scene.Find("BackB")!));
         Assert.False(w.Click(scene.Find("Card_SH")!.Transform.Children.Single(c => c.GameObject.Name == "Buy").GameObject), "the cover lies over the shotgun");
         Assert.Equal(0, PrefKeys.Bought("SH").Read());
     }

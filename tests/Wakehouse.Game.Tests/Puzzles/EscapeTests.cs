@@ -67,18 +67,13 @@ public sealed class EscapeTests
         {
             escapes = new GameObject("Escapes").AddComponent<Escapes>();
             escapes.HPA = new GameObject("Watcher").AddComponent<HPA>();
+            escapes.HPA.SetHolRoutesUp = true;
         }, ("Diff", 0), ("Vettla", 0));
         PrefKeys.Record("EX_Door").Write(1);
         escapes.EscapeDoor();
         var store = w.Reloaded();
         Assert.Equal(1, store.GetInt("EX_Door"));
         Assert.Equal(1, store.GetInt("HOL_AllRoutesExtrasBoth"));
-    }
-
-    /// <summary>Stands in for the online service's route watcher, not built yet.</summary>
-    sealed class HPA : Component
-    {
-        public bool SetHolRoutesUp = true;
     }
 
     /// <summary>The closing scene ends in its scene load, and not a frame early.</summary>

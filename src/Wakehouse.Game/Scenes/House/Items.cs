@@ -135,16 +135,21 @@ public static class Items
         };
         foreach (var g in goals.Values) g.GameObject.SetActive(false);
 
+        var glow = ItemColours.Glow();
         foreach (var k in Ordinary)
         {
             var handObject = Hand(ray, hand.Transform, k);
+            var drop = Model(GameObject.NewTemplate(DropName(k.Item)), k, kinematic: false);
             inventory.ItemDefs.Add(new ItemDefs
             {
                 itemName = k.Item, textHighlighted = k.Label, handObject = handObject, dropPoint = ray.DropP,
-                dropPrefabObject = Model(GameObject.NewTemplate(DropName(k.Item)), k, kinematic: false), pickAudioClip = ray.PickUp,
+                dropPrefabObject = drop, pickAudioClip = ray.PickUp,
             });
+            GameObject? lying = null;
             if (k.Item == "Melon" && scene.Find(HouseNames.Melon) is { } melon) MakePickable(melon, k.Item);
-            else Model(new GameObject("Item" + k.Item, goals.GetValueOrDefault(k.Item, items)), k, kinematic: true).Transform.Position = k.At;
+            else (lying = Model(new GameObject("Item" + k.Item, goals.GetValueOrDefault(k.Item, items)), k, kinematic: true)).Transform.Position = k.At;
+            foreach (var o in new[] { handObject, drop, lying })
+                if (o != null) ItemColours.Dress(o, k, glow);
         }
 
         var crossbow = Hand(ray, hand.Transform, Crossbow);

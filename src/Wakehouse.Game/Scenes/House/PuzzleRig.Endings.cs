@@ -17,6 +17,7 @@ public static class EscapeRig
     public static Escapes Build(Scene scene, PickRay ray)
     {
         var escapes = new GameObject("Escapes").AddComponent<Escapes>();
+        escapes.HPA = new GameObject("HPA").AddComponent<HPA>();
         var player = scene.Find(HouseNames.Player);
         escapes.MobileFPS = player;
         escapes.Ray = ray;

@@ -46,9 +46,12 @@ public static class MenuScene
             menu.CamHallway!.SetActive(false);
             menu.CamBasement!.SetActive(true);
         });
-        Page(first, ShopPage.Build(canvas, menu), "Shop", 2, menu);
+        var shop = ShopPage.Build(canvas, menu);
+        var shopBack = Page(first, shop, "Shop", 2, menu);
         Page(first, RecordsPage.Build(canvas, menu), "Records", 3, menu);
         Bind(Button("QuitButton", first.Transform, TopLeft, MainButton(4), MainButtonSize, "Quit"), menu, menu.OnClickQuit);
+        OnlinePanel.Build(first.Transform, menu); // last on the page: its window lies over the buttons
+        ShopPage.Machine(shop, menu, shopBack); // the machine sends its new skins through the online panel
         Bind(Button("SettingsBack", settings.Transform, BottomLeft, new Vector2(40, 30), new Vector2(200, 56), "Back"), menu, () =>
         {
             settings.SetActive(false);
@@ -85,20 +88,22 @@ public static class MenuScene
     /// <summary>The place of the main page's button number <paramref name="i"/>, top down.</summary>
     static Vector2 MainButton(int i) => new(70, -220 - i * 74);
 
-    /// <summary>A page opened from the main page by its button and left by its own back button.</summary>
-    static void Page(GameObject first, GameObject page, string name, int slot, MainMenu menu)
+    /// <summary>A page opened from the main page by its button and left by its own back button (which it returns).</summary>
+    static Button Page(GameObject first, GameObject page, string name, int slot, MainMenu menu)
     {
         Bind(Button(name + "Button", first.Transform, TopLeft, MainButton(slot), MainButtonSize, name), menu, () =>
         {
             first.SetActive(false);
             page.SetActive(true);
         });
-        Bind(Button(name + "Back", page.Transform, BottomLeft, new Vector2(30, 20), new Vector2(200, 56), "Back"), menu, () =>
+        var back = Button(name + "Back", page.Transform, BottomLeft, new Vector2(30, 20), new Vector2(200, 56), "Back");
+        Bind(back, menu, () =>
         {
             page.SetActive(false);
             first.SetActive(true);
         });
         page.SetActive(false);
+        return back;
     }
 
     /// <summary>Every page button clicks; most also switch pages and views.</summary>

@@ -8,14 +8,15 @@ using static Wakehouse.Game.Scenes.Menu.MenuUi;
 namespace Wakehouse.Game.Scenes.Menu;
 
 /// <summary>
-/// The coin shop page: the balance at the top, one card per option with its price and buy button, an "Owned"
-/// badge stamped over the button of each bought card, the covers over the Hollow and shotgun cards until the
-/// option they build on is bought, and the two refusal messages.
+/// The coin shop: the balance at the top and four pages turned with the arrows at the foot: three of options
+/// (one card per option with its price and buy button, an "Owned" badge stamped over the button of each bought
+/// card, the covers over the Hollow and shotgun cards until the option they build on is bought) and the
+/// toy-capsule machine, from which the colour inventory opens over the shop. Two refusal messages.
 /// </summary>
 public static class ShopPage
 {
-    static readonly Vector2 Card = new(290, 120);
-    const float Gap = 16, Columns = 4;
+    static readonly Vector2 Card = new(400, 130);
+    const float Gap = 24;
     static readonly Vector4 CardColour = new(0.09f, 0.08f, 0.09f, 0.94f);
     static readonly Vector4 OwnedColour = new(0.16f, 0.45f, 0.2f, 1f);
     static readonly Vector4 CoverColour = new(0.18f, 0.18f, 0.2f, 1f);
@@ -39,6 +40,15 @@ public static class ShopPage
         _ => throw new ArgumentException($"no shop card for '{code}'", nameof(code)),
     };
 
+    /// <summary>The shop's pages: three of options, each row of the shop on one of them, and the toy-capsule machine.</summary>
+    public static readonly (string heading, string[] codes)[] Pages =
+    {
+        ("Difficulties and Grandpa", new[] { "IM", "HO", "GRANDPA", "SH" }),
+        ("Looks and sounds", new[] { "NM", "CC", "CH", "ROBO" }),
+        ("Modes", new[] { "EXTRAS", "TRAP", "EXTRAPS", "FLASH", "VERC" }),
+        ("Toy capsules", Array.Empty<string>()),
+    };
+
     public static GameObject Build(Transform canvas, MainMenu menu)
     {
         var page = Fill("ShopP", canvas);
@@ -50,16 +60,69 @@ public static class ShopPage
         menu.BuySound = menu.GameObject.AddComponent<AudioSource>(); // on the controller, which is never switched off
         menu.BuySound.Clip = SoundBank.Get("Unlock");
 
-        float left = -(Columns * Card.X + (Columns - 1) * Gap) / 2;
-        for (int i = 0; i < MainMenu.Shop.Length; i++)
+        var counter = page.AddComponent<CounterShop>();
+        var cards = Fill("Cards", page.Transform);
+        var lists = new GameObject[Pages.Length];
+        for (int p = 0; p < Pages.Length; p++)
         {
-            var at = new Vector2(left + i % Columns * (Card.X + Gap), -80 - i / (int)Columns * (Card.Y + Gap));
-            CardFor(page.Transform, menu, MainMenu.Shop[i], at);
+            var list = lists[p] = Fill("L" + (p + 1), cards.Transform);
+            Label("Heading", list.Transform, Top, new Vector2(0, -70), new Vector2(600, 36), Pages[p].heading, 24, TextAlignment.MiddleCenter, Dim);
+            var codes = Pages[p].codes;
+            for (int i = 0; i < codes.Length; i++)
+            {
+                bool alone = i == codes.Length - 1 && i % 2 == 0; // the last card of an odd row stands in the middle
+                float x = alone ? -Card.X / 2 : i % 2 == 0 ? -Card.X - Gap / 2 : Gap / 2;
+                CardFor(list.Transform, menu, MainMenu.Shop.Single(s => s.Code == codes[i]), new Vector2(x, -116 - i / 2 * (Card.Y + Gap)));
+            }
         }
+        (counter.L1, counter.L2, counter.L3, counter.L4) = (lists[0], lists[1], lists[2], lists[3]);
+        for (int p = 1; p < lists.Length; p++) lists[p].SetActive(false);
+        counter.DisableOnInventory.Add(cards);
+        counter.DisableOnInventory.Add(Nav(page.Transform, counter, menu));
 
         menu.TextNotEnough = Message(page.Transform, "TextNotEnough", "Not enough coins: get out of the house to earn more.");
         menu.TextOwned = Message(page.Transform, "TextOwned", "You own that already.");
         return page;
+    }
+
+    /// <summary>
+    /// The last page's toy-capsule machine and the colour inventory it opens; <paramref name="back"/> is the shop's
+    /// way out, which the machine keeps away during a reveal and which makes way for the inventory.
+    /// </summary>
+    public static void Machine(GameObject page, MainMenu menu, Button back)
+    {
+        var counter = page.GetComponent<CounterShop>()!;
+        // the way out stands in a holder of its own: the machine hides the button, the inventory the holder
+        var leave = Fill("Leave", page.Transform);
+        back.Transform.SetParent(leave.Transform, keepWorldPose: false);
+        counter.DisableOnInventory.Add(leave);
+        var machine = CapsulePage.Build(counter.L4!.Transform, menu, back);
+        ArrowFollows(counter.L4, counter, machine);
+        var colours = ColoursPanel.Build(page.Transform, menu);
+        machine.InvB!.GetComponent<Button>()!.OnClick.AddListener(() => colours.SetActive(true));
+        counter.Inventory = colours;
+    }
+
+    /// <summary>The page arrows and the "n / 4" line at the foot of the shop.</summary>
+    static GameObject Nav(Transform page, CounterPro counter, MainMenu menu)
+    {
+        var nav = Node("Nav", page, Bottom, new Vector2(0, 92), new Vector2(360, 50));
+        counter.ListNumb = Label("ListNumb", nav.Transform, Centre, Vector2.Zero, new Vector2(120, 44), "1 / 4", 24, TextAlignment.MiddleCenter);
+        var backArrow = Button("BackB", nav.Transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(70, 50), "<", 30);
+        var nextArrow = Button("NextB", nav.Transform, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(70, 50), ">", 30);
+        foreach (var arrow in new[] { backArrow, nextArrow }) arrow.OnClick.AddListener(menu.OnClickSound);
+        backArrow.OnClick.AddListener(counter.Back);
+        nextArrow.OnClick.AddListener(counter.Next);
+        (counter.BackB, counter.NextB) = (backArrow.GameObject, nextArrow.GameObject);
+        return nav;
+    }
+
+    /// <summary>While the machine reveals a capsule its buttons are away, and the arrow back to the other pages waits with them.</summary>
+    static void ArrowFollows(GameObject machinePage, CounterPro counter, ColorToyCapsule machine)
+    {
+        var follow = machinePage.AddComponent<ArrowDisableUI>();
+        follow.ThisB = counter.BackB!.GetComponent<Button>();
+        follow.Other = machine.InsertCoin!.GetComponent<Button>();
     }
 
     static void CardFor(Transform page, MainMenu menu, MainMenu.ShopItem item, Vector2 at)

@@ -50,8 +50,8 @@ public sealed class Escapes : Component
     public GameObject? CellarCam, CamVettla, CamNoVettla, CamPlayerCar, RobotParent, ChestDoor, TeddyRoboPipe;
     public ClipPlayer? RoboAnim;
     public Transform? PosSpawn;
-    /// <summary>The route watcher of the online service; its all-routes flag is read by name.</summary>
-    public Component? HPA;
+    /// <summary>The route watcher: its flag tells that every route was readied on Hollow with the extras and both enemies.</summary>
+    public HPA? HPA;
 
     /// <summary>The bodies and statues an escape removes.</summary>
     public static readonly string[] Bodies = { "VettlaFreezeDoll(Clone)", "GrandpaFreezeDoll(Clone)", "Shotgun(Clone)", "VettlaRagdoll(Clone)", "GranpaRagdoll(Clone)" };
@@ -187,7 +187,7 @@ public sealed class Escapes : Component
     void WriteRecords(EscapeRoute route)
     {
         var run = new EscapeRewards.Run(PrefKeys.Diff.Read(), PrefKeys.Vettla.Read(), PrefKeys.Grandpa.Read(), SeenOnce, UsedWPOnce, DiedOnce,
-            Seam.Flag(HPA, "SetHolRoutesUp"));
+            HPA != null && HPA.SetHolRoutesUp);
         foreach (var key in EscapeRewards.RecordKeys(route, run)) PrefKeys.Record(key).Write(1);
         Prefs.Save();
     }

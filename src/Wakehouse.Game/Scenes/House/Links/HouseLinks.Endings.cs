@@ -18,6 +18,7 @@ public sealed partial class HouseLinks
         var robot = Named("RobotParent");
 
         var escapes = One<Escapes>();
+        escapes.HPA!.Puzzles = puzzles;
         (escapes.Vettla, escapes.Grandpa) = (ec.Vettla, ec.Grandpa);
         (escapes.VettlaS, escapes.GrandpaS) = (ec.VettlaStuff, ec.GrandpaStuff);
         escapes.Texts = Named(HouseNames.TextUI);
