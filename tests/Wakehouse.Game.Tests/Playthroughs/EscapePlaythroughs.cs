@@ -15,13 +15,38 @@ public sealed class EscapePlaythroughs
     public static IEnumerable<object[]> Every() =>
         from r in Enum.GetValues<Route>() from p in Enumerable.Range(1, 5) select new object[] { r, p };
 
-    /// <summary>One of them in the everyday run: the door with the first preset.</summary>
-    [Fact]
-    public void The_door_escape_is_walked_from_the_bed() => Play(Route.Door, 1);
-
-    [Theory, Trait("Category", "Playthrough")]
+    [PlaythroughTheory, Trait("Category", "Playthrough")]
     [MemberData(nameof(Every))]
     public void Each_escape_is_walked_from_the_bed_with_each_preset(Route route, int preset) => Play(route, preset);
+
+    public static IEnumerable<object[]> Seeds() => Enumerable.Range(0, 20).Select(i => new object[] { 1 + i * 7919 });
+
+    /// <summary>The front door in seeded mode: the seeded placement puts every item somewhere else each time.</summary>
+    [PlaythroughTheory, Trait("Category", "Playthrough")]
+    [MemberData(nameof(Seeds))]
+    public void The_door_escape_is_walked_with_seeded_items(int seed)
+    {
+        using var run = new BedRun(diff: 0, grandpa: 1);
+        Prefs.SetInt("FlashL", 1);
+        Prefs.SetInt("RandomSeed", 0);
+        Prefs.SetInt("GameSeed", seed);
+        run.WakeUp(walks: true);
+        Assert.Equal(seed, run.Scene.FindComponents<global::Wakehouse.Game.Scripts.SeedManager>().Single(m => m.IsActiveAndEnabled).Seed);
+        DoorEscapeRunTests.Play(run);
+    }
+
+    public static IEnumerable<object[]> Versions() => Enumerable.Range(0, 9).Select(v => new object[] { v });
+
+    /// <summary>The front door in each game version's house, 1.0 to 1.8.</summary>
+    [PlaythroughTheory, Trait("Category", "Playthrough")]
+    [MemberData(nameof(Versions))]
+    public void The_door_escape_is_walked_in_each_game_version(int version)
+    {
+        using var run = new BedRun(diff: 0, grandpa: 1);
+        Prefs.SetInt("CURVERSION", version);
+        run.WakeUp(walks: true);
+        DoorEscapeRunTests.Play(run);
+    }
 
     static void Play(Route route, int preset)
     {

@@ -20,6 +20,8 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
     /// <summary>Which side of the house's walls a point is on (true outside), and the way across them.</summary>
     public Func<Vector3, bool>? Outside;
     public Action? Cross;
+    /// <summary>Asked every frame of a walk: true ends the walk where he stands (he has been seen, caught).</summary>
+    public Func<bool>? Stop;
     bool stickDown;
 
     /// <summary>How far the body stands from a point it walks to when it counts as there.</summary>
@@ -41,6 +43,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         int tries = 0, corner = 0;
         while (Flat(goal - Feet).Length() > Reach || MathF.Abs(Soles.Y - goal.Y) > 1f)
         {
+            if (Stop?.Invoke() == true) break;
             Assert.True(t < seconds, $"walked {seconds} s towards {goal} and stands at {Feet}; ahead: {Ahead()}");
             if (t - planned > 3f)
             {
@@ -64,7 +67,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 Stick(Vector3.Zero);
                 // the eye stands higher than a door's top: he looks a little down at it
                 Face(eye.Position + way - new Vector3(0, 0.45f, 0));
-                if (Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f) && Locked?.Invoke(door.GameObject) == true)
+                if (Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f, ~0, Wakehouse.Engine.Physics.QueryTriggers.Ignore) && Locked?.Invoke(door.GameObject) == true)
                 {
                     planned = -99f;
                     stuckFor = 0;
@@ -84,6 +87,8 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         Stick(Vector3.Zero);
         runtime.Tick(frame);
     }
+
+    static readonly Vector2[] LookSpots = { new(0.8f, 0.3f), new(0.7f, 0.15f), new(0.9f, 0.5f), new(0.65f, 0.4f), new(0.75f, 0.6f) };
 
     static readonly float[] Sidesteps = { 90, -90, 135, -135, 180, 45, -45 };
 
@@ -110,15 +115,19 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
     public void Face(Vector3 point)
     {
         var fps = Fps;
+        // caught, climbing, hidden: his look is not his
+        if (!fps.IsActiveAndEnabled || !fps.isAllowedToMove || !fps.CamK) return;
         float unit = fps.cameraRotationSpeed * 0.05f;
         var ui = runtime.ActiveScene.GetSystem<UiSystem>();
-        // a stroke stays on the look half of the screen: a wide turn takes several
-        var at = new Vector2(Input.ScreenSize.X * 0.8f, Input.ScreenSize.Y * 0.3f);
-        float reachX = Input.ScreenSize.X * 0.15f, reachY = Input.ScreenSize.Y * 0.25f;
-        Assert.False(ui.IsPointerOverUi(at), "the look finger lands on a control");
+        // a stroke starts where no control is and stays on the look half of the screen: a wide turn takes several
+        var size = Input.ScreenSize;
+        var at = LookSpots.Select(f => f * size).FirstOrDefault(p => !ui.IsPointerOverUi(p), new Vector2(-1));
+        Assert.True(at.X > 0, "every spot of the look half is under a control");
+        float reachX = MathF.Min(at.X - size.X * 0.5f, size.X - at.X) - 4f, reachY = MathF.Min(at.Y, size.Y - at.Y) - 4f;
         float yaw = 0, pitch = 0;
         for (int i = 0; i < 60; i++)
         {
+            if (!fps.IsActiveAndEnabled || !fps.isAllowedToMove || !fps.CamK) return;
             var want = point - eye.Position;
             if (want.LengthSquared() < 1e-6f) return;
             want = Vector3.Normalize(want);

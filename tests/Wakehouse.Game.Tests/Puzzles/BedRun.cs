@@ -68,7 +68,7 @@ public sealed class BedRun : IDisposable
     /// Grandpa walks his patrol through the whole run (and comes to the noise of every forced lock), but neither his
     /// eyes nor his touch start a chase: the scripted player cannot hide from him when a step puts him in his way.
     /// </summary>
-    public void WakeUp(bool walks = false)
+    public void WakeUp(bool walks = false, bool enemies = false)
     {
         Runtime.LoadSceneNow(GameScenes.House);
         Player = Scene.FindAllNamed(HouseNames.Player).First();
@@ -78,7 +78,7 @@ public sealed class BedRun : IDisposable
         for (int i = 0; i < 3000 && !Ray.IsActiveAndEnabled; i++) Runtime.Tick(Frame);
         Assert.True(Ray.IsActiveAndEnabled, "the player got up");
         Assert.Equal(1f, Scene.FindComponent<Days>()!.CurrentDay);
-        Scene.FindComponent<AI_Vettla>()!.GameObject.SetActive(false);
+        if (!enemies) Scene.FindComponent<AI_Vettla>()!.GameObject.SetActive(false);
         if (walks) Feet = new Walker(Runtime, Player, Eye.Transform, Frame) { Locked = ThroughLockedDoor, Outside = Outdoors, Cross = ClimbWindow };
         else
         {
@@ -87,7 +87,7 @@ public sealed class BedRun : IDisposable
         }
         Puzzles = Scene.FindComponent<HandlePuzzles>()!;
         grandpa = Scene.FindComponent<AI_Grandpa>(true);
-        if (grandpa != null)
+        if (grandpa != null && !enemies)
         {
             if (grandpa.EnemyVision != null) grandpa.EnemyVision.Enabled = false;
             grandpa.DistanceRayPL = 0f;
