@@ -13,6 +13,7 @@ public static class Unwired
     const string Holiday = "the holiday gifts and creatures, not built yet";
     const string Crib = "the crib apparition and the cow leg, not built yet";
     const string Dressing = "the holiday dressing, not built yet";
+    const string NoSuchItem = "an item kind the house has no pickable of yet (the teddy, the note, the top piece, the vases, the rat, the holiday ornaments): the spawner drops nothing for it";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
@@ -32,6 +33,9 @@ public static class Unwired
         // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
         ["TeddyHunt.TeddyH"] = Crib,
+        ["ItemSpawn.teddy"] = NoSuchItem, ["ItemSpawn.text"] = NoSuchItem, ["ItemSpawn.topp"] = NoSuchItem, ["ItemSpawn.vas"] = NoSuchItem,
+        ["ItemSpawn.vas2"] = NoSuchItem, ["ItemSpawn.vas3"] = NoSuchItem, ["ItemSpawn.rat"] = NoSuchItem,
+        ["ItemSpawn.ornamentbomb"] = NoSuchItem, ["ItemSpawn.ornamentfreeze"] = NoSuchItem,
         ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, 
         ["AI_Grandpa.NoiseObj"] = Run,
         ["AI_Grandpa.traps"] = Run,
@@ -56,7 +60,7 @@ public static class Unwired
         ["Sauna.PlayerH"] = OneCollider,
         ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
         ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
-        ["AtticSpiderButton.Spider"] = Spiders, ["ChargingAnimHold.Item"] = "the item spawner template, not in the house yet",
+        ["AtticSpiderButton.Spider"] = Spiders,
         ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
         ["PlayerStatus.SpiderPLook"] = Spiders,
         ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,

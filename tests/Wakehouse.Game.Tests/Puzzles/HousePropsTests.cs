@@ -282,6 +282,17 @@ public sealed class HousePropsTests
                 Assert.False(coil.IsLoading);
                 Assert.Equal(2f, ray.ChargePoints);
                 Assert.True(ray.H_BATON!.ActiveSelf);
+                // a recharge that ends after the player died leaves the baton lying at the coil
+                ray.H_BATON.SetActive(false);
+                coil.Status!.Killed = true;
+                coil.PlayIt();
+                h.Run(2.2f);
+                Assert.False(ray.H_BATON.ActiveSelf);
+                var left = h.Scene.FindAllNamed("ElectricBaton").Single(o => o.ActiveInHierarchy && o.GetComponent<ItemSeedData>() != null);
+                Assert.Equal("ElectricBaton", left.GetComponent<ItemSeedData>()!.itemName);
+                Assert.Null(left.Transform.Parent);
+                Assert.True(Vector3.Distance(left.Transform.Position, coil.Transform.Position) < 2f, $"the baton at {left.Transform.Position}");
+                Assert.DoesNotContain(h.Scene.FindAllNamed("ItemSpawnCoil(Clone)"), o => !o.IsDestroyed);
                 break;
             }
             case "GrandpaWalkCar":

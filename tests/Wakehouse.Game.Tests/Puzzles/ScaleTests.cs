@@ -30,6 +30,8 @@ public sealed class ScaleTests
     [InlineData("CarBattery,Pliers,Book", 4.0f, false)]
     [InlineData("Teddy", 0f, false)]
     [InlineData("Engine,Meat,Message", 5.3f, true)]
+    [InlineData("CarBattery,Gas", 5.0f, true)]
+    [InlineData("Plank,Meat,Pliers", 4.8f, false)]
     public void The_plate_sums_the_known_weights_and_its_hatch_opens_from_five_kilograms(string items, float sum, bool opens)
     {
         foreach (var name in items.Split(',')) wc.OnTriggerEnter(Item(name));

@@ -100,7 +100,7 @@ public static class EscapeScenesRig
         var g = new GameObject("PipeEnding", root).Transform;
         float S = HouseLayout.SpiderCellar;
         // at the pipe's mouth, drawing back into it while she watches the player go
-        Camera(CellarCam, g, new Vector3(10.1f, S + 1.2f, -0.9f), new Vector3(9.6f, S + 0.7f, 2.4f), new Vector3(0.9f, -0.1f, 0.4f), 13f,
+        Camera(CellarCam, g, new Vector3(11.9f, S + 1.1f, -0.4f), new Vector3(7.5f, S + 1.0f, 0.4f), new Vector3(0.9f, -0.1f, 0f), 13f,
             "escapeSceneCam", "escapeSceneCamNoVettla");
         var cam = g.Find(CellarCam)!.GameObject.GetComponent<ClipPlayer>()!;
         cam.PlayAutomatically = false;

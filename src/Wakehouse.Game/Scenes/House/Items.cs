@@ -204,6 +204,33 @@ public static class Items
     public static GameObject LockerWeapon(bool crossbow, string name, Transform parent) =>
         Model(new GameObject(name, parent), crossbow ? Crossbow : Dart, kinematic: true, tag: crossbow ? "" : "arrow");
 
+    /// <summary>
+    /// An item spawner template: one switched-off, loose model of every item kind the house has, the spawner's
+    /// kind number choosing the one it drops. The kinds with no item in the house (the teddy, the note, the top
+    /// piece, the vases, the rat, the holiday ornaments) stay empty and spawn nothing.
+    /// </summary>
+    public static GameObject Spawner(string name)
+    {
+        var template = GameObject.NewTemplate(name);
+        var s = template.AddComponent<ItemSpawn>();
+        GameObject Kind(string item) => Loose(Ordinary.First(k => k.Item == item));
+        GameObject Loose(Kind k, string tag = "")
+        {
+            var o = Model(new GameObject(k.Item.Length > 0 ? k.Item : name + "Item", template.Transform), k, kinematic: false, tag);
+            o.SetActive(false);
+            return o;
+        }
+        (s.crossbow, s.plier, s.battery, s.gas, s.seed, s.book) = (Loose(Crossbow), Kind("Pliers"), Kind("Battery"), Kind("Gas"), Kind("BirdSeed"), Kind("Book"));
+        (s.winch, s.carbattery, s.carkey, s.cutter, s.code, s.baton) = (Kind("Winch"), Kind("CarBattery"), Kind("CarKey"), Kind("ChainCutter"), Kind("Code"), Kind("ElectricBaton"));
+        (s.eckey, s.hammer, s.padlock, s.mas, s.kugg1, s.kugg2) = (Kind("CabinetKey"), Kind("Hammer"), Kind("PDKey"), Kind("MasterKey"), Kind("RedCog"), Kind("OrangeCog"));
+        (s.meat, s.melon, s.spray, s.plank, s.playh, s.remote) = (Kind("Meat"), Kind("Melon"), Kind("PepperSpray"), Kind("Plank"), Kind("PlayKey"), Kind("Remote"));
+        (s.data, s.rusty, s.safe, s.screw, s.shotgun, s.shotgun2) = (Kind("RoboData"), Kind("RustyKey"), Kind("SafeKey"), Kind("Screwdriver"), Kind("RegShotgun"), Loose(DoubleBarrel, "Shotgun2"));
+        (s.sp1, s.sp2, s.sp3, s.spark, s.special, s.spider) = (Kind("Shotgun_Trigger"), Kind("Shotgun_Barrel"), Kind("Shotgun_Buttstock"), Kind("SparkPlug"), Kind("SPKey"), Kind("SpiderKey"));
+        (s.syringe, s.t1, s.t2, s.t3, s.t4, s.wp) = (Loose(Dart, "arrow"), Kind("PaintingPiece1"), Kind("PaintingPiece2"), Kind("PaintingPiece3"), Kind("PaintingPiece4"), Kind("WPKey"));
+        (s.wheel, s.stick, s.wrench, s.fuse) = (Kind("WheelCrank"), Kind("WoodenStick"), Kind("Wrench"), Kind("Fuse"));
+        return template;
+    }
+
     /// <summary>A lying, pickable model of the ordinary item of this name, for an item that another builder's figure carries.</summary>
     public static GameObject Lying(string item, string name, Transform parent) =>
         Model(new GameObject(name, parent), Ordinary.First(k => k.Item == item), kinematic: true);

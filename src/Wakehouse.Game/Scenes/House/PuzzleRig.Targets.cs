@@ -166,7 +166,8 @@ public static partial class PuzzleRig
         hp.DoorPanel = panel;
         var coil = Target("ColliderChargeBaton", g, cabinet + new Vector3(0, 0, -0.43f), new(0.3f, 0.4f, 0.04f), new(0.9f, 0.5f, 0.1f, 1));
         // the baton's recharge clip at the coil and its events
-        coil.AddComponent<ChargingAnimHold>();
+        // what the recharge leaves at the coil when the player died meanwhile: a spawner, which drops the baton
+        coil.AddComponent<ChargingAnimHold>().Item = Items.Spawner("ItemSpawnCoil");
         Player(coil).AddClip(new AnimationClip("RechargeBaton", 2f, WrapMode.Once)
             .Event(0f, nameof(ChargingAnimHold.StartCharge), null).Event(1.5f, nameof(ChargingAnimHold.GivePoints), null)
             .Event(1.8f, nameof(ChargingAnimHold.RayPickBaton), null).Event(2f, nameof(ChargingAnimHold.StopCharge), null));

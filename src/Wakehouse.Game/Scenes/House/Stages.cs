@@ -114,8 +114,8 @@ public sealed class StageDirector : Component
 
 /// <summary>
 /// Plays a puzzle's or an escape's last act once the player is up, with everything before it done: "plate" lays a
-/// crossbow, a chain cutter and a book on the weight plate with the player before it; "car" seats the player in the
-/// ready car with its key and drives at the weak wall until it breaks; "pipe" opens the iron doors and sends the
+/// crossbow, a chain cutter and a book on the weight plate with the player before it; "car" puts the player by the
+/// ready car with its key, and he gets in, starts it and drives at the weak wall until it breaks; "pipe" opens the iron doors and sends the
 /// player into the sewer pipe; "robotescape" charges the robot and sends the player into it.
 /// </summary>
 public sealed class EscapeStage : Component
@@ -127,18 +127,19 @@ public sealed class EscapeStage : Component
 
     protected override void Update()
     {
+        // (once in the car, the player's body is off: the car's own camera sees)
+        if (set)
+        {
+            if (Act == "car") Drive(Scene.FindComponent<CarManager>(true), Time.DeltaTime);
+            return;
+        }
         var status = GetComponent<PlayerStatus>();
         var hp = Scene.FindComponent<HandlePuzzles>(true);
         if (status?.Player is not { ActiveSelf: true } player || hp == null) return;
-        if (!set)
-        {
-            set = true;
-            // the house enemies keep away from the stage (the closing scenes bring them in)
-            foreach (var ai in Scene.FindComponents<HouseEnemy>(true)) ai.GameObject.SetActive(false);
-            Begin(hp, player);
-            return;
-        }
-        if (Act == "car") Drive(Scene.FindComponent<CarManager>(true), Time.DeltaTime);
+        set = true;
+        // the house enemies keep away from the stage (the closing scenes bring them in)
+        foreach (var ai in Scene.FindComponents<HouseEnemy>(true)) ai.GameObject.SetActive(false);
+        Begin(hp, player);
     }
 
     void Begin(HandlePuzzles hp, GameObject player)
@@ -172,10 +173,10 @@ public sealed class EscapeStage : Component
             {
                 (hp.PlacedEnginePart, hp.PlacedCarBattery, hp.usedSparkPlug, hp.openedPort, hp.TankFuelled) = (true, true, true, true, true);
                 hp.SkruvEngine = 6f;
-                var car = Scene.FindComponent<CarManager>(true)!;
-                car.CarHide!.InCar = true;
-                car.HandKeyCheck!.SetActive(true);
-                car.ButtonClickCar(0);
+                // the player by the driver's seat with the key in hand; he gets in and starts the engine as he would
+                var seat = Scene.FindComponent<CarManager>(true)!.CarHide!;
+                PlayerRig.PlaceAt(Scene, "garage");
+                player.Transform.Position = seat.Transform.Position with { Y = player.Transform.Position.Y };
                 break;
             }
             case "pipe":
@@ -191,10 +192,17 @@ public sealed class EscapeStage : Component
         }
     }
 
-    /// <summary>Reverse, then forward at the wall, in turn, whenever the car offers its control.</summary>
+    /// <summary>Gets in, starts the engine, then drives reverse and forward at the wall in turn whenever the car offers its control.</summary>
     void Drive(CarManager? car, float dt)
     {
-        if (car == null || car.CarMoving || !car.CarOn) return;
+        if (car?.CarHide == null || car.CarMoving) return;
+        if (!car.CarHide.InCar) { car.CarHide.ClickEnterSpot(); return; }
+        if (!car.CarOn)
+        {
+            car.HandKeyCheck?.SetActive(true);
+            car.ButtonClickCar(0);
+            return;
+        }
         timer += dt;
         if (timer < 0.5f) return;
         timer = 0f;
