@@ -13,7 +13,7 @@ namespace Wakehouse.Game.Tests.Puzzles;
 
 /// <summary>
 /// A whole run in the real house from the bed: the player wakes, then his eye goes to each item and each target
-/// in turn (the walking is skipped: the eye is placed in front of the thing) and the use key is pressed. The
+/// in turn (placed in front of the thing, or walked there by <see cref="Walker"/>) and the use key is pressed. The
 /// store lives in a folder of its own, so a test can reopen it from disk at the end.
 /// </summary>
 public sealed class BedRun : IDisposable
@@ -67,6 +67,7 @@ public sealed class BedRun : IDisposable
     /// but a scripted player that teleports round the house is no match for her: she is kept out of the run.
     /// Grandpa walks his patrol through the whole run (and comes to the noise of every forced lock), but neither his
     /// eyes nor his touch start a chase: the scripted player cannot hide from him when a step puts him in his way.
+    /// With <paramref name="enemies"/> both play in full; with <paramref name="walks"/> the player walks (<see cref="Feet"/>).
     /// </summary>
     public void WakeUp(bool walks = false, bool enemies = false)
     {
