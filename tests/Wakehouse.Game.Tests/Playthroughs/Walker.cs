@@ -119,11 +119,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         if (!fps.IsActiveAndEnabled || !fps.isAllowedToMove || !fps.CamK) return;
         float unit = fps.cameraRotationSpeed * 0.05f;
         var ui = runtime.ActiveScene.GetSystem<UiSystem>();
-        // a stroke starts where no control is and stays on the look half of the screen: a wide turn takes several
         var size = Input.ScreenSize;
-        var at = LookSpots.Select(f => f * size).FirstOrDefault(p => !ui.IsPointerOverUi(p), new Vector2(-1));
-        Assert.True(at.X > 0, "every spot of the look half is under a control");
-        float reachX = MathF.Min(at.X - size.X * 0.5f, size.X - at.X) - 4f, reachY = MathF.Min(at.Y, size.Y - at.Y) - 4f;
         float yaw = 0, pitch = 0;
         for (int i = 0; i < 60; i++)
         {
@@ -136,7 +132,11 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             yaw = (yaw + 540f) % 360f - 180f;
             pitch = Pitch(want) - Pitch(have);
             if (MathF.Abs(yaw) < 0.4f && MathF.Abs(pitch) < 0.4f) return;
-            // the drag: across turns the body, up and down tilts the head
+            // the drag: across turns the body, up and down tilts the head; it starts where no control shows now
+            // (a use button comes up once he looks at a thing) and stays on the look half: a wide turn takes several
+            var at = LookSpots.Select(f => f * size).FirstOrDefault(p => !ui.IsPointerOverUi(p), new Vector2(-1));
+            Assert.True(at.X > 0, "every spot of the look half is under a control");
+            float reachX = MathF.Min(at.X - size.X * 0.5f, size.X - at.X) - 4f, reachY = MathF.Min(at.Y, size.Y - at.Y) - 4f;
             Input.FingerDown(LookFinger, at);
             runtime.Tick(frame);
             Input.FingerMove(LookFinger, at + new Vector2(Math.Clamp(yaw / unit, -reachX, reachX), Math.Clamp(-pitch / unit, -reachY, reachY)));
