@@ -67,7 +67,18 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 Stick(Vector3.Zero);
                 // the eye stands higher than a door's top: he looks a little down at it
                 Face(eye.Position + way - new Vector3(0, 0.45f, 0));
-                if (Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f, ~0, Wakehouse.Engine.Physics.QueryTriggers.Ignore) && Locked?.Invoke(door.GameObject) == true)
+                bool blocked = Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f, ~0, Wakehouse.Engine.Physics.QueryTriggers.Ignore);
+                if (blocked && door.GameObject.GetComponentInParent<HouseEnemy>() != null)
+                {
+                    // an enemy in the doorway: he backs off and lets him by, as a player would
+                    for (float s = 0; s < 0.6f; s += frame) { Stick(-way); runtime.Tick(frame); }
+                    RunIdle(3f);
+                    t += 3.6f;
+                    planned = -99f;
+                    stuckFor = 0;
+                    continue;
+                }
+                if (blocked && Locked?.Invoke(door.GameObject) == true)
                 {
                     planned = -99f;
                     stuckFor = 0;
