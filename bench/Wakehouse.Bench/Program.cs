@@ -36,6 +36,6 @@ public static class Program
             Console.WriteLine($"== {b.Name}");
             b.Run(args.Skip(1).ToArray());
         }
-        return 0;
+        return Environment.ExitCode;
     }
 }

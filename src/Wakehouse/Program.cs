@@ -40,6 +40,7 @@ public static class Program
             return 2;
         }
 
+        CodeWarmUp.Start(); // the house's code compiles while the menu shows
         var prefs = OpenPrefs(options.PrefsPath);
         if (prefs == null) return 2;
         var runtime = new Runtime(prefs, new DataFolder(StartChecks.DataFolder(options.DataPath, Console.Error)));
@@ -114,15 +115,18 @@ public static class Program
         using var audio = new DesktopAudio();
         runtime.Draw = scene =>
         {
-            // one frame of drawing: the 3D view, then the screen-space layers on top
-            Raylib.BeginDrawing();
+            // one frame of drawing: what the view sees is worked out while the rasteriser may still be
+            // filling the last frame; then that frame is shown and this one drawn, the 3D view and the
+            // screen-space layers on top, and handed to the rasteriser
+            drawer.Prepare(scene);
+            drawer.Presenter.BeginFrame();
             drawer.Draw(scene);
             uiDrawer.Draw(scene);
-            Raylib.EndDrawing();
+            drawer.Presenter.EndFrame();
         };
         runtime.LoadSceneNow(start);
         if (!OpenArea(runtime, options)) { Raylib.CloseWindow(); return 2; }
-        if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames);
+        if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames, options.Floor);
 
         int frame = 0, shot = 0, exit = 0;
         const float screenshotFrameTime = 1f / 60f;
@@ -131,7 +135,7 @@ public static class Program
             var ui = runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>();
             input.Feed(runtime.Input, ui);
             // screenshots run at a fixed frame time so they show the same moment every run
-            runtime.Tick(options.Screenshot != null ? screenshotFrameTime : Raylib.GetFrameTime());
+            runtime.Tick(options.Screenshot != null ? screenshotFrameTime : drawer.Presenter.FrameTime);
             audio.Update(runtime);
             input.UpdateCursor(runtime, runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>());
             uiDrawer.PointerShown = !input.Looking && !Raylib.IsCursorHidden();
@@ -153,7 +157,7 @@ public static class Program
     {
         if (options.At == null || Wakehouse.Game.Scenes.House.AreaView.Open(runtime.ActiveScene, options.At)) return true;
         Console.Error.WriteLine($"wakehouse: --at '{options.At}': the scene '{runtime.ActiveScene.Name}' has no such area; areas of the house: " +
-            string.Join(", ", Wakehouse.Game.Scenes.House.HouseLayout.Anchors.Keys));
+            string.Join(", ", Wakehouse.Game.Scenes.House.HouseLayout.Anchors.Keys.Concat(Wakehouse.Game.Scenes.House.HouseLayout.Views.Keys)));
         return false;
     }
 

@@ -10,18 +10,22 @@ namespace Wakehouse.Desktop;
 /// no frame-rate limit and prints the median and 95th-percentile frame times, the median time of the
 /// drawing alone (scene, UI and the wait for the rasteriser), the processor time per frame summed
 /// over all threads (the software rasteriser's too; steadier than clock time on a busy machine) and
-/// the draw calls.
+/// the draw calls; given the floor's frame time of the same run (the plain textured corridor of the
+/// shared floor bench), also the ratio of the median to it. It first runs the scene for a while
+/// unmeasured, so that what happens once (the navigation mesh, compiling the code) stays out of the figures.
 /// </summary>
 internal static class RenderBench
 {
-    const int WarmUpFrames = 10;
+    const int WarmUpFrames = 60;
+    const double WarmUpSeconds = 1.5;
     const float FrameTime = 1f / 60f;
 
-    public static int Run(Runtime runtime, DesktopInput input, SceneDrawer drawer, int frames)
+    public static int Run(Runtime runtime, DesktopInput input, SceneDrawer drawer, int frames, double? floorMs = null)
     {
         drawer.ApplyFrameLimits = false;
         Raylib.SetWindowSize(1280, 720);
-        for (int i = 0; i < WarmUpFrames && !Raylib.WindowShouldClose(); i++) Frame(runtime, input);
+        var warmUp = Stopwatch.StartNew();
+        for (int i = 0; (i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < WarmUpSeconds) && !Raylib.WindowShouldClose(); i++) Frame(runtime, input);
 
         var times = new double[frames];
         var drawTimes = new double[frames];
@@ -55,7 +59,8 @@ internal static class RenderBench
         Console.WriteLine(string.Format(inv,
             "render bench '{0}' {1}x{2}: {3} frames, median {4:F2} ms ({5:F0} fps), p95 {6:F2} ms, drawing {7:F2} ms, processor {8:F1} ms, draw calls {9:F0} per frame",
             runtime.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), done, median, 1000 / median, p95,
-            drawTimes[done / 2], cpuPerFrame, drawCalls / (double)done));
+            drawTimes[done / 2], cpuPerFrame, drawCalls / (double)done)
+            + (floorMs is { } floor ? string.Format(inv, ", {0:F2} x the floor ({1:F2} ms)", median / floor, floor) : ""));
         return 0;
     }
 

@@ -18,6 +18,9 @@ namespace Wakehouse.Desktop;
 /// </summary>
 internal sealed unsafe class SceneDrawer
 {
+    /// <summary>Moving meshes with more triangles than this skip the depth pass.</summary>
+    const int DepthFirstTriangles = 256;
+
     readonly GpuCache cache = new();
 
     /// <summary>The texture a UI sprite name stands for, when the texture table knows that name.</summary>
@@ -29,7 +32,6 @@ internal sealed unsafe class SceneDrawer
     readonly GpuShader outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
     readonly GpuShader screen = Raylib.LoadShaderFromMemory(null, Shaders.ScreenFragment);
     readonly Raylib_cs.Material outlineMaterial;
-    readonly Raylib_cs.Material depthOnly;
     readonly StaticBatches statics = new();
     readonly Texture particleDot = Texture.Paint("ParticleDot", 32, (x, y) =>
     {
@@ -39,6 +41,9 @@ internal sealed unsafe class SceneDrawer
     readonly SceneLook plainLook = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
+    readonly List<VertexRun> runs = new();
+    readonly List<(int Batch, int First, int Count, int Piece)> pieceRuns = new();
+    readonly ViewCulling culling = new();
     readonly LightPicker lights = new();
     RenderTexture2D target;
     Scene? lastScene;
@@ -47,6 +52,9 @@ internal sealed unsafe class SceneDrawer
     /// <summary>Draw calls of the last frame (meshes, sky, particles, screen pass).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Ends and shows the window's frames (one frame late, so the rasteriser works while the next frame is simulated).</summary>
+    public FramePresenter Presenter { get; } = new();
+
     /// <summary>When false the frame-rate limit and vertical sync are left off (the render benchmark).</summary>
     public bool ApplyFrameLimits { get; set; } = true;
 
@@ -54,24 +62,53 @@ internal sealed unsafe class SceneDrawer
     {
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = outline;
-        depthOnly = Raylib.LoadMaterialDefault();
-        depthOnly.Shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.DepthOnlyFragment);
         if (!world.IsValid) Log.Error("the surface shader did not compile; the scene will not draw correctly");
     }
 
     public static Vector3 ToDrawSpace(Vector3 p) => DrawSpace.Point(p);
 
+    // what Prepare found for the frame it prepared
+    Scene? preparedScene;
+    RenderWorld? preparedWorld;
+    EngineCamera? preparedCamera;
+    SceneLook? preparedLook;
+    float preparedAspect;
+
+    /// <summary>
+    /// The work of a frame that needs no drawing: which camera draws, what it sees and in which order
+    /// (the culling and the draw lists). It may run before the last frame is shown, while the rasteriser
+    /// still fills that frame; <see cref="Draw"/> runs it itself when it has not run.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        ApplySettings();
+        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; Presenter.ShowAtOnce = true; }
+        preparedScene = scene;
+        var rw = preparedWorld = scene.FindSystem<RenderWorld>();
+        var cam = preparedCamera = rw?.ActiveCamera;
+        preparedLook = scene.FindSystem<SceneLook>() ?? plainLook;
+        opaque.Clear();
+        transparent.Clear();
+        runs.Clear();
+        if (cam == null || rw == null) return;
+        int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
+        float aspect = preparedAspect = cam.AspectOverride ?? w / (float)h;
+        var planes = cam.FrustumPlanes();
+        if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
+        lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
+        CollectDraws(rw, cam, aspect, planes);
+    }
+
     /// <summary>Draws the 3D view of the scene into the current frame.</summary>
     public void Draw(Scene scene)
     {
-        ApplySettings();
-        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; }
+        if (preparedScene != scene) Prepare(scene);
+        preparedScene = null; // the next frame prepares again
         int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
         DrawCalls = 0;
-
-        var rw = scene.FindSystem<RenderWorld>();
-        var cam = rw?.ActiveCamera;
-        var look = scene.FindSystem<SceneLook>() ?? plainLook;
+        var rw = preparedWorld;
+        var cam = preparedCamera;
+        var look = preparedLook ?? plainLook;
 
         if (cam == null || rw == null)
         {
@@ -86,18 +123,15 @@ internal sealed unsafe class SceneDrawer
             EnsureTarget(w, h);
             Raylib.BeginTextureMode(target);
         }
-        float aspect = cam.AspectOverride ?? w / (float)h;
+        float aspect = preparedAspect;
         Raylib.ClearBackground(ToColor(cam.BackgroundColour));
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(DrawSpace.Projection(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip));
         Rlgl.SetMatrixModelView(DrawSpace.View(cam.Transform.Position, cam.Transform.Rotation));
-        var planes = cam.FrustumPlanes();
-        if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
 
-        lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
         world.SetFrame(look, DrawSpace.Point(cam.Transform.Position));
-        DrawOpaque(rw, planes, cam.Transform.Position, () => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect, w, h); });
+        DrawOpaque(() => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect); });
         DrawOutlines(rw, w, h);
         DrawTransparent();
         DrawParticles(rw, cam, look);
@@ -108,24 +142,17 @@ internal sealed unsafe class SceneDrawer
     }
 
     /// <summary>
-    /// Opaque surfaces in two passes: first depth alone, then colour where the depth matches, so the
-    /// software rasteriser shades each pixel once however many walls lie behind it. The sky is
-    /// painted between the two, at the far plane, only where no surface is.
+    /// The draw lists of the frame: only what <see cref="ViewCulling"/> finds in sight, opaque near to
+    /// far; a merged static mesh draws the runs of its pieces in sight.
     /// </summary>
-    void DrawOpaque(RenderWorld rw, Plane[] planes, Vector3 eye, Action drawSky)
+    void CollectDraws(RenderWorld rw, EngineCamera cam, float aspect, Plane[] planes)
     {
-        opaque.Clear();
-        transparent.Clear();
         statics.Update(rw);
-        foreach (var b in statics.Batches)
+        culling.Run(statics, rw, cam, aspect, planes);
+        var eye = cam.Transform.Position;
+        SubmitStatics(eye);
+        foreach (var r in culling.VisibleRenderers)
         {
-            if (!EngineCamera.BoxInPlanes(planes, b.Bounds, Matrix4x4.Identity)) continue;
-            Submit(b.Mesh, DrawSpace.Model(Matrix4x4.Identity), b.Material, Vector3.Distance(eye, b.Bounds.Center), b.Bounds);
-        }
-        foreach (var r in rw.Renderers)
-        {
-            if (StaticBatches.IsBatched(r)) continue;
-            if (!EngineCamera.BoxInPlanes(planes, r.LocalBounds, r.Transform.LocalToWorld)) continue;
             float distance = Vector3.Distance(eye, r.Transform.Position);
             var mats = r.CurrentMaterials;
             switch (r)
@@ -134,7 +161,8 @@ internal sealed unsafe class SceneDrawer
                     var gpu = cache.MeshFor(mr.Mesh);
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
                     var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
-                    foreach (var m in mats) Submit(gpu, model, m, distance, box);
+                    bool coarse = mr.Mesh.TriangleCount <= DepthFirstTriangles;
+                    foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu), depthFirst: coarse);
                     break;
                 case FigureRenderer fr:
                     foreach (var part in fr.Parts)
@@ -142,33 +170,98 @@ internal sealed unsafe class SceneDrawer
                         if (part.Bone == null || part.Bone.GameObject.IsDestroyed || mats.Length == 0) continue;
                         var m = mats[Math.Clamp(part.MaterialSlot, 0, mats.Length - 1)];
                         var pose = part.Offset * part.Bone.LocalToWorld;
-                        Submit(cache.MeshFor(part.Mesh), DrawSpace.Model(pose), m, distance, part.Mesh.Bounds.Transformed(pose));
+                        var partBox = part.Mesh.Bounds.Transformed(pose);
+                        if (!culling.MayShow(partBox, planes)) continue; // a part out of view or behind a wall
+                        var partMesh = cache.MeshFor(part.Mesh);
+                        Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh), depthFirst: false);
                     }
                     break;
             }
         }
         // near to far, so the software rasteriser can skip hidden pixels early
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (var item in opaque) Raylib.DrawMesh(item.Mesh, depthOnly, item.Model);
-        Rlgl.ColorMask(true, true, true, true);
-        drawSky();
-        foreach (var item in opaque) DrawItemNow(item);
     }
 
-    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds);
+    /// <summary>
+    /// Opaque surfaces in two passes: first depth alone, then colour where the depth matches, so the
+    /// software rasteriser shades each pixel once however many surfaces lie behind it. Only the coarse
+    /// surfaces take part in the depth pass (the merged static meshes and simple moving ones): finely
+    /// built figures cover few pixels for their many triangles, so they are drawn once, in the colour pass,
+    /// against the depth of the rest. The sky is painted between the two passes, at the far plane, only
+    /// where no surface is.
+    /// </summary>
+    void DrawOpaque(Action drawSky)
+    {
+        world.BeginPass();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var item in opaque)
+            if (item.DepthFirst) world.DrawDepth(item.Mesh, item.Model, RunsOf(item));
+        Rlgl.ColorMask(true, true, true, true);
+        world.EndPass();
+        drawSky();
+        world.BeginPass();
+        foreach (var item in opaque) DrawItemNow(item);
+        world.EndPass();
+    }
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds)
+    /// <summary>One draw per merged static mesh with pieces in sight: their runs of vertices (neighbouring runs joined), lit by the lights that reach those pieces.</summary>
+    /// <summary>Vertices between two in-view runs of a merged mesh that are drawn rather than split into two draws.</summary>
+    const int BridgedVertices = 192;
+
+    void SubmitStatics(Vector3 eye)
+    {
+        var pieces = statics.Pieces;
+        pieceRuns.Clear();
+        foreach (int i in culling.VisiblePieces)
+            foreach (var (batch, first, count) in pieces[i].Runs) pieceRuns.Add((batch, first, count, i));
+        pieceRuns.Sort((a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.First.CompareTo(b.First));
+        var model = DrawSpace.Model(Matrix4x4.Identity);
+        for (int k = 0; k < pieceRuns.Count;)
+        {
+            int batch = pieceRuns[k].Batch, start = runs.Count;
+            var box = pieces[pieceRuns[k].Piece].Bounds;
+            float distance = float.MaxValue;
+            for (; k < pieceRuns.Count && pieceRuns[k].Batch == batch; k++)
+            {
+                var (_, first, count, piece) = pieceRuns[k];
+                var b = pieces[piece].Bounds;
+                box = box.Encapsulate(b);
+                distance = MathF.Min(distance, Vector3.Distance(eye, b.Center));
+                // a short stretch of hidden triangles between two runs is drawn with them (it fails the depth
+                // test or lies outside the view) rather than costing a draw call of its own
+                if (runs.Count > start && first - (runs[^1].First + runs[^1].Count) is >= 0 and <= BridgedVertices)
+                    runs[^1] = new VertexRun(runs[^1].First, first + count - runs[^1].First);
+                else runs.Add(new VertexRun(first, count));
+            }
+            var bt = statics.Batches[batch];
+            if (bt.Material.Shader.IsTransparent) distance = Vector3.Distance(eye, bt.Bounds.Center); // back to front as one
+            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize);
+        }
+    }
+
+    /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles,
+    /// <see cref="DepthFirst"/> puts it in the depth pass, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount);
+
+    (int, int) WholeMesh(GpuMesh mesh)
+    {
+        runs.Add(new VertexRun(0, mesh.VertexCount));
+        return (runs.Count - 1, 1);
+    }
+
+    ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
+
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
-        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds));
+        float size = MathF.Min(triangleSize, (worldBounds.Extents * 2).Length());
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count));
     }
 
     void DrawItemNow(in DrawItem item)
     {
-        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds));
-        DrawCalls++;
+        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds), item.WorldBounds, item.TriangleSize, RunsOf(item));
+        DrawCalls += item.RunCount;
     }
 
     void DrawTransparent()
@@ -176,7 +269,9 @@ internal sealed unsafe class SceneDrawer
         if (transparent.Count == 0) return;
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
+        world.BeginPass();
         foreach (var item in transparent) DrawItemNow(item);
+        world.EndPass();
         Rlgl.EnableDepthMask();
     }
 
@@ -248,12 +343,11 @@ internal sealed unsafe class SceneDrawer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    void DrawSky(EngineCamera cam, EngineMaterial m, float aspect, int w, int h)
+    void DrawSky(EngineCamera cam, EngineMaterial m, float aspect)
     {
         float tanV = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         void Set(string name, Vector3 v) => Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, name), v, ShaderUniformDataType.Vec3);
         Vector3 C(string name) { var c = m.HasColor(name) ? m.GetColor(name) : m.Color; return new Vector3(c.R, c.G, c.B); }
-        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uResolution"), new Vector2(w, h), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "uTan"), new Vector2(tanV * aspect, tanV), ShaderUniformDataType.Vec2);
         Set("uForward", cam.Transform.Forward); Set("uRight", cam.Transform.Right); Set("uUp", cam.Transform.Up);
         Set("uTop", C("_SkyTop")); Set("uHorizon", C("_SkyHorizon")); Set("uBottom", C("_SkyBottom"));
@@ -318,7 +412,7 @@ internal sealed unsafe class SceneDrawer
         appliedSettings = version;
         cache.SetQuality(DisplaySettings.QualityLevel);
         bool limits = ApplyFrameLimits;
-        Raylib.SetTargetFPS(limits && DisplaySettings.TargetFrameRate > 0 ? DisplaySettings.TargetFrameRate : 0);
+        Presenter.TargetFrameRate = limits && DisplaySettings.TargetFrameRate > 0 ? DisplaySettings.TargetFrameRate : 0;
         if (limits && DisplaySettings.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }

@@ -19,6 +19,13 @@ public class CommandLineTests
             $"headless={o.Headless} at={o.At} extra={string.Join(",", o.Extra)}");
     }
 
+    [Fact]
+    public void The_render_bench_takes_the_floor_time_of_the_same_run()
+    {
+        var o = HostOptions.Parse(Split("--bench-render 200 --floor 4.25"));
+        Assert.Equal((200, 4.25), (o.BenchRender, o.Floor));
+    }
+
     /// <summary>Mistakes: each is a usage error naming what is wrong.</summary>
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
@@ -35,6 +42,10 @@ public class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png", "--headless has no window")]
     [InlineData("--bench-render 10 --headless --frames 3", "--bench-render draws in a window")]
     [InlineData("--day", "--day needs a value")]
+    [InlineData("--floor 4", "--floor goes with --bench-render")]
+    [InlineData("--bench-render 200 --floor 0", "--floor needs a positive number of milliseconds, not '0'")]
+    [InlineData("--bench-render 200 --floor fast", "--floor needs a positive number of milliseconds, not 'fast'")]
+    [InlineData("--bench-render 200 --floor", "--floor needs a value")]
     public void Mistakes_are_usage_errors(string line, string message)
     {
         var e = Assert.Throws<HostOptions.UsageError>(() => HostOptions.Parse(Split(line)));

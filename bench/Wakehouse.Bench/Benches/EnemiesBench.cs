@@ -8,11 +8,15 @@ using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Bench.Benches;
 
-/// <summary>Every hunting enemy of the house chasing the player around a walled test level: the old woman, Grandpa, the spider mother and the robot, their machines and sights per physics step.</summary>
+/// <summary>
+/// Every hunting enemy of the house chasing the player around a walled test level: the old woman, Grandpa, the spider
+/// mother and the robot, their machines and sights per physics step; then the smaller creatures (the attic spider, the
+/// crow, two rats) as whole frames.
+/// </summary>
 public sealed class EnemiesBench : IBench
 {
     public string Name => "enemies";
-    public string Description => "old woman, Grandpa, the spider mother and the robot chasing in a test level: state machines + sights per physics step (target < 0.15 ms for all four)";
+    public string Description => "old woman, Grandpa, the spider mother and the robot chasing in a test level: state machines + sights per physics step (target < 0.15 ms for all four); then the attic spider, the crow and two rats as whole frames (target < 0.1 ms)";
 
     static GameObject Box(string name, Vector3 at, Vector3 size, bool walk = false)
     {
@@ -123,5 +127,49 @@ public sealed class EnemiesBench : IBench
         Console.WriteLine($"ms per step, all   {sw.Elapsed.TotalMilliseconds / steps:F4}  (target < 0.15)");
         Console.WriteLine($"robot shots        {shots}");
         Console.WriteLine($"bytes per step     {(double)bytes / steps:F0}  (whole frame, agents and physics included)");
+        Creatures(rt, player!, v, g, mom);
+    }
+
+    /// <summary>
+    /// The house's smaller creatures in the same level, each as the house builds it and run by the frame itself: the
+    /// attic spider following the circling player (it never stings here), the crow on its nest pecking now and then,
+    /// and two rats running over the mesh. Timed as whole frames against the same frames without them.
+    /// </summary>
+    static void Creatures(Runtime rt, GameObject player, AI_Vettla v, AI_Grandpa g, AI_MomSpider mom)
+    {
+        foreach (var o in new Component[] { v, g, mom }) o.GameObject.SetActive(false);
+        var status = player.GetComponent<PlayerStatus>()!;
+        var spider = Wakehouse.Game.Scenes.House.CreaturesRig.AtticSpiderFigure(null);
+        spider.Transform.Position = new Vector3(0, 0.6f, 0);
+        (spider.PlayerP, spider.PlayerStatus, spider.DistanceDet) = (player.Transform, status, 0f);
+        var crow = Wakehouse.Game.Scenes.House.CreaturesRig.NestCrow(null, Wakehouse.Game.Scenes.House.CreaturesRig.CrowLooks());
+        crow.Transform.Position = new Vector3(4, 1.5f, 4);
+        var looks = Wakehouse.Game.Scenes.House.CreaturesRig.RatLooks();
+        var lure = GameObject.NewTemplate("RatNoise");
+        var rats = new[] { new Vector3(-6, 0, 0), new Vector3(6, 0, -6) }
+            .Select((at, i) => { var r = Wakehouse.Game.Scenes.House.CreaturesRig.Rat($"Rat{i + 1}", null, looks, lure); r.Transform.Position = at; r.Radius = 6f; r.WaitingTimer = 0.5f; return r; })
+            .ToArray();
+        var all = new GameObject[] { spider.GameObject, crow.GameObject, rats[0].GameObject, rats[1].GameObject };
+        const int frames = 3000;
+        double Frames(bool with)
+        {
+            foreach (var o in all) o.SetActive(with);
+            rt.Tick(FrameClock.FixedStep);
+            if (with) spider.GetMad();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++)
+            {
+                float a = i * 0.01f;
+                player.Transform.Position = new Vector3(8 * MathF.Cos(a), 1, 8 * MathF.Sin(a));
+                if (with && i % 100 == 0) crow.Play(i % 300 == 0 ? CrowManage.Peck : CrowManage.Idle);
+                rt.Tick(FrameClock.FixedStep);
+            }
+            return sw.Elapsed.TotalMilliseconds / frames;
+        }
+        var starts = rats.Select(r => r.Transform.Position).ToArray();
+        double without = Frames(false), with = Frames(true);
+        int moved = rats.Where((r, i) => Vector3.Distance(r.Transform.Position, starts[i]) > 1f).Count();
+        Console.WriteLine($"creatures          attic spider (chasing: {spider.IsTargetingPlayer}), crow, {moved} of {rats.Length} rats away from where they began");
+        Console.WriteLine($"ms per frame, creatures  {with - without:F4}  (frame {with:F4} with them, {without:F4} without; target < 0.1)");
     }
 }

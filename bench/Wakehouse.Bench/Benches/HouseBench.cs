@@ -5,6 +5,7 @@ using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Scenes.House;
 
 namespace Wakehouse.Bench.Benches;
@@ -13,7 +14,7 @@ namespace Wakehouse.Bench.Benches;
 public sealed partial class HouseBench : IBench
 {
     public string Name => "house";
-    public string Description => "house scene build time (target < 0.5 s), draw batches, headless frames with the player walking from the bed to the hallway and back, one seeded set-up per seed root (target < 20 ms for the worst seed)";
+    public string Description => "house scene build time (target < 0.5 s), draw batches, raycasts in the house (< 1.5 us, 0 B), headless frames with the player walking from the bed to the hallway and back, one seeded set-up per seed root (target < 20 ms for the worst seed)";
 
     /// <summary>Walks the player's controller to and fro along a path, one move toward the next corner each fixed step.</summary>
     sealed class Walker : Component
@@ -39,8 +40,18 @@ public sealed partial class HouseBench : IBench
                 return;
             }
             fall = body.IsGrounded ? -4f : fall - 9.81f * Time.FixedDeltaTime;
-            body.Move(flat / d * MathF.Min(Speed * Time.FixedDeltaTime, d) + new Vector3(0, fall * Time.FixedDeltaTime, 0));
+            var was = Transform.Position;
+            float stride = MathF.Min(Speed * Time.FixedDeltaTime, d);
+            body.Move(flat / d * stride + new Vector3(0, fall * Time.FixedDeltaTime, 0));
+            // held up (an enemy in the way): after a second he turns back, as a player would
+            var moved = Transform.Position - was;
+            held = new Vector2(moved.X, moved.Z).Length() < 0.2f * stride ? held + 1 : 0;
+            if (held < 50) return;
+            held = 0;
+            direction = -direction;
+            next = Math.Clamp(next + direction, 0, Corners.Count - 1);
         }
+        int held;
     }
 
     public void Run(string[] args)
@@ -66,6 +77,48 @@ public sealed partial class HouseBench : IBench
             .SelectMany(r => r.CurrentMaterials.ToArray().Select(m => (r.Transform.Root, m))).Distinct().Count();
         var loose = world.Renderers.Count(r => r is not MeshRenderer { IsStatic: true });
 
+        Console.WriteLine($"pieces           {scene.FindComponents<Blueprint>().Length}, renderers {world.Renderers.Count}, lights {world.Lights.Count}");
+        Console.WriteLine($"build            median {builds[builds.Length / 2]:F3} s, best {builds[0]:F3} s  (target < 0.5)");
+        Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
+        Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
+
+        var (ms, bytes, corners) = Walk(rt);
+        Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame, {1000 / ms:F0} frames per second headless (path of {corners} corners)");
+        PrefKeys.Vettla.Write(1);
+        PrefKeys.Grandpa.Write(1);
+        PrefKeys.QuilvaneEnemy.Write(1);
+        PrefKeys.Extras.Write(1); // the robot
+        PrefKeys.Arachno.Write(0); // the spiders and their mother
+        rt.LoadSceneNow(GameScenes.House);
+        NoCatch();
+        var (enemiesMs, enemiesBytes, _) = Walk(rt);
+        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, the robot, the spiders and their mother in her cellar, Quilvane's switch on; target < 0.5 ms, 0 B)");
+        Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
+        SeededSetUps();
+    }
+
+    /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>
+    static (double ms, double bytes, int corners) Walk(Runtime rt)
+    {
+        var walker = StartWalker(rt);
+
+        // past the compiling of the frame's code: its optimised versions come some seconds after first use
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < 3) rt.Run(60);
+        const int frames = 3000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        rt.Run(frames);
+        double ms = watch.Elapsed.TotalMilliseconds / frames;
+        return (ms, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, walker.Corners.Count);
+    }
+
+    /// <summary>Opens the way (the openables' colliders off) and sets the player walking from the bed to the hallway and back.</summary>
+    internal static Component StartWalking(Runtime rt) => StartWalker(rt);
+
+    static Walker StartWalker(Runtime rt)
+    {
+        var scene = rt.ActiveScene;
         foreach (var b in scene.FindComponents<Blueprint>())
             if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
         var player = scene.Find(HouseNames.Player)!;
@@ -74,18 +127,45 @@ public sealed partial class HouseBench : IBench
         NavMesh.CalculatePath(HouseLayout.Start.Position - new Vector3(0, standing, 0),
             HouseLayout.Anchors["hallway"].Position - new Vector3(0, standing, 0), walker.Corners);
         player.Transform.Position = HouseLayout.Start.Position;
+        return walker;
+    }
 
-        rt.Run(60);
-        int frames = 3000;
-        var watch = Stopwatch.StartNew();
-        rt.Run(frames);
-        double ms = watch.Elapsed.TotalMilliseconds / frames;
+    /// <summary>
+    /// The enemies hunt the player as ever but never end his day: the old woman and Grandpa never close in
+    /// for the catch (whatever reach their set-up gives them) and the robot's shots pass him by, so every
+    /// frame measured is one of the hunt.
+    /// </summary>
+    internal static void NoCatch() => new GameObject("Unending").AddComponent<Unending>();
 
-        Console.WriteLine($"pieces           {scene.FindComponents<Blueprint>().Length}, renderers {world.Renderers.Count}, lights {world.Lights.Count}");
-        Console.WriteLine($"build            median {builds[builds.Length / 2]:F3} s, best {builds[0]:F3} s  (target < 0.5)");
-        Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
-        Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
-        Console.WriteLine($"walking frames   {ms:F3} ms per frame, {1000 / ms:F0} frames per second headless (path of {walker.Corners.Count} corners)");
-        SeededSetUps();
+    sealed class Unending : Component
+    {
+        HouseEnemy[] enemies = Array.Empty<HouseEnemy>();
+
+        protected override void Start()
+        {
+            enemies = Scene.FindComponents<HouseEnemy>(includeInactive: true);
+            foreach (var gun in Scene.FindComponents<RobotShoot>(includeInactive: true)) gun.Masks &= ~(1 << Layers.Player);
+        }
+
+        protected override void FixedUpdate()
+        {
+            foreach (var e in enemies) e.DistanceJumpscare = -1;
+        }
+    }
+
+    /// <summary>Rays as the game casts them: from eye height on every floor, out in any direction, up to 30 m.</summary>
+    static void Raycasts(PhysicsWorld world)
+    {
+        var rng = new Random(11);
+        float[] floors = { 10.0968f, 13.6968f, 16.9968f, 20.2968f };
+        const int rays = 20_000;
+        var origins = new Vector3[rays]; var dirs = new Vector3[rays];
+        for (int i = 0; i < rays; i++)
+        {
+            origins[i] = new Vector3(-11.5f + (float)rng.NextDouble() * 23f, floors[i % floors.Length] + 0.3f + (float)rng.NextDouble() * 1.6f, -7.5f + (float)rng.NextDouble() * 15f);
+            dirs[i] = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.6f, (float)rng.NextDouble() - 0.5f));
+        }
+        var (us, bytes, hits) = RayTiming.Measure(world, origins, dirs, 30f);
+        Console.WriteLine($"raycasts         {us:F3} us and {bytes:F2} bytes per ray in the house, {world.ColliderCount} colliders, {100.0 * hits / rays:F0}% hit  (target < 1.5 us, 0 B)");
     }
 }

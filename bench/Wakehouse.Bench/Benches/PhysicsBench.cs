@@ -69,20 +69,14 @@ public sealed class PhysicsBench : IBench
             var d = new Vector3((float)rng.NextDouble() - 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.3f, (float)rng.NextDouble() - 0.5f);
             dirs[i] = Vector3.Normalize(d);
         }
-        int hits = 0;
-        for (int i = 0; i < 2000; i++) if (world.Raycast(origins[i], dirs[i], out _, 30f)) hits++; // warm up
-        hits = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < rays; i++) if (world.Raycast(origins[i], dirs[i], out _, 30f)) hits++;
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (us, bytes, hits) = RayTiming.Measure(world, origins, dirs, 30f);
         Console.WriteLine($"raycasts {rays}, hits {hits}");
-        Console.WriteLine($"us per raycast     {sw.Elapsed.TotalMicroseconds / rays:F3}  (target < 2)");
-        Console.WriteLine($"bytes per raycast  {(double)bytes / rays:F2}  (target 0)");
+        Console.WriteLine($"us per raycast     {us:F3}  (target < 2)");
+        Console.WriteLine($"bytes per raycast  {bytes:F2}  (target 0)");
 
         // ---- navigation ----
         var nav = rt.ActiveScene.GetSystem<NavigationSystem>();
+        var sw = new Stopwatch();
         sw.Restart();
         nav.Build();
         sw.Stop();

@@ -9,7 +9,7 @@ namespace Wakehouse.Engine.Audio;
 /// Footsteps come in four takes per ground tag: "Step_golv_1" .. "Step_golv_4", likewise for
 /// "grus", "water" and "Noice".
 /// </summary>
-public static class SoundBank
+public static partial class SoundBank
 {
     public const float DefaultLength = 1f;
     public static readonly string[] Surfaces = { "golv", "grus", "water", "Noice" };
@@ -127,6 +127,10 @@ public static class SoundBank
         Add("MomEat", 4f, s => Crunches(s.Tone(0, 4f, 60, 50, 0.25f, 0.1f, 0, 0.8f, 2), 4f));
         Add("MomBreath", 4f, s => s.Noise(0, 2f, 0.35f, 0.9f, 0.8f, 0).Noise(2f, 2f, 0.25f, 0.93f, 0.6f, 0));
         Add("MomHiss", 6f, s => s.Noise(1f, 1.5f, 0.3f, 0.05f, 0.3f, 1.5f).Noise(4f, 1.2f, 0.25f, 0.05f, 0.3f, 2f));
+        // the ghost girl: a sharp sting when her stare begins close by, a low swell from afar, and her stare's drone
+        Add("QuilvaneStareNear", 2f, s => s.Tone(0, 2f, 1245, 1180, 0.45f, 0.001f, 1.4f, 0.5f, 6).Tone(0, 2f, 1319, 1250, 0.35f, 0.001f, 1.4f, 0.5f).Noise(0, 0.4f, 0.6f, 0.2f, 0.001f, 8));
+        Add("QuilvaneStareFar", 2.5f, s => s.Tone(0, 2.5f, 392, 370, 0.5f, 0.3f, 0.8f, 0.7f, 4).Tone(0, 2.5f, 415, 392, 0.4f, 0.3f, 0.8f, 0.7f));
+        Add("QuilvaneStare", 4f, s => s.Tone(0, 4f, 98, 98, 0.4f, 0.5f, 0f, 0.8f, 3).Tone(0, 4f, 104, 104, 0.3f, 0.5f, 0f, 0.8f, 2).Noise(0, 4f, 0.15f, 0.9f, 0.5f));
         Add("MomClicks", 3f, s => Crunches(s, 3f, 0.35f, 2600));
         for (int i = 1; i <= StepTakes; i++)
         {
@@ -136,6 +140,16 @@ public static class SoundBank
         Add("WebEnter", 0.6f, s => s.Noise(0, 0.6f, 0.5f, 0.5f, 0.05f, 5).Tone(0, 0.4f, 420, 380, 0.15f, 0.02f, 8, 0.3f));
         Add("WebTear", 0.8f, s => s.Noise(0, 0.8f, 0.7f, 0.3f, 0.005f, 4).Noise(0.2f, 0.3f, 0.5f, 0.1f, 0.002f, 12));
         Add("BodyThud", 0.7f, s => s.Tone(0, 0.5f, 70, 40, 1f, 0.001f, 9).Noise(0, 0.3f, 0.7f, 0.7f, 0.001f, 14));
+
+        // the attic spider, the crow and the rats
+        Add("SpiderHiss", 1.2f, s => s.Noise(0, 1.2f, 0.7f, 0.05f, 0.05f, 2f).Tone(0, 0.8f, 1500, 1200, 0.15f, 0.02f, 3, 0.4f, 20));
+        Add("SpiderDie", 1.5f, s => s.Tone(0, 1.5f, 900, 300, 0.4f, 0.01f, 1.2f, 0.6f, 9).Noise(0, 1f, 0.4f, 0.1f, 0.01f, 3));
+        Add("Scuttle", 1f, s => Crunches(s, 1f, 0.12f, 3200));
+        Add("CrowCaw", 0.9f, s => s.Tone(0, 0.35f, 720, 520, 0.6f, 0.01f, 6, 0.6f, 6).Tone(0.45f, 0.35f, 700, 480, 0.6f, 0.01f, 6, 0.6f, 6).Noise(0, 0.8f, 0.2f, 0.2f, 0.01f, 4));
+        Add("CrowAttack", 0.6f, s => s.Tone(0, 0.5f, 900, 600, 0.7f, 0.005f, 5, 0.7f, 9).Noise(0, 0.3f, 0.5f, 0.3f, 0.001f, 10));
+        Add("WingFlaps", 1.2f, s => Crunches(s, 1.2f, 0.15f, 180));
+        Add("RatSqueak", 0.4f, s => s.Tone(0, 0.35f, 2400, 3200, 0.5f, 0.01f, 8, 0.3f, 30));
+        Add("RatBite", 0.3f, s => s.Noise(0, 0.2f, 0.8f, 0.2f, 0.001f, 25).Tone(0, 0.15f, 2000, 1500, 0.4f, 0.001f, 20));
 
         // music
         Add("HouseMusic", 8f, s => Melody(s, 8f, 0.9f, new[] { 220f, 262f, 247f, 196f, 220f, 175f, 196f, 165f }, 0.45f));
@@ -184,6 +198,7 @@ public static class SoundBank
 
         // the explosive trap's warning
         Add("TrapBeep", 0.08f, s => s.Tone(0, 0.08f, 2000, 2000, 0.6f, 0.002f, 25));
+        HolidaySounds((name, length, recipe, seed) => Add(name, length, recipe, seed));
         return r;
     }
 

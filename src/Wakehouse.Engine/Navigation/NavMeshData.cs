@@ -99,10 +99,14 @@ internal sealed class NavMeshData
 
     // ---- carving and regions ----
 
-    /// <summary>Marks the open spans inside each box (already grown by the agent radius) as carved.</summary>
-    public void Carve(IReadOnlyList<(Vector3 min, Vector3 max)> boxes)
+    /// <summary>
+    /// Marks the open spans inside each box (already grown by the agent radius) as carved and builds the
+    /// regions again; false when the same spans were carved before, and the regions stay.
+    /// </summary>
+    public bool Carve(IReadOnlyList<(Vector3 min, Vector3 max)> boxes)
     {
-        for (int i = 0; i < spans.Length; i++) spans[i].Carved = false;
+        var cut = carving ??= new bool[spans.Length];
+        Array.Clear(cut);
         foreach (var (min, max) in boxes)
         {
             int x0 = Math.Max(0, (int)MathF.Floor((min.X - Origin.X) / Cell)), x1 = Math.Min(Nx - 1, (int)MathF.Floor((max.X - Origin.X) / Cell));
@@ -114,15 +118,30 @@ internal sealed class NavMeshData
                     if (c.X < min.X || c.X > max.X || c.Z < min.Z || c.Z > max.Z) continue;
                     var (s, e) = Column(x, z);
                     for (int i = s; i < e; i++)
-                        if (spans[i].Height >= min.Y - Settings.StepHeight && spans[i].Height <= max.Y) spans[i].Carved = true;
+                        if (spans[i].Height >= min.Y - Settings.StepHeight && spans[i].Height <= max.Y) cut[i] = true;
                 }
         }
+        // an obstacle that moved within the cells it covers (a body settling) leaves the regions as they are
+        bool same = regionsBuilt;
+        for (int i = 0; i < spans.Length; i++)
+            if (spans[i].Carved != cut[i]) { spans[i].Carved = cut[i]; same = false; }
+        if (same) return false;
         BuildRects();
+        return true;
     }
+
+    bool[]? carving;
+    bool regionsBuilt;
+    // kept between builds, so that a door opening or closing builds the regions without new storage
+    readonly List<Rect> spareRects = new();
+    readonly Dictionary<(int, int), (Vector3 a, Vector3 b)> pairEdges = new();
+    readonly List<int> rowA = new(), rowB = new();
 
     /// <summary>Greedy rectangles of open, connected spans; then the portals between neighbouring rectangles.</summary>
     public void BuildRects()
     {
+        regionsBuilt = true;
+        spareRects.AddRange(Rects);
         Rects.Clear();
         for (int i = 0; i < spans.Length; i++) spans[i].Rect = -1;
         for (int z = 0; z < Nz; z++)
@@ -132,7 +151,7 @@ internal sealed class NavMeshData
                 for (int i = s; i < e; i++)
                     if (spans[i].Open && spans[i].Rect < 0) GrowRect(x, z, i);
             }
-        var pairEdges = new Dictionary<(int, int), (Vector3 a, Vector3 b)>();
+        pairEdges.Clear();
         for (int z = 0; z < Nz; z++)
             for (int x = 0; x < Nx; x++)
             {
@@ -171,7 +190,9 @@ internal sealed class NavMeshData
     void GrowRect(int x0, int z0, int first)
     {
         int id = Rects.Count;
-        var row = new List<int> { first };
+        var row = rowA;
+        row.Clear();
+        row.Add(first);
         int x1 = x0;
         while (true)
         {
@@ -184,7 +205,8 @@ internal sealed class NavMeshData
         var prev = row;
         while (z1 + 1 < Nz)
         {
-            var next = new List<int>(prev.Count);
+            var next = prev == rowA ? rowB : rowA;
+            next.Clear();
             for (int k = 0; k < prev.Count; k++)
             {
                 int j = Connected(x0 + k, z1 + 1, spans[prev[k]].Height);
@@ -203,7 +225,10 @@ internal sealed class NavMeshData
                 var (s, e) = Column(x, z);
                 for (int i = s; i < e; i++) if (spans[i].Rect == id) { hsum += spans[i].Height; n++; }
             }
-        var r = new Rect { X0 = x0, Z0 = z0, X1 = x1, Z1 = z1, Height = hsum / Math.Max(1, n) };
+        Rect r;
+        if (spareRects.Count > 0) { r = spareRects[^1]; spareRects.RemoveAt(spareRects.Count - 1); r.Portals.Clear(); }
+        else r = new Rect();
+        (r.X0, r.Z0, r.X1, r.Z1, r.Height) = (x0, z0, x1, z1, hsum / Math.Max(1, n));
         r.Center = new Vector3(Origin.X + (x0 + x1 + 1) * 0.5f * Cell, r.Height, Origin.Z + (z0 + z1 + 1) * 0.5f * Cell);
         Rects.Add(r);
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
@@ -94,15 +96,21 @@ public sealed class NavigationSystem : SceneSystem
         if (data == null) return;
         carveBoxes.Clear();
         foreach (var o in obstacles)
-            if (o.Carve && o.IsActiveAndEnabled) { carveBoxes.Add(o.WorldBox(Settings.AgentRadius)); o.carvedVersion = o.Transform.Version; }
-        data.Carve(carveBoxes);
-        foreach (var a in agents) a.Repath();
+            if (o.Carve && o.IsActiveAndEnabled) { o.carvedBox = o.WorldBox(Settings.AgentRadius); carveBoxes.Add(o.carvedBox.Value); o.carvedVersion = o.Transform.Version; }
+        if (data.Carve(carveBoxes))
+            foreach (var a in agents) a.Repath();
     }
 
     public override void Animate(float dt)
     {
-        for (int i = 0; i < obstacles.Count; i++)
-            if (obstacles[i].Carve && obstacles[i].Transform.Version != obstacles[i].carvedVersion) carveDirty = true;
+        // an obstacle carves again only when its box moved, not whenever its transform is set
+        for (int i = 0; i < obstacles.Count && !carveDirty; i++)
+        {
+            var o = obstacles[i];
+            if (!o.Carve || o.Transform.Version == o.carvedVersion) continue;
+            o.carvedVersion = o.Transform.Version;
+            if (o.WorldBox(Settings.AgentRadius) != o.carvedBox) carveDirty = true;
+        }
         if (agents.Count == 0 && !carveDirty) return;
         var d = Mesh();
         if (d == null) return;
@@ -116,6 +124,7 @@ public sealed class NavMeshObstacle : Component
     bool carve = true;
     [NotCopied] NavigationSystem? system;
     [NotCopied] internal int carvedVersion = -1;
+    [NotCopied] internal (Vector3 min, Vector3 max)? carvedBox;
 
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
@@ -142,7 +151,7 @@ public sealed class NavMeshObstacle : Component
 
     protected override void OnEnable() { system = Scene.GetSystem<NavigationSystem>(); system.Add(this); }
     protected override void OnDisable() { system?.Remove(this); system = null; }
-    protected override void OnCloned(Component source) { system = null; carvedVersion = -1; }
+    protected override void OnCloned(Component source) { system = null; carvedVersion = -1; carvedBox = null; }
 }
 
 /// <summary>Navigation queries of the active scene.</summary>
@@ -160,6 +169,14 @@ public static class NavMesh
     public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => System.CalculatePath(from, to, corners);
 }
 
+/// <summary>
+/// Builds the mesh from the scene: a column of cells over the walkable colliders' extent, each column
+/// cast straight down for the walkable surfaces it meets (nearest first; surfaces closer together than a
+/// step are one), each surface tested for room for the agent (a capsule clear of every solid collider
+/// but doors, characters, loose bodies and agents). A column's ray is tried only on the walkable shapes
+/// whose boxes hold it, found once for the whole grid, and rows of columns are scanned on several
+/// threads at once (the shape tests and the queries used only read the world).
+/// </summary>
 internal static class NavMeshBuilder
 {
     public static NavMeshData? Build(Scene scene, PhysicsWorld physics, NavMeshSettings s)
@@ -182,46 +199,68 @@ internal static class NavMeshBuilder
         float cell = s.CellSize;
         int nx = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
         int nz = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cell));
-        var columns = new List<float>[nx * nz];
-        var blocked = new List<bool>[nx * nz];
-        var hits = new RaycastHit[64];
-        var overlaps = new Collider[32];
         float cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
         float top = max.Y + 1f, depth = max.Y - min.Y + 2f;
         var origin = new Vector3(min.X, 0, min.Z);
-        for (int z = 0; z < nz; z++)
+        var grid = new Grid(origin, cell, nx, nz);
+
+        // the ground a column's ray can meet: walkable shapes whose box holds the column's centre
+        var ground = new List<(RigidBodyShape shape, Collider collider)>();
+        foreach (var c in physics.Colliders)
+            if (walkable.Contains(c))
+                foreach (var shape in c.shapes!) ground.Add((shape, c));
+        var groundAt = grid.Index(ground.Count, i => Box(ground[i].shape));
+        // what can leave no room for the agent: solid colliders but doors, characters, loose bodies and agents
+        var blocks = new Dictionary<Collider, bool>();
+        foreach (var c in physics.Colliders) blocks[c] = !c.IsTrigger && c.GameObject.Layer != Layers.Door && Blocks(c);
+        Func<Collider, bool> obstacle = c => blocks.TryGetValue(c, out var b) && b;
+
+        var columns = new List<float>[nx * nz];
+        var blocked = new List<bool>[nx * nz];
+        Parallel.For(0, nz, () => (hits: new RaycastHit[64], scratch: new List<IDynamicTreeProxy>()), (z, _, local) =>
+        {
             for (int x = 0; x < nx; x++)
             {
+                int column = z * nx + x;
                 var from = new Vector3(origin.X + (x + 0.5f) * cell, top, origin.Z + (z + 0.5f) * cell);
-                int n = physics.RaycastNonAlloc(from, -Vector3.UnitY, hits, depth, Layers.AllLayers, QueryTriggers.Ignore);
+                int n = 0;
+                foreach (int i in groundAt.At(column))
+                {
+                    var (shape, collider) = ground[i];
+                    if (!shape.RayCast(from.J(), (-Vector3.UnitY).J(), out var normal, out var lambda) || lambda <= 0 || lambda > depth) continue;
+                    n = PhysicsWorld.InsertSorted(local.hits, n, new RaycastHit { Collider = collider, Distance = lambda, Point = from - Vector3.UnitY * lambda, Normal = normal.N() });
+                }
                 for (int i = 0; i < n; i++)
                 {
-                    var h = hits[i];
-                    if (!walkable.Contains(h.Collider) || h.Normal.Y < cosSlope) continue;
-                    var col = columns[z * nx + x] ??= new List<float>();
+                    var h = local.hits[i];
+                    if (h.Normal.Y < cosSlope) continue;
+                    var col = columns[column] ??= new List<float>();
                     // two surfaces closer than the agent height are one floor (a rug on a floor)
                     bool near = false;
                     foreach (var y in col) if (MathF.Abs(y - h.Point.Y) < s.StepHeight) { near = true; break; }
                     if (near) continue;
                     col.Add(h.Point.Y);
-                    (blocked[z * nx + x] ??= new List<bool>()).Add(!Clear(physics, h.Point, s, overlaps));
+                    (blocked[column] ??= new List<bool>()).Add(!Clear(physics, h.Point, s, obstacle, local.scratch));
                 }
             }
-        var data = new NavMeshData(s, origin, nx, nz, columns, blocked);
-        data.BuildRects();
-        return data;
+            return local;
+        }, _ => { });
+        return new NavMeshData(s, origin, nx, nz, columns, blocked); // its regions come with the carving that follows
+    }
+
+    static (Vector3 min, Vector3 max) Box(RigidBodyShape shape)
+    {
+        var b = shape.WorldBoundingBox;
+        return (new Vector3(b.Min.X, b.Min.Y, b.Min.Z), new Vector3(b.Max.X, b.Max.Y, b.Max.Z));
     }
 
     /// <summary>Room for the agent standing at <paramref name="p"/>: a capsule from the step height to its head.</summary>
-    static bool Clear(PhysicsWorld physics, Vector3 p, NavMeshSettings s, Collider[] buffer)
+    static bool Clear(PhysicsWorld physics, Vector3 p, NavMeshSettings s, Func<Collider, bool> obstacle, List<IDynamicTreeProxy> scratch)
     {
         float r = s.AgentRadius;
         var a = p + new Vector3(0, s.StepHeight + r, 0);
         var b = p + new Vector3(0, MathF.Max(s.AgentHeight - r, s.StepHeight + r), 0);
-        int n = physics.OverlapCapsuleNonAlloc(a, b, r, buffer, ~(1 << Layers.Door), QueryTriggers.Ignore);
-        for (int i = 0; i < n; i++)
-            if (Blocks(buffer[i])) return false;
-        return true;
+        return !physics.OverlapsCapsuleShared(a, b, r, obstacle, scratch);
     }
 
     static bool Blocks(Collider c)
@@ -230,5 +269,42 @@ internal static class NavMeshBuilder
         var rb = c.AttachedRigidbody;
         if (rb != null && !rb.IsKinematic) return false;
         return c.GetComponentInParent<NavMeshAgent>() == null;
+    }
+
+    /// <summary>The columns of the scan, and for each a list of the things whose boxes reach it.</summary>
+    sealed class Grid(Vector3 origin, float cell, int nx, int nz)
+    {
+        public sealed class Lists(int[] start, int[] items)
+        {
+            public ReadOnlySpan<int> At(int column) => items.AsSpan(start[column], start[column + 1] - start[column]);
+        }
+
+        /// <summary>For each column, the things (0 to count - 1) whose box holds the column's centre (on its edge too, with room for rounding).</summary>
+        public Lists Index(int count, Func<int, (Vector3 min, Vector3 max)> box)
+        {
+            var start = new int[nx * nz + 1];
+            var spans = new (int x0, int x1, int z0, int z1)[count];
+            for (int i = 0; i < count; i++)
+            {
+                var (min, max) = box(i);
+                min -= new Vector3(1e-3f); max += new Vector3(1e-3f);
+                // centres origin + (k + 0.5) cell inside [min, max]
+                int x0 = Math.Max(0, (int)MathF.Ceiling((min.X - origin.X) / cell - 0.5f)), x1 = Math.Min(nx - 1, (int)MathF.Floor((max.X - origin.X) / cell - 0.5f));
+                int z0 = Math.Max(0, (int)MathF.Ceiling((min.Z - origin.Z) / cell - 0.5f)), z1 = Math.Min(nz - 1, (int)MathF.Floor((max.Z - origin.Z) / cell - 0.5f));
+                spans[i] = (x0, x1, z0, z1);
+                for (int z = z0; z <= z1; z++)
+                    for (int x = x0; x <= x1; x++) start[z * nx + x + 1]++;
+            }
+            for (int c = 0; c < nx * nz; c++) start[c + 1] += start[c];
+            var items = new int[start[nx * nz]];
+            var fill = (int[])start.Clone();
+            for (int i = 0; i < count; i++)
+            {
+                var (x0, x1, z0, z1) = spans[i];
+                for (int z = z0; z <= z1; z++)
+                    for (int x = x0; x <= x1; x++) items[fill[z * nx + x]++] = i;
+            }
+            return new Lists(start, items);
+        }
     }
 }

@@ -19,6 +19,8 @@ public sealed class CharacterController : Collider
     const int MaxSlides = 4;
 
     [NotCopied] readonly List<ControllerHit> hits = new();
+    [NotCopied] readonly List<ControllerHit> reporting = new(); // the hits being reported (a handler may Move again)
+    [NotCopied] int reportDepth;
     [NotCopied] readonly Collider[] overlapBuffer = new Collider[16];
 
     public float Height { get => height; set { value = MathF.Max(0, value); if (height == value) return; height = value; Rebuild(); } }
@@ -189,15 +191,24 @@ public sealed class CharacterController : Collider
     {
         if (hits.Count == 0) return;
         var comps = GameObject.components;
-        foreach (var hit in hits.ToArray())
+        // a handler that moves the controller again reports its own hits meanwhile, from a list of their own
+        var list = reportDepth == 0 ? reporting : new List<ControllerHit>(hits.Count);
+        list.Clear();
+        list.AddRange(hits);
+        reportDepth++;
+        try
         {
-            for (int i = 0; i < comps.Count; i++)
+            foreach (var hit in list)
             {
-                if (comps[i] is not IControllerHitHandler h || comps[i].IsDestroyed || !comps[i].Enabled) continue;
-                try { h.OnControllerHit(hit); }
-                catch (Exception e) { Lifecycle.ReportScriptError(comps[i], nameof(IControllerHitHandler.OnControllerHit), e); }
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    if (comps[i] is not IControllerHitHandler h || comps[i].IsDestroyed || !comps[i].Enabled) continue;
+                    try { h.OnControllerHit(hit); }
+                    catch (Exception e) { Lifecycle.ReportScriptError(comps[i], nameof(IControllerHitHandler.OnControllerHit), e); }
+                }
             }
         }
+        finally { reportDepth--; }
     }
 
     /// <summary>The capsule as the sweeps see it: world queries with the controller's own filter.</summary>

@@ -26,6 +26,14 @@ public abstract class Collider : Component
     [NotCopied] internal bool moved;
     [NotCopied] internal int id;
     [NotCopied] internal long pairId;
+    /// <summary>The build of the world's ray tree this collider's shapes stand in (see <see cref="RayTree"/>); another value when it is not in it.</summary>
+    [NotCopied] internal int rayTreeStamp;
+    /// <summary>Where its shapes stand among the ray tree's items while it is in the tree.</summary>
+    [NotCopied] internal int[]? rayTreeItems;
+    [NotCopied] internal int rayTreeFill;
+    /// <summary>What contact detection saw of it last step (see <see cref="PhysicsWorld"/>'s contacts): unchanged since, its pairs stand as they were.</summary>
+    [NotCopied] internal PhysicsWorld.ContactState contactState;
+    [NotCopied] internal bool contactsChanged;
     [NotCopied] internal Vector3 relPos;
     [NotCopied] internal Quaternion relRot = Quaternion.Identity;
 

@@ -9,8 +9,10 @@ namespace Wakehouse.Engine.Physics;
 /// <summary>
 /// Trigger and collision contacts, found from the final poses of each step. A pair is looked at when one
 /// side moves (a rigid body, the character controller, or a collider that scripts or animation moved);
-/// two colliders that never moved raise nothing. Turning a collider off or destroying it forgets its
-/// pairs without exit callbacks, so turning it back on inside a trigger gives a fresh enter.
+/// two colliders that never moved raise nothing. A pair whose sides both stand as they stood last step
+/// (same pose, layer and kind of body, no ignore switched) keeps last step's result without a new look.
+/// Turning a collider off or destroying it forgets its pairs without exit callbacks, so turning it back
+/// on inside a trigger gives a fresh enter.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -27,6 +29,21 @@ public sealed partial class PhysicsWorld
 
     enum Phase { Enter, Stay, Exit }
 
+    /// <summary>What contact detection last saw of a collider.</summary>
+    internal struct ContactState
+    {
+        public JVector Position;
+        public JQuaternion Orientation;
+        public int Layer;
+        public bool Dynamic, Seen;
+
+        public readonly bool Same(in ContactState o) =>
+            Seen && o.Seen && Layer == o.Layer && Dynamic == o.Dynamic
+            && Position.X == o.Position.X && Position.Y == o.Position.Y && Position.Z == o.Position.Z
+            && Orientation.X == o.Orientation.X && Orientation.Y == o.Orientation.Y
+            && Orientation.Z == o.Orientation.Z && Orientation.W == o.Orientation.W;
+    }
+
     Dictionary<long, Contact> current = new();
     Dictionary<long, Contact> previous = new();
     readonly List<(Phase phase, Contact contact)> events = new();
@@ -36,14 +53,25 @@ public sealed partial class PhysicsWorld
 
     static bool IsDynamic(Collider c) => c.attached != null && !c.attached.IsKinematic;
 
+    // set when the layer matrix changes: every pair is looked at afresh next step
+    bool contactRulesChanged;
+
     void DetectContacts()
     {
         (previous, current) = (current, previous);
         current.Clear();
+        bool full = contactRulesChanged;
+        contactRulesChanged = false;
+        for (int i = 0; i < colliders.Count; i++) Observe(colliders[i]);
+        // a pair is looked at when one side changed since last step (moved, joined, changed layer or kind of
+        // body); a pair of two unchanged colliders stands as it was. A collider that never moves is looked
+        // at only in the step it changed, and then only against those that move.
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
-            if (!IsMobile(a) || a.shapes == null || a.shapes.Length == 0) continue;
+            if (a.shapes == null || a.shapes.Length == 0) continue;
+            bool mobile = IsMobile(a);
+            if (mobile ? !full && !a.contactsChanged : full || !a.contactsChanged) continue;
             var box = a.shapes[0].WorldBoundingBox;
             for (int s = 1; s < a.shapes.Length; s++) box = JBoundingBox.CreateMerged(box, a.shapes[s].WorldBoundingBox);
             box.Min -= new JVector(KeepOffset); box.Max += new JVector(KeepOffset);
@@ -54,6 +82,7 @@ public sealed partial class PhysicsWorld
             {
                 var b = OwnerOf(proxy);
                 if (b == null || b == a) continue;
+                if (!mobile && !IsMobile(b)) continue;
                 if (a.attached != null && a.attached == b.attached) continue;
                 long key = PairKey(a, b);
                 if (current.ContainsKey(key)) continue;
@@ -69,6 +98,14 @@ public sealed partial class PhysicsWorld
                 if (Touch(first, second, trigger, previous.ContainsKey(key) ? KeepOffset : ContactOffset, out var contact)) current[key] = contact;
             }
         }
+        if (!full)
+            foreach (var (key, c) in previous)
+            {
+                if (c.A.contactsChanged || c.B.contactsChanged || c.A.world != this || c.B.world != this || current.ContainsKey(key)) continue;
+                var kept = c;
+                kept.RelativeVelocity = VelocityOf(c.B) - VelocityOf(c.A);
+                current[key] = kept;
+            }
         events.Clear();
         foreach (var (key, c) in current)
             events.Add((previous.ContainsKey(key) ? Phase.Stay : Phase.Enter, c));
@@ -80,6 +117,19 @@ public sealed partial class PhysicsWorld
             int r = x.contact.A.id.CompareTo(y.contact.A.id);
             return r != 0 ? r : x.contact.B.id.CompareTo(y.contact.B.id);
         });
+    }
+
+    /// <summary>Notes where the collider stands and what decides its pairs; <see cref="Collider.contactsChanged"/> tells whether any of it differs from last step.</summary>
+    static void Observe(Collider c)
+    {
+        var body = c.shapes is { Length: > 0 } s ? s[0].RigidBody : null;
+        ContactState now = default;
+        now.Seen = true;
+        if (body != null) { now.Position = body.Position; now.Orientation = body.Orientation; }
+        now.Layer = c.GameObject.Layer;
+        now.Dynamic = IsDynamic(c);
+        c.contactsChanged = !now.Same(c.contactState);
+        c.contactState = now;
     }
 
     bool Touch(Collider a, Collider b, bool trigger, float offset, out Contact contact)
@@ -152,9 +202,8 @@ public sealed partial class PhysicsWorld
     {
         var first = self.GameObject;
         var second = self.attached != null && self.attached.GameObject != first ? self.attached.GameObject : null;
-        Collision? collision = null;
-        if (!c.Trigger)
-            collision = new Collision(other, c.Point, flip ? -c.Normal : c.Normal, flip ? -c.RelativeVelocity : c.RelativeVelocity);
+        Collision? collision = c.Trigger ? null
+            : new Collision(other, c.Point, flip ? -c.Normal : c.Normal, flip ? -c.RelativeVelocity : c.RelativeVelocity);
         DeliverTo(first, phase, other, collision);
         if (second != null) DeliverTo(second, phase, other, collision);
     }
@@ -177,9 +226,9 @@ public sealed partial class PhysicsWorld
                 }
                 else if (collision != null && comp is ICollisionHandler h)
                 {
-                    if (phase == Phase.Enter) h.OnCollisionEnter(collision);
-                    else if (phase == Phase.Stay) h.OnCollisionStay(collision);
-                    else h.OnCollisionExit(collision);
+                    if (phase == Phase.Enter) h.OnCollisionEnter(collision.Value);
+                    else if (phase == Phase.Stay) h.OnCollisionStay(collision.Value);
+                    else h.OnCollisionExit(collision.Value);
                 }
             }
             catch (Exception e)

@@ -19,8 +19,6 @@ public sealed partial class PhysicsWorld
     bool qIgnoreTriggers;
     Collider? qExclude;
     int qExcludeMaskLayer = -1;
-    DynamicTree.RayCastFilterPre rayPre = null!;
-    DynamicTree.RayCastFilterPost rayPost = null!;
     DynamicTree.SweepCastFilterPre sweepPre = null!;
     DynamicTree.SweepCastFilterPost sweepPost = null!;
     readonly List<IDynamicTreeProxy> candidates = new();
@@ -28,8 +26,6 @@ public sealed partial class PhysicsWorld
 
     void InitQueries()
     {
-        rayPre = proxy => Accept(proxy);
-        rayPost = static r => r.Lambda > 0;
         sweepPre = proxy => Accept(proxy);
         sweepPost = static r => r.Lambda > 0;
     }
@@ -40,7 +36,8 @@ public sealed partial class PhysicsWorld
         return c != null && Accept(c);
     }
 
-    bool Accept(Collider c)
+    /// <summary>Whether the query running now takes this collider (its layer, trigger and excluded collider).</summary>
+    internal bool Accept(Collider c)
     {
         if (c.IsDestroyed) return false;
         if ((qMask & (1 << c.GameObject.Layer)) == 0) return false;
@@ -75,12 +72,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Direction(ref direction)) return false;
         BeginQuery(layerMask, triggers);
-        if (!world.DynamicTree.RayCast(origin.J(), direction.J(), Limit(maxDistance), rayPre, rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        var c = OwnerOf(proxy);
-        if (c == null) return false;
-        hit = new RaycastHit { Collider = c, Distance = lambda, Point = origin + direction * lambda, Normal = normal.N() };
-        return true;
+        return rays.Raycast(origin, direction, Limit(maxDistance), steps, out hit);
     }
 
     /// <summary>Every hit along the ray, nearest first, written into <paramref name="results"/>; returns the count.</summary>
@@ -115,7 +107,8 @@ public sealed partial class PhysicsWorld
         return buffer;
     }
 
-    static int InsertSorted(RaycastHit[] results, int count, RaycastHit h)
+    /// <summary>Adds a hit in distance order, keeping the nearest when the list is full; returns the count.</summary>
+    internal static int InsertSorted(RaycastHit[] results, int count, RaycastHit h)
     {
         int i = count;
         if (i == results.Length)
@@ -291,6 +284,33 @@ public sealed partial class PhysicsWorld
         var r = new Collider[n];
         Array.Copy(overlapBuffer, r, n);
         return r;
+    }
+
+    /// <summary>
+    /// Whether a capsule overlaps some collider <paramref name="accept"/> takes, for builders that ask from
+    /// several threads at once: it reads the world and changes nothing (not even the query filter above),
+    /// each thread passing its own <paramref name="scratch"/> list; the world must not change meanwhile.
+    /// </summary>
+    internal bool OverlapsCapsuleShared(Vector3 point1, Vector3 point2, float radius, Func<Collider, bool> accept, List<IDynamicTreeProxy> scratch)
+    {
+        var (center, rot, half) = CapsulePose(point1, point2);
+        var prim = SupportPrimitives.CreateCapsule(MathF.Max(1e-4f, radius), half);
+        var min = Vector3.Min(point1, point2) - new Vector3(radius);
+        var max = Vector3.Max(point1, point2) + new Vector3(radius);
+        var box = new JBoundingBox(min.J(), max.J());
+        scratch.Clear();
+        var sink = new ListSink(scratch);
+        world.DynamicTree.Query(ref sink, box);
+        var q = rot.J(); var p = center.J();
+        foreach (var proxy in scratch)
+        {
+            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s, out var c) || !accept(c)) continue;
+            var body = s.RigidBody;
+            if (body == null) continue;
+            var bq = body.Orientation; var bp = body.Position;
+            if (NarrowPhase.Overlap(prim, s, q, bq, p, bp)) return true;
+        }
+        return false;
     }
 
     struct ListSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>

@@ -22,7 +22,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     readonly Dictionary<Shape, Collider> owners = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<long> ignoredPairs = new();
     readonly int[] layerCollides = new int[32];
+    readonly RayTree rays;
     int nextId;
+    int steps;
 
     public PhysicsWorld()
     {
@@ -30,6 +32,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
+        rays = new RayTree(this);
         InitQueries();
     }
 
@@ -37,6 +40,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     /// <summary>Colliders currently in the world (triggers included).</summary>
     public int ColliderCount => colliders.Count;
+    /// <summary>The colliders in the world now, in the order they joined.</summary>
+    internal IReadOnlyList<Collider> Colliders => colliders;
 
     // ---- layer matrix and ignored pairs ----
 
@@ -44,6 +49,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         if (ignore) { layerCollides[layerA] &= ~(1 << layerB); layerCollides[layerB] &= ~(1 << layerA); }
         else { layerCollides[layerA] |= 1 << layerB; layerCollides[layerB] |= 1 << layerA; }
+        contactRulesChanged = true;
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerCollides[layerA] & (1 << layerB)) == 0;
@@ -54,7 +60,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     /// <summary>Stops (or restarts) contacts between two colliders; cheap enough to switch every frame.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
-        if (ignore) ignoredPairs.Add(PairKey(a, b)); else ignoredPairs.Remove(PairKey(a, b));
+        if (ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b)))
+        {
+            a.contactState = default; b.contactState = default; // both looked at afresh next step
+        }
     }
 
     public bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
@@ -115,6 +124,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         c.world = this;
         c.id = ++nextId;
+        c.contactState = default;
         c.syncedScale = scale;
         c.syncedVersion = t.Version;
         if (rb != null)
@@ -138,6 +148,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
         }
         colliders.Add(c);
+        rays.Registered(c);
     }
 
     internal void Unregister(Collider c, bool keepContacts = false)
@@ -153,6 +164,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         if (c.ownBody != null) world.Remove(c.ownBody);
         var rb = c.attached;
+        rays.Unregistered(c);
         c.ownBody = null; c.shapes = null; c.attached = null; c.world = null;
         colliders.Remove(c);
         rb?.OnShapesChanged();
@@ -192,6 +204,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     public void SyncTransforms()
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform();
+        rays.BodiesMoved();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -205,6 +218,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 if (scale != c.syncedScale) { Unregister(c, true); Register(c); i = colliders.IndexOf(c); continue; }
                 c.ownBody.Position = t.Position.J();
                 c.ownBody.Orientation = t.Rotation.J();
+                rays.Moved(c);
             }
             else if (c.attached != null && c.attached.Transform != t)
             {
@@ -219,10 +233,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     public override void FixedStep(float dt)
     {
+        steps++;
         SyncTransforms();
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt);
         if (bodies.Count > 0) world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
+        rays.BodiesMoved();
         DetectContacts();
         DispatchContacts();
     }
@@ -235,6 +251,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         colliders.Clear();
         bodies.Clear();
         owners.Clear();
+        rays.Clear();
         world.Dispose();
     }
 }

@@ -117,6 +117,7 @@ public sealed class Rigidbody : Component
     // ---- world side ----
 
     internal JBody Body => body!;
+    internal JBody? BodyOrNull => body;
 
     internal JBody EnsureBody(PhysicsWorld w)
     {

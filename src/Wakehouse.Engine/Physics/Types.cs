@@ -39,16 +39,16 @@ public struct RaycastHit
     public override readonly string ToString() => $"{Collider} at {Point} d={Distance:F3}";
 }
 
-/// <summary>A contact between rigid bodies or a body and a collider, as handed to <see cref="ICollisionHandler"/>.</summary>
-public sealed record Collision(Collider Collider, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)
+/// <summary>A contact between rigid bodies or a body and a collider, as handed to <see cref="ICollisionHandler"/> (a value: contacts cost no allocation).</summary>
+public readonly record struct Collision(Collider Collider, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)
 {
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }
 
-/// <summary>What the character controller ran into during a Move.</summary>
-public sealed record ControllerHit(CharacterController Controller, Collider Collider, Vector3 Point, Vector3 Normal, Vector3 MoveDirection, float MoveLength)
+/// <summary>What the character controller ran into during a Move (a value: hits cost no allocation).</summary>
+public readonly record struct ControllerHit(CharacterController Controller, Collider Collider, Vector3 Point, Vector3 Normal, Vector3 MoveDirection, float MoveLength)
 {
     public GameObject GameObject => Collider.GameObject;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;

@@ -16,8 +16,8 @@ public sealed class Camera : Component
     public float NearClip = 0.3f;
     public float FarClip = 1000f;
     public float Depth;
-    /// <summary>The occlusion-culling option of this camera. The desktop host culls by the view volume
-    /// only, with or without it; the flag is kept so the settings read back what they wrote.</summary>
+    /// <summary>The occlusion-culling option of this camera. The desktop host leaves out what walls hide
+    /// with or without it; the flag is kept so the settings read back what they wrote.</summary>
     public bool UseOcclusionCulling;
     /// <summary>Colour behind everything when the scene has no skybox.</summary>
     public Colour BackgroundColour = new(0.07f, 0.08f, 0.1f);

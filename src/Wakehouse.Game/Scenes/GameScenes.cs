@@ -8,6 +8,7 @@ public static class GameScenes
     public const string Menu = "Menu";
     public const string House = "Scene";
     public const string End = "EndScene";
+    public const string Forest = Scenes.Forest.ForestScene.Name;
 
     /// <summary>The scene the game opens with. The menu and the house are added as they are built.</summary>
     public static string StartScene(Runtime runtime) => runtime.HasSceneNamed(Menu) ? Menu : DemoScene.Name;
@@ -22,5 +23,6 @@ public static class GameScenes
         runtime.RegisterScene(House, Scenes.House.HouseScene.Build);
         runtime.RegisterScene(Menu, Scenes.Menu.MenuScene.Build);
         runtime.RegisterScene(End, Scenes.End.EndScene.Build);
+        runtime.RegisterScene(Forest, Scenes.Forest.ForestScene.Build);
     }
 }

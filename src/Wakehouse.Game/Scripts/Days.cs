@@ -40,12 +40,6 @@ public sealed partial class Days : Component
 
     public const float ShakeTimeScale = 10f;
 
-    /// <summary>The seven day titles, tinted together.</summary>
-    IEnumerable<Image?> Titles()
-    {
-        yield return Text_Day1; yield return Text_Day2; yield return Text_Day3; yield return Text_Day4;
-        yield return Text_Day5; yield return Text_Day6; yield return Text_Day5Final;
-    }
 
     protected override void Start()
     {
@@ -132,7 +126,9 @@ public sealed partial class Days : Component
     {
         float dt = Time.DeltaTime;
         ValueFade = Math.Clamp(ValueFade + (BeganDay ? 2f : -2f) * dt, 0f, 1f);
-        foreach (var title in Titles())
+        // the seven day titles, tinted together
+        ReadOnlySpan<Image?> titles = [Text_Day1, Text_Day2, Text_Day3, Text_Day4, Text_Day5, Text_Day6, Text_Day5Final];
+        foreach (var title in titles)
             if (title) title!.Color = new Vector4(1, 1, 1, ValueFade);
 
         var reading = Scene.Runtime.Input.Acceleration;

@@ -153,7 +153,7 @@ public sealed class DoorRay : Component
             case "FanCollider" when o.GetComponent<FanCollider>() is { Interactable: true } fan:
                 return Use(fan.Hurt);
             case "ColliderBirdNest" when !(ScreenEffects?.Hurt ?? false):
-                return Use(() => Seam.Call(Crow(o), "AttemptSteal"));
+                return Use(() => Crow(o)?.AttemptSteal());
             case "Window" when !(WJ?.WentOutside ?? false) && Standing:
                 return Use(() => WJ?.JumpOutside());
             case "Window" when (WJ?.WentOutside ?? false) && Standing:
@@ -176,12 +176,12 @@ public sealed class DoorRay : Component
                 return Use(() => PrisonCaptureTrigger?.AttemptOpen());
             case "Sprint1" when PrisonCaptureTrigger is { Locked: true }:
                 return Use(() => { Clip(o, "sprintAnim"); o.Name = "InteractedSprint"; });
-            case "PresentOpenable":
-                return Use(() => Seam.Call(Seam.Find(o, "OpenPresent"), "RandomGift"));
-            case "EggEasterInteractable":
-                return Use(() => Seam.Call(Seam.Find(o, "EasterEgg"), "StartEggBumping"));
+            case "PresentOpenable" when o.GetComponent<OpenPresent>() is { } gift:
+                return Use(gift.RandomGift);
+            case "EggEasterInteractable" when o.GetComponent<EasterEgg>() is { } egg:
+                return Use(egg.StartEggBumping);
         }
-        if (Seam.Find(o, "Present") is { } present && !Seam.Flag(present, "Fading")) return Use(() => Seam.Call(present, "UnwrapGift"));
+        if (o.GetComponent<Present>() is { Fading: false } present) return Use(present.UnwrapGift);
         if (o.GetComponent<MonitorSubBasement>() is { } monitor && !Sounding(o)) return Use(monitor.HitSwitch);
         if (name == "BellNoisyInteractive" && !Sounding(o))
             return Use(() =>
@@ -218,13 +218,8 @@ public sealed class DoorRay : Component
         if ((OM?.NumberChoosen ?? 0f) != number) bomb?.SetActive(true);
     }
 
-    /// <summary>The crow above the bird nest: the nearest owner up the hierarchy, else the scene's.</summary>
-    Component? Crow(GameObject nest)
-    {
-        for (var t = nest.Transform; t != null; t = t.Parent)
-            if (Seam.Find(t.GameObject, "CrowManage") is { } crow) return crow;
-        return Seam.InScene(Scene, "CrowManage");
-    }
+    /// <summary>The crow above the bird nest: the owner up the hierarchy.</summary>
+    static CrowManage? Crow(GameObject nest) => nest.GetComponentInParent<CrowManage>();
 
     void Lure(GameObject? template, Transform? at)
     {

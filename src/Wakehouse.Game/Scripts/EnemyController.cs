@@ -172,7 +172,7 @@ public sealed partial class EnemyController : Component
         if (PrefKeys.Teddied.Read() == 1 || PrefKeys.QuilvaneEnemy.Read() != 1 || Quilvane == null) return;
         Quilvane.SetActive(true);
         if (QuilvaneStartPos != null) Quilvane.Transform.Position = QuilvaneStartPos.Position;
-        Seam.Call(Quilvane, "AI_Quilvane", "EnemySpawn");
+        Quilvane.GetComponent<AI_Quilvane>()?.EnemySpawn();
     }
 
     /// <summary>Parks both house enemies for the new day.</summary>

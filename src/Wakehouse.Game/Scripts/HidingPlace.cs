@@ -30,8 +30,8 @@ public abstract class HidingPlace : Component, ITriggerHandler
     public GameObject? Canvas;
     public PickRay? RayP;
     public HouseEnemySight? VettlaEye, GrandpaEye;
-    /// <summary>The ghost girl: while her "PlayerCaughtAttention" is set the button is hidden.</summary>
-    public Component? AIQuilvane;
+    /// <summary>The ghost girl: while she holds the player's attention the button is hidden.</summary>
+    public AI_Quilvane? AIQuilvane;
     public bool buttonClicked;
     public MobileFPS? FPS;
     public CrouchHolder? Crouch;
@@ -63,7 +63,7 @@ public abstract class HidingPlace : Component, ITriggerHandler
             return Near && Usable
                 && !(s?.IsJumpscared ?? false) && !(s?.Killed ?? false)
                 && (Crouch?.Starter ?? true)
-                && !Seam.Flag(AIQuilvane, "PlayerCaughtAttention");
+                && !(AIQuilvane != null && AIQuilvane.PlayerCaughtAttention);
         }
     }
 

@@ -20,8 +20,8 @@ public sealed class ItemUseTargets : Component, IUseTargets
     /// <summary>The baton's recharge at the coil and the weight plate.</summary>
     public ChargingAnimHold? ChargingAnimHold;
     public WeightController? WeightController;
-    /// <summary>Owners reached by their operations' names: the attic spider, the crow.</summary>
-    public Component? AtticSpider, CrowManage;
+    public AtticSpider? AtticSpider;
+    public CrowManage? CrowManage;
     public EnemyController? EnemyController;
 
     [NotCopied] PickRay ray = null!;
@@ -101,7 +101,7 @@ public sealed class ItemUseTargets : Component, IUseTargets
             case "BookPlace":
                 return Spend(r.H_BO, () => { hp.PutBook(); t.Name = "InteractedAlready!"; }, "Maybe I can put some sort of book here");
             case "MeatPlate" when !r.MeatPlaced:
-                return Spend(r.H_MEAT, () => { Seam.Call(AtticSpider, "MeatIsThere"); r.MeatPlaced = true; }, "An empty plate");
+                return Spend(r.H_MEAT, () => { AtticSpider?.MeatIsThere(); r.MeatPlaced = true; }, "An empty plate");
             case "BatteryLockFrontDoor" when !hp.UsedBattery:
                 return Row(Shown(r.H_BA), () => { Spent(r.H_BA); hp.UseBattery(); Done(); }, "I need a battery", without: hp.NoBattery);
             case "HangLock" when !hp.UsedPadlockKey:
@@ -324,8 +324,8 @@ public sealed class ItemUseTargets : Component, IUseTargets
                     if (button != null) button.holding = false;
                 }
                 return true;
-            case "BirdPlate" when !Active(Seam.Value(CrowManage, "PutFood")) && !Active(Seam.Value(CrowManage, "FlyToNest")) && !Seam.Flag(CrowManage, "HurtTemp"):
-                return Keep(Shown(r.H_BS), () => Seam.Call(CrowManage, "FillPlate"), "An empty bowl", sound: r.FillSeedy);
+            case "BirdPlate" when CrowManage != null && !Active(CrowManage.PutFood) && !Active(CrowManage.FlyToNest) && !CrowManage.HurtTemp:
+                return Keep(Shown(r.H_BS), () => CrowManage.FillPlate(), "An empty bowl", sound: r.FillSeedy);
         }
         return false;
     }

@@ -54,14 +54,14 @@ public sealed partial class PickRay
 
         if (name is "CandleStick" or "CandleStick2" or "CandleStickCellar") MakeDynamic(target);
         else if (name == "WaterWheelMovable") Scene.FindIfAny("WaterWheelJumpscareTrigger")?.GetComponent<VentTriggerPush>()?.HitI();
-        else if (name == "Cowleg") Seam.Call(target, "CowlegRuin", "RuinMeat");
+        else if (name == "Cowleg") target.GetComponent<CowlegRuin>()?.RuinMeat();
         else if (name == "ShootableTargetCollider") target.GetComponent<StealDoorHit>()?.OpenIt();
         else if (tag == "BearTrapActivated") target.GetComponent<BearTrapLogic>()?.ShootGun();
         // the rat's wait counter jumps to its usual limit: it runs to a new spot, it does not die
-        else if (name is "Rat1" or "Rat2") Seam.Set(Seam.Find(target, "RatEnemy"), "WaitingTime", 120f);
+        else if (name is "Rat1" or "Rat2" && target.GetComponent<RatEnemy>() is { } rat) rat.WaitingTime = 120f;
         else if (tag == "bloodshootable") Effect(BloodEffect, hit);
-        else if (name == "SpiderAtticParent") Seam.Call(target, "AtticSpider", "Dies");
-        else if (name is "CrowNest" or "CrowEat") Seam.Call(Seam.FindInParents(target, "CrowManage") ?? Seam.InScene(Scene, "CrowManage"), "KillAssBird");
+        else if (name == "SpiderAtticParent") target.GetComponent<AtticSpider>()?.Dies();
+        else if (name is "CrowNest" or "CrowEat") target.GetComponentInParent<CrowManage>()?.KillAssBird();
         else if (name is "PlankAttic" or "PlankaOH") KnockPlank(target);
         else if (name == "SpiderAtticButtonClose") target.GetComponent<AtticSpiderButton>()?.StopSpider();
         else if (name == "CameraBase") target.GetComponent<CameraSmack>()?.SmackCam();
@@ -88,8 +88,7 @@ public sealed partial class PickRay
         }
         else if (tag == "Santa")
         {
-            var santa = Seam.Find(Scene.FindIfAny("LittleSanta"), "LittleFucker");
-            if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+            LittleFucker.HurtIn(Scene);
         }
         else if (name == "Screwdriver") target.Layer = Layers.Item;
         else if (name == "CanScrewDriver")
@@ -104,7 +103,7 @@ public sealed partial class PickRay
         }
         else if (ShotItems.Blows(item)) ShotItems.Blow(target, ExplosionGas, MelonBlown);
         else if (name == "RemoteControlRat") target.GetComponent<RemoteRat>()?.Impact();
-        else if (name == "SpiderWall") Seam.Call(Seam.FindInParents(target, "SpiderWall"), "DeathInitiates");
+        else if (name == "SpiderWall") target.GetComponentInParent<SpiderWall>()?.DeathInitiates();
     }
 
     static void MakeDynamic(GameObject o)

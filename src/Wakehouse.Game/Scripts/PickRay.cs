@@ -117,7 +117,8 @@ public sealed partial class PickRay : Component
         if (Paused.IsPaused) return;
 
         bool labels = !Landing && !Jumping && !Jumpscared;
-        foreach (var t in new Graphic?[] { Space, Shoot1, Shoot2, Shoot3, SprayShoot, Use, AmmoUI1?.GetComponent<Image>(), AmmoUI2?.GetComponent<Image>() })
+        ReadOnlySpan<Graphic?> labelled = [Space, Shoot1, Shoot2, Shoot3, SprayShoot, Use, AmmoUI1?.GetComponent<Image>(), AmmoUI2?.GetComponent<Image>()];
+        foreach (var t in labelled)
             if (t != null) t.Enabled = labels;
 
         if (buttonClicked2 && !Jumpscared) CheckItemDropping();
@@ -147,10 +148,13 @@ public sealed partial class PickRay : Component
         Show(FuelTankButton, false);
         if (HP != null) HP.FillingTank = HP.RotatingWinch = false;
         Show(RotateWinchButton, false);
-        var holds = new[] { FuelTankButton?.GetComponent<HeldUI>(), RotateWinchButton?.GetComponent<HeldUI>() };
-        if (holds.Any(h => h is { holding: true }))
-            foreach (var h in holds)
-                if (h != null) h.holding = false;
+        var fuel = FuelTankButton?.GetComponent<HeldUI>();
+        var winch = RotateWinchButton?.GetComponent<HeldUI>();
+        if (fuel is { holding: true } || winch is { holding: true })
+        {
+            if (fuel != null) fuel.holding = false;
+            if (winch != null) winch.holding = false;
+        }
     }
 
     void Dispatch(GameObject target)

@@ -131,14 +131,15 @@ public sealed partial class PlayerStatus : Component
     void RunTimer(float dt)
     {
         bool inBed = BedAwakenBody != null && BedAwakenBody.ActiveInHierarchy;
+        int shown = PrefKeys.GameTimer.Read();
         if (!inBed && !TimerStopped)
         {
             TimerCurrentRun += dt;
-            if (TimerText != null) TimerText.Content = TimerString(TimerCurrentRun);
+            // the text is made only while the timer shows (or shows from this frame on)
+            if (TimerText != null && (TimerUI == null || shown == 1)) TimerText.Content = TimerString(TimerCurrentRun);
         }
         if (TimerStopped && TimerText != null) TimerText.Color = new Vector4(1, 0, 0, 1);
 
-        int shown = PrefKeys.GameTimer.Read();
         if (TimerUI != null)
         {
             if (shown == 0 && TimerUI.ActiveSelf) TimerUI.SetActive(false);

@@ -1,18 +1,12 @@
 namespace Wakehouse.Game.Scripts;
 
 /// <summary>
-/// The one allowlist of the house's wiring: each reference field ("Class.Field") the built house may leave empty
-/// and each script class ("Class") not built yet that <see cref="Seam"/> may reach by name, with what will fill it.
+/// The one allowlist of the house's wiring: each reference field ("Class.Field") the built house may leave empty,
+/// with the reason.
 /// The wiring audit (tests) fails on any other empty reference and on an entry that is no longer needed.
 /// </summary>
 public static class Unwired
 {
-    const string GhostGirl = "the ghost girl, not built yet";
-    const string Spiders = "the attic spider and the wall spider, not built yet";
-    const string Critters = "the crow and the rats, not built yet";
-    const string Holiday = "the holiday gifts and creatures, not built yet";
-    const string Crib = "the crib apparition and the cow leg, not built yet";
-    const string Dressing = "the holiday dressing, not built yet";
     const string NoSuchItem = "an item kind the house has no pickable of yet (the teddy, the note, the top piece, the vases, the rat, the holiday ornaments): the spawner drops nothing for it";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
@@ -23,20 +17,11 @@ public static class Unwired
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
-        // ---- scripts reached by name that are not built yet ----
-        ["AI_Quilvane"] = GhostGirl,
-        ["AtticSpider"] = Spiders, ["SpiderWall"] = Spiders,
-        ["CrowManage"] = Critters, ["RatEnemy"] = Critters,
-        ["LittleFucker"] = Holiday, ["Present"] = Holiday, ["OpenPresent"] = Holiday, ["EasterEgg"] = Holiday,
-        ["CowlegRuin"] = Crib,
-
-        // ---- reference fields left empty ----
         ["NoisyDrop.OtherNoises"] = Run,
-        ["TeddyHunt.TeddyH"] = Crib,
+        ["CribTrigger.TeddyObj"] = Run,
         ["ItemSpawn.teddy"] = NoSuchItem, ["ItemSpawn.text"] = NoSuchItem, ["ItemSpawn.topp"] = NoSuchItem, ["ItemSpawn.vas"] = NoSuchItem,
         ["ItemSpawn.vas2"] = NoSuchItem, ["ItemSpawn.vas3"] = NoSuchItem, ["ItemSpawn.rat"] = NoSuchItem,
         ["ItemSpawn.ornamentbomb"] = NoSuchItem, ["ItemSpawn.ornamentfreeze"] = NoSuchItem,
-        ["Days.SpiderWall"] = Spiders, ["Days.SpiderAtticSpray"] = Spiders, 
         ["AI_Grandpa.NoiseObj"] = Run,
         ["AI_Grandpa.traps"] = Run,
         ["AI_Vettla.NoiseObj"] = Run,
@@ -58,12 +43,5 @@ public static class Unwired
         ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
-        ["BedHide.AIQuilvane"] = GhostGirl, ["CarHide.AIQuilvane"] = GhostGirl, ["CoffinHide.AIQuilvane"] = GhostGirl,
-        ["EndCam3.QuilvaneSpiritCar"] = GhostGirl, ["EnemyController.Quilvane"] = GhostGirl, ["EnemyController.QuilvaneStartPos"] = GhostGirl,
-        ["AtticSpiderButton.Spider"] = Spiders,
-        ["Days.SpiderAtticSMR"] = Spiders, ["ItemUseTargets.AtticSpider"] = Spiders,
-        ["PlayerStatus.SpiderPLook"] = Spiders,
-        ["Days.SpidersHallo"] = Dressing, ["Elevator.HalloweenThemesElevator"] = Dressing,
-        ["ItemUseTargets.CrowManage"] = Critters,
     };
 }

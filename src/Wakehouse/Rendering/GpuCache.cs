@@ -61,15 +61,48 @@ internal sealed unsafe class GpuCache : IDisposable
 
     Texture2D Upload(EngineTexture texture)
     {
-        var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.Blank);
-        fixed (byte* src = texture.Pixels)
-            Buffer.MemoryCopy(src, image.Data, texture.Pixels.Length, texture.Pixels.Length);
+        var image = WithMipmaps(texture);
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         Raylib.SetTextureFilter(t, filter);
         return t;
+    }
+    /// <summary>
+    /// The picture with its whole chain of smaller copies, each texel the rounded mean of the four
+    /// below it, made here and uploaded with the picture. (Having the driver make them instead leaves
+    /// the software rasteriser waiting for its threads once in every frame that samples them.)
+    /// </summary>
+    static Image WithMipmaps(EngineTexture texture)
+    {
+        int w = texture.Width, h = texture.Height, levels = 1, total = w * h * 4;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(lw / 2, 1); lh = Math.Max(lh / 2, 1);
+            total += lw * lh * 4;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        var dst = new Span<byte>(data, total);
+        texture.Pixels.CopyTo(dst);
+        int at = 0;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            int nw = Math.Max(lw / 2, 1), nh = Math.Max(lh / 2, 1), next = at + lw * lh * 4;
+            for (int y = 0; y < nh; y++)
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, lw - 1), x1 = Math.Min(2 * x + 1, lw - 1);
+                    int y0 = Math.Min(2 * y, lh - 1), y1 = Math.Min(2 * y + 1, lh - 1);
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int sum = dst[at + (y0 * lw + x0) * 4 + c] + dst[at + (y0 * lw + x1) * 4 + c]
+                                + dst[at + (y1 * lw + x0) * 4 + c] + dst[at + (y1 * lw + x1) * 4 + c];
+                        dst[next + (y * nw + x) * 4 + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            at = next; lw = nw; lh = nh;
+        }
+        return new Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public void Dispose()
@@ -85,48 +118,38 @@ internal sealed unsafe class GpuCache : IDisposable
 /// <summary>Triangles gathered from meshes placed by matrices, in game space, ready to upload as one mesh.</summary>
 internal sealed unsafe class TriangleList
 {
-    readonly List<float> positions = new();
-    readonly List<float> normals = new();
-    readonly List<float> uvs = new();
+    readonly List<Corner> corners = new();
+    Vector3 min = new(float.MaxValue), max = new(float.MinValue);
 
-    public int VertexCount => positions.Count / 3;
-    public Bounds Bounds { get; private set; }
-    bool any;
+    public int VertexCount => corners.Count;
+    public Bounds Bounds => corners.Count == 0 ? default : Bounds.FromMinMax(min, max);
 
-    public void Add(EngineMesh mesh, Matrix4x4 toWorld)
+    public void Add(EngineMesh mesh, Matrix4x4 toWorld) => Add(Corners(mesh, toWorld));
+
+    /// <summary>The mesh's triangles placed in the world, three corners each, wound as the mesh winds them.</summary>
+    public static List<Corner> Corners(EngineMesh mesh, Matrix4x4 toWorld)
     {
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.Uvs; var t = mesh.Triangles;
-        var winding = DrawSpace.Winding;
-        for (int k = 0; k < t.Length; k++)
-        {
-            int i = t[k - k % 3 + winding[k % 3]];
-            var p = Vector3.Transform(v[i], toWorld);
-            var nn = i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], InverseTranspose(toWorld))) : Vector3.UnitY;
-            var tc = i < uv.Length ? uv[i] : Vector2.Zero;
-            positions.Add(p.X); positions.Add(p.Y); positions.Add(p.Z);
-            normals.Add(nn.X); normals.Add(nn.Y); normals.Add(nn.Z);
-            uvs.Add(tc.X); uvs.Add(tc.Y);
-        }
-        if (t.Length > 0)
-        {
-            var b = mesh.Bounds.Transformed(toWorld);
-            Bounds = any ? Bounds.Encapsulate(b) : b;
-            any = true;
-        }
+        var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : toWorld;
+        // each vertex placed once, then taken by every triangle that uses it
+        var placed = new Corner[v.Length];
+        for (int i = 0; i < v.Length; i++)
+            placed[i] = new Corner(Vector3.Transform(v[i], toWorld),
+                i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY,
+                i < uv.Length ? uv[i] : Vector2.Zero);
+        var corners = new List<Corner>(t.Length);
+        foreach (int i in t) corners.Add(placed[i]);
+        return corners;
     }
 
-    Matrix4x4 lastMatrix = Matrix4x4.Identity;
-    Matrix4x4 lastInverseTranspose = Matrix4x4.Identity;
-
-    Matrix4x4 InverseTranspose(Matrix4x4 m)
+    /// <summary>Adds world-space triangles (three corners each, wound as game meshes wind).</summary>
+    public void Add(List<Corner> triangles)
     {
-        if (m == lastMatrix) return lastInverseTranspose;
-        lastMatrix = m;
-        lastInverseTranspose = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
-        return lastInverseTranspose;
+        foreach (var c in triangles) { min = Vector3.Min(min, c.P); max = Vector3.Max(max, c.P); }
+        corners.AddRange(triangles);
     }
 
-    /// <summary>Uploads the triangles as one mesh (the mesh keeps its own copy of the arrays).</summary>
+    /// <summary>Uploads the triangles as one mesh in the drawing library's winding (the mesh keeps its own copy of the arrays).</summary>
     public GpuMesh Upload()
     {
         int count = Math.Max(VertexCount, 3);
@@ -136,9 +159,16 @@ internal sealed unsafe class TriangleList
         gpu.AllocTexCoords();
         var pv = gpu.VerticesAs<float>(); var nv = gpu.NormalsAs<float>(); var tv = gpu.TexCoordsAs<float>();
         pv.Clear(); nv.Clear(); tv.Clear();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions).CopyTo(pv);
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(normals).CopyTo(nv);
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs).CopyTo(tv);
+        var winding = DrawSpace.Winding;
+        for (int k = 0; k + 2 < corners.Count; k += 3)
+            for (int j = 0; j < 3; j++)
+            {
+                var c = corners[k + winding[j]];
+                int at = k + j;
+                pv[at * 3] = c.P.X; pv[at * 3 + 1] = c.P.Y; pv[at * 3 + 2] = c.P.Z;
+                nv[at * 3] = c.N.X; nv[at * 3 + 1] = c.N.Y; nv[at * 3 + 2] = c.N.Z;
+                tv[at * 2] = c.Uv.X; tv[at * 2 + 1] = c.Uv.Y;
+            }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

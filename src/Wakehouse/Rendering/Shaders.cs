@@ -5,7 +5,14 @@ internal static class Shaders
 {
     public const int MaxLights = 8;
 
-    public const string WorldVertex = """
+    /// <summary>
+    /// The surface vertex shader; with <paramref name="farLight"/> it also lights the vertex by one light
+    /// far away compared with the size of the triangles it draws, whose light then changes too little across
+    /// a triangle to tell from lighting each pixel: uFarPos as uLightPos below, uFarInvRange 1/range (0 for
+    /// a sun), and the drawn surface lies wholly within its range. The light leaves the vertex unclamped, so
+    /// that the pixel clamps it where the surface turns away from the light.
+    /// </summary>
+    public static string WorldVertex(bool farLight) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -17,37 +24,54 @@ internal static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragUV;
+        {{(farLight ? "uniform vec4 uFarPos;\nuniform vec3 uFarColour;\nuniform float uFarInvRange;\nout vec3 fragFar;" : "")}}
         void main() {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        {{(farLight ? FarLight : "")}}    gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    const string FarLight = """
+            vec3 d = uFarPos.xyz - fragPos * uFarPos.w;
+            float d2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(d2);
+            float k = 1.0 - uFarInvRange * d2 * inv;
+            fragFar = uFarColour * (k * k * dot(normalize(fragNormal), d) * inv);
+
+        """;
+
     /// <summary>
-    /// The surface fragment shader for a fixed number of lights, with or without fog. Each light is
-    /// written out on its own line with constant indices: the software rasteriser runs a loop over a
-    /// uniform count and its array look-ups several times slower than straight code, and a surface
-    /// that no light reaches pays for none.
+    /// The surface fragment shader. Lit: the ambient light, the far light of the vertex shader when there is
+    /// one, then <paramref name="spots"/> lamps with a cone and <paramref name="points"/> bulbs or suns, each
+    /// written out on its own line with constant indices (the software rasteriser runs a loop over a uniform
+    /// count and its array look-ups several times slower than straight code, and a surface no light reaches
+    /// pays for none). Unlit: the colour as is. Either with or without fog. Back faces are never drawn, so
+    /// the normal needs no turning.
     /// uLightPos: xyz the position, or for a sun the direction towards it; w 1 for a bulb or lamp, 0 for a sun.
-    /// uLightParams: 1/range (0 for a sun: no fading), outer and inner cone cosines (below -1 for no cone).
+    /// uLightParams: 1/range (0 for a sun: no fading), the outer cone cosine and 1/(inner - outer cosine).
     /// uFog: start and 1/(end - start) (a large number for fog that starts at a hard edge).
     /// </summary>
-    public static string WorldFragment(int lights, bool fog)
+    public static string WorldFragment(bool lit, int spots, int points, bool farLight, bool fog)
     {
         var sum = new System.Text.StringBuilder();
-        for (int i = 0; i < lights; i++) sum.Append("    light += Shade(").Append(i).Append(", n);\n");
+        for (int i = 0; i < spots; i++) sum.Append("    light += Spot(").Append(i).Append(", n);\n");
+        for (int i = spots; i < spots + points; i++) sum.Append("    light += Bulb(").Append(i).Append(", n);\n");
+        string colour = !lit ? "    vec3 c = albedo.rgb;\n"
+            : (spots + points > 0 ? "    vec3 n = normalize(fragNormal);\n" : "")
+              + "    vec3 light = uAmbient" + (farLight ? " + max(fragFar, vec3(0.0))" : "") + ";\n"
+              + sum + "    vec3 c = albedo.rgb * light + uGlow;\n";
         return $$"""
             #version 330
-            #define LIGHTS {{Math.Max(lights, 1)}}
+            #define LIGHTS {{Math.Max(spots + points, 1)}}
             in vec3 fragPos;
             in vec3 fragNormal;
             in vec2 fragUV;
+            {{(farLight ? "in vec3 fragFar;" : "")}}
             uniform sampler2D texture0;
             uniform vec4 uColour;
             uniform vec3 uGlow;
-            uniform float uLit;
             uniform vec3 uAmbient;
             uniform vec3 uCameraPos;
             uniform vec4 uLightPos[LIGHTS];
@@ -57,21 +81,25 @@ internal static class Shaders
             uniform vec2 uFog;
             uniform vec3 uFogColour;
             out vec4 finalColor;
-            vec3 Shade(int i, vec3 n) {
+            vec3 Spot(int i, vec3 n) {
                 vec3 d = uLightPos[i].xyz - fragPos * uLightPos[i].w;
-                float inv = inversesqrt(max(dot(d, d), 1e-8));
+                float d2 = max(dot(d, d), 1e-8);
+                float inv = inversesqrt(d2);
                 vec3 L = d * inv;
-                float k = clamp(1.0 - uLightParams[i].x / inv, 0.0, 1.0);
-                float att = k * k * smoothstep(uLightParams[i].y, uLightParams[i].z, dot(-L, uLightDir[i]));
-                return uLightColour[i] * (att * max(dot(n, L), 0.0));
+                float k = clamp(1.0 - uLightParams[i].x * d2 * inv, 0.0, 1.0);
+                float t = clamp((dot(-L, uLightDir[i]) - uLightParams[i].y) * uLightParams[i].z, 0.0, 1.0);
+                return uLightColour[i] * (k * k * (t * t * (3.0 - 2.0 * t)) * max(dot(n, L), 0.0));
+            }
+            vec3 Bulb(int i, vec3 n) {
+                vec3 d = uLightPos[i].xyz - fragPos * uLightPos[i].w;
+                float d2 = max(dot(d, d), 1e-8);
+                float inv = inversesqrt(d2);
+                float k = clamp(1.0 - uLightParams[i].x * d2 * inv, 0.0, 1.0);
+                return uLightColour[i] * (k * k * max(dot(n, d) * inv, 0.0));
             }
             void main() {
                 vec4 albedo = texture(texture0, fragUV) * uColour;
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 light = uAmbient;
-            {{sum}}    vec3 c = albedo.rgb * mix(vec3(1.0), light, uLit) + uGlow;
-            {{(fog ? "    c = mix(c, uFogColour, clamp((length(fragPos - uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0));\n" : "")}}    finalColor = vec4(c, albedo.a);
+            {{colour}}{{(fog ? "    c = mix(c, uFogColour, clamp((length(fragPos - uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0));\n" : "")}}    finalColor = vec4(c, albedo.a);
             }
             """;
     }
@@ -83,29 +111,35 @@ internal static class Shaders
         void main() { finalColor = vec4(0.0); }
         """;
 
-    /// <summary>The sky square comes in corner positions -1..1 and lies at the far plane.</summary>
+    /// <summary>
+    /// The sky square comes in corner positions -1..1 and lies at the far plane. The ray through a point
+    /// of the screen is a linear function of the point, so the corners' rays are interpolated exactly and
+    /// each pixel only measures its ray's height.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 uResolution;
         uniform vec3 uForward;
         uniform vec3 uRight;
         uniform vec3 uUp;
         uniform vec2 uTan;
+        out vec3 skyRay;
+        void main() {
+            skyRay = uForward + uRight * (vertexPosition.x * uTan.x) + uUp * (vertexPosition.y * uTan.y);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyRay;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform vec3 uBottom;
         out vec4 finalColor;
         void main() {
-            vec2 ndc = gl_FragCoord.xy / uResolution * 2.0 - 1.0;
-            vec3 dir = normalize(uForward + uRight * ndc.x * uTan.x + uUp * ndc.y * uTan.y);
-            float t = dir.y;
-            vec3 c = t >= 0.0 ? mix(uHorizon, uTop, pow(t, 0.6)) : mix(uHorizon, uBottom, pow(-t, 0.6));
+            float t = skyRay.y * inversesqrt(dot(skyRay, skyRay));
+            vec3 c = mix(uHorizon, t >= 0.0 ? uTop : uBottom, pow(abs(t), 0.6));
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -7,20 +7,44 @@ namespace Wakehouse.Desktop.Rendering;
 
 /// <summary>
 /// Static mesh renderers merged into one mesh per material per area (the nearest <see cref="StaticGroup"/>
-/// above them, else their root object). Rebuilt when a static renderer appears, leaves, moves, or
-/// changes its mesh or materials.
+/// above them, else their root object). Each renderer stays a <see cref="Piece"/> of the merged meshes (its
+/// own run of vertices in each), so a frame draws only the runs of the pieces it sees. Pieces are laid
+/// into a mesh room by room, so that the pieces seen together mostly lie next to each other. Rebuilt when
+/// a static renderer appears, leaves, moves, or changes its mesh or materials.
 /// </summary>
 internal sealed class StaticBatches
 {
     public sealed record Batch(GpuMesh Mesh, Material Material, Bounds Bounds);
 
-    readonly record struct Snapshot(MeshRenderer Renderer, Matrix4x4 Pose, int MeshVersion, Material[] Materials);
+    /// <summary>One static renderer: its world box and its runs of vertices, one in each batch of its materials.</summary>
+    public sealed class Piece
+    {
+        public required MeshRenderer Renderer { get; init; }
+        public required Matrix4x4 Pose { get; init; }
+        public required Bounds Bounds { get; init; }
+        /// <summary>The piece's triangles in the world, three corners each (for the occlusion picture).</summary>
+        public required Vector3[] Surface { get; init; }
+        public readonly List<(int Batch, int First, int Count)> Runs = new();
+    }
+
+    /// <summary>Side of the cells that order pieces inside a mesh and that big surfaces are cut into (about a room).</summary>
+    const float CellSize = 4f;
+
+    /// <summary>No triangle of the merged meshes is larger across than this (each lies in a cell, or in a piece no larger than one).</summary>
+    public static readonly float TriangleSize = CellSize * MathF.Sqrt(3f);
+
+    readonly record struct Snapshot(MeshRenderer Renderer, Matrix4x4 Pose, int TransformVersion, int MeshVersion, Material[] Materials);
 
     readonly List<Snapshot> snapshot = new();
     readonly List<Batch> batches = new();
+    readonly List<Piece> pieces = new();
     int setVersion = -1;
 
+    /// <summary>Counts the builds (and clearings) of the batches: a new value means new pieces.</summary>
+    public int Generation { get; private set; }
+
     public IReadOnlyList<Batch> Batches => batches;
+    public IReadOnlyList<Piece> Pieces => pieces;
 
     public static bool IsBatched(Renderer r) => r is MeshRenderer { IsStatic: true };
 
@@ -29,42 +53,86 @@ internal sealed class StaticBatches
         if (!Changed(world)) return;
         Clear();
         setVersion = world.RendererSetVersion;
-        var groups = new Dictionary<(Transform, Material), TriangleList>();
+        var groups = new Dictionary<(Transform, Material), int>();
+        var lists = new List<TriangleList>();
+        var materials = new List<Material>();
+        var parts = new List<(MeshRenderer renderer, Matrix4x4 pose, Transform area, (int, int, int) cell, List<Corner> corners)>();
         foreach (var r in world.Renderers)
         {
             if (r is not MeshRenderer { IsStatic: true } mr) continue;
             var pose = mr.Transform.LocalToWorld;
-            var mats = mr.CurrentMaterials.ToArray();
-            snapshot.Add(new Snapshot(mr, pose, mr.Mesh.Version, mats));
+            snapshot.Add(new Snapshot(mr, pose, mr.Transform.Version, mr.Mesh.Version, mr.CurrentMaterials.ToArray()));
+            if (mr.Mesh.TriangleCount == 0) continue;
+            var corners = TriangleList.Corners(mr.Mesh, pose);
             var area = AreaOf(mr.Transform);
-            foreach (var m in mats)
-            {
-                if (!groups.TryGetValue((area, m), out var list)) groups[(area, m)] = list = new TriangleList();
-                list.Add(mr.Mesh, pose);
-            }
+            var box = mr.Mesh.Bounds.Transformed(pose);
+            var size = box.Size;
+            if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= CellSize)
+                parts.Add((mr, pose, area, CellSplit.CellOf(box.Center, CellSize), corners));
+            else
+                foreach (var (cell, cut) in CellSplit.Split(corners, CellSize)) parts.Add((mr, pose, area, cell, cut));
         }
-        foreach (var ((_, material), list) in groups)
-            if (list.VertexCount > 0) batches.Add(new Batch(list.Upload(), material, list.Bounds));
+        parts.Sort((a, b) => a.cell.CompareTo(b.cell)); // a stable sort keeps creation order inside a cell
+        foreach (var (mr, pose, area, _, corners) in parts)
+        {
+            var piece = new Piece { Renderer = mr, Pose = pose, Bounds = BoundsOf(corners), Surface = Positions(corners) };
+            foreach (var m in mr.CurrentMaterials)
+            {
+                if (!groups.TryGetValue((area, m), out int index))
+                {
+                    groups[(area, m)] = index = lists.Count;
+                    lists.Add(new TriangleList());
+                    materials.Add(m);
+                }
+                int first = lists[index].VertexCount;
+                lists[index].Add(corners);
+                piece.Runs.Add((index, first, lists[index].VertexCount - first));
+            }
+            pieces.Add(piece);
+        }
+        for (int i = 0; i < lists.Count; i++) batches.Add(new Batch(lists[i].Upload(), materials[i], lists[i].Bounds));
+    }
+
+    static Bounds BoundsOf(List<Corner> corners)
+    {
+        var min = corners[0].P; var max = min;
+        foreach (var c in corners) { min = Vector3.Min(min, c.P); max = Vector3.Max(max, c.P); }
+        return Bounds.FromMinMax(min, max);
+    }
+
+    static Vector3[] Positions(List<Corner> corners)
+    {
+        var p = new Vector3[corners.Count];
+        for (int i = 0; i < p.Length; i++) p[i] = corners[i].P;
+        return p;
     }
 
     public void Clear()
     {
         foreach (var b in batches) Raylib_cs.Raylib.UnloadMesh(b.Mesh);
         batches.Clear();
+        pieces.Clear();
         snapshot.Clear();
         setVersion = -1;
+        Generation++;
     }
 
     bool Changed(RenderWorld world)
     {
         if (world.RendererSetVersion != setVersion) return true;
-        foreach (var s in snapshot)
+        for (int i = 0; i < snapshot.Count; i++)
         {
-            if (s.Renderer.Transform.LocalToWorld != s.Pose || s.Renderer.Mesh.Version != s.MeshVersion) return true;
+            var s = snapshot[i];
+            if (s.Renderer.Mesh.Version != s.MeshVersion) return true;
+            if (s.Renderer.Transform.Version != s.TransformVersion)
+            {
+                if (s.Renderer.Transform.LocalToWorld != s.Pose) return true;
+                snapshot[i] = s with { TransformVersion = s.Renderer.Transform.Version }; // set again to where it was
+            }
             var now = s.Renderer.CurrentMaterials;
             if (now.Length != s.Materials.Length) return true;
-            for (int i = 0; i < now.Length; i++)
-                if (!ReferenceEquals(now[i], s.Materials[i])) return true;
+            for (int m = 0; m < now.Length; m++)
+                if (!ReferenceEquals(now[m], s.Materials[m])) return true;
         }
         return false;
     }

@@ -131,4 +131,56 @@ public class ContactTests
         Assert.Equal(0f, c.Point.Y, 1);
         Assert.Equal(0.25f, ball.Transform.Position.Y, 1);
     }
+
+    static (Runtime rt, BoxCollider floor, GameObject ball, ContactLog log) RestingBall()
+    {
+        BoxCollider floor = null!; GameObject ball = null!; ContactLog log = null!;
+        var rt = Scene(() =>
+        {
+            floor = Box("Floor", V(0, -0.5f, 0), V(10, 1, 10));
+            ball = Box("Crate", V(0, 0.25f, 0), V(0.5f, 0.5f, 0.5f)).GameObject;
+            ball.AddComponent<Rigidbody>();
+            log = ball.AddComponent<ContactLog>();
+        });
+        rt.RunFor(0.5f);
+        ball.GetComponent<Rigidbody>()!.Sleep();
+        rt.Run(2);
+        return (rt, floor, ball, log);
+    }
+
+    [Fact]
+    public void A_body_at_rest_keeps_its_contacts_while_nothing_about_the_pair_changes()
+    {
+        var (rt, _, _, log) = RestingBall();
+        Assert.Equal("CEnter:Floor", log.Compact());
+        int stays = log.Count("CStay:Floor");
+        for (int i = 0; i < 10; i++) rt.Tick(FrameClock.FixedStep);
+        Assert.Equal(stays + 10, log.Count("CStay:Floor"));
+        Assert.Equal("CEnter:Floor", log.Compact());
+    }
+
+    [Fact]
+    public void A_body_at_rest_sees_a_pair_ignored_a_layer_changed_or_a_trigger_switched_on_around_it()
+    {
+        var (rt, floor, ball, log) = RestingBall();
+        Wakehouse.Engine.Physics.Physics.IgnoreCollision(floor, ball.GetComponent<BoxCollider>()!);
+        rt.Tick(FrameClock.FixedStep);
+        Wakehouse.Engine.Physics.Physics.IgnoreCollision(floor, ball.GetComponent<BoxCollider>()!, false);
+        rt.Tick(FrameClock.FixedStep);
+        Assert.Equal("CEnter:Floor,CExit:Floor,CEnter:Floor", log.Compact());
+
+        Wakehouse.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Default, Layers.Item);
+        floor.GameObject.Layer = Layers.Item;
+        rt.Tick(FrameClock.FixedStep);
+        floor.GameObject.Layer = Layers.Default;
+        rt.Tick(FrameClock.FixedStep);
+        Wakehouse.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Default, Layers.Item, false);
+        Assert.Equal("CEnter:Floor,CExit:Floor,CEnter:Floor,CExit:Floor,CEnter:Floor", log.Compact());
+
+        var zone = Box("Zone", V(0, 0.5f, 0), V(2, 2, 2), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<ContactLog>();
+        rt.Tick(FrameClock.FixedStep);
+        Assert.Equal("Enter:Crate", zoneLog.Compact());
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping());
+    }
 }

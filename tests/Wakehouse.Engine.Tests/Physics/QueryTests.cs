@@ -86,6 +86,77 @@ public class QueryTests
     }
 
     [Fact]
+    public void Rays_find_what_moved_or_joined_since_the_first_ray()
+    {
+        BoxCollider wall = null!, crate = null!, lift = null!;
+        var rt = Scene(() =>
+        {
+            Box("Floor", V(0, -0.5f, 0), V(20, 1, 20));
+            wall = Box("Wall", V(0, 1, 6), V(4, 2, 0.2f));
+            crate = Box("Crate", V(3, 4, 0), V(0.5f, 0.5f, 0.5f));
+            crate.GameObject.AddComponent<Rigidbody>();
+            lift = Box("Lift", V(-3, 1, 0), V(1, 0.2f, 1));
+            lift.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+        Assert.True(PhysicsApi.Raycast(V(0, 1, 0), Vector3.UnitZ, out var h, 100f)); // builds the tree
+        Assert.Equal("Wall", h.GameObject.Name);
+
+        rt.Run(90); // the crate falls onto the floor
+        Assert.True(PhysicsApi.Raycast(V(3, 3, 0), -Vector3.UnitY, out h, 10f));
+        Assert.Equal("Crate", h.GameObject.Name);
+        Assert.True(h.Point.Y < 0.6f, $"the crate is still seen at {h.Point.Y}");
+
+        lift.Transform.Position = V(-3, 2, 0);
+        rt.Run(1);
+        Assert.True(PhysicsApi.Raycast(V(-3, 5, 0), -Vector3.UnitY, out h, 10f));
+        Assert.Equal(2.1f, h.Point.Y, 3);
+
+        wall.GameObject.SetActive(false);
+        Box("Screen", V(0, 1, 4), V(4, 2, 0.2f));
+        Assert.True(PhysicsApi.Raycast(V(0, 1, 0), Vector3.UnitZ, out h, 100f));
+        Assert.Equal("Screen", h.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_single_ray_finds_the_first_of_all_the_hits_along_it_in_a_cluttered_room()
+    {
+        var rng = new Random(3);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var boxes = new List<BoxCollider>();
+        void Clutter(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = Box("Box" + boxes.Count, V(R(-10, 10), R(0, 4), R(-10, 10)), V(R(0.1f, 3), R(0.1f, 3), R(0.1f, 3)), trigger: boxes.Count % 7 == 0);
+                b.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(R(0, 3), R(0, 3), R(0, 3));
+                if (boxes.Count % 5 == 0) b.GameObject.AddComponent<Rigidbody>().IsKinematic = boxes.Count % 10 == 0;
+                boxes.Add(b);
+            }
+        }
+        var rt = Scene(() => Clutter(300));
+        rt.Run(30);
+        var all = new RaycastHit[400];
+        for (int i = 0; i < 2000; i++)
+        {
+            var from = V(R(-12, 12), R(-1, 5), R(-12, 12));
+            var dir = Vector3.Normalize(V(R(-1, 1), R(-1, 1), R(-1, 1)));
+            var triggers = i % 2 == 0 ? QueryTriggers.Collide : QueryTriggers.Ignore;
+            bool hit = PhysicsApi.Raycast(from, dir, out var h, 15f, Layers.DefaultRaycastLayers, triggers);
+            int n = PhysicsApi.RaycastNonAlloc(from, dir, all, 15f, Layers.DefaultRaycastLayers, triggers);
+            Assert.Equal(n > 0, hit);
+            if (hit) Assert.Equal(all[0].Distance, h.Distance, 3);
+            if (i % 100 == 0) rt.Run(5); // bodies fall and settle between the rays
+            if (i % 500 == 250)
+            {
+                // boxes go and come, and long enough for the ray tree to be built again with what changed
+                for (int k = 0; k < 10; k++) Component.Destroy(boxes[rng.Next(boxes.Count)].GameObject);
+                Clutter(30);
+                rt.Run(330);
+            }
+        }
+    }
+
+    [Fact]
     public void A_collider_whose_destroy_is_pending_is_gone_from_every_query_at_once()
     {
         BoxCollider near = null!;

@@ -127,7 +127,7 @@ public class HidingTests
     }
 
     [Fact]
-    public void No_press_counts_while_paused_caught_landing_or_while_the_car_drives()
+    public void No_press_counts_while_paused_caught_landing_stared_at_or_while_the_car_drives()
     {
         var h = new HidingHouse();
         var car = h.Place<CarHide>(HouseNames.CarHideTrigger);
@@ -163,6 +163,14 @@ public class HidingTests
         h.Run(HidingHouse.Frame);
         Assert.False(car.Hidden);
         h.Status.Falling.isLanding = false;
+
+        // the ghost girl holds his attention: no button
+        car.AIQuilvane!.PlayerCaughtAttention = true;
+        car.ClickEnterSpot();
+        h.Run(0.1f);
+        Assert.False(car.Hidden);
+        Assert.False(car.ButtonSprite.GameObject.ActiveSelf);
+        car.AIQuilvane.PlayerCaughtAttention = false;
 
         car.ClickEnterSpot();
         h.Run(HidingHouse.Frame);

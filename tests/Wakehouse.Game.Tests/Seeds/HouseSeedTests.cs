@@ -74,7 +74,10 @@ public sealed class HouseSeedTests
         var (_, scene, store) = Start(version, 0);
         var m = Active(scene);
         var spots = m.puzzleDefs.Select(p => p.spawnPoint!.Position).Concat(m.spawnAreas.SelectMany(a => a.freeSpots).Select(s => s.Position)).ToArray();
-        int placed = 0;
+        var nest = m.puzzleDefs.SingleOrDefault(p => p.puzzleName == Presets.NestSpot)?.spawnPoint;
+        // the crow's nest is one of the spots of the houses with a backyard and bird seed
+        Assert.Equal(version >= 3, nest != null);
+        int placed = 0, inNest = 0;
         for (int seed = 0; seed < 250; seed++)
         {
             m.RestoreOriginalStates();
@@ -85,11 +88,13 @@ public sealed class HouseSeedTests
             var at = m.allItems.ToDictionary(o => o.GetComponent<ItemSeedData>()!.itemName, o => o.Transform.Position);
             Assert.All(at, p => Assert.Contains(spots, s => Vector3.Distance(s, p.Value) < 1e-4f));
             Assert.Equal(at.Count, at.Values.Distinct().Count());
+            if (nest != null && at.Values.Any(p => Vector3.Distance(p, nest.Position) < 1e-4f)) inNest++;
             var reach = Reachable(at, version);
             foreach (var need in SeedLayouts.EscapeItems)
                 Assert.True(reach.Contains(need) || need == "Pliers" && reach.Contains("ChainCutter"), $"{version}, seed {m.Seed}: {need} cannot be reached");
         }
         Assert.True(placed > 200, $"only {placed} of 250 seeds laid out");
+        Assert.True(nest == null || inNest > placed / 2, $"an item in the nest in {inNest} of {placed} layouts");
     }
 
     /// <summary>A part of the house by where it lies, and what opens it (null: never, in this version).</summary>
@@ -98,6 +103,7 @@ public sealed class HouseSeedTests
         bool In(float x0, float y0, float z0, float x1, float y1, float z1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1 && p.Z >= z0 && p.Z <= z1;
         string[] remote = version >= 6 ? new[] { "Remote" } : Array.Empty<string>();
         if (In(10.9f, Upper, -5.4f, 11.7f, Upper + 0.7f, -4.6f)) return new[] { "SafeKey" };
+        if (In(-14.5f, Yard + 1.5f, 11.5f, -13.5f, Yard + 2.2f, 12.5f)) return new[] { "BirdSeed" }; // the crow's nest
         if (In(4.4f, Upper, -7.7f, 5.6f, Upper + 2.2f, -7.0f)) return new[] { "WPKey" };
         if (In(16f, Ground + 1.1f, -1.3f, 18f, Ground + 1.25f, -0.3f)) return new[] { "CarKey" };
         if (In(-9.7f, HouseLayout.Attic, -5.4f, -8.3f, HouseLayout.Attic + 0.7f, -4.6f)) return version is 0 or >= 5 ? new[] { "SPKey" } : null;

@@ -44,11 +44,26 @@ public sealed class HousePresetTests : IDisposable
         {
             var at = Item(scene, k.Item).Transform.Position;
             Assert.True(Vector3.Distance(layout[k.Item] with { Y = 0 }, at with { Y = 0 }) < 1e-3f, $"preset {preset}: {k.Item} at {at}");
-            // it lies on the walkable floor: not sunk into it, not floating above it
-            float bottom = at.Y - k.Size.Y / 2;
-            Assert.True(NavMesh.SamplePosition(at, out var hit, 2f) && MathF.Abs(hit.Position.Y - bottom) < 0.05f, $"preset {preset}: {k.Item} at {at} is off the walkable floor");
+            Assert.True(OnFloor(at, k) || InHandsReach(scene, at), $"preset {preset}: {k.Item} at {at} is off the walkable floor and out of the hand's reach");
             Assert.True(taken.Add(at with { Y = 0 }), $"preset {preset}: {k.Item} shares its spot");
         }
+    }
+
+    /// <summary>It lies on the walkable floor: not sunk into it, not floating above it.</summary>
+    static bool OnFloor(Vector3 at, Wakehouse.Game.Scenes.House.Items.Kind k) =>
+        NavMesh.SamplePosition(at, out var hit, 2f) && MathF.Abs(hit.Position.Y - (at.Y - k.Size.Y / 2)) < 0.05f;
+
+    /// <summary>
+    /// It lies in one of the house's raised spots, and the player standing on the walkable floor beside that spot
+    /// has it below his eye and within his hand's ray.
+    /// </summary>
+    static bool InHandsReach(Scene scene, Vector3 at)
+    {
+        var spot = Presets.Raised.FirstOrDefault(r => Vector3.Clamp(at, r.Min, r.Max) == at);
+        if (spot.Name == null || !NavMesh.SamplePosition(spot.StandAt, out var stand, 0.3f)) return false;
+        var eye = scene.FindAllNamed(HouseNames.PlayerCamera)[0].GetComponent<PickRay>()!;
+        var eyeAt = stand.Position + new Vector3(0, HouseLayout.StandingOffset + PlayerRig.EyeHeight, 0);
+        return eyeAt.Y > at.Y && Vector3.Distance(eyeAt, at) < eye.RaycastDis;
     }
 
     /// <summary>The closed parts of the house and what opens each: the spider cellar's hatch, the playhouse, the cellar door (from 1.6 on).</summary>

@@ -31,4 +31,26 @@ public class HouseTrapsTests
         Assert.True(laid.GetComponent<BearTrapLogic>()!.Placed);
         Assert.Contains(laid, GameObject.FindAllWithTag(BearTrapLogic.ArmedTag));
     }
+
+    [Fact]
+    public void Under_the_night_look_both_looks_of_the_bear_trap_arm_with_their_twitch()
+    {
+        // the Hollow traps lay the plain look whatever the look of the house
+        var store = Wakehouse.Engine.Storage.PreferencesStore.InMemory();
+        store.SetInt("Textures", 1);
+        var runtime = new Runtime(store);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Run(1, 0.02f);
+        var vettla = scene.FindComponent<AI_Vettla>(true)!;
+        var floor = HouseLayout.Anchors["hallway"].Position - new System.Numerics.Vector3(0, HouseLayout.StandingOffset - 0.3f, 0);
+        var laid = new[] { vettla.BearTrap!, vettla.BearTrapNM! }
+            .Select((t, i) => Component.Instantiate(t, floor + new System.Numerics.Vector3(i * 1.5f - 0.75f, 0, 2f), System.Numerics.Quaternion.Identity)).ToArray();
+        runtime.RunFor(1.5f, 0.02f);
+        foreach (var trap in laid)
+        {
+            Assert.True(trap.GetComponent<BearTrapLogic>()!.Placed, trap.Name);
+            Assert.True(trap.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.IsPlaying("BeartrapLive"), trap.Name);
+        }
+    }
 }

@@ -36,7 +36,7 @@ public sealed class TrapLevel
         Fps = Player.AddComponent<MobileFPS>();
         Effects = new GameObject("ScreenEffects").AddComponent<ScreenEffects>();
         RemoveRay = new GameObject("RemoveBearRay").AddComponent<RayRemoveTraps>();
-        BearTemplate = TrapsRig.BearTrap("BearTrap", new Wakehouse.Engine.Rendering.Colour(0.5f, 0.5f, 0.5f), null, live: false);
+        BearTemplate = TrapsRig.BearTrap("BearTrap", new Wakehouse.Engine.Rendering.Colour(0.5f, 0.5f, 0.5f), null);
         // what the house's link pass gives the trap template
         var logic = BearTemplate.GetComponent<BearTrapLogic>()!;
         (logic.Player, logic.ScEFF, logic.RayB) = (Player, Effects.GameObject, RemoveRay.GameObject);

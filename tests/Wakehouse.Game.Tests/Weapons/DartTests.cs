@@ -138,7 +138,7 @@ public class DartTests
         dart.OnCollisionEnter(Touch(rat));
         dart.OnCollisionEnter(Touch(spiderBody));
         Assert.True(ratScript.HasBeenImpacted);
-        Assert.Equal(1, spider.Deaths);
+        Assert.False(spider.GameObject.ActiveSelf, "the wall spider is dead");
     }
 
     [Theory]
@@ -149,12 +149,13 @@ public class DartTests
     public void Either_dart_knocks_out_the_present_monster_unless_it_is_hurt(bool deadly, bool hurt, int knocks)
     {
         var level = new EnemyLevel(1);
-        var santa = new GameObject("LittleSanta").AddComponent<LittleFucker>();
+        var santa = new GameObject(LittleFucker.ObjectName).AddComponent<LittleFucker>();
         santa.Hurt = hurt;
         var hit = Hitbox(santa.GameObject, "Santa");
         if (deadly) Dart<DeadlyDart>(level, WeaponsRig.DeadlyDartTemplate()).OnTriggerEnter(hit);
         else Dart<Dart>(level, WeaponsRig.DartTemplate()).OnTriggerEnter(hit);
-        Assert.Equal(knocks, santa.KnockOuts);
+        Assert.True(santa.Hurt);
+        Assert.Equal(knocks == 1, santa.newAnimation == LittleFucker.KnockedOutTrigger);
     }
 
     [Theory]
@@ -211,19 +212,4 @@ public class DartTests
         Assert.True(level.Grandpa.IsDying);
         Assert.Same(hit.Transform, dart.Transform.Parent);
     }
-}
-
-/// <summary>Stands in for the wall spider: counts its deaths.</summary>
-public sealed class SpiderWall : Component
-{
-    public int Deaths;
-    public void DeathInitiates() => Deaths++;
-}
-
-/// <summary>Stands in for the present monster: its hurt flag and its knock-outs.</summary>
-public sealed class LittleFucker : Component
-{
-    public bool Hurt;
-    public int KnockOuts;
-    public void KnockedOut() => KnockOuts++;
 }

@@ -194,6 +194,7 @@ public class GunTests
     {
         var a = new Armoury();
         var rat = a.Target("Rat2").AddComponent<RatEnemy>();
+        rat.WaitingTime = 3f;
         a.Ray.ShootGun1();
         Assert.Equal(120f, rat.WaitingTime);
         Assert.False(rat.GameObject.IsDestroyed);
@@ -260,9 +261,4 @@ public class GunTests
     }
 }
 
-/// <summary>Stands in for the rat of the house: the shot only writes its wait counter.</summary>
-public sealed class RatEnemy : Component
-{
-    public float WaitingTime;
-}
 

@@ -95,8 +95,8 @@ public sealed class WiringAuditTests(WiringSurvey survey) : IClassFixture<Wiring
     public void Every_allowlist_entry_is_still_needed_and_says_what_fills_it()
     {
         var needed = survey.Empty.Values.SelectMany(e => e.Keys).ToHashSet();
-        var stale = Unwired.Entries.Keys.Where(k => k.Contains('.') ? !needed.Contains(k) : !Seam.Unbuilt(k)).Order().ToList();
-        Assert.True(stale.Count == 0, "allowed but no longer empty (or the script is built now):\n" + string.Join("\n", stale));
+        var stale = Unwired.Entries.Keys.Where(k => !needed.Contains(k)).Order().ToList();
+        Assert.True(stale.Count == 0, "allowed but no longer empty:\n" + string.Join("\n", stale));
         Assert.All(Unwired.Entries, e => Assert.True(e.Value.Length > 10, $"'{e.Key}' needs its reason"));
     }
 }

@@ -4,6 +4,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.End;
@@ -127,6 +128,42 @@ public static class EndScene
         text.Alignment = TextAlignment.MiddleCenter;
         text.Color = new Vector4(1, 1, 1, 0);
         caption.AddComponent<EndCaption>();
+
+        Holidays();
+    }
+
+    /// <summary>
+    /// The holidays of the ending: a Santa waving by the road and a board by the gate that turns jolly at Christmas
+    /// (both wait switched off or plain), rainbow flags on the house for Pride.
+    /// </summary>
+    static void Holidays()
+    {
+        var dressing = new GameObject("EndSceneHolidays").AddComponent<Scripts.EndSceneHolidays>();
+        var santa = new GameObject("EndSanta");
+        santa.Transform.Position = new Vector3(3.5f, 0, 22f);
+        santa.Transform.EulerAngles = new Vector3(0, 200, 0);
+        var coat = Primitives.Create(PrimitiveType.Capsule, "SantaCoat", santa.Transform, new Material("SantaCoat", Shader.Lit, new Colour(0.5f, 0.5f, 0.5f)));
+        (coat.Transform.LocalPosition, coat.Transform.LocalScale) = (new Vector3(0, 0.9f, 0), new Vector3(0.6f, 0.9f, 0.5f));
+        var head = Primitives.Create(PrimitiveType.Sphere, "SantaBeard", santa.Transform, new Material("SantaBeard", Shader.Lit, Colour.White));
+        (head.Transform.LocalPosition, head.Transform.LocalScale) = (new Vector3(0, 1.85f, 0), new Vector3(0.4f));
+        var arm = new GameObject("SantaArm", santa.Transform);
+        arm.Transform.LocalPosition = new Vector3(0.35f, 1.4f, 0);
+        var sleeve = Primitives.Create(PrimitiveType.Capsule, "SantaSleeve", arm.Transform, new Material("SantaSleeve", Shader.Lit, new Colour(0.75f, 0.08f, 0.08f)));
+        (sleeve.Transform.LocalPosition, sleeve.Transform.LocalScale) = (new Vector3(0, 0.3f, 0), new Vector3(0.15f, 0.3f, 0.15f));
+        var anim = santa.AddComponent<Animator>();
+        anim.AddState("Idle1", new AnimationClip("SantaWave", 1.2f, WrapMode.Loop).Rotate("SantaArm", null, null, Curve.Linear((0, -20), (0.6f, 20), (1.2f, -20))));
+        santa.SetActive(false);
+        (dressing.Santa, dressing.SantaRenderer) = (santa, coat.GetComponent<MeshRenderer>());
+        var board = Primitives.Create(PrimitiveType.Cube, "TheEndBoard", null, new Material("TheEndBoard", Shader.Lit, Colour.White) { MainTexture = Textures.Get("Wood") });
+        (board.Transform.Position, board.Transform.LocalScale) = (new Vector3(-3.5f, 1.2f, 18f), new Vector3(1.6f, 0.8f, 0.05f));
+        (dressing.TheEndTR, dressing.MerryCHText) = (board.GetComponent<MeshRenderer>(), Textures.Get("Red_Jolly"));
+        foreach (var x in new[] { -13f, -5f })
+        {
+            var flag = Primitives.Create(PrimitiveType.Cube, "PrideFlag", null, new Material("PrideFlag", Shader.Lit, Colour.White) { MainTexture = Textures.Get("Rainbow") });
+            (flag.Transform.Position, flag.Transform.LocalScale) = (new Vector3(x, 7f, 5.2f), new Vector3(1.6f, 1f, 0.05f));
+            flag.SetActive(false);
+            dressing.holidayPrideStuff.Add(flag);
+        }
     }
 
     static void Spots(DoorEnd end)
@@ -215,16 +252,13 @@ public static class EndScene
         body.SetActive(false);
     }
 
-    /// <summary>The ghost girl, grey and see-through, with her dark hair; she shows only in the good ending.</summary>
+    /// <summary>The ghost girl, the house's figure of her, see-through; she shows only in the good ending.</summary>
     static void GhostGirl(DoorEnd end)
     {
-        var body = Group("EndQuilvane", null, new Vector3(-7.2f, 0.2f, 6.6f));
+        (end.MQuilvane, end.MHair) = GhostFigure.Materials("EndQuilvane", 0.6f);
+        var body = GhostFigure.Build("EndQuilvane", null, end.MQuilvane, end.MHair).Root;
+        body.Transform.Position = new Vector3(-7.2f, 0.2f, 6.6f);
         body.Transform.Rotation = Rotations.Euler(0, 30, 0);
-        end.MQuilvane = new Material("EndQuilvane", Shader.Fade, new Colour(0.9f, 0.9f, 0.95f, 0.6f));
-        end.MHair = new Material("EndQuilvaneHair", Shader.Fade, new Colour(0.1f, 0.08f, 0.06f));
-        Part(PrimitiveType.Cylinder, "Dress", body.Transform, new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.45f, 0.35f), end.MQuilvane);
-        var head = Part(PrimitiveType.Sphere, "Head", body.Transform, new Vector3(0, 1.05f, 0), new Vector3(0.22f, 0.25f, 0.22f), end.MQuilvane);
-        Part(PrimitiveType.Sphere, "Hair", head.Transform, new Vector3(0, 0.05f, -0.15f), new Vector3(1.1f, 1.2f, 1f), end.MHair);
         end.Quilvane = body;
         body.SetActive(false);
     }

@@ -19,10 +19,13 @@ public static class AreaView
     /// <summary>A little downward look, so floor and furniture are in the picture.</summary>
     public const float Pitch = 8f;
 
-    /// <summary>Places the player and the view at the area; false for an unknown area or a scene without the player.</summary>
+    /// <summary>Places the player and the view at the area (or the view of a creature); false for an unknown one or a scene without the player.</summary>
     public static bool Open(Scene scene, string area)
     {
-        if (!HouseLayout.Anchors.TryGetValue(area.ToLowerInvariant(), out var anchor)) return false;
+        area = area.ToLowerInvariant();
+        (Vector3 Position, float Yaw) anchor;
+        if (HouseLayout.Views.TryGetValue(area, out var look)) (area, anchor) = (look.Area, (look.Position, look.Yaw));
+        else if (!HouseLayout.Anchors.TryGetValue(area, out anchor)) return false;
         if (!PlayerRig.PlaceAt(scene, area)) return false;
         var view = new GameObject(ObjectName);
         view.Transform.Position = anchor.Position + new Vector3(0, EyeHeight, 0);

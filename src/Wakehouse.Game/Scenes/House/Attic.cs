@@ -33,8 +33,8 @@ public static class Attic
             Gap.Door("SpiderAtticDoorway", 0f));
         kit.Openable("SpiderAtticDoor", root, new Vector3(SpiderWallX, F, 0f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "planks", OpenMotion.Slide, Colours.DarkWood);
         kit.Marker(HouseNames.SpiderAtticGuardSpot, root, new Vector3(8f, F, 0f), 270f);
-        kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(7f, F + 0.02f, 2f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
-        kit.Prop("Meat", root, PieceShape.Sphere, new Vector3(7f, F + 0.1f, 2f), new Vector3(0.25f), Colours.Red, solid: false);
+        // the spider's plate, a step inside the doorway where its way to the meat ends
+        kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(5.9f, F + 0.02f, -0.46f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
         var webs = kit.Group("Webs", root).Transform; // hidden in arachnophobia mode
         for (int i = 0; i < 3; i++)
             kit.Prop($"AtticWeb{i + 1}", webs, PieceShape.Box, new Vector3(9f + i, F + 1.5f - i * 0.3f, -5f + i * 4f), new Vector3(0.02f, 1f, 1.5f), Colours.Web, solid: false);
@@ -55,18 +55,20 @@ public static class Attic
     {
         kit.Wall("AtticKneeWallWest", root, false, -11.85f, -7.7f, 7.7f, F, Eaves, HouseKit.OuterWall, "planks");
         kit.Wall("AtticKneeWallEast", root, false, 11.85f, -7.7f, 7.7f, F, Eaves, HouseKit.OuterWall, "planks");
-        // gable ends: full width to the eaves, then bands narrowing under the roof
+        // gable ends: full width to the eaves, then bands narrowing under the roof. Each band is as wide as the
+        // roof at its foot, so no sky shows between band and roof; bands lower than the roof is thick keep their
+        // outer corners inside the roof.
         foreach (var (name, z) in new[] { ("AtticGableSouth", -7.85f), ("AtticGableNorth", 7.85f) })
         {
             kit.Solid(name, root, new Vector3(0, F + Eaves / 2, z), new Vector3(24f, Eaves, HouseKit.OuterWall), "planks");
-            const int bands = 4;
+            int bands = (int)MathF.Ceiling((Ridge - Eaves) / 0.18f);
             float step = (Ridge - Eaves) / bands;
             for (int k = 0; k < bands; k++)
             {
-                float top = Eaves + (k + 1) * step;
-                float half = HalfWidth * (1f - (top - Eaves) / (Ridge - Eaves));
+                float foot = Eaves + k * step;
+                float half = HalfWidth * (1f - (foot - Eaves) / (Ridge - Eaves));
                 if (half < 0.3f) half = 0.3f;
-                kit.Solid($"{name}{k + 1}", root, new Vector3(0, F + top - step / 2, z), new Vector3(half * 2, step, HouseKit.OuterWall), "planks");
+                kit.Solid($"{name}{k + 1}", root, new Vector3(0, F + foot + step / 2, z), new Vector3(half * 2, step, HouseKit.OuterWall), "planks");
             }
         }
         float rise = Ridge - Eaves, run = HalfWidth;

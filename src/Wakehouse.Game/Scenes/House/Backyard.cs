@@ -12,7 +12,10 @@ namespace Wakehouse.Game.Scenes.House;
 /// </summary>
 public static class Backyard
 {
+    public const string BirdNest = "BirdNest";
     const float F = Yard;
+    /// <summary>The middle of the nest's floor on top of the crow's post, 1.8 m above the yard: a hand reaches it from beside the post.</summary>
+    public static readonly Vector3 Nest = new(-14f, F + 1.8f, 12f);
     public static readonly Rect Fenced = new(-24f, -26f, 32f, 36f);
 
     public static void Build(HouseKit kit, Slots slots)
@@ -38,10 +41,10 @@ public static class Backyard
         var coffin = kit.Solid(HouseNames.CoffinBackyard, root, new Vector3(-2f, F + 0.35f, 28f), new Vector3(2.0f, 0.7f, 0.8f), "wood", Colours.DarkWood);
         kit.Prop("CoffinBackyardLid", coffin.Transform, PieceShape.Box, new Vector3(-2f, F + 0.74f, 28f), new Vector3(2.0f, 0.08f, 0.8f), Colours.DarkWood);
         kit.Volume("CoffinBackyardHideTrigger", root, new Vector3(-2f, F + 0.6f, 28f), new Vector3(2.4f, 1.2f, 1.4f));
-        // the crow's root: its pole with the nest, and its cage
+        // the crow's root: its post with the nest at a reaching hand's height, and its cage (the crow itself is a creature of its own)
         var crow = kit.Group(HouseNames.CrowParent, root).Transform;
-        var pole = kit.Prop("CrowPole", crow, PieceShape.Cylinder, new Vector3(-14f, F + 2.5f, 12f), new Vector3(0.2f, 5f, 0.2f), Colours.DarkWood);
-        kit.Prop(HouseNames.CrowNest, pole.Transform, PieceShape.Cylinder, new Vector3(-14f, F + 5.1f, 12f), new Vector3(1.0f, 0.3f, 1.0f), Colours.Planks, solid: false);
+        var pole = kit.Prop("CrowPole", crow, PieceShape.Cylinder, new Vector3(-14f, F + 0.8f, 12f), new Vector3(0.2f, 1.6f, 0.2f), Colours.DarkWood);
+        kit.Prop(BirdNest, pole.Transform, PieceShape.Cylinder, Nest - new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0.2f, 0.9f), Colours.Planks, solid: false);
         kit.Prop(HouseNames.CrowCage, crow, PieceShape.Box, new Vector3(-12.5f, F + 0.4f, 13.5f), new Vector3(0.8f, 0.8f, 0.8f), Colours.Metal, surface: "metal");
         kit.Solid(HouseNames.BackyardBox, root, new Vector3(6f, F + 0.4f, 12f), new Vector3(1.2f, 0.8f, 0.8f), "wood", Colours.Wood);
         for (int i = 1; i <= 3; i++)

@@ -45,6 +45,14 @@ public static class HouseLayout
         ["oldhouse"] = (Stand(-15f, Yard, 19.2f), 315f),
     };
 
+    /// <summary>Views of the house's creatures for a look at them: the area the player is put in, the standing point seen from and the heading.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Area, Vector3 Position, float Yaw)> Views = new Dictionary<string, (string, Vector3, float)>
+    {
+        ["atticspider"] = ("attic", Stand(5.3f, Attic, 2.8f), 134f),
+        ["crownest"] = ("backyard", Stand(-11.6f, Yard, 13.4f), 244f),
+        ["wallspider"] = ("attic", Stand(0.6f, Attic, -4.4f), 90f),
+    };
+
     /// <summary>Where each day starts: standing beside the player's bed.</summary>
     public static (Vector3 Position, float Yaw) Start => Anchors["bedroom1"];
 

@@ -36,6 +36,7 @@ public static class HouseNames
     public const string Cogwheels = "Cogwheels";
     public const string Crib = "Crib";
     public const string CribRoom = "CribRoom";
+    public const string CribTrigger = "CribTrigger", Quilvane = "Quilvane", QuilvaneStartPos = "QuilvaneStartPos", Cowleg = "Cowleg";
     public const string CrowCage = "CrowCage";
     public const string CrowNest = "CrowNest";
     public const string CrowParent = "CrowParent";

@@ -48,6 +48,7 @@ public static class HouseScene
         PauseRig.Build(scene);
         EnemiesRig.Build();
         SpiderMotherRig.Build(scene);
+        GhostRig.Build(scene);
         RoomsRig.Build(scene);
         NoisyProps.Build(scene);
         HidingRig.Build(scene);
@@ -56,6 +57,7 @@ public static class HouseScene
         CarRig.Build(scene);
         WeaponsRig.Build(scene);
         PropsRig.Build(scene);
+        CreaturesRig.Build(scene);
         EscapeScenesRig.Build(scene);
         DayRig.Build(scene);
         Versions.Build();

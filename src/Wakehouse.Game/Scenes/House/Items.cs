@@ -60,7 +60,8 @@ public static class Items
         K("RoboData", "Data container", "H_DATA", PrimitiveType.Cube, new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1), 7f, HouseLayout.Cellar, 7f),
         K("Gas", "Gasoline can", "H_GAS", PrimitiveType.Cube, new(0.25f, 0.35f, 0.15f), Colours.Red, 21f, Ground, 2f),
         K("Winch", "Winch handle", "H_WH", PrimitiveType.Cube, new(0.05f, 0.05f, 0.4f), Steel, -4f, HouseLayout.Attic, 4f),
-        K("WheelCrank", "Wheel crank", "H_WC", PrimitiveType.Cylinder, new(0.35f, 0.04f, 0.35f), Colours.Rust, -10f, Yard, 14f),
+        // in the crow's nest, at its front (the crow sits at its back)
+        K("WheelCrank", "Wheel crank", "H_WC", PrimitiveType.Cylinder, new(0.35f, 0.04f, 0.35f), Colours.Rust, Backyard.Nest.X + 0.2f, Backyard.Nest.Y, Backyard.Nest.Z + 0.1f),
         K("WoodenStick", "Wooden stick", "H_WS", PrimitiveType.Cylinder, new(0.04f, 0.7f, 0.04f), Colours.Wood, -1f, HouseLayout.Cellar, 5f),
         K("RedCog", "Red cogwheel", "H_CW1", PrimitiveType.Cylinder, new(0.25f, 0.04f, 0.25f), Colours.Red, 4f, Yard, 14f),
         K("OrangeCog", "Orange cogwheel", "H_CW2", PrimitiveType.Cylinder, new(0.25f, 0.04f, 0.25f), Orange, 13f, Yard, 18f),
@@ -76,6 +77,9 @@ public static class Items
         K("BirdSeed", "Bird seed", "H_BS", PrimitiveType.Cube, new(0.15f, 0.2f, 0.08f), Yellow, -6f, Ground, -6.5f),
         K("Book", "Book", "H_BO", PrimitiveType.Cube, new(0.18f, 0.05f, 0.25f), new(0.35f, 0.1f, 0.4f, 1), 5f, Upper, -6f),
     };
+
+    /// <summary>The teddy: an ordinary item whose hand object is no ray's (the anger mode watches it); it goes back into the crib.</summary>
+    public static readonly Kind Teddy = K(CribTrigger.TeddyItem, "Teddy", "H_TEDDY", PrimitiveType.Sphere, new(0.26f, 0.3f, 0.22f), new(0.45f, 0.3f, 0.18f, 1), -0.5f, HouseLayout.Attic, -4.5f);
 
     /// <summary>The items with a pick-up of their own: the crossbow and its dart, the traps, the shells and the double-barrel.</summary>
     static readonly Kind Crossbow = K("Crossbow", "Crossbow", "H_CR", PrimitiveType.Cube, new(0.5f, 0.08f, 0.6f), Colours.DarkWood, 14f, Ground, 2f);
@@ -151,6 +155,14 @@ public static class Items
             foreach (var o in new[] { handObject, drop, lying })
                 if (o != null) ItemColours.Dress(o, k, glow);
         }
+
+        var teddy = HandObject(hand.Transform, Teddy);
+        inventory.ItemDefs.Add(new ItemDefs
+        {
+            itemName = Teddy.Item, textHighlighted = Teddy.Label, handObject = teddy, dropPoint = ray.DropP,
+            dropPrefabObject = Model(GameObject.NewTemplate(DropName(Teddy.Item)), Teddy, kinematic: false), pickAudioClip = ray.PickUp,
+        });
+        Model(new GameObject("Item" + Teddy.Item, items), Teddy, kinematic: true).Transform.Position = Teddy.At;
 
         var crossbow = Hand(ray, hand.Transform, Crossbow);
         var dartInBow = Hand(ray, crossbow.Transform, Dart);
@@ -270,10 +282,16 @@ public static class Items
     /// <summary>The hand object of an item, switched off, set on the ray's field of the same name.</summary>
     static GameObject Hand(PickRay ray, Transform hand, Kind k)
     {
+        var o = HandObject(hand, k);
+        typeof(PickRay).GetField(k.Hand)!.SetValue(ray, o);
+        return o;
+    }
+
+    static GameObject HandObject(Transform hand, Kind k)
+    {
         var o = new GameObject(k.Hand, hand) { Layer = Layers.Player };
         Shape(o.Transform, k);
         o.SetActive(false);
-        typeof(PickRay).GetField(k.Hand)!.SetValue(ray, o);
         return o;
     }
 

@@ -26,7 +26,7 @@ public static class ModesRig
         var sem = new GameObject(Switch).AddComponent<SpecialEffectsManager>();
         Looks(sem);
         Props(scene, sem);
-        Decorate();
+        HolidayRig.Build(scene, Decorate());
         LavaRig.Build(scene);
         ExtraTrapsRig.Build(scene);
         RobotRig.Build(scene);
@@ -107,12 +107,13 @@ public static class ModesRig
     }
 
     /// <summary>The holiday decorations: paper chains with coloured bulbs over the hall and along the living room, on with any theme.</summary>
-    static void Decorate()
+    static HolidaySeason Decorate()
     {
         var root = new GameObject(Decorations);
         var season = root.AddComponent<HolidaySeason>();
         season.HolidayStuff.Add(Garland(root.Transform, "GarlandHall", new Vector3(-2.8f, HouseLayout.Ground + 2.7f, -7.6f), new Vector3(2.8f, HouseLayout.Ground + 2.7f, -7.6f)));
         season.HolidayStuff.Add(Garland(root.Transform, "GarlandLiving", new Vector3(3.2f, HouseLayout.Ground + 2.6f, 7.75f), new Vector3(11.8f, HouseLayout.Ground + 2.6f, 7.75f)));
+        return season;
     }
 
     static GameObject Garland(Transform parent, string name, Vector3 from, Vector3 to)

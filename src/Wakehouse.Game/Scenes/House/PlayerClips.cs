@@ -68,6 +68,11 @@ public static class PlayerClips
         anim.AddClip(new AnimationClip("playerHurt", 0.5f)
             .Rotate("", Curve.Linear((0, 0), (0.08f, -6), (0.25f, 3), (0.5f, 0)), Curve.Constant(0),
                 Curve.Linear((0, 0), (0.1f, 5), (0.3f, -3), (0.5f, 0))));
+        // the ghost girl's stare: a trembling head, and the still pose it ends in
+        anim.AddClip(new AnimationClip(AI_Quilvane.StareShake, 0.4f, WrapMode.Loop)
+            .Rotate("", Curve.Linear((0, 0), (0.1f, 0.8f), (0.2f, -0.5f), (0.3f, 0.6f), (0.4f, 0)), Curve.Constant(0),
+                Curve.Linear((0, 0), (0.13f, -0.7f), (0.27f, 0.7f), (0.4f, 0))));
+        anim.AddClip(new AnimationClip(AI_Quilvane.IdleShake, 0.1f).Rotate("", Curve.Constant(0), Curve.Constant(0), Curve.Constant(0)));
         anim.Clip = null;
         return anim;
     }

@@ -132,7 +132,8 @@ public static class PlayerHud
 
     static void Screen(GameObject root, int order) => ScreenCanvas.Make(root, order);
 
-    static Image Overlay(string name, GameObject parent, string? sprite, Vector4 colour)
+    /// <summary>A full-screen image on the canvas, not catching the pointer.</summary>
+    public static Image Overlay(string name, GameObject parent, string? sprite, Vector4 colour)
     {
         var rect = Widget(name, parent.Transform);
         rect.Stretch();

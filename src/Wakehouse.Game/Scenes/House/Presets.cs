@@ -11,7 +11,9 @@ namespace Wakehouse.Game.Scenes.House;
 /// version and item mode, the seed roots (one is switched on in seeded mode), the number pads with their spots,
 /// and the five item presets. Every ordinary item gets an <see cref="ItemPresetSetup"/> with one spot per preset;
 /// preset 1 is the house's own layout, and the other four move the items round the spots of their own part of the
-/// house, so no item is ever carried into or out of a locked room and every spot lies on a floor a player walks.
+/// house, so no item is ever carried into or out of a locked room and every spot lies on a floor a player walks or in
+/// a raised spot that his hand reaches from the floor beside it (the crow's nest, where the wheel crank lies in every
+/// preset: no escape needs it, so the crow never stands between the player and a way out).
 /// </summary>
 public static class Presets
 {
@@ -27,6 +29,22 @@ public static class Presets
         ("RobotRoom", HouseLayout.Cellar, 3f, 2f, 12f, 8f),
         ("Playhouse", Yard, 8.4f, 22.4f, 11.6f, 25.6f),
         ("OldHouse", Yard, -22f, 18f, -14f, 26f),
+        // not locked but guarded: what lies in the crow's nest stays there
+        (NestSpot, Backyard.Nest.Y, Backyard.Nest.X - 0.5f, Backyard.Nest.Z - 0.5f, Backyard.Nest.X + 0.5f, Backyard.Nest.Z + 0.5f),
+    };
+
+    public const string NestSpot = "Nest";
+
+    /// <summary>A spot above the floor that the hand reaches from where the player stands beside it, and the box an item in it lies in.</summary>
+    public readonly record struct RaisedSpot(string Name, Vector3 Min, Vector3 Max, Vector3 StandAt);
+
+    /// <summary>
+    /// The raised spots that count as reachable: an item lies either on a walking surface or in one of these. The nest is
+    /// reached from the yard just east of the post, its crow fed or dead.
+    /// </summary>
+    public static readonly RaisedSpot[] Raised =
+    {
+        new(NestSpot, Backyard.Nest - new Vector3(0.5f, 0, 0.5f), Backyard.Nest + new Vector3(0.5f, 0.3f, 0.5f), new Vector3(Backyard.Nest.X + 1f, Yard, Backyard.Nest.Z)),
     };
 
     /// <summary>The items the presets move: every ordinary item but the melon, which is a fixed prop of the cellar.</summary>

@@ -32,8 +32,8 @@ public static class SpiderFigure
     public static Parts Build(string name, Transform parent, Material skin, Material eyes)
     {
         var body = new GameObject(name, parent);
-        var torso = Bone(Torso, body.Transform, new Vector3(0, HipHeight, 0));
-        var head = Bone(Head, torso, new Vector3(0, -0.05f, 0.85f));
+        var torso = FigureKit.Bone(Torso, body.Transform, new Vector3(0, HipHeight, 0));
+        var head = FigureKit.Bone(Head, torso, new Vector3(0, -0.05f, 0.85f));
         var r = body.AddComponent<FigureRenderer>();
         r.SharedMaterials = new[] { skin, eyes };
         var sphere = Primitives.Get(PrimitiveType.Sphere);
@@ -48,35 +48,18 @@ public static class SpiderFigure
             r.AddPart(head, sphere, new Vector3(x, y, z), new Vector3(i < 4 ? 0.09f : 0.13f), materialSlot: 1);
         }
         foreach (float side in new[] { -1f, 1f })
-            Segment(r, head, capsule, new Vector3(0.12f * side, -0.12f, 0.38f), new Vector3(0.1f * side, -0.45f, 0.5f), 0.07f);
+            FigureKit.Segment(r, head, capsule, new Vector3(0.12f * side, -0.12f, 0.38f), new Vector3(0.1f * side, -0.45f, 0.5f), 0.07f);
         for (int leg = 0; leg < 8; leg++)
         {
             float side = leg < 4 ? -1f : 1f;
-            var hip = Bone(Legs[leg], torso, new Vector3(0.42f * side, 0.02f, HipZ[leg % 4]));
+            var hip = FigureKit.Bone(Legs[leg], torso, new Vector3(0.42f * side, 0.02f, HipZ[leg % 4]));
             hip.LocalRotation = Rotations.Euler(0, Yaw(leg), 0);
-            var knee = Bone(Knee, hip, ToKnee);
-            Segment(r, hip, capsule, Vector3.Zero, ToKnee, 0.13f);
+            var knee = FigureKit.Bone(Knee, hip, ToKnee);
+            FigureKit.Segment(r, hip, capsule, Vector3.Zero, ToKnee, 0.13f);
             r.AddPart(knee, sphere, Vector3.Zero, new Vector3(0.16f));
-            Segment(r, knee, capsule, Vector3.Zero, ToFoot, 0.1f);
+            FigureKit.Segment(r, knee, capsule, Vector3.Zero, ToFoot, 0.1f);
         }
         return new Parts(body, r, torso, head);
-    }
-
-    static Transform Bone(string name, Transform parent, Vector3 at)
-    {
-        var b = new GameObject(name, parent).Transform;
-        b.LocalPosition = at;
-        return b;
-    }
-
-    /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> in the bone's space.</summary>
-    static void Segment(FigureRenderer r, Transform bone, Mesh capsule, Vector3 a, Vector3 b, float thickness)
-    {
-        var d = b - a;
-        var p = r.AddPart(bone, capsule, Vector3.Zero, Vector3.One);
-        p.Offset = Matrix4x4.CreateScale(thickness, d.Length() / 2, thickness)
-                   * Matrix4x4.CreateFromQuaternion(Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(d)))
-                   * Matrix4x4.CreateTranslation((a + b) / 2);
     }
 
     // ---- clips: "at" is the path of the body object under the animated one ("" when it is the body itself) ----
@@ -166,6 +149,20 @@ public static class SpiderFigure
         }
         clip.Rotate(P(at, Torso + "/" + Head), Curve.Linear((0, 10), (0.4f, 25), (0.8f, 10), (1.2f, 25), (1.6f, 10)));
         clip.Rotate(TorsoOf(at), Curve.Constant(-12));
+        return clip;
+    }
+
+    /// <summary>The strike: she rears, the front legs rise and stab down twice.</summary>
+    public static AnimationClip Strike(string name, string at)
+    {
+        var clip = new AnimationClip(name, 0.8f, WrapMode.ClampForever);
+        Rest(clip, at, 0, 0, 0, 4);
+        foreach (int leg in new[] { 0, 4 })
+        {
+            clip.Rotate(HipOf(at, leg), Curve.Linear((0, 0), (0.2f, -70), (0.35f, -10), (0.55f, -70), (0.7f, -10)), Curve.Constant(Yaw(leg) * 0.5f), Curve.Constant(0));
+            clip.Rotate(KneeOf(at, leg), Curve.Constant(40), Curve.Constant(0), Curve.Constant(0));
+        }
+        clip.Rotate(TorsoOf(at), Curve.Linear((0, 0), (0.2f, -20), (0.7f, -8)));
         return clip;
     }
 

@@ -160,10 +160,11 @@ public static class SpiderMotherRig
         return p;
     }
 
-    static AudioSource Sound(GameObject owner, string name, string clip, bool loop, bool playing = false, float volume = 1f)
+    /// <summary>A sound source on a child of its own (no clip: for one-shots).</summary>
+    internal static AudioSource Sound(GameObject owner, string name, string? clip, bool loop = false, bool playing = false, float volume = 1f)
     {
         var s = new GameObject(name, owner.Transform).AddComponent<AudioSource>();
-        (s.Clip, s.Loop, s.PlayOnAwake, s.Volume, s.SpatialBlend) = (SoundBank.Get(clip), loop, playing, volume, 1f);
+        (s.Clip, s.Loop, s.PlayOnAwake, s.Volume, s.SpatialBlend) = (clip == null ? null : SoundBank.Get(clip), loop, playing, volume, 1f);
         return s;
     }
 
@@ -219,7 +220,7 @@ public static class SpiderMotherRig
         exit1.WSplash = exit2.WSplash = enter.WaterSplash;
     }
 
-    static GameObject Volume(string name, Transform parent, Vector3 centre, Vector3 size)
+    internal static GameObject Volume(string name, Transform parent, Vector3 centre, Vector3 size)
     {
         var o = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
         o.Transform.Position = centre;

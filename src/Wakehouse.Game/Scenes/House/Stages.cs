@@ -13,15 +13,19 @@ namespace Wakehouse.Game.Scenes.House;
 /// to its north end. "grandpa": Grandpa with his shotgun, whose shots stop at the player without killing him,
 /// so his aim and his muzzle smoke can be watched. "spray": the old woman with her pepper spray, sent away once
 /// she has blinded the player, so the blindness can be watched. "robot": the robot of the extras (the extras are
-/// written on), which sees, turns and shoots. "lava": lava mode's lava at its third stage, over the ground floor's
+/// written on), which sees, turns and shoots. "santa": Christmas (written on), the present monster out of its
+/// present, coming at him. "lava": lava mode's lava at its third stage, over the ground floor's
 /// floors and harmless to the watching player; lava mode itself comes from its marker file in the data folder.
 /// For watching the weight plate and the escapes' last acts (<see cref="EscapeStage"/>): "plate", "car", "pipe",
 /// "robotescape".
+/// "ghost": the ghost girl (her option written on) comes behind the player in the hallway at once and he turns to
+/// her, so her stare and its red border can be watched (her stare does not drain him). "crib": the player stands in
+/// the crib room looking at the crib and the teddy drops into it, so the apparition can be watched.
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "plate", "car", "pipe", "robotescape" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -42,6 +46,8 @@ public static class Stages
         PrefKeys.Grandpa.Write(grandpa ? 2 : 0);
         PrefKeys.VettlaWP.Write(2);
         if (name == "robot") { PrefKeys.CURVERSION.Write(8); PrefKeys.Extras.Write(1); }
+        if (name == "ghost") PrefKeys.QuilvaneEnemy.Write(1);
+        if (name == "santa") PrefKeys.Holiday.Write((int)Holiday.Christmas);
         Runtime.Current.SceneLoaded += scene =>
         {
             if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
@@ -65,14 +71,27 @@ public sealed class StageDirector : Component
         if (!set)
         {
             set = true;
-            if (Stage != "lava") PlayerRig.PlaceAt(Scene, "hallway");
+            if (Stage is not ("lava" or "ghost" or "crib")) PlayerRig.PlaceAt(Scene, "hallway");
             switch (Stage)
             {
                 case "grandpa" or "spray": Enemy(ec); break;
                 case "robot": Robot(); break;
                 case "lava": Lava(); break;
+                case "ghost": Ghost(status); break;
+                case "crib": Crib(status); break;
+                case "santa": Santa(); break;
             }
             Physics.SyncTransforms();
+        }
+        else if (Stage == "ghost" && !sentAway && Scene.FindComponent<AI_Quilvane>() is { } ghost)
+        {
+            ghost.DamageSpeed = 0;
+            if (!ghost.PathingToPlayer) { ghost.TimerTeleport = ghost.TimerMaxTeleport; return; }
+            // she is behind him: he turns round to her face
+            sentAway = true;
+            var player = status.Player!.Transform;
+            player.Rotation = Rotations.LookRotation(Vectors.Flat(ghost.Transform.Position - player.Position));
+            ghost.CamPivot?.Transform.LookAt(ghost.LookAtPoint!.Position);
         }
         else if (Stage == "spray" && !sentAway && status.ScreenEffects is { Blinded: true })
         {
@@ -92,11 +111,34 @@ public sealed class StageDirector : Component
         if (ai.GetComponent<ShootLogic>() is { } shot) shot.CanPlayerGetShoot = false;
     }
 
+    void Ghost(PlayerStatus status)
+    {
+        var player = status.Player!.Transform;
+        player.SetPositionAndRotation(HouseLayout.Stand(0f, HouseLayout.Ground, 5f), Quaternion.Identity);
+    }
+
+    void Crib(PlayerStatus status)
+    {
+        var player = status.Player!.Transform;
+        var crib = Scene.Find(HouseNames.Crib)!.Transform.Position;
+        player.SetPositionAndRotation(HouseLayout.Stand(crib.X + 3.2f, HouseLayout.Upper, crib.Z), Rotations.Euler(0, 270, 0));
+        if (Scene.FindComponent<Inventory>(true)?.GetItemDefByName(CribTrigger.TeddyItem)?.dropPrefabObject is { } teddy)
+            Instantiate(teddy, crib + new Vector3(0, 0.8f, 0), Quaternion.Identity);
+    }
+
     void Robot()
     {
         if (Scene.FindComponent<AI_RobotEnemy>(true) is not { GameObject.ActiveInHierarchy: true } robot) return;
         robot.Place(FarEnd);
         robot.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitZ);
+    }
+
+    void Santa()
+    {
+        if (Scene.FindComponent<LittleFucker>(true) is not { GameObject.ActiveInHierarchy: true } santa) return;
+        if (santa.Present) Destroy(santa.Present!);
+        santa.Agent?.Warp(FarEnd);
+        santa.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
     }
 
     /// <summary>The lava at the top of its second stage, rising to its third; its touch switched off for the watcher.</summary>

@@ -19,8 +19,8 @@ public static class TrapsRig
     {
         var lure = Lure();
         // both house enemies lay traps after a search; one pair of looks serves both
-        var plain = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure, live: false);
-        var night = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure, live: true);
+        var plain = BearTrap("BearTrap", new Colour(0.45f, 0.45f, 0.48f), lure);
+        var night = BearTrap("BearTrapNM", new Colour(0.35f, 0.12f, 0.1f), lure);
         foreach (var enemy in scene.FindComponents<HouseEnemy>(true))
         {
             (enemy.BearTrap, enemy.BearTrapNM) = (plain, night);
@@ -70,8 +70,11 @@ public static class TrapsRig
     /// <summary>The lure a snapping bear trap leaves: the old woman comes to look.</summary>
     static GameObject Lure() => Lures.Vettla("BearTrapNoise");
 
-    /// <summary>A plate with two jaws that drops from her hand, a catching zone over it and the ray's eye above.</summary>
-    public static GameObject BearTrap(string name, Colour colour, GameObject? lure, bool live)
+    /// <summary>
+    /// A plate with two jaws that drops from her hand, a catching zone over it and the ray's eye above. Both looks
+    /// twitch their jaws once armed under the night look: the Hollow traps lay the plain one whatever the look.
+    /// </summary>
+    public static GameObject BearTrap(string name, Colour colour, GameObject? lure)
     {
         var t = GameObject.NewTemplate(name);
         var metal = new Material(name, Shader.Lit, colour);
@@ -100,10 +103,9 @@ public static class TrapsRig
         anim.PlayAutomatically = false;
         anim.AddClip(new AnimationClip("Beartrap", 0.15f, WrapMode.ClampForever)
             .Rotate("JawL", z: Curve.Ramp(70, 0, 0.15f)).Rotate("JawR", z: Curve.Ramp(-70, 0, 0.15f)));
-        if (live)
-            anim.AddClip(new AnimationClip("BeartrapLive", 1.2f, WrapMode.Loop)
-                .Rotate("JawL", z: Curve.Linear((0, 70), (0.6f, 64), (1.2f, 70)))
-                .Rotate("JawR", z: Curve.Linear((0, -70), (0.6f, -64), (1.2f, -70))));
+        anim.AddClip(new AnimationClip("BeartrapLive", 1.2f, WrapMode.Loop)
+            .Rotate("JawL", z: Curve.Linear((0, 70), (0.6f, 64), (1.2f, 70)))
+            .Rotate("JawR", z: Curve.Linear((0, -70), (0.6f, -64), (1.2f, -70))));
         var audio = t.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
 

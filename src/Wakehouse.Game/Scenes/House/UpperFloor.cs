@@ -120,7 +120,8 @@ public static class UpperFloor
                 new Vector3(-10.8f + (i < 2 ? (i == 0 ? -0.38f : 0.38f) : 0), F + 0.75f, i >= 2 ? (i == 2 ? -0.68f : 0.68f) : 0),
                 i < 2 ? new Vector3(0.04f, 0.5f, 1.4f) : new Vector3(0.8f, 0.5f, 0.04f), Colours.White);
         kit.Prop("RockingChair", r, PieceShape.Box, new Vector3(-8.5f, F + 0.5f, -2f), new Vector3(0.6f, 1.0f, 0.7f), Colours.Wood);
-        kit.Prop("Teddy", r, PieceShape.Sphere, new Vector3(-10.8f, F + 0.7f, 0.3f), new Vector3(0.3f), Colours.Planks, solid: false);
+        // where the teddy is to be put back (the teddy itself lies in the attic)
+        kit.Volume(HouseNames.CribTrigger, r, new Vector3(-10.85f, F + 0.9f, 0f), new Vector3(1.9f, 1.6f, 1.8f));
         kit.Prop("ToyBox", r, PieceShape.Box, new Vector3(-4f, F + 0.25f, -2.4f), new Vector3(0.8f, 0.5f, 0.5f), Colours.Red);
         kit.Openable("Innerdoor", slots.Door(4), new Vector3(-6.8f, F, 3f), 180f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
         kit.Marker("Nav10", r, new Vector3(-7.5f, F, 0.5f));

@@ -11,11 +11,12 @@ namespace Wakehouse.Game.Scenes.Menu;
 /// <summary>
 /// The yard behind the menu at night: the back of the house with its door, the old woman waiting with her
 /// bat, Grandpa beside her, the ghost girl somewhere about, two bear traps on the grass, the bulbs over the
-/// door, a tree that dies in the nightmare look, and the cameras the pages look through.
+/// door, a tree that dies in the nightmare look, the cameras the pages look through, and what the holidays bring
+/// (<see cref="MenuHolidays"/>: the teddy on the step, the little present monster).
 /// </summary>
 public static class MenuBackdrop
 {
-    static Material Mat(string name, Colour c, string? texture = null, Vector2? tiling = null)
+    internal static Material Mat(string name, Colour c, string? texture = null, Vector2? tiling = null)
     {
         var m = new Material(name, Shader.Lit, c);
         if (texture != null)
@@ -29,7 +30,7 @@ public static class MenuBackdrop
     static readonly Colour Skin = new(0.86f, 0.72f, 0.62f), Dress = new(0.62f, 0.62f, 0.64f), Hair = new(0.95f, 0.95f, 0.93f);
     static readonly Colour Wood = new(0.42f, 0.28f, 0.16f), Metal = new(0.6f, 0.6f, 0.62f), DarkMetal = new(0.2f, 0.2f, 0.22f);
 
-    static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material m, Vector3? euler = null)
+    internal static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 scale, Material m, Vector3? euler = null)
     {
         var o = Primitives.Create(type, name, parent, m);
         o.Transform.LocalPosition = at;
@@ -46,7 +47,7 @@ public static class MenuBackdrop
         return o;
     }
 
-    public static void Build(Scene scene, MainMenu menu, CameraMenu traps)
+    public static void Build(Scene scene, MainMenu menu, CameraMenu traps, HalloweenColorGrade holiday)
     {
         var look = scene.GetSystem<SceneLook>();
         look.AmbientLight = new Colour(0.22f, 0.24f, 0.32f);
@@ -60,14 +61,15 @@ public static class MenuBackdrop
         var root = new GameObject("Backdrop");
         var grass = Part(PrimitiveType.Plane, "Grass", root.Transform, Vector3.Zero, new Vector3(4, 1, 4), Mat("MenuGrass", new Colour(0.2f, 0.3f, 0.16f), "Noise", new Vector2(12, 12)));
         grass.AddComponent<BoxCollider>().Size = new Vector3(10, 0.02f, 10);
-        House(root.Transform, menu);
+        House(root.Transform, menu, holiday);
         Bulbs(root.Transform, menu);
         Trees(root.Transform, menu);
-        menu.VettlaP = OldWoman(root.Transform, menu);
-        menu.GrandpaP = Grandpa(root.Transform, menu);
-        menu.QuilvaneMenu = GhostGirl(root.Transform, menu);
+        menu.VettlaP = OldWoman(root.Transform, menu, holiday);
+        menu.GrandpaP = Grandpa(root.Transform, menu, holiday);
+        menu.QuilvaneMenu = GhostGirl(root.Transform, menu, holiday);
+        MenuHolidays.Build(root.Transform, menu, holiday);
         BearTraps(root.Transform, traps);
-        Cameras(menu);
+        Cameras(menu, holiday);
 
         var moon = Group("MoonLight", null, new Vector3(-6, 12, -8));
         var moonLight = moon.AddComponent<Light>();
@@ -77,12 +79,15 @@ public static class MenuBackdrop
         moon.Transform.LookAt(Vector3.Zero);
     }
 
-    /// <summary>The back wall of the house, its door with the padlock of the extra locks, and two windows.</summary>
-    static void House(Transform root, MainMenu menu)
+    /// <summary>The back wall of the house (papered with Christmas stripes for Christmas), its door with the padlock of the extra locks, and two windows.</summary>
+    static void House(Transform root, MainMenu menu, HalloweenColorGrade holiday)
     {
         var house = Group("HouseBack", root, new Vector3(0, 0, 4.5f));
         var plaster = Mat("MenuWall", new Colour(0.62f, 0.58f, 0.52f), "Plaster", new Vector2(4, 2));
-        Part(PrimitiveType.Cube, "Wall", house.Transform, new Vector3(0, 2.5f, 0), new Vector3(14, 5, 0.3f), plaster);
+        var wall = Part(PrimitiveType.Cube, "Wall", house.Transform, new Vector3(0, 2.5f, 0), new Vector3(14, 5, 0.3f), plaster);
+        var walls = wall.AddComponent<Texture_Changing>();
+        (walls.Material, walls.Default, walls.DefaultNM) = (plaster, Textures.Get("Plaster"), Textures.Get("Plaster_NM"));
+        (holiday.TCWalls, holiday.NormalWalls, holiday.JollyWalls) = (walls, walls.Default, Textures.Get("Plaster_Jolly"));
         Part(PrimitiveType.Cube, "Door", house.Transform, new Vector3(1.6f, 1.1f, -0.17f), new Vector3(1.1f, 2.2f, 0.08f), Mat("MenuDoor", Wood, "Wood"));
         Part(PrimitiveType.Cube, "Step", house.Transform, new Vector3(1.6f, 0.1f, -0.6f), new Vector3(1.8f, 0.2f, 0.8f), Mat("MenuStep", new Colour(0.4f, 0.4f, 0.4f)));
         var glow = new Material("MenuWindow", Shader.Glow, new Colour(0.95f, 0.75f, 0.35f));
@@ -137,7 +142,7 @@ public static class MenuBackdrop
     }
 
     /// <summary>The old woman: grey dress, white hair in a bun, her weapon in her right hand; her head can turn to look round.</summary>
-    static GameObject OldWoman(Transform root, MainMenu menu)
+    static GameObject OldWoman(Transform root, MainMenu menu, HalloweenColorGrade holiday)
     {
         var spawn = Group("PosVettlaSpawn", root, new Vector3(1.3f, 0, 1.2f), 200);
         menu.PosVettlaSpawn = spawn.Transform;
@@ -163,7 +168,11 @@ public static class MenuBackdrop
         menu.Bats = Group("Bats", hand.Transform, Vector3.Zero);
         menu.Bats.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(30, 0, 8);
         Part(PrimitiveType.Cylinder, "Grip", menu.Bats.Transform, new Vector3(0, -0.15f, 0), new Vector3(0.05f, 0.2f, 0.05f), Mat("MenuBat", Wood, "Wood"));
-        Part(PrimitiveType.Cylinder, "Barrel", menu.Bats.Transform, new Vector3(0, -0.6f, 0), new Vector3(0.09f, 0.3f, 0.09f), Mat("MenuBatEnd", Wood, "Wood"));
+        // the barrel's second material is its paint: plain wood, bloodied in the night look, rainbow for Pride
+        var barrel = Part(PrimitiveType.Cylinder, "Barrel", menu.Bats.Transform, new Vector3(0, -0.6f, 0), new Vector3(0.09f, 0.3f, 0.09f), Mat("MenuBatEnd", Wood, "Wood"));
+        var bat = barrel.GetComponent<MeshRenderer>()!;
+        bat.SharedMaterials = new[] { bat.SharedMaterial, Mat("MenuBatPaint", Colour.White, "Wood") };
+        (holiday.BatBloody, holiday.BatNormal, holiday.BatNM, holiday.BatGay) = (bat, Textures.Get("Wood"), Textures.Get("Wood_NM"), Textures.Get("Wood_Pride"));
         menu.Crossbow = Group("Crossbow", hand.Transform, new Vector3(0, -0.1f, 0.15f));
         Part(PrimitiveType.Cube, "Stock", menu.Crossbow.Transform, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.5f), Mat("MenuCrossbow", Wood));
         Part(PrimitiveType.Cube, "Bow", menu.Crossbow.Transform, new Vector3(0, 0, 0.22f), new Vector3(0.55f, 0.03f, 0.04f), Mat("MenuBow", DarkMetal));
@@ -179,7 +188,7 @@ public static class MenuBackdrop
         return body;
     }
 
-    static GameObject Grandpa(Transform root, MainMenu menu)
+    static GameObject Grandpa(Transform root, MainMenu menu, HalloweenColorGrade holiday)
     {
         var body = Group("GrandpaP", root, new Vector3(3.2f, 0, 2.4f), 195);
         var shirt = Mat("GrandpaShirt", new Colour(0.35f, 0.3f, 0.24f));
@@ -188,6 +197,9 @@ public static class MenuBackdrop
         var head = Part(PrimitiveType.Sphere, "Head", body.Transform, new Vector3(0, 1.95f, 0), new Vector3(0.28f, 0.32f, 0.28f), Mat("GrandpaSkin", Skin));
         Part(PrimitiveType.Sphere, "Beard", head.Transform, new Vector3(0, -0.3f, 0.25f), new Vector3(0.8f, 0.5f, 0.6f), Mat("GrandpaBeard", Hair));
         menu.HatGranpa = Hat("HatGranpa", head.Transform);
+        var scarf = Part(PrimitiveType.Cylinder, "GrandpaPrideScarf", body.Transform, new Vector3(0, 1.68f, 0), new Vector3(0.46f, 0.07f, 0.4f), Mat("MenuPrideScarf", Colour.White, "Rainbow"));
+        scarf.SetActive(false);
+        holiday.grandpaPrideAccessories.Add(scarf);
         menu.Came = Part(PrimitiveType.Cylinder, "Came", body.Transform, new Vector3(0.38f, 0.5f, 0.15f), new Vector3(0.05f, 0.5f, 0.05f), Mat("MenuCane", Wood));
         menu.Shooty = Group("Shooty", body.Transform, new Vector3(0.35f, 1.2f, 0.3f));
         Part(PrimitiveType.Cylinder, "Barrels", menu.Shooty.Transform, Vector3.Zero, new Vector3(0.06f, 0.45f, 0.06f), Mat("MenuShotgun", DarkMetal), new Vector3(80, 0, 0));
@@ -198,20 +210,28 @@ public static class MenuBackdrop
     }
 
     /// <summary>The ghost girl: pale, in a white dress, jumping between her spots in the yard.</summary>
-    static GameObject GhostGirl(Transform root, MainMenu menu)
+    static GameObject GhostGirl(Transform root, MainMenu menu, HalloweenColorGrade holiday)
     {
         var spots = Group("QuilvaneSpots", root, Vector3.Zero);
         (Vector3 at, float yaw)[] places = { (new(-2.8f, 0, 3.6f), 170), (new(5.2f, 0, 3.4f), 200), (new(-1.4f, 0, 6.5f), 180), (new(-3.6f, 0, 0.8f), 140) };
         var list = new List<Transform>();
         foreach (var (at, yaw) in places) list.Add(Group("Spot", spots.Transform, at, yaw).Transform);
 
-        var girl = Group("QuilvaneMenu", root, places[0].at, places[0].yaw);
-        var white = new Material("QuilvaneDress", Shader.Find("Lit Fade"), new Colour(0.92f, 0.94f, 1f, 0.75f));
-        Part(PrimitiveType.Cylinder, "Dress", girl.Transform, new Vector3(0, 0.55f, 0), new Vector3(0.42f, 0.55f, 0.38f), white);
-        Part(PrimitiveType.Capsule, "Torso", girl.Transform, new Vector3(0, 1.1f, 0), new Vector3(0.32f, 0.25f, 0.26f), white);
-        var head = Part(PrimitiveType.Sphere, "Head", girl.Transform, new Vector3(0, 1.45f, 0), new Vector3(0.22f, 0.25f, 0.22f), Mat("QuilvaneSkin", new Colour(0.85f, 0.88f, 0.9f)));
-        Part(PrimitiveType.Capsule, "Hair", head.Transform, new Vector3(0, -0.15f, -0.2f), new Vector3(1.1f, 0.9f, 0.7f), Mat("QuilvaneHair", new Colour(0.05f, 0.05f, 0.06f)));
-        menu.HatQuilvane = Hat("HatQuilvane", head.Transform);
+        // the house's own figure of her, a little see-through
+        var (dress, hair) = Wakehouse.Game.Scenes.House.GhostFigure.Materials("QuilvaneMenu", 0.75f);
+        var figure = Wakehouse.Game.Scenes.House.GhostFigure.Build("QuilvaneMenu", root, dress, hair);
+        var girl = figure.Root;
+        // her dress is one material, which the texture swap drives and her figure draws
+        var looks = figure.Renderer.GameObject.AddComponent<Texture_Changing>();
+        (looks.Material, looks.Default, looks.DefaultNM) = (dress, Textures.Get("White"), Textures.Get("White_NM"));
+        (holiday.TQuilvane, holiday.QuilvaneM) = (looks, dress);
+        (holiday.QuilvaneNormal, holiday.QuilvaneHalloween, holiday.NM) = (looks.Default, Textures.Get("White_Halloween"), looks.DefaultNM);
+        girl.Transform.LocalPosition = places[0].at;
+        girl.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(0, places[0].yaw, 0);
+        // the menu's hats are made for a head of unit size
+        var mount = Group("HatMount", figure.Head, new Vector3(0, 0.02f, 0));
+        mount.Transform.LocalScale = new Vector3(0.25f);
+        menu.HatQuilvane = Hat("HatQuilvane", mount.Transform);
         var ghost = girl.AddComponent<QuilvaneMenu>();
         ghost.TeleportPositions = list.ToArray();
         girl.SetActive(false);
@@ -248,7 +268,10 @@ public static class MenuBackdrop
         hitBox.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.3f, 1.4f);
     }
 
-    static GameObject CameraAt(string name, Vector3 at, Vector3 target, float depth, float fov = 55f)
+    /// <summary>The looks of the run-settings view over the yard and of the settings view down at the traps (the others share the menu's).</summary>
+    public const string BackyardProfile = "MenuBackyardView", TrapsProfile = "MenuTrapsView";
+
+    static GameObject CameraAt(string name, Vector3 at, Vector3 target, float depth, float fov = 55f, string profile = MainMenu.LookProfileName)
     {
         var o = new GameObject(name);
         o.Transform.Position = at;
@@ -256,22 +279,24 @@ public static class MenuBackdrop
         var cam = o.AddComponent<Camera>();
         cam.Depth = depth;
         cam.FieldOfView = fov;
-        cam.Profile = PostProfile.Named(MainMenu.LookProfileName);
+        cam.Profile = PostProfile.Named(profile);
         return o;
     }
 
     /// <summary>The menu camera and the three views the pages switch between (each drawn over the menu camera while shown).</summary>
-    static void Cameras(MainMenu menu)
+    static void Cameras(MainMenu menu, HalloweenColorGrade holiday)
     {
         var main = CameraAt("MenuCamera", new Vector3(-0.6f, 1.5f, -4.2f), new Vector3(0.4f, 1.1f, 1.5f), 0);
         menu.Cam = main.GetComponent<Camera>();
         main.AddComponent<AudioListener>();
         menu.CamHallway = CameraAt("CamHallway", new Vector3(-0.9f, 1.45f, -3.4f), new Vector3(0.3f, 1.0f, 1.2f), 1);
-        menu.CamBackyard = CameraAt("CamBackyard", new Vector3(-1.5f, 3.2f, -7.5f), new Vector3(0.5f, 1.0f, 2f), 1, 60f);
-        menu.CamBasement = CameraAt("CamBasement", new Vector3(1.8f, 0.5f, -2.4f), new Vector3(0.3f, 0.3f, 0.4f), 1, 50f);
+        menu.CamBackyard = CameraAt("CamBackyard", new Vector3(-1.5f, 3.2f, -7.5f), new Vector3(0.5f, 1.0f, 2f), 1, 60f, BackyardProfile);
+        menu.CamBasement = CameraAt("CamBasement", new Vector3(1.8f, 0.5f, -2.4f), new Vector3(0.3f, 0.3f, 0.4f), 1, 50f, TrapsProfile);
         menu.CamBackyard.SetActive(false);
         menu.CamBasement.SetActive(false);
         menu.Profile = PostProfile.Named(MainMenu.LookProfileName);
         menu.CA = menu.Profile.ChromaticAberration;
+        // the holiday grades each of the three looks
+        (holiday.Profile, holiday.Profile2, holiday.Profile3) = (menu.Profile, PostProfile.Named(BackyardProfile), PostProfile.Named(TrapsProfile));
     }
 }

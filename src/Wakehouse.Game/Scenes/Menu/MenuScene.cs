@@ -21,9 +21,10 @@ public static class MenuScene
         var controller = new GameObject("MainMenu");
         var menu = controller.AddComponent<MainMenu>();
         var traps = controller.AddComponent<CameraMenu>();
-        MenuBackdrop.Build(scene, menu, traps);
+        var holiday = controller.AddComponent<HalloweenColorGrade>(); // after the menu: it dresses for the holiday the menu wrote this frame
+        MenuBackdrop.Build(scene, menu, traps, holiday);
         traps.VettlaLook = menu.VettlaP!.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>();
-        Sounds(controller, menu);
+        Sounds(controller, menu, holiday);
 
         var canvas = Canvas("MenuCanvas", 0).Transform;
         var first = MainPage(canvas, menu);
@@ -76,6 +77,7 @@ public static class MenuScene
 
         settings.SetActive(false);
         run.SetActive(false);
+        MenuHolidays.Deco(canvas, holiday);
 
         var fade = Fill("BlackFade", canvas).AddComponent<Image>();
         fade.Color = new Vector4(0, 0, 0, 1);
@@ -113,7 +115,7 @@ public static class MenuScene
         if (action != null) button.OnClick.AddListener(action);
     }
 
-    static void Sounds(GameObject controller, MainMenu menu)
+    static void Sounds(GameObject controller, MainMenu menu, HalloweenColorGrade holiday)
     {
         AudioSource Loop(GameObject on, string clip)
         {
@@ -125,7 +127,7 @@ public static class MenuScene
         }
         var music = new GameObject("MusicG", controller.Transform);
         menu.MusicG = music;
-        menu.MusicMenu = Loop(music, "HouseMusic");
+        menu.MusicMenu = MenuHolidays.Music(music, holiday);
         menu.BGSound = Loop(new GameObject("WindSound", controller.Transform), "AmbienceHouse");
         menu.BNormal = SoundBank.Get("AmbienceOutside");
         menu.BNM = SoundBank.Get("OutNM");

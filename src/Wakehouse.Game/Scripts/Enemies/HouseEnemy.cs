@@ -177,7 +177,7 @@ public abstract partial class HouseEnemy : Component
     {
         if (IsChasing || IsAngry || PepperedEnemy) return;
         // a lure of her tag may or may not be there: the first one, if any
-        var lure = GameObject.FindAllWithTag(NoiseObjectTag).FirstOrDefault();
+        var lure = GameObject.FindWithTagIfAny(NoiseObjectTag);
         if (lure == null) return;
         IsWalking = IsIdle = IsSearching = false;
         TimerBedCaught = TimerChoosing = SearchTimer = 0;

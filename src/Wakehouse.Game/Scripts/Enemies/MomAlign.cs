@@ -22,12 +22,17 @@ public sealed class MomAlign : Component
 
     protected override void Update()
     {
-        if (agent == null || Target == null || !agent.IsOnNavMesh) return;
-        if (!Physics.Raycast(Target.Position + new Vector3(0, Above, 0), -Vector3.UnitY, out var hit, Reach, Layer, QueryTriggers.Ignore)) return;
-        var onGround = Rotations.FromToRotation(Target.Up, hit.Normal) * Target.Rotation;
-        var now = Target.EulerAngles;
+        if (agent != null && Target != null && agent.IsOnNavMesh) Tilt(Target, RotMax, Layer, Time.DeltaTime);
+    }
+
+    /// <summary>Pitches the body towards the slope of the ground under it (a ray from just above it), by a blend of <paramref name="rate"/> per second.</summary>
+    public static void Tilt(Transform body, float rate, int layer, float dt)
+    {
+        if (!Physics.Raycast(body.Position + new Vector3(0, Above, 0), -Vector3.UnitY, out var hit, Reach, layer, QueryTriggers.Ignore)) return;
+        var onGround = Rotations.FromToRotation(body.Up, hit.Normal) * body.Rotation;
+        var now = body.EulerAngles;
         var want = Rotations.Euler(Rotations.ToEuler(onGround).X, now.Y, now.Z);
-        Target.Rotation = Rotations.Lerp(Target.Rotation, want, RotMax * Time.DeltaTime);
+        body.Rotation = Rotations.Lerp(body.Rotation, want, rate * dt);
     }
 }
 

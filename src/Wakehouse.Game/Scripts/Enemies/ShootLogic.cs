@@ -142,7 +142,7 @@ public sealed class ShootLogic : Component
         }
         else if (target.Name == "Cowleg")
         {
-            Seam.Call(target, "CowlegRuin", "RuinMeat");
+            target.GetComponent<CowlegRuin>()?.RuinMeat();
             At(SpawnImpact, point);
             Sound(point);
             passed.Add(hit.Collider);

@@ -70,8 +70,7 @@ public sealed class BearTrapLogic : Component, ITriggerHandler
         if (o.CompareTag("Santa"))
         {
             if (!TrappedPlayer) Snap();
-            var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");
-            if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+            LittleFucker.HurtIn(Scene);
         }
     }
 

@@ -14,8 +14,7 @@ public sealed class GasExplosion : Component
     public float RadiusImpact = 20f, PushImpact = 15f;
     public bool CanKillPlayer = true;
     public PlayerStatus? PlayerStatus;
-    /// <summary>The crow's root ("CrowManage": KillAssBird).</summary>
-    public GameObject? CM;
+    public CrowManage? CM;
     public EnemyController? EC;
 
     protected override void Start()
@@ -30,19 +29,18 @@ public sealed class GasExplosion : Component
             if (o.CompareTag("spiderMom") && o.GetComponentInParent<AI_MomSpider>() is { } mom) mom.HitMom();
             if (o.CompareTag("vettla") && ec != null && !ec.VettlaKilled && !(ec.VettlaAI?.CaughtPlayer ?? false)) ec.VettlaDeathS();
             if (o.CompareTag("granpa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathS();
-            if (o.Name == "SpiderAtticParent") Seam.Call(o, "AtticSpider", "Dies");
-            if (o.Name is "CrowNest" or "CrowEat") Seam.Call(CM, "CrowManage", "KillAssBird");
+            if (o.Name == "SpiderAtticParent") o.GetComponent<AtticSpider>()?.Dies();
+            if (o.Name is "CrowNest" or "CrowEat") CM?.KillAssBird();
             if (o.CompareTag("Santa"))
             {
-                var santa = Seam.Find(GameObject.FindIfAny("LittleSanta"), "LittleFucker");
-                if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+                LittleFucker.HurtIn(Scene);
             }
             if (o.CompareTag("Player") && CanKillPlayer) PlayerStatus?.NormalDeath();
             if (o.CompareTag("granpasoffa") && ec != null && !ec.GrandpaKilled && !(ec.GrandpaAI?.CaughtPlayer ?? false)) ec.GrandpaDeathSBed();
             if (o.CompareTag("mom") && ec != null && !ec.MomKilled) ec.MomShoot();
             if (o.Name is "PlankAttic" or "PlankaOH") Loosen(o);
             if (o.Name == "Screwdriver") o.Layer = Layers.Item;
-            if (o.Name == "SpiderWall") Seam.Call(Seam.FindInParents(o, "SpiderWall"), "DeathInitiates");
+            if (o.Name == "SpiderWall") o.GetComponentInParent<SpiderWall>()?.DeathInitiates();
             o.GetComponent<ScrewDart>()?.processKnocked();
             c.AttachedRigidbody?.AddExplosionForce(PushImpact, at, RadiusImpact, 1f, ForceMode.Impulse);
         }

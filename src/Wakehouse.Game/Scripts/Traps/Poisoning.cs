@@ -28,7 +28,7 @@ public sealed class Poisoning : Component, ITriggerHandler
             if (PlayerCaughtInIt) return;
             if (o.GetComponentInParent<AI_MomSpider>() is { IsHit: false } mom) mom.HitMom();
         }
-        else if (o.Name == "SpiderAtticParent") Seam.Call(o, "AtticSpider", "Dies");
+        else if (o.Name == "SpiderAtticParent") o.GetComponent<AtticSpider>()?.Dies();
         else if (o.CompareTag("vettla"))
         {
             if (!PlayerCaughtInIt && EC != null && !EC.VettlaKilled && !(EC.VettlaAI?.CaughtPlayer ?? false)) EC.VettlaDeath(true);

@@ -52,8 +52,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
         }
         else if (hit.Name == "CrowNest")
         {
-            var crow = Seam.FindInParents(hit, "CrowManage");
-            if (!Seam.Flag(crow, "HurtTemp")) Seam.Call(crow, "HurtBird");
+            if (hit.GetComponentInParent<CrowManage>() is { HurtTemp: false } crow) crow.HurtBird();
         }
         else if (hit.Tag == "Santa") HurtSanta(Scene);
     }
@@ -61,8 +60,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
     /// <summary>The present monster is knocked out unless it is already hurt.</summary>
     public static void HurtSanta(Scene scene)
     {
-        var santa = Seam.Find(scene.FindIfAny("LittleSanta"), "LittleFucker");
-        if (!Seam.Flag(santa, "Hurt")) Seam.Call(santa, "KnockedOut");
+        LittleFucker.HurtIn(scene);
     }
 
     void Stick(Transform into)
@@ -96,7 +94,7 @@ public sealed class Dart : Component, ITriggerHandler, ICollisionHandler
             if (Body is { } body) body.AddForce(direction * BounceForce, ForceMode.VelocityChange);
         }
         if (hit.Name == "RemoteControlRat") hit.GetComponent<RemoteRat>()?.Impact();
-        if (hit.Name == "SpiderWall") Seam.Call(Seam.FindInParents(hit, "SpiderWall"), "DeathInitiates");
+        if (hit.Name == "SpiderWall") hit.GetComponentInParent<SpiderWall>()?.DeathInitiates();
         if (EnergyFilled)
         {
             if (ElectricBomb != null) Instantiate(ElectricBomb, Transform.Position, Transform.Rotation);

@@ -7,7 +7,8 @@ namespace Wakehouse.Game.Scripts;
 /// <summary>
 /// The pepper spray's beam, on the spray's particle system: while a burst plays, a ray along the spray's axis
 /// starts 7 long and lengthens by <see cref="speedUpRayDistance"/> a second; what it reaches is peppered, and
-/// so is what the spray's particles touch. A blinded enemy is not peppered again.
+/// so is what the spray's particles touch. A blinded enemy is not peppered again. The beam also kills the wall
+/// spider it reaches; the particles leave it alive.
 /// </summary>
 public sealed class SprayPower : Component, IParticleCollisionHandler
 {
@@ -39,7 +40,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
         if (Physics.Raycast(Transform.Position, Transform.Up, out var hit, rayHitDistance, Layers)) Reach(hit.GameObject);
     }
 
-    /// <summary>What the beam reaches: each test acts on its own.</summary>
+    /// <summary>What the beam reaches: each test acts on its own; the wall spider dies.</summary>
     void Reach(GameObject o)
     {
         if (o.CompareTag("spiderMom")) Mom();
@@ -47,10 +48,10 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
         if (o.Name == "CrowNest") Crow(o);
         if (o.CompareTag("granpa")) Grandpa();
         if (o.CompareTag("Santa")) Dart.HurtSanta(Scene);
-        if (o.Name == "SpiderWall") Seam.Call(Seam.FindInParents(o, "SpiderWall"), "DeathInitiates");
+        if (o.Name == "SpiderWall") o.GetComponentInParent<SpiderWall>()?.DeathInitiates();
     }
 
-    /// <summary>What the spray's particles touch while it plays (they leave the wall spider alone).</summary>
+    /// <summary>What the spray's particles touch while it plays: as the beam, but the wall spider is left alive.</summary>
     public void OnParticleCollision(GameObject o)
     {
         if (!Spraying) return;
@@ -68,8 +69,7 @@ public sealed class SprayPower : Component, IParticleCollisionHandler
 
     static void Crow(GameObject o)
     {
-        var crow = Seam.FindInParents(o, "CrowManage");
-        if (!Seam.Flag(crow, "HurtTemp")) Seam.Call(crow, "HurtBird");
+        if (o.GetComponentInParent<CrowManage>() is { HurtTemp: false } crow) crow.HurtBird();
     }
 
     void Grandpa()

@@ -35,7 +35,7 @@ public sealed partial class HouseLinks
             {
                 case BearTrapLogic trap: (trap.Player, trap.ScEFF, trap.RayB) = (player, effects, removeRay); break;
                 case Freezing freeze: (freeze.ScEFF, freeze.EnemyStuff) = (effects, roster); break;
-                case GasExplosion blast: blast.CM = crow; break;
+                case GasExplosion blast: blast.CM = crow.GetComponent<CrowManage>(); break;
                 case DeadlyDart dart: (dart.EC, dart.PlayerStatus) = (roster, manage); break;
                 case Dart dart: dart.EC = roster; break;
                 case EnemyBody body: body.EC = roster; break;

@@ -36,8 +36,11 @@ public sealed partial class HouseLinks
         l.Weapons();
         l.SpiderMother();
         l.Props();
+        l.Creatures();
+        l.Ghost();
         l.Settings();
         l.Modes();
+        l.Holidays();
         l.OnlyOnes();
     }
 

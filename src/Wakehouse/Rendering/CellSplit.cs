@@ -1,0 +1,100 @@
+using System.Numerics;
+using Wakehouse.Engine.Rendering;
+
+namespace Wakehouse.Desktop.Rendering;
+
+/// <summary>A corner of a world-space triangle: position, normal and texture coordinate.</summary>
+internal readonly record struct Corner(Vector3 P, Vector3 N, Vector2 Uv)
+{
+    /// <summary>The point a fraction t of the way from a to b; computed from the lesser end so that both triangles sharing an edge cut it at the very same point.</summary>
+    public static Corner Between(in Corner a, in Corner b, float t)
+    {
+        bool swap = Less(b.P, a.P);
+        var (p, q, s) = swap ? (b, a, 1f - t) : (a, b, t);
+        return new Corner(Vector3.Lerp(p.P, q.P, s), Vector3.Lerp(p.N, q.N, s), Vector2.Lerp(p.Uv, q.Uv, s));
+    }
+
+    static bool Less(Vector3 a, Vector3 b) => a.X != b.X ? a.X < b.X : a.Y != b.Y ? a.Y < b.Y : a.Z < b.Z;
+}
+
+/// <summary>
+/// Cuts world-space triangles along a grid of cells, so that a big static surface (a floor slab under
+/// several rooms, a long outer wall, the yard) can be culled cell by cell. The cut pieces lie in the
+/// same planes with the same normals and texture coordinates, so they draw the same picture.
+/// </summary>
+internal static class CellSplit
+{
+    /// <summary>The cell of a point.</summary>
+    public static (int, int, int) CellOf(Vector3 p, float size) =>
+        ((int)MathF.Floor(p.Y / size), (int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Z / size));
+
+    /// <summary>
+    /// Sorts triangles (three corners each) into the cells they lie in, cutting those that cross a cell
+    /// border. Triangles come out with the winding they went in with.
+    /// </summary>
+    public static Dictionary<(int, int, int), List<Corner>> Split(List<Corner> triangles, float size)
+    {
+        var cells = new Dictionary<(int, int, int), List<Corner>>();
+        var work = new Stack<(Corner, Corner, Corner)>();
+        for (int t = 0; t + 2 < triangles.Count; t += 3) work.Push((triangles[t], triangles[t + 1], triangles[t + 2]));
+        Span<Corner> poly = stackalloc Corner[4];
+        while (work.Count > 0)
+        {
+            var (a, b, c) = work.Pop();
+            var min = Vector3.Min(a.P, Vector3.Min(b.P, c.P));
+            var max = Vector3.Max(a.P, Vector3.Max(b.P, c.P));
+            if (!Crossed(min, max, size, out int axis, out float plane))
+            {
+                var key = CellOf((min + max) * 0.5f, size);
+                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Corner>();
+                list.Add(a); list.Add(b); list.Add(c);
+                continue;
+            }
+            // the two sides of the border, each a triangle or a four-cornered polygon
+            for (int side = 0; side < 2; side++)
+            {
+                int n = Clip(a, b, c, axis, plane, side == 0, poly);
+                for (int i = 1; i + 1 < n; i++) work.Push((poly[0], poly[i], poly[i + 1]));
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>The first cell border strictly inside the span of the widest axis the triangle crosses, if any.</summary>
+    static bool Crossed(Vector3 min, Vector3 max, float size, out int axis, out float plane)
+    {
+        axis = -1; plane = 0; float widest = 0;
+        for (int k = 0; k < 3; k++)
+        {
+            float lo = Get(min, k), hi = Get(max, k);
+            float border = (MathF.Floor((lo + 1e-4f) / size) + 1) * size;
+            if (border < hi - 1e-4f && border > lo + 1e-4f && hi - lo > widest) { widest = hi - lo; axis = k; plane = border; }
+        }
+        return axis >= 0;
+    }
+
+    static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    /// <summary>The part of the triangle below (or above) the plane on the axis, corners in the same turning order.</summary>
+    static int Clip(in Corner a, in Corner b, in Corner c, int axis, float plane, bool below, Span<Corner> poly)
+    {
+        Span<Corner> input = stackalloc Corner[3] { a, b, c };
+        int n = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            var p = input[i];
+            var q = input[(i + 1) % 3];
+            float dp = Get(p.P, axis) - plane, dq = Get(q.P, axis) - plane;
+            bool pIn = below ? dp <= 0 : dp >= 0, qIn = below ? dq <= 0 : dq >= 0;
+            if (pIn) poly[n++] = p;
+            if (pIn != qIn && dp != 0 && dq != 0)
+            {
+                var cut = Corner.Between(p, q, dp / (dp - dq));
+                // exactly on the border, so the two sides meet without a seam
+                var at = axis == 0 ? cut.P with { X = plane } : axis == 1 ? cut.P with { Y = plane } : cut.P with { Z = plane };
+                poly[n++] = cut with { P = at };
+            }
+        }
+        return n;
+    }
+}

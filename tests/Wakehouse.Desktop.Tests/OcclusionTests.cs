@@ -1,0 +1,99 @@
+using System.Numerics;
+using Wakehouse.Desktop.Rendering;
+using Wakehouse.Engine.Rendering;
+
+namespace Wakehouse.Desktop.Tests;
+
+/// <summary>
+/// The processor's occlusion picture hides only what is certainly behind nearer surfaces, and the cell
+/// cutting of big static surfaces keeps their shape.
+/// </summary>
+public class OcclusionTests
+{
+    // the camera at the origin looks along +z; a wall 10 m wide and 4 m high stands 5 m ahead, facing it
+    static OcclusionBuffer WithWall(float wallZ = 5f, bool facing = true, float near = 0.05f)
+    {
+        var o = new OcclusionBuffer();
+        o.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, near);
+        Vector3 a = new(-5, -2, wallZ), b = new(-5, 2, wallZ), c = new(5, 2, wallZ), d = new(5, -2, wallZ);
+        // clockwise seen from the camera is the front
+        var corners = facing ? new[] { a, b, c, a, c, d } : new[] { a, c, b, a, d, c };
+        o.DrawTriangles(corners);
+        return o;
+    }
+
+    static Bounds Box(float x, float y, float z, float half = 0.25f) => new(new Vector3(x, y, z), new Vector3(half));
+
+    [Theory]
+    [InlineData(0f, 0f, 8f, false)]      // straight behind the wall
+    [InlineData(0f, 0f, 3f, true)]       // in front of it
+    [InlineData(7.8f, 0f, 8f, true)]     // behind, but reaching past its edge as seen from the eye
+    [InlineData(0f, 3.3f, 8f, true)]     // behind, but showing over its top
+    [InlineData(7f, 0f, 8f, false)]      // off to the side, yet still in its shadow as seen from the eye
+    [InlineData(0f, 0f, 4.75f, true)]    // lying flush against its front
+    [InlineData(0f, 0f, 5.5f, false)]    // just behind it
+    [InlineData(0f, 0f, -3f, false)]     // behind the camera: off the picture
+    public void A_box_is_hidden_only_where_the_wall_covers_all_of_it(float x, float y, float z, bool visible)
+    {
+        Assert.Equal(visible, WithWall().IsVisible(Box(x, y, z)));
+    }
+
+    [Fact]
+    public void A_wall_seen_from_behind_hides_nothing_and_a_box_round_the_eye_is_always_seen()
+    {
+        Assert.True(WithWall(facing: false).IsVisible(Box(0, 0, 8)));
+        Assert.True(WithWall().IsVisible(new Bounds(new Vector3(0, 0, 8), new Vector3(20))));
+    }
+
+    [Fact]
+    public void A_wall_cut_by_the_near_plane_still_hides_what_is_behind_it()
+    {
+        // a floor-like slab from behind the camera to far ahead, seen from above
+        var o = new OcclusionBuffer();
+        o.Begin(new Vector3(0, 1.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f), 60f, 16f / 9f, 0.05f);
+        Vector3 a = new(-4, 0, -3), b = new(-4, 0, 20), c = new(4, 0, 20), d = new(4, 0, -3);
+        o.DrawTriangles(new[] { a, b, c, a, c, d });
+        Assert.False(o.IsVisible(new Bounds(new Vector3(0, -1, 4), new Vector3(1, 0.5f, 1))));  // under the floor
+        Assert.True(o.IsVisible(new Bounds(new Vector3(0, 0.5f, 4), new Vector3(0.3f))));        // standing on it
+    }
+
+    [Fact]
+    public void A_tiny_box_behind_a_gap_in_the_wall_stays_seen()
+    {
+        // two walls with a 10 cm gap between them at x = 0, 5 m ahead; a box 2 cm across 10 m ahead in line with the gap
+        var o = new OcclusionBuffer();
+        o.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.05f);
+        foreach (var (x0, x1) in new[] { (-5f, -0.05f), (0.05f, 5f) })
+        {
+            Vector3 a = new(x0, -2, 5), b = new(x0, 2, 5), c = new(x1, 2, 5), d = new(x1, -2, 5);
+            o.DrawTriangles(new[] { a, b, c, a, c, d });
+        }
+        Assert.True(o.IsVisible(Box(0, 0, 10, 0.01f)));
+    }
+
+    [Fact]
+    public void Cutting_a_big_surface_into_cells_keeps_its_area_winding_and_edges()
+    {
+        // a 10 x 6 m quad as two triangles, wound clockwise seen from +y, cut into 4 m cells
+        Corner C(float x, float z) => new(new Vector3(x, 1, z), Vector3.UnitY, new Vector2(x / 10f, z / 6f));
+        var quad = new List<Corner> { C(0.5f, 0.5f), C(0.5f, 6.5f), C(10.5f, 6.5f), C(0.5f, 0.5f), C(10.5f, 6.5f), C(10.5f, 0.5f) };
+        var cells = CellSplit.Split(quad, 4f);
+        Assert.Equal(6, cells.Count); // 3 cells across x by 2 across z
+        float area = 0;
+        foreach (var (cell, list) in cells)
+            for (int t = 0; t < list.Count; t += 3)
+            {
+                var (a, b, c) = (list[t], list[t + 1], list[t + 2]);
+                var n = Vector3.Cross(b.P - a.P, c.P - a.P);
+                Assert.True(n.Y >= -1e-5f, "a cut triangle turned over");
+                area += n.Length() / 2;
+                foreach (var p in new[] { a, b, c })
+                {
+                    Assert.True(p.P.X >= cell.Item2 * 4 - 1e-4f && p.P.X <= cell.Item2 * 4 + 4 + 1e-4f, $"corner {p.P} outside cell {cell}");
+                    Assert.True(p.P.Z >= cell.Item3 * 4 - 1e-4f && p.P.Z <= cell.Item3 * 4 + 4 + 1e-4f, $"corner {p.P} outside cell {cell}");
+                    Assert.Equal(p.P.X / 10f, p.Uv.X, 4); // texture coordinates follow the position
+                }
+            }
+        Assert.Equal(60f, area, 3);
+    }
+}

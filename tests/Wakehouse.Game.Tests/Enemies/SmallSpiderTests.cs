@@ -1,0 +1,114 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Physics;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+
+namespace Wakehouse.Game.Tests.Enemies;
+
+/// <summary>The wall spider and the leaping spider of the attic, in the real house.</summary>
+public sealed class SmallSpiderTests
+{
+    [Fact]
+    public void The_wall_spider_crawls_from_point_to_point_on_its_wall_and_one_dart_kills_it()
+    {
+        var h = new CreatureHouse();
+        var spider = h.One<SpiderWall>();
+        Assert.Same(spider.GameObject, h.One<Days>().SpiderWall);
+        Assert.Equal(CreaturesRig.WallSpider, spider.GameObject.Name);
+        float wall = spider.TravelingPoints[0].Position.X;
+        var visited = new HashSet<Transform>();
+        for (float t = 0; t < 40f && visited.Count < 3; t += CreatureHouse.Dt)
+        {
+            h.Rt.Tick(CreatureHouse.Dt);
+            Assert.True(MathF.Abs(spider.Transform.Position.X - wall) < 1e-3f, "it keeps to its wall");
+            if (!spider.isWalking && spider.CurrentPoint != null && Vector3.Distance(spider.Transform.Position, spider.CurrentPoint.Position) <= 0.01f)
+                visited.Add(spider.CurrentPoint);
+        }
+        Assert.True(visited.Count >= 3, $"it rested at {visited.Count} of its points");
+        Assert.True(Vector3.Dot(spider.Transform.Up, -Vector3.UnitX) > 0.99f, "its back to the room");
+
+        // a dart from the crossbow's template, flying at it
+        var dart = Component.Instantiate(h.One<PickRay>().DartShoot!, spider.Transform.Position + new Vector3(-1.5f, 0, 0), Wakehouse.Engine.Mathematics.Rotations.LookRotation(Vector3.UnitX));
+        var at = spider.Transform.Position;
+        dart.GetComponent<Rigidbody>()!.Velocity = new Vector3(20f, 0, 0);
+        Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 1f), "one dart kills it");
+        Assert.True(spider.DeadBodySpider!.ActiveInHierarchy);
+        Assert.Null(spider.DeadBodySpider.Transform.Parent);
+        Assert.True(Vector3.Distance(at, spider.DeadBodySpider.Transform.Position) < 0.5f, "its body stays where it was");
+    }
+
+    [Fact]
+    public void The_spray_s_beam_kills_the_wall_spider_and_its_particles_leave_it_alone()
+    {
+        var h = new CreatureHouse();
+        var spider = h.One<SpiderWall>();
+        spider.Enabled = false; // held at its point
+        var spray = h.One<PickRay>().EffectSpray!;
+        spray.Play();
+        spray.GetComponent<SprayPower>()!.OnParticleCollision(spider.GameObject);
+        Assert.True(spider.GameObject.ActiveSelf, "the particles leave it alone");
+        spray.Stop(clear: true);
+
+        var at = spider.Transform.TransformPoint(new Vector3(0, 0.08f, 0));
+        h.LookAt(at, new Vector3(at.X - 1.5f, HouseLayout.Attic + HouseLayout.StandingOffset + PlayerRig.EyeHeight, at.Z));
+        spray.Play();
+        Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 0.5f), "the beam kills it");
+        Assert.True(spider.DeadBodySpider!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_leaping_spider_leaps_once_is_ready_again_a_minute_later_and_the_other_trigger_keeps_it_quiet()
+    {
+        var h = new CreatureHouse();
+        var scare = h.One<SpiderJumpscare>();
+        var spider = scare.Spider!;
+        var trigger = scare.GameObject;
+        var off = h.Scene.Find(CreaturesRig.JumpscareOff)!;
+        Assert.Same(scare, off.GetComponent<TriggerSpiderDeactivate>()!.SJ);
+        var away = new Vector3(-7f, HouseLayout.Attic, 0f);
+
+        void Pass(GameObject volume)
+        {
+            h.Player.Transform.Position = volume.Transform.Position;
+            h.Seconds(0.1f);
+            h.StandAt(away);
+        }
+
+        h.StandAt(away);
+        Pass(trigger);
+        Assert.False(scare.AbleToSpider);
+        Assert.True(spider.ActiveSelf);
+        Assert.True(scare.Source!.IsPlaying);
+        h.Seconds(2.5f);
+        Assert.False(spider.ActiveSelf, "gone after its leap");
+        Pass(trigger);
+        Assert.False(spider.ActiveSelf, "once");
+        h.Seconds(57f);
+        Assert.False(scare.AbleToSpider);
+        h.Seconds(3.5f);
+        Assert.True(scare.AbleToSpider, "ready again a minute after its leap");
+
+        Pass(off);
+        Assert.False(scare.AbleToSpider);
+        Pass(trigger);
+        Assert.False(spider.ActiveSelf, "kept quiet");
+        h.Seconds(60f);
+        Assert.True(scare.AbleToSpider);
+        Pass(trigger);
+        Assert.True(spider.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_spider_free_mode_hides_the_wall_spider_and_the_attic_spider_s_body_for_its_stand_in()
+    {
+        var h = new CreatureHouse(prefs: store => store.SetInt("Arachno", 1));
+        h.Seconds(0.1f);
+        Assert.False(h.One<SpiderWall>().GameObject.ActiveSelf);
+        var days = h.One<Days>();
+        Assert.Same(h.Scene.Find(CreaturesRig.AtticSpiderBody)!.GetComponent<Wakehouse.Engine.Rendering.FigureRenderer>(), days.SpiderAtticSMR);
+        Assert.False(days.SpiderAtticSMR!.Enabled);
+        Assert.True(days.SpiderAtticSpray!.ActiveInHierarchy);
+        Assert.True(h.One<AtticSpider>().GameObject.ActiveSelf, "the attic spider still guards, unseen");
+    }
+}
