@@ -68,9 +68,12 @@ public sealed class BedRun : IDisposable
     /// Grandpa walks his patrol through the whole run (and comes to the noise of every forced lock), but neither his
     /// eyes nor his touch start a chase: the scripted player cannot hide from him when a step puts him in his way.
     /// With <paramref name="enemies"/> both play in full; with <paramref name="walks"/> the player walks (<see cref="Feet"/>).
+    /// The game's dice are seeded on the thread that plays (the run's thread, not the one that made it), so Grandpa's
+    /// patrol and every other throw come out the same in every run of a test.
     /// </summary>
-    public void WakeUp(bool walks = false, bool enemies = false)
+    public void WakeUp(bool walks = false, bool enemies = false, int seed = 1)
     {
+        Rng.Seed(seed);
         Runtime.LoadSceneNow(GameScenes.House);
         Player = Scene.FindAllNamed(HouseNames.Player).First();
         Eye = Scene.FindAllNamed(HouseNames.PlayerCamera).First();
