@@ -52,6 +52,12 @@ public sealed class SmallSpiderTests
 
         var at = spider.Transform.TransformPoint(new Vector3(0, 0.08f, 0));
         h.LookAt(at, new Vector3(at.X - 1.5f, HouseLayout.Attic + HouseLayout.StandingOffset + PlayerRig.EyeHeight, at.Z));
+        // the can sits below and beside the eye: the player steps aside until its axis, not his sight, meets the
+        // spider (wherever on its wall it has crawled to)
+        var nozzle = spray.Transform;
+        var off = at - nozzle.Position;
+        h.Player.Transform.Position += off - Vector3.Dot(off, nozzle.Up) * nozzle.Up;
+        h.Rt.Run(2, CreatureHouse.Dt);
         spray.Play();
         Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 0.5f), "the beam kills it");
         Assert.True(spider.DeadBodySpider!.ActiveInHierarchy);
