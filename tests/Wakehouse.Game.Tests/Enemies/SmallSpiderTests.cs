@@ -54,6 +54,11 @@ public sealed class SmallSpiderTests
         var at = spider.Transform.TransformPoint(new Vector3(0, 0.08f, 0));
         h.LookAt(at, new Vector3(at.X - 1.5f, HouseLayout.Attic + HouseLayout.StandingOffset + PlayerRig.EyeHeight, at.Z));
         h.Seconds(2f); // the hand, and the spray in it, turn after the head with a lag
+        // the can sits below and beside the eye: the player steps aside until its axis, not his sight, meets the spider
+        var nozzle = spray.Transform;
+        var off = at - nozzle.Position;
+        h.Player.Transform.Position += off - Vector3.Dot(off, nozzle.Up) * nozzle.Up;
+        h.Rt.Run(2, CreatureHouse.Dt);
         spray.Play();
         Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 0.5f), "the beam kills it");
         Assert.True(spider.DeadBodySpider!.ActiveInHierarchy);

@@ -7,12 +7,13 @@ using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.Playthroughs;
 
 namespace Wakehouse.Game.Tests.Puzzles;
 
 /// <summary>
 /// A whole run in the real house from the bed: the player wakes, then his eye goes to each item and each target
-/// in turn (the walking is skipped: the eye is placed in front of the thing) and the use key is pressed. The
+/// in turn (placed in front of the thing, or walked there by <see cref="Walker"/>) and the use key is pressed. The
 /// store lives in a folder of its own, so a test can reopen it from disk at the end.
 /// </summary>
 public sealed class BedRun : IDisposable
@@ -24,6 +25,8 @@ public sealed class BedRun : IDisposable
     public GameObject Eye = null!, Player = null!;
     public PickRay Ray = null!;
     public HandlePuzzles Puzzles = null!;
+    /// <summary>Set by <see cref="WakeUp"/> when the run walks: the player goes on his own feet, not placed.</summary>
+    public Walker? Feet;
 
     /// <summary>A new store with the run's choices; Grandpa 0 (off), 1 (cane) or 2 (shotgun).</summary>
     public BedRun(int diff = 0, int grandpa = 0, float coins = 3f)
@@ -64,9 +67,13 @@ public sealed class BedRun : IDisposable
     /// but a scripted player that teleports round the house is no match for her: she is kept out of the run.
     /// Grandpa walks his patrol through the whole run (and comes to the noise of every forced lock), but neither his
     /// eyes nor his touch start a chase: the scripted player cannot hide from him when a step puts him in his way.
+    /// With <paramref name="enemies"/> both play in full; with <paramref name="walks"/> the player walks (<see cref="Feet"/>).
+    /// The game's dice are seeded on the thread that plays (the run's thread, not the one that made it), so Grandpa's
+    /// patrol and every other throw come out the same in every run of a test.
     /// </summary>
-    public void WakeUp()
+    public void WakeUp(bool walks = false, bool enemies = false, int seed = 1)
     {
+        Rng.Seed(seed);
         Runtime.LoadSceneNow(GameScenes.House);
         Player = Scene.FindAllNamed(HouseNames.Player).First();
         Eye = Scene.FindAllNamed(HouseNames.PlayerCamera).First();
@@ -75,12 +82,16 @@ public sealed class BedRun : IDisposable
         for (int i = 0; i < 3000 && !Ray.IsActiveAndEnabled; i++) Runtime.Tick(Frame);
         Assert.True(Ray.IsActiveAndEnabled, "the player got up");
         Assert.Equal(1f, Scene.FindComponent<Days>()!.CurrentDay);
-        Scene.FindComponent<AI_Vettla>()!.GameObject.SetActive(false);
-        Player.GetComponent<MobileFPS>()!.Enabled = false;
-        Player.GetComponent<FallingHolder>()!.Enabled = false;
+        if (!enemies) Scene.FindComponent<AI_Vettla>()!.GameObject.SetActive(false);
+        if (walks) Feet = new Walker(Runtime, Player, Eye.Transform, Frame) { Locked = ThroughLockedDoor, Outside = Outdoors, Cross = ClimbWindow };
+        else
+        {
+            Player.GetComponent<MobileFPS>()!.Enabled = false;
+            Player.GetComponent<FallingHolder>()!.Enabled = false;
+        }
         Puzzles = Scene.FindComponent<HandlePuzzles>()!;
         grandpa = Scene.FindComponent<AI_Grandpa>(true);
-        if (grandpa != null)
+        if (grandpa != null && !enemies)
         {
             if (grandpa.EnemyVision != null) grandpa.EnemyVision.Enabled = false;
             grandpa.DistanceRayPL = 0f;
@@ -119,7 +130,7 @@ public sealed class BedRun : IDisposable
     {
         for (float t = 0; t < seconds; t += Frame)
         {
-            if (grandpa != null && grandpa.IsActiveAndEnabled && Vector3.Distance(grandpa.Transform.Position, Player.Transform.Position) < 6f)
+            if (Feet == null && grandpa != null && grandpa.IsActiveAndEnabled && Vector3.Distance(grandpa.Transform.Position, Player.Transform.Position) < 6f)
                 Player.Transform.Position = HouseLayout.Anchors.Values.Select(a => a.Position).Where(p => p.Y > HouseLayout.Cellar)
                     .MaxBy(p => Vector3.Distance(p, grandpa.Transform.Position));
             Runtime.Tick(Frame);
@@ -136,14 +147,36 @@ public sealed class BedRun : IDisposable
         Use();
     }
 
+    /// <summary>A walking player stopped by the cellar door's lock, which opens to the remote: he fetches it first.</summary>
+    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && OpenCellarWithRemote();
+
+    /// <summary>Out of doors: round the house and the garage, above the old house's cellar.</summary>
+    static bool Outdoors(Vector3 p) => (p.X < -12.5f || p.X > 22.5f || p.Z < -8.5f || p.Z > 8.5f) && p.Y > HouseLayout.OldHouseCellar - 1f;
+
+    bool climbing;
+
+    /// <summary>The back door is the enemies' alone: the player goes in and out through the kitchen window.</summary>
+    void ClimbWindow()
+    {
+        if (climbing) return;
+        var climb = Scene.FindComponent<WindowJumping>(true)!;
+        var pane = climb.Transform.Find("Window")!;
+        bool outside = climb.WentOutside;
+        climbing = true;
+        LookAt(pane.Position, new Vector3(0, 0, outside ? 1.2f : -0.9f));
+        climbing = false;
+        Use();
+        Run(3f);
+        Assert.True(climb.WentOutside != outside && !climb.IsJumping, $"climbed through the window: the eye sees {Seen()}");
+    }
+
     /// <summary>The remote, pressed by the cellar door where it reaches the lock; then the door is opened by hand.</summary>
-    public void OpenCellarWithRemote()
+    public bool OpenCellarWithRemote()
     {
         Take("Remote");
         var zone = Scene.FindAllNamed(PropsRig.RemoteZone)[0].Transform.Position;
         WaitTillGrandpaIsAway(zone);
-        Player.Transform.Position = zone with { Y = zone.Y - 1f + 0.6f };
-        Run(0.2f);
+        GoTo(zone with { Y = zone.Y - 1f + 0.6f });
         Ray.UseCertainProjectile(4);
         Run(0.5f);
         Assert.True(Puzzles.usedRemote, "the remote opened the cellar door's lock");
@@ -152,17 +185,31 @@ public sealed class BedRun : IDisposable
         // close up from the hall, so that no door Grandpa left open (the dining room's swings into the hall) is in the way
         if (Puzzles.SmallDoor.Name == "SmallDoor") UseOnOpenable("SmallDoor", new Vector3(0.1f, 0, -0.6f));
         Assert.True(Puzzles.SmallDoor.Name == "SmallDoor2", $"the cellar door is {Puzzles.SmallDoor.Name}; the eye sees {Seen()}");
+        return true;
     }
 
     /// <summary>The eye at the offset from the point, looking at it.</summary>
     public void LookAt(Vector3 point, Vector3 from)
     {
+        if (Feet != null)
+        {
+            Feet.GoAndLook(point, from);
+            return;
+        }
         var at = point + from;
         // the body goes where the eye must be: the head keeps its place on the body
         Player.Transform.Position += at - Eye.Transform.Position;
         Eye.Transform.Rotation = Rotations.LookRotation(point - at, Vector3.UnitY);
         Runtime.Run(2, Frame);
         Assert.True(Vector3.Distance(at, Eye.Transform.Position) < 0.05f, $"the eye at {Eye.Transform.Position}, not {at}");
+    }
+
+    /// <summary>The player goes to that spot: walks there, or is placed there in a run that does not walk.</summary>
+    public void GoTo(Vector3 spot)
+    {
+        if (Feet != null) Feet.WalkTo(spot);
+        else Player.Transform.Position = spot;
+        Run(0.3f);
     }
 
     /// <summary>The use key held down for a frame, then the use's effects given time (out of the way of Grandpa, whom a forced lock's noise brings).</summary>

@@ -20,6 +20,12 @@ public sealed class CarEscapeRunTests : IDisposable
     public void On_Easy_the_car_breaks_through_the_garage_wall_and_the_escape_pays_and_ends_in_the_menu()
     {
         run.WakeUp();
+        Play(run);
+    }
+
+    /// <summary>The route from the player's first step to the menu after its closing scene; the run walks or is placed.</summary>
+    internal static void Play(BedRun run)
+    {
         var hp = run.Puzzles;
         var west = new Vector3(-0.9f, 0, 0);
 
@@ -58,8 +64,7 @@ public sealed class CarEscapeRunTests : IDisposable
         run.Take("CarKey");
         var car = run.Scene.FindComponent<CarManager>()!;
         var seat = car.CarHide!;
-        run.Player.Transform.Position = seat.Transform.Position with { Y = run.Player.Transform.Position.Y };
-        run.Run(0.3f);
+        run.GoTo(seat.Transform.Position with { Y = run.Player.Transform.Position.Y });
         seat.ClickEnterSpot();
         run.Run(0.5f);
         Assert.True(seat.InCar);

@@ -16,6 +16,12 @@ public sealed class DoorEscapeRunTests : IDisposable
     public void On_Easy_the_front_door_opens_after_the_board_the_padlock_and_the_wires_and_the_escape_pays_and_ends_in_the_menu()
     {
         run.WakeUp();
+        Play(run);
+    }
+
+    /// <summary>The route from the player's first step to the menu after its closing scene; the run walks or is placed.</summary>
+    internal static void Play(BedRun run)
+    {
         var hp = run.Puzzles;
 
         run.UseOn("ExitDoorCollEscape");

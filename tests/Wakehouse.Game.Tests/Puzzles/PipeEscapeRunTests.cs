@@ -19,6 +19,12 @@ public sealed class PipeEscapeRunTests : IDisposable
     public void On_Easy_the_player_crawls_out_through_the_sewer_pipe_and_the_escape_pays_and_ends_in_the_menu()
     {
         run.WakeUp();
+        Play(run);
+    }
+
+    /// <summary>The route from the player's first step to the menu after its closing scene; the run walks or is placed.</summary>
+    internal static void Play(BedRun run)
+    {
         var hp = run.Puzzles;
         var east = new Vector3(-0.9f, 0, 0);
         run.OpenCellarWithRemote();
@@ -40,8 +46,7 @@ public sealed class PipeEscapeRunTests : IDisposable
         Assert.True(hp.TriggerLeave!.ActiveSelf);
 
         run.AssertGrandpaPatrolled();
-        run.Player.Transform.Position = hp.TriggerLeave.Transform.Position;
-        run.Run(0.3f);
+        run.GoTo(hp.TriggerLeave.Transform.Position);
         Assert.Equal(EscapeRoute.Pipe, run.Scene.FindComponent<Escapes>()!.Route);
         Assert.Equal(5f, run.Reopened().GetFloat("Coins"), 3);
         Assert.Equal(new[] { "EASY_Escape" }, run.Records());

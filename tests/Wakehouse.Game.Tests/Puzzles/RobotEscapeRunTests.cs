@@ -22,6 +22,12 @@ public sealed class RobotEscapeRunTests : IDisposable
     public void On_Easy_the_robot_carries_the_player_away_and_the_escape_pays_and_ends_in_the_menu()
     {
         run.WakeUp();
+        Play(run);
+    }
+
+    /// <summary>The route from the player's first step to the menu after its closing scene; the run walks or is placed.</summary>
+    internal static void Play(BedRun run)
+    {
         var hp = run.Puzzles;
         run.OpenCellarWithRemote();
 
