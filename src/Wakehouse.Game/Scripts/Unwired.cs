@@ -13,6 +13,10 @@ public static class Unwired
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
     const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
+    const string StartProp = "a start-up prop of the run set-up: not placed in the house yet";
+    const string Receiver = "an item receiver or placement rule: not placed in the house yet";
+    const string RoomPiece = "a room's mechanism, trap, trigger or enemy piece: not placed in the house yet";
+    const string MadeInPlay = "made while the game runs, never part of a scene";
     const string Pieces = "the set-up's four puzzle pieces and their poses: not authored yet";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
@@ -43,5 +47,37 @@ public static class Unwired
         ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
+    };
+
+    /// <summary>Script classes that no scene of the game creates yet ("Class" to the reason); the audit fails on any other.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Scripts = new Dictionary<string, string>
+    {
+        ["Cardboard_Reposition"] = StartProp,
+        ["DynamicPuzzleItemSwitch"] = StartProp,
+        ["FlashTorch"] = StartProp,
+        ["FlashTorch1"] = StartProp,
+        ["OldWoodTransferSH"] = StartProp,
+        ["ParentStatusObject"] = StartProp,
+        ["RepositionThings"] = StartProp,
+        ["AttachToConstrainedParent"] = Receiver,
+        ["CompartmentItemSetup"] = Receiver,
+        ["ExplodingCoffinItemManagement"] = Receiver,
+        ["FreeSpotRule"] = Receiver,
+        ["ItemRepositionSeed"] = Receiver,
+        ["ItemSetAsChild"] = Receiver,
+        ["ItemSetDrawer"] = Receiver,
+        ["MelonContainItem"] = Receiver,
+        ["GrandpaCutsceneCheck"] = RoomPiece,
+        ["ICSB"] = RoomPiece,
+        ["ImpactBodies"] = RoomPiece,
+        ["KickHatch"] = RoomPiece,
+        ["NoiseDropCheck"] = RoomPiece,
+        ["NoisePlayerPresent"] = RoomPiece,
+        ["NormalFeet"] = RoomPiece,
+        ["SaunaNoiseFix"] = RoomPiece,
+        ["TriggerBrokeFloor"] = RoomPiece,
+        ["TriggerFallDeath"] = RoomPiece,
+        ["VettlaPlankKill"] = RoomPiece,
+        ["SoundSelfDestruct"] = MadeInPlay, // the object a random drop sound plays on
     };
 }

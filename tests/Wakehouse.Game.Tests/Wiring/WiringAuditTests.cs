@@ -31,14 +31,26 @@ public sealed class WiringSurvey
     /// <summary>For each set-up, the empty references as "Class.Field" with where they are.</summary>
     public IReadOnlyDictionary<SetUp, IReadOnlyDictionary<string, string>> Empty { get; }
 
+    /// <summary>Every script class some set-up of the house creates (on its objects or its templates).</summary>
+    public IReadOnlySet<Type> Created { get; }
+
     public WiringSurvey()
     {
         var empty = new Dictionary<SetUp, IReadOnlyDictionary<string, string>>();
-        foreach (var s in SetUps) empty[s] = Walk(Build(s));
+        var created = new HashSet<Type>();
+        foreach (var s in SetUps)
+        {
+            var (runtime, scene) = Build(s);
+            created.UnionWith(HouseLinks.Scripts(scene).Select(c => c.GetType())); // before the first frame: some scripts finish and go
+            runtime.Tick(0.02f);
+            empty[s] = Walk(scene);
+            created.UnionWith(HouseLinks.Scripts(scene).Select(c => c.GetType()));
+        }
         Empty = empty;
+        Created = created;
     }
 
-    static Scene Build(SetUp s)
+    static (Runtime, Scene) Build(SetUp s)
     {
         var store = PreferencesStore.InMemory();
         store.SetInt("Diff", s.Diff);
@@ -50,9 +62,7 @@ public sealed class WiringSurvey
         store.SetInt("Grandpa", s.Grandpa);
         var runtime = new Runtime(store);
         GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.House);
-        runtime.Tick(0.02f);
-        return scene;
+        return (runtime, runtime.LoadSceneNow(GameScenes.House));
     }
 
     static Dictionary<string, string> Walk(Scene scene)

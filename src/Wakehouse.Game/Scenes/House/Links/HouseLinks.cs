@@ -107,9 +107,8 @@ public sealed partial class HouseLinks
             {
                 if (c.IsDestroyed || !IsScript(c.GetType())) continue;
                 yield return c;
-                foreach (var f in ReferenceFields(c.GetType()))
-                    foreach (var v in Values(f.GetValue(c)))
-                        if (v is GameObject { IsTemplate: true } t && !seen.Contains(t)) Enqueue(t.Transform);
+                foreach (var t in Templates(c))
+                    if (!seen.Contains(t)) Enqueue(t.Transform);
             }
         }
 
@@ -118,6 +117,20 @@ public sealed partial class HouseLinks
             queue.Enqueue(t.GameObject);
             foreach (var child in t.Children) Enqueue(child);
         }
+    }
+
+    /// <summary>
+    /// The templates a script copies from: in its reference fields, and in the object fields of the records its
+    /// lists hold (an item table's drop templates).
+    /// </summary>
+    static IEnumerable<GameObject> Templates(Component script)
+    {
+        foreach (var f in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            foreach (var v in Values(f.GetValue(script)))
+                if (v is GameObject { IsTemplate: true } t) yield return t;
+                else if (v != null && v is not EngineObject && IsScript(v.GetType()) && !v.GetType().IsValueType)
+                    foreach (var rf in v.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                        if (rf.GetValue(v) is GameObject { IsTemplate: true } inner) yield return inner;
     }
 
     /// <summary>A field's value as the references it holds: itself, or the entries of its list or array.</summary>
