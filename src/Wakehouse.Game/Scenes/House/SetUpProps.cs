@@ -145,7 +145,7 @@ public static class SetUpProps
     static void OldHouseShelf(Transform root)
     {
         var shelf = new GameObject(OldWood, root);
-        shelf.Transform.Position = new Vector3(-14.3f, Yard + 1.8f, 21f);
+        shelf.Transform.Position = new Vector3(-14.3f, Yard + 1.8f, 19.9f);
         var board = Primitives.Create(PrimitiveType.Cube, "Model", shelf.Transform, new Material("OldWood", Shader.Unlit, new Colour(0.36f, 0.26f, 0.17f)));
         board.Transform.LocalScale = new Vector3(0.25f, 0.04f, 1.2f);
         board.AddComponent<OldWoodTransferSH>();
