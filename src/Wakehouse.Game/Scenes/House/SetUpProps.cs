@@ -56,9 +56,9 @@ public static class SetUpProps
         var root = new GameObject(Root).Transform;
         Pieces(scene, kit, root);
 
-        var painting = Model("PaintingBedroom", root, PrimitiveType.Cube, Painting, new(0.8f, 0.6f, 0.04f), new Colour(0.3f, 0.2f, 0.35f));
+        var painting = Versions.Prop("PaintingBedroom", root, Painting, new(0.8f, 0.6f, 0.04f), new Colour(0.3f, 0.2f, 0.35f));
         kit.Marker("PaintingBedroomRepos", root, PaintingOld, 180f);
-        Model("Canvas", painting.Transform, PrimitiveType.Cube, Painting + new Vector3(0, 0, -0.025f), new(0.7f, 0.5f, 0.01f), new Colour(0.55f, 0.5f, 0.35f));
+        Versions.Prop("Canvas", painting.Transform, Painting + new Vector3(0, 0, -0.025f), new(0.7f, 0.5f, 0.01f), new Colour(0.55f, 0.5f, 0.35f));
 
         // the 1.3/1.4 houses: the weapon key lying on the study's desk in preset 4, a second pair of pliers in the garage in preset 2
         var glow = ItemColours.Glow();
@@ -94,7 +94,7 @@ public static class SetUpProps
     /// <summary>A cardboard box on the garage shelf in the scene; the run puts it in the corner, where it drops to the floor.</summary>
     static void Cardboard(HouseKit kit, Transform root)
     {
-        var box = Model(CardboardBox, root, PrimitiveType.Cube, new(21.4f, Ground + 2.2f, 2.2f), new(0.5f, 0.4f, 0.4f), new Colour(0.6f, 0.48f, 0.3f));
+        var box = Versions.Prop(CardboardBox, root, new(21.4f, Ground + 2.2f, 2.2f), new(0.5f, 0.4f, 0.4f), new Colour(0.6f, 0.48f, 0.3f));
         box.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.4f, 0.4f);
         var body = box.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -110,7 +110,7 @@ public static class SetUpProps
         float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar;
         GameObject Torch(string name, Transform parent, Vector3 at)
         {
-            Model(name + "Holder", parent, PrimitiveType.Cylinder, at + new Vector3(0, -0.2f, 0), new(0.06f, 0.3f, 0.06f), new Colour(0.3f, 0.22f, 0.15f));
+            Versions.Prop(name + "Holder", parent, at + new Vector3(0, -0.2f, 0), new(0.06f, 0.3f, 0.06f), new Colour(0.3f, 0.22f, 0.15f), PrimitiveType.Cylinder);
             var light = kit.Light(name, parent, at, 6f, 1.2f, Colours.WarmLight, bulb: true);
             kit.Realise(light);
             light.SetActive(false);
@@ -164,17 +164,8 @@ public static class SetUpProps
     {
         var drawer = scene.FindAllNamed("Drawer1").FirstOrDefault()?.Transform.Children.FirstOrDefault();
         var at = drawer?.Position ?? new Vector3(-11.3f, Ground + 0.7f, 2f);
-        var note = Model(DrawerNote, root, PrimitiveType.Cube, at + new Vector3(0, 0.185f, 0), new(0.1f, 0.005f, 0.15f), new Colour(0.92f, 0.9f, 0.8f));
+        var note = Versions.Prop(DrawerNote, root, at + new Vector3(0, 0.185f, 0), new(0.1f, 0.005f, 0.15f), new Colour(0.92f, 0.9f, 0.8f));
         var parent = note.AddComponent<ParentStatusObject>();
         (parent.VersionSetting1, parent.o, parent.Assign) = (8, note, true);
-    }
-
-    /// <summary>A drawn prop of one primitive under a holder of its own (no collider), drawn on its own so it may move.</summary>
-    static GameObject Model(string name, Transform parent, PrimitiveType shape, Vector3 at, Vector3 size, Colour colour)
-    {
-        var o = new GameObject(name, parent);
-        o.Transform.Position = at;
-        Primitives.Create(shape, "Model", o.Transform, new Material(name, Shader.Lit, colour)).Transform.LocalScale = size;
-        return o;
     }
 }
