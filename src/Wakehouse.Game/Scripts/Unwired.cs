@@ -12,12 +12,10 @@ public static class Unwired
     const string Optional = "optional: the script checks for it and does without it";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
-    const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
-    const string StartProp = "a start-up prop of the run set-up: not placed in the house yet";
+    const string OlderPoses = "the vase spots the older game versions moved: not authored yet";
     const string Receiver = "an item receiver or placement rule: not placed in the house yet";
     const string RoomPiece = "a room's mechanism, trap, trigger or enemy piece: not placed in the house yet";
     const string MadeInPlay = "made while the game runs, never part of a scene";
-    const string Pieces = "the set-up's four puzzle pieces and their poses: not authored yet";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
     {
@@ -35,16 +33,8 @@ public static class Unwired
         ["ItemPresetSetup.NewPosition"] = Run,
         ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
         ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
-        ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses,
-        ["ObjectsManager.PaintingBedroom"] = OlderPoses, ["ObjectsManager.PaintingBedroomRepos"] = OlderPoses,
-        ["ObjectsManager.PicturePos_3"] = OlderPoses, ["ObjectsManager.PicturePos_4_1"] = OlderPoses, ["ObjectsManager.PicturePos_4_2"] = OlderPoses,
-        ["ObjectsManager.SetPic3ToSpotPos"] = OlderPoses, ["ObjectsManager.SetPic4ToSpotPos"] = OlderPoses,
         ["ObjectsManager.SetVaseToHousePos"] = OlderPoses, ["ObjectsManager.SewerVasePos1"] = OlderPoses, ["ObjectsManager.SewerVasePos2"] = OlderPoses,
-        ["ObjectsManager.SewerVasePos3"] = OlderPoses, ["ObjectsManager.SpiderCellarVasePos"] = OlderPoses, ["ObjectsManager.TB1"] = Pieces,
-        ["ObjectsManager.TB1_POSES"] = Pieces, ["ObjectsManager.TB2"] = Pieces, ["ObjectsManager.TB2_POSES"] = Pieces,
-        ["ObjectsManager.TB3"] = Pieces, ["ObjectsManager.TB3_POSES"] = Pieces, ["ObjectsManager.TB4"] = Pieces,
-        ["ObjectsManager.TB4_POSES"] = Pieces,
-        ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
+        ["ObjectsManager.SewerVasePos3"] = OlderPoses, ["ObjectsManager.SpiderCellarVasePos"] = OlderPoses,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
     };
@@ -52,13 +42,6 @@ public static class Unwired
     /// <summary>Script classes that no scene of the game creates yet ("Class" to the reason); the audit fails on any other.</summary>
     public static readonly IReadOnlyDictionary<string, string> Scripts = new Dictionary<string, string>
     {
-        ["Cardboard_Reposition"] = StartProp,
-        ["DynamicPuzzleItemSwitch"] = StartProp,
-        ["FlashTorch"] = StartProp,
-        ["FlashTorch1"] = StartProp,
-        ["OldWoodTransferSH"] = StartProp,
-        ["ParentStatusObject"] = StartProp,
-        ["RepositionThings"] = StartProp,
         ["AttachToConstrainedParent"] = Receiver,
         ["CompartmentItemSetup"] = Receiver,
         ["ExplodingCoffinItemManagement"] = Receiver,

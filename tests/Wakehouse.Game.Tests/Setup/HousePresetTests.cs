@@ -40,7 +40,7 @@ public sealed class HousePresetTests : IDisposable
     {
         var layout = Presets.Layouts()[preset - 1];
         var taken = new HashSet<Vector3>();
-        foreach (var k in Presets.Placed)
+        foreach (var k in Presets.Moved)
         {
             var at = Item(scene, k.Item).Transform.Position;
             Assert.True(Vector3.Distance(layout[k.Item] with { Y = 0 }, at with { Y = 0 }) < 1e-3f, $"preset {preset}: {k.Item} at {at}");
@@ -110,7 +110,7 @@ public sealed class HousePresetTests : IDisposable
             var (_, scene, om) = StartHouse(store);
             Assert.Equal(preset - 1, om.PresetChoosenCurrent);
             AssertLaidOut(scene, preset);
-            Assert.Contains(Presets.Placed, k => Vector3.Distance(k.At, Item(scene, k.Item).Transform.Position) > 1f);
+            Assert.Contains(Presets.Moved, k => Vector3.Distance(k.At, Item(scene, k.Item).Transform.Position) > 1f);
         }
     }
 
@@ -128,6 +128,6 @@ public sealed class HousePresetTests : IDisposable
         Assert.Equal(new[] { "Seed_Main" }, roots);
         Assert.True(om.Seed_Main!.GetComponent<SeedManager>()!.Placed);
         var layout = Presets.Layouts()[2];
-        Assert.Contains(Presets.Placed, k => Vector3.Distance(layout[k.Item] with { Y = 0 }, scene.Find("Item" + k.Item)!.Transform.Position with { Y = 0 }) > 0.5f);
+        Assert.Contains(Presets.Moved, k => Vector3.Distance(layout[k.Item] with { Y = 0 }, scene.Find("Item" + k.Item)!.Transform.Position with { Y = 0 }) > 0.5f);
     }
 }

@@ -61,6 +61,7 @@ public static class HouseScene
         EscapeScenesRig.Build(scene);
         DayRig.Build(scene);
         Versions.Build();
+        SetUpProps.Build(scene);
         ModesRig.Build(scene);
         // every object is made: now every reference between the builders' scripts
         HouseLinks.Run(scene);

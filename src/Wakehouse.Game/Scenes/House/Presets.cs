@@ -9,7 +9,8 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// The run set-up of the house: the <see cref="ObjectsManager"/>, the groups it switches by extras mode, game
 /// version and item mode, the seed roots (one is switched on in seeded mode), the number pads with their spots,
-/// and the five item presets. Every ordinary item gets an <see cref="ItemPresetSetup"/> with one spot per preset;
+/// and the five item presets. Every ordinary item but the painting pieces (see <see cref="SetUpProps"/>) gets an
+/// <see cref="ItemPresetSetup"/> with one spot per preset;
 /// preset 1 is the house's own layout, and the other four move the items round the spots of their own part of the
 /// house, so no item is ever carried into or out of a locked room and every spot lies on a floor a player walks or in
 /// a raised spot that his hand reaches from the floor beside it (the crow's nest, where the wheel crank lies in every
@@ -47,8 +48,11 @@ public static class Presets
         new(NestSpot, Backyard.Nest - new Vector3(0.5f, 0, 0.5f), Backyard.Nest + new Vector3(0.5f, 0.3f, 0.5f), new Vector3(Backyard.Nest.X + 1f, Yard, Backyard.Nest.Z)),
     };
 
-    /// <summary>The items the presets move: every ordinary item but the melon, which is a fixed prop of the cellar.</summary>
+    /// <summary>The items the run lays out: every ordinary item but the melon, which is a fixed prop of the cellar.</summary>
     public static IEnumerable<Items.Kind> Placed => Items.Ordinary.Where(k => k.Item != "Melon");
+
+    /// <summary>The items the presets move: the laid-out items but the painting pieces, which the set-up puts on spots of their own.</summary>
+    public static IEnumerable<Items.Kind> Moved => Placed.Where(k => !k.Item.StartsWith("PaintingPiece"));
 
     public static void Build(Scene scene)
     {
@@ -153,7 +157,7 @@ public static class Presets
         var kit = new HouseKit();
         var layouts = Layouts();
         var floors = scene.FindComponents<Blueprint>(true).Where(b => b.Walkable).Select(b => b.WorldBounds()).ToArray();
-        foreach (var k in Placed)
+        foreach (var k in Moved)
         {
             var item = scene.FindAllNamed("Item" + k.Item).FirstOrDefault();
             if (item == null) continue;
@@ -178,7 +182,7 @@ public static class Presets
     /// </summary>
     public static IReadOnlyDictionary<string, Vector3>[] Layouts()
     {
-        var parts = Placed.GroupBy(PartOf).Select(g => g.ToArray()).ToArray();
+        var parts = Moved.GroupBy(PartOf).Select(g => g.ToArray()).ToArray();
         var layouts = new Dictionary<string, Vector3>[Count];
         for (int n = 0; n < Count; n++)
         {

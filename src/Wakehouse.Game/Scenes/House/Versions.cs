@@ -106,7 +106,7 @@ public static class Versions
     }
 
     /// <summary>A small drawn prop with no collider, so no version changes where anyone can walk.</summary>
-    static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour colour, PrimitiveType shape = PrimitiveType.Cube, bool active = true)
+    internal static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour colour, PrimitiveType shape = PrimitiveType.Cube, bool active = true)
     {
         var o = new GameObject(name, parent);
         o.Transform.Position = at;

@@ -33,6 +33,7 @@ public sealed partial class HouseLinks
         l.UseRay();
         l.Seeds();
         l.Versions();
+        l.SetUp();
         l.Weapons();
         l.SpiderMother();
         l.Props();
