@@ -42,9 +42,10 @@ public sealed class RatTests
         Assert.True(c.H.Until(() => c.Rat.HasToTravel, 0.5f), "the first wait ends at once");
         var from = c.Rat.Transform.Position;
         var to = c.Rat.Agent!.Destination;
-        // more than a metre from where it drew the spot (it may have run a frame's way since)
+        // more than a metre from where it drew the spot: it may have run a few frames' way since (it sets off at
+        // once and its agent may overshoot a step), so up to three frames' run is allowed
         float trip = Vector3.Distance(from, to);
-        Assert.True(trip > 1f - 5f * CreatureHouse.Dt && trip <= 2 * c.Rat.Radius, $"a trip of {trip} m");
+        Assert.True(trip > RatEnemy.MinTrip - 3f * RatEnemy.RunSpeed * CreatureHouse.Dt && trip <= 2 * c.Rat.Radius, $"a trip of {trip} m");
         c.H.Seconds(0.2f);
         Assert.Equal(RatEnemy.Run, c.Rat.Anim!.CurrentState);
         Assert.False(c.Rat.Bite!.Enabled);
