@@ -31,7 +31,6 @@ public static class Unwired
         ["AI_Vettla.NoiseObj"] = Run,
         ["AI_Vettla.traps"] = Run,
         ["EndCam3.CarHood"] = Optional,
-        ["HandlePuzzles.TBF"] = Optional,
         ["ItemPresetSetup.NewPosition"] = Run,
         ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
         ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
@@ -68,16 +67,6 @@ public static class Unwired
         ["ItemSetDrawer"] = Receiver,
         ["MelonContainItem"] = Receiver,
         ["GrandpaCutsceneCheck"] = RoomPiece,
-        ["ICSB"] = RoomPiece,
-        ["ImpactBodies"] = RoomPiece,
-        ["KickHatch"] = RoomPiece,
-        ["NoiseDropCheck"] = RoomPiece,
-        ["NoisePlayerPresent"] = RoomPiece,
-        ["NormalFeet"] = RoomPiece,
-        ["SaunaNoiseFix"] = RoomPiece,
-        ["TriggerBrokeFloor"] = RoomPiece,
-        ["TriggerFallDeath"] = RoomPiece,
-        ["VettlaPlankKill"] = RoomPiece,
         ["SoundSelfDestruct"] = MadeInPlay, // the object a random drop sound plays on
     };
 }
