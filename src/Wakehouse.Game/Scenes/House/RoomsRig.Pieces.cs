@@ -75,8 +75,10 @@ public static partial class RoomsRig
         for (int i = 0; i < 4; i++)
         {
             float z = s.Z0 + length * (i + 0.5f) / 4;
-            boards[i] = Board("RottenBoard" + (i + 1), root, new Vector3(mouth.X, mouth.Y + 0.02f, z), new Vector3(width + 0.1f, 0.04f, length / 4 - 0.03f),
+            boards[i] = Board("RottenBoard" + (i + 1), root, new Vector3(mouth.X, mouth.Y + 0.02f, z), new Vector3(width - 0.3f, 0.04f, length / 4 - 0.04f),
                 Colours.DarkWood, 2f);
+            // the hidden floor carries the weight: a board that gives drops away under the player rather than holding him up
+            boards[i].GetComponent<BoxCollider>()!.IsTrigger = true;
         }
         (broke.Fl1, broke.Fl2, broke.Fl3, broke.Fl4) = (boards[0], boards[1], boards[2], boards[3]);
 

@@ -56,8 +56,8 @@ public static class WeaponsRig
         if (ray.H_SG?.Transform.Parent is not { } holder) return;
         var hand = Primitives.Create(PrimitiveType.Cube, "BareHand", holder, new Material("BareHand", Shader.Lit, new Colour(0.85f, 0.68f, 0.55f)));
         hand.Layer = Layers.Player;
-        hand.Transform.LocalPosition = new Vector3(0.02f, -0.07f, -0.06f);
-        hand.Transform.LocalScale = new Vector3(0.07f, 0.08f, 0.11f);
+        hand.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.02f);
+        hand.Transform.LocalScale = new Vector3(0.055f, 0.06f, 0.09f);
         holder.GameObject.AddComponent<ICSB>().ObjectCover = hand;
     }
 
