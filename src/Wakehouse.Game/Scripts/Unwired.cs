@@ -15,7 +15,7 @@ public static class Unwired
     const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
     const string StartProp = "a start-up prop of the run set-up: not placed in the house yet";
     const string Receiver = "an item receiver or placement rule: not placed in the house yet";
-    const string RoomPiece = "a room's mechanism, trap, trigger or enemy piece: not placed in the house yet";
+    const string NoOwnFigure = "no cut-scene figure of Grandpa is one of its own: the game over and the closing scenes bring the house's Grandpa, whose weapon they show themselves, and the home-coming's figure has its weapon from DoorEnd, which takes it away again in the dancing endings";
     const string MadeInPlay = "made while the game runs, never part of a scene";
     const string Pieces = "the set-up's four puzzle pieces and their poses: not authored yet";
 
@@ -66,7 +66,7 @@ public static class Unwired
         ["ItemSetAsChild"] = Receiver,
         ["ItemSetDrawer"] = Receiver,
         ["MelonContainItem"] = Receiver,
-        ["GrandpaCutsceneCheck"] = RoomPiece,
+        ["GrandpaCutsceneCheck"] = NoOwnFigure,
         ["SoundSelfDestruct"] = MadeInPlay, // the object a random drop sound plays on
     };
 }

@@ -24,8 +24,6 @@ public static partial class RoomsRig
     /// <summary>Where the kicked hatch lies in the spider cellar (its middle, on the floor), south of the water.</summary>
     public static readonly Vector3 HatchAt = new(-6f, HouseLayout.SpiderCellar + 0.025f, -7f);
 
-    static Material Paint(string name, Vector4 c) => new(name, Shader.Lit, new Colour(c.X, c.Y, c.Z, c.W));
-
     static GameObject Zone(string name, Transform? parent, Vector3 at, Vector3 size)
     {
         var o = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
@@ -46,7 +44,7 @@ public static partial class RoomsRig
     {
         var o = new GameObject(name, parent);
         o.Transform.Position = at;
-        var model = Primitives.Create(PrimitiveType.Cube, "Model", o.Transform, Paint(name, colour));
+        var model = Primitives.Create(PrimitiveType.Cube, "Model", o.Transform, PuzzleRig.Paint(name, colour));
         model.Transform.LocalScale = size;
         o.AddComponent<BoxCollider>().Size = size;
         Kinematic(o).Mass = mass;
@@ -107,7 +105,7 @@ public static partial class RoomsRig
     static void KickedHatch(Scene scene)
     {
         var root = new GameObject(SpiderHatch).Transform;
-        var opening = Primitives.Create(PrimitiveType.Cube, HatchOpening, root, Paint(HatchOpening, Colours.Black));
+        var opening = Primitives.Create(PrimitiveType.Cube, HatchOpening, root, PuzzleRig.Paint(HatchOpening, Colours.Black));
         opening.Transform.Position = HatchAt with { Y = HouseLayout.SpiderCellar + 0.004f };
         opening.Transform.LocalScale = new Vector3(0.8f, 0.005f, 0.8f);
         opening.SetActive(false);
