@@ -4,6 +4,7 @@ using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Storage;
 using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Bench.Soak;
@@ -257,7 +258,8 @@ public sealed class SoakRun
             if (up && status.Player is { } body && !status.TimerStopped)
             {
                 var p = body.Transform.Position;
-                bool inside = p.X >= BoundsMin.X && p.Y >= BoundsMin.Y && p.Z >= BoundsMin.Z && p.X <= BoundsMax.X && p.Y <= BoundsMax.Y && p.Z <= BoundsMax.Z;
+                bool inside = p.X >= BoundsMin.X && p.Y >= BoundsMin.Y && p.Z >= BoundsMin.Z && p.X <= BoundsMax.X && p.Y <= BoundsMax.Y && p.Z <= BoundsMax.Z
+                    || Backyard.Shaft.Contains(p.X, p.Z) && p.Y >= HouseLayout.Yard - Backyard.ShaftDepth - 1f; // down the yard's shaft
                 if (!inside && !outside)
                 {
                     report.OutOfBounds++;

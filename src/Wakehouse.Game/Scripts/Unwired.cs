@@ -14,7 +14,7 @@ public static class Unwired
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
     const string OlderPoses = "the vase spots the older game versions moved: not authored yet";
     const string Receiver = "an item receiver or placement rule: not placed in the house yet";
-    const string RoomPiece = "a room's mechanism, trap, trigger or enemy piece: not placed in the house yet";
+    const string NoOwnFigure = "no cut-scene figure of Grandpa is one of its own: the game over and the closing scenes bring the house's Grandpa, whose weapon they show themselves, and the home-coming's figure has its weapon from DoorEnd, which takes it away again in the dancing endings";
     const string MadeInPlay = "made while the game runs, never part of a scene";
 
     public static readonly IReadOnlyDictionary<string, string> Entries = new Dictionary<string, string>
@@ -29,7 +29,6 @@ public static class Unwired
         ["AI_Vettla.NoiseObj"] = Run,
         ["AI_Vettla.traps"] = Run,
         ["EndCam3.CarHood"] = Optional,
-        ["HandlePuzzles.TBF"] = Optional,
         ["ItemPresetSetup.NewPosition"] = Run,
         ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
         ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
@@ -50,17 +49,7 @@ public static class Unwired
         ["ItemSetAsChild"] = Receiver,
         ["ItemSetDrawer"] = Receiver,
         ["MelonContainItem"] = Receiver,
-        ["GrandpaCutsceneCheck"] = RoomPiece,
-        ["ICSB"] = RoomPiece,
-        ["ImpactBodies"] = RoomPiece,
-        ["KickHatch"] = RoomPiece,
-        ["NoiseDropCheck"] = RoomPiece,
-        ["NoisePlayerPresent"] = RoomPiece,
-        ["NormalFeet"] = RoomPiece,
-        ["SaunaNoiseFix"] = RoomPiece,
-        ["TriggerBrokeFloor"] = RoomPiece,
-        ["TriggerFallDeath"] = RoomPiece,
-        ["VettlaPlankKill"] = RoomPiece,
+        ["GrandpaCutsceneCheck"] = NoOwnFigure,
         ["SoundSelfDestruct"] = MadeInPlay, // the object a random drop sound plays on
     };
 }

@@ -8,7 +8,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// Everything outside, inside the fence: the front yard with the steps to the front door, the drive from the
 /// garage, and the backyard behind the back door with the well and its winch, the playhouse, a coffin, the
-/// outhouse, the crow's nest and cage, the backyard box, the tunnel and the pallets.
+/// outhouse, the crow's nest and cage, the backyard box, the tunnel with the old shaft at its south mouth, and the pallets.
 /// </summary>
 public static class Backyard
 {
@@ -17,12 +17,19 @@ public static class Backyard
     /// <summary>The middle of the nest's floor on top of the crow's post, 1.8 m above the yard: a hand reaches it from beside the post.</summary>
     public static readonly Vector3 Nest = new(-14f, F + 1.8f, 12f);
     public static readonly Rect Fenced = new(-24f, -26f, 32f, 36f);
+    /// <summary>
+    /// The old shaft in front of the tunnel's south mouth, as wide as the tunnel, under rotten boards until they give
+    /// or a plank bridges it. It is deep enough for a fall to kill (a fall's time builds slowly: a long drop is needed).
+    /// </summary>
+    public static readonly Rect Shaft = new(25.0f, 10.8f, 27.0f, 12.0f);
+    public const float ShaftDepth = 130f;
+    public static Vector3 ShaftMouth => new((Shaft.X0 + Shaft.X1) / 2, F, (Shaft.Z0 + Shaft.Z1) / 2);
 
     public static void Build(HouseKit kit, Slots slots)
     {
         var root = kit.Group(HouseNames.Outside).Transform;
         kit.Slab("YardGround", root, Fenced, F, "grass", "grus",
-            new Rect(-12f, -8f, 12f, 8f), Garage.Area, OldHouse.Area);
+            new Rect(-12f, -8f, 12f, 8f), Garage.Area, OldHouse.Area, Shaft);
         kit.Floor("YardPath", root, new Vector3(0f, F + 0.01f, 13f), new Vector3(1.6f, 0.02f, 7.4f), "gravel", "grus");
         kit.Floor("Driveway", root, new Vector3(27.8f, F + 0.01f, -2f), new Vector3(8.4f, 0.02f, 3.6f), "gravel", "grus");
         kit.Stairs("BackSteps", root, new Vector3(0f, F, 9.3f), new Vector3(0f, Ground, 8f), 1.8f, "wood", "golv", 3);
@@ -109,5 +116,19 @@ public static class Backyard
         kit.Wall("TunnelWallE", t, false, 27.05f, 12f, 22f, F, 2.8f, 0.1f, "concrete");
         kit.Solid("TunnelRoof", t, new Vector3(26f, F + 2.9f, 17f), new Vector3(2.2f, 0.2f, 10f), "concrete");
         kit.Passage("TunnelPassage", new Vector3(26f, F + 1.3f, 17f), new Vector3(1.9f, 2.6f, 10f));
+        ShaftWalls(kit, t);
+    }
+
+    /// <summary>The shaft's lining under the ground's edge, and its bottom far below (a floor that stops lures).</summary>
+    static void ShaftWalls(HouseKit kit, Transform t)
+    {
+        const float w = 0.2f;
+        float top = F - HouseKit.SlabThickness, bottom = F - ShaftDepth, mid = (top + bottom) / 2, h = top - bottom;
+        float cx = (Shaft.X0 + Shaft.X1) / 2, cz = (Shaft.Z0 + Shaft.Z1) / 2, sx = Shaft.X1 - Shaft.X0, sz = Shaft.Z1 - Shaft.Z0;
+        kit.Solid("ShaftWallW", t, new Vector3(Shaft.X0 - w / 2, mid, cz), new Vector3(w, h, sz + 2 * w), "dirt");
+        kit.Solid("ShaftWallE", t, new Vector3(Shaft.X1 + w / 2, mid, cz), new Vector3(w, h, sz + 2 * w), "dirt");
+        kit.Solid("ShaftWallS", t, new Vector3(cx, mid, Shaft.Z0 - w / 2), new Vector3(sx, h, w), "dirt");
+        kit.Solid("ShaftWallN", t, new Vector3(cx, mid, Shaft.Z1 + w / 2), new Vector3(sx, h, w), "dirt");
+        kit.Solid("ShaftBottom", t, new Vector3(cx, bottom - 0.15f, cz), new Vector3(sx, 0.3f, sz), "dirt").Tag = "golv";
     }
 }

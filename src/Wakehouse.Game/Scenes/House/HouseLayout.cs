@@ -51,6 +51,9 @@ public static class HouseLayout
         ["atticspider"] = ("attic", Stand(5.3f, Attic, 2.8f), 134f),
         ["crownest"] = ("backyard", Stand(-11.6f, Yard, 13.4f), 244f),
         ["wallspider"] = ("attic", Stand(0.6f, Attic, -4.4f), 90f),
+        ["shaft"] = ("backyard", Stand(27.6f, Yard, 8.2f), 335f),
+        ["spiderhatch"] = ("spidercellar", Stand(-1.2f, SpiderCellar, -6.6f), 263f),
+        ["atticdoorway"] = ("attic", Stand(2.2f, Attic, 1.2f), 105f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

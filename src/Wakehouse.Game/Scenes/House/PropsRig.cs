@@ -311,7 +311,9 @@ public static class PropsRig
         float G = Ground, C = HouseLayout.Cellar, B = HouseLayout.SubBasement;
         var g = new GameObject("HouseZones", root).Transform;
         Volume(RemoteZone, g, new Vector3(-2.1f, G + 1f, -4.6f), new Vector3(1.8f, 2f, 3f)).AddComponent<RemoteTrigger>();
-        var reset = Volume(BasementCatch, g, new Vector3(0, B - 6f, -4f), new Vector3(60f, 2f, 60f)).AddComponent<ResetFloorPlayer>();
+        // it ends west of the yard's shaft, whose fall must run its full length
+        float east = Backyard.Shaft.X0 - 0.1f;
+        var reset = Volume(BasementCatch, g, new Vector3((east - 30f) / 2, B - 6f, -4f), new Vector3(east + 30f, 2f, 60f)).AddComponent<ResetFloorPlayer>();
         reset.PositionPlayerToBasement = Marker(BasementReturn, g, new Vector3(0, C + 0.65f, 0)).Transform;
 
         // a pile of loose boards on a shelf in the old house: a board pushed off falls through the others until it lands

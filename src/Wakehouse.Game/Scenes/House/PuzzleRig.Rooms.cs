@@ -15,6 +15,9 @@ public static partial class PuzzleRig
 {
     public const string RopeTexture = "WellRopeTwist";
 
+    /// <summary>The heights of the boards across the spider's doorway in the attic, above its floor.</summary>
+    public static readonly float[] AtticBoardHeights = { 0.45f, 1.3f, 2.05f };
+
     static void Upstairs(Scene scene, HandlePuzzles hp, Transform root)
     {
         var g = new GameObject("StudyPuzzle", root).Transform;
@@ -88,14 +91,16 @@ public static partial class PuzzleRig
         var nav = new GameObject("NavAtticGrandpa", attic);
         nav.Transform.Position = new Vector3(-4f, A, 2f);
         hp.NewNavGranpa = nav;
-        // a board nailed across the doorway to the spider's part of the attic
+        // three boards nailed across the doorway to the spider's part of the attic (low, middle, high: the ray's
+        // look down at the meat plate passes between the low and the middle one)
         if (Named(scene, "SpiderAtticDoor") is { } spiderDoor)
-        {
-            var board = Body(Target("PlankAttic", attic, spiderDoor.Transform.Position + new Vector3(-0.12f, 1.3f, 0), new(0.05f, 0.2f, 1.5f), Colours.Planks));
-            // solid, so the broken board lands and can be picked up
-            board.GetComponent<BoxCollider>()!.IsTrigger = false;
-            board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
-        }
+            foreach (var height in AtticBoardHeights)
+            {
+                var board = Body(Target("PlankAttic", attic, spiderDoor.Transform.Position + new Vector3(-0.12f, height, 0), new(0.05f, 0.2f, 1.5f), Colours.Planks));
+                // solid, so the broken board lands and can be picked up
+                board.GetComponent<BoxCollider>()!.IsTrigger = false;
+                board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
+            }
         if (Named(scene, HouseNames.MeatPlate)?.GetComponent<Blueprint>() is { } plate) OpenableClips.EnsureCollider(plate);
     }
 
@@ -255,12 +260,16 @@ public static partial class PuzzleRig
         var cage = Where(scene, HouseNames.CrowCage, new(-12.5f, F + 0.4f, 13.5f));
         Target("BirdPlate", g, cage with { Y = F + 0.03f } + new Vector3(0.8f, 0, 0), new(0.3f, 0.04f, 0.3f), Colours.White);
 
-        // the broken floor by the tunnel mouth, where a plank bridges the hole
-        var hole = new Vector3(26f, F + 0.02f, 11.5f);
-        var spot = Zone("_Highlight-Plank", g, hole, new Vector3(1.6f, 0.05f, 1.0f));
+        // the shaft at the tunnel's south mouth, where a plank bridges the hole (the rotten boards over it are the rooms' rig's)
+        var hole = Backyard.ShaftMouth + new Vector3(0, 0.02f, 0);
+        var spot = Zone("_Highlight-Plank", g, hole, new Vector3(Backyard.Shaft.X1 - Backyard.Shaft.X0, 0.05f, Backyard.Shaft.Z1 - Backyard.Shaft.Z0));
         spot.Layer = Layers.Item;
         hp.HighlightPL = spot;
-        hp.PlankPL = Shown("PlankOverHole", g, hole, new(0.3f, 0.04f, 1.4f), Colours.Planks);
+        hp.PlankPL = Shown("PlankOverHole", g, hole, new(0.3f, 0.04f, 1.7f), Colours.Planks);
+        // laid, it carries the player across (a little wider than it looks, so a step to the side does not drop him)
+        var bridge = hp.PlankPL.AddComponent<BoxCollider>();
+        bridge.Size = new Vector3(0.7f, 0.04f, 1.7f);
+        hp.PlankPL.Tag = "golv";
         // the spot shows only while the player stands by the hole with the plank in hand
         var near = Zone("TriggerPlanks", g, hole + new Vector3(0, 1f, 0), new Vector3(4f, 2f, 3.5f));
         near.Layer = Layers.IgnoreRaycast;

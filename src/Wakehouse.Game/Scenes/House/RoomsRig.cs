@@ -16,7 +16,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// heater, the prison cell with its loose bars and camera lamp, and the secret door with its button.
 /// Build it after the openables got their clips and the enemies their sauna trigger.
 /// </summary>
-public static class RoomsRig
+public static partial class RoomsRig
 {
     public const string ClockName = "Clock", ClockTrigger = "ClockTrigger", CreakTrigger = "CreakTrigger";
     public const string SteamName = "SteamSauna", CamLampName = "PrisonCamLamp", CollFallName = "PrisonDoorFallen";
@@ -34,6 +34,10 @@ public static class RoomsRig
         var sauna = Sauna(scene);
         var prison = Prison(scene, lureVettla, lureGrandpa);
         SecretDoor(scene);
+        Shaft(scene);
+        SaunaLureZone(scene);
+        KickedHatch(scene);
+        BoardedDoorway(scene);
         if (ray != null)
         {
             ray.Sauna ??= sauna;

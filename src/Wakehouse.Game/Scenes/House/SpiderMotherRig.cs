@@ -30,6 +30,8 @@ public static class SpiderMotherRig
     public const string CrawlTriggers = "MomCrawlTriggers", SpawnMom = "PositionSpawnMom", PutDown = "MomPutDownSound", CarriedKey = "MomSpiderKey";
     public static readonly string[] Hats = { "MomHatChristmas", "MomHalloweenHat", "MomGlasses", "MomLepra", "MomValentines", "MomBunny" };
     public const float StunLength = 4f;
+    /// <summary>The time between the steps of her crawl.</summary>
+    public const float CrawlStep = 0.4f;
 
     public static void Build(Scene scene)
     {
@@ -332,8 +334,11 @@ public static class SpiderMotherRig
         var anim = crawl.AddComponent<ClipPlayer>();
         var path = new List<Vector3> { Vector3.Zero, new(0.8f, 0, 1.0f), new(1.775f, 0, 1.9f), new(1.775f, 0, 2.6f), new(1.775f, 0, 3.8f) };
         const float length = 6f;
-        anim.AddClip(SpiderFigure.Crawl(EnemyController.CrawlClip, Crawler, FullBody, length, path)
-            .Event(2.6f, nameof(MomCrawlHandle.DetachKey)).Event(length - 0.05f, nameof(MomCrawlHandle.MomOFF)));
+        var crawlClip = SpiderFigure.Crawl(EnemyController.CrawlClip, Crawler, FullBody, length, path)
+            .Event(2.6f, nameof(MomCrawlHandle.DetachKey)).Event(length - 0.05f, nameof(MomCrawlHandle.MomOFF));
+        // her legs clatter on the floor as she goes
+        for (float t = 0.2f; t < length - 0.3f; t += CrawlStep) crawlClip.Event(t, nameof(NormalFeet.PlayThem));
+        anim.AddClip(crawlClip);
         anim.AddClip(SpiderFigure.Die(EnemyController.DieClip, Crawler + "/" + FullBody));
         anim.Clip = EnemyController.CrawlClip;
         anim.PlayAutomatically = true;
@@ -341,5 +346,6 @@ public static class SpiderMotherRig
         (handle.SpiderKey, handle.MomDisable) = (key, crawl);
         var roar = crawl.AddComponent<AudioSource>();
         (roar.Clip, roar.PlayOnAwake, roar.SpatialBlend) = (SoundBank.Get("MomRoar"), true, 1f);
+        crawl.AddComponent<NormalFeet>().Sounds.AddRange(new[] { SoundBank.Get("Scuttle"), SoundBank.Get("MomClicks") });
     }
 }

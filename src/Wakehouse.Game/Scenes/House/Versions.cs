@@ -37,7 +37,6 @@ public static class Versions
         vc.HoleGrid_Garage = Prop("HoleGrid_Garage", Group("HoleGridsGarage", root), new(20.5f, Ground + 0.01f, -6.5f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.HoleGrid_Attic = Prop("HoleGrid_Attic", Group("HoleGridsAttic", root), new(2f, A + 0.01f, 2f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.HoleGrid_BY = Prop("HoleGrid_BY", Group("HoleGridsBackyard", root), new(4f, Yard + 0.01f, 16f), new(0.9f, 0.02f, 0.9f), metal, active: false);
-        vc.SpiderHatch = Prop("SpiderHatch", root, new(-6f, S + 0.01f, -7f), new(0.8f, 0.03f, 0.8f), new Colour(0.35f, 0.2f, 0.12f));
         vc.AtticTree = Prop("AtticTree", root, new(-10.5f, A + 0.6f, 1.5f), new(0.3f, 1.2f, 0.3f), new Colour(0.15f, 0.35f, 0.15f));
 
         // the remote's lock over the cellar door, its lamp and its aerial

@@ -18,6 +18,8 @@ namespace Wakehouse.Game.Scenes.House;
 public static class WeaponsRig
 {
     public const float DartMass = 0.05f, DartSpeed = 1.2f;
+    /// <summary>The charged dart's blast: the reach and the push of its throw.</summary>
+    public const float ElectricBlastRadius = 4f, ElectricBlastPush = 6f;
 
     public static void Build(Scene scene)
     {
@@ -45,6 +47,18 @@ public static class WeaponsRig
         Crossbow(ray, eye);
         Spray(ray, eye);
         MoreAmmo(scene, ray);
+        BareHand(ray);
+    }
+
+    /// <summary>The player's bare hand at the grip of what he holds; a gun, held against the shoulder, takes its place.</summary>
+    static void BareHand(PickRay ray)
+    {
+        if (ray.H_SG?.Transform.Parent is not { } holder) return;
+        var hand = Primitives.Create(PrimitiveType.Cube, "BareHand", holder, new Material("BareHand", Shader.Lit, new Colour(0.85f, 0.68f, 0.55f)));
+        hand.Layer = Layers.Player;
+        hand.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.02f);
+        hand.Transform.LocalScale = new Vector3(0.055f, 0.06f, 0.09f);
+        holder.GameObject.AddComponent<ICSB>().ObjectCover = hand;
     }
 
     /// <summary>The flying dart of the player's crossbow: a light body, a solid sliver and a trigger for the hits.</summary>
@@ -55,6 +69,9 @@ public static class WeaponsRig
         dart.Tag = "arrow";
         var d = dart.AddComponent<Dart>();
         d.ElectricBomb = Effect("ElectricBomb", new Colour(0.5f, 0.8f, 1f, 1f), 1f, light: true);
+        // the blast throws what lies loose near it
+        var push = d.ElectricBomb.AddComponent<ImpactBodies>();
+        (push.RadiusImpact, push.PushImpact) = (ElectricBlastRadius, ElectricBlastPush);
         return dart;
     }
 

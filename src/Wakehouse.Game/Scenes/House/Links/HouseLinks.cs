@@ -37,6 +37,7 @@ public sealed partial class HouseLinks
         l.Weapons();
         l.SpiderMother();
         l.Props();
+        l.RoomPieces();
         l.Creatures();
         l.Ghost();
         l.Settings();
