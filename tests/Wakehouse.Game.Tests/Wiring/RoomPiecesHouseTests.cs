@@ -90,6 +90,17 @@ public sealed class RoomPiecesHouseTests
             Assert.False(h.One<NoiseDropCheck>().CanRepos);
             Assert.True(lure.Transform.Position.Y < HouseLayout.Yard - 5f);
         },
+        ["an item that falls down the shaft comes back to the reset point"] = h =>
+        {
+            h.Awake();
+            h.One<TriggerBrokeFloor>().BreakPlanks();
+            h.Run(0.2f);
+            var template = h.One<Inventory>().ItemDefs.Select(d => d.dropPrefabObject).First(t => t?.GetComponentInChildren<SoundTrigger>(true) != null)!;
+            var item = Component.Instantiate(template, Mouth + new Vector3(-0.6f, 0.3f, 0), Quaternion.Identity);
+            h.Run(9f);
+            var reset = h.Scene.Find(HouseNames.ObjectResetPoint)!.Transform.Position;
+            Assert.True(Vector3.Distance(item.Transform.Position, reset) < 2f, $"the {item.Name} is at {item.Transform.Position}, the reset point at {reset}");
+        },
         ["a lure on the sauna's benches goes out into the hall while the sauna is shut, to its door while open"] = h =>
         {
             var fix = h.One<SaunaNoiseFix>();

@@ -315,6 +315,8 @@ public static class PropsRig
         float east = Backyard.Shaft.X0 - 0.1f;
         var reset = Volume(BasementCatch, g, new Vector3((east - 30f) / 2, B - 6f, -4f), new Vector3(east + 30f, 2f, 60f)).AddComponent<ResetFloorPlayer>();
         reset.PositionPlayerToBasement = Marker(BasementReturn, g, new Vector3(0, C + 0.65f, 0)).Transform;
+        // an item that falls out under the house comes back to the reset point, as the shaft's do
+        Volume(RoomsRig.ItemReturn, g, reset.Transform.Position, new Vector3(east + 30f, 2f, 60f));
 
         // a pile of loose boards on a shelf in the old house: a board pushed off falls through the others until it lands
         var shelf = new Vector3(-14.6f, Yard + 1.2f, 25.3f);

@@ -17,6 +17,7 @@ public static partial class RoomsRig
 {
     public const string RottenFloor = "RottenFloor", RottenFloorTrigger = "TriggerBrokeFloor", RottenFloorWalk = "RottenFloorCollider",
         ShaftFall = "ShaftFallDeath", ShaftLures = "ShaftNoiseDropCheck", ShaftPresence = "ShaftNoisePlayerPresent", ShaftLurePoint = "ShaftNoiseRespawn",
+        ItemReturn = "ResetFloor",
         SaunaLures = "SaunaNoiseFix", SaunaLureInside = "SaunaNoiseRespawn", SaunaLureOutside = "SaunaNoiseRespawnNo",
         SpiderHatch = "SpiderHatch", HatchLid = "SpiderHatchLid", HatchPiece = KickHatch.PieceName, HatchOpening = "SpiderHatchOpening",
         AtticBoards = "PlankAttic", AtticBoardTrigger = "AtticPlankKillTrigger";
@@ -82,6 +83,9 @@ public static partial class RoomsRig
 
         float depth = Backyard.ShaftDepth;
         Zone(ShaftFall, root, mouth - new Vector3(0, depth / 2, 0), new Vector3(width, depth - 0.2f, length)).AddComponent<TriggerFallDeath>();
+        // an item that reaches the bottom (thrown in, or dropped by a player who fell) comes back to the house's
+        // reset point and the player is told where: nothing the run needs is lost down the shaft
+        Zone(ItemReturn, root, mouth - new Vector3(0, depth - 0.6f, 0), new Vector3(width, 1.2f, length));
         var lures = Zone(ShaftLures, root, mouth - new Vector3(0, depth / 2 + 0.3f, 0), new Vector3(width, depth, length)).AddComponent<NoiseDropCheck>();
         // on the yard just south of the hole, where an enemy can walk
         lures.RespawnPoint = Point(ShaftLurePoint, root, new Vector3(mouth.X, Yard + 0.3f, s.Z0 - 0.9f)).Transform;
