@@ -7,12 +7,11 @@ namespace Wakehouse.Game.Scripts;
 /// </summary>
 public static class Unwired
 {
-    const string NoSuchItem = "an item kind the house has no pickable of yet (the teddy, the note, the top piece, the vases, the rat, the holiday ornaments): the spawner drops nothing for it";
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
     const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
-    const string OlderPoses = "what the older game versions moved (the painting, the pictures, the vases, the 1.3/1.4 key and pliers): not authored yet";
+    const string OlderPoses = "what the older game versions moved (the painting, the pictures, the 1.3/1.4 key and pliers): not authored yet";
     const string StartProp = "a start-up prop of the run set-up: not placed in the house yet";
     const string Receiver = "an item receiver or placement rule: not placed in the house yet";
     const string RoomPiece = "a room's mechanism, trap, trigger or enemy piece: not placed in the house yet";
@@ -23,9 +22,6 @@ public static class Unwired
     {
         ["NoisyDrop.OtherNoises"] = Run,
         ["CribTrigger.TeddyObj"] = Run,
-        ["ItemSpawn.teddy"] = NoSuchItem, ["ItemSpawn.text"] = NoSuchItem, ["ItemSpawn.topp"] = NoSuchItem, ["ItemSpawn.vas"] = NoSuchItem,
-        ["ItemSpawn.vas2"] = NoSuchItem, ["ItemSpawn.vas3"] = NoSuchItem, ["ItemSpawn.rat"] = NoSuchItem,
-        ["ItemSpawn.ornamentbomb"] = NoSuchItem, ["ItemSpawn.ornamentfreeze"] = NoSuchItem,
         ["AI_Grandpa.NoiseObj"] = Run,
         ["AI_Grandpa.traps"] = Run,
         ["AI_Vettla.NoiseObj"] = Run,
@@ -33,14 +29,12 @@ public static class Unwired
         ["EndCam3.CarHood"] = Optional,
         ["HandlePuzzles.TBF"] = Optional,
         ["ItemPresetSetup.NewPosition"] = Run,
-        ["NavAgentDrop.ParentDetectable"] = Optional, ["ObjectsManager.AtticVasePos1"] = OlderPoses,
-        ["ObjectsManager.AtticVasePos2"] = OlderPoses, ["ObjectsManager.BackyardVasePos"] = OlderPoses, ["ObjectsManager.CellarVasePos"] = OlderPoses,
+        ["NavAgentDrop.ParentDetectable"] = Optional,
         ["ObjectsManager.CuttingPliersP2Old"] = OlderPoses,
         ["ObjectsManager.PaintingBedroom"] = OlderPoses, ["ObjectsManager.PaintingBedroomRepos"] = OlderPoses,
         ["ObjectsManager.PicturePos_3"] = OlderPoses, ["ObjectsManager.PicturePos_4_1"] = OlderPoses, ["ObjectsManager.PicturePos_4_2"] = OlderPoses,
         ["ObjectsManager.SetPic3ToSpotPos"] = OlderPoses, ["ObjectsManager.SetPic4ToSpotPos"] = OlderPoses,
-        ["ObjectsManager.SetVaseToHousePos"] = OlderPoses, ["ObjectsManager.SewerVasePos1"] = OlderPoses, ["ObjectsManager.SewerVasePos2"] = OlderPoses,
-        ["ObjectsManager.SewerVasePos3"] = OlderPoses, ["ObjectsManager.SpiderCellarVasePos"] = OlderPoses, ["ObjectsManager.TB1"] = Pieces,
+        ["ObjectsManager.TB1"] = Pieces,
         ["ObjectsManager.TB1_POSES"] = Pieces, ["ObjectsManager.TB2"] = Pieces, ["ObjectsManager.TB2_POSES"] = Pieces,
         ["ObjectsManager.TB3"] = Pieces, ["ObjectsManager.TB3_POSES"] = Pieces, ["ObjectsManager.TB4"] = Pieces,
         ["ObjectsManager.TB4_POSES"] = Pieces,
