@@ -13,8 +13,8 @@ public static class Unwired
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
     const string OlderPoses = "what the older game versions moved (the painting, the pictures, the 1.3/1.4 key and pliers): not authored yet";
     const string StartProp = "a start-up prop of the run set-up: not placed in the house yet";
-    const string Receiver = "an item receiver or placement rule: not placed in the house yet";
     const string RoomPiece = "a room's mechanism, trap, trigger or enemy piece: not placed in the house yet";
+    const string LoneSpot = "editor data: a free spot alone in its area (the bathroom's) has no other spot of its area to link";
     const string MadeInPlay = "made while the game runs, never part of a scene";
     const string Pieces = "the set-up's four puzzle pieces and their poses: not authored yet";
 
@@ -41,6 +41,7 @@ public static class Unwired
         ["ObjectsManager.WPKeyFourCompartment"] = OlderPoses, ["ObjectsManager.WeaponKeyP4OneFour"] = OlderPoses,
         ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
+        ["FreeSpotRule.linkedSpots"] = LoneSpot,
     };
 
     /// <summary>Script classes that no scene of the game creates yet ("Class" to the reason); the audit fails on any other.</summary>
@@ -53,14 +54,6 @@ public static class Unwired
         ["OldWoodTransferSH"] = StartProp,
         ["ParentStatusObject"] = StartProp,
         ["RepositionThings"] = StartProp,
-        ["AttachToConstrainedParent"] = Receiver,
-        ["CompartmentItemSetup"] = Receiver,
-        ["ExplodingCoffinItemManagement"] = Receiver,
-        ["FreeSpotRule"] = Receiver,
-        ["ItemRepositionSeed"] = Receiver,
-        ["ItemSetAsChild"] = Receiver,
-        ["ItemSetDrawer"] = Receiver,
-        ["MelonContainItem"] = Receiver,
         ["GrandpaCutsceneCheck"] = RoomPiece,
         ["ICSB"] = RoomPiece,
         ["ImpactBodies"] = RoomPiece,

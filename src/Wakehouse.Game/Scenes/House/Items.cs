@@ -103,7 +103,7 @@ public static class Items
     public static readonly Kind GrandpaVase = K("GRVase", "Vase", "H_GRVASE", PrimitiveType.Sphere, new(0.2f, 0.28f, 0.2f), new(0.3f, 0.45f, 0.6f, 1), 0, 0, 0);
 
     /// <summary>Every item of the hand made from a kind record.</summary>
-    static IEnumerable<Kind> All => Ordinary.Concat(Unplaced).Append(GrandpaVase);
+    public static IEnumerable<Kind> All => Ordinary.Concat(Unplaced).Append(GrandpaVase);
 
     /// <summary>The items with a pick-up of their own: the crossbow and its dart, the traps, the shells and the double-barrel.</summary>
     static readonly Kind Crossbow = K("Crossbow", "Crossbow", "H_CR", PrimitiveType.Cube, new(0.5f, 0.08f, 0.6f), Colours.DarkWood, 14f, Ground, 2f);
