@@ -15,6 +15,11 @@ public sealed class HouseDropTests
     [InlineData("Book", HouseLayout.Upper, true)]
     [InlineData("Book", HouseLayout.Upper, false)]
     [InlineData("Hammer", HouseLayout.Ground, false)]
+    [InlineData("Message", HouseLayout.Ground, true)]
+    [InlineData("TopPiece", HouseLayout.Attic, true)]
+    [InlineData("Vase", HouseLayout.Ground, false)]
+    [InlineData("Vase2", HouseLayout.Upper, true)]
+    [InlineData("Rat", HouseLayout.Cellar, true)]
     public void A_picked_up_item_is_dropped_by_key_or_button_and_lies_on_the_floor(string item, float floor, bool byKey)
     {
         var runtime = new Runtime();
@@ -34,7 +39,7 @@ public sealed class HouseDropTests
         runtime.Run(2, 0.02f);
 
         var ray = scene.FindComponent<PickRay>()!;
-        var hand = (GameObject)typeof(PickRay).GetField(Wakehouse.Game.Scenes.House.Items.Ordinary.Single(k => k.Item == item).Hand)!.GetValue(ray)!;
+        var hand = ray.Inventory!.GetItemDefByName(item)!.handObject!;
         runtime.Input.TapKey(Key.E);
         runtime.Run(2, 0.02f);
         Assert.True(model.IsDestroyed && hand.ActiveSelf, $"the {item} was not picked up");

@@ -47,9 +47,37 @@ public sealed class HouseItemsTests : IClassFixture<HouseFixture>
             Assert.NotNull(record.dropPrefabObject);
             Assert.Contains(k.Item, identities);
         }
+        foreach (var k in Wakehouse.Game.Scenes.House.Items.Unplaced.Append(Wakehouse.Game.Scenes.House.Items.GrandpaVase))
+        {
+            var record = inventory.GetItemDefByName(k.Item);
+            Assert.True(record?.handObject != null && record.dropPrefabObject != null, k.Item);
+            Assert.Contains(k.Item, identities);
+        }
         foreach (var f in typeof(PickRay).GetFields().Where(f => f.Name.StartsWith("H_")))
             Assert.True(f.GetValue(ray) != null, f.Name);
         Assert.All(new[] { ray.crossbowDrop, ray.syringeDrop, ray.shotgunDrop, ray.O_FT, ray.O_PTRAP }, Assert.NotNull);
+    }
+
+    /// <summary>The house's spawner (the coil's, which gives back the baton) drops an item of every kind, the ones no preset moves too.</summary>
+    [Fact]
+    public void The_house_spawner_drops_the_item_of_each_kind_number()
+    {
+        var run = new Wakehouse.Game.Tests.Wiring.HouseRun();
+        var template = run.One<ChargingAnimHold>().Item!;
+        var kinds = new (float Kind, string Item)[]
+        {
+            (9, "CarKey"), (12, "ElectricBaton"), (42, "Teddy"), (43, "Message"), (44, "TopPiece"), (46, "Vase"), (47, "Vase2"),
+            (48, "GRVase"), (52, "Rat"), (53, "OrnamentFreeze"), (54, "OrnamentBomb"),
+        };
+        foreach (var (kind, item) in kinds)
+        {
+            var spawner = Component.Instantiate(template, new System.Numerics.Vector3(0, HouseLayout.Ground + 1f, 0), System.Numerics.Quaternion.Identity).GetComponent<ItemSpawn>()!;
+            spawner.CountItem = kind;
+            run.Run(0.1f);
+            var dropped = run.Scene.FindComponents<ItemSeedData>().Where(i => i.Transform.Parent == null && i.Name == item).ToArray();
+            Assert.True(spawner.IsDestroyed && dropped.Length == 1, $"kind {kind}: {item}");
+            Component.Destroy(dropped[0].GameObject);
+        }
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.Wiring;
 
 namespace Wakehouse.Game.Tests.Items;
 
@@ -120,5 +122,124 @@ public sealed class ReceiverTests
         Assert.Contains(manage.OM.NumberChoosen, new[] { 1f, 2f });
         Assert.Equal(9f, seed.Transform.Position.Y);
         Assert.Equal(0f, hammer.Transform.Position.Y);
+    }
+
+    // ---- in the real house ----
+
+    /// <summary>An item laid in a receiver of the house while the house is laid out, as a preset or the seeds would.</summary>
+    static GameObject LayIn(HouseRun run, string item, GameObject zone)
+    {
+        var o = run.Scene.Find("Item" + item)!;
+        // after the first frame, in which the preset puts every item in its place
+        run.Run(0.05f);
+        o.Transform.Position = zone.Transform.Position;
+        run.Run(0.3f);
+        return o;
+    }
+
+    static GameObject Zone(HouseRun run, string drawerOrName) =>
+        drawerOrName.StartsWith("Drawer") ? ReceiversRig.Drawer(run.Scene, int.Parse(drawerOrName[6..]))!.Transform.Find(ReceiversRig.DrawerCatch)!.GameObject
+            : run.Scene.FindAllNamed(drawerOrName).Single();
+
+    [Theory]
+    [InlineData("Drawer2", "Hammer")]
+    [InlineData("Drawer6", "CarKey")]
+    public void A_drawer_of_the_house_holds_what_lands_in_it_and_it_slides_out_with_the_drawer(string drawer, string item)
+    {
+        var run = new HouseRun();
+        var zone = Zone(run, drawer);
+        var o = LayIn(run, item, zone);
+        Assert.Same(zone.Transform, o.Transform.Parent);
+        var box = zone.Transform.Parent!;
+        var (before, closed) = (o.Transform.Position, box.Position);
+        run.Run(5f);
+        box.GameObject.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.Play(OpenableClips.Open);
+        run.Run(1f);
+        Assert.True(Vector3.Distance(closed, box.Position) > 0.15f, "the drawer opened");
+        Assert.True(Vector3.Distance(before - closed, o.Transform.Position - box.Position) < 1e-3f, "the item came out with the drawer");
+        var later = run.Scene.Find("ItemBook")!;
+        LayIn(run, "Book", zone);
+        Assert.NotSame(zone.Transform, later.Transform.Parent);
+    }
+
+    [Fact]
+    public void In_the_ghost_girls_seeded_runs_a_drawer_gives_its_item_to_her_store_which_drops_it_once_it_is_on()
+    {
+        var run = new HouseRun(("QuilvaneEnemy", 1), ("FlashL", 1), ("RandomSeed", 0));
+        var key = LayIn(run, "CarKey", Zone(run, "Drawer7"));
+        Assert.True(key.IsDestroyed);
+        var store = run.Scene.FindAllNamed(GhostRig.ItemStore).Single();
+        var spawner = store.GetComponentInChildren<ItemSpawn>(true)!;
+        Assert.Equal((9f, 0f), (spawner.CountItem, spawner.DropForceItem));
+        var hammer = LayIn(run, "Hammer", Zone(run, "Drawer8"));
+        Assert.True(hammer.IsDestroyed, "a hammer has no kind of the store: it is only taken away");
+        Assert.Single(store.GetComponentsInChildren<ItemSpawn>(true));
+        store.SetActive(true);
+        run.Run(0.2f);
+        Assert.Contains(run.Scene.FindAllNamed("CarKey"), o => o.Transform.Parent == null && o.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("CarKey", true)]
+    [InlineData("Hammer", false)]
+    public void The_glove_compartment_keeps_the_small_things_and_puts_anything_else_beside_the_car(string item, bool kept)
+    {
+        var run = new HouseRun();
+        var zone = Zone(run, ReceiversRig.Compartment);
+        var o = LayIn(run, item, zone);
+        Assert.Equal(kept, o.Transform.Parent == zone.Transform);
+        if (!kept) Assert.True(o.Transform.Position.Y < HouseLayout.Ground + 0.4f, "it fell by the passenger door");
+    }
+
+    [Fact]
+    public void The_melon_takes_a_key_inside_and_its_burst_lets_it_out()
+    {
+        var run = new HouseRun();
+        var key = LayIn(run, "RustyKey", Zone(run, ReceiversRig.MelonCatch));
+        var inside = run.Scene.FindAllNamed(PropsRig.MelonDropPoint).Single();
+        Assert.Same(inside.Transform, key.Transform.Parent);
+        Assert.False(key.GetComponent<Rigidbody>()!.IsKinematic);
+        var second = LayIn(run, "CarKey", Zone(run, ReceiversRig.MelonCatch));
+        Assert.NotSame(inside.Transform, second.Transform.Parent);
+
+        var burst = run.Ray.MelonBlown!;
+        burst.SetActive(true);
+        run.Run(0.1f);
+        var outside = burst.GetComponent<MelonBlown>()!.ItemStuffPoint!.Position;
+        Assert.True(Vector3.Distance(key.Transform.Position, outside) < 0.5f, "the key came out where the melon burst");
+    }
+
+    [Fact]
+    public void The_first_listed_item_laid_on_the_spider_cellars_coffins_draws_the_safe_lock_and_lies_on_its_coffin()
+    {
+        var run = new HouseRun();
+        var om = run.One<ObjectsManager>();
+        var teddy = LayIn(run, "Teddy", Zone(run, ReceiversRig.CoffinCatch));
+        Assert.Equal(0f, om.NumberChoosen);
+        var pliers = LayIn(run, "Pliers", Zone(run, ReceiversRig.CoffinCatch));
+        int safe = (int)om.NumberChoosen;
+        Assert.Contains(safe, new[] { 1, 2 });
+        Assert.True((safe == 1 ? om.NumberPad1 : om.NumberPad2)!.ActiveSelf && !(safe == 1 ? om.NumberPad2 : om.NumberPad1)!.ActiveSelf);
+        var coffin = run.Scene.FindAllNamed("CoffinSC" + safe).Single().Transform.Position;
+        Assert.True(MathF.Abs(pliers.Transform.Position.X - coffin.X) < 1f && pliers.Transform.Position.Y > coffin.Y, "on the safe coffin's lid");
+        LayIn(run, "Hammer", Zone(run, ReceiversRig.CoffinCatch));
+        Assert.Equal(safe, (int)om.NumberChoosen);
+        _ = teddy;
+    }
+
+    [Fact]
+    public void The_lifts_bulb_rides_with_its_car()
+    {
+        var run = new HouseRun();
+        var car = run.Scene.Find(HouseNames.ElevatorObj)!.Transform;
+        var bulb = run.Scene.FindAllNamed(ReceiversRig.LiftBulb).Single().Transform;
+        // lit (the day switches the bulbs off at its start, and on with the house's lights option)
+        run.Run(0.1f);
+        bulb.Parent!.GameObject.SetActive(true);
+        run.Run(0.1f);
+        var offset = bulb.Position - car.Position;
+        car.Position += new Vector3(0, 3.3f, 0);
+        run.Run(0.1f);
+        Assert.True(Vector3.Distance(offset, bulb.Position - car.Position) < 1e-3f);
     }
 }

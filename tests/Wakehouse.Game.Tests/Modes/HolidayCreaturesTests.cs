@@ -198,6 +198,27 @@ public sealed class HolidayCreaturesTests
         Assert.NotEmpty(h.Scene.FindAllNamed("ExplosionGas(Clone)"));
     }
 
+    /// <summary>The whole way: the dead rat picked up in the cellar, carried to the yard and dropped into the cauldron.</summary>
+    [Fact]
+    public void A_rat_carried_from_the_cellar_and_dropped_into_the_cauldron_calls_up_the_spectral_old_woman()
+    {
+        var run = new Wiring.HouseRun(("Holiday", (int)Holiday.Halloween), ("Vettla", 0), ("Grandpa", 0)).Awake();
+        var rat = run.Scene.Find("ItemRat")!;
+        run.LookAt(rat.Transform.Position, new Vector3(0, 1.2f, -1f));
+        run.Use();
+        var held = run.Ray.Inventory!.GetItemDefByName(Game.Scenes.House.Items.CauldronRat)!.handObject!;
+        Assert.True(rat.IsDestroyed && held.ActiveSelf, "the rat is in the hand");
+
+        var cauldron = run.One<Game.Scripts.Cauldron>();
+        Assert.False(cauldron.SpectralVettla!.ActiveSelf);
+        run.LookAt(HolidayRig.CauldronAt + new Vector3(0, 0.7f, 0), new Vector3(0, 1.2f, -1.2f));
+        run.Runtime.Input.TapKey(Wakehouse.Engine.Input.Key.Q);
+        run.Run(1.5f);
+        Assert.False(held.ActiveSelf);
+        Assert.True(cauldron.SpectralVettla.ActiveSelf && cauldron.MagicSpawn!.ActiveSelf, "she rises from the cauldron");
+        Assert.Empty(run.Scene.FindAllNamed("DroppedRat(Clone)"));
+    }
+
     [Fact]
     public void The_skeletons_barf_splashes_the_player_once_and_the_candy_bar_shoots_its_one_heart()
     {

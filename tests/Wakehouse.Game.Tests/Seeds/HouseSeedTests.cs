@@ -60,6 +60,32 @@ public sealed class HouseSeedTests
         Assert.True(Active(scene).Placed);
     }
 
+    /// <summary>On the floor spots of the cellars every item the layout puts there is set down on the floor at its own height.</summary>
+    [Theory]
+    [InlineData(8, 20240611)]
+    [InlineData(0, 77)]
+    public void An_item_laid_on_a_floor_puzzle_spot_rests_on_the_floor_there(int version, int seed)
+    {
+        var (runtime, scene, _) = Start(version, seed);
+        runtime.RunFor(0.2f, 0.02f);
+        var floors = SeedLayouts.PuzzleSpots.Where(p => ReceiversRig.FloorPuzzles.Contains(p.Name)).ToArray();
+        int resting = 0;
+        // (an item the set-up keeps switched off, as the battery on Normal, lies where it was put; so does one the
+        // repositioners do not know, as the spider key)
+        foreach (var item in Active(scene).allItems.Where(o => o.ActiveInHierarchy))
+        {
+            var at = item.Transform.Position;
+            if (!ItemRepositionSeed.Spots.Any(s => s.Item == item.GetComponent<ItemSeedData>()!.itemName)) continue;
+            if (!floors.Any(f => MathF.Abs(f.At.X - at.X) < 1e-3f && MathF.Abs(f.At.Z - at.Z) < 1e-3f)) continue;
+            var size = Game.Scenes.House.Items.All.First(k => k.Item == item.GetComponent<ItemSeedData>()!.itemName).Size;
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(at + new Vector3(0, 0.5f, 0), -Vector3.UnitY, out var under, 2f, Layers.Mask("Default")));
+            Assert.Equal(under.Point.Y + size.Y / 2 + 0.01f, at.Y, 3);
+            resting++;
+        }
+        Assert.True(resting >= 3, $"only {resting} items on the floor spots");
+        Assert.Equal(resting, scene.FindComponents<ItemRepositionSeed>().Count(r => r.RepositionedItem));
+    }
+
     public static TheoryData<int> Versions => new() { 8, 7, 6, 5, 4, 3, 2, 1, 0 };
 
     /// <summary>

@@ -54,6 +54,14 @@ public sealed class VersionTests
         Assert.Equal(version is >= 1 and <= 6, Vector3.Distance(vc.CodeP2!.Transform.Position, vc.CodeSpawnP2!.Position) < 1e-4f);
         Assert.Equal(version is >= 1 and <= 6, Vector3.Distance(vc.GrandpaSpawnPos4!.Position, Versions.OldGrandpaSpot4) < 1e-4f);
 
+        // Grandpa's vase: the places of the rooms this version lacks or keeps shut are the living room's table (spider cellar,
+        // sewer, attic, backyard, cellar: a version moves the first so many of them)
+        var om = scene.FindComponent<ObjectsManager>(true)!;
+        var vasePlaces = new[] { om.SpiderCellarVasePos, om.SewerVasePos1, om.SewerVasePos2, om.SewerVasePos3, om.AtticVasePos1, om.AtticVasePos2, om.BackyardVasePos, om.CellarVasePos };
+        int movedPlaces = version switch { 7 => 1, 6 or 5 => 4, 4 or 3 => 6, 2 or 1 => 7, 0 => 8, _ => 0 };
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => i < movedPlaces), vasePlaces.Select(p => Vector3.Distance(p!.Position, om.SetVaseToHousePos!.Position) < 1e-4f));
+        Assert.Contains(om.VasePositionsGrandpa, p => Vector3.Distance(p.Position, om.GrandpaVase!.Transform.Position) < 1e-4f);
+
         // every area of this version, from the bed, on the enemies' mesh with every door standing open
         foreach (var b in scene.FindComponents<Blueprint>())
             if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;

@@ -38,8 +38,8 @@ public static partial class HolidayRig
             ModesRig.Part(PrimitiveType.Cube, "Ribbon", present.Transform, Vector3.Zero, new Vector3(1.02f, 1.02f, 0.15f), new Colour(0.85f, 0.1f, 0.1f));
             present.AddComponent<OpenPresent>();
         }
-        Lying(OrnamentBomb, group, TreeAt + new Vector3(0.8f, 0.08f, -0.6f), new Colour(0.8f, 0.1f, 0.1f));
-        Lying(OrnamentFreeze, group, TreeAt + new Vector3(0.9f, 0.08f, 0.2f), new Colour(0.5f, 0.8f, 1f));
+        Lying(OrnamentBomb, group, TreeAt + new Vector3(0.8f, 0.08f, -0.6f), BombRed);
+        Lying(OrnamentFreeze, group, TreeAt + new Vector3(0.9f, 0.08f, 0.2f), FreezeBlue);
     }
 
     /// <summary>An ornament lying under the tree, ready to be picked up.</summary>
@@ -49,6 +49,16 @@ public static partial class HolidayRig
         o.Transform.Position = at;
         return o;
     }
+
+    /// <summary>A loose ornament, switched off, for an item spawner to drop (it is an item like the ones under the tree).</summary>
+    public static GameObject LooseOrnament(string item, Transform spawner)
+    {
+        var o = OrnamentModel(new GameObject(item, spawner), item, item == OrnamentBomb ? BombRed : FreezeBlue, kinematic: false);
+        o.SetActive(false);
+        return o;
+    }
+
+    static readonly Colour BombRed = new(0.8f, 0.1f, 0.1f), FreezeBlue = new(0.5f, 0.8f, 1f);
 
     /// <summary>A glass bauble on the layer of items: its ball, its cap, a collider, a body and its identity.</summary>
     static GameObject OrnamentModel(GameObject root, string item, Colour c, bool kinematic)
@@ -71,7 +81,7 @@ public static partial class HolidayRig
     public static void OrnamentItems(PickRay ray, Inventory inventory, EnemyController ec)
     {
         var hand = ray.H_CR!.Transform.Parent!;
-        foreach (var (item, label, c) in new[] { (OrnamentBomb, "Bomb ornament", new Colour(0.8f, 0.1f, 0.1f)), (OrnamentFreeze, "Freeze ornament", new Colour(0.5f, 0.8f, 1f)) })
+        foreach (var (item, label, c) in new[] { (OrnamentBomb, "Bomb ornament", BombRed), (OrnamentFreeze, "Freeze ornament", FreezeBlue) })
         {
             var held = new GameObject("H_" + item, hand) { Layer = Layers.Player };
             ModesRig.Part(PrimitiveType.Sphere, "Ball", held.Transform, Vector3.Zero, new Vector3(0.16f), c).Layer = Layers.Player;

@@ -57,6 +57,7 @@ public static class HouseScene
         CarRig.Build(scene);
         WeaponsRig.Build(scene);
         PropsRig.Build(scene);
+        ReceiversRig.Build(scene);
         CreaturesRig.Build(scene);
         EscapeScenesRig.Build(scene);
         DayRig.Build(scene);

@@ -81,6 +81,30 @@ public static class Items
     /// <summary>The teddy: an ordinary item whose hand object is no ray's (the anger mode watches it); it goes back into the crib.</summary>
     public static readonly Kind Teddy = K(CribTrigger.TeddyItem, "Teddy", "H_TEDDY", PrimitiveType.Sphere, new(0.26f, 0.3f, 0.22f), new(0.45f, 0.3f, 0.18f, 1), -0.5f, HouseLayout.Attic, -4.5f);
 
+    /// <summary>
+    /// The items that no preset moves and no puzzle asks for, each lying at its own place with its record, hand object
+    /// (no ray's) and drop: the teddy, the note slipped under the front door, the top piece in the attic, the two vases
+    /// (each a kilogram on the weight plate) and a dead rat in the cellar, the one the Halloween cauldron takes.
+    /// </summary>
+    public static readonly Kind[] Unplaced =
+    {
+        Teddy,
+        K("Message", "Note", "H_MESSAGE", PrimitiveType.Cube, new(0.15f, 0.005f, 0.21f), new(0.85f, 0.82f, 0.65f, 1), 1.4f, Ground, -6.6f),
+        K("TopPiece", "Top piece", "H_TOPP", PrimitiveType.Cylinder, new(0.1f, 0.14f, 0.1f), Colours.DarkWood, -6f, HouseLayout.Attic, 2f),
+        K("Vase", "Vase", "H_VASE", PrimitiveType.Sphere, new(0.18f, 0.26f, 0.18f), new(0.75f, 0.35f, 0.2f, 1), 6.5f, Ground, 0.6f),
+        K("Vase2", "Vase", "H_VASE2", PrimitiveType.Sphere, new(0.15f, 0.22f, 0.15f), new(0.25f, 0.4f, 0.7f, 1), 3.6f, Upper, 3.1f),
+        K(CauldronRat, "Dead rat", "H_RAT", PrimitiveType.Sphere, new(0.1f, 0.08f, 0.24f), new(0.35f, 0.32f, 0.3f, 1), 0.8f, HouseLayout.Cellar, 4.2f),
+    };
+
+    /// <summary>The rat the Halloween cauldron turns into the spectral old woman.</summary>
+    public const string CauldronRat = "Rat";
+
+    /// <summary>Grandpa's vase: its record, hand object and drop; the run set-up lays it out (when he plays) and draws its place.</summary>
+    public static readonly Kind GrandpaVase = K("GRVase", "Vase", "H_GRVASE", PrimitiveType.Sphere, new(0.2f, 0.28f, 0.2f), new(0.3f, 0.45f, 0.6f, 1), 0, 0, 0);
+
+    /// <summary>Every item of the hand made from a kind record.</summary>
+    public static IEnumerable<Kind> All => Ordinary.Concat(Unplaced).Append(GrandpaVase);
+
     /// <summary>The items with a pick-up of their own: the crossbow and its dart, the traps, the shells and the double-barrel.</summary>
     static readonly Kind Crossbow = K("Crossbow", "Crossbow", "H_CR", PrimitiveType.Cube, new(0.5f, 0.08f, 0.6f), Colours.DarkWood, 14f, Ground, 2f);
     static readonly Kind Dart = K("", "", "H_TD", PrimitiveType.Cylinder, new(0.02f, 0.2f, 0.02f), Colours.Red, 14.6f, Ground, 2f);
@@ -156,13 +180,15 @@ public static class Items
                 if (o != null) ItemColours.Dress(o, k, glow);
         }
 
-        var teddy = HandObject(hand.Transform, Teddy);
-        inventory.ItemDefs.Add(new ItemDefs
+        foreach (var k in Unplaced.Append(GrandpaVase))
         {
-            itemName = Teddy.Item, textHighlighted = Teddy.Label, handObject = teddy, dropPoint = ray.DropP,
-            dropPrefabObject = Model(GameObject.NewTemplate(DropName(Teddy.Item)), Teddy, kinematic: false), pickAudioClip = ray.PickUp,
-        });
-        Model(new GameObject("Item" + Teddy.Item, items), Teddy, kinematic: true).Transform.Position = Teddy.At;
+            inventory.ItemDefs.Add(new ItemDefs
+            {
+                itemName = k.Item, textHighlighted = k.Label, handObject = HandObject(hand.Transform, k), dropPoint = ray.DropP,
+                dropPrefabObject = Model(GameObject.NewTemplate(DropName(k.Item)), k, kinematic: false), pickAudioClip = ray.PickUp,
+            });
+            if (k.Item != GrandpaVase.Item) Model(new GameObject("Item" + k.Item, items), k, kinematic: true).Transform.Position = k.At;
+        }
 
         var crossbow = Hand(ray, hand.Transform, Crossbow);
         var dartInBow = Hand(ray, crossbow.Transform, Dart);
@@ -217,15 +243,14 @@ public static class Items
         Model(new GameObject(name, parent), crossbow ? Crossbow : Dart, kinematic: true, tag: crossbow ? "" : "arrow");
 
     /// <summary>
-    /// An item spawner template: one switched-off, loose model of every item kind the house has, the spawner's
-    /// kind number choosing the one it drops. The kinds with no item in the house (the teddy, the note, the top
-    /// piece, the vases, the rat, the holiday ornaments) stay empty and spawn nothing.
+    /// An item spawner template: one switched-off, loose model of every item kind, the spawner's kind number
+    /// choosing the one it drops.
     /// </summary>
     public static GameObject Spawner(string name)
     {
         var template = GameObject.NewTemplate(name);
         var s = template.AddComponent<ItemSpawn>();
-        GameObject Kind(string item) => Loose(Ordinary.First(k => k.Item == item));
+        GameObject Kind(string item) => Loose(All.First(k => k.Item == item));
         GameObject Loose(Kind k, string tag = "")
         {
             var o = Model(new GameObject(k.Item.Length > 0 ? k.Item : name + "Item", template.Transform), k, kinematic: false, tag);
@@ -240,12 +265,14 @@ public static class Items
         (s.sp1, s.sp2, s.sp3, s.spark, s.special, s.spider) = (Kind("Shotgun_Trigger"), Kind("Shotgun_Barrel"), Kind("Shotgun_Buttstock"), Kind("SparkPlug"), Kind("SPKey"), Kind("SpiderKey"));
         (s.syringe, s.t1, s.t2, s.t3, s.t4, s.wp) = (Loose(Dart, "arrow"), Kind("PaintingPiece1"), Kind("PaintingPiece2"), Kind("PaintingPiece3"), Kind("PaintingPiece4"), Kind("WPKey"));
         (s.wheel, s.stick, s.wrench, s.fuse) = (Kind("WheelCrank"), Kind("WoodenStick"), Kind("Wrench"), Kind("Fuse"));
+        (s.teddy, s.text, s.topp, s.vas, s.vas2, s.vas3, s.rat) = (Kind(Teddy.Item), Kind("Message"), Kind("TopPiece"), Kind("Vase"), Kind("Vase2"), Kind(GrandpaVase.Item), Kind(CauldronRat));
+        (s.ornamentbomb, s.ornamentfreeze) = (HolidayRig.LooseOrnament(HolidayRig.OrnamentBomb, template.Transform), HolidayRig.LooseOrnament(HolidayRig.OrnamentFreeze, template.Transform));
         return template;
     }
 
     /// <summary>A lying, pickable model of the ordinary item of this name, for an item that another builder's figure carries.</summary>
     public static GameObject Lying(string item, string name, Transform parent) =>
-        Model(new GameObject(name, parent), Ordinary.First(k => k.Item == item), kinematic: true);
+        Model(new GameObject(name, parent), All.First(k => k.Item == item), kinematic: true);
 
     static GameObject Model(GameObject root, Kind k, bool kinematic, string tag = "")
     {
@@ -268,6 +295,26 @@ public static class Items
         model.Layer = parent.GameObject.Layer;
         // the built-in cylinder and capsule are two units tall
         model.Transform.LocalScale = k.Shape is PrimitiveType.Cylinder or PrimitiveType.Capsule ? k.Size with { Y = k.Size.Y / 2 } : k.Size;
+        void Detail(PrimitiveType type, string name, Vector3 at, Vector3 size, Vector4 c, float pitch = 0)
+        {
+            var o = Primitives.Create(type, name, parent, new Material(k.Item + name, Shader.Lit, new Colour(c.X, c.Y, c.Z, c.W)));
+            o.Layer = parent.GameObject.Layer;
+            (o.Transform.LocalPosition, o.Transform.LocalScale) = (at, size);
+            if (pitch != 0) o.Transform.LocalRotation = Wakehouse.Engine.Mathematics.Rotations.Euler(pitch, 0, 0);
+        }
+        // a vase's neck and lip over its round body; a rat's snout and tail
+        if (k.Item is "Vase" or "Vase2" or "GRVase")
+        {
+            Detail(PrimitiveType.Cylinder, "Neck", new(0, k.Size.Y * 0.5f, 0), new(k.Size.X * 0.45f, k.Size.Y * 0.12f, k.Size.X * 0.45f), k.Colour);
+            Detail(PrimitiveType.Cylinder, "Lip", new(0, k.Size.Y * 0.62f, 0), new(k.Size.X * 0.6f, 0.012f, k.Size.X * 0.6f), k.Colour);
+        }
+        if (k.Item == CauldronRat)
+        {
+            Detail(PrimitiveType.Sphere, "Snout", new(0, -0.01f, k.Size.Z * 0.5f), new(0.04f, 0.035f, 0.05f), new(0.85f, 0.6f, 0.6f, 1));
+            Detail(PrimitiveType.Cylinder, "Tail", new(0, -0.025f, -k.Size.Z * 0.5f - 0.1f), new(0.012f, 0.11f, 0.012f), new(0.8f, 0.6f, 0.6f, 1), pitch: 90);
+            foreach (float x in new[] { -1f, 1f })
+                Detail(PrimitiveType.Sphere, "Ear", new(0.03f * x, 0.035f, k.Size.Z * 0.3f), new(0.03f, 0.03f, 0.01f), new(0.85f, 0.6f, 0.6f, 1));
+        }
     }
 
     /// <summary>An existing prop of the house becomes the item: identity, a kinematic body and a collider (it keeps the house's layer).</summary>

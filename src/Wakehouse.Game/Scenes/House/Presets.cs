@@ -117,20 +117,37 @@ public static class Presets
         ItemSpots(scene, om, groups);
     }
 
-    /// <summary>Grandpa's vase: in the house only when he plays, on one of three tables drawn at the set-up.</summary>
+    /// <summary>
+    /// Grandpa's vase (an item of the hand, a kilogram on the weight plate): in the house only when he plays, at one of its
+    /// places drawn at the set-up: three tables of the house, the spider cellar, the sewer behind its iron doors, the attic,
+    /// the backyard and the cellar. The older houses, which lacked those rooms or kept them shut, bring their places to
+    /// the living room's table (<see cref="ObjectsManager.SetVaseToHousePos"/>) before the draw.
+    /// </summary>
     static void GrandpasVase(ObjectsManager om, Transform root)
     {
-        var vase = Primitives.Create(PrimitiveType.Cylinder, "GrandpaVase", root, new Material("GrandpaVase", Shader.Lit, new Colour(0.3f, 0.45f, 0.6f)));
-        vase.Transform.LocalScale = new Vector3(0.2f, 0.15f, 0.2f);
+        var vase = Items.Lying(Items.GrandpaVase.Item, "GrandpaVase", root);
         vase.SetActive(false);
         om.GrandpaVase = vase;
-        foreach (var (at, i) in new[] { new Vector3(8f, HouseLayout.Ground + 0.75f, 4f), new Vector3(-7.5f, HouseLayout.Ground + 0.9f, -4f), new Vector3(9f, HouseLayout.Upper + 0.9f, -2f) }
-                     .Select((at, i) => (at, i)))
+        var spots = new GameObject("GrandpaVaseSpots", root).Transform;
+        Transform Spot(string name, float x, float floor, float z)
         {
-            var spot = new GameObject($"GrandpaVaseSpot{i + 1}", root).Transform;
-            spot.Position = at;
+            var spot = new GameObject(name, spots).Transform;
+            spot.Position = new Vector3(x, floor + Items.GrandpaVase.Size.Y / 2 + 0.01f, z);
             om.VasePositionsGrandpa.Add(spot);
+            return spot;
         }
+        float G = Ground, U = Upper, A = HouseLayout.Attic, S = HouseLayout.SpiderCellar, C = HouseLayout.Cellar;
+        om.SetVaseToHousePos = Spot("GrandpaVaseSpot1", 8f, G + 0.6f, 4f);
+        Spot("GrandpaVaseSpot2", -7.5f, G + 0.75f, -4f);
+        Spot("GrandpaVaseSpot3", 9f, U + 0.75f, -2f);
+        om.SpiderCellarVasePos = Spot("SpiderCellarVasePos", 3f, S, -6.5f);
+        om.SewerVasePos1 = Spot("SewerVasePos1", 10.6f, S, -0.9f);
+        om.SewerVasePos2 = Spot("SewerVasePos2", 10.6f, S, 0.9f);
+        om.SewerVasePos3 = Spot("SewerVasePos3", 9.4f, S, 0f);
+        om.AtticVasePos1 = Spot("AtticVasePos1", -8f, A, 2.5f);
+        om.AtticVasePos2 = Spot("AtticVasePos2", 2.5f, A, -6f);
+        om.BackyardVasePos = Spot("BackyardVasePos", 1.5f, Yard, 19f);
+        om.CellarVasePos = Spot("CellarVasePos", 2.2f, C, 6.6f);
     }
 
     /// <summary>The two pads that show the safe coffin lock's number, both at one of the spots on the spider cellar's walls.</summary>

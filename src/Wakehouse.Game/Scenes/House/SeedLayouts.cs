@@ -61,10 +61,15 @@ public static class SeedLayouts
 
     static string[] Cellar(int v, params string[] more) => (RemoteLock(v) ? new[] { "Remote" } : Array.Empty<string>()).Concat(more).ToArray();
 
+    /// <summary>How far above the floor a floor puzzle spot lies.</summary>
+    const float lift = 0.035f;
+
+    /// <summary>The current house's puzzle spots: the name, the spot, and the surface the item lies on there.</summary>
+    public static IEnumerable<(string Name, Vector3 At, float Floor)> PuzzleSpots => Puzzles(8).Select(p => (p.Name, p.At, p.At.Y - lift));
+
     static IEnumerable<Spot> Puzzles(int v)
     {
         float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar, A = HouseLayout.Attic;
-        const float lift = 0.035f;
         var all = new[]
         {
             // behind the safe's door, just inside its front
@@ -147,6 +152,9 @@ public static class SeedLayouts
                     freeSpots = group.Select(x => kit.Marker($"Free_{group.Key}_{x.name}", mine, x.at with { Y = Surface(solids, x.at) + Drop }).Transform).ToArray(),
                 };
                 area.maxItems = area.freeSpots.Length;
+                // each spot's rule: as many items as its area takes, and the other spots of its area
+                var rules = area.freeSpots.Select(s => s.GameObject.AddComponent<FreeSpotRule>()).ToArray();
+                foreach (var r in rules) (r.itemsWithinMax, r.linkedSpots) = (area.maxItems, rules.Where(o => o != r).ToArray());
                 if (group.Key == "GarageFloor") area.allowedItemNames.AddRange(Long);
                 else if (group.Key is not ("Garage" or "Yard" or "OldHouse"))
                     area.allowedItemNames.AddRange(Presets.Placed.Select(k => k.Item).Where(n => !Long.Contains(n)));

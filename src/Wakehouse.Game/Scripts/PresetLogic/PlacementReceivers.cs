@@ -133,47 +133,36 @@ public sealed class ItemRepositionSeed : Component, ITriggerHandler
     public bool Rigid;
     public Dictionary<string, (GameObject? Item, string Spot)> itemMap = new();
 
-    protected override void Awake()
+    /// <summary>Each item name it knows and the name of its own spot among the children.</summary>
+    public static readonly (string Item, string Spot)[] Spots =
     {
-        itemMap = new Dictionary<string, (GameObject?, string)>
-        {
-            ["Pliers"] = (Pliers, "SpotReposition_Pliers"),
-            ["MasterKey"] = (MasterKey, "SpotReposition_MasterKey"),
-            ["Hammer"] = (Hammer, "SpotReposition_Hammer"),
-            ["PDKey"] = (PDKey, "SpotReposition_PDKey"),
-            ["Code"] = (Code, "SpotReposition_Code"),
-            ["SafeKey"] = (SafeKey, "SpotReposition_SafeKey"),
-            ["WPKey"] = (WPKey, "SpotReposition_WPKey"),
-            ["Battery"] = (Battery, "SpotReposition_Battery"),
-            ["Winch"] = (Winch, "SpotReposition_Winch"),
-            ["Melon"] = (Melon, "SpotReposition_Melon"),
-            ["PlayKey"] = (PlayHouseKey, "SpotReposition_PlayHouseKey"),
-            ["RedCog"] = (RedCog, "SpotReposition_Cogs"),
-            ["OrangeCog"] = (OrangeCog, "SpotReposition_Cogs"),
-            ["Shotgun_Barrel"] = (Barrel, "SpotReposition_Barrel"),
-            ["Shotgun_Buttstock"] = (Buttstock, "SpotReposition_Buttstock"),
-            ["Shotgun_Trigger"] = (Trigger, "SpotReposition_Trigger"),
-            ["CarKey"] = (CarKey, "SpotReposition_CarKey"),
-            ["SparkPlug"] = (SparkPlug, "SpotReposition_SparkPlug"),
-            ["Gas"] = (Gas, "SpotReposition_Gas"),
-            ["Engine"] = (Engine, "SpotReposition_Engine"),
-            ["CarBattery"] = (CarBattery, "SpotReposition_CarBattery"),
-            ["Wrench"] = (Wrench, "SpotReposition_Wrench"),
-            ["Book"] = (Book, "SpotReposition_Book"),
-            ["Meat"] = (Meat, "SpotReposition_Meat"),
-            ["SPKey"] = (SPKey, "SpotReposition_SPKey"),
-            ["Remote"] = (Remote, "SpotReposition_Remote"),
-            ["BirdSeed"] = (BirdSeed, "SpotReposition_Seed"),
-            ["WheelCrank"] = (WheelCrank, "SpotReposition_WheelCrank"),
-            ["ChainCutter"] = (ChainCutter, "SpotReposition_ChainCutter"),
-            ["WoodenStick"] = (WoodenStick, "SpotReposition_Stick"),
-            ["RustyKey"] = (RustyKey, "SpotReposition_RustyKey"),
-            ["RoboData"] = (RoboData, "SpotReposition_Data"),
-            ["ElectricBaton"] = (Baton, "SpotReposition_Baton"),
-            ["CabinetKey"] = (ECKey, "SpotReposition_ECKey"),
-            ["Fuse"] = (Fuse, "SpotReposition_Fuse"),
-        };
-    }
+        ("Pliers", "SpotReposition_Pliers"), ("MasterKey", "SpotReposition_MasterKey"), ("Hammer", "SpotReposition_Hammer"),
+        ("PDKey", "SpotReposition_PDKey"), ("Code", "SpotReposition_Code"), ("SafeKey", "SpotReposition_SafeKey"), ("WPKey", "SpotReposition_WPKey"),
+        ("Battery", "SpotReposition_Battery"), ("Winch", "SpotReposition_Winch"), ("Melon", "SpotReposition_Melon"),
+        ("PlayKey", "SpotReposition_PlayHouseKey"), ("RedCog", "SpotReposition_Cogs"), ("OrangeCog", "SpotReposition_Cogs"),
+        ("Shotgun_Barrel", "SpotReposition_Barrel"), ("Shotgun_Buttstock", "SpotReposition_Buttstock"), ("Shotgun_Trigger", "SpotReposition_Trigger"),
+        ("CarKey", "SpotReposition_CarKey"), ("SparkPlug", "SpotReposition_SparkPlug"), ("Gas", "SpotReposition_Gas"), ("Engine", "SpotReposition_Engine"),
+        ("CarBattery", "SpotReposition_CarBattery"), ("Wrench", "SpotReposition_Wrench"), ("Book", "SpotReposition_Book"), ("Meat", "SpotReposition_Meat"),
+        ("SPKey", "SpotReposition_SPKey"), ("Remote", "SpotReposition_Remote"), ("BirdSeed", "SpotReposition_Seed"),
+        ("WheelCrank", "SpotReposition_WheelCrank"), ("ChainCutter", "SpotReposition_ChainCutter"), ("WoodenStick", "SpotReposition_Stick"),
+        ("RustyKey", "SpotReposition_RustyKey"), ("RoboData", "SpotReposition_Data"), ("ElectricBaton", "SpotReposition_Baton"),
+        ("CabinetKey", "SpotReposition_ECKey"), ("Fuse", "SpotReposition_Fuse"),
+    };
+
+    /// <summary>The item reference of a name of <see cref="Spots"/>.</summary>
+    public GameObject? Reference(string item) => item switch
+    {
+        "Pliers" => Pliers, "MasterKey" => MasterKey, "Hammer" => Hammer, "PDKey" => PDKey, "Code" => Code, "SafeKey" => SafeKey,
+        "WPKey" => WPKey, "Battery" => Battery, "Winch" => Winch, "Melon" => Melon, "PlayKey" => PlayHouseKey, "RedCog" => RedCog,
+        "OrangeCog" => OrangeCog, "Shotgun_Barrel" => Barrel, "Shotgun_Buttstock" => Buttstock, "Shotgun_Trigger" => Trigger,
+        "CarKey" => CarKey, "SparkPlug" => SparkPlug, "Gas" => Gas, "Engine" => Engine, "CarBattery" => CarBattery, "Wrench" => Wrench,
+        "Book" => Book, "Meat" => Meat, "SPKey" => SPKey, "Remote" => Remote, "BirdSeed" => BirdSeed, "WheelCrank" => WheelCrank,
+        "ChainCutter" => ChainCutter, "WoodenStick" => WoodenStick, "RustyKey" => RustyKey, "RoboData" => RoboData,
+        "ElectricBaton" => Baton, "CabinetKey" => ECKey, "Fuse" => Fuse,
+        _ => null,
+    };
+
+    protected override void Awake() => itemMap = Spots.ToDictionary(s => s.Item, s => (Reference(s.Item), s.Spot));
 
     public void OnTriggerEnter(Collider other)
     {

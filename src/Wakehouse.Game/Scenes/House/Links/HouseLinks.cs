@@ -43,6 +43,7 @@ public sealed partial class HouseLinks
         l.Settings();
         l.Modes();
         l.Holidays();
+        l.Receivers();
         l.OnlyOnes();
     }
 
