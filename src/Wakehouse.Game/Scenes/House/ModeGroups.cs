@@ -62,12 +62,36 @@ public static class ModeGroups
         }
 
         // the older houses' grids: over the spider cellar's water and the sub-basement's stairs
+        // (iron grates: bars along the longer side, a bar across each end)
+        void Grate(string name, Transform g, Vector3 centre, Vector3 size)
+        {
+            var grate = new GameObject(name, g).Transform;
+            grate.Position = centre;
+            // the grate's plane is across its thinnest side; its bars run along the longer of the other two
+            int thin = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
+            int along = thin == 0 ? (size.Y >= size.Z ? 1 : 2) : thin == 1 ? (size.X >= size.Z ? 0 : 2) : (size.X >= size.Y ? 0 : 1);
+            int across = 3 - thin - along;
+            const float Bar = 0.03f, Gap = 0.15f;
+            int bars = Math.Max(2, (int)(size[across] / Gap) + 1);
+            for (int i = 0; i < bars; i++)
+            {
+                var at = Vector3.Zero; at[across] = -size[across] / 2 + size[across] * i / (bars - 1);
+                var barSize = new Vector3(Bar); barSize[along] = size[along];
+                kit.Prop($"{name}Bar{i + 1}", grate, PieceShape.Box, centre + at, barSize, Colours.Rust, solid: false);
+            }
+            for (int end = -1; end <= 1; end += 2)
+            {
+                var at = Vector3.Zero; at[along] = end * (size[along] / 2 - Bar / 2);
+                var endSize = new Vector3(Bar * 1.5f); endSize[across] = size[across];
+                kit.Prop($"{name}End{(end < 0 ? 1 : 2)}", grate, PieceShape.Box, centre + at, endSize, Colours.Rust, solid: false);
+            }
+        }
         var gridExtreme = Group("GridExtreme");
-        kit.Prop("GridSpiderWater", gridExtreme, PieceShape.Box, new Vector3(-6.5f, HouseLayout.SpiderCellar + 0.05f, -2.5f), new Vector3(3f, 0.04f, 3f), Colours.Rust, solid: false);
+        Grate("GridSpiderWater", gridExtreme, new Vector3(-6.5f, HouseLayout.SpiderCellar + 0.05f, -2.5f), new Vector3(3f, 0.04f, 3f));
         var gridImpossible1 = Group("GridImpossible1");
-        kit.Prop("GridSubBasementStairs", gridImpossible1, PieceShape.Box, new Vector3(0, SubBasement + 1.5f, -12.5f), new Vector3(2.4f, 0.04f, 2f), Colours.Rust, solid: false);
+        Grate("GridSubBasementStairs", gridImpossible1, new Vector3(0, SubBasement + 1.5f, -12.5f), new Vector3(2.4f, 0.04f, 2f));
         var gridImpossible2 = Group("GridImpossible2");
-        kit.Prop("GridCellarVent", gridImpossible2, PieceShape.Box, new Vector3(11.9f, HouseLayout.Cellar + 2.6f, -6f), new Vector3(0.04f, 0.6f, 1f), Colours.Rust, solid: false);
+        Grate("GridCellarVent", gridImpossible2, new Vector3(11.9f, HouseLayout.Cellar + 2.6f, -6f), new Vector3(0.04f, 0.6f, 1f));
 
         // the backyard box's lid: without it (Hollow) nothing hides in the box
         var lid = Group("BackyardBoxDoor");

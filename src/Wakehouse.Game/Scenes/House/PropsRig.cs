@@ -237,7 +237,9 @@ public static class PropsRig
 
         // a water wheel on the west wall, turned by the stream: walked up to or shot, it lurches round with a screech
         var wheel = Piece(WaterWheel, g, new Vector3(-11.7f, S + 1.2f, -4.5f), new Vector3(0.3f, 1.6f, 1.6f), Colours.DarkWood, shape: PrimitiveType.Cylinder);
+        // the model stands on its side: its round faces look out of the wall, its thickness runs along the wall's normal
         Renderer(wheel).Transform.LocalRotation = Rotations.Euler(0, 0, 90);
+        Renderer(wheel).Transform.LocalScale = new Vector3(1.6f, 0.15f, 1.6f);
         wheel.GetComponent<BoxCollider>()!.IsTrigger = false;
         Player(wheel).AddClip(Nudge(wheel, "VentSnurra", Vector3.Zero, new Vector3(360, 0, 0), 2f));
         var push = Volume(WaterWheelTrigger, g, new Vector3(-10.8f, S + 1f, -4.5f), new Vector3(1.2f, 2f, 2.4f)).AddComponent<VentTriggerPush>();
