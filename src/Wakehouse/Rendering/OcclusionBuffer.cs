@@ -169,7 +169,8 @@ internal sealed class OcclusionBuffer
     /// <summary>
     /// Whether the triangle is in front of what is drawn at some sample whose square it touches, taking
     /// its nearest depth over that square (kept between its corners' depths). Tiles whose farthest sample
-    /// is nearer than the triangle's nearest corner are passed over whole.
+    /// is nearer than the triangle's nearest corner are passed over whole. The triangle's samples are found
+    /// row by row once for each band of tiles, and each row is looked at across the tiles left in it.
     /// </summary>
     bool Test(Vector3 a, Vector3 b, Vector3 c)
     {
@@ -185,28 +186,66 @@ internal sealed class OcclusionBuffer
         // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2
         float ge = -0.5f * (MathF.Abs(s.Ea) + MathF.Abs(s.Eb)), gf = -0.5f * (MathF.Abs(s.Fa) + MathF.Abs(s.Fb)), gg = -0.5f * (MathF.Abs(s.Ga) + MathF.Abs(s.Gb));
         float zReach = 0.5f * (MathF.Abs(s.Za) + MathF.Abs(s.Zb));
+        Span<int> rowStart = stackalloc int[Tile], rowEnd = stackalloc int[Tile];
+        Span<bool> open = stackalloc bool[TilesX];
         for (int ty = y0 / Tile; ty <= y1 / Tile; ty++)
         {
             int ry0 = Math.Max(y0, ty * Tile), ry1 = Math.Min(y1, ty * Tile + Tile - 1);
-            for (int tx = x0 / Tile; tx <= x1 / Tile; tx++)
+            // the samples the triangle touches in each row of the band
+            int bandStart = int.MaxValue, bandEnd = -1;
+            for (int y = ry0; y <= ry1; y++)
             {
-                if (FarthestIn(tx, ty) >= hiddenBeyond) continue; // every sample of the tile lies nearer
-                int rx0 = Math.Max(x0, tx * Tile), rx1 = Math.Min(x1, tx * Tile + Tile - 1);
-                for (int y = ry0; y <= ry1; y++)
+                float py = y + 0.5f;
+                float lo = x0 + 0.5f, hi = x1 + 0.5f;
+                int k = y - ry0;
+                rowStart[k] = 1; rowEnd[k] = 0;
+                if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
+                int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), x0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), x1);
+                if (xs > xe) continue;
+                rowStart[k] = xs; rowEnd[k] = xe;
+                bandStart = Math.Min(bandStart, xs); bandEnd = Math.Max(bandEnd, xe);
+            }
+            if (bandEnd < 0) continue;
+            // the tiles of the band that may hold a farther sample
+            bool any = false;
+            for (int tx = bandStart / Tile; tx <= bandEnd / Tile; tx++)
+                any |= open[tx] = FarthestIn(tx, ty) < hiddenBeyond;
+            if (!any) continue;
+            for (int y = ry0; y <= ry1; y++)
+            {
+                int xs = rowStart[y - ry0], xe = rowEnd[y - ry0];
+                var row = inverseDepth.AsSpan(y * Width, Width);
+                float rest = s.Zb * (y + 0.5f);
+                // each stretch of open tiles along the row
+                for (int tx = xs / Tile; tx <= xe / Tile;)
                 {
-                    float py = y + 0.5f;
-                    float lo = rx0 + 0.5f, hi = rx1 + 0.5f;
-                    if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
-                    int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), rx0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), rx1);
-                    var row = inverseDepth.AsSpan(y * Width, Width);
-                    for (int x = xs; x <= xe; x++)
-                    {
-                        float z = Math.Clamp(s.Za * (x + 0.5f) + s.Zb * py + s.Zc + zReach, zMin, zMax);
-                        if (row[x] < z * Bias) return true;
-                    }
+                    if (!open[tx]) { tx++; continue; }
+                    int first = tx;
+                    while (tx <= xe / Tile && open[tx]) tx++;
+                    if (Nearer(row, Math.Max(xs, first * Tile), Math.Min(xe, tx * Tile - 1), s.Za, rest, s.Zc, zReach, zMin, zMax)) return true;
                 }
             }
         }
+        return false;
+    }
+
+    /// <summary>Whether a sample of row[xs..xe] holds a surface farther than z = za (x + 1/2) + zy + zc + zReach, kept within zMin..zMax.</summary>
+    static bool Nearer(Span<float> row, int xs, int xe, float za, float zy, float zc, float zReach, float zMin, float zMax)
+    {
+        int x = xs;
+        if (Vector.IsHardwareAccelerated && xe - xs + 1 >= Vector<float>.Count)
+        {
+            var low = new Vector<float>(zMin); var high = new Vector<float>(zMax);
+            var slope = new Vector<float>(za); var rowPart = new Vector<float>(zy); var offset = new Vector<float>(zc); var reach = new Vector<float>(zReach); var bias = new Vector<float>(Bias);
+            var half = new Vector<float>(0.5f);
+            for (; x + Vector<float>.Count - 1 <= xe; x += Vector<float>.Count)
+            {
+                var z = Vector.Min(Vector.Max(slope * (new Vector<float>(x) + Steps + half) + rowPart + offset + reach, low), high);
+                if (Vector.LessThanAny(new Vector<float>(row.Slice(x, Vector<float>.Count)), z * bias)) return true;
+            }
+        }
+        for (; x <= xe; x++)
+            if (row[x] < Math.Clamp(za * (x + 0.5f) + zy + zc + zReach, zMin, zMax) * Bias) return true;
         return false;
     }
 
@@ -218,6 +257,13 @@ internal sealed class OcclusionBuffer
         tileStale[t] = false;
         float m = float.MaxValue;
         int xe = Math.Min(tx * Tile + Tile, Width), ye = Math.Min(ty * Tile + Tile, Height);
+        if (Vector.IsHardwareAccelerated && xe - tx * Tile == Vector<float>.Count)
+        {
+            var least = new Vector<float>(float.MaxValue);
+            for (int y = ty * Tile; y < ye; y++) least = Vector.Min(least, new Vector<float>(inverseDepth.AsSpan(y * Width + tx * Tile, Vector<float>.Count)));
+            for (int i = 0; i < Vector<float>.Count; i++) m = MathF.Min(m, least[i]);
+            return tileFarthest[t] = m;
+        }
         for (int y = ty * Tile; y < ye; y++)
         {
             var row = inverseDepth.AsSpan(y * Width + tx * Tile, xe - tx * Tile);
