@@ -61,6 +61,7 @@ internal sealed class OcclusionBuffer
         Span<Vector3> c = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
             c[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), worldToView);
+        if (BehindTiles(c)) return false;
         // the faces the eye is outside of, each as two triangles of corners (bit 0 x, bit 1 y, bit 2 z)
         if (eye.X < min.X && Face(c[0], c[2], c[6], c[4])) return true;
         if (eye.X > max.X && Face(c[1], c[3], c[7], c[5])) return true;
@@ -69,6 +70,32 @@ internal sealed class OcclusionBuffer
         if (eye.Z < min.Z && Face(c[0], c[1], c[3], c[2])) return true;
         if (eye.Z > max.Z && Face(c[4], c[5], c[7], c[6])) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether every sample of the tiles under the box's outline holds a surface nearer than the box's nearest
+    /// corner: then no face of it can show (the faces' own test would find the same), and it is known without
+    /// going over their samples. The corners are in view space, all beyond the near plane.
+    /// </summary>
+    bool BehindTiles(ReadOnlySpan<Vector3> corners)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue, nearest = 0;
+        foreach (var v in corners)
+        {
+            if (v.Z <= near) return false;
+            var p = Project(v);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+            nearest = MathF.Max(nearest, p.Z);
+        }
+        int x0 = Math.Max((int)MathF.Floor(minX), 0), x1 = Math.Min((int)MathF.Floor(maxX), Width - 1);
+        int y0 = Math.Max((int)MathF.Floor(minY), 0), y1 = Math.Min((int)MathF.Floor(maxY), Height - 1);
+        if (x0 > x1 || y0 > y1) return false; // off the picture: the faces' test says so itself
+        float hiddenBeyond = nearest * Bias;
+        for (int ty = y0 / Tile; ty <= y1 / Tile; ty++)
+            for (int tx = x0 / Tile; tx <= x1 / Tile; tx++)
+                if (FarthestIn(tx, ty) < hiddenBeyond) return false;
+        return true;
     }
 
     bool Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => Seen(a, b, c) || Seen(a, c, d);
