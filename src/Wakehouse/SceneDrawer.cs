@@ -162,7 +162,7 @@ internal sealed unsafe class SceneDrawer
                 case MeshRenderer mr:
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
                     var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
-                    var gpu = cache.MeshFor(Primitives.ForScreenRadius(mr.Mesh, ScreenRadius(box, eye, pixelScale)));
+                    var gpu = cache.MeshFor(Primitives.ForScreen(mr.Mesh, mr.Transform.LocalToWorld, PixelsPerUnit(box, eye, pixelScale)));
                     bool coarse = mr.Mesh.TriangleCount <= DepthFirstTriangles;
                     foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu), depthFirst: coarse);
                     break;
@@ -174,7 +174,7 @@ internal sealed unsafe class SceneDrawer
                         var pose = part.Offset * part.Bone.LocalToWorld;
                         var partBox = part.Mesh.Bounds.Transformed(pose);
                         if (!culling.MayShow(partBox, planes)) continue; // a part out of view or behind a wall
-                        var partMesh = cache.MeshFor(Primitives.ForScreenRadius(part.Mesh, ScreenRadius(partBox, eye, pixelScale)));
+                        var partMesh = cache.MeshFor(Primitives.ForScreen(part.Mesh, pose, PixelsPerUnit(partBox, eye, pixelScale)));
                         Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh), depthFirst: false);
                     }
                     break;
@@ -184,12 +184,11 @@ internal sealed unsafe class SceneDrawer
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
     }
 
-    /// <summary>At most how many pixels the box reaches from its centre on the screen (as a ball round it; the whole screen when the eye is inside it).</summary>
-    static float ScreenRadius(in Bounds box, Vector3 eye, float pixelScale)
+    /// <summary>At most how many pixels a unit of length in the box covers on the screen (measured at the nearest a ball round the box comes; endless when the eye is inside it).</summary>
+    static float PixelsPerUnit(in Bounds box, Vector3 eye, float pixelScale)
     {
-        float radius = box.Extents.Length();
-        float distance = Vector3.Distance(eye, box.Center) - radius;
-        return distance <= 1e-3f ? float.MaxValue : radius * pixelScale / distance;
+        float distance = Vector3.Distance(eye, box.Center) - box.Extents.Length();
+        return distance <= 1e-3f ? float.MaxValue : pixelScale / distance;
     }
 
     /// <summary>
