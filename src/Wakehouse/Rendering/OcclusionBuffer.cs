@@ -14,7 +14,7 @@ namespace Wakehouse.Desktop.Rendering;
 /// </summary>
 internal sealed class OcclusionBuffer
 {
-    public const int Width = 320, Height = 180;
+    public const int Width = 160, Height = 90;
 
     /// <summary>How much nearer a surface must be than a box to hide it (a fraction of 1/depth): things lying flush on a wall stay seen.</summary>
     const float Bias = 1.002f;
