@@ -60,6 +60,7 @@ internal sealed unsafe class SceneDrawer
 
     public SceneDrawer()
     {
+        culled = new BackgroundWork(() => culling.Run(statics, preparedWorld!, preparedCamera!, preparedAspect, preparedPlanes));
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = outline;
         if (!world.IsValid) Log.Error("the surface shader did not compile; the scene will not draw correctly");
@@ -73,14 +74,18 @@ internal sealed unsafe class SceneDrawer
     EngineCamera? preparedCamera;
     SceneLook? preparedLook;
     float preparedAspect;
+    Plane[] preparedPlanes = Array.Empty<Plane>();
+    readonly BackgroundWork culled;
 
     /// <summary>
-    /// The work of a frame that needs no drawing: which camera draws, what it sees and in which order
-    /// (the culling and the draw lists). It may run before the last frame is shown, while the rasteriser
-    /// still fills that frame; <see cref="Draw"/> runs it itself when it has not run.
+    /// The work of a frame that needs no drawing: which camera draws and what it sees. It runs before the
+    /// last frame is shown: the culling goes on on a pool thread while this thread waits for the rasteriser to
+    /// finish that frame and shows it (nothing in the scene changes meanwhile), and <see cref="Draw"/> waits
+    /// for it before it makes the draw lists. <see cref="Draw"/> runs it itself when it has not run.
     /// </summary>
     public void Prepare(Scene scene)
     {
+        culled.Wait(); // a frame prepared and never drawn
         ApplySettings();
         if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; Presenter.ShowAtOnce = true; }
         preparedScene = scene;
@@ -95,8 +100,10 @@ internal sealed unsafe class SceneDrawer
         float aspect = preparedAspect = cam.AspectOverride ?? w / (float)h;
         var planes = cam.FrustumPlanes();
         if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
+        preparedPlanes = planes;
         lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
-        CollectDraws(rw, cam, aspect, planes);
+        statics.Update(rw); // uploads new batches: on this thread
+        culled.Start();
     }
 
     /// <summary>Draws the 3D view of the scene into the current frame.</summary>
@@ -109,6 +116,8 @@ internal sealed unsafe class SceneDrawer
         var rw = preparedWorld;
         var cam = preparedCamera;
         var look = preparedLook ?? plainLook;
+        culled.Wait();
+        if (cam != null && rw != null) CollectDraws(cam, preparedPlanes);
 
         if (cam == null || rw == null)
         {
@@ -145,10 +154,8 @@ internal sealed unsafe class SceneDrawer
     /// The draw lists of the frame: only what <see cref="ViewCulling"/> finds in sight, opaque near to
     /// far; a merged static mesh draws the runs of its pieces in sight.
     /// </summary>
-    void CollectDraws(RenderWorld rw, EngineCamera cam, float aspect, Plane[] planes)
+    void CollectDraws(EngineCamera cam, Plane[] planes)
     {
-        statics.Update(rw);
-        culling.Run(statics, rw, cam, aspect, planes);
         var eye = cam.Transform.Position;
         SubmitStatics(eye);
         // pixels on the screen per unit of size at unit distance
