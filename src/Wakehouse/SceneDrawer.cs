@@ -52,6 +52,9 @@ internal sealed unsafe class SceneDrawer
     /// <summary>Draw calls of the last frame (meshes, sky, particles, screen pass).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the surfaces of the last frame sent to the rasteriser, the depth pass's included.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Ends and shows the window's frames (one frame late, so the rasteriser works while the next frame is simulated).</summary>
     public FramePresenter Presenter { get; } = new();
 
@@ -112,7 +115,7 @@ internal sealed unsafe class SceneDrawer
         if (preparedScene != scene) Prepare(scene);
         preparedScene = null; // the next frame prepares again
         int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
-        DrawCalls = 0;
+        DrawCalls = Triangles = 0;
         var rw = preparedWorld;
         var cam = preparedCamera;
         var look = preparedLook ?? plainLook;
@@ -211,7 +214,7 @@ internal sealed unsafe class SceneDrawer
         world.BeginPass();
         Rlgl.ColorMask(false, false, false, false);
         foreach (var item in opaque)
-            if (item.DepthFirst) world.DrawDepth(item.Mesh, item.Model, RunsOf(item));
+            if (item.DepthFirst) { world.DrawDepth(item.Mesh, item.Model, RunsOf(item)); Triangles += TrianglesOf(item); }
         Rlgl.ColorMask(true, true, true, true);
         world.EndPass();
         drawSky();
@@ -265,6 +268,13 @@ internal sealed unsafe class SceneDrawer
         return (runs.Count - 1, 1);
     }
 
+    int TrianglesOf(in DrawItem item)
+    {
+        int corners = 0;
+        foreach (var r in RunsOf(item)) corners += r.Count;
+        return corners / 3;
+    }
+
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
     void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue)
@@ -278,6 +288,7 @@ internal sealed unsafe class SceneDrawer
     {
         world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds), item.WorldBounds, item.TriangleSize, RunsOf(item));
         DrawCalls += item.RunCount;
+        Triangles += TrianglesOf(item);
     }
 
     void DrawTransparent()
