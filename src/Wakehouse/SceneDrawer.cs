@@ -372,6 +372,8 @@ internal sealed unsafe class SceneDrawer
 
     void DrawSky(EngineCamera cam, EngineMaterial m, float aspect)
     {
+        // only over the part of the screen where the far plane may show: the rest is covered whatever it shows
+        if (culling.FarPlaneArea(cam.FarClip) is not var (x0, y0, x1, y1)) return;
         float tanV = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         void Set(string name, Vector3 v) => Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, name), v, ShaderUniformDataType.Vec3);
         Vector3 C(string name) { var c = m.HasColor(name) ? m.GetColor(name) : m.Color; return new Vector3(c.R, c.G, c.B); }
@@ -385,7 +387,7 @@ internal sealed unsafe class SceneDrawer
         Raylib.BeginShaderMode(sky);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.Vertex3f(x0, y0, 0); Rlgl.Vertex3f(x1, y0, 0); Rlgl.Vertex3f(x1, y1, 0); Rlgl.Vertex3f(x0, y1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();

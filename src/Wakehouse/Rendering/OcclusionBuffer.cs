@@ -50,6 +50,31 @@ internal sealed class OcclusionBuffer
         SamplesWritten = 0;
     }
 
+    /// <summary>
+    /// The rectangle of the screen, in -1..1 across and up, outside which every sample holds a surface nearer
+    /// than <paramref name="farDistance"/> (with a sample's margin all round); null when no sample is open.
+    /// </summary>
+    public (float X0, float Y0, float X1, float Y1)? OpenArea(float farDistance)
+    {
+        float limit = 1f / farDistance;
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            var row = inverseDepth.AsSpan(y * Width, Width);
+            for (int x = 0; x < Width; x++)
+            {
+                if (row[x] > limit) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return null;
+        static float Across(int sample, int count) => Math.Clamp(2f * sample / count - 1f, -1f, 1f);
+        return (Across(x0 - 1, Width), Across(y0 - 1, Height), Across(x1 + 2, Width), Across(y1 + 2, Height));
+    }
+
     /// <summary>False only when the world box is certainly hidden behind what is drawn so far.</summary>
     public bool IsVisible(in Bounds box)
     {
