@@ -9,9 +9,10 @@ namespace Wakehouse.Desktop;
 /// The drawing benchmark: runs the loaded scene for a number of frames in the 1280 x 720 window with
 /// no frame-rate limit and prints the median and 95th-percentile frame times, the median time of the
 /// drawing alone (scene, UI and the wait for the rasteriser), the processor time per frame summed
-/// over all threads (the software rasteriser's too; steadier than clock time on a busy machine) and
-/// the draw calls; given the floor's frame time of the same run (the plain textured corridor of the
-/// shared floor bench), also the ratio of the median to it. It first runs the scene for a while
+/// over all threads (the software rasteriser's too; steadier than clock time on a busy machine), the
+/// draw calls and the triangles sent (counts that do not change with the machine's load); given the
+/// floor's frame time of the same run (the plain textured corridor of the shared floor bench), also the
+/// ratio of the median to it. It first runs the scene for a while
 /// unmeasured, so that what happens once (the navigation mesh, compiling the code) stays out of the figures.
 /// </summary>
 internal static class RenderBench
@@ -33,7 +34,7 @@ internal static class RenderBench
         var draw = runtime.Draw;
         runtime.Draw = scene => { drawWatch.Restart(); draw?.Invoke(scene); drawWatch.Stop(); };
         int done = 0;
-        long drawCalls = 0;
+        long drawCalls = 0, triangles = 0;
         var process = Process.GetCurrentProcess();
         var cpuStart = process.TotalProcessorTime;
         var watch = new Stopwatch();
@@ -44,6 +45,7 @@ internal static class RenderBench
             times[done] = watch.Elapsed.TotalMilliseconds;
             drawTimes[done] = drawWatch.Elapsed.TotalMilliseconds;
             drawCalls += drawer.DrawCalls;
+            triangles += drawer.Triangles;
         }
         process.Refresh();
         double cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(done, 1);
@@ -57,9 +59,9 @@ internal static class RenderBench
         double p95 = times[Math.Min(done - 1, (int)Math.Ceiling(done * 0.95) - 1)];
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv,
-            "render bench '{0}' {1}x{2}: {3} frames, median {4:F2} ms ({5:F0} fps), p95 {6:F2} ms, drawing {7:F2} ms, processor {8:F1} ms, draw calls {9:F0} per frame",
+            "render bench '{0}' {1}x{2}: {3} frames, median {4:F2} ms ({5:F0} fps), p95 {6:F2} ms, drawing {7:F2} ms, processor {8:F1} ms, draw calls {9:F0} per frame, triangles {10:F0} per frame",
             runtime.ActiveScene.Name, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), done, median, 1000 / median, p95,
-            drawTimes[done / 2], cpuPerFrame, drawCalls / (double)done)
+            drawTimes[done / 2], cpuPerFrame, drawCalls / (double)done, triangles / (double)done)
             + (floorMs is { } floor ? string.Format(inv, ", {0:F2} x the floor ({1:F2} ms)", median / floor, floor) : ""));
         return 0;
     }

@@ -52,6 +52,9 @@ internal sealed unsafe class SceneDrawer
     /// <summary>Draw calls of the last frame (meshes, sky, particles, screen pass).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the surfaces of the last frame sent to the rasteriser, the depth pass's included.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Ends and shows the window's frames (one frame late, so the rasteriser works while the next frame is simulated).</summary>
     public FramePresenter Presenter { get; } = new();
 
@@ -60,6 +63,7 @@ internal sealed unsafe class SceneDrawer
 
     public SceneDrawer()
     {
+        culled = new BackgroundWork(() => culling.Run(statics, preparedWorld!, preparedCamera!, preparedAspect, preparedPlanes));
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = outline;
         if (!world.IsValid) Log.Error("the surface shader did not compile; the scene will not draw correctly");
@@ -73,14 +77,18 @@ internal sealed unsafe class SceneDrawer
     EngineCamera? preparedCamera;
     SceneLook? preparedLook;
     float preparedAspect;
+    Plane[] preparedPlanes = Array.Empty<Plane>();
+    readonly BackgroundWork culled;
 
     /// <summary>
-    /// The work of a frame that needs no drawing: which camera draws, what it sees and in which order
-    /// (the culling and the draw lists). It may run before the last frame is shown, while the rasteriser
-    /// still fills that frame; <see cref="Draw"/> runs it itself when it has not run.
+    /// The work of a frame that needs no drawing: which camera draws and what it sees. It runs before the
+    /// last frame is shown: the culling goes on on a pool thread while this thread waits for the rasteriser to
+    /// finish that frame and shows it (nothing in the scene changes meanwhile), and <see cref="Draw"/> waits
+    /// for it before it makes the draw lists. <see cref="Draw"/> runs it itself when it has not run.
     /// </summary>
     public void Prepare(Scene scene)
     {
+        culled.Wait(); // a frame prepared and never drawn
         ApplySettings();
         if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; Presenter.ShowAtOnce = true; }
         preparedScene = scene;
@@ -95,8 +103,10 @@ internal sealed unsafe class SceneDrawer
         float aspect = preparedAspect = cam.AspectOverride ?? w / (float)h;
         var planes = cam.FrustumPlanes();
         if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
+        preparedPlanes = planes;
         lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
-        CollectDraws(rw, cam, aspect, planes);
+        statics.Update(rw); // uploads new batches: on this thread
+        culled.Start();
     }
 
     /// <summary>Draws the 3D view of the scene into the current frame.</summary>
@@ -105,10 +115,12 @@ internal sealed unsafe class SceneDrawer
         if (preparedScene != scene) Prepare(scene);
         preparedScene = null; // the next frame prepares again
         int w = Math.Max(Raylib.GetScreenWidth(), 1), h = Math.Max(Raylib.GetScreenHeight(), 1);
-        DrawCalls = 0;
+        DrawCalls = Triangles = 0;
         var rw = preparedWorld;
         var cam = preparedCamera;
         var look = preparedLook ?? plainLook;
+        culled.Wait();
+        if (cam != null && rw != null) CollectDraws(cam, preparedPlanes);
 
         if (cam == null || rw == null)
         {
@@ -145,10 +157,8 @@ internal sealed unsafe class SceneDrawer
     /// The draw lists of the frame: only what <see cref="ViewCulling"/> finds in sight, opaque near to
     /// far; a merged static mesh draws the runs of its pieces in sight.
     /// </summary>
-    void CollectDraws(RenderWorld rw, EngineCamera cam, float aspect, Plane[] planes)
+    void CollectDraws(EngineCamera cam, Plane[] planes)
     {
-        statics.Update(rw);
-        culling.Run(statics, rw, cam, aspect, planes);
         var eye = cam.Transform.Position;
         SubmitStatics(eye);
         // pixels on the screen per unit of size at unit distance
@@ -162,7 +172,7 @@ internal sealed unsafe class SceneDrawer
                 case MeshRenderer mr:
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
                     var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
-                    var gpu = cache.MeshFor(Primitives.ForScreenRadius(mr.Mesh, ScreenRadius(box, eye, pixelScale)));
+                    var gpu = cache.MeshFor(Primitives.ForScreen(mr.Mesh, mr.Transform.LocalToWorld, PixelsPerUnit(box, eye, pixelScale)));
                     bool coarse = mr.Mesh.TriangleCount <= DepthFirstTriangles;
                     foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu), depthFirst: coarse);
                     break;
@@ -174,7 +184,7 @@ internal sealed unsafe class SceneDrawer
                         var pose = part.Offset * part.Bone.LocalToWorld;
                         var partBox = part.Mesh.Bounds.Transformed(pose);
                         if (!culling.MayShow(partBox, planes)) continue; // a part out of view or behind a wall
-                        var partMesh = cache.MeshFor(Primitives.ForScreenRadius(part.Mesh, ScreenRadius(partBox, eye, pixelScale)));
+                        var partMesh = cache.MeshFor(Primitives.ForScreen(part.Mesh, pose, PixelsPerUnit(partBox, eye, pixelScale)));
                         Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh), depthFirst: false);
                     }
                     break;
@@ -184,12 +194,11 @@ internal sealed unsafe class SceneDrawer
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
     }
 
-    /// <summary>At most how many pixels the box reaches from its centre on the screen (as a ball round it; the whole screen when the eye is inside it).</summary>
-    static float ScreenRadius(in Bounds box, Vector3 eye, float pixelScale)
+    /// <summary>At most how many pixels a unit of length in the box covers on the screen (measured at the nearest a ball round the box comes; endless when the eye is inside it).</summary>
+    static float PixelsPerUnit(in Bounds box, Vector3 eye, float pixelScale)
     {
-        float radius = box.Extents.Length();
-        float distance = Vector3.Distance(eye, box.Center) - radius;
-        return distance <= 1e-3f ? float.MaxValue : radius * pixelScale / distance;
+        float distance = Vector3.Distance(eye, box.Center) - box.Extents.Length();
+        return distance <= 1e-3f ? float.MaxValue : pixelScale / distance;
     }
 
     /// <summary>
@@ -205,7 +214,7 @@ internal sealed unsafe class SceneDrawer
         world.BeginPass();
         Rlgl.ColorMask(false, false, false, false);
         foreach (var item in opaque)
-            if (item.DepthFirst) world.DrawDepth(item.Mesh, item.Model, RunsOf(item));
+            if (item.DepthFirst) { world.DrawDepth(item.Mesh, item.Model, RunsOf(item)); Triangles += TrianglesOf(item); }
         Rlgl.ColorMask(true, true, true, true);
         world.EndPass();
         drawSky();
@@ -259,6 +268,13 @@ internal sealed unsafe class SceneDrawer
         return (runs.Count - 1, 1);
     }
 
+    int TrianglesOf(in DrawItem item)
+    {
+        int corners = 0;
+        foreach (var r in RunsOf(item)) corners += r.Count;
+        return corners / 3;
+    }
+
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
     void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue)
@@ -272,6 +288,7 @@ internal sealed unsafe class SceneDrawer
     {
         world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds), item.WorldBounds, item.TriangleSize, RunsOf(item));
         DrawCalls += item.RunCount;
+        Triangles += TrianglesOf(item);
     }
 
     void DrawTransparent()
@@ -355,6 +372,8 @@ internal sealed unsafe class SceneDrawer
 
     void DrawSky(EngineCamera cam, EngineMaterial m, float aspect)
     {
+        // only over the part of the screen where the far plane may show: the rest is covered whatever it shows
+        if (culling.FarPlaneArea(cam.FarClip) is not var (x0, y0, x1, y1)) return;
         float tanV = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         void Set(string name, Vector3 v) => Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, name), v, ShaderUniformDataType.Vec3);
         Vector3 C(string name) { var c = m.HasColor(name) ? m.GetColor(name) : m.Color; return new Vector3(c.R, c.G, c.B); }
@@ -368,7 +387,7 @@ internal sealed unsafe class SceneDrawer
         Raylib.BeginShaderMode(sky);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.Vertex3f(x0, y0, 0); Rlgl.Vertex3f(x1, y0, 0); Rlgl.Vertex3f(x1, y1, 0); Rlgl.Vertex3f(x0, y1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();

@@ -39,6 +39,31 @@ public class OcclusionTests
     }
 
     [Fact]
+    public void The_far_plane_shows_only_round_the_wall_and_nowhere_behind_a_wall_that_fills_the_view()
+    {
+        // the 10 x 4 m wall at 5 m covers the middle band of the view: the open part reaches above and below it
+        var open = WithWall().OpenArea(250f);
+        Assert.NotNull(open);
+        var (x0, y0, x1, y1) = open.Value;
+        Assert.Equal((-1f, -1f, 1f, 1f), (x0, y0, x1, y1));
+        // a wall beyond the far plane leaves it all open; a near wall filling the view leaves nothing
+        Assert.Equal((-1f, -1f, 1f, 1f), WithWall(wallZ: 300f).OpenArea(250f));
+        var o = new OcclusionBuffer();
+        o.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.05f);
+        Vector3 a = new(-50, -20, 5), b = new(-50, 20, 5), c = new(50, 20, 5), d = new(50, -20, 5);
+        o.DrawTriangles(new[] { a, b, c, a, c, d });
+        Assert.Null(o.OpenArea(250f));
+        // a wall over the lower half: the open part is the upper half and a sample's margin
+        var half = new OcclusionBuffer();
+        half.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.05f);
+        Vector3 e = new(-50, -20, 5), f = new(-50, 0, 5), g = new(50, 0, 5), h = new(50, -20, 5);
+        half.DrawTriangles(new[] { e, f, g, e, g, h });
+        var (_, low, _, high) = half.OpenArea(250f)!.Value;
+        Assert.InRange(low, -0.05f, 0f);
+        Assert.Equal(1f, high);
+    }
+
+    [Fact]
     public void A_wall_seen_from_behind_hides_nothing_and_a_box_round_the_eye_is_always_seen()
     {
         Assert.True(WithWall(facing: false).IsVisible(Box(0, 0, 8)));

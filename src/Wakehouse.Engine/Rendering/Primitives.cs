@@ -19,26 +19,71 @@ public static class Primitives
 
     public static Mesh Get(PrimitiveType type) => meshes[(int)type].Value;
 
-    // the sphere and the capsule with fewer segments around (and rings up and down), coarsest first
-    static readonly (int segments, Lazy<Mesh> sphere, Lazy<Mesh> capsule)[] coarser =
+    // the sphere and the capsule built with fewer segments around and fewer rings along, coarsest first
+    static readonly int[] Around = { 8, 12, 16, 24 }, Along = { 6, 8, 12, 16 };
+    static readonly Lazy<Mesh>[,] spheres = Builds("Sphere", 0f), capsules = Builds("Capsule", 0.5f);
+
+    static Lazy<Mesh>[,] Builds(string name, float halfBody)
     {
-        (8, new(() => BuildRound("Sphere", 0.5f, 0f, 8, 6)), new(() => BuildRound("Capsule", 0.5f, 0.5f, 8, 6))),
-        (12, new(() => BuildRound("Sphere", 0.5f, 0f, 12, 8)), new(() => BuildRound("Capsule", 0.5f, 0.5f, 12, 8))),
-        (16, new(() => BuildRound("Sphere", 0.5f, 0f, 16, 12)), new(() => BuildRound("Capsule", 0.5f, 0.5f, 16, 12))),
-    };
+        var builds = new Lazy<Mesh>[Around.Length, Along.Length];
+        for (int a = 0; a < Around.Length; a++)
+            for (int r = 0; r < Along.Length; r++)
+            {
+                int segments = Around[a], rings = Along[r];
+                builds[a, r] = new(() => BuildRound(name, 0.5f, halfBody, segments, rings));
+            }
+        return builds;
+    }
 
     /// <summary>
     /// The mesh to draw for one seen <paramref name="pixels"/> in radius on the screen: for the sphere and
     /// the capsule, the coarsest build whose outline lies within a quarter of a pixel of the round shape (a polygon of
     /// n sides inside a circle of radius r stays r(1 - cos(π/n)) from it); any other mesh as it is.
     /// </summary>
-    public static Mesh ForScreenRadius(Mesh mesh, float pixels)
+    public static Mesh ForScreenRadius(Mesh mesh, float pixels) => ForScreenSize(mesh, pixels, pixels);
+
+    /// <summary>
+    /// The mesh to draw for the sphere or the capsule placed by <paramref name="toWorld"/> (scaled freely along
+    /// its axes) and seen at <paramref name="pixelsPerUnit"/> pixels per unit of length at the nearest: its
+    /// rings around are as fine as its widest cross-section needs and its rows along as fine as its longest
+    /// outline along the axis needs, so a long thin capsule is not built as finely around as it is long. Any
+    /// other mesh as it is.
+    /// </summary>
+    public static Mesh ForScreen(Mesh mesh, in Matrix4x4 toWorld, float pixelsPerUnit)
+    {
+        if (!IsRound(mesh)) return mesh;
+        var x = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
+        var y = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
+        var z = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
+        // the widest the shape's circles around the axis become: the larger stretch of the map of the x-z plane
+        float xx = x.LengthSquared(), zz = z.LengthSquared(), xz = Vector3.Dot(x, z);
+        float around = MathF.Sqrt(0.5f * (xx + zz) + MathF.Sqrt(0.25f * (xx - zz) * (xx - zz) + xz * xz));
+        // its outlines along the axis lie in planes through it: at most the map's largest stretch (bounded by its rows' sums)
+        float yy = y.LengthSquared(), xy = Vector3.Dot(x, y), yz = Vector3.Dot(y, z);
+        float widest = MathF.Max(xx + MathF.Abs(xy) + MathF.Abs(xz), MathF.Max(yy + MathF.Abs(xy) + MathF.Abs(yz), zz + MathF.Abs(xz) + MathF.Abs(yz)));
+        float along = MathF.Sqrt(widest);
+        return ForScreenSize(mesh, 0.5f * around * pixelsPerUnit, 0.5f * along * pixelsPerUnit);
+    }
+
+    static bool IsRound(Mesh mesh) =>
+        ReferenceEquals(mesh, meshes[(int)PrimitiveType.Sphere].Value) || ReferenceEquals(mesh, meshes[(int)PrimitiveType.Capsule].Value);
+
+    /// <summary>The build for outlines of <paramref name="aroundPixels"/> in radius around the axis and <paramref name="alongPixels"/> along it.</summary>
+    static Mesh ForScreenSize(Mesh mesh, float aroundPixels, float alongPixels)
     {
         bool sphere = ReferenceEquals(mesh, meshes[(int)PrimitiveType.Sphere].Value);
         if (!sphere && !ReferenceEquals(mesh, meshes[(int)PrimitiveType.Capsule].Value)) return mesh;
-        foreach (var (segments, s, c) in coarser)
-            if (pixels * (1 - MathF.Cos(MathF.PI / segments)) <= 0.25f) return sphere ? s.Value : c.Value;
-        return mesh;
+        // n segments around span 2π/n each; the rows of both halves span π/n each, and an arc stays r(1 - cos(half its span)) from its chord
+        int a = Coarsest(Around, aroundPixels, MathF.PI), r = Coarsest(Along, alongPixels, MathF.PI / 2);
+        if (a == Around.Length - 1 && r == Along.Length - 1) return mesh;
+        return (sphere ? spheres : capsules)[a, r].Value;
+    }
+
+    static int Coarsest(int[] counts, float pixels, float halfTurn)
+    {
+        for (int i = 0; i < counts.Length - 1; i++)
+            if (pixels * (1 - MathF.Cos(halfTurn / counts[i])) <= 0.25f) return i;
+        return counts.Length - 1;
     }
 
     /// <summary>A new object with a mesh renderer showing the shape (with the default material if none is given).</summary>

@@ -14,7 +14,7 @@ namespace Wakehouse.Desktop.Rendering;
 /// </summary>
 internal sealed class OcclusionBuffer
 {
-    public const int Width = 320, Height = 180;
+    public const int Width = 160, Height = 90;
 
     /// <summary>How much nearer a surface must be than a box to hide it (a fraction of 1/depth): things lying flush on a wall stay seen.</summary>
     const float Bias = 1.002f;
@@ -50,6 +50,31 @@ internal sealed class OcclusionBuffer
         SamplesWritten = 0;
     }
 
+    /// <summary>
+    /// The rectangle of the screen, in -1..1 across and up, outside which every sample holds a surface nearer
+    /// than <paramref name="farDistance"/> (with a sample's margin all round); null when no sample is open.
+    /// </summary>
+    public (float X0, float Y0, float X1, float Y1)? OpenArea(float farDistance)
+    {
+        float limit = 1f / farDistance;
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            var row = inverseDepth.AsSpan(y * Width, Width);
+            for (int x = 0; x < Width; x++)
+            {
+                if (row[x] > limit) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return null;
+        static float Across(int sample, int count) => Math.Clamp(2f * sample / count - 1f, -1f, 1f);
+        return (Across(x0 - 1, Width), Across(y0 - 1, Height), Across(x1 + 2, Width), Across(y1 + 2, Height));
+    }
+
     /// <summary>False only when the world box is certainly hidden behind what is drawn so far.</summary>
     public bool IsVisible(in Bounds box)
     {
@@ -61,6 +86,7 @@ internal sealed class OcclusionBuffer
         Span<Vector3> c = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
             c[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), worldToView);
+        if (BehindTiles(c)) return false;
         // the faces the eye is outside of, each as two triangles of corners (bit 0 x, bit 1 y, bit 2 z)
         if (eye.X < min.X && Face(c[0], c[2], c[6], c[4])) return true;
         if (eye.X > max.X && Face(c[1], c[3], c[7], c[5])) return true;
@@ -69,6 +95,32 @@ internal sealed class OcclusionBuffer
         if (eye.Z < min.Z && Face(c[0], c[1], c[3], c[2])) return true;
         if (eye.Z > max.Z && Face(c[4], c[5], c[7], c[6])) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether every sample of the tiles under the box's outline holds a surface nearer than the box's nearest
+    /// corner: then no face of it can show (the faces' own test would find the same), and it is known without
+    /// going over their samples. The corners are in view space, all beyond the near plane.
+    /// </summary>
+    bool BehindTiles(ReadOnlySpan<Vector3> corners)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue, nearest = 0;
+        foreach (var v in corners)
+        {
+            if (v.Z <= near) return false;
+            var p = Project(v);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+            nearest = MathF.Max(nearest, p.Z);
+        }
+        int x0 = Math.Max((int)MathF.Floor(minX), 0), x1 = Math.Min((int)MathF.Floor(maxX), Width - 1);
+        int y0 = Math.Max((int)MathF.Floor(minY), 0), y1 = Math.Min((int)MathF.Floor(maxY), Height - 1);
+        if (x0 > x1 || y0 > y1) return false; // off the picture: the faces' test says so itself
+        float hiddenBeyond = nearest * Bias;
+        for (int ty = y0 / Tile; ty <= y1 / Tile; ty++)
+            for (int tx = x0 / Tile; tx <= x1 / Tile; tx++)
+                if (FarthestIn(tx, ty) < hiddenBeyond) return false;
+        return true;
     }
 
     bool Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => Seen(a, b, c) || Seen(a, c, d);
@@ -169,7 +221,8 @@ internal sealed class OcclusionBuffer
     /// <summary>
     /// Whether the triangle is in front of what is drawn at some sample whose square it touches, taking
     /// its nearest depth over that square (kept between its corners' depths). Tiles whose farthest sample
-    /// is nearer than the triangle's nearest corner are passed over whole.
+    /// is nearer than the triangle's nearest corner are passed over whole. The triangle's samples are found
+    /// row by row once for each band of tiles, and each row is looked at across the tiles left in it.
     /// </summary>
     bool Test(Vector3 a, Vector3 b, Vector3 c)
     {
@@ -185,28 +238,66 @@ internal sealed class OcclusionBuffer
         // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2
         float ge = -0.5f * (MathF.Abs(s.Ea) + MathF.Abs(s.Eb)), gf = -0.5f * (MathF.Abs(s.Fa) + MathF.Abs(s.Fb)), gg = -0.5f * (MathF.Abs(s.Ga) + MathF.Abs(s.Gb));
         float zReach = 0.5f * (MathF.Abs(s.Za) + MathF.Abs(s.Zb));
+        Span<int> rowStart = stackalloc int[Tile], rowEnd = stackalloc int[Tile];
+        Span<bool> open = stackalloc bool[TilesX];
         for (int ty = y0 / Tile; ty <= y1 / Tile; ty++)
         {
             int ry0 = Math.Max(y0, ty * Tile), ry1 = Math.Min(y1, ty * Tile + Tile - 1);
-            for (int tx = x0 / Tile; tx <= x1 / Tile; tx++)
+            // the samples the triangle touches in each row of the band
+            int bandStart = int.MaxValue, bandEnd = -1;
+            for (int y = ry0; y <= ry1; y++)
             {
-                if (FarthestIn(tx, ty) >= hiddenBeyond) continue; // every sample of the tile lies nearer
-                int rx0 = Math.Max(x0, tx * Tile), rx1 = Math.Min(x1, tx * Tile + Tile - 1);
-                for (int y = ry0; y <= ry1; y++)
+                float py = y + 0.5f;
+                float lo = x0 + 0.5f, hi = x1 + 0.5f;
+                int k = y - ry0;
+                rowStart[k] = 1; rowEnd[k] = 0;
+                if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
+                int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), x0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), x1);
+                if (xs > xe) continue;
+                rowStart[k] = xs; rowEnd[k] = xe;
+                bandStart = Math.Min(bandStart, xs); bandEnd = Math.Max(bandEnd, xe);
+            }
+            if (bandEnd < 0) continue;
+            // the tiles of the band that may hold a farther sample
+            bool any = false;
+            for (int tx = bandStart / Tile; tx <= bandEnd / Tile; tx++)
+                any |= open[tx] = FarthestIn(tx, ty) < hiddenBeyond;
+            if (!any) continue;
+            for (int y = ry0; y <= ry1; y++)
+            {
+                int xs = rowStart[y - ry0], xe = rowEnd[y - ry0];
+                var row = inverseDepth.AsSpan(y * Width, Width);
+                float rest = s.Zb * (y + 0.5f);
+                // each stretch of open tiles along the row
+                for (int tx = xs / Tile; tx <= xe / Tile;)
                 {
-                    float py = y + 0.5f;
-                    float lo = rx0 + 0.5f, hi = rx1 + 0.5f;
-                    if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
-                    int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), rx0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), rx1);
-                    var row = inverseDepth.AsSpan(y * Width, Width);
-                    for (int x = xs; x <= xe; x++)
-                    {
-                        float z = Math.Clamp(s.Za * (x + 0.5f) + s.Zb * py + s.Zc + zReach, zMin, zMax);
-                        if (row[x] < z * Bias) return true;
-                    }
+                    if (!open[tx]) { tx++; continue; }
+                    int first = tx;
+                    while (tx <= xe / Tile && open[tx]) tx++;
+                    if (Nearer(row, Math.Max(xs, first * Tile), Math.Min(xe, tx * Tile - 1), s.Za, rest, s.Zc, zReach, zMin, zMax)) return true;
                 }
             }
         }
+        return false;
+    }
+
+    /// <summary>Whether a sample of row[xs..xe] holds a surface farther than z = za (x + 1/2) + zy + zc + zReach, kept within zMin..zMax.</summary>
+    static bool Nearer(Span<float> row, int xs, int xe, float za, float zy, float zc, float zReach, float zMin, float zMax)
+    {
+        int x = xs;
+        if (Vector.IsHardwareAccelerated && xe - xs + 1 >= Vector<float>.Count)
+        {
+            var low = new Vector<float>(zMin); var high = new Vector<float>(zMax);
+            var slope = new Vector<float>(za); var rowPart = new Vector<float>(zy); var offset = new Vector<float>(zc); var reach = new Vector<float>(zReach); var bias = new Vector<float>(Bias);
+            var half = new Vector<float>(0.5f);
+            for (; x + Vector<float>.Count - 1 <= xe; x += Vector<float>.Count)
+            {
+                var z = Vector.Min(Vector.Max(slope * (new Vector<float>(x) + Steps + half) + rowPart + offset + reach, low), high);
+                if (Vector.LessThanAny(new Vector<float>(row.Slice(x, Vector<float>.Count)), z * bias)) return true;
+            }
+        }
+        for (; x <= xe; x++)
+            if (row[x] < Math.Clamp(za * (x + 0.5f) + zy + zc + zReach, zMin, zMax) * Bias) return true;
         return false;
     }
 
@@ -218,6 +309,13 @@ internal sealed class OcclusionBuffer
         tileStale[t] = false;
         float m = float.MaxValue;
         int xe = Math.Min(tx * Tile + Tile, Width), ye = Math.Min(ty * Tile + Tile, Height);
+        if (Vector.IsHardwareAccelerated && xe - tx * Tile == Vector<float>.Count)
+        {
+            var least = new Vector<float>(float.MaxValue);
+            for (int y = ty * Tile; y < ye; y++) least = Vector.Min(least, new Vector<float>(inverseDepth.AsSpan(y * Width + tx * Tile, Vector<float>.Count)));
+            for (int i = 0; i < Vector<float>.Count; i++) m = MathF.Min(m, least[i]);
+            return tileFarthest[t] = m;
+        }
         for (int y = ty * Tile; y < ye; y++)
         {
             var row = inverseDepth.AsSpan(y * Width + tx * Tile, xe - tx * Tile);

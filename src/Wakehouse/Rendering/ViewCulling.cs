@@ -112,6 +112,14 @@ internal sealed class ViewCulling
     public bool MayShow(in Bounds box, ReadOnlySpan<Plane> planes) =>
         EngineCamera.BoxInPlanes(planes, box, Matrix4x4.Identity) && (!Occlusion || occlusion.IsVisible(box));
 
+    /// <summary>
+    /// After <see cref="Run"/>: the part of the screen (-1..1 across and up) where the far plane may show between
+    /// the surfaces drawn into the occlusion picture (all of it without the picture), or null where none does. A
+    /// gap narrower than the picture's samples is missed, as it is by the culling itself.
+    /// </summary>
+    public (float X0, float Y0, float X1, float Y1)? FarPlaneArea(float farClip) =>
+        Occlusion ? occlusion.OpenArea(farClip * 0.99f) : (-1f, -1f, 1f, 1f);
+
     /// <summary>The tree of the pieces' boxes: each node splits its pieces in two halves along the longest side of their centres' box.</summary>
     void Build(IReadOnlyList<StaticBatches.Piece> all, int generation)
     {

@@ -36,11 +36,39 @@ public class PrimitivesTests
         Assert.True(Primitives.ForScreenRadius(full, 3f).TriangleCount < full.TriangleCount / 4);
     }
 
+    /// <summary>The farthest the rows of a capsule's upper cap lie inside its round outline along the axis, as a share of the radius.</summary>
+    static float RowGap(Mesh capsule)
+    {
+        var rows = capsule.Vertices.Where(v => v.Y >= 0.5f - 1e-4f)
+            .Select(v => MathF.Round(MathF.Asin(Math.Clamp((v.Y - 0.5f) / 0.5f, -1f, 1f)), 4)).Distinct().OrderBy(a => a).ToArray();
+        float widest = rows.Zip(rows.Skip(1), (a, b) => b - a).Max();
+        return 1 - MathF.Cos(widest / 2);
+    }
+
+    [Fact]
+    public void A_long_thin_capsule_is_built_around_for_its_width_and_along_for_its_length()
+    {
+        var capsule = Primitives.Get(PrimitiveType.Capsule);
+        // a leg 0.1 thick and 1.2 long, tilted, seen at 100 pixels a unit: 5 pixels across, 30 along the cap
+        var pose = Matrix4x4.CreateScale(0.1f, 0.6f, 0.1f) * Matrix4x4.CreateFromYawPitchRoll(0.4f, 0.9f, 0.2f) * Matrix4x4.CreateTranslation(1, 2, 3);
+        var leg = Primitives.ForScreen(capsule, pose, 100f);
+        Assert.NotSame(capsule, leg);
+        Assert.True(5f * OutlineGap(leg) <= 0.25f + 1e-4f, $"around: {5f * OutlineGap(leg):F2} px");
+        Assert.True(30f * RowGap(leg) <= 0.25f + 1e-4f, $"along: {30f * RowGap(leg):F2} px");
+        Assert.True(leg.TriangleCount < Primitives.ForScreenRadius(capsule, 30f).TriangleCount, "as coarse around as a capsule of its width");
+        // a ball seen big stays whole, however it is turned
+        Assert.Same(Primitives.Get(PrimitiveType.Sphere), Primitives.ForScreen(Primitives.Get(PrimitiveType.Sphere), Matrix4x4.CreateRotationX(1f), 2000f));
+        Assert.Same(capsule, Primitives.ForScreen(capsule, pose, float.MaxValue));
+    }
+
     [Fact]
     public void Other_meshes_are_drawn_as_they_are_however_small()
     {
         foreach (var type in new[] { PrimitiveType.Cube, PrimitiveType.Cylinder, PrimitiveType.Plane, PrimitiveType.Quad })
+        {
             Assert.Same(Primitives.Get(type), Primitives.ForScreenRadius(Primitives.Get(type), 1f));
+            Assert.Same(Primitives.Get(type), Primitives.ForScreen(Primitives.Get(type), Matrix4x4.CreateScale(0.01f, 3f, 0.01f), 1f));
+        }
     }
 
     sealed class Vector3Near : IEqualityComparer<Vector3>
