@@ -28,8 +28,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     public PhysicsWorld()
     {
-        // fast bodies close the whole gap to what they hit within the step, so contacts see the impact speed
-        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f };
+        // fast bodies close the whole gap to what they hit within the step, so contacts see the impact speed;
+        // contacts are solved in the order they were made: the library's default order differs from one process to
+        // the next, so bodies resting on each other settled a little differently in every run of the game
+        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f, SolveMode = SolveMode.Deterministic };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
         rays = new RayTree(this);
