@@ -84,17 +84,23 @@ public sealed partial class HouseBench : IBench
 
         var (ms, bytes, corners) = Walk(rt);
         Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame, {1000 / ms:F0} frames per second headless (path of {corners} corners)");
-        PrefKeys.Vettla.Write(1);
-        PrefKeys.Grandpa.Write(1);
-        PrefKeys.QuilvaneEnemy.Write(1);
-        PrefKeys.Extras.Write(1); // the robot
-        PrefKeys.Arachno.Write(0); // the spiders and their mother
+        EveryEnemyOn();
         rt.LoadSceneNow(GameScenes.House);
         NoCatch();
         var (enemiesMs, enemiesBytes, _) = Walk(rt);
         Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, the robot, the spiders and their mother in her cellar, Quilvane's switch on; target < 0.5 ms, 0 B)");
         Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
         SeededSetUps();
+    }
+
+    /// <summary>The options of the hunt: the old woman, Grandpa, Quilvane's switch, the robot, the spiders and their mother.</summary>
+    internal static void EveryEnemyOn()
+    {
+        PrefKeys.Vettla.Write(1);
+        PrefKeys.Grandpa.Write(1);
+        PrefKeys.QuilvaneEnemy.Write(1);
+        PrefKeys.Extras.Write(1); // the robot
+        PrefKeys.Arachno.Write(0); // the spiders and their mother
     }
 
     /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>

@@ -22,8 +22,8 @@ public sealed class AudioSource : Component
     [NotCopied] int oneShotCount;
     [NotCopied] List<OneShot> oneShots = new();
 
-    /// <summary>A one-shot sounding on this source; <see cref="Id"/> tells the host apart the copies of one clip.</summary>
-    public sealed class OneShot
+    /// <summary>A one-shot sounding on this source; <see cref="Id"/> tells the host apart the copies of one clip (a value: a sound made costs no object).</summary>
+    public struct OneShot
     {
         public AudioClip Clip { get; }
         public float VolumeScale { get; }
@@ -105,13 +105,11 @@ public sealed class AudioSource : Component
     public static AudioSource? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {
         if (clip == null) return null;
-        var o = new GameObject("One shot audio");
-        o.Transform.Position = position;
-        var s = o.AddComponent<AudioSource>();
+        var o = Instantiate(Runtime.Current.ActiveScene.GetSystem<AudioSystem>().OneShotTemplate, position, Quaternion.Identity);
+        o.Name = AudioSystem.OneShotName;
+        var s = o.GetComponent<AudioSource>()!;
         s.Clip = clip;
-        s.SpatialBlend = 1f;
         s.Volume = volume;
-        s.RemoveWhenDone = true;
         s.Play();
         return s;
     }
@@ -149,8 +147,10 @@ public sealed class AudioSource : Component
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            oneShots[i].Remaining -= step;
-            if (oneShots[i].Remaining <= 0) oneShots.RemoveAt(i);
+            var shot = oneShots[i];
+            shot.Remaining -= step;
+            if (shot.Remaining <= 0) oneShots.RemoveAt(i);
+            else oneShots[i] = shot;
         }
     }
 
@@ -181,4 +181,11 @@ public sealed class AudioSource : Component
     protected override void OnDisable() => Stop();
 
     protected override void OnDestroy() => Scene.FindSystem<AudioSystem>()?.Unregister(this);
+
+    /// <summary>A copy starts silent at the clip's start; the counts run on, so the host tells a reused source's first play from its last.</summary>
+    protected override void OnCloned(Component source)
+    {
+        (playing, paused, time) = (false, false, 0f);
+        oneShots.Clear();
+    }
 }

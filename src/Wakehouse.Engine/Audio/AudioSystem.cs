@@ -15,6 +15,24 @@ public sealed class AudioSystem : SceneSystem
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
+    /// <summary>The name of the temporary objects of <see cref="AudioSource.PlayClipAtPoint"/>.</summary>
+    public const string OneShotName = "One shot audio";
+    GameObject? oneShot;
+
+    /// <summary>What <see cref="AudioSource.PlayClipAtPoint"/> copies: a placed source that removes itself when done (its ended copies are reused).</summary>
+    internal GameObject OneShotTemplate
+    {
+        get
+        {
+            if (oneShot != null) return oneShot;
+            oneShot = new GameObject(Scene, OneShotName, null, template: true);
+            var s = oneShot.AddComponent<AudioSource>();
+            (s.SpatialBlend, s.RemoveWhenDone) = (1f, true);
+            oneShot.ReuseCopies = true;
+            return oneShot;
+        }
+    }
+
     /// <summary>The first active listener, if any.</summary>
     public AudioListener? Listener
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Wakehouse.Engine.Core;
@@ -17,6 +18,8 @@ internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
+    static readonly ConcurrentDictionary<Type, RefillPlan> refillCache = new();
+
     public static GameObject Copy(Scene scene, GameObject template)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -25,7 +28,79 @@ internal static class Cloner
             if (src is Component sc) CopyFields(sc, (Component)dst, map);
         foreach (var (src, dst) in map.ToArray())
             if (src is Component sc) ((Component)dst).InvokeCloned(sc);
+        template.reuse?.Track(root, map);
         return root;
+    }
+
+    /// <summary>
+    /// Copies the template component's fields again onto a copy it was copied to before (a reused copy), with the
+    /// copy's mapping: values as they are, references inside the template to the copy's own, and the contents of
+    /// arrays and lists into the copy's own when they have the same length and kind, so that nothing is allocated.
+    /// </summary>
+    public static void Refill(Component src, Component dst, Dictionary<object, object> map)
+    {
+        var plan = refillCache.GetOrAdd(src.GetType(), static t => new RefillPlan(FieldsOf(t), t));
+        plan.Values?.Invoke(src, dst);
+        foreach (var (f, kind) in plan.Others) f.SetValue(dst, Refilled(kind, f.GetValue(dst), f.GetValue(src), map));
+    }
+
+    enum Held { Reference, ValueArray, ReferenceArray, ReferenceList }
+
+    static object? Refilled(Held kind, object? current, object? value, Dictionary<object, object> map)
+    {
+        if (value == null || current == null || ReferenceEquals(current, value) || current.GetType() != value.GetType()) return Remap(value, map);
+        switch (kind)
+        {
+            case Held.ValueArray when ((Array)current).Length == ((Array)value).Length:
+                Array.Copy((Array)value, (Array)current, ((Array)value).Length);
+                return current;
+            case Held.ReferenceArray when ((Array)current).Length == ((Array)value).Length:
+            {
+                Array from = (Array)value, to = (Array)current;
+                for (int i = 0; i < from.Length; i++) to.SetValue(Remap(from.GetValue(i), map), i);
+                return to;
+            }
+            case Held.ReferenceList:
+            {
+                IList from = (IList)value, to = (IList)current;
+                to.Clear();
+                for (int i = 0; i < from.Count; i++) to.Add(Remap(from[i], map));
+                return to;
+            }
+            default:
+                return Remap(value, map);
+        }
+    }
+
+    /// <summary>
+    /// How a type's fields are copied again: the value fields in one compiled step (no boxing), the others one by one.
+    /// A read-only value field is left alone: it has held the template's value since the copy was made.
+    /// </summary>
+    sealed class RefillPlan
+    {
+        public readonly Action<Component, Component>? Values;
+        public readonly (FieldInfo field, Held kind)[] Others;
+
+        public RefillPlan(FieldInfo[] fields, Type type)
+        {
+            var values = fields.Where(f => f.FieldType.IsValueType && !f.IsInitOnly).ToArray();
+            Others = fields.Where(f => !f.FieldType.IsValueType).Select(f => (f, KindOf(f.FieldType))).ToArray();
+            if (values.Length == 0) return;
+            var src = Expression.Parameter(typeof(Component), "src");
+            var dst = Expression.Parameter(typeof(Component), "dst");
+            var s = Expression.Variable(type, "s");
+            var d = Expression.Variable(type, "d");
+            var body = new List<Expression> { Expression.Assign(s, Expression.Convert(src, type)), Expression.Assign(d, Expression.Convert(dst, type)) };
+            foreach (var f in values) body.Add(Expression.Assign(Expression.Field(d, f), Expression.Field(s, f)));
+            Values = Expression.Lambda<Action<Component, Component>>(Expression.Block(new[] { s, d }, body), src, dst).Compile();
+        }
+
+        static Held KindOf(Type t)
+        {
+            if (t.IsArray) return t.GetElementType()!.IsValueType ? Held.ValueArray : Held.ReferenceArray;
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && !t.GetGenericArguments()[0].IsValueType) return Held.ReferenceList;
+            return Held.Reference;
+        }
     }
 
     static GameObject CopyObjects(Scene scene, GameObject src, Transform? parent, Dictionary<object, object> map, bool isRoot)

@@ -49,10 +49,14 @@ public abstract class Component : EngineObject
     protected virtual void OnDestroy() { }
 
     /// <summary>
-    /// Called on the copy after Instantiate copied the template's fields. Engine components that keep
-    /// private registrations (physics bodies, renderer handles) reset them here.
+    /// Called on the copy after Instantiate copied the template's fields onto it: a new copy, or an ended one that a
+    /// template with <see cref="GameObject.ReuseCopies"/> gives back. Components that keep private state the copy
+    /// does not take ([NotCopied]: physics bodies, renderer handles, running clocks) set it here as a new copy has it.
     /// </summary>
     protected virtual void OnCloned(Component source) { }
+
+    /// <summary>An ended copy taken back for reuse: enabled as the template's component, its lifecycle to run again from Awake.</summary>
+    internal void ResetFrom(Component template) => (enabled, awoken, started, enabledCalled) = (template.enabled, false, false, false);
 
     /// <summary>The engine's way into the protected callbacks.</summary>
     internal void Invoke(ScriptCallbacks which)

@@ -23,6 +23,27 @@ public sealed class GameObject : EngineObject
     /// <summary>True for templates: objects kept outside the scene's life, only for copying.</summary>
     public bool IsTemplate { get; }
 
+    /// <summary>
+    /// For a template whose copies nobody keeps (an effect that plays and removes itself): a copy that has been
+    /// destroyed is kept aside, and a later Instantiate of this template gives it back as a fresh copy, every field
+    /// copied from the template again and its lifecycle run from Awake, instead of building a new one. A script that
+    /// holds on to such a copy past its end may find it back in use.
+    /// </summary>
+    public bool ReuseCopies
+    {
+        get => reuse != null;
+        set
+        {
+            if (!IsTemplate) throw new InvalidOperationException($"'{name}' is not a template: only a template's copies can be reused");
+            reuse = value ? reuse ?? new CopyPool(this) : null;
+        }
+    }
+
+    /// <summary>The reuse of this template's copies (templates with <see cref="ReuseCopies"/>).</summary>
+    internal CopyPool? reuse;
+    /// <summary>On a copy of a template that reuses its copies: the pool it goes back to when destroyed, and its mapping.</summary>
+    internal CopyPool.Entry? pooled;
+
     /// <summary>Creates a live object in the current scene, at the root or under <paramref name="parent"/>.
     /// Under a template parent the new object is part of that template.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -73,6 +94,15 @@ public sealed class GameObject : EngineObject
     }
 
     public bool CompareTag(string t) => tag == t;
+
+    /// <summary>An ended copy taken back for reuse, while still out of the scene: as the template's object has it.</summary>
+    internal void ResetFrom(GameObject template, string copyName)
+    {
+        (name, tag, layer, activeSelf, activeInHierarchy) = (copyName, template.tag, template.layer, template.activeSelf, false);
+        Transform.LocalPosition = template.Transform.LocalPosition;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        Transform.LocalScale = template.Transform.LocalScale;
+    }
 
     /// <summary>Layer index 0..31; see <see cref="Layers"/> for the names.</summary>
     public int Layer
@@ -171,7 +201,7 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
-    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (destroyed || (!includeInactive && !ActiveInHierarchy)) return;
         foreach (var c in components)

@@ -65,16 +65,28 @@ internal sealed class Lifecycle
 
         var children = o.Transform.children;
         if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
+        // the children as they were when the walk reached them (a callback may move them), in borrowed storage
+        int n = children.Count;
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(snapshot);
+        try
         {
-            if (callbacksOnly)
+            for (int i = 0; i < n; i++)
             {
-                if (activating) Walk(child.GameObject, true, true);
+                var child = snapshot[i];
+                if (callbacksOnly)
+                {
+                    if (activating) Walk(child.GameObject, true, true);
+                }
+                else
+                {
+                    Walk(child.GameObject, activating, false);
+                }
             }
-            else
-            {
-                Walk(child.GameObject, activating, false);
-            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

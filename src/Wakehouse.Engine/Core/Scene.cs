@@ -137,7 +137,7 @@ public sealed class Scene
         GameObject copy;
         try
         {
-            copy = Cloner.Copy(this, template);
+            copy = template.reuse?.Take() is { } ended ? Rejoin(ended) : Cloner.Copy(this, template);
             if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
             if (position.HasValue) copy.Transform.Position = position.Value;
             if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
@@ -148,6 +148,39 @@ public sealed class Scene
         }
         if (copy.activeInHierarchy) Lifecycle.ActivateTree(copy);
         return copy;
+    }
+
+    /// <summary>An ended copy of a template that reuses its copies, back in the scene as a new copy would join it.</summary>
+    GameObject Rejoin(CopyPool.Entry e)
+    {
+        e.Pool.Reset(e);
+        foreach (var (_, dst) in e.Pairs)
+        {
+            switch (dst)
+            {
+                case GameObject o:
+                    o.destroyed = false;
+                    Register(o);
+                    break;
+                case Component c:
+                    c.destroyed = false;
+                    Lifecycle.ComponentAdded(c, runLifecycle: false);
+                    break;
+            }
+        }
+        return e.Root;
+    }
+
+    /// <summary>A copy whose destroy was carried out goes back to its template's reuse, its pending delayed destroys dropped.</summary>
+    void Ended(CopyPool.Entry e)
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var t = delayedDestroys[i].target;
+            var o = t as GameObject ?? (t as Component)?.GameObject;
+            if (o != null && o.Transform.Root == e.Root.Transform) delayedDestroys.RemoveAt(i);
+        }
+        e.Pool.Ended(e);
     }
 
     internal void Destroy(EngineObject? target, float delay)
@@ -206,6 +239,7 @@ public sealed class Scene
                 case GameObject o:
                     o.Transform.DetachFromParentForDestroy();
                     Teardown(o);
+                    if (o.pooled != null) Ended(o.pooled);
                     break;
                 case Component c:
                     Lifecycle.Teardown(c);
@@ -220,14 +254,18 @@ public sealed class Scene
 
     void Teardown(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
+        // by index: a teardown never takes a component off its object (that comes later in the queue)
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             c.destroyed = true;
             Lifecycle.Teardown(c);
             deadBehaviours++;
         }
         o.activeInHierarchy = false;
-        foreach (var child in o.Transform.children.ToArray()) Teardown(child.GameObject);
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++) Teardown(children[i].GameObject);
         Index.Remove(o);
         objects.Remove(o);
     }

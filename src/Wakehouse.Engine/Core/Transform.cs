@@ -145,15 +145,20 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        // part by part along the path, read in place (animation events find their receiver this way every time)
+        var rest = path.AsSpan();
+        while (true)
         {
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.GameObject.Name == part && !c.GameObject.IsDestroyed) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name) && !c.GameObject.IsDestroyed) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (cut < 0) return t;
+            rest = rest[(cut + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

@@ -40,6 +40,8 @@ public sealed class CharacterController : Collider
 
     internal override bool CanAttachToBody => false;
 
+    internal override Vector4 ShapeSize => new(radius, height, 0, 0);
+
     internal override RigidBodyShape[] CreateShapes(Vector3 scale, Vector3 pos, Quaternion rot)
     {
         var (r, half) = ScaledSize(scale);

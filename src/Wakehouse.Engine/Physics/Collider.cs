@@ -34,6 +34,9 @@ public abstract class Collider : Component
     /// <summary>What contact detection saw of it last step (see <see cref="PhysicsWorld"/>'s contacts): unchanged since, its pairs stand as they were.</summary>
     [NotCopied] internal PhysicsWorld.ContactState contactState;
     [NotCopied] internal bool contactsChanged;
+    /// <summary>The shapes it had when it last left the world, kept for its return (see <see cref="PhysicsWorld"/>'s registration).</summary>
+    [NotCopied] internal RigidBodyShape[]? spareShapes;
+    [NotCopied] internal (Vector3 scale, Vector3 pos, Quaternion rot, Vector3 center, Vector4 size) spareFor;
     [NotCopied] internal Vector3 relPos;
     [NotCopied] internal Quaternion relRot = Quaternion.Identity;
 
@@ -55,6 +58,9 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract RigidBodyShape[] CreateShapes(Vector3 scale, Vector3 pos, Quaternion rot);
 
+    /// <summary>The sizes its shapes are made from (with <see cref="Center"/>): shapes kept from its last time in the world serve again only for the same.</summary>
+    internal abstract Vector4 ShapeSize { get; }
+
     /// <summary>Mesh colliders are always static: they never join a rigid body.</summary>
     internal virtual bool CanAttachToBody => true;
 
@@ -75,11 +81,14 @@ public abstract class Collider : Component
     protected override void OnCloned(Component source)
     {
         world = null; shapes = null; ownBody = null; attached = null; moved = false; id = 0; pairId = 0;
+        (syncedVersion, syncedScale, contactState, contactsChanged, relPos, relRot) = (0, default, default, false, default, Quaternion.Identity);
+        // a reused copy keeps the shapes of its last life: they serve again only for the same size and place
     }
 
     /// <summary>Re-creates the shapes after a size change.</summary>
     protected void Rebuild()
     {
+        spareShapes = null;
         if (world == null) return;
         var w = world;
         w.Unregister(this, keepContacts: true);
@@ -106,6 +115,8 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get => size; set { if (size == value) return; size = value; Rebuild(); } }
 
+    internal override Vector4 ShapeSize => new(size, 0);
+
     internal override RigidBodyShape[] CreateShapes(Vector3 scale, Vector3 pos, Quaternion rot)
     {
         var s = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-3f));
@@ -120,6 +131,8 @@ public sealed class SphereCollider : Collider
 
     public float Radius { get => radius; set { if (radius == value) return; radius = value; Rebuild(); } }
 
+    internal override Vector4 ShapeSize => new(radius, 0, 0, 0);
+
     internal override RigidBodyShape[] CreateShapes(Vector3 scale, Vector3 pos, Quaternion rot) =>
         new[] { Place(new SphereShape(MathF.Max(1e-3f, radius * MaxAbs(scale))), Center * scale, pos, rot) };
 }
@@ -132,6 +145,8 @@ public sealed class CapsuleCollider : Collider
 
     public float Radius { get => radius; set { if (radius == value) return; radius = value; Rebuild(); } }
     public float Height { get => height; set { if (height == value) return; height = value; Rebuild(); } }
+
+    internal override Vector4 ShapeSize => new(radius, height, 0, 0);
 
     internal override RigidBodyShape[] CreateShapes(Vector3 scale, Vector3 pos, Quaternion rot)
     {

@@ -27,6 +27,15 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanAttachToBody => false;
 
+    internal override Vector4 ShapeSize => default;
+
+    /// <summary>A copy's mesh may not be the one its kept shapes were made from: a mesh is always made anew.</summary>
+    protected override void OnCloned(Wakehouse.Engine.Core.Component source)
+    {
+        base.OnCloned(source);
+        spareShapes = null;
+    }
+
     internal override RigidBodyShape[] CreateShapes(Vector3 scale, Vector3 pos, Quaternion rot)
     {
         if (indices.Length == 0) return Array.Empty<RigidBodyShape>();

@@ -175,13 +175,15 @@ public sealed partial class PhysicsWorld
         RemoveWhere(previous, c);
     }
 
-    static void RemoveWhere(Dictionary<long, Contact> map, Collider c)
+    void RemoveWhere(Dictionary<long, Contact> map, Collider c)
     {
-        List<long>? gone = null;
         foreach (var (key, contact) in map)
-            if (contact.A == c || contact.B == c) (gone ??= new()).Add(key);
-        if (gone != null) foreach (var k in gone) map.Remove(k);
+            if (contact.A == c || contact.B == c) goneKeys.Add(key);
+        foreach (var k in goneKeys) map.Remove(k);
+        goneKeys.Clear();
     }
+
+    readonly List<long> goneKeys = new();
 
     void ForgetContacts(Rigidbody rb) { }
 

@@ -28,8 +28,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     public PhysicsWorld()
     {
-        // fast bodies close the whole gap to what they hit within the step, so contacts see the impact speed
-        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f };
+        // fast bodies close the whole gap to what they hit within the step, so contacts see the impact speed;
+        // contacts are solved in the order they were made: the library's default order differs from one process to
+        // the next, so bodies resting on each other settled a little differently in every run of the game
+        world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f, SolveMode = SolveMode.Deterministic };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
         rays = new RayTree(this);
@@ -116,12 +118,18 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         var rb = c.FindRigidbody();
         var rel = rb != null ? RelativePose(rb.Transform, t) : (pos: Vector3.Zero, rot: Quaternion.Identity);
         RigidBodyShape[] shapes;
-        try { shapes = c.CreateShapes(scale, rel.pos, rel.rot); }
-        catch (ArgumentException e)
+        var made = (scale, rel.pos, rel.rot, c.Center, c.ShapeSize);
+        if (c.spareShapes != null && c.spareFor == made) shapes = c.spareShapes;
+        else
         {
-            Log.Warn($"collider on '{c.GameObject.Name}' has an invalid size: {e.Message}");
-            return;
+            try { shapes = c.CreateShapes(scale, rel.pos, rel.rot); }
+            catch (ArgumentException e)
+            {
+                Log.Warn($"collider on '{c.GameObject.Name}' has an invalid size: {e.Message}");
+                return;
+            }
         }
+        (c.spareShapes, c.spareFor) = (shapes, made);
         c.world = this;
         c.id = ++nextId;
         c.contactState = default;
@@ -138,7 +146,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         else
         {
-            var body = world.CreateRigidBody();
+            var body = NewBody();
             body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
             body.Position = t.Position.J();
             body.Orientation = t.Rotation.J();
@@ -159,10 +167,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             foreach (var s in c.shapes)
             {
                 owners.Remove(s);
-                if (c.ownBody == null && s.RigidBody != null) s.RigidBody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                if (s.RigidBody != null) s.RigidBody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             }
         }
-        if (c.ownBody != null) world.Remove(c.ownBody);
+        if (c.ownBody != null) RetireBody(c.ownBody);
         var rb = c.attached;
         rays.Unregistered(c);
         c.ownBody = null; c.shapes = null; c.attached = null; c.world = null;
@@ -176,19 +184,67 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         if (!bodies.Contains(rb)) bodies.Add(rb);
         rb.EnsureBody(this);
         // colliders of the hierarchy that joined before the body now move with it
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        var hierarchy = Scratch();
+        rb.GameObject.CollectInChildren(hierarchy, includeInactive: false);
+        foreach (var c in hierarchy)
             if (c.world == this && c.attached == null && c.FindRigidbody() == rb) { Unregister(c, true); Register(c); }
+        Done(hierarchy);
     }
 
     internal void UnregisterBody(Rigidbody rb)
     {
         bodies.Remove(rb);
-        var attachedColliders = new List<Collider>();
+        var attachedColliders = Scratch();
         foreach (var c in colliders) if (c.attached == rb) attachedColliders.Add(c);
         foreach (var c in attachedColliders) Unregister(c, true);
         rb.ReleaseBody();
         ForgetContacts(rb);
         foreach (var c in attachedColliders) if (c.IsActiveAndEnabled) Register(c);
+        Done(attachedColliders);
+    }
+
+    // lists of colliders for the registrations above, kept for the next (a registration may call another)
+    readonly Stack<List<Collider>> scratch = new();
+    List<Collider> Scratch() => scratch.TryPop(out var l) ? l : new List<Collider>();
+    void Done(List<Collider> l) { l.Clear(); scratch.Push(l); }
+
+    // bodies that left the world with nothing on them, kept for the next that joins: a copy that comes and goes
+    // (a shot's smoke) then makes nothing in the world
+    readonly Stack<JBody> spareBodies = new();
+
+    (float friction, float restitution, (float, float) damping, TimeSpan sleepAfter, (float, float) sleepBelow, bool gyroscopic)? fresh;
+
+    /// <summary>A body in the world as a new one is: dynamic, awake, at rest at the origin, with the library's own settings.</summary>
+    internal JBody NewBody()
+    {
+        if (!spareBodies.TryPop(out var b))
+        {
+            b = world.CreateRigidBody();
+            fresh ??= (b.Friction, b.Restitution, b.Damping, b.DeactivationTime, b.DeactivationThreshold, b.EnableGyroscopicForces);
+            return b;
+        }
+        b.MotionType = MotionType.Dynamic;
+        (b.Position, b.Orientation) = (default, Jitter2.LinearMath.JQuaternion.Identity);
+        b.SetActivationState(true);
+        return b;
+    }
+
+    /// <summary>Takes a body out of the world; one that holds no shape, constraint or contact any more is kept for reuse.</summary>
+    internal void RetireBody(JBody b)
+    {
+        if (fresh is not { } f || b.Shapes.Count > 0 || b.Constraints.Count > 0 || b.Contacts.Count > 0 || b.Connections.Count > 0)
+        {
+            world.Remove(b);
+            return;
+        }
+        if (b.MotionType != MotionType.Static)
+        {
+            (b.Velocity, b.AngularVelocity) = (default, default);
+            b.MotionType = MotionType.Static;
+        }
+        (b.Tag, b.AffectedByGravity, b.EnableCcd, b.AllowedMotion) = (null!, true, false, MotionAxes.All);
+        (b.Friction, b.Restitution, b.Damping, b.DeactivationTime, b.DeactivationThreshold, b.EnableGyroscopicForces) = f;
+        spareBodies.Push(b);
     }
 
     internal static (Vector3 pos, Quaternion rot) RelativePose(Transform body, Transform child)

@@ -213,8 +213,10 @@ internal sealed class RayTree
         ForgetBodies();
         var list = gathered;
         list.Clear();
-        foreach (var c in world.Colliders)
+        var all = world.Colliders;
+        for (int k = 0; k < all.Count; k++)
         {
+            var c = all[k];
             if (c.shapes == null) continue;
             if (c is CharacterController) { c.rayTreeStamp = 0; loose.Add(c); continue; }
             c.rayTreeStamp = stamp;

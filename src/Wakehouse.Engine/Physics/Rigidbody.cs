@@ -112,6 +112,7 @@ public sealed class Rigidbody : Component
     protected override void OnCloned(Component source)
     {
         body = null; world = null; writtenVersion = -1; pendingAcceleration = default;
+        velocityBeforeStep = savedVelocity = savedAngular = default;
     }
 
     // ---- world side ----
@@ -123,7 +124,7 @@ public sealed class Rigidbody : Component
     {
         if (body != null) return body;
         world = w;
-        body = w.world.CreateRigidBody();
+        body = w.NewBody();
         body.Tag = this;
         body.Position = Transform.Position.J();
         body.Orientation = Transform.Rotation.J();
@@ -145,7 +146,7 @@ public sealed class Rigidbody : Component
         if (body == null || world == null) return;
         savedVelocity = body.Velocity.N();
         savedAngular = body.AngularVelocity.N();
-        world.world.Remove(body);
+        world.RetireBody(body);
         body = null;
         world = null;
     }

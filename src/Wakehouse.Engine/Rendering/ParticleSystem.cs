@@ -81,6 +81,14 @@ public sealed class ParticleSystem : Component
 
     protected override void OnDisable() => Scene.GetSystem<RenderWorld>().Remove(this);
 
+    /// <summary>A copy starts stopped with no particle (a reused copy keeps its storage, and its generator runs on).</summary>
+    protected override void OnCloned(Component source)
+    {
+        (state, time, owed) = (State.Stopped, 0f, 0f);
+        alive?.Clear();
+        touched?.Clear();
+    }
+
     internal void Simulate(float dt)
     {
         // room for as many as can live at once, so that a new system does not grow its list step by step

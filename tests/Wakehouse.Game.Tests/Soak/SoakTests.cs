@@ -1,3 +1,4 @@
+using Wakehouse.Bench.Benches;
 using Wakehouse.Bench.Soak;
 using Wakehouse.Game.Tests.Menu;
 
@@ -17,6 +18,19 @@ public sealed class SoakTests
         Assert.True(report.Days >= 10, report.ToString());
         Assert.True(report.Passed, report.ToString());
         Assert.True(report.Runs.Count >= 2 && report.SceneLoads >= 4, report.ToString());
+    }
+
+    /// <summary>
+    /// A soak repeats over long runs only if the physics does in every process: the same pile of boards settles the
+    /// same in this process and in others (where the solver once ordered its contacts by what differs between
+    /// processes, so two soaks of one seed drifted apart from the first resting boards on).
+    /// </summary>
+    [Fact]
+    public void The_physics_settles_a_pile_the_same_in_every_process()
+    {
+        var here = RepeatBench.Pile();
+        Assert.Equal(here, RepeatBench.Pile());
+        Assert.All(RepeatBench.InOtherProcesses(4), there => Assert.Equal(here, there));
     }
 
     [Fact]

@@ -59,6 +59,7 @@ public static class EnemyWeaponsRig
     internal static GameObject Smoke()
     {
         var t = GameObject.NewTemplate("GunSmoke");
+        t.ReuseCopies = true; // every shot makes it, and it removes itself
         t.Layer = Layers.IgnoreRaycast;
         var puff = t.AddComponent<ParticleSystem>();
         (puff.Loop, puff.Duration, puff.EmissionRate, puff.StartLifetime) = (true, 1f, 60f, 1.5f);

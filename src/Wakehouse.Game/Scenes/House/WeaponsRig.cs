@@ -153,10 +153,11 @@ public static class WeaponsRig
         return anim;
     }
 
-    /// <summary>A short burst of particles (and light) that removes itself: flashes, blood, sparks.</summary>
+    /// <summary>A short burst of particles (and light) that removes itself: flashes, blood, sparks. Nothing keeps its copies, so they are reused.</summary>
     public static GameObject Effect(string name, Colour colour, float life, bool light)
     {
         var o = GameObject.NewTemplate(name);
+        o.ReuseCopies = true;
         var ps = o.AddComponent<ParticleSystem>();
         ps.Loop = false;
         ps.Duration = Math.Min(0.15f, life);

@@ -162,12 +162,16 @@ public sealed class AI_Quilvane : Component
         else ReturnIdle();
     }
 
+    // her three eye points in order, asked every frame without a list made for them
+    const int EyeCount = 3;
+    Transform? Eye(int i) => i switch { 0 => LookRayCast, 1 => LookRayCast2, _ => LookRayCast3 };
+
     /// <summary>Her eye points look at the player's head; a player who comes too close without a stare sends her off.</summary>
     void Eyes()
     {
         if (HeadPL == null) return;
-        foreach (var eye in new[] { LookRayCast, LookRayCast2, LookRayCast3 })
-            if (eye != null && eye.Position != HeadPL.Position) eye.LookAt(HeadPL.Position);
+        for (int i = 0; i < EyeCount; i++)
+            if (Eye(i) is { } eye && eye.Position != HeadPL.Position) eye.LookAt(HeadPL.Position);
         if (PathingToPlayer && !PlayerCaughtAttention && PlayerTransform != null
             && Vector3.Distance(PlayerTransform.Position, Transform.Position) <= TeleportAwayDistance)
             TimerIdle = 100f;
@@ -177,8 +181,9 @@ public sealed class AI_Quilvane : Component
     void Sight()
     {
         QuilvaneTouchesPlayer = false;
-        foreach (var eye in new[] { LookRayCast, LookRayCast2, LookRayCast3 })
+        for (int i = 0; i < EyeCount; i++)
         {
+            var eye = Eye(i);
             if (eye == null) continue;
             if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, float.PositiveInfinity, LayersRay, QueryTriggers.Ignore)) continue;
             QuilvaneTouchesPlayer = hit.GameObject.CompareTag("Player");

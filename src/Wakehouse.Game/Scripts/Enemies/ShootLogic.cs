@@ -180,19 +180,23 @@ public sealed class SmokeAmmo : Component
     public ParticleSystem? e;
     public bool canGoOff;
 
-    static readonly WaitSeconds Settle = new(1f);
+    /// <summary>Seconds of scaled time from its start until it may go off.</summary>
+    public const float Settle = 1f;
+    // the second is kept on the game clock, as a timed wait would keep it, but with nothing made for it: a shot
+    // makes its smoke again and again, and each copy would otherwise make its own wait
+    double goesOffAt = double.PositiveInfinity;
 
-    protected override void Start() => StartSequence(GoOff());
-
-    IEnumerator<object?> GoOff()
-    {
-        yield return Settle;
-        canGoOff = true;
-    }
+    protected override void Start() => goesOffAt = Runtime.Current.Clock.ScaledTime + Settle;
 
     protected override void Update()
     {
         if (!canGoOff || rigid == null || e == null) return;
         if (rigid.Velocity.Length() < 0.1f && !e.IsStopped) e.Loop = false;
+    }
+
+    /// <summary>After the frame's scripts, where a timed wait would end: the frame after, it may go off.</summary>
+    protected override void LateUpdate()
+    {
+        if (!canGoOff && Runtime.Current.Clock.ScaledTime + 1e-6 >= goesOffAt) canGoOff = true;
     }
 }

@@ -123,7 +123,8 @@ public sealed class Halloween_Vettla : Component
             _ => (Vettla, Bat),
         };
         Dressing.Defaults(Ts, texture);
-        foreach (var o in new[] { Bat, Candy, Broom, Arrow }) Dressing.Show(o, o == carried);
+        Dressing.Show(Bat, Bat == carried); Dressing.Show(Candy, Candy == carried);
+        Dressing.Show(Broom, Broom == carried); Dressing.Show(Arrow, Arrow == carried);
     }
 }
 
