@@ -65,8 +65,10 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 // back and to one side (in turn), round the edge that caught him
                 var way = Vector3.Normalize(Flat(next - Feet) + new Vector3(1e-4f, 0, 0));
                 Stick(Vector3.Zero);
-                // the eye stands higher than a door's top: he looks a little down at it
-                Face(eye.Position + way - new Vector3(0, 0.45f, 0));
+                // a door his body touches (one standing open across his way, or shut in it) is the one he uses;
+                // else what is ahead. The eye stands higher than a door's top: he looks a little down at it
+                var touching = Touching(Layers.Door, way);
+                Face(touching != null ? Middle(touching) : eye.Position + way - new Vector3(0, 0.45f, 0));
                 bool blocked = Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f, ~0, Wakehouse.Engine.Physics.QueryTriggers.Ignore);
                 if (blocked && door.GameObject.GetComponentInParent<HouseEnemy>() != null)
                 {
@@ -92,7 +94,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 t += 0.9f;
                 stuckFor = 0;
                 planned = -99f;
-                Assert.True(++tries < 40, $"stuck at {Feet} on the way to {goal}; ahead: {Ahead()}");
+                Assert.True(++tries < 40, $"stuck at {Feet} on the way to {goal} by {string.Join(" ", corners)}; ahead: {Ahead()}");
             }
         }
         Stick(Vector3.Zero);
@@ -113,13 +115,29 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         }
     }
 
+    /// <summary>The nearest collider of the layer ahead (along the way) that the body touches, or stands within a hand of.</summary>
+    Wakehouse.Engine.Physics.Collider? Touching(int layer, Vector3 way)
+    {
+        var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
+        var centre = Feet + cc.Center;
+        float half = cc.Height * 0.5f - cc.Radius, r = cc.Radius + cc.SkinWidth + 0.15f;
+        return Wakehouse.Engine.Physics.Physics.OverlapCapsule(centre - new Vector3(0, half, 0), centre + new Vector3(0, half, 0), r, 1 << layer,
+                Wakehouse.Engine.Physics.QueryTriggers.Ignore)
+            .Where(c => Vector3.Dot(Flat(Middle(c) - centre), way) > 0)
+            .MinBy(c => Vector3.Distance(Middle(c), centre));
+    }
+
+    /// <summary>The middle of a collider (of its box, where it is one).</summary>
+    static Vector3 Middle(Wakehouse.Engine.Physics.Collider c) => c.Transform.TransformPoint(c.Center);
+
     /// <summary>What stands in front of the eye (for a failing walk's message).</summary>
     string Ahead()
     {
         var from = eye.Position;
-        var near = string.Join(", ", Wakehouse.Engine.Physics.Physics.OverlapSphere(Feet, 1f).Where(c => !c.IsTrigger).Select(c => c.GameObject.Name));
+        var near = string.Join(", ", Wakehouse.Engine.Physics.Physics.OverlapSphere(Feet, 1f).Where(c => !c.IsTrigger).Select(c => c.GameObject.Name + (Environment.GetEnvironmentVariable("WALKER_DEBUG") == "1" ? $"[{c.Transform.TransformPoint(c.Center)} {(c is Wakehouse.Engine.Physics.BoxCollider b ? b.Size * c.Transform.LossyScale : default)} yaw {c.Transform.EulerAngles.Y:0}]" : "")));
         return (Wakehouse.Engine.Physics.Physics.Raycast(from, eye.Forward, out var hit, 3f)
-            ? $"{hit.GameObject.Name} (layer {hit.GameObject.Layer}) {hit.Distance:0.00} m" : "nothing within 3 m") + $"; near: {near}";
+            ? $"{hit.GameObject.Name} (layer {hit.GameObject.Layer}) {hit.Distance:0.00} m" : "nothing within 3 m") + $"; near: {near}"
+            + $"; moves {Fps.isAllowedToMove}/{Fps.AbleToMove}, enabled {Fps.IsActiveAndEnabled}, stick {Input.StickAnchor}";
     }
 
     /// <summary>Turns the view onto the point with the look finger, closing in over a few drags.</summary>
@@ -131,7 +149,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         float unit = fps.cameraRotationSpeed * 0.05f;
         var ui = runtime.ActiveScene.GetSystem<UiSystem>();
         var size = Input.ScreenSize;
-        float yaw = 0, pitch = 0;
+        float yaw = 0, pitch = 0, lastPitch = float.NaN;
         for (int i = 0; i < 60; i++)
         {
             if (!fps.IsActiveAndEnabled || !fps.isAllowedToMove || !fps.CamK) return;
@@ -143,6 +161,9 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             yaw = (yaw + 540f) % 360f - 180f;
             pitch = Pitch(want) - Pitch(have);
             if (MathF.Abs(yaw) < 0.4f && MathF.Abs(pitch) < 0.4f) return;
+            // turned round, and the head tilts no further (a thing right under or over him): as near as it goes
+            if (MathF.Abs(yaw) < 0.4f && MathF.Abs(pitch - lastPitch) < 0.05f) return;
+            lastPitch = pitch;
             // the drag: across turns the body, up and down tilts the head; it starts where no control shows now
             // (a use button comes up once he looks at a thing) and stays on the look half: a wide turn takes several
             var at = LookSpots.Select(f => f * size).FirstOrDefault(p => !ui.IsPointerOverUi(p), new Vector2(-1));
