@@ -67,7 +67,16 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 Stick(Vector3.Zero);
                 // a door his body touches (one standing open across his way, or shut in it) is the one he uses;
                 // else what is ahead. The eye stands higher than a door's top: he looks a little down at it
-                var touching = Touching(Layers.Door, way);
+                var touching = TouchingDoor(way);
+                if (touching != null && RoundOpenDoor(touching) is { } round)
+                {
+                    // a door standing open across his way: he walks round its free edge, as a player would
+                    corners.Insert(corner, round);
+                    planned = t;
+                    stuckFor = 0;
+                    Assert.True(++tries < 40, $"stuck at {Feet} by an open door on the way to {goal}; ahead: {Ahead()}");
+                    continue;
+                }
                 Face(touching != null ? Middle(touching) : eye.Position + way - new Vector3(0, 0.45f, 0));
                 bool blocked = Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f, ~0, Wakehouse.Engine.Physics.QueryTriggers.Ignore);
                 if (blocked && door.GameObject.GetComponentInParent<HouseEnemy>() != null)
@@ -115,16 +124,42 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         }
     }
 
-    /// <summary>The nearest collider of the layer ahead (along the way) that the body touches, or stands within a hand of.</summary>
-    Wakehouse.Engine.Physics.Collider? Touching(int layer, Vector3 way)
+    /// <summary>The nearest door ahead (along the way) that the body touches, or stands within a hand of: shut on "Door", open beside it.</summary>
+    Wakehouse.Engine.Physics.Collider? TouchingDoor(Vector3 way)
     {
         var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
         var centre = Feet + cc.Center;
         float half = cc.Height * 0.5f - cc.Radius, r = cc.Radius + cc.SkinWidth + 0.15f;
-        return Wakehouse.Engine.Physics.Physics.OverlapCapsule(centre - new Vector3(0, half, 0), centre + new Vector3(0, half, 0), r, 1 << layer,
+        return Wakehouse.Engine.Physics.Physics.OverlapCapsule(centre - new Vector3(0, half, 0), centre + new Vector3(0, half, 0), r, (1 << Layers.Door) | (1 << Layers.NonGround),
                 Wakehouse.Engine.Physics.QueryTriggers.Ignore)
-            .Where(c => Vector3.Dot(Flat(Middle(c) - centre), way) > 0)
+            .Where(c => c.GetComponentInParent<AnimatedStuff>() != null && Vector3.Dot(Flat(Middle(c) - centre), way) > 0)
             .MinBy(c => Vector3.Distance(Middle(c), centre));
+    }
+
+    /// <summary>
+    /// A spot just beyond the free edge of an open door's leaf (the edge away from its hinge, which stands by a
+    /// wall), on the floor he stands on; null for a door that is not open or has no free edge.
+    /// </summary>
+    Vector3? RoundOpenDoor(Wakehouse.Engine.Physics.Collider leaf)
+    {
+        if (leaf.GetComponentInParent<AnimatedStuff>() is not { } door || door.GameObject.Name != door.OpenName) return null;
+        if (leaf is not Wakehouse.Engine.Physics.BoxCollider box) return null;
+        var along = Flat(leaf.Transform.Right);
+        if (along.LengthSquared() < 1e-6f) return null;
+        along = Vector3.Normalize(along);
+        float half = box.Size.X * MathF.Abs(leaf.Transform.LossyScale.X) * 0.5f;
+        int walls = Layers.DefaultRaycastLayers & ~(1 << Layers.Door) & ~(1 << Layers.Player);
+        foreach (float sign in new[] { 1f, -1f })
+        {
+            var end = Middle(leaf) + along * (sign * half);
+            var hinge = Middle(leaf) - along * (sign * half);
+            // the hinge end stands against the wall, the free end in the open
+            if (Wakehouse.Engine.Physics.Physics.CheckSphere(end, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
+            if (!Wakehouse.Engine.Physics.Physics.CheckSphere(hinge, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
+            var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
+            return (end + along * (sign * (cc.Radius + cc.SkinWidth + 0.3f))) with { Y = Soles.Y };
+        }
+        return null;
     }
 
     /// <summary>The middle of a collider (of its box, where it is one).</summary>
@@ -134,7 +169,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
     string Ahead()
     {
         var from = eye.Position;
-        var near = string.Join(", ", Wakehouse.Engine.Physics.Physics.OverlapSphere(Feet, 1f).Where(c => !c.IsTrigger).Select(c => c.GameObject.Name + (Environment.GetEnvironmentVariable("WALKER_DEBUG") == "1" ? $"[{c.Transform.TransformPoint(c.Center)} {(c is Wakehouse.Engine.Physics.BoxCollider b ? b.Size * c.Transform.LossyScale : default)} yaw {c.Transform.EulerAngles.Y:0}]" : "")));
+        var near = string.Join(", ", Wakehouse.Engine.Physics.Physics.OverlapSphere(Feet, 1f).Where(c => !c.IsTrigger).Select(c => c.GameObject.Name));
         return (Wakehouse.Engine.Physics.Physics.Raycast(from, eye.Forward, out var hit, 3f)
             ? $"{hit.GameObject.Name} (layer {hit.GameObject.Layer}) {hit.Distance:0.00} m" : "nothing within 3 m") + $"; near: {near}"
             + $"; moves {Fps.isAllowedToMove}/{Fps.AbleToMove}, enabled {Fps.IsActiveAndEnabled}, stick {Input.StickAnchor}";
