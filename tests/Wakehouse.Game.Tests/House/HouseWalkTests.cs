@@ -96,23 +96,25 @@ public sealed class HouseWalkTests : IClassFixture<HouseWalkFixture>
         Assert.InRange(end.Y, goal.Y - 0.05f, goal.Y + 0.12f);
     }
 
-    [Fact]
-    public void The_dining_door_swings_into_the_dining_room_and_leaves_the_top_of_the_cellar_stairs_open_to_the_hall()
+    /// <summary>The dining room's door beside the top of the cellar stairs, the second bedroom's beside the attic door.</summary>
+    [Theory]
+    [InlineData(HouseLayout.Ground)]
+    [InlineData(HouseLayout.Upper)]
+    public void The_door_beside_a_stair_door_swings_into_its_room_and_leaves_the_hall_before_that_door_open(float floor)
     {
         var runtime = new Runtime();
         GameScenes.Register(runtime);
         var scene = runtime.LoadSceneNow(GameScenes.House);
         runtime.Tick(Dt);
         var door = scene.FindComponents<Wakehouse.Game.Scripts.AnimatedStuff>(true)
-            .Single(a => a.GameObject.Name == "Innerdoor" && MathF.Abs(a.Transform.Position.X + 3f) < 0.1f && MathF.Abs(a.Transform.Position.Y - HouseLayout.Ground) < 0.1f
+            .Single(a => a.GameObject.Name == "Innerdoor" && MathF.Abs(a.Transform.Position.X + 3f) < 0.1f && MathF.Abs(a.Transform.Position.Y - floor) < 0.1f
                          && a.Transform.Position.Z < -3f && a.Transform.Position.Z > -6f);
         door.OpenAction();
         runtime.Run(60);
         Assert.Equal(door.OpenName, door.GameObject.Name);
-        // the hall between the cellar door (it swings out along x = -1.375) and the wall of the dining room
-        float floor = HouseLayout.Ground;
+        // the hall between the stair door (it swings out along x = -1.375) and the west wall
         Assert.False(Physics.CheckCapsule(new Vector3(-2.2f, floor + 0.6f, -4f), new Vector3(-2.2f, floor + 2f, -4f), 0.45f, Layers.AllLayers, QueryTriggers.Ignore),
-            "the open dining door stands in the hall by the top of the cellar stairs");
+            "the open door stands in the hall before the stair door");
         runtime.Shutdown();
     }
 
