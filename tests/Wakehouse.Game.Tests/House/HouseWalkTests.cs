@@ -119,6 +119,24 @@ public sealed class HouseWalkTests : IClassFixture<HouseWalkFixture>
     }
 
     [Fact]
+    public void The_lifted_garage_port_clears_its_opening_for_a_standing_player()
+    {
+        var runtime = new Runtime();
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Tick(Dt);
+        scene.FindComponent<Wakehouse.Game.Scripts.HandlePuzzles>()!.OpenPort();
+        runtime.Run(60);
+        var cc = house.Player;
+        // the standing capsule with its skin, in the middle of the portway
+        var feet = new Vector3(21.85f, HouseLayout.Ground + cc.SkinWidth, -2f);
+        float r = cc.Radius + cc.SkinWidth;
+        Assert.False(Physics.CheckCapsule(feet + new Vector3(0, r + 0.3f, 0), feet + new Vector3(0, cc.Height + cc.SkinWidth - r, 0), r, Layers.AllLayers, QueryTriggers.Ignore),
+            "the open port hangs in the way of his head");
+        runtime.Shutdown();
+    }
+
+    [Fact]
     public void The_standing_player_rests_at_14_2918_on_the_ground_floor_and_the_run_keeps_him_there()
     {
         var player = house.Player;
