@@ -57,6 +57,8 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             Stick(Flat(next - Feet));
             runtime.Tick(frame);
             t += frame;
+            // held where he stands (a trap's jaws, a landing): he waits, as a player must
+            if (!Fps.AbleToMove) { stuckFor = 0; last = Feet; continue; }
             if (Flat(Feet - last).Length() < 0.02f) stuckFor += frame; else stuckFor = 0;
             last = Feet;
             if (stuckFor > 0.6f)
@@ -68,7 +70,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 // a door his body touches (one standing open across his way, or shut in it) is the one he uses;
                 // else what is ahead. The eye stands higher than a door's top: he looks a little down at it
                 var touching = TouchingDoor(way);
-                if (touching != null && RoundOpenDoor(touching) is { } round)
+                if (touching != null && RoundOpenDoor(touching, next) is { } round)
                 {
                     // a door standing open across his way: he walks round its free edge, as a player would
                     corners.Insert(corner, round);
@@ -140,7 +142,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
     /// A spot just beyond the free edge of an open door's leaf (the edge away from its hinge, which stands by a
     /// wall), on the floor he stands on; null for a door that is not open or has no free edge.
     /// </summary>
-    Vector3? RoundOpenDoor(Wakehouse.Engine.Physics.Collider leaf)
+    Vector3? RoundOpenDoor(Wakehouse.Engine.Physics.Collider leaf, Vector3 next)
     {
         if (leaf.GetComponentInParent<AnimatedStuff>() is not { } door || door.GameObject.Name != door.OpenName) return null;
         if (leaf is not Wakehouse.Engine.Physics.BoxCollider box) return null;
@@ -157,7 +159,11 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             if (Wakehouse.Engine.Physics.Physics.CheckSphere(end, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
             if (!Wakehouse.Engine.Physics.Physics.CheckSphere(hinge, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
             var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
-            return (end + along * (sign * (cc.Radius + cc.SkinWidth + 0.3f))) with { Y = Soles.Y };
+            // beyond the edge, and out to the side of the leaf where he goes on, so the way on clears it too
+            var across = new Vector3(-along.Z, 0, along.X);
+            if (Vector3.Dot(Flat(next - end), across) < 0) across = -across;
+            float clear = cc.Radius + cc.SkinWidth + 0.3f;
+            return (end + along * (sign * clear) + across * clear) with { Y = Soles.Y };
         }
         return null;
     }
@@ -220,7 +226,27 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         // from his height he stands back far enough to look down at a low thing, as a player does
         var nav = runtime.ActiveScene.GetSystem<NavigationSystem>();
         var side = Flat(from).LengthSquared() > 1e-4f ? Vector3.Normalize(Flat(from)) : Vector3.Normalize(Flat(Feet - point) + new Vector3(0, 0, 1e-3f));
-        float d = MathF.Max(Flat(from).Length(), 0.5f);
+        // the side asked for, unless a wall stands between the spot on the mesh there and the thing (a thing by a
+        // wall, asked for from the wall's side): then the other sides in turn; with none clear (a thing in a
+        // drawer), the side whose spot on the mesh is nearest to it
+        var across = new Vector3(-side.Z, 0, side.X);
+        Vector3? seen = null, nearest = null;
+        float best = float.MaxValue;
+        foreach (var s in new[] { side, -side, across, -across })
+        {
+            var stand = Stand(nav, point, s, MathF.Max(Flat(from).Length(), 0.5f));
+            if (!nav.SamplePosition(stand, out var on, 3f)) continue;
+            if (Clear(on.Position + new Vector3(0, eye.Position.Y - Soles.Y, 0), point)) { seen = stand; break; }
+            float away = Vector3.Distance(on.Position, point);
+            if (away < best) (best, nearest) = (away, stand);
+        }
+        WalkTo(seen ?? nearest ?? point + side);
+        Face(point);
+    }
+
+    /// <summary>Where he stands on that side of a point: far enough back to look down at a low thing, as a player does.</summary>
+    Vector3 Stand(NavigationSystem nav, Vector3 point, Vector3 side, float d)
+    {
         // the floor under the thing, not the one above it
         var below = new Vector3(0, -1.2f, 0);
         var stand = point + side * d + below;
@@ -232,9 +258,13 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             d = need;
             stand = point + side * d + below;
         }
-        WalkTo(stand);
-        Face(point);
+        return stand;
     }
+
+    /// <summary>Nothing solid but what lies at the point stands on the line from an eye there to it.</summary>
+    static bool Clear(Vector3 eyeAt, Vector3 point) =>
+        !Wakehouse.Engine.Physics.Physics.Linecast(eyeAt, point, out var hit, Layers.DefaultRaycastLayers, Wakehouse.Engine.Physics.QueryTriggers.Ignore)
+        || Vector3.Distance(hit.Point, point) < 0.35f;
 
     /// <summary>Lets time pass with the thumbs off the screen.</summary>
     public void RunIdle(float seconds)
