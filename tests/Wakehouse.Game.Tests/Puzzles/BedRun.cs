@@ -143,11 +143,18 @@ public sealed class BedRun : IDisposable
         var o = Scene.FindAllNamed(name)[0];
         WaitTillGrandpaIsAway(o.Transform.Position);
         var box = o.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
-        var point = o.Transform.TransformPoint(box.Center) + shift;
-        LookAt(point, from);
-        // a walking player who sees something else first (a socket on the same hatch) looks again from further back
-        for (int back = 2; Feet != null && back <= 3 && RayHit() is { } first && first.GameObject != o; back++) LookAt(point, from * back * 0.75f);
+        LookAtIt(o, o.Transform.TransformPoint(box.Center) + shift, from);
         Use();
+    }
+
+    /// <summary>
+    /// Looks at a point of the thing; a walking player who sees something else first (a socket on the same hatch,
+    /// the screw he has just turned) looks again from further back.
+    /// </summary>
+    void LookAtIt(GameObject o, Vector3 point, Vector3 from)
+    {
+        LookAt(point, from);
+        for (int back = 2; Feet != null && back <= 3 && RayHit() is { } first && first.GameObject != o; back++) LookAt(point, from * back * 0.75f);
     }
 
     /// <summary>What the hand's ray meets now.</summary>
@@ -254,7 +261,7 @@ public sealed class BedRun : IDisposable
     {
         var o = Scene.FindAllNamed(target)[which];
         WaitTillGrandpaIsAway(o.Transform.Position);
-        LookAt(o.Transform.Position, from ?? new Vector3(0, 0, 0.9f));
+        LookAtIt(o, o.Transform.Position, from ?? new Vector3(0, 0, 0.9f));
         Use();
     }
 

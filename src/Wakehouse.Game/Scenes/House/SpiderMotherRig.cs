@@ -309,11 +309,12 @@ public static class SpiderMotherRig
         (hold.Size, hold.Center) = (new Vector3(1.5f, 1.2f, 2.9f), new Vector3(0, SpiderFigure.HipHeight - 0.3f, -0.45f));
         var fall = hanging.Body.AddComponent<Rigidbody>();
         (fall.Mass, fall.IsKinematic) = (40f, true);
-        // she hangs lower than a standing player's head: the navigation mesh leaves the floor under her out, so that
-        // paths (the player's too) go round her, not beneath
+        // she hangs lower than a standing player's head: the navigation mesh leaves the floor under her out, and a
+        // hand's width round her, so that paths (the player's too) go round her, not beneath or brushing her
         var under = hanging.Body.AddComponent<NavMeshObstacle>();
         float floor = -SpawnHeight, top = hold.Center.Y + hold.Size.Y / 2;
-        (under.Center, under.Size) = (hold.Center with { Y = (floor + top) / 2 }, hold.Size with { Y = top - floor });
+        const float room = 0.2f;
+        (under.Center, under.Size) = (hold.Center with { Y = (floor + top) / 2 }, new Vector3(hold.Size.X + 2 * room, top - floor, hold.Size.Z + 2 * room));
         var cocoon = Primitives.Create(PrimitiveType.Sphere, "MomCocoon", rig.Transform, WebMaterial());
         cocoon.Transform.LocalPosition = new Vector3(0, CellarHeight - 0.25f, -0.3f);
         cocoon.Transform.LocalScale = new Vector3(1.4f, 0.5f, 1.8f);
