@@ -58,7 +58,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             runtime.Tick(frame);
             t += frame;
             // held where he stands (a trap's jaws, a landing): he waits, as a player must
-            if (!Fps.AbleToMove) { stuckFor = 0; last = Feet; continue; }
+            if (player.GetComponent<MobileFPS>() is { AbleToMove: false }) { stuckFor = 0; last = Feet; continue; }
             if (Flat(Feet - last).Length() < 0.02f) stuckFor += frame; else stuckFor = 0;
             last = Feet;
             if (stuckFor > 0.6f)
