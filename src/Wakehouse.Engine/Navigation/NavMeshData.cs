@@ -70,6 +70,8 @@ internal sealed class NavMeshData
 
     public int SpanCount => spans.Length;
     float Cell => Settings.CellSize;
+    /// <summary>How much further than the agent's radius path corners keep from what blocks.</summary>
+    const float CornerMargin = 0.1f;
 
     public Vector3 CellCenter(int x, int z, float h) => new(Origin.X + (x + 0.5f) * Cell, h, Origin.Z + (z + 0.5f) * Cell);
 
@@ -378,10 +380,13 @@ internal sealed class NavMeshData
         {
             int from = rectPath[k - 1], to = rectPath[k];
             var p = Rects[from].Portals[cameBy[to]];
-            // shrink the portal by the corner clearance so paths do not graze cell edges
+            // a portal runs along cell sides, half a cell nearer what blocks than the open cells' centres (which
+            // are the agent's radius clear of it): shrink it by that half cell and a margin, so that corners keep
+            // a body's width and its skin off walls and door edges
             var a = p.A; var b = p.B;
             var along = b - a; float len = along.Length();
-            if (len > 0.2f) { var d = along / len * 0.1f; a += d; b -= d; }
+            float inset = MathF.Min(Cell * 0.5f + CornerMargin, len * 0.5f - 0.005f);
+            if (inset > 0) { var d = along / len * inset; a += d; b -= d; }
             var dir = Rects[to].Center - Rects[from].Center;
             // left is the side a positive cross product points to
             bool aLeft = dir.X * (a.Z - p.Mid.Z) - dir.Z * (a.X - p.Mid.X) > 0;

@@ -143,7 +143,9 @@ public sealed class CharacterController : Collider
                 if (stepPart > 0 && free < stepPart - 1e-4f &&
                     (downHit.Point.Y - footStart > stepOffset + 1e-3f || !shape.Walkable(pos, downHit, cosSlope)))
                     steepLanding = true;
-                pos.Y -= MathF.Min(free, drop);
+                // ground within the probe is stood on, a skin above it: a capsule left hovering (the last step
+                // down a stair, a landing) settles instead of riding its height along into the next lintel
+                pos.Y -= free;
                 flags |= CollisionFlags.Below;
                 Record(downHit, dir, motion.Length());
             }

@@ -111,11 +111,16 @@ public class NavigationTests
             Box("CellS", V(-7, 1.5f, 6), V(6, 3, 0.2f));
             Box("CellW", V(-9.9f, 1.5f, 8), V(0.2f, 3, 4));
             Box("CellE", V(-4, 1.5f, 8), V(0.2f, 3, 4));
+            // the west wall's end a little into the doorway, where the cells beside it stand just a radius clear
+            Box("Jamb", V(6.1125f, 1.5f, 0), V(0.225f, 3, 0.2f));
         });
         var corners = new List<Vector3>();
         Assert.True(NavMesh.CalculatePath(V(-4, 0, 3), V(-4, 0, -2), corners));
         Assert.Equal(-2f, corners[^1].Z, 1);
         Assert.Contains(corners, c => c.X > 5.5f && c.X < 8.5f && MathF.Abs(c.Z) < 1f); // turns at the doorway
+        // round the jamb (the wall's end at x = 6.225) with a body's radius and more to spare
+        Assert.All(corners.Skip(1).SkipLast(1), c => Assert.True(
+            Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(6.225f, Math.Clamp(c.Z, -0.1f, 0.1f))) >= 0.45f, $"a corner at {c}"));
         Assert.False(NavMesh.CalculatePath(V(-4, 0, 3), V(-7, 0, 8), corners));
         Assert.False(NavMesh.CalculatePath(V(-4, 0, 3), V(40, 0, 40), corners));
         GC.KeepAlive(rt);

@@ -56,8 +56,11 @@ public class ControllerTests
         Assert.True((cc.CollisionFlags & CollisionFlags.Sides) != 0 || cc.IsGrounded);
     }
 
-    [Fact]
-    public void Walks_under_a_lintel_lower_than_head_plus_step_offset_that_the_capsule_clears()
+    /// <summary>Also from a little above the floor (the last step down a stair leaves it so): it settles as it walks.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void Walks_under_a_lintel_lower_than_head_plus_step_offset_that_the_capsule_clears(float above)
     {
         CharacterController cc = null!;
         var rt = Scene(() =>
@@ -67,7 +70,7 @@ public class ControllerTests
             Box("WallL", V(-3.2f, 1.5f, 2), V(5, 3, 0.2f));
             Box("WallR", V(3.2f, 1.5f, 2), V(5, 3, 0.2f));
             Box("Lintel", V(0, 2.55f, 2), V(1.4f, 0.9f, 0.2f));
-            cc = Player(V(0, 0, 0));
+            cc = Player(V(0, above, 0));
         });
         Walk(rt, cc, V(0, 0, 3), 90);
         Assert.True(cc.Transform.Position.Z > 3.5f, $"stopped at {cc.Transform.Position}");

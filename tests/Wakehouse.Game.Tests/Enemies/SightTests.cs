@@ -73,6 +73,20 @@ public class SightTests
     }
 
     [Fact]
+    public void A_player_standing_so_close_that_her_eye_is_inside_his_body_is_still_seen()
+    {
+        var level = Facing(1, new Vector3(0, 1, 10));
+        level.Step(2);
+        Assert.True(level.Eyes.Seeing);
+        var eye = level.Eyes.Transform.Position;
+        level.PlayerObj.Transform.Position = eye + new Vector3(0, -0.3f, 0.1f);
+        Wakehouse.Engine.Physics.Physics.SyncTransforms();
+        level.Step(2);
+        Assert.True(level.Eyes.Seeing);
+        Assert.True(level.Vettla.IsChasing);
+    }
+
+    [Fact]
     public void A_blind_enemy_never_sees_the_player()
     {
         var level = Facing(1, new Vector3(0, 1, 10));

@@ -182,6 +182,27 @@ public sealed class SpiderCellarHouseTests
     }
 
     [Fact]
+    public void A_path_across_the_cellar_hall_goes_round_the_hanging_body_not_under_it()
+    {
+        var h = new House();
+        var body = h.EC.MomBody!;
+        var box = body.GetComponent<BoxCollider>()!;
+        bool Under(Vector3 p)
+        {
+            var local = body.Transform.InverseTransformPoint(p) - box.Center;
+            return MathF.Abs(local.X) < box.Size.X / 2 && MathF.Abs(local.Z) < box.Size.Z / 2;
+        }
+        var from = new Vector3(-2.3f, HouseLayout.Cellar, -5.6f);
+        var to = new Vector3(2.3f, HouseLayout.Cellar, -5.6f);
+        Assert.True(Under((from + to) / 2), "she hangs over the straight line");
+        var corners = new List<Vector3>();
+        Assert.True(Wakehouse.Engine.Navigation.NavMesh.CalculatePath(from, to, corners));
+        for (int i = 1; i < corners.Count; i++)
+            for (float f = 0; f <= 1; f += 0.05f)
+                Assert.False(Under(Vector3.Lerp(corners[i - 1], corners[i], f)), $"the path {string.Join(" ", corners)} passes under her");
+    }
+
+    [Fact]
     public void A_new_day_during_the_crawl_fast_forwards_it_unless_she_was_shot()
     {
         var h = new House();

@@ -96,6 +96,46 @@ public sealed class HouseWalkTests : IClassFixture<HouseWalkFixture>
         Assert.InRange(end.Y, goal.Y - 0.05f, goal.Y + 0.12f);
     }
 
+    /// <summary>The dining room's door beside the top of the cellar stairs, the second bedroom's beside the attic door.</summary>
+    [Theory]
+    [InlineData(HouseLayout.Ground)]
+    [InlineData(HouseLayout.Upper)]
+    public void The_door_beside_a_stair_door_swings_into_its_room_and_leaves_the_hall_before_that_door_open(float floor)
+    {
+        var runtime = new Runtime();
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Tick(Dt);
+        var door = scene.FindComponents<Wakehouse.Game.Scripts.AnimatedStuff>(true)
+            .Single(a => a.GameObject.Name == "Innerdoor" && MathF.Abs(a.Transform.Position.X + 3f) < 0.1f && MathF.Abs(a.Transform.Position.Y - floor) < 0.1f
+                         && a.Transform.Position.Z < -3f && a.Transform.Position.Z > -6f);
+        door.OpenAction();
+        runtime.Run(60);
+        Assert.Equal(door.OpenName, door.GameObject.Name);
+        // the hall between the stair door (it swings out along x = -1.375) and the west wall
+        Assert.False(Physics.CheckCapsule(new Vector3(-2.2f, floor + 0.6f, -4f), new Vector3(-2.2f, floor + 2f, -4f), 0.45f, Layers.AllLayers, QueryTriggers.Ignore),
+            "the open door stands in the hall before the stair door");
+        runtime.Shutdown();
+    }
+
+    [Fact]
+    public void The_lifted_garage_port_clears_its_opening_for_a_standing_player()
+    {
+        var runtime = new Runtime();
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Tick(Dt);
+        scene.FindComponent<Wakehouse.Game.Scripts.HandlePuzzles>()!.OpenPort();
+        runtime.Run(60);
+        var cc = house.Player;
+        // the standing capsule with its skin, in the middle of the portway
+        var feet = new Vector3(21.85f, HouseLayout.Ground + cc.SkinWidth, -2f);
+        float r = cc.Radius + cc.SkinWidth;
+        Assert.False(Physics.CheckCapsule(feet + new Vector3(0, r + 0.3f, 0), feet + new Vector3(0, cc.Height + cc.SkinWidth - r, 0), r, Layers.AllLayers, QueryTriggers.Ignore),
+            "the open port hangs in the way of his head");
+        runtime.Shutdown();
+    }
+
     [Fact]
     public void The_standing_player_rests_at_14_2918_on_the_ground_floor_and_the_run_keeps_him_there()
     {

@@ -33,6 +33,18 @@ public sealed class HouseItemsTests : IClassFixture<HouseFixture>
         Assert.NotNull(house.Scene.Find(HouseNames.ElevatorObj)!.GetComponent<Elevator>()!.ElevatorDoor);
     }
 
+    /// <summary>A player's ray reaches an item lying free, not one sunk into a bench or a wall.</summary>
+    [Fact]
+    public void Every_ordinary_item_lies_where_it_is_placed_clear_of_the_solid_furniture_and_walls()
+    {
+        var sunk = new List<string>();
+        foreach (var k in Wakehouse.Game.Scenes.House.Items.Ordinary)
+            foreach (var o in house.Scene.FindAllNamed("Item" + k.Item))
+                foreach (var c in Wakehouse.Engine.Physics.Physics.OverlapSphere(o.Transform.Position, 0.01f, Layers.DefaultRaycastLayers, Wakehouse.Engine.Physics.QueryTriggers.Ignore))
+                    if (c.GameObject != o && c.GetComponent<Blueprint>() is { Solid: true } && !c.Transform.IsChildOf(o.Transform)) sunk.Add($"{o.Name} in {c.GameObject.Name}");
+        Assert.Empty(sunk);
+    }
+
     [Fact]
     public void Every_item_has_its_record_hand_object_and_a_placed_model()
     {

@@ -57,6 +57,8 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             Stick(Flat(next - Feet));
             runtime.Tick(frame);
             t += frame;
+            // held where he stands (a trap's jaws, a landing): he waits, as a player must
+            if (player.GetComponent<MobileFPS>() is { AbleToMove: false }) { stuckFor = 0; last = Feet; continue; }
             if (Flat(Feet - last).Length() < 0.02f) stuckFor += frame; else stuckFor = 0;
             last = Feet;
             if (stuckFor > 0.6f)
@@ -65,8 +67,19 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 // back and to one side (in turn), round the edge that caught him
                 var way = Vector3.Normalize(Flat(next - Feet) + new Vector3(1e-4f, 0, 0));
                 Stick(Vector3.Zero);
-                // the eye stands higher than a door's top: he looks a little down at it
-                Face(eye.Position + way - new Vector3(0, 0.45f, 0));
+                // a door his body touches (one standing open across his way, or shut in it) is the one he uses;
+                // else what is ahead. The eye stands higher than a door's top: he looks a little down at it
+                var touching = TouchingDoor(way);
+                if (touching != null && RoundOpenDoor(touching, next) is { } round)
+                {
+                    // a door standing open across his way: he walks round its free edge, as a player would
+                    corners.Insert(corner, round);
+                    planned = t;
+                    stuckFor = 0;
+                    Assert.True(++tries < 40, $"stuck at {Feet} by an open door on the way to {goal}; ahead: {Ahead()}");
+                    continue;
+                }
+                Face(touching != null ? Middle(touching) : eye.Position + way - new Vector3(0, 0.45f, 0));
                 bool blocked = Wakehouse.Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var door, 2.5f, ~0, Wakehouse.Engine.Physics.QueryTriggers.Ignore);
                 if (blocked && door.GameObject.GetComponentInParent<HouseEnemy>() != null)
                 {
@@ -92,7 +105,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
                 t += 0.9f;
                 stuckFor = 0;
                 planned = -99f;
-                Assert.True(++tries < 40, $"stuck at {Feet} on the way to {goal}; ahead: {Ahead()}");
+                Assert.True(++tries < 40, $"stuck at {Feet} on the way to {goal} by {string.Join(" ", corners)}; ahead: {Ahead()}");
             }
         }
         Stick(Vector3.Zero);
@@ -113,13 +126,59 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         }
     }
 
+    /// <summary>The nearest door ahead (along the way) that the body touches, or stands within a hand of: shut on "Door", open beside it.</summary>
+    Wakehouse.Engine.Physics.Collider? TouchingDoor(Vector3 way)
+    {
+        var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
+        var centre = Feet + cc.Center;
+        float half = cc.Height * 0.5f - cc.Radius, r = cc.Radius + cc.SkinWidth + 0.15f;
+        return Wakehouse.Engine.Physics.Physics.OverlapCapsule(centre - new Vector3(0, half, 0), centre + new Vector3(0, half, 0), r, (1 << Layers.Door) | (1 << Layers.NonGround),
+                Wakehouse.Engine.Physics.QueryTriggers.Ignore)
+            .Where(c => c.GetComponentInParent<AnimatedStuff>() != null && Vector3.Dot(Flat(Middle(c) - centre), way) > 0)
+            .MinBy(c => Vector3.Distance(Middle(c), centre));
+    }
+
+    /// <summary>
+    /// A spot just beyond the free edge of an open door's leaf (the edge away from its hinge, which stands by a
+    /// wall), on the floor he stands on; null for a door that is not open or has no free edge.
+    /// </summary>
+    Vector3? RoundOpenDoor(Wakehouse.Engine.Physics.Collider leaf, Vector3 next)
+    {
+        if (leaf.GetComponentInParent<AnimatedStuff>() is not { } door || door.GameObject.Name != door.OpenName) return null;
+        if (leaf is not Wakehouse.Engine.Physics.BoxCollider box) return null;
+        var along = Flat(leaf.Transform.Right);
+        if (along.LengthSquared() < 1e-6f) return null;
+        along = Vector3.Normalize(along);
+        float half = box.Size.X * MathF.Abs(leaf.Transform.LossyScale.X) * 0.5f;
+        int walls = Layers.DefaultRaycastLayers & ~(1 << Layers.Door) & ~(1 << Layers.Player);
+        foreach (float sign in new[] { 1f, -1f })
+        {
+            var end = Middle(leaf) + along * (sign * half);
+            var hinge = Middle(leaf) - along * (sign * half);
+            // the hinge end stands against the wall, the free end in the open
+            if (Wakehouse.Engine.Physics.Physics.CheckSphere(end, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
+            if (!Wakehouse.Engine.Physics.Physics.CheckSphere(hinge, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
+            var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
+            // beyond the edge, and out to the side of the leaf where he goes on, so the way on clears it too
+            var across = new Vector3(-along.Z, 0, along.X);
+            if (Vector3.Dot(Flat(next - end), across) < 0) across = -across;
+            float clear = cc.Radius + cc.SkinWidth + 0.3f;
+            return (end + along * (sign * clear) + across * clear) with { Y = Soles.Y };
+        }
+        return null;
+    }
+
+    /// <summary>The middle of a collider (of its box, where it is one).</summary>
+    static Vector3 Middle(Wakehouse.Engine.Physics.Collider c) => c.Transform.TransformPoint(c.Center);
+
     /// <summary>What stands in front of the eye (for a failing walk's message).</summary>
     string Ahead()
     {
         var from = eye.Position;
         var near = string.Join(", ", Wakehouse.Engine.Physics.Physics.OverlapSphere(Feet, 1f).Where(c => !c.IsTrigger).Select(c => c.GameObject.Name));
         return (Wakehouse.Engine.Physics.Physics.Raycast(from, eye.Forward, out var hit, 3f)
-            ? $"{hit.GameObject.Name} (layer {hit.GameObject.Layer}) {hit.Distance:0.00} m" : "nothing within 3 m") + $"; near: {near}";
+            ? $"{hit.GameObject.Name} (layer {hit.GameObject.Layer}) {hit.Distance:0.00} m" : "nothing within 3 m") + $"; near: {near}"
+            + $"; moves {Fps.isAllowedToMove}/{Fps.AbleToMove}, enabled {Fps.IsActiveAndEnabled}, stick {Input.StickAnchor}";
     }
 
     /// <summary>Turns the view onto the point with the look finger, closing in over a few drags.</summary>
@@ -131,7 +190,7 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         float unit = fps.cameraRotationSpeed * 0.05f;
         var ui = runtime.ActiveScene.GetSystem<UiSystem>();
         var size = Input.ScreenSize;
-        float yaw = 0, pitch = 0;
+        float yaw = 0, pitch = 0, lastPitch = float.NaN;
         for (int i = 0; i < 60; i++)
         {
             if (!fps.IsActiveAndEnabled || !fps.isAllowedToMove || !fps.CamK) return;
@@ -143,6 +202,9 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             yaw = (yaw + 540f) % 360f - 180f;
             pitch = Pitch(want) - Pitch(have);
             if (MathF.Abs(yaw) < 0.4f && MathF.Abs(pitch) < 0.4f) return;
+            // turned round, and the head tilts no further (a thing right under or over him): as near as it goes
+            if (MathF.Abs(yaw) < 0.4f && MathF.Abs(pitch - lastPitch) < 0.05f) return;
+            lastPitch = pitch;
             // the drag: across turns the body, up and down tilts the head; it starts where no control shows now
             // (a use button comes up once he looks at a thing) and stays on the look half: a wide turn takes several
             var at = LookSpots.Select(f => f * size).FirstOrDefault(p => !ui.IsPointerOverUi(p), new Vector2(-1));
@@ -164,7 +226,27 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         // from his height he stands back far enough to look down at a low thing, as a player does
         var nav = runtime.ActiveScene.GetSystem<NavigationSystem>();
         var side = Flat(from).LengthSquared() > 1e-4f ? Vector3.Normalize(Flat(from)) : Vector3.Normalize(Flat(Feet - point) + new Vector3(0, 0, 1e-3f));
-        float d = MathF.Max(Flat(from).Length(), 0.5f);
+        // the side asked for, unless a wall stands between the spot on the mesh there and the thing (a thing by a
+        // wall, asked for from the wall's side): then the other sides in turn; with none clear (a thing in a
+        // drawer), the side whose spot on the mesh is nearest to it
+        var across = new Vector3(-side.Z, 0, side.X);
+        Vector3? seen = null, nearest = null;
+        float best = float.MaxValue;
+        foreach (var s in new[] { side, -side, across, -across })
+        {
+            var stand = Stand(nav, point, s, MathF.Max(Flat(from).Length(), 0.5f));
+            if (!nav.SamplePosition(stand, out var on, 3f)) continue;
+            if (Clear(on.Position + new Vector3(0, eye.Position.Y - Soles.Y, 0), point)) { seen = stand; break; }
+            float away = Vector3.Distance(on.Position, point);
+            if (away < best) (best, nearest) = (away, stand);
+        }
+        WalkTo(seen ?? nearest ?? point + side);
+        Face(point);
+    }
+
+    /// <summary>Where he stands on that side of a point: far enough back to look down at a low thing, as a player does.</summary>
+    Vector3 Stand(NavigationSystem nav, Vector3 point, Vector3 side, float d)
+    {
         // the floor under the thing, not the one above it
         var below = new Vector3(0, -1.2f, 0);
         var stand = point + side * d + below;
@@ -176,9 +258,13 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
             d = need;
             stand = point + side * d + below;
         }
-        WalkTo(stand);
-        Face(point);
+        return stand;
     }
+
+    /// <summary>Nothing solid but what lies at the point stands on the line from an eye there to it.</summary>
+    static bool Clear(Vector3 eyeAt, Vector3 point) =>
+        !Wakehouse.Engine.Physics.Physics.Linecast(eyeAt, point, out var hit, Layers.DefaultRaycastLayers, Wakehouse.Engine.Physics.QueryTriggers.Ignore)
+        || Vector3.Distance(hit.Point, point) < 0.35f;
 
     /// <summary>Lets time pass with the thumbs off the screen.</summary>
     public void RunIdle(float seconds)

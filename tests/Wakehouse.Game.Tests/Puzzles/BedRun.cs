@@ -143,12 +143,29 @@ public sealed class BedRun : IDisposable
         var o = Scene.FindAllNamed(name)[0];
         WaitTillGrandpaIsAway(o.Transform.Position);
         var box = o.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
-        LookAt(o.Transform.TransformPoint(box.Center) + shift, from);
+        LookAtIt(o, o.Transform.TransformPoint(box.Center) + shift, from);
         Use();
     }
 
+    /// <summary>
+    /// Looks at a point of the thing; a walking player who sees something else first (a socket on the same hatch,
+    /// the screw he has just turned) looks again from further back.
+    /// </summary>
+    void LookAtIt(GameObject o, Vector3 point, Vector3 from)
+    {
+        LookAt(point, from);
+        for (int back = 2; Feet != null && back <= 3 && RayHit() is { } first && first.GameObject != o; back++) LookAt(point, from * back * 0.75f);
+    }
+
+    /// <summary>What the hand's ray meets now.</summary>
+    Wakehouse.Engine.Physics.RaycastHit? RayHit() =>
+        Wakehouse.Engine.Physics.Physics.Raycast(Eye.Transform.Position, Eye.Transform.Forward, out var h, Ray.RaycastDis, Ray.LayersIncluded) ? h : null;
+
     /// <summary>A walking player stopped by the cellar door's lock, which opens to the remote: he fetches it first.</summary>
-    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && OpenCellarWithRemote();
+    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && !fetching && OpenCellarWithRemote();
+
+    /// <summary>On the way to the remote: a cellar door that stops him on that way is not a reason to fetch it again.</summary>
+    bool fetching;
 
     /// <summary>Out of doors: round the house and the garage, above the old house's cellar.</summary>
     static bool Outdoors(Vector3 p) => (p.X < -12.5f || p.X > 22.5f || p.Z < -8.5f || p.Z > 8.5f) && p.Y > HouseLayout.OldHouseCellar - 1f;
@@ -173,7 +190,9 @@ public sealed class BedRun : IDisposable
     /// <summary>The remote, pressed by the cellar door where it reaches the lock; then the door is opened by hand.</summary>
     public bool OpenCellarWithRemote()
     {
-        Take("Remote");
+        fetching = true;
+        try { Take("Remote"); }
+        finally { fetching = false; }
         var zone = Scene.FindAllNamed(PropsRig.RemoteZone)[0].Transform.Position;
         WaitTillGrandpaIsAway(zone);
         GoTo(zone with { Y = zone.Y - 1f + 0.6f });
@@ -227,6 +246,12 @@ public sealed class BedRun : IDisposable
         var o = Scene.FindAllNamed("Item" + item).Single(x => !x.IsDestroyed);
         WaitTillGrandpaIsAway(o.Transform.Position);
         LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+        // in a closed drawer or cupboard: a walking player opens it with the use key first, then looks again
+        if (Feet != null && RayHit() is { } front && front.GameObject != o && front.GameObject.GetComponentInParent<AnimatedStuff>() != null)
+        {
+            Use();
+            LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+        }
         Use();
         Assert.True(o.IsDestroyed, $"{item} picked up: the eye sees {Seen()}");
     }
@@ -236,7 +261,7 @@ public sealed class BedRun : IDisposable
     {
         var o = Scene.FindAllNamed(target)[which];
         WaitTillGrandpaIsAway(o.Transform.Position);
-        LookAt(o.Transform.Position, from ?? new Vector3(0, 0, 0.9f));
+        LookAtIt(o, o.Transform.Position, from ?? new Vector3(0, 0, 0.9f));
         Use();
     }
 

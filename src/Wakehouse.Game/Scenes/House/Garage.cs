@@ -12,6 +12,9 @@ namespace Wakehouse.Game.Scenes.House;
 /// </summary>
 public static class Garage
 {
+    /// <summary>The height of the workbench's top above the garage floor.</summary>
+    public const float WorkbenchTop = 0.9f;
+
     const float F = Ground;
     public static readonly Rect Area = new(12f, -8f, 22f, 4f);
     /// <summary>The metal locker by the utility room's doorway; open, it stays on the door layer (glitch mode lifts that).</summary>
@@ -33,7 +36,7 @@ public static class Garage
         kit.Prop(HouseNames.FuelTank, root, PieceShape.Cylinder, new Vector3(13f, F + 0.6f, 3.2f), new Vector3(0.8f, 1.2f, 0.8f), Colours.Rust, surface: "rust");
         kit.Solid("GarageShelf", root, new Vector3(21.4f, F + 1f, 2.2f), new Vector3(0.6f, 2f, 2.4f), "wood");
         Furniture.Cupboard(kit, root, GarageLocker, new Vector3(12.5f, F, 1.2f), 90f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", kit.Group(GarageLockerSlot, root).Transform));
-        kit.Solid("GarageWorkbench", root, new Vector3(13f, F + 0.45f, -6.8f), new Vector3(1.6f, 0.9f, 1.2f), "wood");
+        kit.Solid("GarageWorkbench", root, new Vector3(13f, F + WorkbenchTop / 2, -6.8f), new Vector3(1.6f, WorkbenchTop, 1.2f), "wood");
         kit.Marker("Nav15", root, new Vector3(14.5f, F, 0f));
         kit.Marker(HouseNames.Pos4Grandpa, root, new Vector3(19.5f, F, 1.5f));
     }

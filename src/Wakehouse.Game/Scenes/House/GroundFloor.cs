@@ -155,7 +155,9 @@ public static class GroundFloor
         kit.Openable("Drawer", slots.Drawer(4), new Vector3(-11.35f, F + 0.7f, -4.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
         kit.Openable("Drawer", slots.Drawer(5), new Vector3(-11.35f, F + 0.7f, -3.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
         Furniture.Cupboard(kit, d, "DiningCloset", new Vector3(-5.2f, F, -7.35f), 0f, 1.6f, "wood", Colours.DarkWood, ("ClosetDoorR", slots.Closet(3)));
-        kit.Openable("Innerdoor", slots.Door(7), new Vector3(-3f, F, -3.8f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        // hung on the south jamb, so it swings into the dining room: swung into the hall it shut in the top of the
+        // cellar stairs together with the open cellar door
+        kit.Openable("Innerdoor", slots.Door(7), new Vector3(-3f, F, -5.2f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
         kit.Marker("Nav2", d, new Vector3(-5f, F, -2f));
         kit.Marker(HouseNames.Pos1Grandpa, d, new Vector3(-9.5f, F, -1.5f));
     }

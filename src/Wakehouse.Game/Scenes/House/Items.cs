@@ -54,7 +54,7 @@ public static class Items
         K("Plank", "Plank", "H_PL", PrimitiveType.Cube, new(0.2f, 0.03f, 1.2f), Colours.Planks, -17f, Yard, 21f),
         K("Battery", "Battery", "H_BA", PrimitiveType.Cylinder, new(0.05f, 0.1f, 0.05f), Orange, 9f, Ground, 6.5f),
         K("CarBattery", "Car battery", "H_CB", PrimitiveType.Cube, new(0.3f, 0.2f, 0.18f), Colours.Black, 20f, Ground, -6f),
-        K("SparkPlug", "Spark plug", "H_SP", PrimitiveType.Cylinder, new(0.03f, 0.1f, 0.03f), Colours.White, 13f, Ground, -7f),
+        K("SparkPlug", "Spark plug", "H_SP", PrimitiveType.Cylinder, new(0.03f, 0.1f, 0.03f), Colours.White, 13f, Ground + Garage.WorkbenchTop, -7f), // on the workbench
         K("Engine", "Engine part", "H_EP", PrimitiveType.Cube, new(0.25f, 0.2f, 0.25f), Steel, 15f, Ground, -7f),
         K("Fuse", "Fuse", "H_FUSE", PrimitiveType.Cylinder, new(0.04f, 0.1f, 0.04f), Colours.Glass with { W = 1 }, -6f, HouseLayout.Attic, -4f),
         K("RoboData", "Data container", "H_DATA", PrimitiveType.Cube, new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1), 7f, HouseLayout.Cellar, 7f),

@@ -114,7 +114,9 @@ public static class OpenableClips
             default:
             {
                 bool flat = size.Y < 0.1f;
-                var p1 = p0 + Vector3.Transform(new Vector3(0, flat ? MathF.Min(size.Z * 0.4f, 0.6f) : size.Y * 0.9f, 0), q);
+                // an upright panel (a port, a window) rises by its whole height, clear of its opening: lifted by less,
+                // the garage port's edge hung lower than a standing player's head
+                var p1 = p0 + Vector3.Transform(new Vector3(0, flat ? MathF.Min(size.Z * 0.4f, 0.6f) : size.Y, 0), q);
                 var e1 = flat ? e0 + new Vector3(-35f, 0, 0) : e0;
                 return (Lifted(openName, SwingTime, p0, p1, e0, e1), Lifted(closeName, SwingTime, p1, p0, e1, e0));
             }

@@ -46,6 +46,8 @@ public static class Presets
     public static readonly RaisedSpot[] Raised =
     {
         new(NestSpot, Backyard.Nest - new Vector3(0.5f, 0, 0.5f), Backyard.Nest + new Vector3(0.5f, 0.3f, 0.5f), new Vector3(Backyard.Nest.X + 1f, Yard, Backyard.Nest.Z)),
+        // the garage's workbench, reached from the floor in front of it
+        new("Workbench", new Vector3(12.2f, Ground + Garage.WorkbenchTop, -7.4f), new Vector3(13.8f, Ground + Garage.WorkbenchTop + 0.3f, -6.2f), new Vector3(13f, Ground, -5.6f)),
     };
 
     /// <summary>The items the run lays out: every ordinary item but the melon, which is a fixed prop of the cellar.</summary>

@@ -292,13 +292,15 @@ public static class SpiderMotherRig
     // ---- the crawling spider mother, hanging in the cellar hall south of the stairs until the book frees her ----
 
     static readonly Vector3 HangAt = new(0.3f, HouseLayout.Cellar, -5.6f);
+    /// <summary>How high above the cellar floor her hanging body's origin is.</summary>
+    const float SpawnHeight = 1.85f;
     const float CellarHeight = Ground - HouseKit.SlabThickness - HouseLayout.Cellar;
 
     static void Crawling(Material skin, Material eyes)
     {
         var rig = new GameObject("SpiderMotherCrawl");
         rig.Transform.Position = HangAt;
-        Point(SpawnMom, rig.Transform, new Vector3(0, 1.85f, 0));
+        Point(SpawnMom, rig.Transform, new Vector3(0, SpawnHeight, 0));
 
         // hanging belly up under a cocoon on the ceiling
         var hanging = SpiderFigure.Build(HangingBody, rig.Transform, skin, eyes);
@@ -309,6 +311,12 @@ public static class SpiderMotherRig
         (hold.Size, hold.Center) = (new Vector3(1.5f, 1.2f, 2.9f), new Vector3(0, SpiderFigure.HipHeight - 0.3f, -0.45f));
         var fall = hanging.Body.AddComponent<Rigidbody>();
         (fall.Mass, fall.IsKinematic) = (40f, true);
+        // she hangs lower than a standing player's head: the navigation mesh leaves the floor under her out, and a
+        // hand's width round her, so that paths (the player's too) go round her, not beneath or brushing her
+        var under = hanging.Body.AddComponent<NavMeshObstacle>();
+        float floor = -SpawnHeight, top = hold.Center.Y + hold.Size.Y / 2;
+        const float room = 0.2f;
+        (under.Center, under.Size) = (hold.Center with { Y = (floor + top) / 2 }, new Vector3(hold.Size.X + 2 * room, top - floor, hold.Size.Z + 2 * room));
         var cocoon = Primitives.Create(PrimitiveType.Sphere, "MomCocoon", rig.Transform, WebMaterial());
         cocoon.Transform.LocalPosition = new Vector3(0, CellarHeight - 0.25f, -0.3f);
         cocoon.Transform.LocalScale = new Vector3(1.4f, 0.5f, 1.8f);

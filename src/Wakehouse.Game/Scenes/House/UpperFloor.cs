@@ -88,7 +88,9 @@ public static class UpperFloor
         Furniture.Nightstand(kit, r, "Nightstand2", new Vector3(-11.4f, F, -6.8f), 90f, slots.Drawer(7));
         Furniture.Cupboard(kit, r, "Wardrobe2", new Vector3(-7f, F, -3.4f), 180f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(2)));
         kit.Prop("Dresser", r, PieceShape.Box, new Vector3(-5f, F + 0.45f, -7.4f), new Vector3(1.2f, 0.9f, 0.5f), Colours.DarkWood);
-        kit.Openable("Innerdoor", slots.Door(2), new Vector3(-3f, F, -3.8f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        // hung on the south jamb, so it swings into the bedroom: swung into the hall it shut in the landing before the
+        // attic door together with that door open
+        kit.Openable("Innerdoor", slots.Door(2), new Vector3(-3f, F, -5.2f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
         kit.Marker("Nav9", r, new Vector3(-6f, F, -5.5f));
     }
 

@@ -69,6 +69,18 @@ public abstract class HouseEnemySight : Component
         return view.X > 0 && view.X < 1 && view.Y > 0 && view.Y < 1 && view.Z > 0;
     }
 
+    /// <summary>
+    /// The eye is inside the player's body (he stands against her, or she comes up a stair under him): a line cast
+    /// from there never meets him, yet nothing stands between them.
+    /// </summary>
+    bool EyeInsidePlayer(Vector3 eye)
+    {
+        if (SquareMagnitude > 9f) return false;
+        foreach (var c in Physics.OverlapSphere(eye, 0.01f, Layers.DefaultRaycastLayers, QueryTriggers.Ignore))
+            if (c.GameObject.CompareTag("Player")) return true;
+        return false;
+    }
+
     public void Step(float dt)
     {
         ApplyTable(PrefKeys.Diff.Read());
@@ -78,8 +90,8 @@ public abstract class HouseEnemySight : Component
         var target = Player.Transform.Position;
         SquareMagnitude = Vector3.DistanceSquared(eye, target);
 
-        bool line = Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore)
-                    && hit.GameObject.CompareTag("Player")
+        bool line = (Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore)
+                        ? hit.GameObject.CompareTag("Player") : EyeInsidePlayer(eye))
                     && !(SC != null && SC.Entered_SC) && !AI.IsBlind;
         if (!line) Seeing = false;
         else if (InView(CameraView, target) && SquareMagnitude < ViewRange)
