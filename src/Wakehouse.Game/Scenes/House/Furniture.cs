@@ -60,7 +60,7 @@ public static class Furniture
     {
         var q = Rotations.Euler(0, yaw, 0);
         kit.Solid(name, parent, centre + new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.45f), "wood", Colours.DarkWood, q);
-        kit.Openable("SmallDrawer", drawerSlot, centre + Vector3.Transform(new Vector3(0, 0.4f, 0.05f), q), yaw, new Vector3(0.4f, 0.12f, 0.35f), "wood", OpenMotion.Slide);
+        kit.Drawer("SmallDrawer", drawerSlot, centre + Vector3.Transform(new Vector3(0, 0.4f, 0.05f), q), yaw, new Vector3(0.4f, 0.12f, 0.35f), "wood");
     }
 
     /// <summary>A table on four legs with its top at <paramref name="height"/>.</summary>

@@ -113,7 +113,7 @@ public static class GroundFloor
         kit.Openable("KitchenDoor", slots.Cabinet(5), new Vector3(-11.0f, F + 0.1f, 5.4f), 90f, new Vector3(0.8f, 0.7f, 0.03f), "wood");
         float[] drawers = { 2.0f, 3.0f, 7.0f };
         for (int i = 0; i < drawers.Length; i++)
-            kit.Openable("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood", OpenMotion.Slide);
+            kit.Drawer("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood");
         float[] cupboards = { 1.5f, 2.5f, 6.0f, 7.0f };
         kit.Solid("WallCupboards", k, new Vector3(-11.5f, F + 1.95f, 3.9f), new Vector3(0.4f, 0.7f, 7.6f), "wood");
         for (int i = 0; i < cupboards.Length; i++)
@@ -152,8 +152,8 @@ public static class GroundFloor
             kit.Prop($"DiningChair{i + 1}", d, PieceShape.Box, new Vector3(x, F + 0.45f, z), new Vector3(0.45f, 0.9f, 0.45f), Colours.Wood);
         }
         kit.Solid("Sideboard", d, new Vector3(-11.4f, F + 0.45f, -4f), new Vector3(0.6f, 0.9f, 2f), "wood", Colours.DarkWood);
-        kit.Openable("Drawer", slots.Drawer(4), new Vector3(-11.35f, F + 0.7f, -4.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
-        kit.Openable("Drawer", slots.Drawer(5), new Vector3(-11.35f, F + 0.7f, -3.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
+        kit.Drawer("Drawer", slots.Drawer(4), new Vector3(-11.35f, F + 0.7f, -4.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood");
+        kit.Drawer("Drawer", slots.Drawer(5), new Vector3(-11.35f, F + 0.7f, -3.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood");
         Furniture.Cupboard(kit, d, "DiningCloset", new Vector3(-5.2f, F, -7.35f), 0f, 1.6f, "wood", Colours.DarkWood, ("ClosetDoorR", slots.Closet(3)));
         kit.Openable("Innerdoor", slots.Door(7), new Vector3(-3f, F, -3.8f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
         kit.Marker("Nav2", d, new Vector3(-5f, F, -2f));
