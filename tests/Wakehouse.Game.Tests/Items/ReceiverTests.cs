@@ -160,6 +160,32 @@ public sealed class ReceiverTests
         var later = run.Scene.Find("ItemBook")!;
         LayIn(run, "Book", zone);
         Assert.NotSame(zone.Transform, later.Transform.Parent);
+
+    }
+
+    /// <summary>A drawer is a tray: a thing dropped into it when it stands open lies on its bottom.</summary>
+    [Theory]
+    [InlineData("Drawer1")]
+    [InlineData("Drawer5")]
+    [InlineData("Drawer7")]
+    public void A_thing_dropped_into_an_open_drawer_lies_on_its_bottom(string drawer)
+    {
+        var run = new HouseRun();
+        run.Run(5.5f);
+        var box = Zone(run, drawer).Transform.Parent!;
+        box.GameObject.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.Play(OpenableClips.Open);
+        run.Run(1f);
+        var size = box.GameObject.GetComponent<Blueprint>()!.Size;
+        var book = run.Scene.Find("ItemBook")!;
+        book.GetComponent<Rigidbody>()!.IsKinematic = false;
+        book.Transform.Position = box.TransformPoint(new Vector3(0, 0.35f, 0));
+        void InTheTray(string when)
+        {
+            var local = box.InverseTransformPoint(book.Transform.Position);
+            Assert.True(MathF.Abs(local.X) < size.X / 2 && local.Y > 0 && local.Y < size.Y && MathF.Abs(local.Z) < size.Z / 2, $"the book lies in the drawer {when} ({local})");
+        }
+        run.Run(1.5f);
+        InTheTray("open");
     }
 
     [Fact]
@@ -299,6 +325,41 @@ public sealed class ReceiverTests
         }
         Assert.True(layout.puzzleHasItem["SpiderCellarCoffin"]);
         Assert.Contains(run.One<ObjectsManager>().NumberChoosen, new[] { 1f, 2f });
+    }
+
+    /// <summary>
+    /// In a run whose preset laid the rusty key in the coffins: the lock drawn safe swings its coffin's lid up without a
+    /// blast and the key inside can be taken; the other lock sets off its bomb.
+    /// </summary>
+    [Fact]
+    public void The_safe_coffin_lock_opens_its_coffin_to_the_item_inside_and_the_other_blows_up()
+    {
+        var run = new HouseRun(("PresetChoosin", 4)).Awake();
+        int safe = (int)run.One<ObjectsManager>().NumberChoosen;
+        Assert.Contains(safe, new[] { 1, 2 });
+        var locks = NoisyProps.CoffinLocks.Select(l => run.Scene.FindAllNamed(l).Single()).ToArray();
+        GameObject Lock(int n) => locks[n - 1];
+        Vector3 LockAt(int n) => Lock(n).Transform.TransformPoint(Lock(n).GetComponent<BoxCollider>()!.Center);
+        var bombs = NoisyProps.Bombs.Select(b => run.Scene.FindAllNamed(b).Single()).ToArray();
+        var lid = run.Scene.FindAllNamed(NoisyProps.CoffinLids[safe - 1]).Single().Transform;
+
+        run.LookAt(LockAt(safe), new Vector3(0, 0.5f, -1f));
+        run.Use();
+        run.Run(0.5f);
+        Assert.Equal("CoffinOpened", Lock(safe).Name);
+        Assert.False(bombs[0].ActiveSelf || bombs[1].ActiveSelf, "the safe lock set nothing off");
+        Assert.True(lid.Position.Y > HouseLayout.SpiderCellar + 1f, $"the lid swung up (its middle at {lid.Position})");
+
+        var key = run.Scene.Find("ItemRustyKey")!;
+        run.LookAt(key.Transform.Position, new Vector3(0, 1.4f, -0.5f));
+        run.Use();
+        Assert.True(run.Ray.H_RPK!.ActiveSelf, "the key was taken out of the coffin");
+
+        int other = 3 - safe;
+        run.LookAt(LockAt(other), new Vector3(0, 0.5f, -1f));
+        run.Use();
+        Assert.Equal("CoffinOpened", Lock(other).Name);
+        Assert.True(bombs[other - 1].ActiveSelf && !bombs[safe - 1].ActiveSelf, "the other lock set off its own bomb");
     }
 
     [Fact]

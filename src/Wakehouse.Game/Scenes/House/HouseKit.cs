@@ -209,13 +209,17 @@ public sealed partial class HouseKit
         // the blueprint keeps the drawer's size (its slide and its catch follow it); the parts below draw and block
         pivot.GetComponent<Blueprint>()!.Shape = PieceShape.None;
         const float wall = 0.02f;
+        // the front blocks deeper than it shows, so that as the drawer shuts it pushes what lies in it inwards, never
+        // through itself and out
+        float block = MathF.Min(0.08f, size.Z * 0.15f);
         var front = pivot.AddComponent<BoxCollider>();
-        (front.Size, front.Center) = (new Vector3(size.X, size.Y, wall * 1.5f), new Vector3(0, size.Y / 2, size.Z / 2 - wall * 0.75f));
+        (front.Size, front.Center) = (new Vector3(size.X, size.Y, block), new Vector3(0, size.Y / 2, size.Z / 2 - block / 2));
         var q = pivot.Transform.Rotation;
         void Part(string part, Vector3 centre, Vector3 extent, bool solid = true) =>
             Prop(name + part, pivot.Transform, PieceShape.Box, pivot.Transform.TransformPoint(centre), extent, colour ?? Colours.For(surface), solid, surface, q);
-        Part("Front", front.Center, front.Size, solid: false);
-        Part("Bottom", new Vector3(0, wall / 2, 0), new Vector3(size.X, wall, size.Z));
+        Part("Front", new Vector3(0, size.Y / 2, size.Z / 2 - wall * 0.75f), new Vector3(size.X, size.Y, wall * 1.5f), solid: false);
+        // a thick bottom, below the drawer's own height, which nothing pressed onto it goes through
+        Part("Bottom", new Vector3(0, wall - 0.03f, 0), new Vector3(size.X, 0.06f, size.Z));
         Part("SideL", new Vector3(-size.X / 2 + wall / 2, size.Y / 2, 0), new Vector3(wall, size.Y, size.Z - wall * 3));
         Part("SideR", new Vector3(size.X / 2 - wall / 2, size.Y / 2, 0), new Vector3(wall, size.Y, size.Z - wall * 3));
         Part("Back", new Vector3(0, size.Y / 2, -size.Z / 2 + wall / 2), new Vector3(size.X, size.Y, wall));
