@@ -218,10 +218,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 if (scale != c.syncedScale) { Unregister(c, true); Register(c); i = colliders.IndexOf(c); continue; }
                 c.ownBody.Position = t.Position.J();
                 c.ownBody.Orientation = t.Rotation.J();
-                // the world's tree refreshes only active proxies: a static collider moved by its transform (an opened
-                // door, a sliding drawer) is refreshed here, or bodies would still meet it where it stood
-                if (c.ownBody.MotionType == MotionType.Static)
-                    foreach (var s in c.shapes!) world.DynamicTree.Update(s);
                 rays.Moved(c);
             }
             else if (c.attached != null && c.attached.Transform != t)

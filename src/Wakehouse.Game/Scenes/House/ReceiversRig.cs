@@ -9,7 +9,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// The places that catch an item while the house is laid out, and hold it: a catch volume inside each drawer (the
 /// kitchen's hold what lands in them, the sideboard's and the nightstands' shut on it, or give it to the ghost girl's
 /// store), the car's glove compartment (small things only: anything else goes onto the passenger seat), the melon
-/// (a key or a part dropped on it goes inside), the spider cellar's coffins (the first item laid on them draws the safe
+/// (a key or a part dropped on it goes inside), the spider cellar's coffins (the first item laid in them draws the safe
 /// lock), and on the seeded placement's floor spots a repositioner that sets each item down on the floor at its own
 /// height. Beside them, the free spots' rules and the lift's bulb, which rides with the car. The link pass hands them
 /// what the other builders made.
