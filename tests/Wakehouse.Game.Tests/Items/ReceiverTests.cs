@@ -334,7 +334,8 @@ public sealed class ReceiverTests
     [Fact]
     public void The_safe_coffin_lock_opens_its_coffin_to_the_item_inside_and_the_other_blows_up()
     {
-        var run = new HouseRun(("PresetChoosin", 4)).Awake();
+        // (no house enemy to come down meanwhile)
+        var run = new HouseRun(("PresetChoosin", 4), ("Vettla", 0), ("Grandpa", 0)).Awake();
         int safe = (int)run.One<ObjectsManager>().NumberChoosen;
         Assert.Contains(safe, new[] { 1, 2 });
         var locks = NoisyProps.CoffinLocks.Select(l => run.Scene.FindAllNamed(l).Single()).ToArray();
@@ -353,7 +354,7 @@ public sealed class ReceiverTests
         var key = run.Scene.Find("ItemRustyKey")!;
         run.LookAt(key.Transform.Position, new Vector3(0, 1.4f, -0.5f));
         run.Use();
-        Assert.True(run.Ray.H_RPK!.ActiveSelf, "the key was taken out of the coffin");
+        Assert.True(run.Ray.H_RPK!.ActiveSelf, $"the key was taken out of coffin {safe} (it lies at {key.Transform.Position}, the eye at {run.Ray.Transform.Position})");
 
         int other = 3 - safe;
         run.LookAt(LockAt(other), new Vector3(0, 0.5f, -1f));
