@@ -50,7 +50,7 @@ public static class ReceiversRig
     /// <summary>
     /// The seeded layouts' puzzle spots in the receivers: a kitchen drawer, a nightstand's (which in the ghost girl's runs
     /// hands its item to her store, so it never takes what the front door needs), the glove compartment, the melon (in the
-    /// houses whose meat room opens) and the coffins; each takes only what its receiver keeps.
+    /// houses whose meat room opens; nothing the front door needs) and the coffins; each takes only what its receiver keeps.
     /// </summary>
     static IEnumerable<(string Name, string Receiver, string[] Takes, string[] Needs)> SeededCatches(int version)
     {
@@ -61,7 +61,8 @@ public static class ReceiversRig
         yield return ("KitchenDrawer", "Drawer2", Flat(SeedLayouts.Small), Array.Empty<string>());
         yield return ("NightstandDrawer", "Drawer6", Flat(ItemSetDrawer.StoreKinds.Keys.Except(SeedLayouts.EscapeItems)), Array.Empty<string>());
         yield return ("GloveCompartment", Compartment, Flat(GloveCompartmentTakes), Array.Empty<string>());
-        if (SeedLayouts.MeatRoom(version)) yield return ("Melon", MelonCatch, Small(MelonKeeps.Except(cellar)), cellar);
+        // what the melon holds comes out only when it is shot (taken up, it goes with it): never what the front door needs
+        if (SeedLayouts.MeatRoom(version)) yield return ("Melon", MelonCatch, Small(MelonKeeps.Except(cellar).Except(SeedLayouts.EscapeItems)), cellar);
         yield return ("SpiderCellarCoffin", Coffin + 1, Small(ExplodingCoffinItemManagement.Names.Except(cellar)), cellar.Append("SpiderKey").ToArray());
     }
 
