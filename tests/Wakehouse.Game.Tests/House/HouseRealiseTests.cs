@@ -21,7 +21,8 @@ public sealed class HouseRealiseTests : IClassFixture<HouseFixture>
             var o = p.GameObject;
             var collider = o.GetComponent<Collider>();
             var renderer = o.GetComponent<MeshRenderer>();
-            bool drawn = p.Kind switch
+            // (a piece of no shape of its own, as a drawer, which its tray's parts draw, draws nothing itself)
+            bool drawn = p.Shape != PieceShape.None && p.Kind switch
             {
                 PieceKind.Marker or PieceKind.Volume => false,
                 PieceKind.Light => p.IsBulb,

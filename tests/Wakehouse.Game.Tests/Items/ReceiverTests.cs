@@ -160,20 +160,52 @@ public sealed class ReceiverTests
         var later = run.Scene.Find("ItemBook")!;
         LayIn(run, "Book", zone);
         Assert.NotSame(zone.Transform, later.Transform.Parent);
+
+    }
+
+    /// <summary>A drawer is a tray: a thing dropped into it when it stands open lies on its bottom.</summary>
+    [Theory]
+    [InlineData("Drawer1")]
+    [InlineData("Drawer5")]
+    [InlineData("Drawer7")]
+    public void A_thing_dropped_into_an_open_drawer_lies_on_its_bottom(string drawer)
+    {
+        var run = new HouseRun();
+        run.Run(5.5f);
+        var box = Zone(run, drawer).Transform.Parent!;
+        box.GameObject.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.Play(OpenableClips.Open);
+        run.Run(1f);
+        var size = box.GameObject.GetComponent<Blueprint>()!.Size;
+        var book = run.Scene.Find("ItemBook")!;
+        book.GetComponent<Rigidbody>()!.IsKinematic = false;
+        book.Transform.Position = box.TransformPoint(new Vector3(0, 0.35f, 0));
+        void InTheTray(string when)
+        {
+            var local = box.InverseTransformPoint(book.Transform.Position);
+            Assert.True(MathF.Abs(local.X) < size.X / 2 && local.Y > 0 && local.Y < size.Y && MathF.Abs(local.Z) < size.Z / 2, $"the book lies in the drawer {when} ({local})");
+        }
+        run.Run(1.5f);
+        InTheTray("open");
     }
 
     [Fact]
     public void In_the_ghost_girls_seeded_runs_a_drawer_gives_its_item_to_her_store_which_drops_it_once_it_is_on()
     {
         var run = new HouseRun(("QuilvaneEnemy", 1), ("FlashL", 1), ("RandomSeed", 0));
+        run.Run(0.3f);
+        var store = run.Scene.FindAllNamed(GhostRig.ItemStore).Single();
+        // the seeded layout laid one thing into the nightstand's drawer: it is gone, and the store has a spawner of its kind
+        var layout = run.Scene.FindComponents<SeedManager>(true).Single(m => m.GameObject.ActiveSelf);
+        var gone = layout.allItems.Where(o => o.IsDestroyed).Select(o => o.Name["Item".Length..]).ToArray();
+        Assert.Equal(ItemSetDrawer.StoreKinds[Assert.Single(gone)], Assert.Single(store.GetComponentsInChildren<ItemSpawn>(true)).CountItem);
+
         var key = LayIn(run, "CarKey", Zone(run, "Drawer7"));
         Assert.True(key.IsDestroyed);
-        var store = run.Scene.FindAllNamed(GhostRig.ItemStore).Single();
-        var spawner = store.GetComponentInChildren<ItemSpawn>(true)!;
-        Assert.Equal((9f, 0f), (spawner.CountItem, spawner.DropForceItem));
+        var spawner = store.GetComponentsInChildren<ItemSpawn>(true).Single(s => s.CountItem == 9f);
+        Assert.Equal(0f, spawner.DropForceItem);
         var hammer = LayIn(run, "Hammer", Zone(run, "Drawer8"));
         Assert.True(hammer.IsDestroyed, "a hammer has no kind of the store: it is only taken away");
-        Assert.Single(store.GetComponentsInChildren<ItemSpawn>(true));
+        Assert.Equal(2, store.GetComponentsInChildren<ItemSpawn>(true).Length);
         store.SetActive(true);
         run.Run(0.2f);
         Assert.Contains(run.Scene.FindAllNamed("CarKey"), o => o.Transform.Parent == null && o.ActiveInHierarchy);
@@ -210,7 +242,7 @@ public sealed class ReceiverTests
     }
 
     [Fact]
-    public void The_first_listed_item_laid_on_the_spider_cellars_coffins_draws_the_safe_lock_and_lies_on_its_coffin()
+    public void The_first_listed_item_laid_in_the_spider_cellars_coffins_draws_the_safe_lock_and_lies_in_its_coffin()
     {
         var run = new HouseRun();
         var om = run.One<ObjectsManager>();
@@ -221,10 +253,114 @@ public sealed class ReceiverTests
         Assert.Contains(safe, new[] { 1, 2 });
         Assert.True((safe == 1 ? om.NumberPad1 : om.NumberPad2)!.ActiveSelf && !(safe == 1 ? om.NumberPad2 : om.NumberPad1)!.ActiveSelf);
         var coffin = run.Scene.FindAllNamed("CoffinSC" + safe).Single().Transform.Position;
-        Assert.True(MathF.Abs(pliers.Transform.Position.X - coffin.X) < 1f && pliers.Transform.Position.Y > coffin.Y, "on the safe coffin's lid");
+        Assert.True(MathF.Abs(pliers.Transform.Position.X - coffin.X) < 1f && pliers.Transform.Position.Y < coffin.Y, "in the safe coffin, on its bottom");
         LayIn(run, "Hammer", Zone(run, ReceiversRig.CoffinCatch));
         Assert.Equal(safe, (int)om.NumberChoosen);
         _ = teddy;
+    }
+
+    /// <summary>What holds an item laid in a receiver: the drawer's or the compartment's catch, the melon's inside, or (the coffins) none.</summary>
+    static Transform? Holder(HouseRun run, string receiver) => receiver switch
+    {
+        _ when receiver.StartsWith("Drawer") => Zone(run, receiver).Transform,
+        ReceiversRig.Compartment => Zone(run, receiver).Transform,
+        ReceiversRig.MelonCatch => run.Scene.FindAllNamed(PropsRig.MelonDropPoint).Single().Transform,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Each preset lays its items into the drawers, the glove compartment, the melon and the coffins at the run's start:
+    /// past every listening window each is held there, a drawer's item slides out with it, and the coffins' item lies in
+    /// the coffin of the lock drawn safe.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_preset_lays_items_into_the_receivers_and_they_hold_them(int preset)
+    {
+        var run = new HouseRun(("PresetChoosin", preset + 1));
+        run.Run(6.5f);
+        var om = run.One<ObjectsManager>();
+        foreach (var (_, item, receiver) in ReceiversRig.PresetCatches.Where(c => c.Preset == preset))
+        {
+            var o = run.Scene.Find("Item" + item)!;
+            var at = o.Transform.Position;
+            if (Holder(run, receiver) is { } holder)
+            {
+                Assert.True(o.Transform.IsChildOf(holder), $"preset {preset}: {item} is held by {receiver}");
+                if (!receiver.StartsWith("Drawer")) continue;
+                var drawer = holder.Parent!;
+                var shut = drawer.Position;
+                drawer.GameObject.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.Play(OpenableClips.Open);
+                run.Run(1f);
+                Assert.True(Vector3.Distance(shut, drawer.Position) > 0.15f, $"{receiver} opened");
+                Assert.True(Vector3.Distance(at + drawer.Position - shut, o.Transform.Position) < 1e-3f, $"preset {preset}: {item} came out with {receiver}");
+                continue;
+            }
+            // laid in one coffin, it goes to the one whose lock was drawn safe
+            int safe = (int)om.NumberChoosen;
+            Assert.Contains(safe, new[] { 1, 2 });
+            var coffin = run.Scene.FindAllNamed("CoffinSC" + safe).Single().Transform.Position;
+            Assert.True(MathF.Abs(at.X - coffin.X) < 0.9f && MathF.Abs(at.Z - coffin.Z) < 0.3f, $"{item} at {at} is in coffin {safe}");
+            Assert.InRange(at.Y, HouseLayout.SpiderCellar + 0.06f, HouseLayout.SpiderCellar + 0.7f);
+        }
+    }
+
+    /// <summary>A seeded layout fills its spots in the drawers, the glove compartment, the melon and the coffins, and each receiver keeps what it got.</summary>
+    [Theory]
+    [InlineData(8, 20240611)]
+    [InlineData(8, 3)]
+    [InlineData(7, 77)]
+    public void A_seeded_layout_lays_an_item_into_each_receiver_and_it_holds_it(int version, int seed)
+    {
+        var run = new HouseRun(("FlashL", 1), ("RandomSeed", 0), ("GameSeed", seed), ("CURVERSION", version));
+        run.Run(6.5f);
+        var layout = run.Scene.FindComponents<SeedManager>(true).Single(m => m.GameObject.ActiveSelf);
+        foreach (var (puzzle, receiver) in new[] { ("KitchenDrawer", "Drawer2"), ("NightstandDrawer", "Drawer6"), ("GloveCompartment", ReceiversRig.Compartment), ("Melon", ReceiversRig.MelonCatch) })
+        {
+            Assert.True(layout.puzzleHasItem[puzzle], $"seed {seed}: the {puzzle} got an item");
+            Assert.Single(layout.allItems, o => o.Transform.IsChildOf(Holder(run, receiver)!));
+        }
+        Assert.True(layout.puzzleHasItem["SpiderCellarCoffin"]);
+        Assert.Contains(run.One<ObjectsManager>().NumberChoosen, new[] { 1f, 2f });
+    }
+
+    /// <summary>
+    /// In a run whose preset laid the rusty key in the coffins: the lock drawn safe swings its coffin's lid up without a
+    /// blast and the key inside can be taken; the other lock sets off its bomb.
+    /// </summary>
+    [Fact]
+    public void The_safe_coffin_lock_opens_its_coffin_to_the_item_inside_and_the_other_blows_up()
+    {
+        // (no house enemy to come down meanwhile)
+        var run = new HouseRun(("PresetChoosin", 4), ("Vettla", 0), ("Grandpa", 0)).Awake();
+        int safe = (int)run.One<ObjectsManager>().NumberChoosen;
+        Assert.Contains(safe, new[] { 1, 2 });
+        var locks = NoisyProps.CoffinLocks.Select(l => run.Scene.FindAllNamed(l).Single()).ToArray();
+        GameObject Lock(int n) => locks[n - 1];
+        Vector3 LockAt(int n) => Lock(n).Transform.TransformPoint(Lock(n).GetComponent<BoxCollider>()!.Center);
+        var bombs = NoisyProps.Bombs.Select(b => run.Scene.FindAllNamed(b).Single()).ToArray();
+        var lid = run.Scene.FindAllNamed(NoisyProps.CoffinLids[safe - 1]).Single().Transform;
+
+        run.LookAt(LockAt(safe), new Vector3(0, 0.5f, -1f));
+        run.Use();
+        run.Run(0.5f);
+        Assert.Equal("CoffinOpened", Lock(safe).Name);
+        Assert.False(bombs[0].ActiveSelf || bombs[1].ActiveSelf, "the safe lock set nothing off");
+        Assert.True(lid.Position.Y > HouseLayout.SpiderCellar + 1f, $"the lid swung up (its middle at {lid.Position})");
+
+        var key = run.Scene.Find("ItemRustyKey")!;
+        run.LookAt(key.Transform.Position, new Vector3(0, 1.4f, -0.5f));
+        run.Use();
+        Assert.True(run.Ray.H_RPK!.ActiveSelf, $"the key was taken out of coffin {safe} (it lies at {key.Transform.Position}, the eye at {run.Ray.Transform.Position})");
+
+        int other = 3 - safe;
+        run.LookAt(LockAt(other), new Vector3(0, 0.5f, -1f));
+        run.Use();
+        Assert.Equal("CoffinOpened", Lock(other).Name);
+        Assert.True(bombs[other - 1].ActiveSelf && !bombs[safe - 1].ActiveSelf, "the other lock set off its own bomb");
     }
 
     [Fact]

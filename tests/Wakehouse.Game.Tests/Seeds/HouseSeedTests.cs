@@ -28,7 +28,13 @@ public sealed class HouseSeedTests
 
     static SeedManager Active(Scene scene) => scene.FindComponents<SeedManager>(includeInactive: true).Single(m => m.GameObject.ActiveSelf);
 
-    static Vector3[] Layout(SeedManager m) => m.allItems.Select(o => o.Transform.Position).ToArray();
+    /// <summary>Where each item lies; one laid in the spider cellar's coffins counts as in them (which coffin is the safe lock's draw).</summary>
+    static Vector3[] Layout(SeedManager m)
+    {
+        var coffins = m.Scene.FindAllNamed(ReceiversRig.CoffinCatch).Single();
+        var (min, max) = coffins.GetComponent<Blueprint>()!.WorldBounds();
+        return m.allItems.Select(o => Vector3.Clamp(o.Transform.Position, min, max) == o.Transform.Position ? coffins.Transform.Position : o.Transform.Position).ToArray();
+    }
 
     [Fact]
     public void A_seed_lays_out_the_same_house_twice_in_a_row_and_after_a_reload_and_the_pause_screen_shows_it()

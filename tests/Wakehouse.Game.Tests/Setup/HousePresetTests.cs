@@ -40,7 +40,8 @@ public sealed class HousePresetTests : IDisposable
     {
         var layout = Presets.Layouts()[preset - 1];
         var taken = new HashSet<Vector3>();
-        foreach (var k in Presets.Moved)
+        // (what the preset lays into a drawer, the glove compartment, the melon or a coffin is the receivers' tests' matter)
+        foreach (var k in Presets.Moved.Where(k => !ReceiversRig.PresetCatches.Any(c => c.Preset == preset && c.Item == k.Item)))
         {
             var at = Item(scene, k.Item).Transform.Position;
             Assert.True(Vector3.Distance(layout[k.Item] with { Y = 0 }, at with { Y = 0 }) < 1e-3f, $"preset {preset}: {k.Item} at {at}");

@@ -55,12 +55,34 @@ public static class Furniture
         return bed;
     }
 
+    /// <summary>
+    /// A solid chest (width × height × depth, its front facing the yaw, from the middle of its bottom) with open bays
+    /// for its drawers in one band of its height: solid below the band, above it and between the bays (given across
+    /// its width), so a drawer shut on what lies in it takes it inside.
+    /// </summary>
+    public static void Chest(HouseKit kit, Transform parent, string name, Vector3 bottom, float yaw, Vector3 size, (float From, float To) band,
+        (float From, float To)[] bays, string surface, Vector4? colour = null)
+    {
+        var q = Rotations.Euler(0, yaw, 0);
+        Vector3 At(float x, float y) => bottom + Vector3.Transform(new Vector3(x, y, 0), q);
+        kit.Solid(name, parent, At(0, band.From / 2), size with { Y = band.From }, surface, colour, q);
+        kit.Solid(name + "Top", parent, At(0, (band.To + size.Y) / 2), size with { Y = size.Y - band.To }, surface, colour, q);
+        float x0 = -size.X / 2;
+        int i = 0;
+        foreach (var (from, to) in bays.OrderBy(b => b.From).Append((size.X / 2, size.X / 2)))
+        {
+            if (from > x0 + 1e-3f)
+                kit.Solid($"{name}Band{++i}", parent, At((x0 + from) / 2, (band.From + band.To) / 2), new Vector3(from - x0, band.To - band.From, size.Z), surface, colour, q);
+            x0 = to;
+        }
+    }
+
     /// <summary>A bedside table with one small drawer facing the yaw.</summary>
     public static void Nightstand(HouseKit kit, Transform parent, string name, Vector3 centre, float yaw, Transform drawerSlot)
     {
         var q = Rotations.Euler(0, yaw, 0);
-        kit.Solid(name, parent, centre + new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.45f), "wood", Colours.DarkWood, q);
-        kit.Openable("SmallDrawer", drawerSlot, centre + Vector3.Transform(new Vector3(0, 0.4f, 0.05f), q), yaw, new Vector3(0.4f, 0.12f, 0.35f), "wood", OpenMotion.Slide);
+        Chest(kit, parent, name, centre, yaw, new Vector3(0.5f, 0.6f, 0.45f), (0.39f, 0.53f), new[] { (-0.21f, 0.21f) }, "wood", Colours.DarkWood);
+        kit.Drawer("SmallDrawer", drawerSlot, centre + Vector3.Transform(new Vector3(0, 0.4f, 0.05f), q), yaw, new Vector3(0.4f, 0.12f, 0.35f), "wood");
     }
 
     /// <summary>A table on four legs with its top at <paramref name="height"/>.</summary>

@@ -56,7 +56,7 @@ public static class Garage
         kit.Openable("Motorhuv", car, new Vector3(x, F + 1.17f, z - 1.45f), 180f, new Vector3(1.7f, 0.04f, 1.3f), "rust", OpenMotion.Lift, Colours.Rust);
         kit.Openable("Baklucka", car, new Vector3(x, F + 1.17f, z + 1.7f), 180f, new Vector3(1.7f, 0.04f, 0.8f), "rust", OpenMotion.Lift, Colours.Rust);
         kit.Openable(HouseNames.CarDoor, car, new Vector3(x - 0.92f, F + 0.4f, z - 0.6f), 270f, new Vector3(1.1f, 1.5f, 0.05f), "rust", colour: Colours.Rust);
-        kit.Openable(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 180f, new Vector3(0.4f, 0.15f, 0.3f), "rust", OpenMotion.Slide, Colours.Black);
+        kit.Drawer(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 180f, new Vector3(0.4f, 0.15f, 0.3f), "rust", Colours.Black);
         kit.Volume(HouseNames.CarHideTrigger, car, new Vector3(x, F + 1.2f, z + 0.3f), new Vector3(2.2f, 1.6f, 2.4f));
         kit.Marker("CarSeatCam", car, new Vector3(x - 0.4f, F + 1.6f, z), 180f).SetActive(false);
     }

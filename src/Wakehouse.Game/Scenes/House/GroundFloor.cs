@@ -104,16 +104,18 @@ public static class GroundFloor
     static void Kitchen(HouseKit kit, Transform root, Slots slots)
     {
         var k = kit.Group(HouseNames.Kitchen, root).Transform;
-        kit.Solid("KitchenCounter", k, new Vector3(-11.35f, F + 0.45f, 3.9f), new Vector3(0.7f, 0.9f, 7.6f), "wood");
+        float[] drawers = { 2.0f, 3.0f, 7.0f };
+        // the counter faces east; across its front (from its north end) the drawers' bays
+        Furniture.Chest(kit, k, "KitchenCounter", new Vector3(-11.35f, F, 3.9f), 90f, new Vector3(7.6f, 0.9f, 0.7f), (0.69f, 0.89f),
+            drawers.Select(z => (3.9f - z - 0.41f, 3.9f - z + 0.41f)).ToArray(), "wood");
         kit.Prop("CounterTop", k, PieceShape.Box, new Vector3(-11.33f, F + 0.92f, 3.9f), new Vector3(0.74f, 0.04f, 7.6f), Colours.Concrete, solid: false);
         kit.Prop("Sink", k, PieceShape.Box, new Vector3(-11.35f, F + 0.9f, 5f), new Vector3(0.5f, 0.1f, 0.8f), Colours.Metal, solid: false, surface: "metal");
         kit.Prop("Tap", k, PieceShape.Cylinder, new Vector3(-11.6f, F + 1.1f, 5f), new Vector3(0.04f, 0.3f, 0.04f), Colours.Metal, solid: false);
         kit.Marker(HouseNames.SP_Dishes, k, new Vector3(-10.55f, F, 5f), 270f);
         kit.Marker("Nav1", k, new Vector3(-10.1f, F, 5f), 270f);
         kit.Openable("KitchenDoor", slots.Cabinet(5), new Vector3(-11.0f, F + 0.1f, 5.4f), 90f, new Vector3(0.8f, 0.7f, 0.03f), "wood");
-        float[] drawers = { 2.0f, 3.0f, 7.0f };
         for (int i = 0; i < drawers.Length; i++)
-            kit.Openable("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood", OpenMotion.Slide);
+            kit.Drawer("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood");
         float[] cupboards = { 1.5f, 2.5f, 6.0f, 7.0f };
         kit.Solid("WallCupboards", k, new Vector3(-11.5f, F + 1.95f, 3.9f), new Vector3(0.4f, 0.7f, 7.6f), "wood");
         for (int i = 0; i < cupboards.Length; i++)
@@ -151,9 +153,9 @@ public static class GroundFloor
             float x = -8.3f + (i % 3) * 0.8f, z = i < 3 ? -4.9f : -3.1f;
             kit.Prop($"DiningChair{i + 1}", d, PieceShape.Box, new Vector3(x, F + 0.45f, z), new Vector3(0.45f, 0.9f, 0.45f), Colours.Wood);
         }
-        kit.Solid("Sideboard", d, new Vector3(-11.4f, F + 0.45f, -4f), new Vector3(0.6f, 0.9f, 2f), "wood", Colours.DarkWood);
-        kit.Openable("Drawer", slots.Drawer(4), new Vector3(-11.35f, F + 0.7f, -4.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
-        kit.Openable("Drawer", slots.Drawer(5), new Vector3(-11.35f, F + 0.7f, -3.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood", OpenMotion.Slide);
+        Furniture.Chest(kit, d, "Sideboard", new Vector3(-11.4f, F, -4f), 90f, new Vector3(2f, 0.9f, 0.6f), (0.69f, 0.89f), new[] { (-0.96f, -0.04f), (0.04f, 0.96f) }, "wood", Colours.DarkWood);
+        kit.Drawer("Drawer", slots.Drawer(4), new Vector3(-11.35f, F + 0.7f, -4.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood");
+        kit.Drawer("Drawer", slots.Drawer(5), new Vector3(-11.35f, F + 0.7f, -3.5f), 90f, new Vector3(0.9f, 0.18f, 0.5f), "wood");
         Furniture.Cupboard(kit, d, "DiningCloset", new Vector3(-5.2f, F, -7.35f), 0f, 1.6f, "wood", Colours.DarkWood, ("ClosetDoorR", slots.Closet(3)));
         // hung on the south jamb, so it swings into the dining room: swung into the hall it shut in the top of the
         // cellar stairs together with the open cellar door

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Game.Scenes.House;
 
@@ -195,6 +196,41 @@ public sealed partial class HouseKit
         b.Solid = true;
         b.Motion = motion;
         return pivot;
+    }
+
+    /// <summary>
+    /// A sliding drawer that holds things: an openable (as <see cref="Openable"/>, width × height × depth) whose own
+    /// collider is only its front, which the use ray meets, with a tray of bottom, sides and back riding on it, so
+    /// what is put or dropped in lies on the bottom and slides out and in with it.
+    /// </summary>
+    public GameObject Drawer(string name, Transform slot, Vector3 at, float yaw, Vector3 size, string surface, Vector4? colour = null)
+    {
+        var pivot = Openable(name, slot, at, yaw, size, surface, OpenMotion.Slide, colour);
+        // the blueprint keeps the drawer's size (its slide and its catch follow it); the parts below draw and block
+        pivot.GetComponent<Blueprint>()!.Shape = PieceShape.None;
+        const float wall = 0.02f;
+        // the front blocks deeper than it shows, so that as the drawer shuts it pushes what lies in it inwards, never
+        // through itself and out
+        float block = MathF.Min(0.08f, size.Z * 0.15f);
+        var front = pivot.AddComponent<BoxCollider>();
+        (front.Size, front.Center) = (new Vector3(size.X, size.Y, block), new Vector3(0, size.Y / 2, size.Z / 2 - block / 2));
+        var q = pivot.Transform.Rotation;
+        void Part(string part, Vector3 centre, Vector3 extent, bool solid = true) =>
+            Prop(name + part, pivot.Transform, PieceShape.Box, pivot.Transform.TransformPoint(centre), extent, colour ?? Colours.For(surface), solid, surface, q);
+        Part("Front", new Vector3(0, size.Y / 2, size.Z / 2 - wall * 0.75f), new Vector3(size.X, size.Y, wall * 1.5f), solid: false);
+        // a thick bottom, below the drawer's own height, which nothing pressed onto it goes through
+        Part("Bottom", new Vector3(0, wall - 0.03f, 0), new Vector3(size.X, 0.06f, size.Z));
+        Part("SideL", new Vector3(-size.X / 2 + wall / 2, size.Y / 2, 0), new Vector3(wall, size.Y, size.Z - wall * 3));
+        Part("SideR", new Vector3(size.X / 2 - wall / 2, size.Y / 2, 0), new Vector3(wall, size.Y, size.Z - wall * 3));
+        Part("Back", new Vector3(0, size.Y / 2, -size.Z / 2 + wall / 2), new Vector3(size.X, size.Y, wall));
+        return pivot;
+    }
+
+    /// <summary>Where an item of the given height lies in a drawer made by <see cref="Drawer"/>: on its bottom, towards its front.</summary>
+    public static Vector3 InDrawer(GameObject drawer, float itemHeight)
+    {
+        var size = drawer.GetComponent<Blueprint>()!.Size;
+        return drawer.Transform.TransformPoint(new Vector3(0, 0.02f + itemHeight / 2 + 0.01f, size.Z * 0.25f));
     }
 
     /// <summary>A trigger volume on "Ignore Raycast".</summary>

@@ -20,7 +20,7 @@ public static class NoisyProps
     public const string Microwave = "MicroDoor", Bell = "BellNoisyInteractive", Toilet = "ToiletNoisyFlushCollider";
     public const string MicroPoint = "NoiseSPWMicro", BellPoint = "NoiseSPLoudBell", ToiletPoint = "NoiseSPToilet", Sparks = "MicroSparks";
     public static readonly string[] CoffinLocks = { "1_CoffinLockSpiderCellar1", "1_CoffinLockSpiderCellar2" };
-    public static readonly string[] Bombs = { "CoffinBomb1", "CoffinBomb2" };
+    public static readonly string[] Bombs = { "CoffinBomb1", "CoffinBomb2" }, CoffinLids = { "CoffinLid1", "CoffinLid2" };
 
     public static void Build(Scene scene)
     {
@@ -46,14 +46,21 @@ public static class NoisyProps
         Sound(flush, "Toilet");
         Point(ToiletPoint, root, new Vector3(7f, Ground, -1.5f));
 
-        // the coffin locks of the spider cellar and a bomb in each coffin
+        // the coffin locks of the spider cellar, each on its coffin's lid, and a bomb in each coffin: opening a lock
+        // swings the lid up on its back edge, showing what lies inside
+        var kit = new HouseKit();
         for (int i = 0; i < 2; i++)
         {
             var at = new Vector3(-1f + i * 3.5f, HouseLayout.SpiderCellar + 0.45f, 6.35f);
-            var lockObject = Target(CoffinLocks[i], root, at, new Vector3(0.22f, 0.22f, 0.08f), null);
+            var hinge = new Vector3(at.X, HouseLayout.SpiderCellar + 0.7f, 7.2f);
+            var lockObject = Target(CoffinLocks[i], root, hinge, new Vector3(0.22f, 0.22f, 0.08f), null);
+            lockObject.GetComponent<BoxCollider>()!.Center = at - hinge;
+            var lid = kit.Prop(CoffinLids[i], lockObject.Transform, PieceShape.Box, new Vector3(at.X, HouseLayout.SpiderCellar + 0.72f, 6.8f), new Vector3(2.04f, 0.04f, 0.84f),
+                Colours.DarkWood, surface: "wood");
+            lid.GetComponent<Blueprint>()!.Moves = true;
+            kit.Realise(lid);
             Sound(lockObject, "Unlock");
-            Clips(lockObject).AddClip(new AnimationClip($"CoffinLock{i + 1}Open", 0.4f, WrapMode.ClampForever)
-                .Move("", Curve.Constant(at.X), Curve.Ramp(at.Y, at.Y - 0.15f, 0.4f), Curve.Constant(at.Z)));
+            Clips(lockObject).AddClip(new AnimationClip($"CoffinLock{i + 1}Open", 0.8f, WrapMode.ClampForever).Rotate("", Curve.Ramp(0, 100, 0.8f), null, null));
             // the wrong lock's bomb: the gas blast's fire burst, waiting switched off
             var bomb = Component.Instantiate(WeaponsRig.GasBlast(), at + new Vector3(0, 0, 0.4f), Quaternion.Identity, root);
             bomb.Name = Bombs[i];

@@ -55,8 +55,15 @@ public static class SpiderCellar
 
         for (int i = 1; i <= 2; i++)
         {
-            var c = kit.Solid($"CoffinSC{i}", root, new Vector3(-1f + (i - 1) * 3.5f, F + 0.35f, 6.8f), new Vector3(2.0f, 0.7f, 0.8f), "wood", Colours.DarkWood);
-            kit.Prop($"CoffinLock{i}", c.Transform, PieceShape.Box, new Vector3(-1f + (i - 1) * 3.5f, F + 0.45f, 6.37f), new Vector3(0.2f, 0.2f, 0.06f), Colours.Metal, solid: false, surface: "metal");
+            // an open box of boards (its lid is the lock's: it swings up when the lock is opened)
+            float x = -1f + (i - 1) * 3.5f;
+            var c = kit.Group($"CoffinSC{i}", root, new Vector3(x, F + 0.35f, 6.8f)).Transform;
+            kit.Solid($"CoffinSC{i}Bottom", c, new Vector3(x, F + 0.03f, 6.8f), new Vector3(2.0f, 0.06f, 0.8f), "wood", Colours.DarkWood);
+            kit.Solid($"CoffinSC{i}Front", c, new Vector3(x, F + 0.35f, 6.43f), new Vector3(2.0f, 0.7f, 0.06f), "wood", Colours.DarkWood);
+            kit.Solid($"CoffinSC{i}Back", c, new Vector3(x, F + 0.35f, 7.17f), new Vector3(2.0f, 0.7f, 0.06f), "wood", Colours.DarkWood);
+            kit.Solid($"CoffinSC{i}Head", c, new Vector3(x - 0.97f, F + 0.35f, 6.8f), new Vector3(0.06f, 0.7f, 0.68f), "wood", Colours.DarkWood);
+            kit.Solid($"CoffinSC{i}Foot", c, new Vector3(x + 0.97f, F + 0.35f, 6.8f), new Vector3(0.06f, 0.7f, 0.68f), "wood", Colours.DarkWood);
+            kit.Prop($"CoffinLock{i}", c, PieceShape.Box, new Vector3(x, F + 0.45f, 6.37f), new Vector3(0.2f, 0.2f, 0.06f), Colours.Metal, solid: false, surface: "metal");
         }
         Furniture.Cupboard(kit, root, HouseNames.SpiderCellarLocker, new Vector3(-11.35f, F, 4f), 90f, 1.0f, "metal", Colours.Rust,
             ("MetalLockerDoor", kit.Group("SpiderCellarLockerSlot", root).Transform));
