@@ -24,6 +24,7 @@ public sealed partial class PickRay
             CheckItemDropping();
             Inventory!.PickupItem(identity.itemName);
             if (identity.itemName == "RegShotgun") PickShotgun();
+            if (identity.itemName == "Melon") MelonBlown?.GetComponent<MelonBlown>()?.CarriedAway(target);
             Destroy(target);
             TurnOffItemTexts();
             Show(Drop1, true);

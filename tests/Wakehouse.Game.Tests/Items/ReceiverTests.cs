@@ -242,6 +242,26 @@ public sealed class ReceiverTests
     }
 
     [Fact]
+    public void A_melon_taken_up_keeps_its_key_inside_until_a_melon_bursts()
+    {
+        var run = new HouseRun();
+        var key = LayIn(run, "RustyKey", Zone(run, ReceiversRig.MelonCatch));
+        var melon = run.Scene.Find(HouseNames.Melon)!;
+        run.Awake();
+        run.LookAt(melon.Transform.Position, new Vector3(0, 0.9f, -0.9f));
+        run.Use();
+        Assert.True(melon.IsDestroyed && run.Ray.H_ME!.ActiveSelf, "the melon is in the hand");
+        Assert.False(key.IsDestroyed, "the key is not lost with the picked-up melon");
+        Assert.False(key.ActiveInHierarchy, "and stays out of sight while the melon is carried");
+
+        var burst = run.Ray.MelonBlown!;
+        burst.SetActive(true);
+        run.Run(0.1f);
+        Assert.True(key.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(key.Transform.Position, burst.GetComponent<MelonBlown>()!.ItemStuffPoint!.Position) < 0.5f, "it came out where the melon burst");
+    }
+
+    [Fact]
     public void The_first_listed_item_laid_in_the_spider_cellars_coffins_draws_the_safe_lock_and_lies_in_its_coffin()
     {
         var run = new HouseRun();

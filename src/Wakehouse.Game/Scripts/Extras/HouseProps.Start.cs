@@ -31,7 +31,19 @@ public sealed class MelonBlown : Component
     {
         if (ItemStuff == null || ItemStuffPoint == null || !ItemStuff) return;
         ItemStuff.Transform.SetParent(null);
+        ItemStuff.SetActive(true);
         ItemStuff.Transform.SetPositionAndRotation(ItemStuffPoint.Position, ItemStuffPoint.Rotation);
+    }
+
+    /// <summary>
+    /// The melon is taken up: what it holds stays inside it, out of sight, instead of going with the picked-up
+    /// object, and comes out when a melon bursts (a key the run needs is never lost by carrying the melon).
+    /// </summary>
+    public void CarriedAway(GameObject melon)
+    {
+        if (ItemStuff == null || !ItemStuff || !ItemStuff.Transform.IsChildOf(melon.Transform)) return;
+        ItemStuff.Transform.SetParent(null, true);
+        ItemStuff.SetActive(false);
     }
 }
 
