@@ -65,6 +65,18 @@ public sealed class HousePuzzleTests
         }
     }
 
+    /// <summary>The sewer pipe's way out is walked into: the floor a player reaches nearest to it lies within its trigger.</summary>
+    [Fact]
+    public void The_pipes_way_out_is_reached_on_foot()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var leave = runtime.ActiveScene.FindComponent<HandlePuzzles>()!.TriggerLeave!;
+        var box = leave.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
+        Assert.True(Wakehouse.Engine.Navigation.NavMesh.SamplePosition(leave.Transform.Position, out var floor, 3f));
+        var local = leave.Transform.InverseTransformPoint(floor.Position) - box.Center;
+        Assert.True(MathF.Abs(local.X) < box.Size.X / 2 && MathF.Abs(local.Z) < box.Size.Z / 2, $"the nearest floor {floor.Position} is outside the trigger at {leave.Transform.Position}");
+    }
+
     [Fact]
     public void The_clips_the_puzzle_operations_play_are_on_their_objects()
     {
