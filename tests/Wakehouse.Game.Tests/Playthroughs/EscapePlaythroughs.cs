@@ -19,9 +19,13 @@ public sealed class EscapePlaythroughs
     [MemberData(nameof(Every))]
     public void Each_escape_is_walked_from_the_bed_with_each_preset(Route route, int preset) => Play(route, preset);
 
-    /// <summary>One of them in the everyday run: the front door, with the first preset.</summary>
+    /// <summary>Two of them in the everyday run: the front door, with the first preset.</summary>
     [Fact]
     public void The_front_door_is_walked_from_the_bed_with_the_first_preset() => Play(Route.Door, 1);
+
+    /// <summary>And the car, which is walked with every preset too.</summary>
+    [Fact]
+    public void The_car_is_walked_from_the_bed_with_the_first_preset() => Play(Route.Car, 1);
 
     public static IEnumerable<object[]> Seeds() => Enumerable.Range(0, 20).Select(i => new object[] { 1 + i * 7919 });
 

@@ -44,6 +44,8 @@ public sealed class Walker(Runtime runtime, GameObject player, Transform eye, fl
         while (Flat(goal - Feet).Length() > Reach || MathF.Abs(Soles.Y - goal.Y) > 1f)
         {
             if (Stop?.Invoke() == true) break;
+            // the game has taken him out of play (an escape's closing scene): the walk is over
+            if (!player.ActiveInHierarchy) break;
             Assert.True(t < seconds, $"walked {seconds} s towards {goal} and stands at {Feet}; ahead: {Ahead()}");
             if (t - planned > 3f)
             {

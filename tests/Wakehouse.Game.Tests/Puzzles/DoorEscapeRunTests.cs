@@ -39,6 +39,13 @@ public sealed class DoorEscapeRunTests : IDisposable
         run.UseOn("Cable");
         run.UseOn("Cable2");
         Assert.True(hp.UsedPadlockKey && hp.CutWire1 && hp.CutWire2);
+        // the older houses (1.0 to 1.2) lock the door with the code lock on Easy too
+        if (!hp.IsDoorFree)
+        {
+            run.Take("Code");
+            run.UseOn("DigitalPadlock");
+            Assert.True(hp.UsedCode, run.Seen());
+        }
         Assert.True(hp.IsDoorFree);
 
         run.Take("MasterKey");

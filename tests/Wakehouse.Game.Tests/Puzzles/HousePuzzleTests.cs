@@ -46,6 +46,37 @@ public sealed class HousePuzzleTests
             scene.FindAllNamed("ScrewsSpiderCellar").Length, scene.FindAllNamed("SkruvSpakBox").Length));
     }
 
+    /// <summary>The engine screws stand out of the car's front: the hand's ray from in front of the car, looking down at one, meets that screw.</summary>
+    [Fact]
+    public void The_hands_ray_meets_each_engine_screw_from_in_front_of_the_car()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var ray = scene.FindComponent<PickRay>(true)!;
+        foreach (var screw in scene.FindAllNamed("EngineScrewPoint"))
+        {
+            var at = screw.Transform.Position;
+            foreach (var from in new[] { new System.Numerics.Vector3(0, 1.4f, -1.2f), new System.Numerics.Vector3(-0.5f, 1.4f, -1.0f), new System.Numerics.Vector3(0.5f, 1.4f, -1.0f) })
+            {
+                var dir = System.Numerics.Vector3.Normalize(-from);
+                Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(at + from, dir, out var hit, ray.RaycastDis, ray.LayersIncluded), $"nothing met from {from}");
+                Assert.True(hit.GameObject == screw, $"the screw at {at} seen from {from}: the ray meets {hit.GameObject.Name} at {hit.Point}");
+            }
+        }
+    }
+
+    /// <summary>The sewer pipe's way out is walked into: the floor a player reaches nearest to it lies within its trigger.</summary>
+    [Fact]
+    public void The_pipes_way_out_is_reached_on_foot()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var leave = runtime.ActiveScene.FindComponent<HandlePuzzles>()!.TriggerLeave!;
+        var box = leave.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
+        Assert.True(Wakehouse.Engine.Navigation.NavMesh.SamplePosition(leave.Transform.Position, out var floor, 3f));
+        var local = leave.Transform.InverseTransformPoint(floor.Position) - box.Center;
+        Assert.True(MathF.Abs(local.X) < box.Size.X / 2 && MathF.Abs(local.Z) < box.Size.Z / 2, $"the nearest floor {floor.Position} is outside the trigger at {leave.Transform.Position}");
+    }
+
     [Fact]
     public void The_clips_the_puzzle_operations_play_are_on_their_objects()
     {

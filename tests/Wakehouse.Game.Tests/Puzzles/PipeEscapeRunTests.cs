@@ -46,8 +46,11 @@ public sealed class PipeEscapeRunTests : IDisposable
         Assert.True(hp.TriggerLeave!.ActiveSelf);
 
         run.AssertGrandpaPatrolled();
+        // a walking player crawls into the pipe's mouth; his walk ends as the escape takes him
+        var escapes = run.Scene.FindComponent<Escapes>()!;
+        if (run.Feet != null) run.Feet.Stop = () => escapes.Route == EscapeRoute.Pipe;
         run.GoTo(hp.TriggerLeave.Transform.Position);
-        Assert.Equal(EscapeRoute.Pipe, run.Scene.FindComponent<Escapes>()!.Route);
+        Assert.Equal(EscapeRoute.Pipe, escapes.Route);
         Assert.Equal(5f, run.Reopened().GetFloat("Coins"), 3);
         Assert.Equal(new[] { "EASY_Escape" }, run.Records());
         run.Run(22.8f);

@@ -85,6 +85,18 @@ public sealed class HousePresetTests : IDisposable
             Assert.False(Closed[key](Presets.Layouts()[preset - 1][key]), $"preset {preset} puts the {key} behind its own lock");
     }
 
+    /// <summary>The houses 1.1 to 1.6 keep the meat room shut ("MeatDoorUnavailable"): no preset may leave an item there.</summary>
+    [Fact]
+    public void No_preset_lays_an_item_in_the_meat_room_which_the_older_houses_keep_shut()
+    {
+        static bool InMeatRoom(Vector3 at) => MathF.Abs(at.Y - HouseLayout.Cellar) < 1.5f && at.X is > 3f and < 12f && at.Z is > -8f and < 2f;
+        for (int preset = 1; preset <= Presets.Count; preset++)
+        {
+            var inside = Presets.Layouts()[preset - 1].Where(p => InMeatRoom(p.Value)).Select(p => p.Key).ToArray();
+            Assert.True(inside.Length == 0, $"preset {preset} lays {string.Join(", ", inside)} in the meat room");
+        }
+    }
+
     [Fact]
     public void Five_starts_in_turn_take_presets_one_to_five_and_leave_the_turn_at_the_start()
     {

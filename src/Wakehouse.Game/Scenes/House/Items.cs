@@ -35,7 +35,7 @@ public static class Items
         K("Remote", "Remote control", "H_RC", PrimitiveType.Cube, new(0.06f, 0.03f, 0.16f), Colours.Black, -0.5f, Ground, 6f),
         K("ElectricBaton", "Electric baton", "H_BATON", PrimitiveType.Cylinder, new(0.05f, 0.5f, 0.05f), Yellow, -8f, HouseLayout.Cellar, 6f),
         K("PepperSpray", "Pepper spray", "H_SPRAY", PrimitiveType.Cylinder, new(0.05f, 0.15f, 0.05f), Colours.Red, -10f, Upper, 4f),
-        K("Pliers", "Cutting pliers", "H_CP", PrimitiveType.Cube, ToolSize, Colours.Red, 6f, HouseLayout.Cellar, -6f),
+        K("Pliers", "Cutting pliers", "H_CP", PrimitiveType.Cube, ToolSize, Colours.Red, 0.6f, HouseLayout.Cellar, -2f),
         K("ChainCutter", "Chain cutter", "H_CC", PrimitiveType.Cube, new(0.1f, 0.06f, 0.6f), Colours.Red, -8f, Yard, 30f),
         K("Hammer", "Hammer", "H_HA", PrimitiveType.Cube, new(0.12f, 0.05f, 0.3f), Colours.Wood, 1f, Ground, -5.5f),
         K("Screwdriver", "Screwdriver", "H_SD", PrimitiveType.Cylinder, new(0.03f, 0.2f, 0.03f), Yellow, 4.5f, Ground, -1.5f),

@@ -149,7 +149,9 @@ public static partial class PuzzleRig
         Target("ChainCutCollider", g, new(x, S + 1.0f, -0.3f), new(0.06f, 0.4f, 0.5f), Steel);
         hp.PadlockRusty = Body(Target("PadlockSpiderCellar", g, new(x - 0.02f, S + 0.75f, 0.05f), new(0.06f, 0.14f, 0.1f), Colours.Rust));
         hp.IronDoors = IronDoorClips(scene);
-        var leave = Zone("SpiderCellarEscapeTrigger", g, Where(scene, HouseNames.SewerPipeEscape, new(12.5f, S + 0.3f, 0)), new Vector3(1.4f, 1.6f, 1.4f));
+        // the way out is the pipe's mouth, where it stands into the room: a player walking into the pipe is in it
+        var mouth = Where(scene, HouseNames.SewerPipeEscape, new(12.5f, S + 0.3f, 0)) - new Vector3(1.3f, 0, 0);
+        var leave = Zone("SpiderCellarEscapeTrigger", g, mouth, new Vector3(1.4f, 1.6f, 1.4f));
         leave.GetComponent<BoxCollider>()!.IsTrigger = true;
         leave.Layer = Layers.IgnoreRaycast;
         leave.SetActive(false);

@@ -49,7 +49,8 @@ public static partial class PuzzleRig
         hp.EnginePartPlace = Shown("EnginePartPlaced", g, new(17f, F + 1.05f, bay), new(0.25f, 0.2f, 0.25f), Steel);
         Target("SparkplugCable", g, new(17.7f, F + 0.9f, bay), new(0.1f, 0.2f, 0.1f), Colours.Black);
         hp.PlacedSparkplug = Shown("SparkplugPlaced", g, new(17.7f, F + 1.05f, bay), new(0.03f, 0.1f, 0.03f), Colours.White, PrimitiveType.Cylinder);
-        for (int i = 0; i < 6; i++) Target("EngineScrewPoint", g, new(16.1f + i * 0.36f, F + 0.7f, bay), new(0.06f, 0.06f, 0.06f), Steel);
+        // the screws stand out of the car's front (its face at z -4.6) in a row under the sockets, within its width
+        for (int i = 0; i < 6; i++) Target("EngineScrewPoint", g, new(16.2f + i * 0.32f, F + 0.7f, bay - 0.07f), new(0.06f, 0.06f, 0.06f), Steel);
         hp.Noise_Spark = Noise("Noise_Spark", g, new(17, F, -4));
         hp.Noise_Engine = Noise("Noise_Engine", g, new(17, F, -4));
         hp.Noise_CarBattery = Noise("Noise_CarBattery", g, new(17, F, -4));
