@@ -42,7 +42,7 @@ internal sealed unsafe class SceneDrawer
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
     readonly List<VertexRun> runs = new();
-    readonly List<(int Batch, int First, int Count, int Piece)> pieceRuns = new();
+    readonly List<PieceRun> pieceRuns = new();
     readonly ViewCulling culling = new();
     readonly LightPicker lights = new();
     RenderTexture2D target;
@@ -219,48 +219,78 @@ internal sealed unsafe class SceneDrawer
         world.EndPass();
         drawSky();
         world.BeginPass();
-        foreach (var item in opaque) DrawItemNow(item);
+        bool blending = true;
+        foreach (var item in opaque)
+        {
+            // a surface that comes out wholly opaque is written as it is: blending it would give the same colour
+            var texture = cache.TextureFor(item.Material.MainTexture);
+            bool blend = item.Material.Color.A < 1f || !cache.IsOpaque(texture);
+            if (blend != blending)
+            {
+                blending = blend;
+                if (blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+            }
+            DrawItemNow(item, texture);
+        }
+        if (!blending) Rlgl.EnableColorBlend();
         world.EndPass();
     }
 
-    /// <summary>One draw per merged static mesh with pieces in sight: their runs of vertices (neighbouring runs joined), lit by the lights that reach those pieces.</summary>
     /// <summary>Vertices between two in-view runs of a merged mesh that are drawn rather than split into two draws.</summary>
     const int BridgedVertices = 192;
 
+    /// <summary>
+    /// The merged static meshes with pieces in sight: one draw for each mesh and set of lights, holding the runs of
+    /// vertices of the pieces those lights reach (neighbouring runs joined), so a pixel pays only for the lights that
+    /// reach its own piece rather than for every light of the mesh's part in view. A transparent mesh is one draw.
+    /// </summary>
     void SubmitStatics(Vector3 eye)
     {
         var pieces = statics.Pieces;
         pieceRuns.Clear();
         foreach (int i in culling.VisiblePieces)
-            foreach (var (batch, first, count) in pieces[i].Runs) pieceRuns.Add((batch, first, count, i));
+            foreach (var (batch, first, count) in pieces[i].Runs) pieceRuns.Add(new PieceRun(batch, first, count, i, 0, 0));
         pieceRuns.Sort((a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.First.CompareTo(b.First));
+        // each run's place among the mesh's runs in sight, so that a join never covers a run in sight of another draw
+        for (int k = 0; k < pieceRuns.Count; k++)
+        {
+            var r = pieceRuns[k];
+            bool one = statics.Batches[r.Batch].Material.Shader.IsTransparent;
+            pieceRuns[k] = r with { Lights = one ? 0 : lights.Reaching(pieces[r.Piece].Bounds), Order = k };
+        }
+        pieceRuns.Sort((a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Lights != b.Lights ? a.Lights.CompareTo(b.Lights) : a.First.CompareTo(b.First));
         var model = DrawSpace.Model(Matrix4x4.Identity);
         for (int k = 0; k < pieceRuns.Count;)
         {
-            int batch = pieceRuns[k].Batch, start = runs.Count;
+            int batch = pieceRuns[k].Batch, start = runs.Count, lastOrder = int.MinValue;
+            ulong set = pieceRuns[k].Lights;
             var box = pieces[pieceRuns[k].Piece].Bounds;
             float distance = float.MaxValue;
-            for (; k < pieceRuns.Count && pieceRuns[k].Batch == batch; k++)
+            for (; k < pieceRuns.Count && pieceRuns[k].Batch == batch && pieceRuns[k].Lights == set; k++)
             {
-                var (_, first, count, piece) = pieceRuns[k];
+                var (_, first, count, piece, _, order) = pieceRuns[k];
                 var b = pieces[piece].Bounds;
                 box = box.Encapsulate(b);
                 distance = MathF.Min(distance, Vector3.Distance(eye, b.Center));
                 // a short stretch of hidden triangles between two runs is drawn with them (it fails the depth
                 // test or lies outside the view) rather than costing a draw call of its own
-                if (runs.Count > start && first - (runs[^1].First + runs[^1].Count) is >= 0 and <= BridgedVertices)
+                if (order == lastOrder + 1 && first - (runs[^1].First + runs[^1].Count) is >= 0 and <= BridgedVertices)
                     runs[^1] = new VertexRun(runs[^1].First, first + count - runs[^1].First);
                 else runs.Add(new VertexRun(first, count));
+                lastOrder = order;
             }
             var bt = statics.Batches[batch];
-            if (bt.Material.Shader.IsTransparent) distance = Vector3.Distance(eye, bt.Bounds.Center); // back to front as one
-            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize);
+            if (bt.Material.Shader.IsTransparent) { distance = Vector3.Distance(eye, bt.Bounds.Center); set = lights.Reaching(box); } // back to front as one
+            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize, set);
         }
     }
 
+    /// <summary>A run of a merged mesh's piece in sight, the lights that reach the piece and the run's place in the mesh.</summary>
+    readonly record struct PieceRun(int Batch, int First, int Count, int Piece, ulong Lights, int Order);
+
     /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles,
     /// <see cref="DepthFirst"/> puts it in the depth pass, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
-    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount);
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount, ulong Lights);
 
     (int, int) WholeMesh(GpuMesh mesh)
     {
@@ -277,16 +307,18 @@ internal sealed unsafe class SceneDrawer
 
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue)
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue, ulong? lightSet = null)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
         float size = MathF.Min(triangleSize, (worldBounds.Extents * 2).Length());
-        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count));
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count, lightSet ?? lights.Reaching(worldBounds)));
     }
 
-    void DrawItemNow(in DrawItem item)
+    void DrawItemNow(in DrawItem item) => DrawItemNow(item, cache.TextureFor(item.Material.MainTexture));
+
+    void DrawItemNow(in DrawItem item, Texture2D texture)
     {
-        world.Draw(item.Mesh, item.Model, item.Material, cache.TextureFor(item.Material.MainTexture), lights.For(item.WorldBounds), item.WorldBounds, item.TriangleSize, RunsOf(item));
+        world.Draw(item.Mesh, item.Model, item.Material, texture, lights.For(item.Lights), item.WorldBounds, item.TriangleSize, RunsOf(item));
         DrawCalls += item.RunCount;
         Triangles += TrianglesOf(item);
     }

@@ -46,6 +46,13 @@ public class LightPickerTests
         picker.BeginFrame(lights.Values.ToList(), eye: new Vector3(0, 0, -3), everywhere, maxLights: 8);
 
         Assert.Equal(new[] { "moon", "inside lamp", "edge bulb" }, Names(picker.For(box)));
+
+        // a draw's lights as a set: boxes reached by the same lights share it, and it gives them back in that order
+        var beside = new Bounds(new Vector3(0.5f, 0, 0), new Vector3(0.5f, 1, 1));
+        var beyond = new Bounds(new Vector3(8, 0, 0), Vector3.One);
+        Assert.Equal(picker.Reaching(box), picker.Reaching(beside));
+        Assert.Equal(new[] { "moon", "inside lamp", "edge bulb" }, Names(picker.For(picker.Reaching(beside))));
+        Assert.Equal(new[] { "moon", "edge bulb", "far bulb" }, Names(picker.For(picker.Reaching(beyond))));
     }
 
     [Fact]

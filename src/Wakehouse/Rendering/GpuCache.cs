@@ -17,6 +17,7 @@ internal sealed unsafe class GpuCache : IDisposable
 {
     readonly Dictionary<EngineMesh, (GpuMesh gpu, int version)> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineTexture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<uint> seeThrough = new(); // uploaded textures with a texel less than fully opaque
     TextureFilter filter = TextureFilter.Trilinear;
 
     public Texture2D White { get; }
@@ -86,6 +87,9 @@ internal sealed unsafe class GpuCache : IDisposable
         return t;
     }
 
+    /// <summary>Whether every texel of the texture (uploaded by <see cref="TextureFor"/>) is fully opaque.</summary>
+    public bool IsOpaque(Texture2D texture) => !seeThrough.Contains(texture.Id);
+
     /// <summary>Texture filtering by quality level: 0 nearest, 1 bilinear, 2 and 3 trilinear.</summary>
     public void SetQuality(int level)
     {
@@ -98,6 +102,9 @@ internal sealed unsafe class GpuCache : IDisposable
         var image = WithMipmaps(texture);
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        var texels = texture.Pixels;
+        for (int i = 3; i < texels.Length; i += 4)
+            if (texels[i] != 255) { seeThrough.Add(t.Id); break; }
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         Raylib.SetTextureFilter(t, filter);
         return t;

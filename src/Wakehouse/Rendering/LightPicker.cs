@@ -6,10 +6,15 @@ namespace Wakehouse.Desktop.Rendering;
 /// <summary>
 /// Chooses the lights for each draw: only lights whose reach touches the drawn box, at most the
 /// quality level's count, suns first and then the lights whose reach comes closest to the camera.
-/// Lights that give no light or whose reach lies wholly outside the view are dropped once per frame.
+/// Lights that give no light or whose reach lies wholly outside the view are dropped once per frame,
+/// and of the rest the <see cref="MaxCandidates"/> whose reach comes closest are kept. A choice is a
+/// set of those (<see cref="Reaching"/>), so that draws lit alike can be told apart cheaply.
 /// </summary>
 internal sealed class LightPicker
 {
+    /// <summary>Lights in a frame that a draw may be given (one bit each in a choice).</summary>
+    public const int MaxCandidates = 64;
+
     readonly List<Light> candidates = new();
     readonly List<Light> picked = new();
     int limit;
@@ -25,20 +30,33 @@ internal sealed class LightPicker
             candidates.Add(l);
         }
         candidates.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
+        if (candidates.Count > MaxCandidates) candidates.RemoveRange(MaxCandidates, candidates.Count - MaxCandidates);
         float Reach(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(eye, l.Transform.Position) - l.Range;
     }
 
-    /// <summary>The lights for a draw covering <paramref name="worldBounds"/> (game space); valid until the next call.</summary>
-    public IReadOnlyList<Light> For(Bounds worldBounds)
+    /// <summary>The lights for a draw covering <paramref name="worldBounds"/> (game space), as a set of this frame's candidates.</summary>
+    public ulong Reaching(in Bounds worldBounds)
+    {
+        ulong set = 0;
+        for (int i = 0, n = 0; i < candidates.Count && n < limit; i++)
+        {
+            var l = candidates[i];
+            if (l.Type == LightType.Directional || Touches(worldBounds, l.Transform.Position, l.Range)) { set |= 1UL << i; n++; }
+        }
+        return set;
+    }
+
+    /// <summary>The lights of a set <see cref="Reaching"/> gave this frame, in its order; valid until the next call.</summary>
+    public IReadOnlyList<Light> For(ulong set)
     {
         picked.Clear();
-        foreach (var l in candidates)
-        {
-            if (picked.Count >= limit) break;
-            if (l.Type == LightType.Directional || Touches(worldBounds, l.Transform.Position, l.Range)) picked.Add(l);
-        }
+        for (int i = 0; i < candidates.Count; i++)
+            if ((set & (1UL << i)) != 0) picked.Add(candidates[i]);
         return picked;
     }
+
+    /// <summary>The lights for a draw covering <paramref name="worldBounds"/> (game space); valid until the next call.</summary>
+    public IReadOnlyList<Light> For(Bounds worldBounds) => For(Reaching(worldBounds));
 
     /// <summary>Whether the ball reaches the box (the nearest point of the box lies within the radius).</summary>
     public static bool Touches(Bounds box, Vector3 centre, float radius)
