@@ -44,21 +44,6 @@ public static class PropsRig
         Playhouse(scene);
     }
 
-    static GameObject Marker(string name, Transform parent, Vector3 at, float yaw = 0f)
-    {
-        var o = new GameObject(name, parent);
-        o.Transform.Position = at;
-        o.Transform.Rotation = Rotations.Euler(0, yaw, 0);
-        return o;
-    }
-
-    static GameObject Volume(string name, Transform parent, Vector3 at, Vector3 size)
-    {
-        var o = Zone(name, parent, at, size);
-        o.Layer = Layers.IgnoreRaycast;
-        return o;
-    }
-
     static AudioSource Audio(GameObject o, string clip, bool loop = false, bool onAwake = false)
     {
         var a = o.AddComponent<AudioSource>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
@@ -111,6 +112,23 @@ public static partial class PuzzleRig
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
+        return o;
+    }
+
+    /// <summary>A trigger volume on "Ignore Raycast" (neither the rays nor the navigation mesh meet it).</summary>
+    internal static GameObject Volume(string name, Transform parent, Vector3 at, Vector3 size)
+    {
+        var o = Zone(name, parent, at, size);
+        o.Layer = Layers.IgnoreRaycast;
+        return o;
+    }
+
+    /// <summary>A point with a facing (yaw 0 faces south).</summary>
+    internal static GameObject Marker(string name, Transform parent, Vector3 at, float yaw = 0f)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Rotations.Euler(0, yaw, 0);
         return o;
     }
 

@@ -134,9 +134,9 @@ public static class ReceiversRig
         foreach (var (preset, item, receiver) in PresetCatches)
         {
             var mover = scene.FindAllNamed("Item" + item).FirstOrDefault()?.GetComponent<ItemPresetSetup>();
-            if (mover == null || Place(scene, receiver, HeightOf(item)) is not { } at) continue;
+            if (mover?.Pose(preset - 1, extras: false) is not { } spot || Place(scene, receiver, HeightOf(item)) is not { } at) continue;
             // the extras' spot of a preset is its main spot
-            ((Transform)typeof(ItemPresetSetup).GetField($"PositionMain_P{preset}")!.GetValue(mover)!).Position = at;
+            spot.Position = at;
         }
         if (scene.FindComponent<ObjectsManager>(true) is not { } om) return;
         foreach (var (root, version) in SeedLayouts.Roots(om))

@@ -25,21 +25,6 @@ public static partial class RoomsRig
     /// <summary>Where the kicked hatch lies in the spider cellar (its middle, on the floor), south of the water.</summary>
     public static readonly Vector3 HatchAt = new(-6f, HouseLayout.SpiderCellar + 0.025f, -7f);
 
-    static GameObject Zone(string name, Transform? parent, Vector3 at, Vector3 size)
-    {
-        var o = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
-        o.Transform.Position = at;
-        TriggerBox(o, Vector3.Zero, size);
-        return o;
-    }
-
-    static GameObject Point(string name, Transform parent, Vector3 at)
-    {
-        var o = new GameObject(name, parent);
-        o.Transform.Position = at;
-        return o;
-    }
-
     /// <summary>A drawn box with a solid collider of its size and a body held in place.</summary>
     static GameObject Board(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour, float mass)
     {
@@ -66,7 +51,7 @@ public static partial class RoomsRig
         var walk = new GameObject(RottenFloorWalk, root) { Tag = "golv" };
         walk.Transform.Position = mouth - new Vector3(0, 0.05f, 0);
         walk.AddComponent<BoxCollider>().Size = new Vector3(width, 0.1f, length);
-        var floor = Zone(RottenFloorTrigger, root, mouth + new Vector3(0, 0.5f, 0), new Vector3(width, 0.9f, length));
+        var floor = PuzzleRig.Volume(RottenFloorTrigger, root, mouth + new Vector3(0, 0.5f, 0), new Vector3(width, 0.9f, length));
         var broke = floor.AddComponent<TriggerBrokeFloor>();
         broke.CollD = walk;
         broke.Broke = SoundBank.Get("LockBreak");
@@ -82,14 +67,14 @@ public static partial class RoomsRig
         (broke.Fl1, broke.Fl2, broke.Fl3, broke.Fl4) = (boards[0], boards[1], boards[2], boards[3]);
 
         float depth = Backyard.ShaftDepth;
-        Zone(ShaftFall, root, mouth - new Vector3(0, depth / 2, 0), new Vector3(width, depth - 0.2f, length)).AddComponent<TriggerFallDeath>();
+        PuzzleRig.Volume(ShaftFall, root, mouth - new Vector3(0, depth / 2, 0), new Vector3(width, depth - 0.2f, length)).AddComponent<TriggerFallDeath>();
         // an item that reaches the bottom (thrown in, or dropped by a player who fell) comes back to the house's
         // reset point and the player is told where: nothing the run needs is lost down the shaft
-        Zone(ItemReturn, root, mouth - new Vector3(0, depth - 0.6f, 0), new Vector3(width, 1.2f, length));
-        var lures = Zone(ShaftLures, root, mouth - new Vector3(0, depth / 2 + 0.3f, 0), new Vector3(width, depth, length)).AddComponent<NoiseDropCheck>();
+        PuzzleRig.Volume(ItemReturn, root, mouth - new Vector3(0, depth - 0.6f, 0), new Vector3(width, 1.2f, length));
+        var lures = PuzzleRig.Volume(ShaftLures, root, mouth - new Vector3(0, depth / 2 + 0.3f, 0), new Vector3(width, depth, length)).AddComponent<NoiseDropCheck>();
         // on the yard just south of the hole, where an enemy can walk
-        lures.RespawnPoint = Point(ShaftLurePoint, root, new Vector3(mouth.X, Yard + 0.3f, s.Z0 - 0.9f)).Transform;
-        Zone(ShaftPresence, root, mouth + new Vector3(0, 1.2f, 0), new Vector3(width + 4f, 2.6f, length + 4f)).AddComponent<NoisePlayerPresent>();
+        lures.RespawnPoint = PuzzleRig.Marker(ShaftLurePoint, root, new Vector3(mouth.X, Yard + 0.3f, s.Z0 - 0.9f)).Transform;
+        PuzzleRig.Volume(ShaftPresence, root, mouth + new Vector3(0, 1.2f, 0), new Vector3(width + 4f, 2.6f, length + 4f)).AddComponent<NoisePlayerPresent>();
     }
 
     /// <summary>Lures that land on the sauna's benches or by its stove come to the door, or out into the hall when the sauna is shut.</summary>
@@ -97,9 +82,9 @@ public static partial class RoomsRig
     {
         if (Named(scene, HouseNames.Sauna) is not { } room) return;
         float c = HouseLayout.Cellar;
-        var zone = Zone(SaunaLures, room.Transform, new Vector3(-8.5f, c + 1.3f, 5f), new Vector3(7f, 2.6f, 5.9f)).AddComponent<SaunaNoiseFix>();
-        zone.RespawnPoint = Point(SaunaLureInside, room.Transform, new Vector3(-4.2f, c + 0.3f, 5f)).Transform;
-        zone.RespawnPointNo = Point(SaunaLureOutside, room.Transform, new Vector3(-1.6f, c + 0.3f, 5f)).Transform;
+        var zone = PuzzleRig.Volume(SaunaLures, room.Transform, new Vector3(-8.5f, c + 1.3f, 5f), new Vector3(7f, 2.6f, 5.9f)).AddComponent<SaunaNoiseFix>();
+        zone.RespawnPoint = PuzzleRig.Marker(SaunaLureInside, room.Transform, new Vector3(-4.2f, c + 0.3f, 5f)).Transform;
+        zone.RespawnPointNo = PuzzleRig.Marker(SaunaLureOutside, room.Transform, new Vector3(-1.6f, c + 0.3f, 5f)).Transform;
     }
 
     /// <summary>
@@ -129,6 +114,6 @@ public static partial class RoomsRig
     {
         if (Named(scene, "SpiderAtticDoor") is not { } door) return;
         var at = door.Transform.Position;
-        Zone(AtticBoardTrigger, door.Transform.Parent, at + new Vector3(-0.7f, 1.2f, 0), new Vector3(1.0f, 2.4f, 1.6f)).AddComponent<VettlaPlankKill>();
+        PuzzleRig.Volume(AtticBoardTrigger, door.Transform.Parent!, at + new Vector3(-0.7f, 1.2f, 0), new Vector3(1.0f, 2.4f, 1.6f)).AddComponent<VettlaPlankKill>();
     }
 }

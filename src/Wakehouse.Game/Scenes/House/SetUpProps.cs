@@ -162,9 +162,12 @@ public static class SetUpProps
     /// <summary>A note lying on kitchen drawer 1, hidden under the counter; in the current house's presets it rides out with the drawer.</summary>
     static void Note(Scene scene, Transform root)
     {
-        var drawer = scene.FindAllNamed("Drawer1").FirstOrDefault()?.Transform.Children.FirstOrDefault();
-        var at = drawer?.Position ?? new Vector3(-11.3f, Ground + 0.7f, 2f);
-        var note = Versions.Prop(DrawerNote, root, at + new Vector3(0, 0.185f, 0), new(0.1f, 0.005f, 0.15f), new Colour(0.92f, 0.9f, 0.8f));
+        if (ReceiversRig.Drawer(scene, 1) is not { } drawer)
+        {
+            NameMiss.Report("object", "Drawer1", "the drawer note");
+            return;
+        }
+        var note = Versions.Prop(DrawerNote, root, drawer.Transform.Position + new Vector3(0, 0.185f, 0), new(0.1f, 0.005f, 0.15f), new Colour(0.92f, 0.9f, 0.8f));
         var parent = note.AddComponent<ParentStatusObject>();
         (parent.VersionSetting1, parent.o, parent.Assign) = (8, note, true);
     }

@@ -17,19 +17,20 @@ public sealed class ItemPresetSetup : Component
     protected override void Start()
     {
         if (PrefKeys.FlashL.Read() != 0 || OM == null) return;
-        int p = (int)OM.PresetChoosenCurrent;
-        bool extras = PrefKeys.Extras.Read() == 1;
-        NewPosition = p switch
-        {
-            0 => extras ? PositionExtra_P1 : PositionMain_P1,
-            1 => extras ? PositionExtra_P2 : PositionMain_P2,
-            2 => extras ? PositionExtra_P3 : PositionMain_P3,
-            3 => extras ? PositionExtra_P4 : PositionMain_P4,
-            4 => extras ? PositionExtra_P5 : PositionMain_P5,
-            _ => null,
-        };
+        NewPosition = Pose((int)OM.PresetChoosenCurrent, PrefKeys.Extras.Read() == 1);
         if (NewPosition == null) return;
         Transform.Position = NewPosition.Position;
         Transform.Rotation = NewPosition.Rotation;
     }
+
+    /// <summary>The object's pose in a preset (0 for the first), the extras pose in extras mode.</summary>
+    public Transform? Pose(int preset, bool extras) => preset switch
+    {
+        0 => extras ? PositionExtra_P1 : PositionMain_P1,
+        1 => extras ? PositionExtra_P2 : PositionMain_P2,
+        2 => extras ? PositionExtra_P3 : PositionMain_P3,
+        3 => extras ? PositionExtra_P4 : PositionMain_P4,
+        4 => extras ? PositionExtra_P5 : PositionMain_P5,
+        _ => null,
+    };
 }
