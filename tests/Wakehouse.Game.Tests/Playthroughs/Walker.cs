@@ -12,7 +12,7 @@ namespace Wakehouse.Game.Tests.Playthroughs;
 /// his way on the navigation mesh and walks it with the stick (his own walk and falls move him, nothing else), opens
 /// the door that stops him with the use key, and turns his view onto what he means to use.
 /// </summary>
-public sealed class Walker(Runtime runtime, GameObject player, Transform eye, float frame)
+public sealed partial class Walker(Runtime runtime, GameObject player, Transform eye, float frame)
 {
     const int StickFinger = 7, LookFinger = 8;
     /// <summary>Asked about a door that stops him: true when the caller has got it open (a lock needing its item).</summary>

@@ -16,7 +16,7 @@ namespace Wakehouse.Game.Tests.Puzzles;
 /// in turn (placed in front of the thing, or walked there by <see cref="Walker"/>) and the use key is pressed. The
 /// store lives in a folder of its own, so a test can reopen it from disk at the end.
 /// </summary>
-public sealed class BedRun : IDisposable
+public sealed partial class BedRun : IDisposable
 {
     public const float Frame = 0.02f;
     readonly string folder = Path.Combine(Path.GetTempPath(), "wakehouse-run-" + Guid.NewGuid().ToString("N"));
