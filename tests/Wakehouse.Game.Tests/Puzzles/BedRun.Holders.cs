@@ -33,6 +33,14 @@ public sealed partial class BedRun
         {
             // in the watermelon: it bursts when shot, and what it holds falls out
             Take("RegShotgun");
+            // loaded with a shell from the box of them, taken up with the gun in hand
+            var shell = Scene.FindAllNamed("ItemShells").Where(x => !x.IsDestroyed && x.ActiveInHierarchy)
+                .MinBy(x => Vector3.Distance(x.Transform.Position, Player.Transform.Position));
+            Assert.True(shell != null, "shells for the shotgun lie in the house");
+            WaitTillGrandpaIsAway(shell!.Transform.Position);
+            LookAtIt(shell, shell.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+            Use();
+            Assert.True(Ray.LoadedGun, $"the shotgun is loaded: the eye sees {Seen()}");
             var whole = melon.GameObject;
             LookAtIt(whole, melon.Position, new Vector3(0, 0.6f, -1.6f));
             Runtime.Input.TapKey(HudLayout.FireKey);
