@@ -1,7 +1,5 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
-using Wakehouse.Engine.Storage;
-using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
@@ -21,16 +19,8 @@ public sealed class EyeReachTests
     [InlineData("Grandpa", 1.4f)]
     public void A_player_standing_within_catch_distance_in_front_of_an_enemy_is_in_her_view(string who, float metres)
     {
-        var runtime = new Runtime(PreferencesStore.InMemory());
-        runtime.MakeCurrent();
-        Paused.IsPaused = false;
-        PrefKeys.Diff.Write(1);
-        PrefKeys.Vettla.Write(1);
-        PrefKeys.Grandpa.Write(1);
-        GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.House);
-        runtime.Tick(0.02f);
-        var ec = scene.FindComponent<EnemyController>(true)!;
+        var (runtime, ec) = HouseSpawnTests.House();
+        var scene = runtime.ActiveScene;
         HouseEnemy enemy = who == "Vettla" ? ec.VettlaAI! : ec.GrandpaAI!;
         enemy.GameObject.SetActive(true);
         if (enemy.Agent != null) enemy.Agent.Enabled = false;
