@@ -56,8 +56,8 @@ public sealed partial class BedRun
             WaitTillGrandpaIsAway(at);
             LookAtIt(holder.GameObject, at, holder.Transform.Forward * 0.8f + new Vector3(0, 0.3f, 0));
             Use();
-            Assert.True(holder.GameObject.Name != holder.ClosedName, $"{holder.ClosedName} opened: the eye sees {Seen()}");
-            return true;
+            // a locked one (the nightstand's, which wants the master key) stays shut: the take then fails as it is
+            return holder.GameObject.Name != holder.ClosedName;
         }
         return false;
     }

@@ -7,7 +7,8 @@ namespace Wakehouse.Game.Tests.Puzzles;
 /// <summary>
 /// The sewer pipe on Easy from the bed, with Grandpa patrolling: the remote opens the cellar door, the spider key the
 /// spider cellar's hatch; the stick, the chain cutter and the rusty key free the iron doors, and the player crawls
-/// into the pipe. The coins and the record are on disk; the menu follows.
+/// into the pipe. A walking player plays the spider cellar out of the spider mother's way. The coins and the record
+/// are on disk; the menu follows.
 /// </summary>
 public sealed class PipeEscapeRunTests : IDisposable
 {
