@@ -15,7 +15,7 @@ public sealed class HouseSpawnTests
     const float LeastSeconds = 5f;
 
     /// <summary>The house on Normal with both house enemies, on the given first day, after its first frame.</summary>
-    static (Runtime, EnemyController) House(int? day = null)
+    internal static (Runtime, EnemyController) House(int? day = null)
     {
         var runtime = new Runtime(PreferencesStore.InMemory());
         runtime.MakeCurrent();

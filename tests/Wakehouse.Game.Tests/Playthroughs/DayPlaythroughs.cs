@@ -9,14 +9,14 @@ namespace Wakehouse.Game.Tests.Playthroughs;
 
 /// <summary>
 /// Days played by the walking player with the enemies' eyes and hands on: one lived through on Normal by hiding
-/// under a bed whenever he is seen, and five lost to the old woman, which end the game in the menu.
+/// under a bed whenever he is seen (or hears an enemy close by), out of her sight, and five lost to the old woman, which end the game in the menu.
 /// </summary>
 public sealed class DayPlaythroughs
 {
     /// <summary>Spots of the upper floor he walks between, round and round.</summary>
     static readonly Vector3[] Round =
     {
-        new(0, HouseLayout.Upper, 4f), new(-7.5f, HouseLayout.Upper, 5.5f), new(0, HouseLayout.Upper, -6f), new(7.5f, HouseLayout.Upper, 4.5f),
+        new(-7.5f, HouseLayout.Upper, 5.5f), new(-7.5f, HouseLayout.Upper, -5.5f), new(0, HouseLayout.Upper, -6f), new(7.5f, HouseLayout.Upper, 4.5f),
     };
 
     [PlaythroughFact, Trait("Category", "Playthrough")]
@@ -25,40 +25,24 @@ public sealed class DayPlaythroughs
         using var run = new BedRun(diff: 1, grandpa: 1);
         run.WakeUp(walks: true, enemies: true);
         var feet = run.Feet!;
-        var status = run.Scene.FindComponent<PlayerStatus>(true)!;
         var days = run.Scene.FindComponent<Days>(true)!;
-        var sights = run.Scene.FindComponents<HouseEnemySight>(true).ToArray();
-        var beds = run.Scene.FindComponents<BedHide>(true).ToArray();
-        bool Seen() => sights.Any(s => s.IsActiveAndEnabled && (s.IsChasing || s.PlayerSpotted));
-        int hid = 0;
+        var hider = new Hider(run);
         float start = (float)run.Runtime.Clock.UnscaledTime;
-        feet.Stop = () => Seen() || status.Killed || status.IsJumpscared;
-        for (int i = 0; (float)run.Runtime.Clock.UnscaledTime - start < 180f; i++)
+        float Played() => (float)run.Runtime.Clock.UnscaledTime - start;
+        for (int i = 0; Played() < 180f; i++)
         {
-            Assert.False(status.Killed || status.IsJumpscared, $"caught on day {days.CurrentDay} after {(float)run.Runtime.Clock.UnscaledTime - start:0} s, having hidden {hid} times");
-            if (!Seen())
+            Assert.False(hider.Caught, $"caught on day {days.CurrentDay} after {Played():0} s, having hidden {hider.Hid} times: {hider.Report()}");
+            if (hider.Hunted())
             {
-                feet.WalkTo(Round[i % Round.Length], 40f);
+                Assert.True(hider.RunAndHide(), $"caught on day {days.CurrentDay} after {Played():0} s, having hidden {hider.Hid} times: {hider.Report()}");
                 continue;
             }
-            // seen: under the nearest bed, out again once nobody has been after him for a while
-            var bed = beds.MinBy(b => Vector3.Distance(b.Transform.Position, run.Player.Transform.Position))!;
-            feet.Stop = () => status.Killed || status.IsJumpscared || bed.Hidden;
-            feet.WalkTo(bed.Transform.Position, 30f);
-            for (float t = 0; t < 3f && !bed.Hidden && !status.Killed; t += BedRun.Frame)
-            {
-                if (t == 0) run.Runtime.Input.TapKey(HudLayout.HideKey);
-                run.Runtime.Tick(BedRun.Frame);
-                if (!bed.Hidden && (int)(t / BedRun.Frame) % 25 == 24) run.Runtime.Input.TapKey(HudLayout.HideKey);
-            }
-            if (status.Killed) continue;
-            hid++;
-            for (float calm = 0; calm < 10f && !status.Killed; calm = Seen() ? 0 : calm + BedRun.Frame) run.Runtime.Tick(BedRun.Frame);
-            if (bed.Hidden) { run.Runtime.Input.TapKey(HudLayout.HideKey); run.Run(2f); }
-            feet.Stop = () => Seen() || status.Killed || status.IsJumpscared;
+            feet.Stop = () => hider.Hunted() || hider.Caught;
+            feet.WalkTo(Round[i % Round.Length], 40f);
         }
-        Assert.False(status.Killed);
+        Assert.False(hider.Caught, hider.Report());
         Assert.Equal(1f, days.CurrentDay);
+        Assert.True(hider.Hid > 0, "he was seen and hid at least once");
     }
 
     [PlaythroughFact, Trait("Category", "Playthrough")]

@@ -133,6 +133,7 @@ public sealed partial class BedRun : IDisposable
             if (Feet == null && grandpa != null && grandpa.IsActiveAndEnabled && Vector3.Distance(grandpa.Transform.Position, Player.Transform.Position) < 6f)
                 Player.Transform.Position = HouseLayout.Anchors.Values.Select(a => a.Position).Where(p => p.Y > HouseLayout.Cellar)
                     .MaxBy(p => Vector3.Distance(p, grandpa.Transform.Position));
+            watchIdle?.Invoke();
             Runtime.Tick(Frame);
         }
     }
@@ -254,6 +255,7 @@ public sealed partial class BedRun : IDisposable
             Use();
             LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
         }
+        else if (Feet != null && OpenWhatHolds(o)) LookAgainAt(o);
         Use();
         Assert.True(o.IsDestroyed, $"{item} picked up: the eye sees {Seen()}");
     }

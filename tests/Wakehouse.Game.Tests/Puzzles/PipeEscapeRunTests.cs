@@ -7,7 +7,8 @@ namespace Wakehouse.Game.Tests.Puzzles;
 /// <summary>
 /// The sewer pipe on Easy from the bed, with Grandpa patrolling: the remote opens the cellar door, the spider key the
 /// spider cellar's hatch; the stick, the chain cutter and the rusty key free the iron doors, and the player crawls
-/// into the pipe. The coins and the record are on disk; the menu follows.
+/// into the pipe. A walking player plays the spider cellar out of the spider mother's way. The coins and the record
+/// are on disk; the menu follows.
 /// </summary>
 public sealed class PipeEscapeRunTests : IDisposable
 {
@@ -34,22 +35,27 @@ public sealed class PipeEscapeRunTests : IDisposable
         run.UseOnOpenable("HatchSpiderCellarClosed", new Vector3(0, 0, -1.2f), new Vector3(0, -0.7f, 0));
         Assert.True(hp.SpiderCellarDone, run.Seen());
 
-        run.Take("WoodenStick");
-        run.UseOn("ironDoorLock", from: east);
-        run.Take("ChainCutter");
-        run.UseOn("ChainCutCollider", from: east);
-        run.Take("RustyKey");
-        run.UseOn("PadlockSpiderCellar", from: east);
+        // from here on the spider mother may be about: each step is played out of her way
+        Vector3 At(string name) => run.Scene.FindAllNamed(name)[0].Transform.Position;
+        void Take(string item) => run.AwayFromMom(At("Item" + item), () => run.Scene.FindAllNamed("Item" + item).All(o => o.IsDestroyed), () => run.Take(item));
+        void UseOn(string target, Func<bool> done) => run.AwayFromMom(At(target), done, () => run.UseOn(target, from: east));
+        Take("WoodenStick");
+        UseOn("ironDoorLock", () => hp.PlacedStick);
+        Take("ChainCutter");
+        UseOn("ChainCutCollider", () => hp.UsedChainCutter);
+        Take("RustyKey");
+        UseOn("PadlockSpiderCellar", () => hp.UsedRustyPadlock);
         Assert.True(hp.PlacedStick && hp.UsedChainCutter && hp.UsedRustyPadlock);
-        run.UseOnOpenable("1_IronDoor_L", east);
+        run.AwayFromMom(At("1_IronDoor_L"), () => hp.OpenedIronDoors, () => run.UseOnOpenable("1_IronDoor_L", east));
         Assert.True(hp.OpenedIronDoors, run.Seen());
         Assert.True(hp.TriggerLeave!.ActiveSelf);
 
         run.AssertGrandpaPatrolled();
         // a walking player crawls into the pipe's mouth; his walk ends as the escape takes him
         var escapes = run.Scene.FindComponent<Escapes>()!;
+        var leave = hp.TriggerLeave.Transform.Position;
         if (run.Feet != null) run.Feet.Stop = () => escapes.Route == EscapeRoute.Pipe;
-        run.GoTo(hp.TriggerLeave.Transform.Position);
+        run.AwayFromMom(leave, () => escapes.Route == EscapeRoute.Pipe, () => run.GoTo(leave));
         Assert.Equal(EscapeRoute.Pipe, escapes.Route);
         Assert.Equal(5f, run.Reopened().GetFloat("Coins"), 3);
         Assert.Equal(new[] { "EASY_Escape" }, run.Records());

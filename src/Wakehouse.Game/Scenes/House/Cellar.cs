@@ -124,7 +124,9 @@ public static class Cellar
         kit.Prop("GuillotinePostL", g.Transform, PieceShape.Box, new Vector3(9.5f, F + 1.5f, 0.9f), new Vector3(0.1f, 1.3f, 0.1f), Colours.DarkWood);
         kit.Prop("GuillotinePostR", g.Transform, PieceShape.Box, new Vector3(10.5f, F + 1.5f, 0.9f), new Vector3(0.1f, 1.3f, 0.1f), Colours.DarkWood);
         kit.Prop("GuillotineBlade", g.Transform, PieceShape.Box, new Vector3(10f, F + 2.0f, 0.9f), new Vector3(0.9f, 0.3f, 0.03f), Colours.Metal, solid: false, surface: "metal");
-        kit.Prop(HouseNames.Melon, m, PieceShape.Sphere, new Vector3(10f, F + 1.0f, 0.9f), new Vector3(0.3f), Colours.Green);
+        // the melon lies on the floor beside the guillotine, out of its cutting zone (where it goes when placed),
+        // so what a shot bursts out of it lies where the hand reaches it
+        kit.Prop(HouseNames.Melon, m, PieceShape.Sphere, new Vector3(11.3f, F + 0.15f, 0.9f), new Vector3(0.3f), Colours.Green);
         for (int i = 0; i < 4; i++)
         {
             var hook = kit.Prop($"MeatHook{i + 1}", m, PieceShape.Cylinder, new Vector3(6f + i * 1.3f, F + 2.9f, -3f), new Vector3(0.03f, 0.6f, 0.03f), Colours.Metal, solid: false);

@@ -306,6 +306,9 @@ public static class EnemiesRig
         }
     }
 
+    /// <summary>How far (degrees) the house enemies' eyes look down from level.</summary>
+    public const float EyeTilt = 12f;
+
     static T Figure<T, TEyes>(string name, string tag, Colour clothes, Colour head, bool hair) where T : HouseEnemy, new() where TEyes : HouseEnemySight, new()
     {
         var o = new GameObject(name) { Tag = tag };
@@ -328,10 +331,14 @@ public static class EnemiesRig
         ai.LayerExP = ai.LayerEx;
         var eyes = new GameObject("Eyes", o.Transform);
         eyes.Transform.LocalPosition = new Vector3(0, 1.72f, 0.2f);
+        // the eyes look a little down, and see as tall as they are wide, so that a player standing right in front
+        // of her, near enough to be caught, is in her view (her catch needs her to see him); they see as far to
+        // the sides and upwards as a level view of 70 degrees
+        eyes.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(EyeTilt, 0, 0);
         var cam = eyes.AddComponent<Camera>();
         cam.Enabled = false;
-        cam.FieldOfView = 70f;
-        cam.AspectOverride = 16f / 9f;
+        cam.FieldOfView = 70f + 2 * EyeTilt;
+        cam.AspectOverride = 16f / 9f * MathF.Tan(35f * MathF.PI / 180f) / MathF.Tan((35f + EyeTilt) * MathF.PI / 180f);
         var sight = eyes.AddComponent<TEyes>();
         sight.CameraView = cam;
         sight.AI = ai;
