@@ -33,6 +33,9 @@ public sealed partial class BedRun
         if (layout != null) return layout;
         layout = new Dictionary<string, PuzzleDef>();
         if (!Scene.FindComponents<SeedManager>().Any(m => m.IsActiveAndEnabled && m.Placed)) return layout;
+        // the layout sends him into the spider cellar in many a run: as the old woman, the spider mother is kept out
+        // of it (a scripted player cannot hide from her): she never comes out
+        foreach (var wake in Scene.FindAllNamed("MomActivation")) wake.SetActive(false);
         var store = PreferencesStore.InMemory();
         foreach (var key in Runtime.Prefs.Keys)
         {
@@ -151,13 +154,28 @@ public sealed partial class BedRun
     /// <summary>The doors he has used what he held on (once each).</summary>
     readonly HashSet<GameObject> unlocking = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>An item inside a closed drawer, compartment or cupboard (it rides on its openable): a walking player opens that first.</summary>
+    /// <summary>
+    /// An item in a drawer, a compartment or a cupboard (it rides on the openable, or lies just behind one): a walking
+    /// player opens that first.
+    /// </summary>
     void OpenHolder(GameObject item)
     {
-        if (Feet == null || item.GetComponentInParent<AnimatedStuff>() is not { } holder || holder.GameObject.Name == holder.OpenName) return;
+        if (Feet == null) return;
+        var at = item.Transform.Position;
+        var holder = item.GetComponentInParent<AnimatedStuff>() ?? Scene.FindComponents<AnimatedStuff>()
+            .Where(d => d.GetComponent<Collider>() != null && Flat(Middle(d.GameObject) - at).Length() < HolderReach && MathF.Abs(Middle(d.GameObject).Y - at.Y) < 1.3f)
+            .MinBy(d => Flat(Middle(d.GameObject) - at).Length());
+        if (holder == null || holder.GameObject.Name != holder.ClosedName) return;
         Face(holder.GameObject);
         Use();
     }
+
+    /// <summary>How far from what it keeps a cupboard's door may be, across (its middle stands higher than the shelf it keeps).</summary>
+    const float HolderReach = 0.8f;
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+
+    static Vector3 Middle(GameObject o) => o.GetComponent<Collider>() is { } c ? c.Transform.TransformPoint(c.Center) : o.Transform.Position;
 
     /// <summary>
     /// Something else meets the eye first: the crow still on the nest it is leaving, the item pushed on the way: he
@@ -165,15 +183,16 @@ public sealed partial class BedRun
     /// </summary>
     void LookAgain(GameObject item)
     {
-        for (int i = 0; Feet != null && i < 4 && RayHit() is { } first && first.GameObject != item && !first.GameObject.Transform.IsChildOf(item.Transform); i++)
+        for (int i = 0; Feet != null && i < 4 && RayHit() is var first && (first is not { } hit || hit.GameObject != item && !hit.GameObject.Transform.IsChildOf(item.Transform)); i++)
         {
             // a lid that rides on its lock (the coffins'): he uses the lock
-            if (i == 0 && first.GameObject.Transform.Parent?.GameObject is { } holder && holder.GetComponent<Collider>() != null)
+            if (i == 0 && first?.GameObject.Transform.Parent?.GameObject is { } holder && holder.GetComponent<Collider>() != null)
             {
                 Face(holder);
                 Use();
             }
-            else Idle(1f);
+            // else something that moves (the crow leaving, Grandpa passing): a moment's wait
+            else Idle(2f);
             // and from another side: through a safe's open front, past a boot's lifted lid
             LookAt(item.Transform.Position, Vector3.Transform(new Vector3(0, 0.7f, -1.2f), Wakehouse.Engine.Mathematics.Rotations.Euler(0, 90 * (i + 1), 0)));
         }
@@ -193,7 +212,11 @@ public sealed partial class BedRun
     /// </summary>
     bool UpAgainAfterADeath(float day)
     {
-        if (Feet == null || Scene.FindComponent<Days>()!.CurrentDay == day || ++deaths > 3) return false;
+        var days = Scene.FindComponent<Days>()!;
+        var status = Scene.FindComponent<PlayerStatus>(true)!;
+        if (Feet == null || days.CurrentDay == day && !status.Killed && !status.IsJumpscared || ++deaths > 3) return false;
+        // caught: the next day begins
+        for (float t = 0; t < 60f && days.CurrentDay == day; t += Frame) Runtime.Tick(Frame);
         for (float t = 0; t < 60f && !(Ray.IsActiveAndEnabled && Player.GetComponent<MobileFPS>() is { isAllowedToMove: true, AbleToMove: true }); t += Frame)
             Runtime.Tick(Frame);
         return Ray.IsActiveAndEnabled;
