@@ -139,15 +139,21 @@ public sealed class HouseSeedTests
     [InlineData(3)]
     public void The_hammer_is_never_behind_the_boards_it_breaks(int version)
     {
+        foreach (var m in Accepted(version))
+            Assert.NotSame(m.puzzleDefs.Single(p => p.puzzleName == "OldHouseCabinet"), m.GetEffectivePuzzleOfItem("Hammer"));
+    }
+
+    /// <summary>The accepted layouts of a few hundred seeds (the walks' own among them) on a version's root, one after another.</summary>
+    static IEnumerable<SeedManager> Accepted(int version)
+    {
         var (_, scene, store) = Start(version, 0);
         var m = Active(scene);
-        var cabinet = m.puzzleDefs.Single(p => p.puzzleName == "OldHouseCabinet");
         for (int seed = 0; seed < 250; seed++)
         {
             m.RestoreOriginalStates();
             store.SetInt("GameSeed", seed * 7919 + 1);
             m.GeneratePlacement();
-            if (m.Placed) Assert.NotSame(cabinet, m.GetEffectivePuzzleOfItem("Hammer"));
+            if (m.Placed) yield return m;
         }
     }
 
@@ -161,16 +167,10 @@ public sealed class HouseSeedTests
     [InlineData(0)]
     public void The_melon_never_holds_what_the_front_door_or_a_lock_needs(int version)
     {
-        var (_, scene, store) = Start(version, 0);
-        var m = Active(scene);
-        var melon = m.puzzleDefs.Single(p => p.puzzleName == "Melon").spawnPoint!;
-        var needed = m.puzzleDefs.SelectMany(p => p.requiredItemNames).Concat(m.requiredEscapeItemNames).ToHashSet();
-        for (int seed = 0; seed < 250; seed++)
+        foreach (var m in Accepted(version))
         {
-            m.RestoreOriginalStates();
-            store.SetInt("GameSeed", seed * 7919 + 1);
-            m.GeneratePlacement();
-            if (!m.Placed) continue;
+            var melon = m.puzzleDefs.Single(p => p.puzzleName == "Melon").spawnPoint!;
+            var needed = m.puzzleDefs.SelectMany(p => p.requiredItemNames).Concat(m.requiredEscapeItemNames).ToHashSet();
             foreach (var item in m.allItems.Where(o => Vector3.Distance(o.Transform.Position, melon.Position) < 0.01f))
                 Assert.DoesNotContain(item.GetComponent<ItemSeedData>()!.itemName, needed);
         }
