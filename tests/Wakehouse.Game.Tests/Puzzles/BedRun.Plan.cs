@@ -3,6 +3,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Puzzles;
@@ -35,7 +36,7 @@ public sealed partial class BedRun
         if (!Scene.FindComponents<SeedManager>().Any(m => m.IsActiveAndEnabled && m.Placed)) return layout;
         // the layout sends him into the spider cellar in many a run: as the old woman, the spider mother is kept out
         // of it (a scripted player cannot hide from her): she never comes out
-        foreach (var wake in Scene.FindAllNamed("MomActivation")) wake.SetActive(false);
+        foreach (var wake in Scene.FindAllNamed(SpiderMotherRig.Activation)) wake.SetActive(false);
         var store = PreferencesStore.InMemory();
         foreach (var key in Runtime.Prefs.Keys)
         {
