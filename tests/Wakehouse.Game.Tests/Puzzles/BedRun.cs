@@ -83,7 +83,7 @@ public sealed partial class BedRun : IDisposable
         Assert.True(Ray.IsActiveAndEnabled, "the player got up");
         Assert.Equal(1f, Scene.FindComponent<Days>()!.CurrentDay);
         if (!enemies) Scene.FindComponent<AI_Vettla>()!.GameObject.SetActive(false);
-        if (walks) Feet = new Walker(Runtime, Player, Eye.Transform, Frame) { Locked = ThroughLockedDoor, Outside = Outdoors, Cross = ClimbWindow };
+        if (walks) Feet = new Walker(Runtime, Player, Eye.Transform, Frame) { Locked = d => ThroughLockedDoor(d) || ThroughWithHeld(d), Outside = Outdoors, Cross = ClimbWindow };
         else
         {
             Player.GetComponent<MobileFPS>()!.Enabled = false;
@@ -194,7 +194,7 @@ public sealed partial class BedRun : IDisposable
     public bool OpenCellarWithRemote()
     {
         fetching = true;
-        try { Take("Remote"); }
+        try { if (!Holding("Remote")) Take("Remote"); }
         finally { fetching = false; }
         var zone = Scene.FindAllNamed(PropsRig.RemoteZone)[0].Transform.Position;
         WaitTillGrandpaIsAway(zone);
@@ -202,6 +202,7 @@ public sealed partial class BedRun : IDisposable
         Ray.UseCertainProjectile(4);
         Run(0.5f);
         Assert.True(Puzzles.usedRemote, "the remote opened the cellar door's lock");
+        wayOpened = true;
         // an ordinary door now: opened by hand (unless Grandpa's patrol has just opened it)
         WaitTillGrandpaIsAway(Puzzles.SmallDoor!.Transform.Position);
         // close up from the hall, so that no door Grandpa left open (the dining room's swings into the hall) is in the way
@@ -246,7 +247,11 @@ public sealed partial class BedRun : IDisposable
     /// <summary>Picks up the item lying in the house (from above, a little to the south).</summary>
     public void Take(string item)
     {
-        var o = Scene.FindAllNamed("Item" + item).Single(x => !x.IsDestroyed);
+        if (Holding(item)) return;
+        float day = Scene.FindComponent<Days>()!.CurrentDay;
+        OpenWhatHolds(item);
+        var o = Lying(item);
+        OpenHolder(o);
         WaitTillGrandpaIsAway(o.Transform.Position);
         LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
         // in a closed drawer or cupboard: a walking player opens it with the use key first, then looks again
@@ -256,8 +261,10 @@ public sealed partial class BedRun : IDisposable
             LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
         }
         else if (Feet != null && OpenWhatHolds(o)) LookAgainAt(o);
+        LookAgain(o);
         Use();
-        Assert.True(o.IsDestroyed, $"{item} picked up: the eye sees {Seen()}");
+        if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }
+        Assert.True(o.IsDestroyed, $"{item} at {o.Transform.Position} picked up: the eye sees {Seen()}");
     }
 
     /// <summary>Uses the held item (or the bare hand) on the named target, looked at from the given side (south by default).</summary>
@@ -277,7 +284,7 @@ public sealed partial class BedRun : IDisposable
         var door = Eye.GetComponent<DoorRay>()!;
         bool doorHit = Wakehouse.Engine.Physics.Physics.Raycast(Eye.Transform.Position, Eye.Transform.Forward, out var dh, door.RaycastDis, door.layersRay);
         var d = $"; the use ray sees {(doorHit ? dh.GameObject.Name : "nothing")}, its ring {(door.Ring?.ActiveSelf ?? false)}, jumpscared {Player.GetComponent<PlayerStatus>()?.IsJumpscared}";
-        return (hit ? $"{h.GameObject.Name} at {h.Point}" : "nothing") + $" (message '{Message}'){g}{d}";
+        return (hit ? $"{h.GameObject.Name} at {h.Point}" : "nothing") + $" from {Eye.Transform.Position} (message '{Message}'){g}{d}";
     }
 
     /// <summary>The player's message line as it reads now.</summary>

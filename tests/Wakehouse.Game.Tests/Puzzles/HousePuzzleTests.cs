@@ -65,6 +65,34 @@ public sealed class HousePuzzleTests
         }
     }
 
+    /// <summary>
+    /// What lies on the safe's spot is kept inside the safe: shut, its door covers it; open, the hand's ray meets it from
+    /// in front of the safe, as a standing player looks down at it.
+    /// </summary>
+    [Fact]
+    public void What_the_safe_keeps_is_behind_its_door_and_reached_through_it_once_open()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var ray = scene.FindComponent<PickRay>(true)!;
+        var hp = scene.FindComponent<HandlePuzzles>(true)!;
+        var at = scene.FindAllNamed("Puzzle_Safe").First().Transform.Position;
+        var key = scene.FindAllNamed("ItemSafeKey").Single();
+        key.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        key.Transform.Position = at;
+        runtime.RunFor(0.1f, 0.02f);
+        var eyes = new[] { new System.Numerics.Vector3(-0.7f, 1.3f, 0), new System.Numerics.Vector3(-0.9f, 1.2f, 0.2f), new System.Numerics.Vector3(-0.9f, 1.2f, -0.2f) };
+        GameObject Seen(System.Numerics.Vector3 from)
+        {
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(at + from, System.Numerics.Vector3.Normalize(-from), out var hit, ray.RaycastDis, ray.LayersIncluded), $"nothing met from {from}");
+            return hit.GameObject;
+        }
+        Assert.All(eyes, from => Assert.Equal("SafeDoor", Seen(from).Name));
+        hp.OpenSafe();
+        runtime.RunFor(2f, 0.02f);
+        Assert.All(eyes, from => Assert.Same(key, Seen(from)));
+    }
+
     /// <summary>The sewer pipe's way out is walked into: the floor a player reaches nearest to it lies within its trigger.</summary>
     [Fact]
     public void The_pipes_way_out_is_reached_on_foot()

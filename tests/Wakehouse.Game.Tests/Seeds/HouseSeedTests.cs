@@ -129,6 +129,53 @@ public sealed class HouseSeedTests
         Assert.True(nest == null || inNest > placed / 2, $"an item in the nest in {inNest} of {placed} layouts");
     }
 
+    /// <summary>
+    /// What lies in the old house's cabinet waits behind the boards nailed across it, which only the hammer breaks:
+    /// over a few hundred seeds of each house with a yard, the hammer is never in there.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(5)]
+    [InlineData(3)]
+    public void The_hammer_is_never_behind_the_boards_it_breaks(int version)
+    {
+        foreach (var m in Accepted(version))
+            Assert.NotSame(m.puzzleDefs.Single(p => p.puzzleName == "OldHouseCabinet"), m.GetEffectivePuzzleOfItem("Hammer"));
+    }
+
+    /// <summary>The accepted layouts of a few hundred seeds (the walks' own among them) on a version's root, one after another.</summary>
+    static IEnumerable<SeedManager> Accepted(int version)
+    {
+        var (_, scene, store) = Start(version, 0);
+        var m = Active(scene);
+        for (int seed = 0; seed < 250; seed++)
+        {
+            m.RestoreOriginalStates();
+            store.SetInt("GameSeed", seed * 7919 + 1);
+            m.GeneratePlacement();
+            if (m.Placed) yield return m;
+        }
+    }
+
+    /// <summary>
+    /// What the melon holds comes out only when it is shot: over a few hundred seeds of each house whose meat room opens,
+    /// it never holds what the front door or a lock needs (not even once the filling has run out of what it allows there).
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(7)]
+    [InlineData(0)]
+    public void The_melon_never_holds_what_the_front_door_or_a_lock_needs(int version)
+    {
+        foreach (var m in Accepted(version))
+        {
+            var melon = m.puzzleDefs.Single(p => p.puzzleName == "Melon").spawnPoint!;
+            var needed = m.puzzleDefs.SelectMany(p => p.requiredItemNames).Concat(m.requiredEscapeItemNames).ToHashSet();
+            foreach (var item in m.allItems.Where(o => Vector3.Distance(o.Transform.Position, melon.Position) < 0.01f))
+                Assert.DoesNotContain(item.GetComponent<ItemSeedData>()!.itemName, needed);
+        }
+    }
+
     /// <summary>A part of the house by where it lies, and what opens it (null: never, in this version).</summary>
     static string[]? Needs(Vector3 p, int version)
     {
@@ -138,6 +185,8 @@ public sealed class HouseSeedTests
         if (In(-14.5f, Yard + 1.5f, 11.5f, -13.5f, Yard + 2.2f, 12.5f)) return new[] { "BirdSeed" }; // the crow's nest
         if (In(4.4f, Upper, -7.7f, 5.6f, Upper + 2.2f, -7.0f)) return new[] { "WPKey" };
         if (In(16f, Ground + 1.1f, -1.3f, 18f, Ground + 1.25f, -0.3f)) return new[] { "CarKey" };
+        if (In(-14.9f, Yard - 0.5f, 23.3f, -14.1f, Yard + 2.3f, 24.7f)) return version >= 3 ? new[] { "Hammer" } : null; // the old house's boarded cabinet
+        if (In(9.5f, HouseLayout.Cellar + 0.3f, 0.4f, 10.5f, HouseLayout.Cellar + 1.5f, 1.4f)) return null; // in the melon: out only when shot
         if (In(-9.7f, HouseLayout.Attic, -5.4f, -8.3f, HouseLayout.Attic + 0.7f, -4.6f)) return version is 0 or >= 5 ? new[] { "SPKey" } : null;
         if (In(-12, HouseLayout.SpiderCellar - 0.5f, -8, 8, HouseLayout.Cellar - 0.5f, 8)) return remote.Append("SpiderKey").ToArray();
         if (In(3, HouseLayout.Cellar - 0.5f, 2, 12, Ground - 0.5f, 8)) return null; // the robot room's steel door

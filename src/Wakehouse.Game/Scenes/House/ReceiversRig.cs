@@ -28,6 +28,9 @@ public static class ReceiversRig
     /// <summary>The seeded placement's puzzle spots on a floor, where every item should lie on the floor itself.</summary>
     public static readonly string[] FloorPuzzles = { "CellarSauna", "CellarPrison", "CellarHall", "CellarMeatRoom", "SpiderCellarWest", "SpiderCellarEast" };
 
+    /// <summary>What the melon's spot needs besides the way there: its burst, which no item of the layouts gives.</summary>
+    public const string MelonBurst = "MelonBurst";
+
     /// <summary>The things the melon takes to a place of its own inside it.</summary>
     public static readonly string[] MelonKeeps = { "CarKey", "CabinetKey", "PDKey", "MasterKey", "RedCog", "OrangeCog", "PlayKey", "Remote", "RustyKey", "SparkPlug", "WPKey" };
 
@@ -50,7 +53,7 @@ public static class ReceiversRig
     /// <summary>
     /// The seeded layouts' puzzle spots in the receivers: a kitchen drawer, a nightstand's (which in the ghost girl's runs
     /// hands its item to her store, so it never takes what the front door needs), the glove compartment, the melon (in the
-    /// houses whose meat room opens; nothing the front door needs) and the coffins; each takes only what its receiver keeps.
+    /// houses whose meat room opens; nothing the front door needs, nor a key to a spot that holds it) and the coffins; each takes only what its receiver keeps.
     /// </summary>
     static IEnumerable<(string Name, string Receiver, string[] Takes, string[] Needs)> SeededCatches(int version)
     {
@@ -61,8 +64,11 @@ public static class ReceiversRig
         yield return ("KitchenDrawer", "Drawer2", Flat(SeedLayouts.Small), Array.Empty<string>());
         yield return ("NightstandDrawer", "Drawer6", Flat(ItemSetDrawer.StoreKinds.Keys.Except(SeedLayouts.EscapeItems)), Array.Empty<string>());
         yield return ("GloveCompartment", Compartment, Flat(GloveCompartmentTakes), Array.Empty<string>());
-        // what the melon holds comes out only when it is shot (taken up, it goes with it): never what the front door needs
-        if (SeedLayouts.MeatRoom(version)) yield return ("Melon", MelonCatch, Small(MelonKeeps.Except(cellar).Except(SeedLayouts.EscapeItems)), cellar);
+        // what the melon holds comes out only when it is shot (taken up, it goes with it): never what the front door needs.
+        // Its spot needs the burst too, which no item gives, so the checks refuse a layout that puts there what a lock
+        // needs (the filling takes any item once the allowed ones are gone)
+        if (SeedLayouts.MeatRoom(version))
+            yield return ("Melon", MelonCatch, Small(MelonKeeps.Except(cellar).Except(SeedLayouts.EscapeItems)), cellar.Append(MelonBurst).ToArray());
         yield return ("SpiderCellarCoffin", Coffin + 1, Small(ExplodingCoffinItemManagement.Names.Except(cellar)), cellar.Append("SpiderKey").ToArray());
     }
 

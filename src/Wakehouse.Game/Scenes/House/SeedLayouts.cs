@@ -79,7 +79,8 @@ public static class SeedLayouts
             new Spot("CarTrunk", new(17f, Ground + 1.165f, -0.8f), new[] { "CarKey" }, 8, _ => true),
             new Spot("AtticChest", new(-9f, A + 0.615f, -5f), new[] { "SPKey" }, 8, AtticChest),
             new Spot("SpiderCellarLocker", new(-11.35f, S + lift, 4f), Cellar(v, "SpiderKey"), 12, _ => true),
-            new Spot("OldHouseCabinet", new(-14.5f, Yard + lift, 24f), Array.Empty<string>(), 12, YardOpen),
+            // behind the boards nailed across the old house's cabinet, which only the hammer breaks
+            new Spot("OldHouseCabinet", new(-14.5f, Yard + lift, 24f), new[] { "Hammer" }, 12, YardOpen),
             // in the crow's nest: its crow leaves it only for the seed in its bowl (or dies to a gun)
             new Spot(Presets.NestSpot, Backyard.Nest + new Vector3(0.2f, lift, 0.1f), new[] { "BirdSeed" }, 12, v => YardOpen(v) && ItemsOf(v).Contains("BirdSeed")),
             new Spot("CellarSauna", new(-8f, C + lift, 6f), Cellar(v), 16, _ => true),

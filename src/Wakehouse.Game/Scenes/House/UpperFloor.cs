@@ -129,6 +129,22 @@ public static class UpperFloor
         kit.Marker("Nav10", r, new Vector3(-7.5f, F, 0.5f));
     }
 
+    /// <summary>
+    /// The safe against the east wall: a steel box open to the west, where its door hangs (the puzzles' rig), with room
+    /// inside for what is kept in it, which the hand reaches through the open door.
+    /// </summary>
+    static void Safe(HouseKit kit, Transform parent)
+    {
+        const float x = 11.3f, z = -5f, size = 0.7f, wall = 0.05f, half = size / 2;
+        var safe = kit.Group(HouseNames.Safe, parent, new Vector3(x, F + half, z)).Transform;
+        void Plate(string name, Vector3 at, Vector3 extent) => kit.Solid(name, safe, at, extent, "metal", Colours.Black);
+        Plate("SafeBottom", new(x, F + wall / 2, z), new(size, wall, size));
+        Plate("SafeTop", new(x, F + size - wall / 2, z), new(size, wall, size));
+        Plate("SafeBack", new(x + half - wall / 2, F + half, z), new(wall, size, size));
+        Plate("SafeSideN", new(x, F + half, z + half - wall / 2), new(size, size, wall));
+        Plate("SafeSideS", new(x, F + half, z - half + wall / 2), new(size, size, wall));
+    }
+
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.Study, root).Transform;
@@ -136,7 +152,7 @@ public static class UpperFloor
         for (int i = 1; i <= 4; i++)
             kit.Prop($"Pic{i}", wall, PieceShape.Box, new Vector3(3.5f + i * 1.5f, F + 1.7f, 2.4f), new Vector3(0.9f, 0.7f, 0.04f), Colours.DarkWood, solid: false, rotation: Quaternion.Identity);
         kit.Solid(HouseNames.Bookshelf, r, new Vector3(11.45f, F + 1.1f, -1.5f), new Vector3(0.4f, 2.2f, 2.0f), "wood", Colours.DarkWood);
-        kit.Solid(HouseNames.Safe, r, new Vector3(11.3f, F + 0.35f, -5f), new Vector3(0.7f, 0.7f, 0.7f), "metal", Colours.Black);
+        Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
         var bell = kit.Prop(HouseNames.Bell, r, PieceShape.Cylinder, new Vector3(7f, F + 2.6f, -3f), new Vector3(0.35f, 0.35f, 0.35f), Colours.Rust, solid: false, surface: "rust");
