@@ -161,8 +161,11 @@ public sealed partial class BedRun : IDisposable
     Wakehouse.Engine.Physics.RaycastHit? RayHit() =>
         Wakehouse.Engine.Physics.Physics.Raycast(Eye.Transform.Position, Eye.Transform.Forward, out var h, Ray.RaycastDis, Ray.LayersIncluded) ? h : null;
 
-    /// <summary>A walking player stopped by the cellar door's lock, which opens to the remote: he fetches it first.</summary>
-    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && !fetching && OpenCellarWithRemote();
+    /// <summary>
+    /// A walking player stopped by the cellar door's lock, which opens to the remote: he fetches it first. Stopped by the
+    /// attic's inner door, he takes his own way up.
+    /// </summary>
+    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && !fetching && OpenCellarWithRemote() || ThroughAtticDoor(door);
 
     /// <summary>On the way to the remote: a cellar door that stops him on that way is not a reason to fetch it again.</summary>
     bool fetching;
