@@ -133,6 +133,25 @@ public sealed class AtticWayTests
         Assert.True(run.AtticWayLocked);
     }
 
+    /// <summary>Bedroom 1's door, beside the sliding door, swings into the bedroom and leaves the doorstep clear when open.</summary>
+    [Fact]
+    public void The_bedroom_door_beside_the_sliding_door_leaves_its_doorstep_clear_when_open()
+    {
+        using var run = Awake(8);
+        var door = run.Scene.FindComponents<AnimatedStuff>(true)
+            .Single(a => a.GameObject.Name == "Innerdoor" && MathF.Abs(a.Transform.Position.X + 3f) < 0.1f && MathF.Abs(a.Transform.Position.Y - Upper) < 0.1f
+                         && a.Transform.Position.Z > 4f);
+        door.OpenAction();
+        run.Run(1f);
+        Assert.Equal(door.OpenName, door.GameObject.Name);
+        // the doorstep up to the sliding door (which itself is left out)
+        var step = BedRun.AtticWayDoorstep + new Vector3(0, 0, 0.5f);
+        var inTheWay = Wakehouse.Engine.Physics.Physics.OverlapCapsule(step + new Vector3(0, 0.6f, 0), step + new Vector3(0, 2f, 0), 0.45f, Layers.AllLayers,
+                Wakehouse.Engine.Physics.QueryTriggers.Ignore)
+            .Where(c => c.Transform.Parent?.GameObject.Name != HouseNames.AtticSlidingDoor).Select(c => c.GameObject.Name).ToArray();
+        Assert.Empty(inTheWay);
+    }
+
     /// <summary>The special key's own place and every preset's spot for it lie on this side of its door.</summary>
     [Fact]
     public void No_preset_lays_the_special_key_in_the_attic()

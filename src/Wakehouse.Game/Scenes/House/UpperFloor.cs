@@ -89,7 +89,9 @@ public static class UpperFloor
         var rig = kit.Group(HouseNames.PlayerBed, r, new Vector3(-7f, F + 0.9f, 6.6f), 180f).Transform;
         kit.Marker(HouseNames.PlayerBedAnim, rig, new Vector3(-7f, F + 0.9f, 6.6f), 180f);
         Furniture.Cupboard(kit, r, "Wardrobe1", new Vector3(-4.5f, F, 3.4f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(1)));
-        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 6.2f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        // hung on the south jamb and swung into the hall: hung on the north jamb, it stood open across the doorstep of the
+        // attic's sliding door
+        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 4.8f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood", opensBack: true);
     }
 
     static void Bedroom2(HouseKit kit, Transform root, Slots slots)
