@@ -248,12 +248,13 @@ public sealed partial class BedRun : IDisposable
     {
         var o = Scene.FindAllNamed("Item" + item).Single(x => !x.IsDestroyed);
         WaitTillGrandpaIsAway(o.Transform.Position);
-        LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+        var from = (Feet != null ? OpenWhatHolds(o) : null) ?? new Vector3(0, 0.7f, -0.2f);
+        LookAt(o.Transform.Position, from);
         // in a closed drawer or cupboard: a walking player opens it with the use key first, then looks again
         if (Feet != null && RayHit() is { } front && front.GameObject != o && front.GameObject.GetComponentInParent<AnimatedStuff>() != null)
         {
             Use();
-            LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+            LookAt(o.Transform.Position, from);
         }
         Use();
         Assert.True(o.IsDestroyed, $"{item} picked up: the eye sees {Seen()}");
