@@ -105,8 +105,13 @@ public static partial class PuzzleRig
         float F = Upper, x = UpperFloor.AtticWayDoorX, z = UpperFloor.AtticWayWallZ;
         var group = new GameObject(HouseNames.AtticSlidingDoor, root).Transform;
         // in front of the wall on the landing's side; it slides east along the wall, clear of the doorway
-        var door = Piece("SlidingDoorAttic", group, new(x, F + HouseKit.DoorHeight / 2, z - 0.115f), new(HouseKit.DoorWidth, HouseKit.DoorHeight, 0.06f), Colours.DarkWood,
+        var door = Piece("SlidingDoorAttic", group, new(x, F + HouseKit.DoorHeight / 2, z - 0.115f), new(HouseKit.DoorWidth, HouseKit.DoorHeight, 0.06f), Colours.Wood,
             layer: Layers.Door);
+        // its boards and the track it hangs from, over the doorway and the wall it slides along
+        for (int i = 0; i < 3; i++)
+            Piece("Board", door.Transform, new(x - 0.45f + i * 0.45f, F + HouseKit.DoorHeight / 2, z - 0.15f), new(0.06f, HouseKit.DoorHeight - 0.1f, 0.01f), Colours.DarkWood, collider: false);
+        Piece("SlidingDoorAtticTrack", group, new(x + HouseKit.DoorWidth * 0.45f, F + HouseKit.DoorHeight + 0.05f, z - 0.11f), new(HouseKit.DoorWidth * 2f, 0.08f, 0.05f),
+            Colours.Metal, collider: false);
         door.GetComponent<BoxCollider>()!.IsTrigger = false;
         hp.SlidingDoorAttic = Sounding(Clips(door, ("vind2DoorOpen", new(HouseKit.DoorWidth * 0.95f, 0, 0), Vector3.Zero)), "DoorOpen");
         // the lock on the door's free edge, at hand height, riding on it
