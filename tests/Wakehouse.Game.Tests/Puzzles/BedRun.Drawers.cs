@@ -7,13 +7,14 @@ namespace Wakehouse.Game.Tests.Puzzles;
 public sealed partial class BedRun
 {
     /// <summary>
-    /// An item held in a shut drawer (one under a counter, which the look from above never reaches): the walking player
-    /// faces the drawer's front and pulls it out, and gives the side to look at the item from, in front of the drawer.
+    /// An item held in a drawer whose counter hides it from the look from above: the walking player faces the drawer's
+    /// front and pulls it out (where it is shut), and gives the side to look at the item from, in front of the drawer.
     /// Null for an item lying anywhere else.
     /// </summary>
     Vector3? OpenWhatHolds(GameObject item)
     {
-        if (item.Transform.Parent?.GameObject.GetComponentInParent<AnimatedStuff>() is not { } drawer
+        // the kitchen counter's and the sideboard's drawers ("Drawer"), which their tops overhang
+        if (item.Transform.Parent?.GameObject.GetComponentInParent<AnimatedStuff>() is not { ClosedName: "Drawer" } drawer
             || drawer.GetComponent<Wakehouse.Engine.Physics.BoxCollider>() is not { } front) return null;
         var facing = drawer.Transform.Forward with { Y = 0 };
         if (facing.LengthSquared() < 1e-4f) return null;

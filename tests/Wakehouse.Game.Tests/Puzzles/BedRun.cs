@@ -248,14 +248,15 @@ public sealed partial class BedRun : IDisposable
     {
         var o = Scene.FindAllNamed("Item" + item).Single(x => !x.IsDestroyed);
         WaitTillGrandpaIsAway(o.Transform.Position);
-        var from = (Feet != null ? OpenWhatHolds(o) : null) ?? new Vector3(0, 0.7f, -0.2f);
-        LookAt(o.Transform.Position, from);
+        LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
         // in a closed drawer or cupboard: a walking player opens it with the use key first, then looks again
         if (Feet != null && RayHit() is { } front && front.GameObject != o && front.GameObject.GetComponentInParent<AnimatedStuff>() != null)
         {
             Use();
-            LookAt(o.Transform.Position, from);
+            LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
         }
+        // in a shut drawer under a counter, which hides it from above: he pulls the drawer out and looks from its front
+        else if (Feet != null && RayHit()?.GameObject != o && OpenWhatHolds(o) is { } front2) LookAt(o.Transform.Position, front2);
         Use();
         Assert.True(o.IsDestroyed, $"{item} picked up: the eye sees {Seen()}");
     }
