@@ -111,13 +111,18 @@ public sealed partial class PhysicsWorld
             events.Add((previous.ContainsKey(key) ? Phase.Stay : Phase.Enter, c));
         foreach (var (key, c) in previous)
             if (!current.ContainsKey(key) && c.A.world == this && c.B.world == this) events.Add((Phase.Exit, c));
-        // deterministic order: by the pair's ids
-        events.Sort(static (x, y) =>
+        // deterministic order: by the pair's ids (A's first), sorted on plain keys so the large entries move once
+        if (eventOrder.Length < events.Count) eventOrder = new long[Math.Max(events.Count, 2 * eventOrder.Length)];
+        var order = eventOrder.AsSpan(0, events.Count);
+        for (int i = 0; i < order.Length; i++)
         {
-            int r = x.contact.A.id.CompareTo(y.contact.A.id);
-            return r != 0 ? r : x.contact.B.id.CompareTo(y.contact.B.id);
-        });
+            var c = events[i].contact;
+            order[i] = ((long)c.A.id << 32) | (uint)c.B.id;
+        }
+        order.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events));
     }
+
+    long[] eventOrder = new long[64];
 
     /// <summary>Notes where the collider stands and what decides its pairs; <see cref="Collider.contactsChanged"/> tells whether any of it differs from last step.</summary>
     static void Observe(Collider c)

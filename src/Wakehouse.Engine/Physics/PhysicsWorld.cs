@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wakehouse.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -269,11 +270,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             c.syncedVersion = t.Version;
             if (c.ownBody != null)
             {
-                if (c is not CharacterController) c.moved = true;
                 var scale = t.LossyScale;
                 if (scale != c.syncedScale) { Unregister(c, true); Register(c); i = colliders.IndexOf(c); continue; }
-                c.ownBody.Position = t.Position.J();
-                c.ownBody.Orientation = t.Rotation.J();
+                var (pos, rot) = (t.Position.J(), t.Rotation.J());
+                // a transform written with the pose it had leaves the body (and the library's tree) alone
+                if (Same(c.ownBody.Position, pos) && Same(c.ownBody.Orientation, rot)) continue;
+                if (c is not CharacterController) c.moved = true;
+                c.ownBody.Position = pos;
+                c.ownBody.Orientation = rot;
                 rays.Moved(c);
             }
             else if (c.attached != null && c.attached.Transform != t)
@@ -286,6 +290,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             }
         }
     }
+
+    static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+    static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     public override void FixedStep(float dt)
     {

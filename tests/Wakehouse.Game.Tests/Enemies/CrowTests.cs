@@ -17,7 +17,8 @@ public sealed class CrowTests
 
         public Nest(int vettla = 0, int grandpa = 0)
         {
-            H = new CreatureHouse(vettla, grandpa);
+            // the current house: the oldest ones (1.0 to 1.2) keep the yard and its nest closed
+            H = new CreatureHouse(vettla, grandpa, s => s.SetInt("CURVERSION", 8));
             Crow = H.One<CrowManage>();
             H.StandAt(new Vector3(-12f, HouseLayout.Yard, 12.5f));
         }

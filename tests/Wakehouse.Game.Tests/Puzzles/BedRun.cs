@@ -180,10 +180,12 @@ public sealed partial class BedRun : IDisposable
     {
         if (climbing) return;
         var climb = Scene.FindComponent<WindowJumping>(true)!;
-        var pane = climb.Transform.Find("Window")!;
+        // the houses that close the yard (1.0 to 1.2) take the window out of use by another name: no way across there
+        var pane = climb.Transform.Find("Window");
+        Assert.True(pane != null, "the way to the yard is closed in this house: its window is out of use");
         bool outside = climb.WentOutside;
         climbing = true;
-        LookAt(pane.Position, new Vector3(0, 0, outside ? 1.2f : -0.9f));
+        LookAt(pane!.Position, new Vector3(0, 0, outside ? 1.2f : -0.9f));
         climbing = false;
         Use();
         Run(3f);

@@ -97,6 +97,64 @@ public sealed class HousePresetTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The part of the house a game version keeps the player out of that the point lies in, or null: the yard and all
+    /// outside the house and the garage (the old house and its cellar, the crow's nest) in the houses that close it
+    /// (1.0 to 1.2), the meat room in those that keep it shut (1.1 to 1.6).
+    /// </summary>
+    static string? ClosedPart(int version, Vector3 at)
+    {
+        bool inside = at.X is >= -12f and <= 12f && at.Z is >= -8f and <= 8f || at.X is >= 12f and <= 22f && at.Z is >= -8f and <= 4f;
+        if (!SeedLayouts.YardOpen(version) && !inside && at.Y > HouseLayout.OldHouseCellar - 1f) return "the closed yard";
+        bool meatRoom = at.Y > HouseLayout.Cellar - 0.5f && at.Y < HouseLayout.Ground - 0.5f && at.X is > 3f and < 12f && at.Z is > -8f and < 2f;
+        return !SeedLayouts.MeatRoom(version) && meatRoom ? "the shut meat room" : null;
+    }
+
+    public static TheoryData<int> GameVersions => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
+
+    /// <summary>
+    /// In every game version, with every preset, each item the house lays out lies where that house lets the player
+    /// go, and each preset's item lies on a walkable floor or within the hand's reach, on a place of its own. (The
+    /// melon is the guillotine's, a fixed prop of the meat room, and stays there with it.) The seeded layouts of the
+    /// version have no spot there either.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GameVersions))]
+    public void In_each_game_version_every_preset_lays_each_item_where_the_player_can_go(int version)
+    {
+        for (int preset = 1; preset <= Presets.Count; preset++)
+        {
+            var store = PreferencesStore.InMemory();
+            store.SetInt("CURVERSION", version);
+            store.SetInt("PresetChoosin", preset + 1);
+            store.SetInt("Grandpa", 1);
+            var (runtime, scene, om) = StartHouse(store);
+            // the receivers have taken what they catch
+            runtime.RunFor(1f, 0.02f);
+            Assert.Equal(preset - 1, om.PresetChoosenCurrent);
+            foreach (var item in scene.FindComponents<ItemSeedData>().Where(i => i.itemName != HouseNames.Melon))
+                Assert.True(ClosedPart(version, item.Transform.Position) == null,
+                    $"version {version}, preset {preset}: {item.itemName} at {item.Transform.Position} lies in {ClosedPart(version, item.Transform.Position)}");
+            var laid = new List<(string Item, Vector3 At)>();
+            foreach (var k in Presets.Moved.Where(k => !ReceiversRig.PresetCatches.Any(c => c.Preset == preset && c.Item == k.Item)))
+            {
+                if (scene.FindAllNamed("Item" + k.Item).SingleOrDefault() is not { ActiveInHierarchy: true } o) continue;
+                var at = o.Transform.Position;
+                Assert.True(OnFloor(at, k) || InHandsReach(scene, at), $"version {version}, preset {preset}: {k.Item} at {at} is off the walkable floor and out of the hand's reach");
+                Assert.True(laid.All(l => Vector3.Distance(l.At, at) > 0.3f),
+                    $"version {version}, preset {preset}: {k.Item} at {at} lies on {laid.FirstOrDefault(l => Vector3.Distance(l.At, at) <= 0.3f).Item}'s place");
+                laid.Add((k.Item, at));
+            }
+            if (preset > 1) continue;
+            foreach (var (root, v) in SeedLayouts.Roots(om).Where(r => r.Version == version))
+            {
+                var m = root!.GetComponent<SeedManager>()!;
+                foreach (var spot in m.puzzleDefs.Select(p => p.spawnPoint!).Concat(m.spawnAreas.SelectMany(a => a.freeSpots)))
+                    Assert.True(ClosedPart(version, spot.Position) == null, $"version {version}: {root.Name}'s spot {spot.GameObject.Name} lies in {ClosedPart(version, spot.Position)}");
+            }
+        }
+    }
+
     [Fact]
     public void Five_starts_in_turn_take_presets_one_to_five_and_leave_the_turn_at_the_start()
     {

@@ -135,6 +135,9 @@ public static class ReceiversRig
         {
             var mover = scene.FindAllNamed("Item" + item).FirstOrDefault()?.GetComponent<ItemPresetSetup>();
             if (mover?.Pose(preset - 1, extras: false) is not { } spot || Place(scene, receiver, HeightOf(item)) is not { } at) continue;
+            // the melon lies in the meat room, which the houses 1.1 to 1.6 keep shut: there the item keeps its floor spot
+            if (receiver == MelonCatch)
+                Versions.ItemPlace(spot.Parent!, item, spot.Position, Enumerable.Range(0, 8).Where(v => !SeedLayouts.MeatRoom(v)).ToArray());
             // the extras' spot of a preset is its main spot
             spot.Position = at;
         }

@@ -178,7 +178,7 @@ public static class SeedLayouts
     }
 
     /// <summary>Places on the garage floor clear of the car, the bench and the tank, kept for the long items (the closed-in houses have no yard).</summary>
-    static readonly Vector3[] GarageExtras = { new(14.5f, Ground, -3.5f), new(19.8f, Ground, -1f), new(19.8f, Ground, -4.5f) };
+    public static readonly Vector3[] GarageExtras = { new(14.5f, Ground, -3.5f), new(19.8f, Ground, -1f), new(19.8f, Ground, -4.5f) };
 
     /// <summary>The top of what stands under a place on a floor: the floor itself, or the bench or box on it.</summary>
     static float Surface((Vector3 Min, Vector3 Max)[] solids, Vector3 floor)

@@ -89,10 +89,45 @@ public static class Versions
         (change.VersionSetting1, change.VersionSetting2, change.VersionSetting3) = (5, 6, 7);
         change.ObjectsToReposition = new[] { vc.DisableOneFiveObjects[0] };
 
+        // the houses that keep the yard closed lay what the presets lay outside on the floors of the house
+        var indoors = Group("ItemsWithoutYard", root);
+        int[] closed = Enumerable.Range(0, 8).Where(v => !SeedLayouts.YardOpen(v)).ToArray();
+        foreach (var (item, floor) in WithoutYard)
+            ItemPlace(indoors, item, floor with { Y = floor.Y + Items.Ordinary.First(k => k.Item == item).Size.Y / 2 + 0.01f }, closed);
+
         // the loose screw's other place, should the variety ever be switched off
         var variety = vc.Screw.AddComponent<SpawnItemVariety>();
         variety.RepositionSpots = new[] { Marker("LooseScrewOtherPlace", root, new(-11.5f, Ground + 0.91f, 7f)) };
         return vc;
+    }
+
+    /// <summary>
+    /// Where the houses that keep the yard closed (1.0 to 1.2) lay the items that every preset lays outside (the yard,
+    /// the old house, the crow's nest), as places on their floors: the long ones on the garage floor's places kept for
+    /// them, the others about the ground floor. The newer houses keep the presets' own places.
+    /// </summary>
+    public static readonly (string Item, Vector3 Floor)[] WithoutYard =
+    {
+        ("ChainCutter", SeedLayouts.GarageExtras[0]), ("RegShotgun", SeedLayouts.GarageExtras[1]), ("Plank", SeedLayouts.GarageExtras[2]),
+        ("MasterKey", new(-9f, Ground, 6.5f)), ("SPKey", new(2.2f, Ground, 6.5f)), ("RedCog", new(4.5f, Ground, 1f)),
+        ("OrangeCog", new(-0.3f, Ground, 0.5f)), ("Shotgun_Buttstock", new(6f, Ground, -3.5f)), ("WheelCrank", new(8f, Ground, 1f)),
+    };
+
+    /// <summary>The name ending of an item's older place: the link pass hands each the item it is named after.</summary>
+    public const string OlderPlace = "OlderPlace";
+
+    /// <summary>
+    /// An item's place in some game versions when the items lie by preset: a <see cref="VersionControlItemChange"/> at
+    /// the place for each three of the versions, named after the item. Under a preset's group it is that preset's alone.
+    /// </summary>
+    public static void ItemPlace(Transform parent, string item, Vector3 at, IReadOnlyList<int> versions)
+    {
+        foreach (var three in versions.Chunk(3))
+        {
+            var change = new GameObject(item + OlderPlace, parent).AddComponent<VersionControlItemChange>();
+            change.Transform.Position = at;
+            (change.VersionSetting1, change.VersionSetting2, change.VersionSetting3) = (three[0], three[1 % three.Length], three[^1]);
+        }
     }
 
     static Transform Group(string name, Transform parent) => new GameObject(name, parent).Transform;

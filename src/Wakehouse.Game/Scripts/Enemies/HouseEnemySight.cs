@@ -76,10 +76,14 @@ public abstract class HouseEnemySight : Component
     bool EyeInsidePlayer(Vector3 eye)
     {
         if (SquareMagnitude > 9f) return false;
-        foreach (var c in Physics.OverlapSphere(eye, 0.01f, Layers.DefaultRaycastLayers, QueryTriggers.Ignore))
-            if (c.GameObject.CompareTag("Player")) return true;
+        int n = Physics.OverlapSphereNonAlloc(eye, 0.01f, touching, Layers.DefaultRaycastLayers, QueryTriggers.Ignore);
+        for (int i = 0; i < n; i++)
+            if (touching[i].GameObject.CompareTag("Player")) return true;
         return false;
     }
+
+    /// <summary>What the eye touches, asked every frame: one buffer for every enemy, the frame runs on one thread.</summary>
+    static readonly Collider[] touching = new Collider[8];
 
     public void Step(float dt)
     {

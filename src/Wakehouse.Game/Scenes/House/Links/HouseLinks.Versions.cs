@@ -50,6 +50,10 @@ public sealed partial class HouseLinks
         };
         for (int i = 0; i < lacking.Length; i++)
             lacking[i].AddRange(SeedLayouts.Lacking[i].Select(n => Named("Item" + n)));
+
+        // an item's older places (the houses without a yard, a receiver in a room an older house keeps shut) move that item
+        foreach (var change in scene.FindComponents<VersionControlItemChange>(true).Where(c => c.Name.EndsWith(House.Versions.OlderPlace)))
+            change.ObjectsToReposition = new[] { Named("Item" + change.Name[..^House.Versions.OlderPlace.Length]) };
     }
 
     GameObject PresetSpot(GameObject? group, string name)
