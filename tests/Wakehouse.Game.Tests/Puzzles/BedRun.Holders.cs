@@ -10,11 +10,11 @@ namespace Wakehouse.Game.Tests.Puzzles;
 public sealed partial class BedRun
 {
     /// <summary>
-    /// Opens what holds the item, when the eye sees that instead of it: the drawer it lies in (by its front), or a
-    /// spider-cellar coffin (by the lock whose number the lit pad on the wall shows; the other lock's bomb goes off).
+    /// Opens what holds the item shut away, when the eye sees that instead of it (a drawer or cupboard is opened before
+    /// the look, by <see cref="OpenHolder"/>): a spider-cellar coffin (by the lock whose number the lit pad on the wall shows; the other lock's bomb goes off).
     /// True when he opened something and should look again.
     /// </summary>
-    bool OpenWhatHolds(GameObject item)
+    bool OpenShutAway(GameObject item)
     {
         if (RayHit() is not { } seen || seen.GameObject == item) return false;
         if (Array.IndexOf(NoisyProps.CoffinLids, seen.GameObject.Name) >= 0)
@@ -47,17 +47,6 @@ public sealed partial class BedRun
             Idle(1.5f);
             Assert.True(whole.IsDestroyed, $"the melon burst: the eye sees {Seen()}");
             return true;
-        }
-        if (item.GetComponentInParent<AnimatedStuff>() is { } holder && holder.GameObject.Name == holder.ClosedName
-            && holder.GetComponent<Wakehouse.Engine.Physics.BoxCollider>() is { } front)
-        {
-            // a drawer's front faces along its own forward axis, out of the chest it runs in
-            var at = front.Transform.TransformPoint(front.Center);
-            WaitTillGrandpaIsAway(at);
-            LookAtIt(holder.GameObject, at, holder.Transform.Forward * 0.8f + new Vector3(0, 0.3f, 0));
-            Use();
-            // a locked one (the nightstand's, which wants the master key) stays shut: the take then fails as it is
-            return holder.GameObject.Name != holder.ClosedName;
         }
         return false;
     }

@@ -162,8 +162,11 @@ public sealed partial class BedRun : IDisposable
     Wakehouse.Engine.Physics.RaycastHit? RayHit() =>
         Wakehouse.Engine.Physics.Physics.Raycast(Eye.Transform.Position, Eye.Transform.Forward, out var h, Ray.RaycastDis, Ray.LayersIncluded) ? h : null;
 
-    /// <summary>A walking player stopped by the cellar door's lock, which opens to the remote: he fetches it first.</summary>
-    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && !fetching && OpenCellarWithRemote();
+    /// <summary>
+    /// A walking player stopped by the cellar door's lock, which opens to the remote: he fetches it first. Stopped by the
+    /// attic's inner door, he takes his own way up.
+    /// </summary>
+    bool ThroughLockedDoor(GameObject door) => door.Name == "SmallDoorRemote" && !Puzzles.usedRemote && !fetching && OpenCellarWithRemote() || ThroughAtticDoor(door);
 
     /// <summary>On the way to the remote: a cellar door that stops him on that way is not a reason to fetch it again.</summary>
     bool fetching;
@@ -260,7 +263,9 @@ public sealed partial class BedRun : IDisposable
             Use();
             LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
         }
-        else if (Feet != null && OpenWhatHolds(o)) LookAgainAt(o);
+        // in a shut drawer under a counter, which hides it from above: he pulls the drawer out and looks from its front
+        else if (Feet != null && RayHit()?.GameObject != o && DrawerFront(o) is { } front2) LookAt(o.Transform.Position, front2);
+        else if (Feet != null && OpenShutAway(o)) LookAgainAt(o);
         LookAgain(o);
         Use();
         if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }

@@ -122,6 +122,7 @@ public sealed class HouseSeedTests
             Assert.Equal(at.Count, at.Values.Distinct().Count());
             if (nest != null && at.Values.Any(p => Vector3.Distance(p, nest.Position) < 1e-4f)) inNest++;
             var reach = Reachable(at, version);
+            Assert.True(reach.Contains("SPKey"), $"{version}, seed {m.Seed}: the special key lies behind its own door or a lock it opens");
             foreach (var need in SeedLayouts.EscapeItems)
                 Assert.True(reach.Contains(need) || need == "Pliers" && reach.Contains("ChainCutter"), $"{version}, seed {m.Seed}: {need} cannot be reached");
         }
@@ -187,7 +188,8 @@ public sealed class HouseSeedTests
         if (In(16f, Ground + 1.1f, -1.3f, 18f, Ground + 1.25f, -0.3f)) return new[] { "CarKey" };
         if (In(-14.9f, Yard - 0.5f, 23.3f, -14.1f, Yard + 2.3f, 24.7f)) return version >= 3 ? new[] { "Hammer" } : null; // the old house's boarded cabinet
         if (In(9.5f, HouseLayout.Cellar + 0.3f, 0.4f, 10.5f, HouseLayout.Cellar + 1.5f, 1.4f)) return null; // in the melon: out only when shot
-        if (In(-9.7f, HouseLayout.Attic, -5.4f, -8.3f, HouseLayout.Attic + 0.7f, -4.6f)) return version is 0 or >= 5 ? new[] { "SPKey" } : null;
+        // the whole attic, chest and all, lies behind the special key's sliding door from 1.5 on
+        if (In(-12, HouseLayout.Attic - 0.3f, -8, 12, HouseLayout.Attic + 4f, 8)) return SeedLayouts.AtticLocked(version) ? new[] { "SPKey" } : Array.Empty<string>();
         if (In(-12, HouseLayout.SpiderCellar - 0.5f, -8, 8, HouseLayout.Cellar - 0.5f, 8)) return remote.Append("SpiderKey").ToArray();
         if (In(3, HouseLayout.Cellar - 0.5f, 2, 12, Ground - 0.5f, 8)) return null; // the robot room's steel door
         if (In(3, HouseLayout.Cellar - 0.5f, -8, 12, Ground - 0.5f, 2)) return version is 0 or >= 7 ? remote : null;

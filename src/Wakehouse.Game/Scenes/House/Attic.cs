@@ -6,9 +6,9 @@ using static Wakehouse.Game.Scenes.House.HouseLayout;
 namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
-/// The attic under the pitched roof, up the stairs behind the locked inner door: the coffin, the fan with
-/// its cable, the plank, and behind the sliding door the attic spider's part with her guard spot and the
-/// meat plate.
+/// The attic under the pitched roof, up the enemies' stairs behind the locked inner door and the player's behind
+/// the special key's sliding door: the coffin, the fan with its cable, the plank, the chest, and behind the sliding
+/// door in the partition the attic spider's part with her guard spot and the meat plate.
 /// </summary>
 public static class Attic
 {
@@ -16,17 +16,23 @@ public static class Attic
     /// <summary>The underside of the roof: 1.2 m at the eaves, 4.7 m at the ridge over x = 0.</summary>
     public const float Eaves = 1.2f, Ridge = 4.7f;
     public const float SpiderWallX = 5f;
+    /// <summary>The chest in the main attic's south-west, on the floor where a standing player reaches its lid.</summary>
+    public static readonly Vector3 Chest = new(-5.6f, F, -6.9f);
 
     public static float RoofUndersideAt(float x) => F + Eaves + (Ridge - Eaves) * (1f - MathF.Abs(x) / HalfWidth);
 
     public static void Build(HouseKit kit)
     {
         var root = kit.Group(HouseNames.AtticArea).Transform;
-        kit.Slab("AtticFloor", root, new Rect(-12, -8, 12, 8), F, "planks", "Noice", UpperFloor.AtticStairwell);
+        kit.Slab("AtticFloor", root, new Rect(-12, -8, 12, 8), F, "planks", "Noice", UpperFloor.AtticStairwell, UpperFloor.AtticWayStairwell);
         Roof(kit, root);
         kit.Solid("AtticRailEast", root, new Vector3(-1.325f, F + 0.5f, 0.2f), new Vector3(0.1f, 1f, 5.6f), "wood");
         kit.Solid("AtticRailWest", root, new Vector3(-2.975f, F + 0.5f, 0.2f), new Vector3(0.1f, 1f, 5.6f), "wood");
         kit.Solid("AtticRailSouth", root, new Vector3(-2.15f, F + 0.5f, -2.55f), new Vector3(1.55f, 1f, 0.1f), "wood");
+        // round the head of the player's stairs, open at its east end where they arrive
+        var way = UpperFloor.AtticWayStairwell;
+        kit.Solid("AtticWayRailSouth", root, new Vector3((way.X0 + way.X1) / 2 - 0.025f, F + 0.5f, way.Z0 - 0.05f), new Vector3(way.X1 - way.X0 + 0.05f, 1f, 0.1f), "wood");
+        kit.Solid("AtticWayRailWest", root, new Vector3(way.X0 - 0.05f, F + 0.5f, (way.Z0 + way.Z1) / 2), new Vector3(0.1f, 1f, way.Z1 - way.Z0), "wood");
 
         // the spider's part, behind the sliding door
         kit.Wall("AtticSpiderWall", root, false, SpiderWallX, -7.7f, 7.7f, F, RoofUndersideAt(SpiderWallX + 0.1f) - F - 0.05f, HouseKit.InnerWall, "planks",
@@ -47,6 +53,8 @@ public static class Attic
             surface: "metal", rotation: Rotations.Euler(90, 0, 0));
         kit.Prop(HouseNames.FanCable, fan.Transform, PieceShape.Cylinder, new Vector3(-3.6f, F + 1.1f, 7.6f), new Vector3(0.03f, 2.2f, 0.03f), Colours.Black, solid: false);
         kit.Prop(HouseNames.AtticPlank, root, PieceShape.Box, new Vector3(-5f, F + 0.05f, 5.5f), new Vector3(2.2f, 0.05f, 0.25f), Colours.Planks, solid: false);
+        var chest = kit.Solid("AtticChest", root, Chest + new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, 0.7f), "wood", Colours.Wood);
+        kit.Prop("AtticChestLid", chest.Transform, PieceShape.Box, Chest + new Vector3(0, 0.63f, 0), new Vector3(1.24f, 0.06f, 0.74f), Colours.DarkWood);
         kit.Prop("OldChest", root, PieceShape.Box, new Vector3(-8f, F + 0.35f, 4f), new Vector3(1.0f, 0.7f, 0.6f), Colours.Wood);
         kit.Prop("Boxes", root, PieceShape.Box, new Vector3(2.5f, F + 0.4f, -6f), new Vector3(1.2f, 0.8f, 1.0f), Colours.Planks);
     }

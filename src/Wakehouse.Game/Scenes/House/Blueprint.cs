@@ -51,6 +51,8 @@ public sealed class Blueprint : Component
     /// <summary>Stairs: number of steps drawn on the slope (0 for a plain ramp).</summary>
     public int Steps;
     public OpenMotion Motion;
+    /// <summary>A swinging openable with nothing in the way on either side opens to its back, not its front.</summary>
+    public bool OpensBack;
     /// <summary>Light: reach in metres, intensity, and whether it is a ceiling bulb.</summary>
     public float LightRange;
     public float LightIntensity;

@@ -185,7 +185,8 @@ public sealed partial class HouseKit
     /// sliding or lifting one (drawer, lift door, window) sits at the middle of its bottom edge and a drawer
     /// (width × height × depth) slides out along its local +Z, the way it faces.
     /// </summary>
-    public GameObject Openable(string name, Transform slot, Vector3 hinge, float yaw, Vector3 size, string surface, OpenMotion motion = OpenMotion.Swing, Vector4? colour = null)
+    public GameObject Openable(string name, Transform slot, Vector3 hinge, float yaw, Vector3 size, string surface, OpenMotion motion = OpenMotion.Swing, Vector4? colour = null,
+        bool opensBack = false)
     {
         var pivot = new GameObject(name, slot);
         pivot.Transform.Position = hinge;
@@ -195,6 +196,7 @@ public sealed partial class HouseKit
         b.Centre = motion == OpenMotion.Swing ? new Vector3(size.X / 2, size.Y / 2, 0) : new Vector3(0, size.Y / 2, 0);
         b.Solid = true;
         b.Motion = motion;
+        b.OpensBack = opensBack;
         return pivot;
     }
 

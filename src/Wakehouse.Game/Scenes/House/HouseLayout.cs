@@ -54,6 +54,9 @@ public static class HouseLayout
         ["shaft"] = ("backyard", Stand(27.6f, Yard, 8.2f), 335f),
         ["spiderhatch"] = ("spidercellar", Stand(-1.2f, SpiderCellar, -6.6f), 263f),
         ["atticdoorway"] = ("attic", Stand(2.2f, Attic, 1.2f), 105f),
+        // the player's way up: its sliding door seen from the landing, and its head from the attic
+        ["atticway"] = ("bedroom1", Stand(0.6f, Upper, 2.6f), 320f),
+        ["atticwayhead"] = ("attic", Stand(3.6f, Attic, 2.8f), 335f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

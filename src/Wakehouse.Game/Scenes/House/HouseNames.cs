@@ -36,6 +36,8 @@ public static class HouseNames
     public const string Cogwheels = "Cogwheels";
     public const string Crib = "Crib";
     public const string CribRoom = "CribRoom";
+    /// <summary>The special key's sliding door with its lock: the group the older houses take away.</summary>
+    public const string AtticSlidingDoor = "AtticSlidingDoor";
     public const string CribTrigger = "CribTrigger", Quilvane = "Quilvane", QuilvaneStartPos = "QuilvaneStartPos", Cowleg = "Cowleg";
     public const string CrowCage = "CrowCage";
     public const string CrowNest = "CrowNest";

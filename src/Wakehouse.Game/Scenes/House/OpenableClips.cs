@@ -123,10 +123,11 @@ public static class OpenableClips
         }
     }
 
-    /// <summary>Swings away from whatever solid stands where the panel would go; toward its front when both ways are clear.</summary>
+    /// <summary>Swings away from whatever solid stands where the panel would go; toward its front (or its back, where it says so) when both ways are clear.</summary>
     static float SwingSide(Blueprint piece, (Vector3 Min, Vector3 Max)[]? solids)
     {
-        if (solids == null) return -SwingAngle;
+        float free = piece.OpensBack ? SwingAngle : -SwingAngle;
+        if (solids == null) return free;
         int Blocked(float yaw)
         {
             var t = piece.Transform;
@@ -140,7 +141,8 @@ public static class OpenableClips
             }
             return n;
         }
-        return Blocked(SwingAngle) < Blocked(-SwingAngle) ? SwingAngle : -SwingAngle;
+        int back = Blocked(SwingAngle), front = Blocked(-SwingAngle);
+        return back == front ? free : back < front ? SwingAngle : -SwingAngle;
     }
 
     static AnimationClip Turn(string name, float length, Vector3 from, Vector3 to) =>

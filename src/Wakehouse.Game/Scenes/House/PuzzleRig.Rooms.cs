@@ -3,6 +3,7 @@ using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scripts;
@@ -57,7 +58,7 @@ public static partial class PuzzleRig
         }
         hp.Noise_WPLocker = Noise("Noise_WPLocker", g, new(5, F, -7));
 
-        // the attic: the fan and its cable, the special-key lock and its sliding panel, the plank, the meat plate
+        // the attic: the fan and its cable, the plank, the meat plate
         float A = HouseLayout.Attic;
         var attic = new GameObject("AtticPuzzle", root).Transform;
         var fanAt = Where(scene, HouseNames.AtticFan, new(-3f, A + 2.2f, 7.55f));
@@ -80,17 +81,7 @@ public static partial class PuzzleRig
         hp.Noise_Fan = Noise("Noise_Fan", attic, fanAt);
         if (hp.AtticCable != null) hp.AtticCable.SetActive(true);
 
-        var chest = new Vector3(-9f, A, -5f);
-        hp.SlidingDoorAttic = Clips(Piece("AtticChestLid", attic, chest + new Vector3(0, 0.62f, 0), new(1.2f, 0.06f, 0.7f), Colours.DarkWood),
-            ("vind2DoorOpen", new(0, 0.2f, 0.4f), new(-80, 0, 0)));
-        Piece("AtticChest", attic, chest + new Vector3(0, 0.3f, 0), new(1.2f, 0.6f, 0.7f), Colours.Wood);
-        hp.AtticLockPlace = Clips(Target("SpecialKeyLock", attic, chest + new Vector3(0, 0.5f, -0.37f), new(0.12f, 0.14f, 0.04f), Brass),
-            ("vind2LockOpen", new(0, -0.1f, -0.05f), Vector3.Zero));
-        hp.DropFixDis = Piece("AtticChestStrap", attic, chest + new Vector3(0, 0.62f, -0.36f), new(0.1f, 0.1f, 0.02f), Colours.Black, collider: false);
-        // the attic's patrol point Grandpa walks to once it is open
-        var nav = new GameObject("NavAtticGrandpa", attic);
-        nav.Transform.Position = new Vector3(-4f, A, 2f);
-        hp.NewNavGranpa = nav;
+        AtticWayDoor(hp, root);
         // three boards nailed across the doorway to the spider's part of the attic (low, middle, high: the ray's
         // look down at the meat plate passes between the low and the middle one)
         if (Named(scene, "SpiderAtticDoor") is { } spiderDoor)
@@ -102,6 +93,38 @@ public static partial class PuzzleRig
                 board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
             }
         if (Named(scene, HouseNames.MeatPlate)?.GetComponent<Blueprint>() is { } plate) OpenableClips.EnsureCollider(plate);
+    }
+
+    /// <summary>
+    /// The sliding door across the doorway of the player's attic stairs, its special-key lock, the block that keeps the
+    /// enemies' ways off the locked doorway, and the patrol point at the stairs' head Grandpa takes on once it opens. The
+    /// older houses without the lock take the whole group away, and the way stands open.
+    /// </summary>
+    static void AtticWayDoor(HandlePuzzles hp, Transform root)
+    {
+        float F = Upper, x = UpperFloor.AtticWayDoorX, z = UpperFloor.AtticWayWallZ;
+        var group = new GameObject(HouseNames.AtticSlidingDoor, root).Transform;
+        // in front of the wall on the landing's side; it slides east along the wall, clear of the doorway
+        var door = Piece("SlidingDoorAttic", group, new(x, F + HouseKit.DoorHeight / 2, z - 0.115f), new(HouseKit.DoorWidth, HouseKit.DoorHeight, 0.06f), Colours.Wood,
+            layer: Layers.Door);
+        // its boards and the track it hangs from, over the doorway and the wall it slides along
+        for (int i = 0; i < 3; i++)
+            Piece("Board", door.Transform, new(x - 0.45f + i * 0.45f, F + HouseKit.DoorHeight / 2, z - 0.15f), new(0.06f, HouseKit.DoorHeight - 0.1f, 0.01f), Colours.DarkWood, collider: false);
+        Piece("SlidingDoorAtticTrack", group, new(x + HouseKit.DoorWidth * 0.45f, F + HouseKit.DoorHeight + 0.05f, z - 0.11f), new(HouseKit.DoorWidth * 2f, 0.08f, 0.05f),
+            Colours.Metal, collider: false);
+        door.GetComponent<BoxCollider>()!.IsTrigger = false;
+        hp.SlidingDoorAttic = Sounding(Clips(door, ("vind2DoorOpen", new(HouseKit.DoorWidth * 0.95f, 0, 0), Vector3.Zero)), "DoorOpen");
+        // the lock on the door's free edge, at hand height, riding on it
+        hp.AtticLockPlace = Clips(Target("SpecialKeyLock", door.Transform, new(x + 0.55f, F + 1.1f, z - 0.175f), new(0.12f, 0.16f, 0.06f), Brass),
+            ("vind2LockOpen", new(0, -0.06f, -0.04f), new(0, 0, 40)));
+        // while the door is locked the navigation mesh has no way through its doorway
+        var block = new GameObject("AtticWayBlock", group);
+        block.Transform.Position = new Vector3(x, F + HouseKit.DoorHeight / 2, z);
+        var obstacle = block.AddComponent<NavMeshObstacle>();
+        (obstacle.Size, obstacle.Carve) = (new Vector3(HouseKit.DoorWidth, HouseKit.DoorHeight, 0.3f), true);
+        hp.DropFixDis = block;
+        var way = UpperFloor.AtticWayStairwell;
+        hp.NewNavGranpa = Marker("NavAtticGrandpa", group, new(way.X1 + 1f, HouseLayout.Attic, (way.Z0 + way.Z1) / 2), 90f);
     }
 
     static void Cellars(Scene scene, HandlePuzzles hp, Transform root)

@@ -53,8 +53,11 @@ public static class SeedLayouts
     public static bool YardOpen(int version) => version >= 3;
     /// <summary>1.1 to 1.6 keep the meat room shut.</summary>
     public static bool MeatRoom(int version) => version is 0 or >= 7;
-    /// <summary>1.1 to 1.4 have no lock on the attic chest, so it never opens.</summary>
-    public static bool AtticChest(int version) => version is 0 or >= 5;
+    /// <summary>
+    /// From 1.5 on the attic's one way up for the player is behind the special key's sliding door (1.1 to 1.4 have
+    /// no lock on it, and 1.0 and 1.1 no inner door on the enemies' stairs).
+    /// </summary>
+    public static bool AtticLocked(int version) => version >= 5;
 
     /// <summary>A puzzle spot: where it lies, what opens it, and in which versions it is there.</summary>
     readonly record struct Spot(string Name, Vector3 At, string[] Needs, int Priority, Func<int, bool> In);
@@ -69,15 +72,15 @@ public static class SeedLayouts
 
     static IEnumerable<Spot> Puzzles(int v)
     {
-        float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar, A = HouseLayout.Attic;
+        float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar;
         var all = new[]
         {
             // behind the safe's door, just inside its front
             new Spot("Safe", new(10.975f, Upper + 0.3f, -5f), new[] { "SafeKey" }, 8, _ => true),
             new Spot("WeaponLocker", new(5f, Upper + lift, -7.35f), new[] { "WPKey" }, 8, _ => true),
-            // under the lids of the car's boot and the attic chest
+            // under the lid of the car's boot; on the attic chest, behind the special key's door where it is locked
             new Spot("CarTrunk", new(17f, Ground + 1.165f, -0.8f), new[] { "CarKey" }, 8, _ => true),
-            new Spot("AtticChest", new(-9f, A + 0.615f, -5f), new[] { "SPKey" }, 8, AtticChest),
+            new Spot("AtticChest", Attic.Chest + new Vector3(0, 0.66f + lift, 0), AtticLocked(v) ? new[] { "SPKey" } : Array.Empty<string>(), 8, _ => true),
             new Spot("SpiderCellarLocker", new(-11.35f, S + lift, 4f), Cellar(v, "SpiderKey"), 12, _ => true),
             // behind the boards nailed across the old house's cabinet, which only the hammer breaks
             new Spot("OldHouseCabinet", new(-14.5f, Yard + lift, 24f), new[] { "Hammer" }, 12, YardOpen),
@@ -139,6 +142,8 @@ public static class SeedLayouts
             {
                 var def = new PuzzleDef { puzzleName = p.Name, Priority = p.Priority, spawnPoint = kit.Marker("Puzzle_" + p.Name, mine, p.At).Transform };
                 def.allowedItemNames.AddRange(Small);
+                // the attic chest never holds the key to the attic's own door
+                if (p.Name == "AtticChest") def.allowedItemNames.Remove("SPKey");
                 def.requiredItemNames.AddRange(p.Needs);
                 m.puzzleDefs.Add(def);
             }
@@ -159,6 +164,13 @@ public static class SeedLayouts
                 if (group.Key == "GarageFloor") area.allowedItemNames.AddRange(Long);
                 else if (group.Key is not ("Garage" or "Yard" or "OldHouse"))
                     area.allowedItemNames.AddRange(Presets.Placed.Select(k => k.Item).Where(n => !Long.Contains(n)));
+                // behind the special key's door the attic takes nothing a lock needs: so neither that key nor the
+                // one to wherever it lies is ever up there
+                if (group.Key == "Attic" && AtticLocked(version))
+                {
+                    var keys = Puzzles(version).SelectMany(p => p.Needs).ToHashSet();
+                    area.allowedItemNames.RemoveAll(keys.Contains);
+                }
                 if (group.Key == "Garage") area.mandatoryItemName = "Gas";
                 areas.Add(area);
             }

@@ -33,7 +33,7 @@ public static class SetUpProps
     };
 
     /// <summary>Where pieces 3 and 4 lay in the oldest houses, in place of their attic and yard spots.</summary>
-    public static readonly Vector3 OldPic3Spot = Flat(-0.6f, Upper, -5f), OldPic4Spot = Flat(-0.8f, Upper, 6.8f);
+    public static readonly Vector3 OldPic3Spot = Flat(-0.6f, Upper, -5f), OldPic4Spot = Flat(-1.2f, Upper, 5.4f);
 
     /// <summary>The bedroom painting: on bedroom 3's north wall, and on its south wall in 1.0 to 1.4.</summary>
     public static readonly Vector3 Painting = new(10f, Upper + 1.7f, 7.68f), PaintingOld = new(9.5f, Upper + 1.7f, 2.62f);

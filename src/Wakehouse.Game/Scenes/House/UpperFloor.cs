@@ -15,6 +15,14 @@ public static class UpperFloor
     const float W = HouseKit.OuterWall, I = HouseKit.InnerWall;
     public static readonly Rect AtticStairwell = new(-2.925f, -2.5f, -1.375f, 3f);
 
+    /// <summary>
+    /// The player's way up: a flight along the landing's north wall, rising east from a small landing inside the
+    /// special key's sliding door (in the wall across the landing's north end, by bedroom 1's doorway).
+    /// </summary>
+    public static readonly Rect AtticWayStairwell = new(-1.45f, 6.3f, 2.925f, 7.7f);
+    /// <summary>The sliding door's doorway: its middle along the wall, and the wall's line.</summary>
+    public const float AtticWayDoorX = -2.175f, AtticWayWallZ = 6.225f;
+
     public static void Build(HouseKit kit, Slots slots)
     {
         var root = kit.Group(HouseNames.UpperFloor).Transform;
@@ -49,6 +57,11 @@ public static class UpperFloor
         kit.WallZ("WallAtticStairs", root, -1.3f, -2.925f, 3.15f, F, I, "wallpaper");
         kit.WallX("WallAtticStairsEnd", root, 3.075f, -2.925f, -1.375f, F, I, "wallpaper");
         kit.Stairs("StairsAttic", root, new Vector3(-2.15f, F, -2.5f), new Vector3(-2.15f, HouseLayout.Attic, 3f), 1.5f, "planks", "Noice");
+        // the player's way up behind the sliding door: the wall across the landing's north end, the flight behind it
+        var way = AtticWayStairwell;
+        kit.WallX("WallAtticWay", root, AtticWayWallZ, -2.925f, 2.925f, F, I, "wallpaper", Gap.Door("AtticWayDoorway", AtticWayDoorX));
+        float mid = (way.Z0 + way.Z1) / 2;
+        kit.Stairs("StairsAtticWay", root, new Vector3(way.X0, F, mid), new Vector3(way.X1, HouseLayout.Attic, mid), way.Z1 - way.Z0, "planks", "Noice");
         GroundFloor.LiftWalls(kit, root, F, "ElevatorDoorwayUpper");
     }
 
@@ -76,7 +89,9 @@ public static class UpperFloor
         var rig = kit.Group(HouseNames.PlayerBed, r, new Vector3(-7f, F + 0.9f, 6.6f), 180f).Transform;
         kit.Marker(HouseNames.PlayerBedAnim, rig, new Vector3(-7f, F + 0.9f, 6.6f), 180f);
         Furniture.Cupboard(kit, r, "Wardrobe1", new Vector3(-4.5f, F, 3.4f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(1)));
-        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 6.2f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
+        // hung on the south jamb and swung into the hall: hung on the north jamb, it stood open across the doorstep of the
+        // attic's sliding door
+        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 4.8f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood", opensBack: true);
     }
 
     static void Bedroom2(HouseKit kit, Transform root, Slots slots)

@@ -26,7 +26,7 @@ public sealed partial class HouseLinks
         vc.Pepper = vc.PepperSprayDisable = Named("ItemPepperSpray");
         vc.RemoteDel = Named("ItemRemote");
         vc.MomSwitch = Named("MomPlaceSwitch");
-        vc.SpecialLock = Named("SpecialKeyLock");
+        vc.SpecialLock = Named(HouseNames.AtticSlidingDoor);
         vc.EnginePartsCar = Named("EnginePartCollider");
         vc.Plank = Named(HouseNames.AtticPlank);
         vc.Pieces = om.Pieces;
