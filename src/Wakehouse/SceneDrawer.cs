@@ -90,7 +90,7 @@ internal sealed unsafe class SceneDrawer
     {
         culled.Wait(); // a frame prepared and never drawn
         ApplySettings();
-        if (scene != lastScene) { statics.Clear(); cache.ForgetMeshes(); lastScene = scene; Presenter.ShowAtOnce = true; }
+        if (scene != lastScene) { statics.Clear(); statics.LightMap.ForgetLights(); cache.ForgetMeshes(); lastScene = scene; Presenter.ShowAtOnce = true; }
         preparedScene = scene;
         var rw = preparedWorld = scene.FindSystem<RenderWorld>();
         var cam = preparedCamera = rw?.ActiveCamera;
@@ -104,8 +104,8 @@ internal sealed unsafe class SceneDrawer
         var planes = cam.FrustumPlanes();
         if (cam.AspectOverride == null && MathF.Abs(cam.Aspect - aspect) > 1e-3f) planes = PlanesFor(cam, aspect);
         preparedPlanes = planes;
-        lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights });
-        statics.Update(rw); // uploads new batches: on this thread
+        statics.Update(rw); // uploads new batches and bakes their light: on this thread
+        lights.BeginFrame(rw.Lights, cam.Transform.Position, planes, DisplaySettings.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxLights }, statics.LightMap);
         culled.Start();
     }
 
@@ -249,26 +249,30 @@ internal sealed unsafe class SceneDrawer
         var pieces = statics.Pieces;
         pieceRuns.Clear();
         foreach (int i in culling.VisiblePieces)
-            foreach (var (batch, first, count) in pieces[i].Runs) pieceRuns.Add(new PieceRun(batch, first, count, i, 0, 0));
+            foreach (var (batch, first, count) in pieces[i].Runs) pieceRuns.Add(new PieceRun(batch, first, count, i, 0, false, 0));
         pieceRuns.Sort((a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.First.CompareTo(b.First));
         // each run's place among the mesh's runs in sight, so that a join never covers a run in sight of another draw
         for (int k = 0; k < pieceRuns.Count; k++)
         {
             var r = pieceRuns[k];
-            bool one = statics.Batches[r.Batch].Material.Shader.IsTransparent;
-            pieceRuns[k] = r with { Lights = one ? 0 : lights.Reaching(pieces[r.Piece].Bounds), Order = k };
+            var b = statics.Batches[r.Batch];
+            // a piece that several baked bulbs reach reads the light map; the rest of the mesh lights its pixels by them
+            bool baked = b.Baked && statics.LightMap.PaysFor(pieces[r.Piece].Bounds);
+            pieceRuns[k] = r with { Lights = b.Material.Shader.IsTransparent ? 0 : lights.Reaching(pieces[r.Piece].Bounds, baked), Baked = baked, Order = k };
         }
-        pieceRuns.Sort((a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Lights != b.Lights ? a.Lights.CompareTo(b.Lights) : a.First.CompareTo(b.First));
+        pieceRuns.Sort((a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Baked != b.Baked ? a.Baked.CompareTo(b.Baked)
+            : a.Lights != b.Lights ? a.Lights.CompareTo(b.Lights) : a.First.CompareTo(b.First));
         var model = DrawSpace.Model(Matrix4x4.Identity);
         for (int k = 0; k < pieceRuns.Count;)
         {
             int batch = pieceRuns[k].Batch, start = runs.Count, lastOrder = int.MinValue;
             ulong set = pieceRuns[k].Lights;
+            bool baked = pieceRuns[k].Baked;
             var box = pieces[pieceRuns[k].Piece].Bounds;
             float distance = float.MaxValue;
-            for (; k < pieceRuns.Count && pieceRuns[k].Batch == batch && pieceRuns[k].Lights == set; k++)
+            for (; k < pieceRuns.Count && pieceRuns[k].Batch == batch && pieceRuns[k].Lights == set && pieceRuns[k].Baked == baked; k++)
             {
-                var (_, first, count, piece, _, order) = pieceRuns[k];
+                var (_, first, count, piece, _, _, order) = pieceRuns[k];
                 var b = pieces[piece].Bounds;
                 box = box.Encapsulate(b);
                 distance = MathF.Min(distance, Vector3.Distance(eye, b.Center));
@@ -280,17 +284,17 @@ internal sealed unsafe class SceneDrawer
                 lastOrder = order;
             }
             var bt = statics.Batches[batch];
-            if (bt.Material.Shader.IsTransparent) { distance = Vector3.Distance(eye, bt.Bounds.Center); set = lights.Reaching(box); } // back to front as one
-            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize, set);
+            if (bt.Material.Shader.IsTransparent) { distance = Vector3.Distance(eye, bt.Bounds.Center); set = lights.Reaching(box, baked); } // back to front as one
+            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize, set, baked);
         }
     }
 
-    /// <summary>A run of a merged mesh's piece in sight, the lights that reach the piece and the run's place in the mesh.</summary>
-    readonly record struct PieceRun(int Batch, int First, int Count, int Piece, ulong Lights, int Order);
+    /// <summary>A run of a merged mesh's piece in sight, the lights that reach the piece (with <see cref="Baked"/>, those not in the light map) and the run's place in the mesh.</summary>
+    readonly record struct PieceRun(int Batch, int First, int Count, int Piece, ulong Lights, bool Baked, int Order);
 
     /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles,
     /// <see cref="DepthFirst"/> puts it in the depth pass, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
-    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount, ulong Lights);
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount, ulong Lights, bool Baked);
 
     (int, int) WholeMesh(GpuMesh mesh)
     {
@@ -307,18 +311,18 @@ internal sealed unsafe class SceneDrawer
 
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue, ulong? lightSet = null)
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue, ulong? lightSet = null, bool baked = false)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
         float size = MathF.Min(triangleSize, (worldBounds.Extents * 2).Length());
-        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count, lightSet ?? lights.Reaching(worldBounds)));
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count, lightSet ?? lights.Reaching(worldBounds), baked));
     }
 
     void DrawItemNow(in DrawItem item) => DrawItemNow(item, cache.TextureFor(item.Material.MainTexture));
 
     void DrawItemNow(in DrawItem item, Texture2D texture)
     {
-        world.Draw(item.Mesh, item.Model, item.Material, texture, lights.For(item.Lights), item.WorldBounds, item.TriangleSize, RunsOf(item));
+        world.Draw(item.Mesh, item.Model, item.Material, texture, lights.For(item.Lights), item.WorldBounds, item.TriangleSize, RunsOf(item), item.Baked ? statics.LightMap : null);
         DrawCalls += item.RunCount;
         Triangles += TrianglesOf(item);
     }

@@ -163,6 +163,7 @@ internal sealed unsafe class TriangleList
     Vector3 min = new(float.MaxValue), max = new(float.MinValue);
 
     public int VertexCount => corners.Count;
+    public IReadOnlyList<Corner> Triangles => corners;
     public Bounds Bounds => corners.Count == 0 ? default : Bounds.FromMinMax(min, max);
 
     public void Add(EngineMesh mesh, Matrix4x4 toWorld) => Add(Corners(mesh, toWorld));
@@ -190,15 +191,20 @@ internal sealed unsafe class TriangleList
         corners.AddRange(triangles);
     }
 
-    /// <summary>Uploads the triangles as one mesh in the drawing library's winding (the mesh keeps its own copy of the arrays).</summary>
-    public GpuMesh Upload()
+    /// <summary>
+    /// Uploads the triangles as one mesh in the drawing library's winding (the mesh keeps its own copy of the arrays),
+    /// with <paramref name="second"/> as the second texture coordinates of the corners when given.
+    /// </summary>
+    public GpuMesh Upload(Vector2[]? second = null)
     {
         int count = Math.Max(VertexCount, 3);
         var gpu = new GpuMesh(count, count / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
+        if (second != null) { gpu.AllocTexCoords2(); gpu.TexCoords2As<float>().Clear(); }
         var pv = gpu.VerticesAs<float>(); var nv = gpu.NormalsAs<float>(); var tv = gpu.TexCoordsAs<float>();
+        var t2 = second != null ? gpu.TexCoords2As<float>() : default;
         pv.Clear(); nv.Clear(); tv.Clear();
         var winding = DrawSpace.Winding;
         for (int k = 0; k + 2 < corners.Count; k += 3)
@@ -209,6 +215,7 @@ internal sealed unsafe class TriangleList
                 pv[at * 3] = c.P.X; pv[at * 3 + 1] = c.P.Y; pv[at * 3 + 2] = c.P.Z;
                 nv[at * 3] = c.N.X; nv[at * 3 + 1] = c.N.Y; nv[at * 3 + 2] = c.N.Z;
                 tv[at * 2] = c.Uv.X; tv[at * 2 + 1] = c.Uv.Y;
+                if (second != null) { t2[at * 2] = second[k + winding[j]].X; t2[at * 2 + 1] = second[k + winding[j]].Y; }
             }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;

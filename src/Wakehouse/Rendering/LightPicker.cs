@@ -18,8 +18,9 @@ internal sealed class LightPicker
     readonly List<Light> candidates = new();
     readonly List<Light> picked = new();
     int limit;
+    ulong baked; // the candidates whose light is in the light map
 
-    public void BeginFrame(IReadOnlyList<Light> lights, Vector3 eye, ReadOnlySpan<Plane> planes, int maxLights)
+    public void BeginFrame(IReadOnlyList<Light> lights, Vector3 eye, ReadOnlySpan<Plane> planes, int maxLights, LightMap? map = null)
     {
         limit = maxLights;
         candidates.Clear();
@@ -31,15 +32,23 @@ internal sealed class LightPicker
         }
         candidates.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
         if (candidates.Count > MaxCandidates) candidates.RemoveRange(MaxCandidates, candidates.Count - MaxCandidates);
+        baked = 0;
+        if (map != null)
+            for (int i = 0; i < candidates.Count; i++)
+                if (map.Holds(candidates[i])) baked |= 1UL << i;
         float Reach(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(eye, l.Transform.Position) - l.Range;
     }
 
-    /// <summary>The lights for a draw covering <paramref name="worldBounds"/> (game space), as a set of this frame's candidates.</summary>
-    public ulong Reaching(in Bounds worldBounds)
+    /// <summary>
+    /// The lights for a draw covering <paramref name="worldBounds"/> (game space), as a set of this frame's
+    /// candidates; for a surface that reads the light map (<paramref name="baked"/>), the lights not in it.
+    /// </summary>
+    public ulong Reaching(in Bounds worldBounds, bool baked = false)
     {
         ulong set = 0;
         for (int i = 0, n = 0; i < candidates.Count && n < limit; i++)
         {
+            if (baked && (this.baked & (1UL << i)) != 0) continue;
             var l = candidates[i];
             if (l.Type == LightType.Directional || Touches(worldBounds, l.Transform.Position, l.Range)) { set |= 1UL << i; n++; }
         }

@@ -12,11 +12,12 @@ internal static class Shaders
     /// a sun), and the drawn surface lies wholly within its range. The light leaves the vertex unclamped, so
     /// that the pixel clamps it where the surface turns away from the light.
     /// </summary>
-    public static string WorldVertex(bool farLight) => $$"""
+    public static string WorldVertex(bool farLight, bool baked = false) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        {{(baked ? "in vec2 vertexTexCoord2;\nout vec2 fragUV2;" : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -29,7 +30,7 @@ internal static class Shaders
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-        {{(farLight ? FarLight : "")}}    gl_Position = mvp * vec4(vertexPosition, 1.0);
+        {{(baked ? "    fragUV2 = vertexTexCoord2;\n" : "")}}{{(farLight ? FarLight : "")}}    gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -52,15 +53,17 @@ internal static class Shaders
     /// uLightPos: xyz the position, or for a sun the direction towards it; w 1 for a bulb or lamp, 0 for a sun.
     /// uLightParams: 1/range (0 for a sun: no fading), the outer cone cosine and 1/(inner - outer cosine).
     /// uFog: start and 1/(end - start) (a large number for fog that starts at a hard edge).
+    /// With <paramref name="baked"/> the fixed bulbs' light comes from the light map (texture1 at the second
+    /// texture coordinates, times uBakedScale) and the lights given are only the others.
     /// </summary>
-    public static string WorldFragment(bool lit, int spots, int points, bool farLight, bool fog)
+    public static string WorldFragment(bool lit, int spots, int points, bool farLight, bool fog, bool baked = false)
     {
         var sum = new System.Text.StringBuilder();
         for (int i = 0; i < spots; i++) sum.Append("    light += Spot(").Append(i).Append(", n);\n");
         for (int i = spots; i < spots + points; i++) sum.Append("    light += Bulb(").Append(i).Append(", n);\n");
         string colour = !lit ? "    vec3 c = albedo.rgb;\n"
             : (spots + points > 0 ? "    vec3 n = normalize(fragNormal);\n" : "")
-              + "    vec3 light = uAmbient" + (farLight ? " + max(fragFar, vec3(0.0))" : "") + ";\n"
+              + "    vec3 light = uAmbient" + (farLight ? " + max(fragFar, vec3(0.0))" : "") + (baked ? " + texture(texture1, fragUV2).rgb * uBakedScale" : "") + ";\n"
               + sum + "    vec3 c = albedo.rgb * light + uGlow;\n";
         return $$"""
             #version 330
@@ -69,6 +72,7 @@ internal static class Shaders
             in vec3 fragNormal;
             in vec2 fragUV;
             {{(farLight ? "in vec3 fragFar;" : "")}}
+            {{(baked ? "in vec2 fragUV2;\nuniform sampler2D texture1;\nuniform float uBakedScale;" : "")}}
             uniform sampler2D texture0;
             uniform vec4 uColour;
             uniform vec3 uGlow;

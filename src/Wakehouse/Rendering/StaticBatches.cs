@@ -14,7 +14,8 @@ namespace Wakehouse.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches
 {
-    public sealed record Batch(GpuMesh Mesh, Material Material, Bounds Bounds);
+    /// <summary>A merged mesh; <see cref="Baked"/> when the fixed bulbs' light on it is read from <see cref="LightMap"/>.</summary>
+    public sealed record Batch(GpuMesh Mesh, Material Material, Bounds Bounds, bool Baked);
 
     /// <summary>One static renderer: its world box and its runs of vertices, one in each batch of its materials.</summary>
     public sealed class Piece
@@ -44,13 +45,16 @@ internal sealed class StaticBatches
     public int Generation { get; private set; }
 
     public IReadOnlyList<Batch> Batches => batches;
+
+    /// <summary>The fixed bulbs' light on the lit batches.</summary>
+    public LightMap LightMap { get; } = new();
     public IReadOnlyList<Piece> Pieces => pieces;
 
     public static bool IsBatched(Renderer r) => r is MeshRenderer { IsStatic: true };
 
     public void Update(RenderWorld world)
     {
-        if (!Changed(world)) return;
+        if (!Changed(world)) { LightMap.Refresh(); return; }
         Clear();
         setVersion = world.RendererSetVersion;
         var groups = new Dictionary<(Transform, Material), int>();
@@ -90,7 +94,15 @@ internal sealed class StaticBatches
             }
             pieces.Add(piece);
         }
-        for (int i = 0; i < lists.Count; i++) batches.Add(new Batch(lists[i].Upload(), materials[i], lists[i].Bounds));
+        var lit = new List<int>();
+        for (int i = 0; i < lists.Count; i++)
+            if (materials[i].Shader.Kind is not (ShaderKind.Unlit or ShaderKind.UnlitFade or ShaderKind.Sky)) lit.Add(i);
+        var second = LightMap.Build(lit.Select(i => lists[i].Triangles).ToList(), world.Lights);
+        for (int i = 0, l = 0; i < lists.Count; i++)
+        {
+            var uv2 = l < lit.Count && lit[l] == i ? second[l++] : null;
+            batches.Add(new Batch(lists[i].Upload(uv2), materials[i], lists[i].Bounds, uv2 != null));
+        }
     }
 
     static Bounds BoundsOf(List<Corner> corners)

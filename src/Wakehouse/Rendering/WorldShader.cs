@@ -23,7 +23,7 @@ internal sealed unsafe class WorldShader
     sealed class Variant
     {
         public GpuShader Shader;
-        public int Mvp, Model, Normal, UvTransform, Colour, Glow, Ambient, CameraPos, LightPos, LightDir, LightColour, LightParams, Fog, FogColour, FarPos, FarColour, FarInvRange;
+        public int Mvp, Model, Normal, UvTransform, Colour, Glow, Ambient, CameraPos, LightPos, LightDir, LightColour, LightParams, Fog, FogColour, FarPos, FarColour, FarInvRange, BakedMap, BakedScale;
         public int Frame = -1;
         public readonly Light?[] Uploaded = new Light?[Shaders.MaxLights + 1];
         public int UploadedCount = -1;
@@ -32,6 +32,7 @@ internal sealed unsafe class WorldShader
         public int ModelFrame = -1;
         public Vector4 LastColour = new(float.NaN), LastUv = new(float.NaN);
         public Vector3 LastGlow = new(float.NaN);
+        public float LastBakedScale = float.NaN;
     }
 
     /// <summary>How far a light must be, in sizes of the triangles it lights, for the vertices to light them (see <see cref="Shaders.WorldVertex"/>).</summary>
@@ -48,7 +49,7 @@ internal sealed unsafe class WorldShader
     SceneLook look = new();
     Vector3 cameraDrawPos;
     Matrix4x4 view, projection;
-    uint boundProgram, boundTexture, boundArray;
+    uint boundProgram, boundTexture, boundArray, boundLightMap;
 
     public WorldShader()
     {
@@ -57,6 +58,7 @@ internal sealed unsafe class WorldShader
 
     /// <summary>Whether the plainest and the fullest variants compile (the others differ only in their light lines).</summary>
     public bool IsValid => Raylib.IsShaderValid(VariantFor(false, 0, 0, false, false).Shader) && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true).Shader)
+        && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true, baked: true).Shader)
         && Raylib.IsShaderValid(depthOnly.Shader);
 
     /// <summary>Starts a frame: ambient light and fog come from <paramref name="sceneLook"/>; the view and projection are the library's current ones.</summary>
@@ -73,7 +75,7 @@ internal sealed unsafe class WorldShader
     public void BeginPass()
     {
         Rlgl.DrawRenderBatchActive();
-        boundProgram = boundTexture = boundArray = 0;
+        boundProgram = boundTexture = boundArray = boundLightMap = 0;
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -81,9 +83,15 @@ internal sealed unsafe class WorldShader
     public void EndPass()
     {
         Rlgl.DisableVertexArray();
+        if (boundLightMap != 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        boundProgram = boundTexture = boundArray = 0;
+        boundProgram = boundTexture = boundArray = boundLightMap = 0;
     }
 
     /// <summary>Depth only, for the first opaque pass; <paramref name="model"/> is already in the library's form.</summary>
@@ -99,19 +107,32 @@ internal sealed unsafe class WorldShader
     /// <see cref="Shaders.MaxLights"/>; ignored for unlit materials); <paramref name="model"/> is
     /// already in the library's form. <paramref name="box"/> holds what is drawn (game space) and
     /// <paramref name="triangleSize"/> bounds the size of its triangles: a light far away compared with
-    /// them lights the vertices.
+    /// them lights the vertices. With <paramref name="baked"/> the mesh's second texture coordinates read the
+    /// fixed bulbs' light from it, and <paramref name="lights"/> are the others.
     /// </summary>
-    public void Draw(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, Texture2D texture, IReadOnlyList<Light> lights, Bounds box, float triangleSize, ReadOnlySpan<VertexRun> runs)
+    public void Draw(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, Texture2D texture, IReadOnlyList<Light> lights, Bounds box, float triangleSize, ReadOnlySpan<VertexRun> runs, LightMap? baked = null)
     {
         var kind = m.Shader.Kind;
         bool lit = kind is not (ShaderKind.Unlit or ShaderKind.UnlitFade);
+        bool map = lit && baked != null && baked.Texture.Id != 0;
         int spots = 0, points = 0;
         bool far = false;
         ordered.Clear();
         if (lit) Order(lights, box, triangleSize, out far, out spots, out points);
-        var v = VariantFor(lit, spots, points, far, look.FogEnabled);
+        var v = VariantFor(lit, spots, points, far, look.FogEnabled, map);
         Use(v);
         if (v.Frame != frame) StartFrame(v);
+        if (map)
+        {
+            if (v.LastBakedScale != baked!.Scale) { v.LastBakedScale = baked.Scale; Set(v.BakedScale, baked.Scale, ShaderUniformDataType.Float); }
+            if (baked.Texture.Id != boundLightMap)
+            {
+                boundLightMap = baked.Texture.Id;
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(boundLightMap);
+                Rlgl.ActiveTextureSlot(0);
+            }
+        }
         if (!SameLights(v)) UploadLights(v, far);
         SetModel(v, model);
 
@@ -243,11 +264,20 @@ internal sealed unsafe class WorldShader
         return (new Vector4(DrawSpace.Point(l.Transform.Position), 1), forward, colour, new Vector3(1f / MathF.Max(l.Range, 0.01f), outer, 1f / (inner - outer)));
     }
 
-    Variant VariantFor(bool lit, int spots, int points, bool far, bool fog)
+    Variant VariantFor(bool lit, int spots, int points, bool far, bool fog, bool baked = false)
     {
-        int key = (lit ? 1 : 0) | (fog ? 2 : 0) | (far ? 4 : 0) | (spots << 3) | (points << 8);
+        int key = (lit ? 1 : 0) | (fog ? 2 : 0) | (far ? 4 : 0) | (spots << 3) | (points << 8) | (baked ? 1 << 13 : 0);
         if (!variants.TryGetValue(key, out var v))
-            variants[key] = v = Load(Shaders.WorldVertex(far), Shaders.WorldFragment(lit, spots, points, far, fog));
+        {
+            variants[key] = v = Load(Shaders.WorldVertex(far, baked), Shaders.WorldFragment(lit, spots, points, far, fog, baked));
+            if (v.BakedMap >= 0)
+            {
+                // the light map is read from the second texture unit
+                Rlgl.EnableShader(v.Shader.Id);
+                Set(v.BakedMap, 1, ShaderUniformDataType.Int);
+                Rlgl.EnableShader(boundProgram);
+            }
+        }
         return v;
     }
 
@@ -261,6 +291,7 @@ internal sealed unsafe class WorldShader
         v.LightPos = Loc("uLightPos"); v.LightDir = Loc("uLightDir"); v.LightColour = Loc("uLightColour"); v.LightParams = Loc("uLightParams");
         v.Fog = Loc("uFog"); v.FogColour = Loc("uFogColour");
         v.FarPos = Loc("uFarPos"); v.FarColour = Loc("uFarColour"); v.FarInvRange = Loc("uFarInvRange");
+        v.BakedMap = Loc("texture1"); v.BakedScale = Loc("uBakedScale");
         return v;
     }
 
