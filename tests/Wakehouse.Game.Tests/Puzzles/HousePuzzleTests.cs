@@ -93,6 +93,65 @@ public sealed class HousePuzzleTests
         Assert.All(eyes, from => Assert.Same(key, Seen(from)));
     }
 
+    /// <summary>
+    /// What lies in the car's boot (the seeded spot under its lid) is covered by the shut lid; the lid opened turns up
+    /// clear of it, so that the hand's ray meets it from behind the car and from either side, as a standing player looks in.
+    /// </summary>
+    [Fact]
+    public void What_lies_in_the_cars_boot_is_reached_once_its_lid_is_open()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var ray = scene.FindComponent<PickRay>(true)!;
+        var lid = scene.FindAllNamed("BakluckaLocked").Single();
+        var at = new System.Numerics.Vector3(17f, Wakehouse.Game.Scenes.House.HouseLayout.Ground + 1.165f, -0.8f);
+        var key = scene.FindAllNamed("ItemCarKey").First();
+        key.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        key.Transform.Position = at;
+        runtime.RunFor(0.1f, 0.02f);
+        var eyes = new[] { new System.Numerics.Vector3(0, 0.5f, 0.9f), new System.Numerics.Vector3(1.2f, 0.5f, 0.1f), new System.Numerics.Vector3(-1.2f, 0.5f, 0.1f) };
+        GameObject Seen(System.Numerics.Vector3 from)
+        {
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(at + from, System.Numerics.Vector3.Normalize(-from), out var hit, ray.RaycastDis, ray.LayersIncluded), $"nothing met from {from}");
+            return hit.GameObject;
+        }
+        Assert.All(eyes, from => Assert.NotSame(key, Seen(from)));
+        lid.GetComponent<ClipPlayer>()!.Play(OpenableClips.Open);
+        runtime.RunFor(1f, 0.02f);
+        Assert.All(eyes, from => Assert.Same(key, Seen(from)));
+    }
+
+    /// <summary>
+    /// What the glove compartment keeps lies in the car's hollow cabin under the dash: shut, the compartment hides it;
+    /// with the driver's door and the compartment open, the hand's ray meets it from the doorway, as a player leaning in looks down.
+    /// </summary>
+    [Fact]
+    public void What_the_glove_compartment_keeps_is_reached_through_the_open_car_door()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var ray = scene.FindComponent<PickRay>(true)!;
+        var glove = scene.FindAllNamed(HouseNames.GloveCompartment).Single();
+        var key = scene.FindAllNamed("ItemCarKey").First();
+        key.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        key.Transform.Position = HouseKit.InDrawer(glove, 0.02f);
+        key.Transform.SetParent(glove.Transform);
+        runtime.RunFor(0.1f, 0.02f);
+        var eyes = new[] { new System.Numerics.Vector3(-0.9f, 0.6f, 0), new System.Numerics.Vector3(-0.9f, 0.6f, -0.15f), new System.Numerics.Vector3(-1f, 0.75f, 0.1f) };
+        GameObject Seen(System.Numerics.Vector3 from)
+        {
+            var at = key.Transform.Position;
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(at + from, System.Numerics.Vector3.Normalize(-from), out var hit, ray.RaycastDis, ray.LayersIncluded), $"nothing met from {from}");
+            return hit.GameObject;
+        }
+        scene.FindAllNamed(HouseNames.CarDoor).Single().GetComponent<ClipPlayer>()!.Play(OpenableClips.Open);
+        runtime.RunFor(1f, 0.02f);
+        Assert.All(eyes, from => Assert.NotSame(key, Seen(from)));
+        glove.GetComponent<ClipPlayer>()!.Play("handskfackOpen");
+        runtime.RunFor(1f, 0.02f);
+        Assert.All(eyes, from => Assert.Same(key, Seen(from)));
+    }
+
     /// <summary>The sewer pipe's way out is walked into: the floor a player reaches nearest to it lies within its trigger.</summary>
     [Fact]
     public void The_pipes_way_out_is_reached_on_foot()
