@@ -49,8 +49,8 @@ public static class Garage
         // the chassis under the cabin's floor, the engine's block under the bonnet, the boot's under its lid; the cabin
         // (z -3.3..-1.2) is hollow: roof, passenger side, back and the driver's side behind the door, the dash over
         // the glove compartment, which opens towards the seats
-        kit.Solid("RustyCarBody", car, new Vector3(x, F + 0.55f, z), new Vector3(1.8f, 0.4f, 4.2f), "rust", Colours.Rust);
-        kit.Solid("RustyCarNose", car, new Vector3(x, F + 0.95f, z - 1.45f), new Vector3(1.8f, 0.4f, 1.3f), "rust", Colours.Rust);
+        kit.Solid("RustyCarBody", car, new Vector3(x, F + 0.55f, z + 0.65f), new Vector3(1.8f, 0.4f, 2.9f), "rust", Colours.Rust);
+        kit.Solid("RustyCarNose", car, new Vector3(x, F + 0.75f, z - 1.45f), new Vector3(1.8f, 0.8f, 1.3f), "rust", Colours.Rust);
         kit.Solid("RustyCarTail", car, new Vector3(x, F + 0.95f, z + 1.7f), new Vector3(1.8f, 0.4f, 0.8f), "rust", Colours.Rust);
         kit.Solid("RustyCarCabin", car, new Vector3(x, F + 1.825f, z + 0.25f), new Vector3(1.8f, 0.05f, 2.1f), "rust", Colours.Rust);
         kit.Solid("RustyCarSide", car, new Vector3(x + 0.875f, F + 1.275f, z + 0.25f), new Vector3(0.05f, 1.05f, 2.1f), "rust", Colours.Rust);
