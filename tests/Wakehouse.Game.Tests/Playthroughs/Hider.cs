@@ -27,7 +27,9 @@ public sealed class Hider(BedRun run)
     /// <summary>An enemy is after him: chasing, or her eyes on him; or her steps close by on his floor, which he hears.</summary>
     public bool Hunted() => About.Any(e => e.IsChasing || Heard(e)) || sights.Any(s => s.IsActiveAndEnabled && s.Seeing);
 
-    bool Heard(HouseEnemy e) => MathF.Abs(e.Transform.Position.Y - Me.Y) < 2f && Vector3.Distance(e.Transform.Position, Me) < 7f;
+    bool Heard(HouseEnemy e) => OnMyFloor(e) && Vector3.Distance(e.Transform.Position, Me) < 7f;
+
+    bool OnMyFloor(HouseEnemy e) => MathF.Abs(e.Transform.Position.Y - Me.Y) < 2f;
 
     /// <summary>No eye sees him, nor has for a moment (an enemy who saw him a moment ago sees him get in).</summary>
     bool Unseen() => sights.All(s => !s.IsActiveAndEnabled || !s.Seeing && (!s.IsChasing || s.TimerStopVision > 0.8f));
@@ -85,11 +87,12 @@ public sealed class Hider(BedRun run)
             }
             if (!bed.Hidden) continue;
             Hid++;
-            // under the bed until nobody has been after him for 10 s and nobody is about within a dozen metres
+            // under the bed until nobody has been after him for 10 s and nobody is about within a dozen metres, nor
+            // walking his floor within earshot (her steps there he hears through the open doorways)
             for (float calm = 0, t = 0; calm < 10f && !Caught && t < 150f; t += BedRun.Frame)
             {
                 run.Runtime.Tick(BedRun.Frame);
-                bool near = About.Any(e => Vector3.Distance(e.Transform.Position, bed.Transform.Position) < 12f);
+                bool near = About.Any(e => Vector3.Distance(e.Transform.Position, bed.Transform.Position) < (OnMyFloor(e) ? 16f : 12f));
                 calm = Hunted() || near ? 0 : calm + BedRun.Frame;
             }
             if (Caught) return false;

@@ -29,9 +29,17 @@ public sealed partial class BedRun
     public void OpenAtticWay()
     {
         if (!AtticWayLocked) return;
-        Take("SPKey");
+        // fetched for the attic's spot, it may be in his hand already
+        if (!Holding("SPKey"))
+        {
+            Assert.True(opening.Add("SPKey"), "the special key lies behind the attic's sliding door it opens");
+            Take("SPKey");
+            opening.Remove("SPKey");
+        }
         UseOn("SpecialKeyLock", from: new Vector3(0, 0, -0.9f));
         Assert.True(Puzzles.UsedSpecialKey, $"the special key opened the attic's sliding door: the eye sees {Seen()}");
+        // a way on his way to a spot has opened to what he held
+        wayOpened = true;
         Run(1f);
     }
 

@@ -66,6 +66,12 @@ public sealed partial class BedRun
     void OpenWhatHolds(string item)
     {
         if (!Layout().TryGetValue(item, out var spot)) return;
+        // a spot in the attic: his own way up is opened first (where the special key's door stands locked)
+        if (SpotOf(spot).Y > HouseLayout.Attic - 0.5f)
+        {
+            OpenAtticWay();
+            if (Puzzles.UsedSpecialKey) opened.Add("SPKey");
+        }
         foreach (var need in spot.requiredItemNames)
         {
             if (opened.Contains(need)) continue;

@@ -42,7 +42,8 @@ public sealed partial class BedRun
             WaitTillMomIsAway(where);
             var stop = Feet!.Stop;
             // on the way down he stops at the hatch while she is about where he is going (or at the stairs' foot)
-            Feet.Stop = () => MomAfterHim() || AtTheHatch() && MomNear(where, false) ? throw new Hunted() : stop?.Invoke() == true;
+            // a few steps from where he is going, with her far behind him, he walks on (into the pipe's mouth, say)
+            Feet.Stop = () => (MomAfterHim() && !Outruns(where)) || AtTheHatch() && MomNear(where, false) ? throw new Hunted() : stop?.Invoke() == true;
             watchIdle = () => { if (MomAfterHim()) throw new Hunted(); };
             try { step(); }
             catch (Hunted) { RunFromMom(); }
@@ -50,6 +51,9 @@ public sealed partial class BedRun
             Assert.False(status.Killed || status.IsJumpscared, $"caught on the way to {where}: {Seen()}");
         }
     }
+
+    /// <summary>He is nearer his spot than a third of her way to him.</summary>
+    bool Outruns(Vector3 where) => Mom is { } m && Vector3.Distance(Player.Transform.Position, where) * 3f < Vector3.Distance(m.Transform.Position, Player.Transform.Position);
 
     /// <summary>Back up the stairs, out of the cellar, which ends her hunt.</summary>
     void RunFromMom()

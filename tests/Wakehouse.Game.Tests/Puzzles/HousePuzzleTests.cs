@@ -93,6 +93,64 @@ public sealed class HousePuzzleTests
         Assert.All(eyes, from => Assert.Same(key, Seen(from)));
     }
 
+    /// <summary>
+    /// What lies in the car's boot (the seeded spot under its lid) is covered by the shut lid; the lid opened turns up
+    /// clear of it, so that the hand's ray meets it from behind the car and from either side, as a standing player looks in.
+    /// </summary>
+    [Fact]
+    public void What_lies_in_the_cars_boot_is_reached_once_its_lid_is_open()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var key = Kept(runtime, new System.Numerics.Vector3(17f, Wakehouse.Game.Scenes.House.HouseLayout.Ground + 1.165f, -0.8f));
+        var lid = runtime.ActiveScene.FindAllNamed("BakluckaLocked").Single();
+        ReachedOnlyOnceOpen(runtime, key, new[] { new System.Numerics.Vector3(0, 0.5f, 0.9f), new System.Numerics.Vector3(1.2f, 0.5f, 0.1f), new System.Numerics.Vector3(-1.2f, 0.5f, 0.1f) },
+            () => lid.GetComponent<ClipPlayer>()!.Play(OpenableClips.Open));
+    }
+
+    /// <summary>
+    /// What the glove compartment keeps lies in the car's hollow cabin under the dash: shut, the compartment hides it;
+    /// with the driver's door and the compartment open, the hand's ray meets it from the doorway, as a player leaning in looks down.
+    /// </summary>
+    [Fact]
+    public void What_the_glove_compartment_keeps_is_reached_through_the_open_car_door()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var glove = scene.FindAllNamed(HouseNames.GloveCompartment).Single();
+        var key = Kept(runtime, HouseKit.InDrawer(glove, 0.02f), glove.Transform);
+        scene.FindAllNamed(HouseNames.CarDoor).Single().GetComponent<ClipPlayer>()!.Play(OpenableClips.Open);
+        runtime.RunFor(1f, 0.02f);
+        ReachedOnlyOnceOpen(runtime, key, new[] { new System.Numerics.Vector3(-0.9f, 0.6f, 0), new System.Numerics.Vector3(-0.9f, 0.6f, -0.15f), new System.Numerics.Vector3(-1f, 0.75f, 0.1f) },
+            () => glove.GetComponent<ClipPlayer>()!.Play("handskfackOpen"));
+    }
+
+    /// <summary>The car key held still at a spot (riding on what keeps it, when given).</summary>
+    static GameObject Kept(Runtime runtime, System.Numerics.Vector3 at, Transform? on = null)
+    {
+        var key = runtime.ActiveScene.FindAllNamed("ItemCarKey").First();
+        key.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        key.Transform.Position = at;
+        if (on != null) key.Transform.SetParent(on);
+        runtime.RunFor(0.1f, 0.02f);
+        return key;
+    }
+
+    /// <summary>The hand's ray from each eye (an offset from the item) meets something else first, and the item once opened.</summary>
+    static void ReachedOnlyOnceOpen(Runtime runtime, GameObject item, System.Numerics.Vector3[] eyes, Action open)
+    {
+        var ray = runtime.ActiveScene.FindComponent<PickRay>(true)!;
+        GameObject Seen(System.Numerics.Vector3 from)
+        {
+            var at = item.Transform.Position;
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(at + from, System.Numerics.Vector3.Normalize(-from), out var hit, ray.RaycastDis, ray.LayersIncluded), $"nothing met from {from}");
+            return hit.GameObject;
+        }
+        Assert.All(eyes, from => Assert.NotSame(item, Seen(from)));
+        open();
+        runtime.RunFor(1f, 0.02f);
+        Assert.All(eyes, from => Assert.Same(item, Seen(from)));
+    }
+
     /// <summary>The sewer pipe's way out is walked into: the floor a player reaches nearest to it lies within its trigger.</summary>
     [Fact]
     public void The_pipes_way_out_is_reached_on_foot()

@@ -27,7 +27,8 @@ public enum PieceKind
 public enum PieceShape { None, Box, Cylinder, Sphere, Capsule }
 
 /// <summary>How an openable moves from its closed pose.</summary>
-public enum OpenMotion { None, Swing, Slide, Lift }
+/// <summary>How an openable opens; a hinged lid turns up about its edge on its forward side.</summary>
+public enum OpenMotion { None, Swing, Slide, Lift, Hinge }
 
 /// <summary>
 /// Plain description of one piece of the house, read once by the systems that turn it into a collider,

@@ -46,17 +46,27 @@ public static class Garage
     {
         const float x = 17f, z = -2.5f;
         var car = kit.Group(HouseNames.RustyCar, root, new Vector3(x, F, z), 180f).Transform;
-        kit.Solid("RustyCarBody", car, new Vector3(x, F + 0.75f, z), new Vector3(1.8f, 0.8f, 4.2f), "rust", Colours.Rust);
-        kit.Solid("RustyCarCabin", car, new Vector3(x, F + 1.5f, z + 0.3f), new Vector3(1.7f, 0.7f, 2.0f), "rust", Colours.Rust);
+        // the chassis under the cabin's floor, the engine's block under the bonnet, the boot's under its lid; the cabin
+        // (z -3.3..-1.2) is hollow: roof, passenger side, back and the driver's side behind the door, the dash over
+        // the glove compartment, which opens towards the seats
+        kit.Solid("RustyCarBody", car, new Vector3(x, F + 0.55f, z + 0.65f), new Vector3(1.8f, 0.4f, 2.9f), "rust", Colours.Rust);
+        kit.Solid("RustyCarNose", car, new Vector3(x, F + 0.75f, z - 1.45f), new Vector3(1.8f, 0.8f, 1.3f), "rust", Colours.Rust);
+        kit.Solid("RustyCarTail", car, new Vector3(x, F + 0.95f, z + 1.7f), new Vector3(1.8f, 0.4f, 0.8f), "rust", Colours.Rust);
+        kit.Solid("RustyCarCabin", car, new Vector3(x, F + 1.825f, z + 0.25f), new Vector3(1.8f, 0.05f, 2.1f), "rust", Colours.Rust);
+        kit.Solid("RustyCarSide", car, new Vector3(x + 0.875f, F + 1.275f, z + 0.25f), new Vector3(0.05f, 1.05f, 2.1f), "rust", Colours.Rust);
+        kit.Solid("RustyCarBack", car, new Vector3(x, F + 1.475f, z + 1.275f), new Vector3(1.8f, 0.65f, 0.05f), "rust", Colours.Rust);
+        kit.Solid("RustyCarDriverSide", car, new Vector3(x - 0.875f, F + 1.275f, z + 0.9f), new Vector3(0.05f, 1.05f, 0.8f), "rust", Colours.Rust);
+        kit.Solid("RustyCarDash", car, new Vector3(x, F + 1.25f, z - 0.65f), new Vector3(1.8f, 0.1f, 0.3f), "rust", Colours.Rust);
         for (int i = 0; i < 4; i++)
         {
             float wx = x + (i % 2 == 0 ? -0.92f : 0.92f), wz = z + (i < 2 ? -1.4f : 1.4f);
             kit.Prop($"RustyCarWheel{i + 1}", car, PieceShape.Cylinder, new Vector3(wx, F + 0.35f, wz), new Vector3(0.7f, 0.25f, 0.7f), Colours.Black, rotation: Rotations.Euler(0, 0, 90));
         }
         kit.Openable("Motorhuv", car, new Vector3(x, F + 1.17f, z - 1.45f), 180f, new Vector3(1.7f, 0.04f, 1.3f), "rust", OpenMotion.Lift, Colours.Rust);
-        kit.Openable("Baklucka", car, new Vector3(x, F + 1.17f, z + 1.7f), 180f, new Vector3(1.7f, 0.04f, 0.8f), "rust", OpenMotion.Lift, Colours.Rust);
+        // the boot's lid is hinged on its edge by the cabin and turns up clear of what lies under it
+        kit.Openable("Baklucka", car, new Vector3(x, F + 1.17f, z + 1.7f), 180f, new Vector3(1.7f, 0.04f, 0.8f), "rust", OpenMotion.Hinge, Colours.Rust);
         kit.Openable(HouseNames.CarDoor, car, new Vector3(x - 0.92f, F + 0.4f, z - 0.6f), 270f, new Vector3(1.1f, 1.5f, 0.05f), "rust", colour: Colours.Rust);
-        kit.Drawer(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 180f, new Vector3(0.4f, 0.15f, 0.3f), "rust", Colours.Black);
+        kit.Drawer(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 0f, new Vector3(0.4f, 0.15f, 0.3f), "rust", Colours.Black);
         kit.Volume(HouseNames.CarHideTrigger, car, new Vector3(x, F + 1.2f, z + 0.3f), new Vector3(2.2f, 1.6f, 2.4f));
         kit.Marker("CarSeatCam", car, new Vector3(x - 0.4f, F + 1.6f, z), 180f).SetActive(false);
     }

@@ -19,7 +19,7 @@ public static class OpenableClips
 {
     public const string Open = "Open", Close = "Close", Locked = "Locked";
     public const float SwingTime = 0.5f, SlideTime = 0.4f;
-    const float SwingAngle = 90f;
+    const float SwingAngle = 90f, HingeAngle = 80f;
 
     /// <summary>Locked forms and the closed name they take once unlocked, with the rattle clip the use ray plays on them.</summary>
     static readonly Dictionary<string, (string Closed, string Rattle)> lockedForms = new()
@@ -110,6 +110,21 @@ public static class OpenableClips
                 var along = size.Z >= 0.12f ? new Vector3(0, 0, size.Z * 0.75f) : new Vector3(size.X * 0.95f, 0, 0);
                 var p1 = p0 + Vector3.Transform(along, q);
                 return (Shift(openName, SlideTime, p0, p1), Shift(closeName, SlideTime, p1, p0));
+            }
+            case OpenMotion.Hinge:
+            {
+                // turned up about its forward edge, which stays put, the way that raises its back edge
+                var hinge = new Vector3(0, 0, size.Z / 2);
+                (Vector3 P, Vector3 E) Up(float angle)
+                {
+                    var e = e0 + new Vector3(angle, 0, 0);
+                    var turned = Rotations.Euler(e.X, e.Y, e.Z);
+                    return (p0 + Vector3.Transform(hinge, q) - Vector3.Transform(hinge, turned), e);
+                }
+                float Back((Vector3 P, Vector3 E) pose) => (pose.P + Vector3.Transform(-hinge, Rotations.Euler(pose.E.X, pose.E.Y, pose.E.Z))).Y;
+                var (a, b) = (Up(-HingeAngle), Up(HingeAngle));
+                var (p1, e1) = Back(a) > Back(b) ? a : b;
+                return (Lifted(openName, SwingTime, p0, p1, e0, e1), Lifted(closeName, SwingTime, p1, p0, e1, e0));
             }
             default:
             {
