@@ -3,7 +3,6 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Wakehouse.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -274,7 +273,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 if (scale != c.syncedScale) { Unregister(c, true); Register(c); i = colliders.IndexOf(c); continue; }
                 var (pos, rot) = (t.Position.J(), t.Rotation.J());
                 // a transform written with the pose it had leaves the body (and the library's tree) alone
-                if (Same(c.ownBody.Position, pos) && Same(c.ownBody.Orientation, rot)) continue;
+                if (c.ownBody.Position == pos && c.ownBody.Orientation == rot) continue;
                 if (c is not CharacterController) c.moved = true;
                 c.ownBody.Position = pos;
                 c.ownBody.Orientation = rot;
@@ -290,9 +289,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             }
         }
     }
-
-    static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
-    static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     public override void FixedStep(float dt)
     {
