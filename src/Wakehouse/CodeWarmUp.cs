@@ -13,11 +13,17 @@ internal static class CodeWarmUp
 {
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    static readonly List<Thread> threads = new();
+
     public static void Start()
     {
-        new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
-        new Thread(MakeSounds) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" }.Start();
+        threads.Add(new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" });
+        threads.Add(new Thread(MakeSounds) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" });
+        foreach (var t in threads) t.Start();
     }
+
+    /// <summary>Whether both have finished (a player who waits on the menu this long loads with nothing left to compile).</summary>
+    public static bool Done => threads.TrueForAll(t => !t.IsAlive);
 
     /// <summary>The built-in sounds are made once for the whole run: made now, the house's start need not make them.</summary>
     static void MakeSounds()

@@ -20,6 +20,8 @@ public sealed class HostOptions
     public int? BenchRender;
     /// <summary>With --bench-render: the floor's frame time in ms from the same run, so the bench prints its ratio to it.</summary>
     public double? Floor;
+    /// <summary>The start-up benchmark: the menu, then the house loaded as Play loads it, timed this many times.</summary>
+    public int? BenchPlay;
     /// <summary>The house area to start in (hallway, kitchen, ...), seen from its anchor.</summary>
     public string? At;
     /// <summary>The house's own test options, as given, for the game to apply.</summary>
@@ -30,7 +32,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: Wakehouse [--scene NAME] [--at AREA] [--prefs FILE] [--data FOLDER] [--screenshot FILE.png --frames N[,N...]] " +
-        "[--headless --frames N] [--bench-render N [--floor MS]] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage grandpa|spray|robot|lava|santa|plate|car|pipe|robotescape|ghost|crib]";
+        "[--headless --frames N] [--bench-render N [--floor MS]] [--bench-play N] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage grandpa|spray|robot|lava|santa|plate|car|pipe|robotescape|ghost|crib]";
 
     /// <summary>A mistake on the command line: said with the usage line, exit code 2.</summary>
     public sealed class UsageError(string message) : Exception(message);
@@ -62,6 +64,7 @@ public sealed class HostOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--frames": o.Frames.Clear(); o.Frames.AddRange(FrameList(option, Value())); break;
                 case "--bench-render": o.BenchRender = Count(option, Value()); break;
+                case "--bench-play": o.BenchPlay = Count(option, Value()); break;
                 case "--floor": o.Floor = Milliseconds(option, Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--at": o.At = Value(); break;
@@ -79,6 +82,8 @@ public sealed class HostOptions
         if (o.Screenshot != null && o.Frames.Count == 0) o.Frames.Add(120);
         if (o.Screenshot == null && o.Frames.Count > 1) throw new UsageError("several --frames are for screenshots: give --screenshot FILE");
         if (o.BenchRender != null && (o.Headless || o.Screenshot != null)) throw new UsageError("--bench-render draws in a window: it cannot go with --headless or --screenshot");
+        if (o.BenchPlay != null && (o.Headless || o.Screenshot != null || o.BenchRender != null || o.Scene != null || o.At != null))
+            throw new UsageError("--bench-play starts on the menu in a window: it goes with none of --headless, --screenshot, --bench-render, --scene, --at");
         if (o.Floor != null && o.BenchRender == null) throw new UsageError("--floor goes with --bench-render");
         if (o.Headless && o.Screenshot != null) throw new UsageError("--headless has no window to take a screenshot of");
         if (o.Headless && o.Frames.Count == 0) throw new UsageError("--headless needs --frames N");

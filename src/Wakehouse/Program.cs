@@ -127,6 +127,7 @@ public static class Program
         runtime.LoadSceneNow(start);
         if (!OpenArea(runtime, options)) { Raylib.CloseWindow(); return 2; }
         if (options.BenchRender is { } benchFrames) return RenderBench.Run(runtime, input, drawer, benchFrames, options.Floor);
+        if (options.BenchPlay is { } loads) return PlayBench.Run(runtime, input, loads);
 
         int frame = 0, shot = 0, exit = 0;
         const float screenshotFrameTime = 1f / 60f;

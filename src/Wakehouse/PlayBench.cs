@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Wakehouse.Engine.Core;
+using Wakehouse.Game.Scenes;
+
+namespace Wakehouse.Desktop;
+
+/// <summary>
+/// The start-up benchmark: from launch to the menu's first frame on the screen, then, once the code
+/// warm-up of the menu is done (as for a player who reads the menu a moment), the house loaded as the
+/// run's Start loads it, timed from the request to its first frame on the screen (the navigation mesh,
+/// the static batches and the bulbs' light map included), and back to the menu, a number of times.
+/// Prints each time and the median.
+/// </summary>
+internal static class PlayBench
+{
+    const float FrameTime = 1f / 60f;
+
+    public static int Run(Runtime runtime, DesktopInput input, int loads)
+    {
+        Frame(runtime, input); // the menu's first frame
+        double menuSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var times = new List<double>();
+        var watch = new Stopwatch();
+        for (int i = 0; i < loads && !Raylib.WindowShouldClose(); i++)
+        {
+            WaitOnMenu(runtime, input);
+            runtime.LoadScene(GameScenes.House);
+            watch.Restart();
+            while (runtime.ActiveScene.Name != GameScenes.House) Frame(runtime, input); // the frame that asks, then the load
+            Frame(runtime, input); // the house's first frame, shown as soon as it is drawn
+            times.Add(watch.Elapsed.TotalSeconds);
+            runtime.LoadScene(GameScenes.Menu);
+            Frame(runtime, input);
+        }
+        runtime.Shutdown();
+        Raylib.CloseWindow();
+        if (times.Count == 0) { Console.Error.WriteLine("the window closed before the benchmark ran"); return 1; }
+        var sorted = times.OrderBy(t => t).ToList();
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv, "play bench: launch to the menu's first frame {0:F2} s; Play to the house's first frame {1} s, median {2:F2} s",
+            menuSeconds, string.Join(", ", times.Select(t => t.ToString("F2", inv))), sorted[sorted.Count / 2]));
+        return 0;
+    }
+
+    /// <summary>A second of menu at least, and until the code warm-up is over.</summary>
+    static void WaitOnMenu(Runtime runtime, DesktopInput input)
+    {
+        for (int f = 0; f < 60 || !CodeWarmUp.Done; f++) Frame(runtime, input);
+    }
+
+    static void Frame(Runtime runtime, DesktopInput input)
+    {
+        input.Feed(runtime.Input, runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>());
+        runtime.Tick(FrameTime);
+    }
+}
