@@ -46,6 +46,7 @@ public class CommandLineTests
     [InlineData("--bench-render 200 --floor 0", "--floor needs a positive number of milliseconds, not '0'")]
     [InlineData("--bench-render 200 --floor fast", "--floor needs a positive number of milliseconds, not 'fast'")]
     [InlineData("--bench-render 200 --floor", "--floor needs a value")]
+    [InlineData("--bench-play 3 --scene Scene", "--bench-play starts on the menu in a window")]
     public void Mistakes_are_usage_errors(string line, string message)
     {
         var e = Assert.Throws<HostOptions.UsageError>(() => HostOptions.Parse(Split(line)));
