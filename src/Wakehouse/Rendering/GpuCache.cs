@@ -217,7 +217,7 @@ internal sealed unsafe class TriangleList
                 tv[at * 2] = c.Uv.X; tv[at * 2 + 1] = c.Uv.Y;
                 if (second != null) { t2[at * 2] = second[k + winding[j]].X; t2[at * 2 + 1] = second[k + winding[j]].Y; }
             }
-        Raylib.UploadMesh(ref gpu, false);
+        if (Raylib.IsWindowReady()) Raylib.UploadMesh(ref gpu, false); // without a window (the tests) the mesh stays on this side
         return gpu;
     }
 }

@@ -10,7 +10,8 @@ namespace Wakehouse.Desktop.Rendering;
 /// above them, else their root object). Each renderer stays a <see cref="Piece"/> of the merged meshes (its
 /// own run of vertices in each), so a frame draws only the runs of the pieces it sees. Pieces are laid
 /// into a mesh room by room, so that the pieces seen together mostly lie next to each other. Rebuilt when
-/// a static renderer appears, leaves, moves, or changes its mesh or materials.
+/// a static renderer appears that is not among them, moves, or changes its mesh or materials; one that is
+/// switched off only has its pieces hidden until it is back (a rebuild stops the frame it comes in).
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -26,6 +27,8 @@ internal sealed class StaticBatches
         /// <summary>The piece's triangles in the world, three corners each (for the occlusion picture).</summary>
         public required Vector3[] Surface { get; init; }
         public readonly List<(int Batch, int First, int Count)> Runs = new();
+        /// <summary>False while the renderer is out of the world (switched off): its runs are not drawn and it hides nothing.</summary>
+        public bool Shown { get; set; } = true;
     }
 
     /// <summary>Side of the cells that order pieces inside a mesh and that big surfaces are cut into (about a room).</summary>
@@ -39,6 +42,8 @@ internal sealed class StaticBatches
     readonly List<Snapshot> snapshot = new();
     readonly List<Batch> batches = new();
     readonly List<Piece> pieces = new();
+    readonly HashSet<MeshRenderer> merged = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<MeshRenderer> present = new(ReferenceEqualityComparer.Instance);
     int setVersion = -1;
 
     /// <summary>Counts the builds (and clearings) of the batches: a new value means new pieces.</summary>
@@ -66,6 +71,7 @@ internal sealed class StaticBatches
             if (r is not MeshRenderer { IsStatic: true } mr) continue;
             var pose = mr.Transform.LocalToWorld;
             snapshot.Add(new Snapshot(mr, pose, mr.Transform.Version, mr.Mesh.Version, mr.CurrentMaterials.ToArray()));
+            merged.Add(mr);
             if (mr.Mesh.TriangleCount == 0) continue;
             var corners = TriangleList.Corners(mr.Mesh, pose);
             var area = AreaOf(mr.Transform);
@@ -125,13 +131,18 @@ internal sealed class StaticBatches
         batches.Clear();
         pieces.Clear();
         snapshot.Clear();
+        merged.Clear();
         setVersion = -1;
         Generation++;
     }
 
     bool Changed(RenderWorld world)
     {
-        if (world.RendererSetVersion != setVersion) return true;
+        if (world.RendererSetVersion != setVersion)
+        {
+            if (!ShowPresent(world)) return true;
+            setVersion = world.RendererSetVersion;
+        }
         for (int i = 0; i < snapshot.Count; i++)
         {
             var s = snapshot[i];
@@ -147,6 +158,24 @@ internal sealed class StaticBatches
                 if (!ReferenceEquals(now[m], s.Materials[m])) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// After a change to the world's renderers: false when a static one is new to the batches; else each piece is
+    /// shown while its renderer is in the world.
+    /// </summary>
+    bool ShowPresent(RenderWorld world)
+    {
+        if (setVersion < 0) return false;
+        present.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r is not MeshRenderer { IsStatic: true } mr) continue;
+            if (!merged.Contains(mr)) return false;
+            present.Add(mr);
+        }
+        foreach (var p in pieces) p.Shown = present.Contains(p.Renderer);
+        return true;
     }
 
     static Transform AreaOf(Transform t)

@@ -98,6 +98,7 @@ internal sealed class ViewCulling
             {
                 int i = order[k];
                 var piece = all[i];
+                if (!piece.Shown) continue;
                 if (node.Count > 1 && !EngineCamera.BoxInPlanes(planes, piece.Bounds, Matrix4x4.Identity)) continue;
                 pieces.Add(i);
                 if (Occlusion && HidesThings(piece.Renderer, piece.Bounds, piece.Surface.Length / 3)) occlusion.DrawTriangles(piece.Surface);
