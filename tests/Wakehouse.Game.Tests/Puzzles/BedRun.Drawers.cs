@@ -7,9 +7,9 @@ namespace Wakehouse.Game.Tests.Puzzles;
 public sealed partial class BedRun
 {
     /// <summary>
-    /// An item held in a drawer whose counter hides it from the look from above: the walking player faces the drawer's
-    /// front and pulls it out (where the opening before the look left it shut), and gives the side to look at the item from, in front of the drawer.
-    /// Null for an item lying anywhere else.
+    /// An item held in a drawer whose counter hides it from the look from above: the walking player pulls the drawer
+    /// out (by its front, as every holder is opened, where the opening before the look left it shut), and gives the
+    /// side to look at the item from, in front of the drawer. Null for an item lying anywhere else.
     /// </summary>
     Vector3? DrawerFront(GameObject item)
     {
