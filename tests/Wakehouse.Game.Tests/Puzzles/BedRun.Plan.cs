@@ -185,25 +185,30 @@ public sealed partial class BedRun
     static Vector3 Middle(GameObject o) => o.GetComponent<Collider>() is { } c ? c.Transform.TransformPoint(c.Center) : o.Transform.Position;
 
     /// <summary>
-    /// Something else meets the eye first: the crow still on the nest it is leaving, the item pushed on the way: he
-    /// looks again at where it lies now, a few times, with a moment between.
+    /// Something else meets the eye first: what holds it shut (a coffin's lid, the melon) he opens and looks into;
+    /// else the crow still on the nest it is leaving, the item pushed on the way: he looks again at where it lies now,
+    /// a few times, with a moment between.
     /// </summary>
     void LookAgain(GameObject item)
     {
-        for (int i = 0; Feet != null && i < 4 && RayHit() is var first && (first is not { } hit || hit.GameObject != item && !hit.GameObject.Transform.IsChildOf(item.Transform)); i++)
+        if (Feet != null && !Sees(item) && OpenShutAway(item)) LookAgainAt(item);
+        LookAround(item);
+    }
+
+    /// <summary>Looks again at where the item lies now, from each side in turn, with a moment between, until the eye meets it.</summary>
+    void LookAround(GameObject item)
+    {
+        for (int i = 0; Feet != null && i < 4 && !Sees(item); i++)
         {
-            // a lid that rides on its lock (the coffins'): he uses the lock
-            if (i == 0 && first?.GameObject.Transform.Parent?.GameObject is { } holder && holder.GetComponent<Collider>() != null)
-            {
-                Face(holder);
-                Use();
-            }
-            // else something that moves (the crow leaving, Grandpa passing): a moment's wait
-            else Idle(2f);
+            // something that moves (the crow leaving, Grandpa passing): a moment's wait
+            Idle(2f);
             // and from another side: through a safe's open front, past a boot's lifted lid
             LookAt(item.Transform.Position, Vector3.Transform(new Vector3(0, 0.7f, -1.2f), Wakehouse.Engine.Mathematics.Rotations.Euler(0, 90 * (i + 1), 0)));
         }
     }
+
+    /// <summary>The hand's ray meets the item (or a part of it) first.</summary>
+    bool Sees(GameObject item) => RayHit() is { } hit && (hit.GameObject == item || hit.GameObject.Transform.IsChildOf(item.Transform));
 
     /// <summary>The item lying in the house: where the layout put it, or the copy dropped when another was taken up.</summary>
     GameObject Lying(string item) =>

@@ -265,9 +265,9 @@ public sealed partial class BedRun : IDisposable
         }
         // in a shut drawer under a counter, which hides it from above: he pulls the drawer out and looks from its front
         else if (Feet != null && RayHit()?.GameObject != o && DrawerFront(o) is { } front2) LookAt(o.Transform.Position, front2);
-        else if (Feet != null && OpenShutAway(o)) LookAgainAt(o);
         LookAgain(o);
         Use();
+        if (!o.IsDestroyed && CrouchToTake(o, day)) Feet!.Crouch(false);
         if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }
         Assert.True(o.IsDestroyed, $"{item} at {o.Transform.Position} picked up: the eye sees {Seen()}");
     }
