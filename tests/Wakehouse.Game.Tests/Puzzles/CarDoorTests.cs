@@ -4,6 +4,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Puzzles;
 
@@ -43,6 +44,23 @@ public sealed class CarDoorTests
         Assert.Equal("OpenedObject", glove.Name);
         Assert.True(SoundBank.Has(glove.GetComponent<AudioSource>()!.Clip!.Name), "the glove compartment sounds as it opens");
         Assert.True(key.IsDestroyed);
+    }
+
+    /// <summary>Loose, the door is the car's no more: when the car backs away, the door lies on where it fell.</summary>
+    [Fact]
+    public void The_loose_door_lies_where_it_fell_when_the_car_backs_away()
+    {
+        using var run = new BedRun();
+        run.WakeUp();
+        var door = run.OpenCarDoor()!;
+        run.Run(3f);
+        var lying = door.Transform.Position;
+        var car = run.Scene.FindComponent<CarManager>()!;
+        var from = car.Transform.Position;
+        car.CarAnim!.Play("CarReverse");
+        run.Run(CarRig.DriveSeconds + 0.5f);
+        Assert.True(Vector3.Distance(from, car.Transform.Position) > 2f, "the car backed away");
+        Assert.True(Vector3.Distance(lying, door.Transform.Position) < 0.05f, $"the door lay at {lying} and is at {door.Transform.Position}");
     }
 
     /// <summary>The world box round an object's box collider.</summary>

@@ -68,7 +68,7 @@ public static class Garage
         kit.Openable("Motorhuv", car, new Vector3(x, F + 1.17f, z - 1.45f), 180f, new Vector3(1.7f, 0.04f, 1.3f), "rust", OpenMotion.Lift, Colours.Rust);
         // the boot's lid is hinged on its edge by the cabin and turns up clear of what lies under it
         kit.Openable("Baklucka", car, new Vector3(x, F + 1.17f, z + 1.7f), 180f, new Vector3(1.7f, 0.04f, 0.8f), "rust", OpenMotion.Hinge, Colours.Rust);
-        DriverDoor(kit, car, new Vector3(x - 0.93f, F + 0.4f, z - 0.05f));
+        DriverDoor(kit, car, new Vector3(x - 0.86f, F + 0.76f, z));
         // a shallow tray: open, what it keeps is seen over its rim from the driver's doorway
         kit.Drawer(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 0f, new Vector3(0.4f, 0.15f, 0.3f), "rust", Colours.Black, rim: 0.05f);
         kit.Volume(HouseNames.CarHideTrigger, car, new Vector3(x, F + 1.2f, z + 0.3f), new Vector3(2.2f, 1.6f, 2.4f));
@@ -92,15 +92,17 @@ public static class Garage
     }
 
     /// <summary>How far the driver's door leans out of its doorway from its rusted hinges, in degrees.</summary>
-    public const float DoorLean = 6f;
+    const float DoorLean = 5f;
 
     /// <summary>
-    /// The driver's door, its inner face's bottom edge at <paramref name="foot"/>: held in the doorway (riding with the
-    /// car) but leaning out a little, so that once used and loose its own weight topples it out onto the floor.
+    /// The driver's door, filling its doorway (from the body's top to under the roof, between the dash and the driver's
+    /// side), the middle of its inner face's bottom edge at <paramref name="foot"/>, just over the sill: held there (riding
+    /// with the car) but leaning out a little, its weight out beyond the sill's edge, so that once used and loose it
+    /// topples out over the sill onto the floor. Leaning, it stays clear of the player standing by it.
     /// </summary>
     static void DriverDoor(HouseKit kit, Transform car, Vector3 foot)
     {
-        var size = new Vector3(0.05f, 1.5f, 1.1f);
+        var size = new Vector3(0.05f, 1f, 0.96f);
         var lean = Rotations.Euler(0, 0, DoorLean);
         var door = kit.Solid(HouseNames.CarDoorInteract, car, foot + Vector3.Transform(new Vector3(-size.X / 2, size.Y / 2, 0), lean), size, "rust", Colours.Rust, lean);
         door.GetComponent<Blueprint>()!.Moves = true;
