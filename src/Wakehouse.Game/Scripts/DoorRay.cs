@@ -126,6 +126,8 @@ public sealed class DoorRay : Component
                 return Use(() =>
                 {
                     if (o.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
+                    // loose, it is the car's no more: it lies where it falls when the car drives off
+                    o.Transform.SetParent(null);
                     Sound(o);
                     o.Name = "Interacted";
                     o.Layer = Layers.Door;

@@ -254,20 +254,25 @@ public sealed partial class BedRun : IDisposable
         float day = Scene.FindComponent<Days>()!.CurrentDay;
         OpenWhatHolds(item);
         var o = Lying(item);
-        OpenHolder(o);
-        WaitTillGrandpaIsAway(o.Transform.Position);
-        LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
-        // in a closed drawer or cupboard: a walking player opens it with the use key first, then looks again
-        if (Feet != null && RayHit() is { } front && front.GameObject != o && front.GameObject.GetComponentInParent<AnimatedStuff>() != null)
+        // in the car's glove compartment: looked at from the driver's doorway
+        if (!LookIntoCar(o))
         {
-            Use();
+            OpenHolder(o);
+            WaitTillGrandpaIsAway(o.Transform.Position);
             LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+            // in a closed drawer or cupboard: a walking player opens it with the use key first, then looks again
+            if (Feet != null && RayHit() is { } front && front.GameObject != o && front.GameObject.GetComponentInParent<AnimatedStuff>() != null)
+            {
+                Use();
+                LookAt(o.Transform.Position, new Vector3(0, 0.7f, -0.2f));
+            }
+            // in a shut drawer under a counter, which hides it from above: he pulls the drawer out and looks from its front
+            else if (Feet != null && RayHit()?.GameObject != o && DrawerFront(o) is { } front2) LookAt(o.Transform.Position, front2);
+            LookAgain(o);
         }
-        // in a shut drawer under a counter, which hides it from above: he pulls the drawer out and looks from its front
-        else if (Feet != null && RayHit()?.GameObject != o && DrawerFront(o) is { } front2) LookAt(o.Transform.Position, front2);
-        LookAgain(o);
         Use();
-        if (!o.IsDestroyed && CrouchToTake(o, day)) Feet!.Crouch(false);
+        if (!o.IsDestroyed) CrouchToTake(o, day);
+        Feet?.Crouch(false); // up again after a look from low down
         if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }
         Assert.True(o.IsDestroyed, $"{item} at {o.Transform.Position} picked up: the eye sees {Seen()}");
     }

@@ -109,18 +109,18 @@ public sealed class HousePuzzleTests
 
     /// <summary>
     /// What the glove compartment keeps lies in the car's hollow cabin under the dash: shut, the compartment hides it;
-    /// with the driver's door and the compartment open, the hand's ray meets it from the doorway, as a player leaning in looks down.
+    /// with the driver's door loose (used with the use ray) and the compartment open, the hand's ray meets it from the
+    /// doorway, as a player crouching there looks in.
     /// </summary>
     [Fact]
     public void What_the_glove_compartment_keeps_is_reached_through_the_open_car_door()
     {
-        var runtime = House(("CURVERSION", 8));
-        var scene = runtime.ActiveScene;
-        var glove = scene.FindAllNamed(HouseNames.GloveCompartment).Single();
-        var key = Kept(runtime, HouseKit.InDrawer(glove, 0.02f), glove.Transform);
-        scene.FindAllNamed(HouseNames.CarDoor).Single().GetComponent<ClipPlayer>()!.Play(OpenableClips.Open);
-        runtime.RunFor(1f, 0.02f);
-        ReachedOnlyOnceOpen(runtime, key, new[] { new System.Numerics.Vector3(-0.9f, 0.6f, 0), new System.Numerics.Vector3(-0.9f, 0.6f, -0.15f), new System.Numerics.Vector3(-1f, 0.75f, 0.1f) },
+        using var run = new BedRun();
+        run.WakeUp();
+        var glove = run.Scene.FindAllNamed(HouseNames.GloveCompartment).Single();
+        var key = Kept(run.Runtime, HouseKit.InDrawer(glove, 0.02f), glove.Transform);
+        run.OpenCarDoor();
+        ReachedOnlyOnceOpen(run.Runtime, key, new[] { new System.Numerics.Vector3(-1.75f, 0.47f, 0.15f), new System.Numerics.Vector3(-1.75f, 0.5f, 0), new System.Numerics.Vector3(-1.8f, 0.45f, -0.05f) },
             () => glove.GetComponent<ClipPlayer>()!.Play("handskfackOpen"));
     }
 

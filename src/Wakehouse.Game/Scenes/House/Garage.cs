@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -57,6 +59,7 @@ public static class Garage
         kit.Solid("RustyCarBack", car, new Vector3(x, F + 1.475f, z + 1.275f), new Vector3(1.8f, 0.65f, 0.05f), "rust", Colours.Rust);
         kit.Solid("RustyCarDriverSide", car, new Vector3(x - 0.875f, F + 1.275f, z + 0.9f), new Vector3(0.05f, 1.05f, 0.8f), "rust", Colours.Rust);
         kit.Solid("RustyCarDash", car, new Vector3(x, F + 1.25f, z - 0.65f), new Vector3(1.8f, 0.1f, 0.3f), "rust", Colours.Rust);
+        Dashboard(kit, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), new Vector2(0.4f, 0.15f), x - 0.9f, x + 0.85f);
         for (int i = 0; i < 4; i++)
         {
             float wx = x + (i % 2 == 0 ? -0.92f : 0.92f), wz = z + (i < 2 ? -1.4f : 1.4f);
@@ -65,9 +68,47 @@ public static class Garage
         kit.Openable("Motorhuv", car, new Vector3(x, F + 1.17f, z - 1.45f), 180f, new Vector3(1.7f, 0.04f, 1.3f), "rust", OpenMotion.Lift, Colours.Rust);
         // the boot's lid is hinged on its edge by the cabin and turns up clear of what lies under it
         kit.Openable("Baklucka", car, new Vector3(x, F + 1.17f, z + 1.7f), 180f, new Vector3(1.7f, 0.04f, 0.8f), "rust", OpenMotion.Hinge, Colours.Rust);
-        kit.Openable(HouseNames.CarDoor, car, new Vector3(x - 0.92f, F + 0.4f, z - 0.6f), 270f, new Vector3(1.1f, 1.5f, 0.05f), "rust", colour: Colours.Rust);
-        kit.Drawer(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 0f, new Vector3(0.4f, 0.15f, 0.3f), "rust", Colours.Black);
+        DriverDoor(kit, car, new Vector3(x - 0.86f, F + 0.76f, z));
+        // a shallow tray: open, what it keeps is seen over its rim from the driver's doorway
+        kit.Drawer(HouseNames.GloveCompartment, car, new Vector3(x + 0.4f, F + 1.05f, z - 0.65f), 0f, new Vector3(0.4f, 0.15f, 0.3f), "rust", Colours.Black, rim: 0.05f);
         kit.Volume(HouseNames.CarHideTrigger, car, new Vector3(x, F + 1.2f, z + 0.3f), new Vector3(2.2f, 1.6f, 2.4f));
         kit.Marker("CarSeatCam", car, new Vector3(x - 0.4f, F + 1.6f, z), 180f).SetActive(false);
+    }
+
+    /// <summary>
+    /// The dashboard under the dash, from the car's body up, from side to side (<paramref name="x0"/> to <paramref name="x1"/>),
+    /// round the slot the glove compartment (its front's bottom middle at <paramref name="slot"/>, its width and height)
+    /// slides in: shut, what it keeps is boxed in.
+    /// </summary>
+    static void Dashboard(HouseKit kit, Transform car, Vector3 slot, Vector2 size, float x0, float x1)
+    {
+        const float gap = 0.01f, depth = 0.3f, body = F + 0.75f;
+        float left = slot.X - size.X / 2 - gap, right = slot.X + size.X / 2 + gap, bottom = slot.Y - 0.04f - gap, top = slot.Y + size.Y;
+        void Part(string name, float a, float b, float y0, float y1) =>
+            kit.Solid(name, car, new Vector3((a + b) / 2, (y0 + y1) / 2, slot.Z), new Vector3(b - a, y1 - y0, depth), "rust", Colours.Rust);
+        Part("RustyCarDashboard", x0, left, body, top);
+        Part("RustyCarDashboard2", right, x1, body, top);
+        Part("RustyCarDashboard3", left, right, body, bottom);
+    }
+
+    /// <summary>How far the driver's door leans out of its doorway from its rusted hinges, in degrees.</summary>
+    const float DoorLean = 5f;
+
+    /// <summary>
+    /// The driver's door, filling its doorway (from the body's top to under the roof, between the dash and the driver's
+    /// side), the middle of its inner face's bottom edge at <paramref name="foot"/>, just over the sill: held there (riding
+    /// with the car) but leaning out a little, its weight out beyond the sill's edge, so that once used and loose it
+    /// topples out over the sill onto the floor. Leaning, it stays clear of the player standing by it.
+    /// </summary>
+    static void DriverDoor(HouseKit kit, Transform car, Vector3 foot)
+    {
+        var size = new Vector3(0.05f, 1f, 0.96f);
+        var lean = Rotations.Euler(0, 0, DoorLean);
+        var door = kit.Solid(HouseNames.CarDoorInteract, car, foot + Vector3.Transform(new Vector3(-size.X / 2, size.Y / 2, 0), lean), size, "rust", Colours.Rust, lean);
+        door.GetComponent<Blueprint>()!.Moves = true;
+        var body = door.AddComponent<Rigidbody>();
+        (body.IsKinematic, body.Mass) = (true, 15f);
+        var sound = door.AddComponent<AudioSource>();
+        (sound.Clip, sound.SpatialBlend) = (SoundBank.Get("LockBreak"), 1f);
     }
 }

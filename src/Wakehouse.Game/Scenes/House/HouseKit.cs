@@ -203,9 +203,10 @@ public sealed partial class HouseKit
     /// <summary>
     /// A sliding drawer that holds things: an openable (as <see cref="Openable"/>, width × height × depth) whose own
     /// collider is only its front, which the use ray meets, with a tray of bottom, sides and back riding on it, so
-    /// what is put or dropped in lies on the bottom and slides out and in with it.
+    /// what is put or dropped in lies on the bottom and slides out and in with it. A shallow tray (a <paramref name="rim"/>
+    /// lower than the drawer) has sides and back only that high, so what lies in it is seen from further off.
     /// </summary>
-    public GameObject Drawer(string name, Transform slot, Vector3 at, float yaw, Vector3 size, string surface, Vector4? colour = null)
+    public GameObject Drawer(string name, Transform slot, Vector3 at, float yaw, Vector3 size, string surface, Vector4? colour = null, float? rim = null)
     {
         var pivot = Openable(name, slot, at, yaw, size, surface, OpenMotion.Slide, colour);
         // the blueprint keeps the drawer's size (its slide and its catch follow it); the parts below draw and block
@@ -222,9 +223,10 @@ public sealed partial class HouseKit
         Part("Front", new Vector3(0, size.Y / 2, size.Z / 2 - wall * 0.75f), new Vector3(size.X, size.Y, wall * 1.5f), solid: false);
         // a thick bottom, below the drawer's own height, which nothing pressed onto it goes through
         Part("Bottom", new Vector3(0, wall - 0.03f, 0), new Vector3(size.X, 0.06f, size.Z));
-        Part("SideL", new Vector3(-size.X / 2 + wall / 2, size.Y / 2, 0), new Vector3(wall, size.Y, size.Z - wall * 3));
-        Part("SideR", new Vector3(size.X / 2 - wall / 2, size.Y / 2, 0), new Vector3(wall, size.Y, size.Z - wall * 3));
-        Part("Back", new Vector3(0, size.Y / 2, -size.Z / 2 + wall / 2), new Vector3(size.X, size.Y, wall));
+        float h = MathF.Min(rim ?? size.Y, size.Y);
+        Part("SideL", new Vector3(-size.X / 2 + wall / 2, h / 2, 0), new Vector3(wall, h, size.Z - wall * 3));
+        Part("SideR", new Vector3(size.X / 2 - wall / 2, h / 2, 0), new Vector3(wall, h, size.Z - wall * 3));
+        Part("Back", new Vector3(0, h / 2, -size.Z / 2 + wall / 2), new Vector3(size.X, h, wall));
         return pivot;
     }
 

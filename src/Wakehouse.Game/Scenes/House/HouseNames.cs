@@ -27,7 +27,8 @@ public static class HouseNames
     public const string CamGoOutside = "CamGoOutside";
     public const string CamPivot = "CamPivot";
     public const string CarBreakWall = "CarBreakWall";
-    public const string CarDoor = "CarDoor";
+    /// <summary>The car's driver door: used, it comes loose from its rusted hinges and falls off.</summary>
+    public const string CarDoorInteract = "CarDoorInteract";
     public const string CarHideTrigger = "CarHideTrigger";
     public const string CellarArea = "Cellar";
     public const string CellarHall = "CellarHall";

@@ -56,6 +56,8 @@ public static class OpenableClips
         var audio = o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
         bool drawer = piece.Motion == OpenMotion.Slide && piece.Size.Z >= 0.12f;
+        // the glove compartment is opened once, by the use ray, which plays its audio as it slides out
+        if (o.Name == HouseNames.GloveCompartment) audio.Clip = SoundBank.Get("DrawerOpen");
         var (openName, closeName) = ownClipNames.TryGetValue(o.Name, out var own) ? own : (Open, Close);
         var (open, close) = Clips(piece, openName, closeName, solids);
         player.AddClip(open).AddClip(close);
