@@ -8,7 +8,7 @@ namespace Wakehouse.Desktop.Rendering;
 /// walls, floors and doors is never sent to the rasteriser. Things are offered near to far: each is
 /// first tested against what is drawn so far (<see cref="IsVisible"/>) and, when seen and solid, drawn
 /// into it (<see cref="DrawTriangles"/>). The picture holds 1/depth per sample (0 where nothing is),
-/// drawn at the sample centres (a centre on the edge two triangles share by the one of them, so that no
+/// drawn at the sample centres (a centre on the edge two triangles share by one of them, so that no
 /// crack opens along it). A box is tested by its faces that look at the eye, each counted over
 /// every sample its outline touches and at the nearest depth it has there: it is hidden only when each of
 /// those samples holds a nearer surface. Game space, the camera looking along +z.
@@ -239,8 +239,9 @@ internal sealed class OcclusionBuffer
         if (x0 > x1 || y0 > y1) return false;
         float zMin = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), zMax = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
         float hiddenBeyond = zMax * Bias;
-        // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2
-        float ge = -0.5f * (MathF.Abs(s.Ea) + MathF.Abs(s.Eb)), gf = -0.5f * (MathF.Abs(s.Fa) + MathF.Abs(s.Fb)), gg = -0.5f * (MathF.Abs(s.Ga) + MathF.Abs(s.Gb));
+        // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2,
+        // by more than Touch of a sample across: an outline on the square's side is not taken in by rounding
+        float ge = Reach(s.Ea, s.Eb), gf = Reach(s.Fa, s.Fb), gg = Reach(s.Ga, s.Gb);
         float zReach = 0.5f * (MathF.Abs(s.Za) + MathF.Abs(s.Zb));
         Span<int> rowStart = stackalloc int[Tile], rowEnd = stackalloc int[Tile];
         Span<bool> open = stackalloc bool[TilesX];
@@ -281,6 +282,11 @@ internal sealed class OcclusionBuffer
         }
         return false;
     }
+
+    /// <summary>How far in sample units a square can be met by an outline and not count: far less than a pixel's centre lies from the square's side.</summary>
+    const float Touch = 1e-4f;
+
+    static float Reach(float a, float b) => -0.5f * (MathF.Abs(a) + MathF.Abs(b)) + Touch * MathF.Abs(a);
 
     /// <summary>Whether a sample of row[xs..xe] holds a surface farther than z = za (x + 1/2) + zy + zc + zReach, kept within zMin..zMax.</summary>
     static bool Nearer(Span<float> row, int xs, int xe, float za, float zy, float zc, float zReach, float zMin, float zMax)
