@@ -38,6 +38,52 @@ public class OcclusionTests
         Assert.Equal(visible, WithWall().IsVisible(Box(x, y, z)));
     }
 
+    /// <summary>The picture after the nearest of the three cube walls of <see cref="StaticBatchesTests.Build"/> (3.5 m square, 5 m ahead), as the merged meshes hold it.</summary>
+    static OcclusionBuffer WithCubeWall()
+    {
+        var room = StaticBatchesTests.Build();
+        var statics = new StaticBatches();
+        statics.Update(room.World);
+        var o = new OcclusionBuffer();
+        o.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.3f);
+        o.DrawTriangles(statics.Pieces.Single(p => p.Renderer.GameObject.Name == "Wall5").Surface);
+        statics.Clear();
+        return o;
+    }
+
+    // seen head on the cube's front is a square of two triangles whose shared diagonal runs through a row of sample centres
+    [Theory]
+    [InlineData(0f, 0f, 9f, false)]     // straight behind it
+    [InlineData(1f, 1f, 9f, false)]     // behind it, off the middle along the diagonal
+    [InlineData(0f, 0f, 5.4f, false)]   // just behind it
+    [InlineData(0f, 0f, 3f, true)]      // in front of it
+    [InlineData(3.2f, 0f, 9f, true)]    // behind, but reaching past its side as seen from the eye
+    [InlineData(0f, 3.2f, 9f, true)]    // behind, but showing over its top
+    public void A_cube_wall_hides_a_box_only_where_it_covers_all_of_it(float x, float y, float z, bool visible)
+    {
+        Assert.Equal(visible, WithCubeWall().IsVisible(Box(x, y, z)));
+    }
+
+    [Fact]
+    public void Two_triangles_sharing_an_edge_through_sample_centres_draw_each_sample_under_them_once()
+    {
+        // the front 1.75 m either side of the middle, 4.9 m ahead: samples 52 to 107 across and 17 to 72 up
+        Assert.Equal(56 * 56, WithCubeWall().SamplesWritten);
+    }
+
+    [Fact]
+    public void The_view_draws_only_the_nearest_of_three_cube_walls_in_line()
+    {
+        var room = StaticBatchesTests.Build();
+        var statics = new StaticBatches();
+        statics.Update(room.World);
+        var culling = new ViewCulling();
+        culling.Run(statics, room.World, room.Camera, 16f / 9f, room.Camera.FrustumPlanes());
+        Assert.Equal(new[] { "Wall5" }, culling.VisiblePieces.Select(i => statics.Pieces[i].Renderer.GameObject.Name).Distinct());
+        Assert.Contains(culling.VisibleRenderers, r => r.GameObject.Name == "Loose"); // beside them, in front
+        statics.Clear();
+    }
+
     [Fact]
     public void The_far_plane_shows_only_round_the_wall_and_nowhere_behind_a_wall_that_fills_the_view()
     {
@@ -80,6 +126,23 @@ public class OcclusionTests
         o.DrawTriangles(new[] { a, b, c, a, c, d });
         Assert.False(o.IsVisible(new Bounds(new Vector3(0, -1, 4), new Vector3(1, 0.5f, 1))));  // under the floor
         Assert.True(o.IsVisible(new Bounds(new Vector3(0, 0.5f, 4), new Vector3(0.3f))));        // standing on it
+    }
+
+    [Fact]
+    public void A_floor_cut_by_the_near_plane_draws_the_same_samples_whichever_diagonal_splits_it()
+    {
+        // the two triangles cut the edge they share at the near plane each on its own: they must find one point
+        var eye = new Vector3(0, 0.9f, 0);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.24f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.06f);
+        Vector3 a = new(-7, 0, -4.25f), b = new(-7, 0, 17.5f), c = new(4.5f, 0, 17.5f), d = new(4.5f, 0, -4.25f);
+        int Written(Vector3[] corners)
+        {
+            var o = new OcclusionBuffer();
+            o.Begin(eye, turn, 60f, 16f / 9f, 0.3f);
+            o.DrawTriangles(corners);
+            return o.SamplesWritten;
+        }
+        Assert.Equal(Written(new[] { a, b, c, a, c, d }), Written(new[] { a, b, d, b, c, d }));
     }
 
     [Fact]

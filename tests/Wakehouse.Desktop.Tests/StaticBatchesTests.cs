@@ -13,7 +13,7 @@ namespace Wakehouse.Desktop.Tests;
 /// </summary>
 public class StaticBatchesTests
 {
-    sealed class Room
+    internal sealed class Room
     {
         public readonly Runtime Runtime = new();
         public readonly List<GameObject> Walls = new();
@@ -23,7 +23,7 @@ public class StaticBatchesTests
     }
 
     /// <summary>Three static walls ahead of a camera looking along +z and a loose box.</summary>
-    static Room Build()
+    internal static Room Build()
     {
         var room = new Room();
         room.Runtime.RegisterScene("Room", _ =>

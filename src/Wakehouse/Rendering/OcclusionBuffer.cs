@@ -8,7 +8,8 @@ namespace Wakehouse.Desktop.Rendering;
 /// walls, floors and doors is never sent to the rasteriser. Things are offered near to far: each is
 /// first tested against what is drawn so far (<see cref="IsVisible"/>) and, when seen and solid, drawn
 /// into it (<see cref="DrawTriangles"/>). The picture holds 1/depth per sample (0 where nothing is),
-/// drawn at the sample centres. A box is tested by its faces that look at the eye, each counted over
+/// drawn at the sample centres (a centre on the edge two triangles share by one of them, so that no
+/// crack opens along it). A box is tested by its faces that look at the eye, each counted over
 /// every sample its outline touches and at the nearest depth it has there: it is hidden only when each of
 /// those samples holds a nearer surface. Game space, the camera looking along +z.
 /// </summary>
@@ -185,7 +186,10 @@ internal sealed class OcclusionBuffer
             var q = input[(i + 1) % 3];
             bool pIn = p.Z > near, qIn = q.Z > near;
             if (pIn) poly[n++] = p;
-            if (pIn != qIn) poly[n++] = Vector3.Lerp(p, q, (near - p.Z) / (q.Z - p.Z)) with { Z = near * 1.0001f };
+            if (pIn == qIn) continue;
+            // from the corner beyond the plane, so that a neighbour sharing the edge finds the same point to the bit
+            var (from, to) = pIn ? (p, q) : (q, p);
+            poly[n++] = Vector3.Lerp(from, to, (near - from.Z) / (to.Z - from.Z)) with { Z = near * 1.0001f };
         }
         return n;
     }
@@ -235,8 +239,9 @@ internal sealed class OcclusionBuffer
         if (x0 > x1 || y0 > y1) return false;
         float zMin = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), zMax = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
         float hiddenBeyond = zMax * Bias;
-        // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2
-        float ge = -0.5f * (MathF.Abs(s.Ea) + MathF.Abs(s.Eb)), gf = -0.5f * (MathF.Abs(s.Fa) + MathF.Abs(s.Fb)), gg = -0.5f * (MathF.Abs(s.Ga) + MathF.Abs(s.Gb));
+        // a sample square meets the inside of an edge when the edge function at its centre exceeds -(|A| + |B|) / 2,
+        // by more than Touch of a sample across: an outline on the square's side is not taken in by rounding
+        float ge = Reach(s.Ea, s.Eb), gf = Reach(s.Fa, s.Fb), gg = Reach(s.Ga, s.Gb);
         float zReach = 0.5f * (MathF.Abs(s.Za) + MathF.Abs(s.Zb));
         Span<int> rowStart = stackalloc int[Tile], rowEnd = stackalloc int[Tile];
         Span<bool> open = stackalloc bool[TilesX];
@@ -248,12 +253,9 @@ internal sealed class OcclusionBuffer
             for (int y = ry0; y <= ry1; y++)
             {
                 float py = y + 0.5f;
-                float lo = x0 + 0.5f, hi = x1 + 0.5f;
-                int k = y - ry0;
+                int xs = x0, xe = x1, k = y - ry0;
                 rowStart[k] = 1; rowEnd[k] = 0;
-                if (!Span(s.Ea, s.Eb * py + s.Ec - ge, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc - gf, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc - gg, ref lo, ref hi)) continue;
-                int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), x0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), x1);
-                if (xs > xe) continue;
+                if (!Narrow(s.Ea, s.Eb * py + s.Ec - ge, false, ref xs, ref xe) || !Narrow(s.Fa, s.Fb * py + s.Fc - gf, false, ref xs, ref xe) || !Narrow(s.Ga, s.Gb * py + s.Gc - gg, false, ref xs, ref xe)) continue;
                 rowStart[k] = xs; rowEnd[k] = xe;
                 bandStart = Math.Min(bandStart, xs); bandEnd = Math.Max(bandEnd, xe);
             }
@@ -280,6 +282,11 @@ internal sealed class OcclusionBuffer
         }
         return false;
     }
+
+    /// <summary>How far in sample units a square can be met by an outline and not count: far less than a pixel's centre lies from the square's side.</summary>
+    const float Touch = 1e-4f;
+
+    static float Reach(float a, float b) => -0.5f * (MathF.Abs(a) + MathF.Abs(b)) + Touch * MathF.Abs(a);
 
     /// <summary>Whether a sample of row[xs..xe] holds a surface farther than z = za (x + 1/2) + zy + zc + zReach, kept within zMin..zMax.</summary>
     static bool Nearer(Span<float> row, int xs, int xe, float za, float zy, float zc, float zReach, float zMin, float zMax)
@@ -334,14 +341,13 @@ internal sealed class OcclusionBuffer
         int y0 = Math.Max((int)MathF.Ceiling(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) - 0.5f), 0);
         int y1 = Math.Min((int)MathF.Floor(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - 0.5f), Height - 1);
         int written = 0;
+        bool onE = Owns(s.Ea, s.Eb), onF = Owns(s.Fa, s.Fb), onG = Owns(s.Ga, s.Gb);
         for (int y = y0; y <= y1; y++)
         {
             // the samples of this row inside all three edges
             float py = y + 0.5f;
-            float lo = x0 + 0.5f, hi = x1 + 0.5f;
-            if (!Span(s.Ea, s.Eb * py + s.Ec, ref lo, ref hi) || !Span(s.Fa, s.Fb * py + s.Fc, ref lo, ref hi) || !Span(s.Ga, s.Gb * py + s.Gc, ref lo, ref hi)) continue;
-            int xs = Math.Max((int)MathF.Ceiling(lo - 0.5f), x0), xe = Math.Min((int)MathF.Floor(hi - 0.5f), x1);
-            if (xs > xe) continue;
+            int xs = x0, xe = x1;
+            if (!Narrow(s.Ea, s.Eb * py + s.Ec, onE, ref xs, ref xe) || !Narrow(s.Fa, s.Fb * py + s.Fc, onF, ref xs, ref xe) || !Narrow(s.Ga, s.Gb * py + s.Gc, onG, ref xs, ref xe)) continue;
             float z = s.Za * (xs + 0.5f) + s.Zb * py + s.Zc;
             var row = inverseDepth.AsSpan(y * Width + xs, xe - xs + 1);
             int i = 0;
@@ -363,15 +369,25 @@ internal sealed class OcclusionBuffer
         SamplesWritten += written;
     }
 
-    /// <summary>Narrows [lo, hi] to where a x + b > 0 (strictly, up to rounding); false when nothing is left.</summary>
-    static bool Span(float a, float b, ref float lo, ref float hi)
+    /// <summary>
+    /// Narrows the samples xs..xe of a row to those whose centres x + 1/2 lie where a (x + 1/2) + b > 0, or on the
+    /// edge (= 0) as well when <paramref name="onEdge"/>; false when none is left.
+    /// </summary>
+    static bool Narrow(float a, float b, bool onEdge, ref int xs, ref int xe)
     {
-        const float Eps = 1e-4f;
-        if (a > 0) lo = MathF.Max(lo, -b / a + Eps);
-        else if (a < 0) hi = MathF.Min(hi, -b / a - Eps);
-        else if (b <= 0) return false;
-        return lo <= hi;
+        if (a == 0) return (b > 0 || (onEdge && b == 0)) && xs <= xe;
+        float r = Math.Clamp(-b / a - 0.5f, -1f, Width);
+        if (a > 0) xs = Math.Max(xs, onEdge ? (int)MathF.Ceiling(r) : (int)MathF.Floor(r) + 1);
+        else xe = Math.Min(xe, onEdge ? (int)MathF.Floor(r) : (int)MathF.Ceiling(r) - 1);
+        return xs <= xe;
     }
+
+    /// <summary>
+    /// Whether the samples whose centres lie on an edge A x + B y + C = 0 are drawn with its triangle. Of two
+    /// triangles sharing the edge it is one, and only one: the other's A and B are the negatives of these (to the
+    /// bit, the same corners giving the same sums), and an edge through a row of centres leaves no crack.
+    /// </summary>
+    static bool Owns(float a, float b) => a > 0 || (a == 0 && b > 0);
 
     static Vector<float> MakeSteps()
     {
