@@ -1,13 +1,17 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Storage;
+using Wakehouse.Game.Scenes;
 
 namespace Wakehouse.Desktop;
 
 /// <summary>
 /// Compiles the game's code on a background thread at launch, while the menu shows and waits, so that
-/// loading the house does not stop to compile the code that builds and runs it (only compiles: no
-/// method or static constructor is run), and on another makes the built-in sounds, which the house
-/// would otherwise make as it starts.
+/// loading the house does not stop to compile the code that builds and runs it, then builds a house of
+/// its own there and runs its first frames, so that what only a first build pays (the code's first runs,
+/// the types' first use, the house's painted textures) is paid before Play; on another thread it makes
+/// the built-in sounds, which the house would otherwise make as it starts.
 /// </summary>
 internal static class CodeWarmUp
 {
@@ -46,6 +50,32 @@ internal static class CodeWarmUp
                     if (!m.IsAbstract && !m.ContainsGenericParameters) Prepare(m.MethodHandle);
                 foreach (var c in type.GetConstructors(Declared)) Prepare(c.MethodHandle);
             }
+        BuildHouse();
+    }
+
+    /// <summary>Frames the practice house runs (its first frame builds the navigation mesh and starts the day).</summary>
+    const int HouseFrames = 3;
+
+    /// <summary>
+    /// A house in a runtime of this thread's own, with settings kept in memory and the newest version of the house,
+    /// built and run for a few frames and let go: only the shared caches (painted textures, made sounds) keep
+    /// anything of it. A runtime belongs to its thread, as the tests' houses built side by side show.
+    /// </summary>
+    static void BuildHouse()
+    {
+        try
+        {
+            var runtime = new Runtime(PreferencesStore.InMemory());
+            var version = Wakehouse.Game.Scripts.PrefKeys.CURVERSION;
+            version.Write(version.Max);
+            GameScenes.Register(runtime);
+            runtime.LoadSceneNow(GameScenes.House);
+            for (int i = 0; i < HouseFrames; i++) runtime.Tick(1f / 60f);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the practice house of the warm-up failed (the real one will load without its help): {e.Message}");
+        }
     }
 
     static void Prepare(RuntimeMethodHandle method)

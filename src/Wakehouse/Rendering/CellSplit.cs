@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Wakehouse.Engine.Rendering;
 
@@ -7,6 +8,7 @@ namespace Wakehouse.Desktop.Rendering;
 internal readonly record struct Corner(Vector3 P, Vector3 N, Vector2 Uv)
 {
     /// <summary>The point a fraction t of the way from a to b; computed from the lesser end so that both triangles sharing an edge cut it at the very same point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Corner Between(in Corner a, in Corner b, float t)
     {
         bool swap = Less(b.P, a.P);
@@ -32,6 +34,7 @@ internal static class CellSplit
     /// Sorts triangles (three corners each) into the cells they lie in, cutting those that cross a cell
     /// border. Triangles come out with the winding they went in with.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Dictionary<(int, int, int), List<Corner>> Split(List<Corner> triangles, float size)
     {
         var cells = new Dictionary<(int, int, int), List<Corner>>();
@@ -61,6 +64,7 @@ internal static class CellSplit
     }
 
     /// <summary>The first cell border strictly inside the span of the widest axis the triangle crosses, if any.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Crossed(Vector3 min, Vector3 max, float size, out int axis, out float plane)
     {
         axis = -1; plane = 0; float widest = 0;
@@ -76,6 +80,7 @@ internal static class CellSplit
     static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     /// <summary>The part of the triangle below (or above) the plane on the axis, corners in the same turning order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static int Clip(in Corner a, in Corner b, in Corner c, int axis, float plane, bool below, Span<Corner> poly)
     {
         Span<Corner> input = stackalloc Corner[3] { a, b, c };

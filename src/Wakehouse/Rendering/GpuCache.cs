@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 using Wakehouse.Engine.Rendering;
@@ -169,6 +170,7 @@ internal sealed unsafe class TriangleList
     public void Add(EngineMesh mesh, Matrix4x4 toWorld) => Add(Corners(mesh, toWorld));
 
     /// <summary>The mesh's triangles placed in the world, three corners each, wound as the mesh winds them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<Corner> Corners(EngineMesh mesh, Matrix4x4 toWorld)
     {
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.Uvs; var t = mesh.Triangles;
@@ -185,6 +187,7 @@ internal sealed unsafe class TriangleList
     }
 
     /// <summary>Adds world-space triangles (three corners each, wound as game meshes wind).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(List<Corner> triangles)
     {
         foreach (var c in triangles) { min = Vector3.Min(min, c.P); max = Vector3.Max(max, c.P); }
@@ -195,6 +198,7 @@ internal sealed unsafe class TriangleList
     /// Uploads the triangles as one mesh in the drawing library's winding (the mesh keeps its own copy of the arrays),
     /// with <paramref name="second"/> as the second texture coordinates of the corners when given.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public GpuMesh Upload(Vector2[]? second = null)
     {
         int count = Math.Max(VertexCount, 3);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 using Wakehouse.Engine.Rendering;
@@ -82,6 +83,7 @@ internal sealed unsafe class LightMap : IDisposable
     /// per triangle): the triangles a bulb reaches get charts, the rest a texel of no light. Returns the second
     /// texture coordinates of every corner of each surface, or null for a surface no bulb reaches.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<Vector2[]?> Build(IReadOnlyList<IReadOnlyList<Corner>> surfaces, IReadOnlyList<Light> lights)
     {
         Clear();
@@ -155,6 +157,7 @@ internal sealed unsafe class LightMap : IDisposable
     }
 
     /// <summary>Whether corners k..k+5 are two flat triangles in one plane sharing an edge (a quad).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool FormQuad(IReadOnlyList<Corner> c, int k)
     {
         var n = c[k].N;
@@ -171,6 +174,7 @@ internal sealed unsafe class LightMap : IDisposable
         return shared == 2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Chart ChartOf(IReadOnlyList<Corner> c, int first, int count)
     {
         var a = c[first].P; var b = c[first + 1].P; var cc = c[first + 2].P;
@@ -199,6 +203,7 @@ internal sealed unsafe class LightMap : IDisposable
     readonly List<Vector2> chartMetres = new();
 
     /// <summary>Shelf packing, tallest first. False when the texture would grow past <see cref="MaxHeight"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Pack()
     {
         var order = new int[charts.Count];
@@ -224,12 +229,13 @@ internal sealed unsafe class LightMap : IDisposable
     }
 
     /// <summary>Works out every texel (the charts side by side on the pool's threads) and uploads the texture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Bake()
     {
         if (charts.Count == 0) return;
         var light = new Vector3[Width * height];
         var brightest = new float[charts.Count];
-        Parallel.For(0, charts.Count, c =>
+        Parallel.For(0, charts.Count, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c) =>
         {
             var ch = charts[c];
             var box = Bounds.FromMinMax(ch.Min, ch.Max);
@@ -265,6 +271,7 @@ internal sealed unsafe class LightMap : IDisposable
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>A bulb's light at a point of a surface with the normal there: as the surface shader's bulb.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector3 Of(in Bulb b, Vector3 p, Vector3 n)
     {
         var d = b.Position - p;
@@ -275,6 +282,7 @@ internal sealed unsafe class LightMap : IDisposable
     }
 
     /// <summary>The chart's triangle's corner normals blended at the point (equal on a flat chart).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector3 NormalAt(Chart ch, Vector2 q)
     {
         var v0 = ch.B - ch.A; var v1 = ch.C - ch.A; var v2 = q - ch.A;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Rendering;
@@ -57,6 +58,7 @@ internal sealed class StaticBatches
 
     public static bool IsBatched(Renderer r) => r is MeshRenderer { IsStatic: true };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(RenderWorld world)
     {
         if (!Changed(world)) { LightMap.Refresh(); return; }
@@ -111,6 +113,7 @@ internal sealed class StaticBatches
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Bounds BoundsOf(List<Corner> corners)
     {
         var min = corners[0].P; var max = min;
@@ -118,6 +121,7 @@ internal sealed class StaticBatches
         return Bounds.FromMinMax(min, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector3[] Positions(List<Corner> corners)
     {
         var p = new Vector3[corners.Count];
