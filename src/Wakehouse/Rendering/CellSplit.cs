@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wakehouse.Engine.Rendering;
 
 namespace Wakehouse.Desktop.Rendering;
