@@ -16,26 +16,24 @@ namespace Wakehouse.Desktop;
 /// </summary>
 internal static class PlayBench
 {
-    const float FrameTime = 1f / 60f;
-
     public static int Run(Runtime runtime, DesktopInput input, int loads)
     {
-        Frame(runtime, input); // the menu's first frame
-        double menuSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        RenderBench.Frame(runtime, input); // the menu's first frame
+        double menuSeconds = SinceLaunch();
         var times = new List<double>();
         var watch = new Stopwatch();
         double warmedSeconds = 0;
         for (int i = 0; i < loads && !Raylib.WindowShouldClose(); i++)
         {
             WaitOnMenu(runtime, input);
-            if (i == 0) warmedSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (i == 0) warmedSeconds = SinceLaunch();
             runtime.LoadScene(GameScenes.House);
             watch.Restart();
-            while (runtime.ActiveScene.Name != GameScenes.House) Frame(runtime, input); // the frame that asks, then the load
-            Frame(runtime, input); // the house's first frame, shown as soon as it is drawn
+            while (runtime.ActiveScene.Name != GameScenes.House) RenderBench.Frame(runtime, input); // the frame that asks, then the load
+            RenderBench.Frame(runtime, input); // the house's first frame, shown as soon as it is drawn
             times.Add(watch.Elapsed.TotalSeconds);
             runtime.LoadScene(GameScenes.Menu);
-            Frame(runtime, input);
+            RenderBench.Frame(runtime, input);
         }
         runtime.Shutdown();
         Raylib.CloseWindow();
@@ -50,12 +48,9 @@ internal static class PlayBench
     /// <summary>A second of menu at least, and until the code warm-up is over.</summary>
     static void WaitOnMenu(Runtime runtime, DesktopInput input)
     {
-        for (int f = 0; f < 60 || !CodeWarmUp.Done; f++) Frame(runtime, input);
+        for (int f = 0; f < 60 || !CodeWarmUp.Done; f++) RenderBench.Frame(runtime, input);
     }
 
-    static void Frame(Runtime runtime, DesktopInput input)
-    {
-        input.Feed(runtime.Input, runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>());
-        runtime.Tick(FrameTime);
-    }
+    static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
 }

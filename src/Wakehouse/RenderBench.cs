@@ -70,7 +70,8 @@ internal static class RenderBench
         return 0;
     }
 
-    static void Frame(Runtime runtime, DesktopInput input)
+    /// <summary>One frame of a bench at its fixed frame time, the window's input fed as the game's own loop feeds it.</summary>
+    internal static void Frame(Runtime runtime, DesktopInput input)
     {
         input.Feed(runtime.Input, runtime.ActiveScene.FindSystem<Wakehouse.Engine.UI.UiSystem>());
         runtime.Tick(FrameTime);
