@@ -46,10 +46,9 @@ internal sealed partial class RayTree
         if (nodes.Length < 2 * itemCount) nodes = new Node[2 * itemCount + itemCount / 2];
         nodeCount = 0;
         wideCount = 0;
-        depth = 0;
         if (itemCount == 0) return;
         nodeCount = 1;
-        Split(0, 0, itemCount, 1);
+        Split(0, 0, itemCount);
         if (wide.Length < nodeCount) { wide = new Wide[nodes.Length]; children = new int[4 * nodes.Length]; }
         wideCount = 1;
         int levels = Widen(0, 0, 1);
@@ -74,9 +73,8 @@ internal sealed partial class RayTree
     /// Makes node <paramref name="index"/> hold items[from..to): a leaf when few, else split in two where
     /// the halves' surfaces, weighted by what they hold, are least (the chance of a ray having to look in them).
     /// </summary>
-    void Split(int index, int from, int to, int level)
+    void Split(int index, int from, int to)
     {
-        depth = Math.Max(depth, level);
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
         var cmin = new Vector3(float.MaxValue); var cmax = new Vector3(float.MinValue);
         for (int i = from; i < to; i++)
@@ -132,8 +130,8 @@ internal sealed partial class RayTree
         }
         int first = nodeCount; nodeCount += 2;
         nodes[index].Start = first; nodes[index].Count = 0;
-        Split(first, from, middle, level + 1);
-        Split(first + 1, middle, to, level + 1);
+        Split(first, from, middle);
+        Split(first + 1, middle, to);
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ namespace Wakehouse.Engine.Physics;
 /// pose, a body the solver or its transform moves) leaves the tree for a short list tried one by one, as
 /// do colliders that joined since and characters, which move all the time. The tree is built again when that list has grown,
 /// at most every few seconds of physics steps, so a world whose things keep moving is not rebuilt
-/// every step.
+/// every step. Rays walk it four boxes at a time, nearest first, and try boxes, spheres and capsules with
+/// their own exact tests (<see cref="RayShape"/>).
 /// </summary>
 internal sealed partial class RayTree
 {
@@ -72,7 +73,6 @@ internal sealed partial class RayTree
     readonly List<Item> gathered = new();
     readonly Stack<List<Collider>> spareLists = new();
     readonly List<Rigidbody> gone = new();
-    int depth;      // levels of the binary tree
     int stamp;      // the build the colliders in the tree carry in rayTreeStamp
     int left;       // colliders that left the tree or joined the list since the build
     bool built;
