@@ -244,6 +244,7 @@ public sealed class Scene
                 case Component c:
                     Lifecycle.Teardown(c);
                     c.GameObject.components.Remove(c);
+                    c.GameObject.contactCalls = -1;
                     deadBehaviours++;
                     break;
             }

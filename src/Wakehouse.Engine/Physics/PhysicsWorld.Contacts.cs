@@ -111,18 +111,26 @@ public sealed partial class PhysicsWorld
             events.Add((previous.ContainsKey(key) ? Phase.Stay : Phase.Enter, c));
         foreach (var (key, c) in previous)
             if (!current.ContainsKey(key) && c.A.world == this && c.B.world == this) events.Add((Phase.Exit, c));
-        // deterministic order: by the pair's ids (A's first), sorted on plain keys so the large entries move once
-        if (eventOrder.Length < events.Count) eventOrder = new long[Math.Max(events.Count, 2 * eventOrder.Length)];
+        // deterministic order: by the pair's ids (A's first); the keys are sorted with the events' places, so the
+        // large entries never move
+        if (eventKeys.Length < events.Count)
+        {
+            eventKeys = new long[Math.Max(events.Count, 2 * eventKeys.Length)];
+            eventOrder = new int[eventKeys.Length];
+        }
+        var keys = eventKeys.AsSpan(0, events.Count);
         var order = eventOrder.AsSpan(0, events.Count);
-        for (int i = 0; i < order.Length; i++)
+        for (int i = 0; i < keys.Length; i++)
         {
             var c = events[i].contact;
-            order[i] = ((long)c.A.id << 32) | (uint)c.B.id;
+            keys[i] = ((long)c.A.id << 32) | (uint)c.B.id;
+            order[i] = i;
         }
-        order.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events));
+        keys.Sort(order);
     }
 
-    long[] eventOrder = new long[64];
+    long[] eventKeys = new long[64];
+    int[] eventOrder = new int[64];
 
     /// <summary>Notes where the collider stands and what decides its pairs; <see cref="Collider.contactsChanged"/> tells whether any of it differs from last step.</summary>
     static void Observe(Collider c)
@@ -196,7 +204,7 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < events.Count; i++)
         {
-            var (phase, c) = events[i];
+            var (phase, c) = events[eventOrder[i]];
             if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue; // switched off by an earlier callback
             Deliver(phase, c.A, c.B, c, flip: false);
             if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue;
@@ -218,6 +226,7 @@ public sealed partial class PhysicsWorld
     static void DeliverTo(GameObject target, Phase phase, Collider other, Collision? collision)
     {
         if (!target.ActiveInHierarchy && phase != Phase.Exit) return;
+        if ((ContactCalls.Of(target) & ContactCalls.For(collision == null, (int)phase)) == 0) return;
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
         {
