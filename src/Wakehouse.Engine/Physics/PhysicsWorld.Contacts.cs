@@ -165,6 +165,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Notes where the collider stands and what decides its pairs; <see cref="Collider.contactsChanged"/> tells whether any of it differs from last step.</summary>
     static void Observe(Collider c)
     {
+        if (c.attached == null && c is not CharacterController && !c.poseWritten && c.contactState.Seen)
+        {
+            // a collider of its own body stands where it stood unless its transform's pose was written to the body
+            int layer = c.GameObject.Layer;
+            c.contactsChanged = layer != c.contactState.Layer;
+            c.contactState.Layer = layer;
+            return;
+        }
+        c.poseWritten = false;
         var body = c.shapes is { Length: > 0 } s ? s[0].RigidBody : null;
         ContactState now = default;
         now.Seen = true;
