@@ -4,9 +4,10 @@ using Wakehouse.Engine.Core;
 namespace Wakehouse.Engine.Physics;
 
 /// <summary>
-/// Which contact callbacks a component type gives a body of its own (an interface's empty default does nothing),
-/// found once per type; and those of an object's components together, kept on the object until its components change.
-/// An object none of whose components would do anything with a contact is passed over without a look at them.
+/// Which contact callbacks a component type gives a body that does something (an interface's empty default, or an
+/// empty body of the type's own, does nothing), found once per type; and those of an object's components together,
+/// kept on the object until its components change. An object none of whose components would do anything with a
+/// contact is passed over without a look at them.
 /// </summary>
 internal static class ContactCalls
 {
@@ -35,10 +36,21 @@ internal static class ContactCalls
         int calls = 0;
         for (int i = 0; i < map.InterfaceMethods.Length; i++)
         {
-            if (map.TargetMethods[i].DeclaringType == handler) continue; // the interface's own empty body
+            var target = map.TargetMethods[i];
+            if (target.DeclaringType == handler || DoesNothing(target)) continue; // the interface's own empty body, or one as empty
             var name = map.InterfaceMethods[i].Name;
             calls |= name.EndsWith("Enter", StringComparison.Ordinal) ? enter : name.EndsWith("Stay", StringComparison.Ordinal) ? enter << 1 : enter << 2;
         }
         return calls;
+    }
+
+    /// <summary>A body of nothing but a return (and no-operations).</summary>
+    static bool DoesNothing(System.Reflection.MethodInfo m)
+    {
+        var code = m.GetMethodBody()?.GetILAsByteArray();
+        if (code == null || code.Length == 0 || code[^1] != 0x2A) return false; // ret
+        for (int i = 0; i < code.Length - 1; i++)
+            if (code[i] != 0x00) return false; // nop
+        return true;
     }
 }
