@@ -104,7 +104,7 @@ public sealed partial class HouseBench : IBench
     }
 
     /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>
-    static (double ms, double bytes, int corners) Walk(Runtime rt)
+    internal static (double ms, double bytes, int corners) Walk(Runtime rt)
     {
         var walker = StartWalker(rt);
 

@@ -15,6 +15,8 @@ internal sealed class ClipMixer
 
     readonly List<ClipState> states = new();
     readonly Dictionary<(string path, CurveTarget target, string? type, string? prop), PoseSink?> sinks = new();
+    // each clip's curves' sinks in the curves' order, so a frame finds them without a look-up by path
+    readonly Dictionary<AnimationClip, PoseSink?[]> clipSinks = new(ReferenceEqualityComparer.Instance);
     readonly List<(ClipState state, ClipCurve curve, PoseSink? sink)> scratchBindings = new();
     readonly List<ClipEvent> dueEvents = new();
     int frameId;
@@ -172,7 +174,8 @@ internal sealed class ClipMixer
         {
             if (!s.Enabled || s.Weight <= 0) continue;
             var curves = s.Clip.Curves;
-            for (int i = 0; i < curves.Count; i++) scratchBindings.Add((s, curves[i], SinkFor(root, curves[i])));
+            var bound = SinksOf(root, s.Clip);
+            for (int i = 0; i < curves.Count; i++) scratchBindings.Add((s, curves[i], bound[i]));
         }
         if (scratchBindings.Count == 0) return;
         foreach (var (s, c, sink) in scratchBindings)
@@ -182,6 +185,20 @@ internal sealed class ClipMixer
             sink.Add(c.Sample(t, sink.Current(frameId)), s.Weight);
         }
         foreach (var (_, _, sink) in scratchBindings) sink?.Apply();
+    }
+
+    PoseSink?[] SinksOf(GameObject root, AnimationClip clip)
+    {
+        var curves = clip.Curves;
+        if (!clipSinks.TryGetValue(clip, out var bound) || bound.Length != curves.Count)
+        {
+            clipSinks[clip] = bound = new PoseSink?[curves.Count];
+            for (int i = 0; i < bound.Length; i++) bound[i] = SinkFor(root, curves[i]);
+        }
+        // a sink whose object or component is gone is found again (a curve with no target stays without one)
+        for (int i = 0; i < bound.Length; i++)
+            if (bound[i] is { Valid: false }) bound[i] = SinkFor(root, curves[i]);
+        return bound;
     }
 
     PoseSink? SinkFor(GameObject root, ClipCurve c)

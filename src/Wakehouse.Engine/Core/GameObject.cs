@@ -16,6 +16,8 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchy;
     internal readonly List<Component> components = new();
     internal long id;
+    /// <summary>The contact callbacks its components implement, worked out by the physics on first need (-1: not yet, or the components changed).</summary>
+    internal int contactCalls = -1;
 
     public Scene Scene { get; }
     public Transform Transform { get; }
@@ -149,6 +151,7 @@ public sealed class GameObject : EngineObject
         c.GameObject = this;
         c.callbacks = ScriptCallbackTable.For(c.GetType());
         components.Add(c);
+        contactCalls = -1;
         if (!IsTemplate) Scene.Lifecycle.ComponentAdded(c, runLifecycle);
         return c;
     }

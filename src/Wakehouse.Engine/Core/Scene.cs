@@ -9,7 +9,16 @@ namespace Wakehouse.Engine.Core;
 public sealed class Scene
 {
     readonly List<GameObject> objects = new();
-    readonly List<Component> behaviours = new();
+    // every component in creation order, and those whose type has a frame callback, each loop its own: a frame looks
+    // at no other. A copy back from reuse joins them again at the end, as a new copy would; the places it had in its
+    // last life stay until the lists are tidied, passed over (their order is no longer the component's)
+    readonly List<Listed> behaviours = new();
+    readonly List<Listed> fixedUpdates = new(), updates = new(), lateUpdates = new();
+
+    readonly record struct Listed(Component Component, long Order)
+    {
+        public bool Live => !Component.destroyed && Component.order == Order;
+    }
     readonly List<SceneSystem> systems = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(double at, EngineObject target)> delayedDestroys = new();
@@ -48,7 +57,11 @@ public sealed class Scene
     internal void AddBehaviour(Component c)
     {
         c.order = ++nextId;
-        behaviours.Add(c);
+        var listed = new Listed(c, c.order);
+        behaviours.Add(listed);
+        if ((c.callbacks & ScriptCallbacks.FixedUpdate) != 0) fixedUpdates.Add(listed);
+        if ((c.callbacks & ScriptCallbacks.Update) != 0) updates.Add(listed);
+        if ((c.callbacks & ScriptCallbacks.LateUpdate) != 0) lateUpdates.Add(listed);
     }
 
     // ---- systems ----
@@ -109,16 +122,16 @@ public sealed class Scene
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in behaviours)
-            if (c is T t && !c.destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        foreach (var l in behaviours)
+            if (l.Component is T t && l.Live && (includeInactive || l.Component.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
 
     public T[] FindComponents<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in behaviours)
-            if (c is T t && !c.destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        foreach (var l in behaviours)
+            if (l.Component is T t && l.Live && (includeInactive || l.Component.GameObject.ActiveInHierarchy)) list.Add(t);
         return list.ToArray();
     }
 
@@ -244,6 +257,7 @@ public sealed class Scene
                 case Component c:
                     Lifecycle.Teardown(c);
                     c.GameObject.components.Remove(c);
+                    c.GameObject.contactCalls = -1;
                     deadBehaviours++;
                     break;
             }
@@ -272,7 +286,10 @@ public sealed class Scene
 
     void CompactBehaviours()
     {
-        behaviours.RemoveAll(static c => c.destroyed);
+        behaviours.RemoveAll(static l => !l.Live);
+        fixedUpdates.RemoveAll(static l => !l.Live);
+        updates.RemoveAll(static l => !l.Live);
+        lateUpdates.RemoveAll(static l => !l.Live);
         deadBehaviours = 0;
     }
 
@@ -282,11 +299,18 @@ public sealed class Scene
 
     internal void RunScripts(ScriptCallbacks which)
     {
-        int count = behaviours.Count;
+        var loop = which switch
+        {
+            ScriptCallbacks.FixedUpdate => fixedUpdates,
+            ScriptCallbacks.Update => updates,
+            ScriptCallbacks.LateUpdate => lateUpdates,
+            _ => behaviours,
+        };
+        int count = loop.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = behaviours[i];
-            if ((c.callbacks & which) == 0 || !c.started || c.destroyed || !c.Enabled || !c.GameObject.activeInHierarchy) continue;
+            var (c, order) = loop[i];
+            if ((c.callbacks & which) == 0 || !c.started || c.destroyed || c.order != order || !c.Enabled || !c.GameObject.activeInHierarchy) continue;
             Lifecycle.Call(c, which);
         }
     }

@@ -43,6 +43,8 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => down.Contains(k);
     public bool GetKeyUp(Key k) => up.Contains(k);
     public bool AnyKey => held.Count > 0;
+    /// <summary>Some key went down or up this frame.</summary>
+    internal bool AnyKeyChanged => down.Count > 0 || up.Count > 0;
 
     // ---- raw events from hosts and tests ----
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -44,8 +45,19 @@ public sealed partial class PhysicsWorld
             && Orientation.Z == o.Orientation.Z && Orientation.W == o.Orientation.W;
     }
 
-    Dictionary<long, Contact> current = new();
-    Dictionary<long, Contact> previous = new();
+    /// <summary>A pair in contact: the contact as last found, the step it was last seen in, and whether that step found it first.</summary>
+    struct Pair
+    {
+        public long Key;
+        public Contact Contact;
+        public int Seen;
+        public bool Fresh;
+    }
+
+    // the pairs in contact, in no order, and where each key's pair is: a pair that stands as it stood is kept in place
+    readonly List<Pair> pairs = new();
+    readonly Dictionary<long, int> pairAt = new();
+    int contactStep;
     readonly List<(Phase phase, Contact contact)> events = new();
     readonly List<IDynamicTreeProxy> contactCandidates = new();
 
@@ -58,8 +70,7 @@ public sealed partial class PhysicsWorld
 
     void DetectContacts()
     {
-        (previous, current) = (current, previous);
-        current.Clear();
+        int step = ++contactStep;
         bool full = contactRulesChanged;
         contactRulesChanged = false;
         for (int i = 0; i < colliders.Count; i++) Observe(colliders[i]);
@@ -85,7 +96,8 @@ public sealed partial class PhysicsWorld
                 if (!mobile && !IsMobile(b)) continue;
                 if (a.attached != null && a.attached == b.attached) continue;
                 long key = PairKey(a, b);
-                if (current.ContainsKey(key)) continue;
+                bool had = pairAt.TryGetValue(key, out int at);
+                if (had && pairs[at].Seen == step) continue; // found already this step
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (!trigger)
                 {
@@ -95,38 +107,73 @@ public sealed partial class PhysicsWorld
                 if (!CanCollide(a, b)) continue;
                 // keep the pair in a fixed order so callbacks do not swap sides between steps
                 var (first, second) = a.id < b.id ? (a, b) : (b, a);
-                if (Touch(first, second, trigger, previous.ContainsKey(key) ? KeepOffset : ContactOffset, out var contact)) current[key] = contact;
+                if (!Touch(first, second, trigger, had ? KeepOffset : ContactOffset, out var contact)) continue;
+                if (had)
+                {
+                    ref var pair = ref CollectionsMarshal.AsSpan(pairs)[at];
+                    (pair.Contact, pair.Seen) = (contact, step);
+                }
+                else
+                {
+                    pairAt[key] = pairs.Count;
+                    pairs.Add(new Pair { Key = key, Contact = contact, Seen = step, Fresh = true });
+                }
             }
         }
-        if (!full)
-            foreach (var (key, c) in previous)
-            {
-                if (c.A.contactsChanged || c.B.contactsChanged || c.A.world != this || c.B.world != this || current.ContainsKey(key)) continue;
-                var kept = c;
-                kept.RelativeVelocity = VelocityOf(c.B) - VelocityOf(c.A);
-                current[key] = kept;
-            }
+        // the pairs not found again: kept when neither side changed, else they part
         events.Clear();
-        foreach (var (key, c) in current)
-            events.Add((previous.ContainsKey(key) ? Phase.Stay : Phase.Enter, c));
-        foreach (var (key, c) in previous)
-            if (!current.ContainsKey(key) && c.A.world == this && c.B.world == this) events.Add((Phase.Exit, c));
-        // deterministic order: by the pair's ids (A's first), sorted on plain keys so the large entries move once
-        if (eventOrder.Length < events.Count) eventOrder = new long[Math.Max(events.Count, 2 * eventOrder.Length)];
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            ref var pair = ref CollectionsMarshal.AsSpan(pairs)[i];
+            var c = pair.Contact;
+            bool inWorld = c.A.world == this && c.B.world == this;
+            if (pair.Seen != step && !full && inWorld && !c.A.contactsChanged && !c.B.contactsChanged)
+            {
+                pair.Contact.RelativeVelocity = VelocityOf(c.B) - VelocityOf(c.A);
+                pair.Seen = step;
+            }
+            if (pair.Seen == step)
+            {
+                events.Add((pair.Fresh ? Phase.Enter : Phase.Stay, pair.Contact));
+                pair.Fresh = false;
+                continue;
+            }
+            if (inWorld) events.Add((Phase.Exit, c));
+            RemovePairAt(i--);
+        }
+        // deterministic order: by the pair's ids (A's first); the keys are sorted with the events' places, so the
+        // large entries never move
+        if (eventKeys.Length < events.Count)
+        {
+            eventKeys = new long[Math.Max(events.Count, 2 * eventKeys.Length)];
+            eventOrder = new int[eventKeys.Length];
+        }
+        var keys = eventKeys.AsSpan(0, events.Count);
         var order = eventOrder.AsSpan(0, events.Count);
-        for (int i = 0; i < order.Length; i++)
+        for (int i = 0; i < keys.Length; i++)
         {
             var c = events[i].contact;
-            order[i] = ((long)c.A.id << 32) | (uint)c.B.id;
+            keys[i] = ((long)c.A.id << 32) | (uint)c.B.id;
+            order[i] = i;
         }
-        order.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events));
+        keys.Sort(order);
     }
 
-    long[] eventOrder = new long[64];
+    long[] eventKeys = new long[64];
+    int[] eventOrder = new int[64];
 
     /// <summary>Notes where the collider stands and what decides its pairs; <see cref="Collider.contactsChanged"/> tells whether any of it differs from last step.</summary>
     static void Observe(Collider c)
     {
+        if (c.attached == null && c is not CharacterController && !c.poseWritten && c.contactState.Seen)
+        {
+            // a collider of its own body stands where it stood unless its transform's pose was written to the body
+            int layer = c.GameObject.Layer;
+            c.contactsChanged = layer != c.contactState.Layer;
+            c.contactState.Layer = layer;
+            return;
+        }
+        c.poseWritten = false;
         var body = c.shapes is { Length: > 0 } s ? s[0].RigidBody : null;
         ContactState now = default;
         now.Seen = true;
@@ -176,19 +223,22 @@ public sealed partial class PhysicsWorld
     void ForgetContacts(Collider c)
     {
         if (c.pairId == 0) return;
-        RemoveWhere(current, c);
-        RemoveWhere(previous, c);
+        for (int i = 0; i < pairs.Count; i++)
+            if (pairs[i].Contact.A == c || pairs[i].Contact.B == c) RemovePairAt(i--);
     }
 
-    void RemoveWhere(Dictionary<long, Contact> map, Collider c)
+    /// <summary>Takes a pair out; the last pair takes its place.</summary>
+    void RemovePairAt(int i)
     {
-        foreach (var (key, contact) in map)
-            if (contact.A == c || contact.B == c) goneKeys.Add(key);
-        foreach (var k in goneKeys) map.Remove(k);
-        goneKeys.Clear();
+        pairAt.Remove(pairs[i].Key);
+        int last = pairs.Count - 1;
+        if (i < last)
+        {
+            pairs[i] = pairs[last];
+            pairAt[pairs[i].Key] = i;
+        }
+        pairs.RemoveAt(last);
     }
-
-    readonly List<long> goneKeys = new();
 
     void ForgetContacts(Rigidbody rb) { }
 
@@ -196,7 +246,7 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < events.Count; i++)
         {
-            var (phase, c) = events[i];
+            var (phase, c) = events[eventOrder[i]];
             if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue; // switched off by an earlier callback
             Deliver(phase, c.A, c.B, c, flip: false);
             if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue;
@@ -218,6 +268,7 @@ public sealed partial class PhysicsWorld
     static void DeliverTo(GameObject target, Phase phase, Collider other, Collision? collision)
     {
         if (!target.ActiveInHierarchy && phase != Phase.Exit) return;
+        if ((ContactCalls.Of(target) & ContactCalls.For(collision == null, (int)phase)) == 0) return;
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -277,6 +277,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 if (c is not CharacterController) c.moved = true;
                 c.ownBody.Position = pos;
                 c.ownBody.Orientation = rot;
+                c.poseWritten = true;
                 rays.Moved(c);
             }
             else if (c.attached != null && c.attached.Transform != t)

@@ -193,28 +193,31 @@ public sealed class Rigidbody : Component
         if (!isKinematic) body.SetActivationState(true);
     }
 
+    /// <summary>
+    /// Pushes added since the last step go onto the velocity; drag goes to the library as its damping, which it applies
+    /// to awake bodies only. The velocity is written only for a push: the library wakes a body whose velocity is written
+    /// and starts its sleep clock again, so a resting body rewritten every step would never sleep.
+    /// </summary>
     internal void BeforeStep(float dt)
     {
         if (body == null) return;
         velocityBeforeStep = body.Velocity.N();
         if (isKinematic) return;
         body.EnableCcd = Continuous;
-        var v = body.Velocity.N();
         if (pendingAcceleration != Vector3.Zero)
         {
-            v += pendingAcceleration * dt;
+            velocityBeforeStep += pendingAcceleration * dt;
             pendingAcceleration = Vector3.Zero;
+            body.Velocity = velocityBeforeStep.J();
         }
-        if (drag > 0) v *= MathF.Max(0, 1f - drag * dt);
-        body.Velocity = v.J();
-        if (angularDrag > 0 && !freezeRotation) body.AngularVelocity = (body.AngularVelocity.N() * MathF.Max(0, 1f - angularDrag * dt)).J();
-        body.Damping = (0f, 0f);
-        velocityBeforeStep = v;
+        body.Damping = (MathF.Min(1f, drag * dt), freezeRotation ? 0f : MathF.Min(1f, angularDrag * dt));
     }
 
     internal void AfterStep()
     {
         if (body == null || isKinematic) return;
+        // the library puts a body to sleep with what little speed it had left: asleep, it is at rest
+        if (!body.IsActive && (body.Velocity != default || body.AngularVelocity != default)) (body.Velocity, body.AngularVelocity) = (default, default);
         var t = Transform;
         var pos = body.Position.N();
         var rot = Quaternion.Normalize(body.Orientation.N());

@@ -202,8 +202,9 @@ public sealed class UiSystem : SceneSystem
     /// </summary>
     void RouteShortcuts()
     {
-        if ((shortcuts.Count == 0 && keyHeld.Count == 0) || Focused != null) return;
         var input = Scene.Runtime.Input;
+        // a shortcut is pressed or let go only by a key that went down or up this frame
+        if ((shortcuts.Count == 0 && keyHeld.Count == 0) || Focused != null || !input.AnyKeyChanged) return;
         shortcutScratch.Clear();
         shortcutScratch.AddRange(shortcuts);
         foreach (var k in keyHeld) if (!shortcuts.Contains(k)) shortcutScratch.Add(k);

@@ -187,4 +187,33 @@ public class CopyReuseTests
         rt.Run(20);
         Assert.False(second);
     }
+    sealed class Ticks : Component
+    {
+        public int Updates, FixedUpdates, LateUpdates;
+        protected override void Update() => Updates++;
+        protected override void FixedUpdate() => FixedUpdates++;
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
+    [Fact]
+    public void A_copy_back_from_reuse_runs_its_frame_callbacks_once_a_frame_and_is_found_once()
+    {
+        // a scene of many scripts, as the house is: one ended copy is not worth tidying the scene's lists for
+        var rt = TestScene.Load(_ => { for (int i = 0; i < 400; i++) new GameObject("Other" + i).AddComponent<Ticks>(); });
+        var template = GameObject.NewTemplate("Ticker");
+        template.ReuseCopies = true;
+        template.AddComponent<Ticks>();
+        var first = Component.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        rt.Tick(TestScene.Frame);
+        Component.Destroy(first);
+        rt.Tick(TestScene.Frame);
+        var again = Component.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, again);
+        rt.Tick(TestScene.Frame);
+        var t = again.GetComponent<Ticks>()!;
+        (t.Updates, t.FixedUpdates, t.LateUpdates) = (0, 0, 0);
+        for (int i = 0; i < 5; i++) rt.Tick(TestScene.Frame);
+        Assert.Equal((5, 5, 5), (t.Updates, t.FixedUpdates, t.LateUpdates));
+        Assert.Equal(401, rt.ActiveScene.FindComponents<Ticks>().Length);
+    }
 }

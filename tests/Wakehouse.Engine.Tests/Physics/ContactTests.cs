@@ -183,4 +183,34 @@ public class ContactTests
         Assert.Equal("Enter:Crate", zoneLog.Compact());
         Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping());
     }
+    /// <summary>Counts trigger enters only: the stays and exits are the interface's own empty ones.</summary>
+    sealed class EnterCount : Component, ITriggerHandler
+    {
+        public int Enters;
+        public void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    [Fact]
+    public void A_handler_added_to_or_taken_from_an_object_already_in_a_trigger_hears_the_stays_from_then_on()
+    {
+        BoxCollider zone = null!;
+        var rt = Scene(() =>
+        {
+            zone = Box("Zone", V(0, 0, 0), V(2, 2, 2), trigger: true);
+            zone.GameObject.AddComponent<EnterCount>();
+            var mover = Box("Mover", V(0, 0, 0), V(0.5f, 0.5f, 0.5f));
+            mover.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+        rt.Tick(FrameClock.FixedStep);
+        Assert.Equal(1, zone.GetComponent<EnterCount>()!.Enters);
+        var log = zone.GameObject.AddComponent<ContactLog>();
+        for (int i = 0; i < 3; i++) rt.Tick(FrameClock.FixedStep);
+        Assert.Equal(3, log.Count("Stay:Mover"));
+        Component.Destroy(log);
+        for (int i = 0; i < 3; i++) rt.Tick(FrameClock.FixedStep);
+        Assert.Equal(3, log.Count("Stay:Mover"));
+        var again = zone.GameObject.AddComponent<ContactLog>();
+        rt.Tick(FrameClock.FixedStep);
+        Assert.Equal(1, again.Count("Stay:Mover"));
+    }
 }

@@ -7,14 +7,22 @@ namespace Wakehouse.Engine.Tests.Physics;
 
 public class RigidbodyTests
 {
-    [Fact]
-    public void A_kinematic_body_made_dynamic_falls_to_the_floor_and_sleeps()
+    public static TheoryData<string, Vector3> Crates => new()
+    {
+        { "a crate", V(1, 1, 1) },
+        { "a tall lamp", V(0.3f, 1.5f, 0.3f) },
+        { "a small doll", V(0.15f, 0.35f, 0.15f) },
+        { "a flat board", V(0.9f, 0.05f, 0.2f) },
+    };
+
+    [Theory, MemberData(nameof(Crates))]
+    public void A_kinematic_body_made_dynamic_falls_to_the_floor_and_sleeps(string what, Vector3 size)
     {
         Rigidbody rb = null!;
         var rt = Scene(() =>
         {
             Box("Floor", V(0, -0.5f, 0), V(10, 1, 10));
-            var crate = Box("Crate", V(0, 3, 0), V(1, 1, 1)).GameObject;
+            var crate = Box("Crate", V(0, 3, 0), size).GameObject;
             rb = crate.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
         });
@@ -22,8 +30,14 @@ public class RigidbodyTests
         Assert.Equal(3f, rb.Transform.Position.Y, 3);
         rb.IsKinematic = false;
         rt.RunFor(4f);
-        Assert.Equal(0.5f, rb.Transform.Position.Y, 1);
-        Assert.True(rb.Velocity.Length() < 0.05f);
+        Assert.Equal(size.Y / 2, rb.Transform.Position.Y, 1);
+        Assert.True(rb.IsSleeping(), $"{what} still awake at rest");
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        // a push wakes it
+        rb.AddForce(V(1, 0, 0), ForceMode.VelocityChange);
+        rt.RunFor(0.1f);
+        Assert.False(rb.IsSleeping());
+        Assert.True(rb.Transform.Position.X > 0.02f, what);
     }
 
     public static IEnumerable<object[]> ForceCases()

@@ -29,8 +29,8 @@ public sealed class HideFix : Component
         var from = Transform.Position;
         var to = PlayerTransform.Position - from;
         float d = to.Length();
-        bool hit = d > 1e-4f && Physics.Raycast(from, to / d, out _, d, RaycastMask);
-        if (hit && d <= DistancePlayerDetected && !InTR)
+        // the ray only for a player near enough to hide here
+        if (d <= DistancePlayerDetected && !InTR && d > 1e-4f && Physics.Raycast(from, to / d, out _, d, RaycastMask))
         {
             bool outside = BGM != null && BGM.InOutside;
             if (ForBY && !outside) { if (isPlayerHidden) ExitHideState(); }
