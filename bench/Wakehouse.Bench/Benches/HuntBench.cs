@@ -26,19 +26,18 @@ public sealed class HuntBench : IBench
             Console.WriteLine($"every enemy on   {watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame over {frames} frames");
             return;
         }
-        for (int i = 0; i < rounds; i++)
+        void Rounds(string label, bool enemies)
         {
-            rt.LoadSceneNow(GameScenes.House);
-            var (ms, bytes, _) = HouseBench.Walk(rt);
-            Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame");
+            for (int i = 0; i < rounds; i++)
+            {
+                rt.LoadSceneNow(GameScenes.House);
+                if (enemies) HouseBench.NoCatch();
+                var (ms, bytes, _) = HouseBench.Walk(rt);
+                Console.WriteLine($"{label,-17}{ms:F3} ms and {bytes:F0} bytes per frame");
+            }
         }
+        Rounds("walking frames", enemies: false);
         HouseBench.EveryEnemyOn();
-        for (int i = 0; i < rounds; i++)
-        {
-            rt.LoadSceneNow(GameScenes.House);
-            HouseBench.NoCatch();
-            var (ms, bytes, _) = HouseBench.Walk(rt);
-            Console.WriteLine($"every enemy on   {ms:F3} ms and {bytes:F0} bytes per frame");
-        }
+        Rounds("every enemy on", enemies: true);
     }
 }
