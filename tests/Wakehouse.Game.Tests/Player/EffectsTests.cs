@@ -107,4 +107,24 @@ public class EffectsTests
         w.Run(2.5f);
         Assert.True(w.Effects.Blood <= 0f);
     }
+
+    [Fact]
+    public void In_the_house_the_scare_fringes_the_players_view_while_he_is_seen_and_leaves_it_plain_at_rest()
+    {
+        var runtime = new Runtime();
+        Wakehouse.Game.Scenes.GameScenes.Register(runtime);
+        runtime.LoadSceneNow(Wakehouse.Game.Scenes.GameScenes.House);
+        var scene = runtime.ActiveScene;
+        var effects = scene.FindComponent<ScreenEffects>()!;
+        var fringes = scene.FindComponent<PlayerStatus>()!.PlayerCam!.Profile?.ChromaticAberration;
+        Assert.NotNull(fringes);
+        runtime.RunFor(0.5f, PlayerWorld.Frame);
+        Assert.Same(effects.CA, fringes);
+        Assert.True(fringes.Enabled);
+        Assert.Equal(0f, fringes.Intensity); // at rest the view is drawn straight to the screen
+
+        effects.NormalSee = true;
+        runtime.RunFor(1f, PlayerWorld.Frame);
+        Assert.InRange(fringes.Intensity, 0.8f, 0.85f);
+    }
 }

@@ -136,7 +136,9 @@ public static class PlayerRig
         effects.Player = player;
         effects.Camera = shakeAnim;
         effects.Unfrozen = SoundBank.Get("Sting");
+        // the scare's colour fringes: on, at the strength the scare gives them each frame (none at rest)
         effects.Profile = PostProfile.Named("PlayerScare");
+        effects.Profile.ChromaticAberration.Enabled = true;
     }
 
     static AudioSource Sound(GameObject o, string clip, bool loop, float volume)

@@ -11,6 +11,8 @@ public sealed partial class HouseLinks
     {
         var status = One<PlayerStatus>();
         status.PlayerCam = On<Camera>(HouseNames.PlayerCamera);
+        // the player's camera draws through the overlays' profile, so the scare shows on the screen
+        status.PlayerCam.Profile = One<ScreenEffects>().Profile;
         status.FPS!.SystemDay = One<Days>();
         var ray = One<PickRay>();
         status.Falling!.Ray1 = ray;
