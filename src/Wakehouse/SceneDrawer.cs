@@ -18,9 +18,6 @@ namespace Wakehouse.Desktop;
 /// </summary>
 internal sealed unsafe class SceneDrawer
 {
-    /// <summary>Moving meshes with more triangles than this skip the depth pass.</summary>
-    const int DepthFirstTriangles = 256;
-
     readonly GpuCache cache = new();
 
     /// <summary>The texture a UI sprite name stands for, when the texture table knows that name.</summary>
@@ -52,7 +49,7 @@ internal sealed unsafe class SceneDrawer
     /// <summary>Draw calls of the last frame (meshes, sky, particles, screen pass).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Triangles the surfaces of the last frame sent to the rasteriser, the depth pass's included.</summary>
+    /// <summary>Triangles the surfaces of the last frame sent to the rasteriser.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Ends and shows the window's frames (one frame late, so the rasteriser works while the next frame is simulated).</summary>
@@ -173,8 +170,7 @@ internal sealed unsafe class SceneDrawer
                     var model = DrawSpace.Model(mr.Transform.LocalToWorld);
                     var box = mr.LocalBounds.Transformed(mr.Transform.LocalToWorld);
                     var gpu = cache.MeshFor(Primitives.ForScreen(mr.Mesh, mr.Transform.LocalToWorld, PixelsPerUnit(box, eye, pixelScale)));
-                    bool coarse = mr.Mesh.TriangleCount <= DepthFirstTriangles;
-                    foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu), depthFirst: coarse);
+                    foreach (var m in mats) Submit(gpu, model, m, distance, box, WholeMesh(gpu));
                     break;
                 case FigureRenderer fr:
                     foreach (var part in fr.Parts)
@@ -185,7 +181,7 @@ internal sealed unsafe class SceneDrawer
                         var partBox = part.Mesh.Bounds.Transformed(pose);
                         if (!culling.MayShow(partBox, planes)) continue; // a part out of view or behind a wall
                         var partMesh = cache.MeshFor(Primitives.ForScreen(part.Mesh, pose, PixelsPerUnit(partBox, eye, pixelScale)));
-                        Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh), depthFirst: false);
+                        Submit(partMesh, DrawSpace.Model(pose), m, distance, partBox, WholeMesh(partMesh));
                     }
                     break;
             }
@@ -201,25 +197,21 @@ internal sealed unsafe class SceneDrawer
         return distance <= 1e-3f ? float.MaxValue : pixelScale / distance;
     }
 
+    /// <summary>Opaque draws between two hand-overs of the frame to the rasteriser (see <see cref="DrawOpaque"/>).</summary>
+    const int DrawsPerHandOver = 12;
+
     /// <summary>
-    /// Opaque surfaces in two passes: first depth alone, then colour where the depth matches, so the
-    /// software rasteriser shades each pixel once however many surfaces lie behind it. Only the coarse
-    /// surfaces take part in the depth pass (the merged static meshes and simple moving ones): finely
-    /// built figures cover few pixels for their many triangles, so they are drawn once, in the colour pass,
-    /// against the depth of the rest. The sky is painted between the two passes, at the far plane, only
+    /// Opaque surfaces in one pass, near to far, so the software rasteriser skips the pixels of what lies
+    /// behind what it has drawn; a pass of depth alone first saved less shading than sending every surface
+    /// twice cost. Every few draws what is sent so far is handed to the rasteriser, which fills it while the
+    /// rest is being sent rather than only once all of it is. The sky is painted last, at the far plane, only
     /// where no surface is.
     /// </summary>
     void DrawOpaque(Action drawSky)
     {
         world.BeginPass();
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (var item in opaque)
-            if (item.DepthFirst) { world.DrawDepth(item.Mesh, item.Model, RunsOf(item)); Triangles += TrianglesOf(item); }
-        Rlgl.ColorMask(true, true, true, true);
-        world.EndPass();
-        drawSky();
-        world.BeginPass();
         bool blending = true;
+        int sent = 0;
         foreach (var item in opaque)
         {
             // a surface that comes out wholly opaque is written as it is: blending it would give the same colour
@@ -231,9 +223,11 @@ internal sealed unsafe class SceneDrawer
                 if (blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
             }
             DrawItemNow(item, texture);
+            if (++sent % DrawsPerHandOver == 0) Presenter.HandOver();
         }
         if (!blending) Rlgl.EnableColorBlend();
         world.EndPass();
+        drawSky();
     }
 
     /// <summary>Vertices between two in-view runs of a merged mesh that are drawn rather than split into two draws.</summary>
@@ -285,7 +279,7 @@ internal sealed unsafe class SceneDrawer
             }
             var bt = statics.Batches[batch];
             if (bt.Material.Shader.IsTransparent) { distance = Vector3.Distance(eye, bt.Bounds.Center); set = lights.Reaching(box, baked); } // back to front as one
-            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), depthFirst: true, StaticBatches.TriangleSize, set, baked);
+            Submit(bt.Mesh, model, bt.Material, distance, box, (start, runs.Count - start), StaticBatches.TriangleSize, set, baked);
         }
     }
 
@@ -293,8 +287,8 @@ internal sealed unsafe class SceneDrawer
     readonly record struct PieceRun(int Batch, int First, int Count, int Piece, ulong Lights, bool Baked, int Order);
 
     /// <summary>One draw: <see cref="WorldBounds"/> holds what it draws, <see cref="TriangleSize"/> bounds its triangles,
-    /// <see cref="DepthFirst"/> puts it in the depth pass, the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
-    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, bool DepthFirst, int RunStart, int RunCount, ulong Lights, bool Baked);
+    /// the runs are <see cref="RunCount"/> entries of the frame's list from <see cref="RunStart"/>.</summary>
+    readonly record struct DrawItem(float Distance, GpuMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Bounds WorldBounds, float TriangleSize, int RunStart, int RunCount, ulong Lights, bool Baked);
 
     (int, int) WholeMesh(GpuMesh mesh)
     {
@@ -311,11 +305,11 @@ internal sealed unsafe class SceneDrawer
 
     ReadOnlySpan<VertexRun> RunsOf(in DrawItem item) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs).Slice(item.RunStart, item.RunCount);
 
-    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, bool depthFirst, float triangleSize = float.MaxValue, ulong? lightSet = null, bool baked = false)
+    void Submit(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, float distance, Bounds worldBounds, (int start, int count) run, float triangleSize = float.MaxValue, ulong? lightSet = null, bool baked = false)
     {
         if (m.Shader.Kind == ShaderKind.Sky) return;
         float size = MathF.Min(triangleSize, (worldBounds.Extents * 2).Length());
-        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, depthFirst, run.start, run.count, lightSet ?? lights.Reaching(worldBounds), baked));
+        (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, run.start, run.count, lightSet ?? lights.Reaching(worldBounds), baked));
     }
 
     void DrawItemNow(in DrawItem item) => DrawItemNow(item, cache.TextureFor(item.Material.MainTexture));

@@ -37,7 +37,7 @@ public static class Primitives
 
     /// <summary>
     /// The mesh to draw for one seen <paramref name="pixels"/> in radius on the screen: for the sphere and
-    /// the capsule, the coarsest build whose outline lies within a quarter of a pixel of the round shape (a polygon of
+    /// the capsule, the coarsest build whose outline lies within <see cref="OutlinePixels"/> of the round shape (a polygon of
     /// n sides inside a circle of radius r stays r(1 - cos(π/n)) from it); any other mesh as it is.
     /// </summary>
     public static Mesh ForScreenRadius(Mesh mesh, float pixels) => ForScreenSize(mesh, pixels, pixels);
@@ -79,10 +79,16 @@ public static class Primitives
         return (sphere ? spheres : capsules)[a, r].Value;
     }
 
+    /// <summary>
+    /// How far, in pixels, a coarser build's outline may lie inside the round shape: half a pixel, what the
+    /// screen's own grid already rounds an edge by (a pixel is covered when its centre is).
+    /// </summary>
+    public const float OutlinePixels = 0.5f;
+
     static int Coarsest(int[] counts, float pixels, float halfTurn)
     {
         for (int i = 0; i < counts.Length - 1; i++)
-            if (pixels * (1 - MathF.Cos(halfTurn / counts[i])) <= 0.25f) return i;
+            if (pixels * (1 - MathF.Cos(halfTurn / counts[i])) <= OutlinePixels) return i;
         return counts.Length - 1;
     }
 

@@ -108,13 +108,6 @@ internal static class Shaders
             """;
     }
 
-    /// <summary>The depth pass of opaque surfaces writes no colour.</summary>
-    public const string DepthOnlyFragment = """
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(0.0); }
-        """;
-
     /// <summary>
     /// The sky square comes in corner positions -1..1 and lies at the far plane. The ray through a point
     /// of the screen is a linear function of the point, so the corners' rays are interpolated exactly and

@@ -12,7 +12,7 @@ internal readonly record struct VertexRun(int First, int Count);
 
 /// <summary>
 /// The surface shader, built once for each number of lights (0 to <see cref="Shaders.MaxLights"/>)
-/// with and without fog, on first use, and the depth-only shader of the first opaque pass. Draws go
+/// with and without fog, on first use. Draws go
 /// straight to the drawing library's low level: a program, texture or value is sent only when it
 /// differs from the last one sent, and a mesh may be drawn as several runs of its vertices (the pieces
 /// of a merged static mesh that are in view). Ambient light and fog are set once per frame in each
@@ -39,7 +39,6 @@ internal sealed unsafe class WorldShader
     const float FarLightRatio = 4f;
 
     readonly Dictionary<int, Variant> variants = new();
-    readonly Variant depthOnly;
     readonly Vector4[] pos = new Vector4[Shaders.MaxLights];
     readonly Vector3[] dir = new Vector3[Shaders.MaxLights];
     readonly Vector3[] col = new Vector3[Shaders.MaxLights];
@@ -51,15 +50,9 @@ internal sealed unsafe class WorldShader
     Matrix4x4 view, projection;
     uint boundProgram, boundTexture, boundArray, boundLightMap;
 
-    public WorldShader()
-    {
-        depthOnly = Load(Shaders.WorldVertex(false), Shaders.DepthOnlyFragment);
-    }
-
     /// <summary>Whether the plainest and the fullest variants compile (the others differ only in their light lines).</summary>
     public bool IsValid => Raylib.IsShaderValid(VariantFor(false, 0, 0, false, false).Shader) && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true).Shader)
-        && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true, baked: true).Shader)
-        && Raylib.IsShaderValid(depthOnly.Shader);
+        && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true, baked: true).Shader);
 
     /// <summary>Starts a frame: ambient light and fog come from <paramref name="sceneLook"/>; the view and projection are the library's current ones.</summary>
     public void SetFrame(SceneLook sceneLook, Vector3 cameraPosition)
@@ -92,14 +85,6 @@ internal sealed unsafe class WorldShader
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         boundProgram = boundTexture = boundArray = boundLightMap = 0;
-    }
-
-    /// <summary>Depth only, for the first opaque pass; <paramref name="model"/> is already in the library's form.</summary>
-    public void DrawDepth(GpuMesh mesh, Matrix4x4 model, ReadOnlySpan<VertexRun> runs)
-    {
-        Use(depthOnly);
-        SetModel(depthOnly, model);
-        DrawRuns(mesh, runs);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public class PrimitivesTests
     [Theory]
     [InlineData(PrimitiveType.Sphere)]
     [InlineData(PrimitiveType.Capsule)]
-    public void A_round_shape_seen_small_is_drawn_coarser_but_its_outline_stays_within_a_quarter_pixel(PrimitiveType type)
+    public void A_round_shape_seen_small_is_drawn_coarser_but_its_outline_stays_within_half_a_pixel(PrimitiveType type)
     {
         var full = Primitives.Get(type);
         Assert.Same(full, Primitives.ForScreenRadius(full, float.MaxValue));
@@ -29,7 +29,7 @@ public class PrimitivesTests
         {
             var coarse = Primitives.ForScreenRadius(full, pixels);
             Assert.True(coarse.TriangleCount <= lastTriangles, $"{pixels} px: {coarse.TriangleCount} triangles after {lastTriangles}");
-            if (coarse != full) Assert.True(pixels * OutlineGap(coarse) <= 0.25f + 1e-4f, $"{pixels} px: the outline moves {pixels * OutlineGap(coarse):F2} px");
+            if (coarse != full) Assert.True(pixels * OutlineGap(coarse) <= Primitives.OutlinePixels + 1e-4f, $"{pixels} px: the outline moves {pixels * OutlineGap(coarse):F2} px");
             Assert.Equal(full.Bounds.Extents, coarse.Bounds.Extents, new Vector3Near());
             lastTriangles = coarse.TriangleCount;
         }
@@ -53,8 +53,8 @@ public class PrimitivesTests
         var pose = Matrix4x4.CreateScale(0.1f, 0.6f, 0.1f) * Matrix4x4.CreateFromYawPitchRoll(0.4f, 0.9f, 0.2f) * Matrix4x4.CreateTranslation(1, 2, 3);
         var leg = Primitives.ForScreen(capsule, pose, 100f);
         Assert.NotSame(capsule, leg);
-        Assert.True(5f * OutlineGap(leg) <= 0.25f + 1e-4f, $"around: {5f * OutlineGap(leg):F2} px");
-        Assert.True(30f * RowGap(leg) <= 0.25f + 1e-4f, $"along: {30f * RowGap(leg):F2} px");
+        Assert.True(5f * OutlineGap(leg) <= Primitives.OutlinePixels + 1e-4f, $"around: {5f * OutlineGap(leg):F2} px");
+        Assert.True(30f * RowGap(leg) <= Primitives.OutlinePixels + 1e-4f, $"along: {30f * RowGap(leg):F2} px");
         Assert.True(leg.TriangleCount < Primitives.ForScreenRadius(capsule, 30f).TriangleCount, "as coarse around as a capsule of its width");
         // a ball seen big stays whole, however it is turned
         Assert.Same(Primitives.Get(PrimitiveType.Sphere), Primitives.ForScreen(Primitives.Get(PrimitiveType.Sphere), Matrix4x4.CreateRotationX(1f), 2000f));
