@@ -136,8 +136,9 @@ public static class PlayerRig
         effects.Player = player;
         effects.Camera = shakeAnim;
         effects.Unfrozen = SoundBank.Get("Sting");
-        // the scare's colour fringes: on, at the strength the scare gives them each frame (none at rest)
-        effects.Profile = PostProfile.Named("PlayerScare");
+        // the scare's colour fringes: on, at the strength the scare gives them each frame (none at rest); the
+        // house's own profile, so that no other scene's camera shares its strength
+        effects.Profile = new PostProfile("PlayerScare");
         effects.Profile.ChromaticAberration.Enabled = true;
     }
 
