@@ -167,6 +167,26 @@ public class OcclusionTests
         var quad = new List<Corner> { C(0.5f, 0.5f), C(0.5f, 6.5f), C(10.5f, 6.5f), C(0.5f, 0.5f), C(10.5f, 6.5f), C(10.5f, 0.5f) };
         var cells = CellSplit.Split(quad, 4f);
         Assert.Equal(6, cells.Count); // 3 cells across x by 2 across z
+        // the two halves are cut as one rectangle: each cell holds a rectangle of it, two triangles, not slivers
+        Assert.All(cells.Values, list => Assert.Equal(6, list.Count));
+        AssertCut(cells, 60f, p => p.X / 10f);
+
+        // the same halves whose far corner maps the texture elsewhere are no parallelogram in it: each keeps its own mapping
+        var bent = new List<Corner>(quad) { [5] = C(10.5f, 0.5f) with { Uv = new Vector2(0.5f, 0f) } };
+        var halves = CellSplit.Split(bent, 4f);
+        static float Above(Vector3 p) => p.Z - (0.6f * p.X + 0.2f); // the side of the diagonal the halves share
+        AssertCut(halves, 60f, p => Above(p) >= -1e-4f ? p.X / 10f : -0.55f / 30f + 0.045f * p.X + 0.55f / 6f * p.Z);
+        foreach (var list in halves.Values)
+            for (int t = 0; t < list.Count; t += 3)
+            {
+                var sides = new[] { list[t], list[t + 1], list[t + 2] }.Select(c => Above(c.P)).ToArray();
+                Assert.True(sides.All(d => d >= -1e-4f) || sides.All(d => d <= 1e-4f), "a cut triangle crosses the edge between the halves");
+            }
+    }
+
+    /// <summary>The cut pieces cover the area, none turned over or outside its cell, and the texture's x follows <paramref name="u"/>.</summary>
+    static void AssertCut(Dictionary<(int, int, int), List<Corner>> cells, float expectedArea, Func<Vector3, float> u)
+    {
         float area = 0;
         foreach (var (cell, list) in cells)
             for (int t = 0; t < list.Count; t += 3)
@@ -179,9 +199,9 @@ public class OcclusionTests
                 {
                     Assert.True(p.P.X >= cell.Item2 * 4 - 1e-4f && p.P.X <= cell.Item2 * 4 + 4 + 1e-4f, $"corner {p.P} outside cell {cell}");
                     Assert.True(p.P.Z >= cell.Item3 * 4 - 1e-4f && p.P.Z <= cell.Item3 * 4 + 4 + 1e-4f, $"corner {p.P} outside cell {cell}");
-                    Assert.Equal(p.P.X / 10f, p.Uv.X, 4); // texture coordinates follow the position
+                    Assert.Equal(u(p.P), p.Uv.X, 4); // texture coordinates follow the position
                 }
             }
-        Assert.Equal(60f, area, 3);
+        Assert.Equal(expectedArea, area, 3);
     }
 }
