@@ -197,21 +197,15 @@ internal sealed unsafe class SceneDrawer
         return distance <= 1e-3f ? float.MaxValue : pixelScale / distance;
     }
 
-    /// <summary>Opaque draws between two hand-overs of the frame to the rasteriser (see <see cref="DrawOpaque"/>).</summary>
-    const int DrawsPerHandOver = 12;
-
     /// <summary>
     /// Opaque surfaces in one pass, near to far, so the software rasteriser skips the pixels of what lies
     /// behind what it has drawn; a pass of depth alone first saved less shading than sending every surface
-    /// twice cost. Every few draws what is sent so far is handed to the rasteriser, which fills it while the
-    /// rest is being sent rather than only once all of it is. The sky is painted last, at the far plane, only
-    /// where no surface is.
+    /// twice cost. The sky is painted last, at the far plane, only where no surface is.
     /// </summary>
     void DrawOpaque(Action drawSky)
     {
         world.BeginPass();
         bool blending = true;
-        int sent = 0;
         foreach (var item in opaque)
         {
             // a surface that comes out wholly opaque is written as it is: blending it would give the same colour
@@ -223,7 +217,6 @@ internal sealed unsafe class SceneDrawer
                 if (blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
             }
             DrawItemNow(item, texture);
-            if (++sent % DrawsPerHandOver == 0) Presenter.HandOver();
         }
         if (!blending) Rlgl.EnableColorBlend();
         world.EndPass();

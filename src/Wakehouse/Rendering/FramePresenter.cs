@@ -5,9 +5,8 @@ namespace Wakehouse.Desktop.Rendering;
 
 /// <summary>
 /// Ends and shows the window's frames. A frame's drawing is handed to the rasteriser when it is
-/// complete (and in parts as it is drawn, see <see cref="HandOver"/>) and shown on the screen at the start
-/// of the next frame's drawing, so a software rasteriser fills the picture while the next frame is
-/// simulated instead of after it; a graphics card
+/// complete and shown on the screen at the start of the next frame's drawing, so a software
+/// rasteriser fills the picture while the next frame is simulated instead of after it; a graphics card
 /// driver queues frames the same way. Keeps the frame-rate limit and measures the frame time (the
 /// drawing library does both only in its own end of frame, which this replaces), and polls the input
 /// once per frame where that end of frame did.
@@ -38,7 +37,7 @@ internal sealed unsafe class FramePresenter
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
-        HandOver();
+        if (flush != null) flush();
         drawn = true;
         if (ShowAtOnce) { ShowAtOnce = false; Show(); }
         double now = Raylib.GetTime();
@@ -50,15 +49,6 @@ internal sealed unsafe class FramePresenter
         FrameTime = (float)(now - frameStart);
         frameStart = now;
         Raylib.PollInputEvents();
-    }
-
-    /// <summary>
-    /// Hands the draw calls made so far to the rasteriser, which fills them while the rest of the frame is
-    /// being sent (shapes still in the library's own batch are not among them).
-    /// </summary>
-    public void HandOver()
-    {
-        if (flush != null) flush();
     }
 
     /// <summary>Puts the frame drawn last on the screen (waiting for the rasteriser to finish it), if it is not there yet.</summary>
