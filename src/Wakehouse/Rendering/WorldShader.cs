@@ -12,11 +12,11 @@ internal readonly record struct VertexRun(int First, int Count);
 
 /// <summary>
 /// The surface shader, built once for each number of lights (0 to <see cref="Shaders.MaxLights"/>)
-/// with and without fog, on first use. Draws go
-/// straight to the drawing library's low level: a program, texture or value is sent only when it
-/// differs from the last one sent, and a mesh may be drawn as several runs of its vertices (the pieces
-/// of a merged static mesh that are in view). Ambient light and fog are set once per frame in each
-/// variant that draws. Draws come between <see cref="BeginPass"/> and <see cref="EndPass"/>.
+/// with and without fog, on first use. Draws go straight to the drawing library's low level: a program,
+/// texture or value is sent only when it differs from the last one sent, and a mesh may be drawn as
+/// several runs of its vertices (the pieces of a merged static mesh that are in view). Ambient light and
+/// fog are set once per frame in each variant that draws. Draws come between <see cref="BeginPass"/> and
+/// <see cref="EndPass"/>.
 /// </summary>
 internal sealed unsafe class WorldShader
 {
