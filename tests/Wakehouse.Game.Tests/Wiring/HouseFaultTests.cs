@@ -151,6 +151,8 @@ public sealed class HouseFaultTests
             var to = Vector3.Normalize(h.Status.VettlaPLook!.Position - pivot.Position);
             Assert.True(Vector3.Dot(pivot.Forward, to) > 0.95f, $"the view looks along {pivot.Forward}, she is at {to}");
         },
+        ["a player who walks into her back is caught"] = h => CaughtByTouch(h, 0.5f, 0f),
+        ["a player who walks into her side is caught"] = h => CaughtByTouch(h, 0.7f, 90f),
         ["the sauna's death trigger stands in the sauna"] = h =>
         {
             var inside = h.One<SaunaDeath>().Transform.Position;
@@ -159,6 +161,23 @@ public sealed class HouseFaultTests
             Assert.InRange(inside.Y, HouseLayout.Cellar, HouseLayout.Cellar + 3f);
         },
     };
+
+    /// <summary>
+    /// The player stands against her, <paramref name="metres"/> behind her position, she turned <paramref name="facing"/>
+    /// degrees from facing away: the touch starts her chase, and the chase must end in her catch. She used to walk
+    /// into his body, where his position lay under her view, and stand there until she gave up the chase.
+    /// </summary>
+    static void CaughtByTouch(HouseRun h, float metres, float facing)
+    {
+        h.Awake();
+        var v = h.Vettla;
+        var p = h.Status.Player!.Transform.Position;
+        v.Agent!.Warp(new Vector3(p.X + metres, HouseLayout.Upper, p.Z));
+        var away = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f));
+        v.Transform.Rotation = Wakehouse.Engine.Mathematics.Rotations.LookRotation(away);
+        for (int i = 0; i < 250 && !v.CaughtPlayer; i++) h.Run(HouseRun.Frame);
+        Assert.True(v.CaughtPlayer, $"caught within 5 s (chasing {v.IsChasing}, {Vector3.Distance(v.Transform.Position, h.Status.Player.Transform.Position):F2} m from him)");
+    }
 
     public static TheoryData<string> Cases => new(Faults.Keys);
 

@@ -82,6 +82,20 @@ public abstract class HouseEnemySight : Component
         return false;
     }
 
+    /// <summary>
+    /// The player's position is in the eye's view; or, against her, his body is: her eyes are inside it, or the part
+    /// of it level with them is in view (his position is then under her view and his head over it).
+    /// </summary>
+    bool InSight(Vector3 eye, Vector3 target, bool eyeInside) =>
+        InView(CameraView, target) || eyeInside || (AI!.PlayerClose && InView(CameraView, BodyLevelWith(eye, target)));
+
+    /// <summary>The point of the player's body level with the eye, between his position and his head.</summary>
+    Vector3 BodyLevelWith(Vector3 eye, Vector3 position)
+    {
+        float head = AI!.PlayerHead?.Position.Y ?? position.Y;
+        return position with { Y = Math.Clamp(eye.Y, MathF.Min(position.Y, head), MathF.Max(position.Y, head)) };
+    }
+
     /// <summary>What the eye touches, asked every frame: one buffer for every enemy, the frame runs on one thread.</summary>
     static readonly Collider[] touching = new Collider[8];
 
@@ -94,11 +108,11 @@ public abstract class HouseEnemySight : Component
         var target = Player.Transform.Position;
         SquareMagnitude = Vector3.DistanceSquared(eye, target);
 
-        bool line = (Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore)
-                        ? hit.GameObject.CompareTag("Player") : EyeInsidePlayer(eye))
-                    && !(SC != null && SC.Entered_SC) && !AI.IsBlind;
+        bool blocked = Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore);
+        bool inside = !blocked && EyeInsidePlayer(eye);
+        bool line = (blocked ? hit.GameObject.CompareTag("Player") : inside) && !(SC != null && SC.Entered_SC) && !AI.IsBlind;
         if (!line) Seeing = false;
-        else if (InView(CameraView, target) && SquareMagnitude < ViewRange)
+        else if (InSight(eye, target, inside) && SquareMagnitude < ViewRange)
         {
             AI.IsChasing = true;
             if (!IsChasing)
