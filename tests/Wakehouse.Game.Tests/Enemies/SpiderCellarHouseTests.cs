@@ -269,4 +269,19 @@ public sealed class SpiderCellarHouseTests
         h.Seconds(0.5f);
         Assert.True(h.Mom.Anim!.IsPlaying("MomIdle"));
     }
+
+    /// <summary>
+    /// He walks into her from behind: the touch starts her chase and ends in her catch. She used to walk on to where he
+    /// stood and stand over him, her eyes far out in front of him, chasing what she could never see.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_into_her_from_behind_is_eaten()
+    {
+        var h = new House();
+        h.StandIn(h.Enter.GameObject);
+        h.Mom.Agent!.Warp(h.Player.Transform.Position + new Vector3(1f, 0, 0));
+        h.Mom.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
+        for (int i = 0; i < 250 && !h.Mom.IsEating; i++) h.Rt.Tick(Dt);
+        Assert.True(h.Mom.IsEating, $"eaten within 5 s (chasing {h.Mom.IsChasing}, touching {h.Mom.PlayerClose})");
+    }
 }

@@ -41,7 +41,8 @@ public sealed class Eyes_MomSpider : Component
         bool line = AI.SC != null && AI.SC.Entered_SC && !(PlayerStatus?.HidingFromMom ?? false)
                     && Physics.Linecast(eye, target, out var hit, LayerIgnore, QueryTriggers.Ignore) && hit.GameObject.CompareTag("Player");
         if (!line) Seeing = false;
-        else if (HouseEnemySight.InView(CameraView, target) && SquareMagnitude < ViewRange)
+        // under her body (he touches her), where her eyes far out in front never look, he is as good as seen
+        else if ((HouseEnemySight.InView(CameraView, target) || AI.PlayerClose) && SquareMagnitude < ViewRange)
         {
             AI.IsChasing = true;
             if (!IsChasing)
