@@ -108,9 +108,9 @@ public abstract class HouseEnemySight : Component
         var target = Player.Transform.Position;
         SquareMagnitude = Vector3.DistanceSquared(eye, target);
 
-        bool blocked = Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore);
-        bool inside = !blocked && EyeInsidePlayer(eye);
-        bool line = (blocked ? hit.GameObject.CompareTag("Player") : inside) && !(SC != null && SC.Entered_SC) && !AI.IsBlind;
+        bool hitAny = Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastLayers, QueryTriggers.Ignore);
+        bool inside = !hitAny && EyeInsidePlayer(eye);
+        bool line = (hitAny ? hit.GameObject.CompareTag("Player") : inside) && !(SC != null && SC.Entered_SC) && !AI.IsBlind;
         if (!line) Seeing = false;
         else if (InSight(eye, target, inside) && SquareMagnitude < ViewRange)
         {
