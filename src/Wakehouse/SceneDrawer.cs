@@ -140,7 +140,9 @@ internal sealed unsafe class SceneDrawer
         Rlgl.SetMatrixModelView(DrawSpace.View(cam.Transform.Position, cam.Transform.Rotation));
 
         world.SetFrame(look, DrawSpace.Point(cam.Transform.Position));
-        DrawOpaque(() => { if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect); });
+        DrawOpaque();
+        // the sky last, at the far plane, only where no surface is
+        if (look.Skybox is { } skyMaterial) DrawSky(cam, skyMaterial, aspect);
         DrawOutlines(rw, w, h);
         DrawTransparent();
         DrawParticles(rw, cam, look);
@@ -200,9 +202,9 @@ internal sealed unsafe class SceneDrawer
     /// <summary>
     /// Opaque surfaces in one pass, near to far, so the software rasteriser skips the pixels of what lies
     /// behind what it has drawn; a pass of depth alone first saved less shading than sending every surface
-    /// twice cost. The sky is painted last, at the far plane, only where no surface is.
+    /// twice cost.
     /// </summary>
-    void DrawOpaque(Action drawSky)
+    void DrawOpaque()
     {
         world.BeginPass();
         bool blending = true;
@@ -220,7 +222,6 @@ internal sealed unsafe class SceneDrawer
         }
         if (!blending) Rlgl.EnableColorBlend();
         world.EndPass();
-        drawSky();
     }
 
     /// <summary>Vertices between two in-view runs of a merged mesh that are drawn rather than split into two draws.</summary>
