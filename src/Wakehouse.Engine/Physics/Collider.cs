@@ -26,6 +26,10 @@ public abstract class Collider : Component
     [NotCopied] internal bool moved;
     /// <summary>Its own body was put where its transform now is since contact detection last looked at it.</summary>
     [NotCopied] internal bool poseWritten;
+    /// <summary>Its own body's pose at the last physics step, and whether it moved since then or moves at a velocity now (see <see cref="PhysicsWorld"/>'s carriers).</summary>
+    [NotCopied] internal Vector3 stepPosition;
+    [NotCopied] internal Quaternion stepRotation = Quaternion.Identity;
+    [NotCopied] internal bool placedSinceStep, carried;
     [NotCopied] internal int id;
     [NotCopied] internal long pairId;
     /// <summary>The build of the world's ray tree this collider's shapes stand in (see <see cref="RayTree"/>); another value when it is not in it.</summary>
@@ -82,7 +86,7 @@ public abstract class Collider : Component
 
     protected override void OnCloned(Component source)
     {
-        world = null; shapes = null; ownBody = null; attached = null; moved = poseWritten = false; id = 0; pairId = 0;
+        world = null; shapes = null; ownBody = null; attached = null; moved = poseWritten = placedSinceStep = carried = false; id = 0; pairId = 0;
         (syncedVersion, syncedScale, contactState, contactsChanged, relPos, relRot) = (0, default, default, false, default, Quaternion.Identity);
         // a reused copy keeps the shapes of its last life: they serve again only for the same size and place
     }

@@ -152,6 +152,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             body.Orientation = t.Rotation.J();
             body.Tag = c;
             c.ownBody = body;
+            (c.stepPosition, c.stepRotation) = (t.Position, t.Rotation);
             c.shapes = shapes;
             foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
         }
@@ -170,6 +171,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 if (s.RigidBody != null) s.RigidBody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             }
         }
+        ForgetCarrying(c);
         if (c.ownBody != null) RetireBody(c.ownBody);
         var rb = c.attached;
         rays.Unregistered(c);
@@ -278,6 +280,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 c.ownBody.Position = pos;
                 c.ownBody.Orientation = rot;
                 c.poseWritten = true;
+                Placed(c);
                 rays.Moved(c);
             }
             else if (c.attached != null && c.attached.Transform != t)
@@ -296,7 +299,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         steps++;
         SyncTransforms();
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt);
+        // with no body to move there is no step: what moved was only placed
+        StartCarrying(bodies.Count > 0 ? dt : 0f);
         if (bodies.Count > 0) world.Step(dt, false);
+        EndCarrying();
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
         rays.BodiesMoved();
         DetectContacts();

@@ -170,10 +170,33 @@ public sealed class ReceiverTests
     [InlineData("Drawer7")]
     public void A_thing_dropped_into_an_open_drawer_lies_on_its_bottom(string drawer)
     {
+        var (_, _, inTheTray) = BookDroppedInto(drawer);
+        inTheTray("open");
+    }
+
+    /// <summary>The drawer pushes what lies in it along as it shuts and opens, never through its own front and out.</summary>
+    [Theory]
+    [InlineData("Drawer1")]
+    [InlineData("Drawer5")]
+    public void A_thing_lying_in_a_drawer_goes_in_and_out_with_it(string drawer)
+    {
+        var (run, clips, inTheTray) = BookDroppedInto(drawer);
+        clips.Play(OpenableClips.Close);
+        run.Run(1.5f);
+        inTheTray("shut");
+        clips.Play(OpenableClips.Open);
+        run.Run(1.5f);
+        inTheTray("opened again");
+    }
+
+    /// <summary>The house with the drawer opened and a loose book dropped into it; the check asserts the book lies in the drawer.</summary>
+    static (HouseRun run, Wakehouse.Engine.Animation.ClipPlayer clips, Action<string> inTheTray) BookDroppedInto(string drawer)
+    {
         var run = new HouseRun();
         run.Run(5.5f);
         var box = Zone(run, drawer).Transform.Parent!;
-        box.GameObject.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.Play(OpenableClips.Open);
+        var clips = box.GameObject.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!;
+        clips.Play(OpenableClips.Open);
         run.Run(1f);
         var size = box.GameObject.GetComponent<Blueprint>()!.Size;
         var book = run.Scene.Find("ItemBook")!;
@@ -185,7 +208,7 @@ public sealed class ReceiverTests
             Assert.True(MathF.Abs(local.X) < size.X / 2 && local.Y > 0 && local.Y < size.Y && MathF.Abs(local.Z) < size.Z / 2, $"the book lies in the drawer {when} ({local})");
         }
         run.Run(1.5f);
-        InTheTray("open");
+        return (run, clips, InTheTray);
     }
 
     [Fact]
