@@ -421,4 +421,33 @@ public sealed class ReceiverTests
         run.Run(0.1f);
         Assert.True(Vector3.Distance(offset, bulb.Position - car.Position) < 1e-3f);
     }
+
+    /// <summary>A loose thing on the lift's floor rides up on it and down with it, neither sunk into the floor nor left behind.</summary>
+    [Fact]
+    public void The_lifts_car_carries_a_thing_lying_on_its_floor_both_ways()
+    {
+        var run = new HouseRun();
+        run.Run(5.5f);
+        var lift = run.Scene.Find(HouseNames.ElevatorObj)!;
+        var (car, elevator) = (lift.Transform, lift.GetComponent<Elevator>()!);
+        var book = run.Scene.Find("ItemBook")!;
+        book.GetComponent<Rigidbody>()!.IsKinematic = false;
+        book.Transform.Position = car.Position + new Vector3(0, 0.5f, 0);
+        run.Run(1.5f);
+        float rest = book.Transform.Position.Y - car.Position.Y;
+        foreach (bool up in new[] { true, false })
+        {
+            elevator.AttemptUseElevator();
+            // the car is drawn a frame's move ahead of the step the book last took
+            for (int i = 0; i < 6; i++)
+            {
+                run.Run(0.5f);
+                float now = book.Transform.Position.Y - car.Position.Y;
+                Assert.True(up ? now > rest - 0.04f : now < rest + 0.03f, $"{(up ? "up" : "down")}: the book rides {now - rest:0.000} m off the floor");
+            }
+            run.Run(1.5f);
+            Assert.Equal(up, elevator.IsUp);
+            Assert.True(MathF.Abs(book.Transform.Position.Y - car.Position.Y - rest) < 0.01f, $"{(up ? "up" : "down")}: the book lies {book.Transform.Position.Y - car.Position.Y - rest:0.000} m off the floor");
+        }
+    }
 }
