@@ -143,8 +143,6 @@ public static class Versions
         return o.Transform;
     }
 
-    public const string PortwayBoardsName = "PortwayBoards";
-
     /// <summary>
     /// Planks nailed across the outside of the garage's portway onto two battens, for the houses that close the yard: the
     /// port still lifts, onto boards that keep the player and what he throws in the garage. One solid box behind the
@@ -155,7 +153,7 @@ public static class Versions
     {
         const float planks = 7, thick = 0.04f, slit = 0.04f, lap = 0.2f, batten = 0.05f;
         float face = Garage.PortwayX + HouseKit.OuterWall / 2, z = Garage.PortwayZ, height = Garage.PortwayHeight, length = Garage.PortwayWidth + 2 * lap;
-        var o = new GameObject(PortwayBoardsName, root);
+        var o = new GameObject("PortwayBoards", root);
         o.Transform.Position = new Vector3(face, Ground + height / 2, z);
         // the block reaches back into the portway, up to the shut port, so a hard throw does not pass it in one step
         const float inward = 0.1f;
