@@ -32,7 +32,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: Wakehouse [--scene NAME] [--at AREA] [--prefs FILE] [--data FOLDER] [--screenshot FILE.png --frames N[,N...]] " +
-        "[--headless --frames N] [--bench-render N [--floor MS]] [--bench-play N] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage grandpa|spray|robot|lava|santa|plate|car|pipe|robotescape|ghost|crib]";
+        "[--headless --frames N] [--bench-render N [--floor MS]] [--bench-play N] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage grandpa|spray|robot|lava|santa|plate|car|pipe|robotescape|ghost|crib|port]";
 
     /// <summary>A mistake on the command line: said with the usage line, exit code 2.</summary>
     public sealed class UsageError(string message) : Exception(message);

@@ -121,7 +121,10 @@ public sealed class HouseWalkTests : IClassFixture<HouseWalkFixture>
     [Fact]
     public void The_lifted_garage_port_clears_its_opening_for_a_standing_player()
     {
-        var runtime = new Runtime();
+        // in the current house: the older ones that close the yard board the portway up behind the port
+        var store = Wakehouse.Engine.Storage.PreferencesStore.InMemory();
+        store.SetInt("CURVERSION", 8);
+        var runtime = new Runtime(store);
         GameScenes.Register(runtime);
         var scene = runtime.LoadSceneNow(GameScenes.House);
         runtime.Tick(Dt);

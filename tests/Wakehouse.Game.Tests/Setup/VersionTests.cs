@@ -40,6 +40,7 @@ public sealed class VersionTests
         Assert.Equal(yardClosed ? "BYDoorUnable" : "Backdoor", vc.BackdoorManag!.Name);
         Assert.Equal(!yardClosed, vc.BackdoorManag.Enabled);
         Assert.Equal(yardClosed ? "WindowNoBackyard" : "Window", vc.Window!.Name);
+        Assert.Equal(yardClosed, vc.PortwayBoards!.ActiveSelf);
         Assert.Equal(version == 0, vc.Grid10!.ActiveSelf);
         Assert.Equal(version <= 7, vc.Grid17!.ActiveSelf);
         Assert.Equal(version is >= 1 and <= 7, vc.ST!.S.SequenceEqual(new[] { vc.W1, vc.W2, vc.W3, vc.W4 }));

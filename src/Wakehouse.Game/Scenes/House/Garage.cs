@@ -21,6 +21,8 @@ public static class Garage
     public static readonly Rect Area = new(12f, -8f, 22f, 4f);
     /// <summary>The metal locker by the utility room's doorway; open, it stays on the door layer (glitch mode lifts that).</summary>
     public const string GarageLocker = "GarageLocker", GarageLockerSlot = "GarageLockerSlot";
+    /// <summary>The portway in the east wall (its wall's middle, its middle along the wall, its width and height) that the port lifts off.</summary>
+    public const float PortwayX = 21.85f, PortwayZ = -2f, PortwayWidth = 3.2f, PortwayHeight = 2.8f;
 
     public static void Build(HouseKit kit, Slots slots)
     {
@@ -30,10 +32,10 @@ public static class Garage
         kit.Solid("GarageRoof", root, new Vector3(17f, F + HouseKit.WallHeight + 0.15f, -2f), new Vector3(10.4f, 0.3f, 12.4f), "planks", Colours.DarkWood);
         kit.WallX("GarageWallNorth", root, 3.85f, 12f, 22f, F, HouseKit.OuterWall, "planks", Gap.Window("WindowGarage", 17f));
         kit.WallX("GarageWallSouth", root, -7.85f, 12f, 22f, F, HouseKit.OuterWall, "planks", new Gap("CarBreakGap", 17f, 3f, 2.4f, 0f, Passable: false));
-        kit.WallZ("GarageWallEast", root, 21.85f, -7.7f, 3.7f, F, HouseKit.OuterWall, "planks", new Gap("GaragePortway", -2f, 3.2f, 2.8f));
+        kit.WallZ("GarageWallEast", root, PortwayX, -7.7f, 3.7f, F, HouseKit.OuterWall, "planks", new Gap("GaragePortway", PortwayZ, PortwayWidth, PortwayHeight));
         kit.Solid(HouseNames.CarBreakWall, root, new Vector3(17f, F + 1.2f, -7.85f), new Vector3(3f, 2.4f, 0.3f), "planks", Colours.Planks);
-        kit.Openable(HouseNames.GaragePort, root, new Vector3(21.85f, F, -2f), 90f, new Vector3(3.2f, 2.8f, 0.08f), "metal", OpenMotion.Lift, Colours.Metal);
-        kit.Ramp("GarageRamp", root, new Vector3(23.6f, Yard, -2f), new Vector3(22f, F, -2f), 3.2f, "concrete", "grus");
+        kit.Openable(HouseNames.GaragePort, root, new Vector3(PortwayX, F, PortwayZ), 90f, new Vector3(PortwayWidth, PortwayHeight, 0.08f), "metal", OpenMotion.Lift, Colours.Metal);
+        kit.Ramp("GarageRamp", root, new Vector3(23.6f, Yard, PortwayZ), new Vector3(22f, F, PortwayZ), PortwayWidth, "concrete", "grus");
         Car(kit, root);
         kit.Prop(HouseNames.FuelTank, root, PieceShape.Cylinder, new Vector3(13f, F + 0.6f, 3.2f), new Vector3(0.8f, 1.2f, 0.8f), Colours.Rust, surface: "rust");
         kit.Solid("GarageShelf", root, new Vector3(21.4f, F + 1f, 2.2f), new Vector3(0.6f, 2f, 2.4f), "wood");

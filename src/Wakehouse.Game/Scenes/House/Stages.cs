@@ -25,7 +25,7 @@ namespace Wakehouse.Game.Scenes.House;
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -71,7 +71,7 @@ public sealed class StageDirector : Component
         if (!set)
         {
             set = true;
-            if (Stage is not ("lava" or "ghost" or "crib")) PlayerRig.PlaceAt(Scene, "hallway");
+            if (Stage is not ("lava" or "ghost" or "crib" or "port")) PlayerRig.PlaceAt(Scene, "hallway");
             switch (Stage)
             {
                 case "grandpa" or "spray": Enemy(ec); break;
@@ -80,6 +80,7 @@ public sealed class StageDirector : Component
                 case "ghost": Ghost(status); break;
                 case "crib": Crib(status); break;
                 case "santa": Santa(); break;
+                case "port": Port(); break;
             }
             Physics.SyncTransforms();
         }
@@ -139,6 +140,13 @@ public sealed class StageDirector : Component
         if (santa.Present) Destroy(santa.Present!);
         santa.Agent?.Warp(FarEnd);
         santa.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
+    }
+
+    void Port()
+    {
+        if (Scene.FindComponent<HandlePuzzles>(true) is not { } hp) return;
+        hp.UsePadlockKey2();
+        hp.OpenPort();
     }
 
     /// <summary>The lava at the top of its second stage, rising to its third; its touch switched off for the watcher.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scripts;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
@@ -37,6 +40,7 @@ public static class Versions
         vc.HoleGrid_Garage = Prop("HoleGrid_Garage", Group("HoleGridsGarage", root), new(20.5f, Ground + 0.01f, -6.5f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.HoleGrid_Attic = Prop("HoleGrid_Attic", Group("HoleGridsAttic", root), new(2f, A + 0.01f, 2f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.HoleGrid_BY = Prop("HoleGrid_BY", Group("HoleGridsBackyard", root), new(4f, Yard + 0.01f, 16f), new(0.9f, 0.02f, 0.9f), metal, active: false);
+        vc.PortwayBoards = PortwayBoards(root);
         vc.AtticTree = Prop("AtticTree", root, new(-10.5f, A + 0.6f, 1.5f), new(0.3f, 1.2f, 0.3f), new Colour(0.15f, 0.35f, 0.15f));
 
         // the remote's lock over the cellar door, its lamp and its aerial
@@ -139,7 +143,51 @@ public static class Versions
         return o.Transform;
     }
 
-    /// <summary>A small drawn prop with no collider, so no version changes where anyone can walk.</summary>
+    /// <summary>
+    /// Planks nailed across the outside of the garage's portway onto two battens, for the houses that close the yard: the
+    /// port still lifts, onto boards that keep the player and what he throws in the garage. One solid box behind the
+    /// planks and their slits fills the portway, and it cuts the enemies' mesh there while it stands. It is the one
+    /// version prop that changes where anyone can walk: off until the rebuild puts it up.
+    /// </summary>
+    static GameObject PortwayBoards(Transform root)
+    {
+        const float planks = 7, thick = 0.04f, slit = 0.04f, lap = 0.2f, batten = 0.05f;
+        float face = Garage.PortwayX + HouseKit.OuterWall / 2, z = Garage.PortwayZ, height = Garage.PortwayHeight, length = Garage.PortwayWidth + 2 * lap;
+        var o = new GameObject("PortwayBoards", root);
+        o.Transform.Position = new Vector3(face, Ground + height / 2, z);
+        // the block reaches back into the portway, up to the shut port, so a hard throw does not pass it in one step
+        const float inward = 0.1f;
+        var block = o.AddComponent<BoxCollider>();
+        block.Size = new Vector3(inward + thick + batten, height, Garage.PortwayWidth + 0.1f);
+        block.Center = new Vector3((thick + batten - inward) / 2, 0, 0);
+        var cut = o.AddComponent<NavMeshObstacle>();
+        (cut.Size, cut.Center) = (block.Size, block.Center);
+
+        // the cube's faces across x run their texture along its z and up its y, and the wood's grain runs up: the planks
+        // lie on their side (their y along the portway) so that it runs along them; one repeat of the wood is 1.6 m
+        var looks = new PieceLooks();
+        Material Wood(Vector4 tint, float across, float along) => new(looks.For("planks", tint)) { MainTextureScale = new Vector2(across / 1.6f, along / 1.6f) };
+        float pitch = height / planks;
+        var lying = Rotations.Euler(90f, 0, 0);
+        var boards = new[] { Wood(Colours.Wood, pitch - slit, length), Wood(Colours.Planks, pitch - slit, length) };
+        for (int i = 0; i < planks; i++)
+            Board($"PortwayPlank{i + 1}", o.Transform, new Vector3(face + thick / 2, Ground + pitch * (i + 0.5f), z), new Vector3(thick, length, pitch - slit), boards[i % 2], lying);
+        var upright = Wood(Colours.DarkWood, 0.14f, height);
+        foreach (var side in new[] { -1f, 1f })
+            Board(side < 0 ? "PortwayBattenSouth" : "PortwayBattenNorth", o.Transform, new Vector3(face + thick + batten / 2, Ground + height / 2, z + side * (Garage.PortwayWidth / 2 - 0.4f)),
+                new Vector3(batten, height, 0.14f), upright, Quaternion.Identity);
+        o.SetActive(false);
+        return o;
+    }
+
+    static void Board(string name, Transform parent, Vector3 at, Vector3 size, Material material, Quaternion rotation)
+    {
+        var model = Primitives.Create(PrimitiveType.Cube, name, parent, material);
+        model.Transform.SetPositionAndRotation(at, rotation);
+        model.Transform.LocalScale = size;
+    }
+
+    /// <summary>A small drawn prop with no collider, so no version changes where anyone can walk (but for the portway's boards).</summary>
     internal static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour colour, PrimitiveType shape = PrimitiveType.Cube, bool active = true)
     {
         var o = new GameObject(name, parent);

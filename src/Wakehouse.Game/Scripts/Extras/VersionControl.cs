@@ -8,7 +8,8 @@ namespace Wakehouse.Game.Scripts;
 /// <summary>
 /// Rebuilds the older houses (game versions 1.0 to 1.7) when the scene starts: what did not exist yet is
 /// switched off, doors, a window and a grid are taken out of use by giving them names no rule knows, puzzle
-/// pieces and Grandpa's points move, patrol waypoints are removed and the roster's spawn points re-pointed.
+/// pieces and Grandpa's points move, patrol waypoints are removed and the roster's spawn points re-pointed; where
+/// the yard is closed, the garage's portway is boarded up too.
 /// The current house (1.8) only loses its two grids; without extras the attic tree goes.
 /// </summary>
 public sealed class VersionControl : Component
@@ -48,6 +49,8 @@ public sealed class VersionControl : Component
     public GameObject? WBox1, WBox2;
     public Transform? Nav4Grandpa;
     public GameObject? YouCantEscapeText;
+    /// <summary>The boards across the outside of the garage's portway: the drive lies in the yard's fence, so the houses that close the yard board it up.</summary>
+    public GameObject? PortwayBoards;
 
     protected override void Start()
     {
@@ -114,7 +117,7 @@ public sealed class VersionControl : Component
         Off(SpiderHatch);
         Rename(Door, "SmallDoor");
         Off(Pepper, RemoteLock, RemoteDel, BloodHand);
-        CloseBackdoor();
+        CloseYard();
         TurnWindow();
         Off(MomSwitch);
         if (EC != null)
@@ -166,14 +169,16 @@ public sealed class VersionControl : Component
 
     void BackYardClosed()
     {
-        CloseBackdoor();
+        CloseYard();
         Off(BloodHand);
         TurnWindow();
         Detach(HoleGrid_Garage);
     }
 
-    void CloseBackdoor()
+    /// <summary>The back door out of the enemies' use, and the garage's portway boarded up: the port lifts onto planks, not onto the drive.</summary>
+    void CloseYard()
     {
+        On(PortwayBoards);
         if (BackdoorManag == null) return;
         BackdoorManag.Enabled = false;
         BackdoorManag.Name = "BYDoorUnable";
