@@ -30,10 +30,8 @@ public class MovingColliderTests
         return rb;
     }
 
-    [Theory]
-    [InlineData(0.8f)]
-    [InlineData(2f)]
-    public void A_wall_moved_by_its_transform_pushes_a_crate_ahead_of_it(float speed)
+    /// <summary>A crate 0.3 m wide at rest on a floor, and a wall 0.1 m thick across the floor at <paramref name="wallX"/>.</summary>
+    static (Runtime rt, Rigidbody crate, Transform wall) CrateAndWall(float wallX)
     {
         Rigidbody crate = null!;
         Transform wall = null!;
@@ -41,9 +39,18 @@ public class MovingColliderTests
         {
             Box("Floor", V(0, -0.5f, 0), V(20, 1, 20));
             crate = Crate(V(0, 0.15f, 0));
-            wall = Box("Wall", V(-0.6f, 0.4f, 0), V(0.1f, 0.8f, 2f)).Transform;
+            wall = Box("Wall", V(wallX, 0.4f, 0), V(0.1f, 0.8f, 2f)).Transform;
         });
         rt.RunFor(1f);
+        return (rt, crate, wall);
+    }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(2f)]
+    public void A_wall_moved_by_its_transform_pushes_a_crate_ahead_of_it(float speed)
+    {
+        var (rt, crate, wall) = CrateAndWall(-0.6f);
         wall.GameObject.AddComponent<Mover>().Velocity = V(speed, 0, 0);
         rt.RunFor(1.5f / speed);
         Assert.True(crate.Transform.Position.X > wall.Position.X + 0.05f + 0.15f - 0.02f, $"the crate at {crate.Transform.Position.X} is ahead of the wall at {wall.Position.X}");
@@ -94,16 +101,8 @@ public class MovingColliderTests
     [Fact]
     public void A_wall_put_past_a_crate_in_one_step_throws_nothing()
     {
-        Rigidbody crate = null!;
-        Transform wall = null!;
-        var rt = Scene(() =>
-        {
-            Box("Floor", V(0, -0.5f, 0), V(20, 1, 20));
-            crate = Crate(V(0, 0.15f, 0));
-            // touching the crate's side
-            wall = Box("Wall", V(-0.2f, 0.4f, 0), V(0.1f, 0.8f, 2f)).Transform;
-        });
-        rt.RunFor(1f);
+        // touching the crate's side
+        var (rt, crate, wall) = CrateAndWall(-0.2f);
         // a reset puts it on the crate's other side: a jump, not a sweep through the crate
         wall.Position = V(0.5f, 0.4f, 0);
         rt.RunFor(0.05f);
