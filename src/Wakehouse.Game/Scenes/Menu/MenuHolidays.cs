@@ -134,7 +134,7 @@ public static class MenuHolidays
         return normal;
     }
 
-    /// <summary>The holly garland along the top of the screen, over every page, at Christmas.</summary>
+    /// <summary>The holly garland along the top of the screen, behind every page, at Christmas.</summary>
     public static void Deco(Transform canvas, HalloweenColorGrade holiday)
     {
         if (!Textures.Knows(HollySprite)) Textures.Register(Texture.Paint(HollySprite, 64, Holly));
