@@ -83,19 +83,19 @@ public sealed class MenuHolidayTests
         var scene = w.Runtime.ActiveScene;
         var garland = Look(w).JollyDecoUI!;
         Assert.True(garland.ActiveInHierarchy);
+        var pages = new[] { "FirstP", "SettingsP", "SecondP", "ShopP", "RecordsP" }.Select(n => scene.FindAllNamed(n).Single()).ToList();
         var covered = new List<string>();
-        foreach (var name in new[] { "FirstP", "SettingsP", "SecondP", "ShopP", "RecordsP" })
+        foreach (var page in pages)
         {
-            var pages = new[] { "FirstP", "SettingsP", "SecondP", "ShopP", "RecordsP" }.Select(n => scene.FindAllNamed(n).Single()).ToList();
-            foreach (var p in pages) p.SetActive(p.Name == name);
+            foreach (var p in pages) p.SetActive(p == page);
             w.Runtime.Run(1);
             // the canvas draws in hierarchy order, later on top
             var drawn = garland.Transform.Parent!.GameObject.GetComponentsInChildren<Graphic>().Where(g => g.IsShown).ToList();
             var leaves = drawn.Where(g => g.Transform.Parent == garland.Transform).ToList();
-            foreach (var g in drawn.Where(g => g.GameObject.Transform.IsChildOf(scene.FindAllNamed(name).Single().Transform)))
+            foreach (var g in drawn.Where(g => g.Transform.IsChildOf(page.Transform)))
                 foreach (var leaf in leaves)
                     if (Overlap(g.RectTransform!.Rect, leaf.RectTransform!.Rect) && drawn.IndexOf(g) < drawn.IndexOf(leaf))
-                        covered.Add($"{name}: '{g.Name}' under the garland");
+                        covered.Add($"{page.Name}: '{g.Name}' under the garland");
         }
         Assert.True(covered.Count == 0, string.Join("\n", covered.Distinct()));
     }

@@ -12,7 +12,7 @@ namespace Wakehouse.Game.Scenes.Menu;
 /// <summary>
 /// The menu's holiday look, dressed by <see cref="HalloweenColorGrade"/>: the teddy on the doorstep with its
 /// costumes, the little present monster with its candy cane at Christmas, the three pieces of music and the holly
-/// garland over the pages. The grading, the walls, the bat, the ghost girl and Grandpa's scarf are set where the
+/// garland behind the pages. The grading, the walls, the bat, the ghost girl and Grandpa's scarf are set where the
 /// backdrop builds them.
 /// </summary>
 public static class MenuHolidays
