@@ -1,5 +1,6 @@
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Rendering;
+using Wakehouse.Engine.UI;
 using Wakehouse.Game.Scenes.Menu;
 using Wakehouse.Game.Scripts;
 
@@ -74,4 +75,30 @@ public sealed class MenuHolidayTests
         Assert.False(l.CG.Enabled);
         Assert.False(l.LilSanta.ActiveSelf);
     }
+
+    [Fact]
+    public void The_christmas_garland_lies_behind_every_page_so_no_title_or_panel_is_covered_by_it()
+    {
+        using var w = MenuWorld.Installed(0, ("Holiday", 2));
+        var scene = w.Runtime.ActiveScene;
+        var garland = Look(w).JollyDecoUI!;
+        Assert.True(garland.ActiveInHierarchy);
+        var pages = new[] { "FirstP", "SettingsP", "SecondP", "ShopP", "RecordsP" }.Select(n => scene.FindAllNamed(n).Single()).ToList();
+        var covered = new List<string>();
+        foreach (var page in pages)
+        {
+            foreach (var p in pages) p.SetActive(p == page);
+            w.Runtime.Run(1);
+            // the canvas draws in hierarchy order, later on top
+            var drawn = garland.Transform.Parent!.GameObject.GetComponentsInChildren<Graphic>().Where(g => g.IsShown).ToList();
+            var leaves = drawn.Where(g => g.Transform.Parent == garland.Transform).ToList();
+            foreach (var g in drawn.Where(g => g.Transform.IsChildOf(page.Transform)))
+                foreach (var leaf in leaves)
+                    if (Overlap(g.RectTransform!.Rect, leaf.RectTransform!.Rect) && drawn.IndexOf(g) < drawn.IndexOf(leaf))
+                        covered.Add($"{page.Name}: '{g.Name}' under the garland");
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered.Distinct()));
+    }
+
+    static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -12,7 +12,7 @@ namespace Wakehouse.Game.Scenes.Menu;
 /// <summary>
 /// The menu's holiday look, dressed by <see cref="HalloweenColorGrade"/>: the teddy on the doorstep with its
 /// costumes, the little present monster with its candy cane at Christmas, the three pieces of music and the holly
-/// garland over the pages. The grading, the walls, the bat, the ghost girl and Grandpa's scarf are set where the
+/// garland behind the pages. The grading, the walls, the bat, the ghost girl and Grandpa's scarf are set where the
 /// backdrop builds them.
 /// </summary>
 public static class MenuHolidays
@@ -134,7 +134,7 @@ public static class MenuHolidays
         return normal;
     }
 
-    /// <summary>The holly garland along the top of the screen, over every page, at Christmas.</summary>
+    /// <summary>The holly garland along the top of the screen, behind every page, at Christmas.</summary>
     public static void Deco(Transform canvas, HalloweenColorGrade holiday)
     {
         if (!Textures.Knows(HollySprite)) Textures.Register(Texture.Paint(HollySprite, 64, Holly));

@@ -27,6 +27,7 @@ public static class MenuScene
         Sounds(controller, menu, holiday);
 
         var canvas = Canvas("MenuCanvas", 0).Transform;
+        MenuHolidays.Deco(canvas, holiday); // first on the canvas: every page's titles and panels draw over the garland
         var first = MainPage(canvas, menu);
         var settings = SettingsPage(canvas, menu);
         var run = RunSettingsPage.Build(canvas, menu);
@@ -77,7 +78,6 @@ public static class MenuScene
 
         settings.SetActive(false);
         run.SetActive(false);
-        MenuHolidays.Deco(canvas, holiday);
 
         var fade = Fill("BlackFade", canvas).AddComponent<Image>();
         fade.Color = new Vector4(0, 0, 0, 1);
