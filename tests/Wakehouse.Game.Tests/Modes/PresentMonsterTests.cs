@@ -81,8 +81,9 @@ public sealed class PresentMonsterTests
         Assert.DoesNotContain(h.Scene.FindAllWithTag(NoisyDrop.VettlaTag), o => o.Name == "NoiseObjVettla(Clone)");
         h.Seconds(5f);
         Assert.False(santa.Chasing, "resting, it only looks");
-        h.Seconds(15f);
-        Assert.True(santa.Interested);
+        Assert.False(santa.Interested, "still resting");
+        // its rest began when the slap was over
+        Assert.True(h.RunUntil(() => santa.Interested, LittleFucker.RestTime), "rested, it is after him again");
     }
 
     [Fact]
