@@ -57,6 +57,8 @@ public static class HouseLayout
         // the player's way up: its sliding door seen from the landing, and its head from the attic
         ["atticway"] = ("bedroom1", Stand(0.6f, Upper, 2.6f), 320f),
         ["atticwayhead"] = ("attic", Stand(3.6f, Attic, 2.8f), 335f),
+        // bedroom 1's door seen from inside the room, where the later days' blood is
+        ["bedroom1door"] = ("bedroom1", Stand(-6.2f, Upper, 5.6f), 90f),
         // the garage port from inside, and what lies beyond it when it is up ("--stage port")
         ["garageport"] = ("garage", Stand(18.6f, Ground, -0.9f), 100f),
     };

@@ -105,10 +105,11 @@ public static class ModeGroups
         var dayOne = Group("NMStuff2");
         kit.Prop("BedsideTray", dayOne, PieceShape.Box, new Vector3(-3.8f, Upper + 0.55f, 6.5f), new Vector3(0.4f, 0.03f, 0.3f), Colours.Metal, solid: false);
 
-        // the later days' blood: on the bedroom floor from day 4, and on the player's bed
+        // the later days' blood: on the bedroom floor from day 4, on the wall by the door's handle (on the wall: the door
+        // swings away into the hall and a smear in its doorway would hang in the air), and on the player's bed
         var day4 = Group("Day4Blood", active: false);
         Decal("BloodBedroomFloor", day4, new Vector3(-6f, Upper + 0.01f, 4.2f), new Vector3(1.4f, 0.01f, 1f), DarkBlood);
-        Decal("BloodBedroomDoor", day4, new Vector3(-3.1f, Upper + 1f, 5.5f), new Vector3(0.02f, 0.8f, 0.5f), Blood);
+        Decal("BloodBedroomWall", day4, new Vector3(-3.09f, Upper + 1f, 6.55f), new Vector3(0.02f, 0.8f, 0.5f), Blood);
         var bed = Group("BedBlood", active: false);
         Decal("BloodOnBed", bed, new Vector3(-5.2f, Upper + 0.62f, 5.4f), new Vector3(0.8f, 0.01f, 0.6f), Blood);
     }
