@@ -26,12 +26,16 @@ public static class NoisyProps
     {
         var root = new GameObject("NoisyProps").Transform;
 
-        // the microwave's door swings open on its left edge, its sparks flash inside
+        // the microwave's door swings open on its left edge, its sparks flash in its mouth
         var door = Target(Microwave, root, new Vector3(-11.19f, Ground + 1.1f, 4f), new Vector3(0.03f, 0.28f, 0.5f), Colours.Black);
         Clips(door).AddClip(new AnimationClip("MicroDoorOpen", 0.5f, WrapMode.ClampForever).Rotate("", null, Curve.Ramp(0, -100, 0.5f), null));
         var sparks = new GameObject(Sparks, root);
-        sparks.Transform.Position = new Vector3(-11.4f, Ground + 1.1f, 4f);
-        sparks.AddComponent<ParticleSystem>().PlayOnAwake = false;
+        // a short crackle of small sparks at the box's open front (its inside is not drawn), not a stream rising out of it
+        sparks.Transform.Position = new Vector3(-11.17f, Ground + 1.1f, 4f);
+        var crackle = sparks.AddComponent<ParticleSystem>();
+        (crackle.PlayOnAwake, crackle.Loop, crackle.Duration) = (false, false, 0.8f);
+        (crackle.EmissionRate, crackle.StartLifetime, crackle.StartSpeed, crackle.StartSize, crackle.ConeAngle, crackle.ShapeRadius) = (40f, 0.2f, 0.25f, 0.03f, 80f, 0.05f);
+        crackle.StartColour = new Colour(1f, 0.85f, 0.4f, 1f);
         sparks.SetActive(false);
         Point(MicroPoint, root, new Vector3(-10.5f, Ground, 4f));
 
