@@ -204,8 +204,12 @@ public sealed class HolidayCreaturesTests
     {
         var run = new Wiring.HouseRun(("Holiday", (int)Holiday.Halloween), ("Vettla", 0), ("Grandpa", 0)).Awake();
         var rat = run.Scene.Find("ItemRat")!;
-        run.LookAt(rat.Transform.Position, new Vector3(0, 1.2f, -1f));
-        run.Use();
+        // the cellar's live rats roam by chance and may run between the hand and the dead one: he reaches again
+        for (int reach = 0; reach < 3 && !rat.IsDestroyed; reach++)
+        {
+            run.LookAt(rat.Transform.Position, new Vector3(0, 1.2f, -1f));
+            run.Use();
+        }
         var held = run.Ray.Inventory!.GetItemDefByName(Game.Scenes.House.Items.CauldronRat)!.handObject!;
         Assert.True(rat.IsDestroyed && held.ActiveSelf, "the rat is in the hand");
 
