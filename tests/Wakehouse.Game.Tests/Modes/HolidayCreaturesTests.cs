@@ -204,7 +204,7 @@ public sealed class HolidayCreaturesTests
     {
         var run = new Wiring.HouseRun(("Holiday", (int)Holiday.Halloween), ("Vettla", 0), ("Grandpa", 0)).Awake();
         var rat = run.Scene.Find("ItemRat")!;
-        // the cellar's live rats roam by chance and may run between the hand and the dead one: he reaches again
+        // the cellar's live rats roam by chance round the dead one and may take the reach: he reaches again
         for (int reach = 0; reach < 3 && !rat.IsDestroyed; reach++)
         {
             run.LookAt(rat.Transform.Position, new Vector3(0, 1.2f, -1f));
