@@ -30,9 +30,9 @@ public sealed class HostOptions
     /// <summary>The last frame to run, when the run is limited.</summary>
     public int? LastFrame => Frames.Count > 0 ? Frames[^1] : null;
 
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Wakehouse [--scene NAME] [--at AREA] [--prefs FILE] [--data FOLDER] [--screenshot FILE.png --frames N[,N...]] " +
-        "[--headless --frames N] [--bench-render N [--floor MS]] [--bench-play N] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage grandpa|spray|robot|lava|santa|plate|car|pipe|robotescape|ghost|crib|port]";
+        $"[--headless --frames N] [--bench-render N [--floor MS]] [--bench-play N] [--day 1..6] [--diff 0..5] [--kill] [--hold ITEM] [--stage {string.Join("|", Stages.Names)}]";
 
     /// <summary>A mistake on the command line: said with the usage line, exit code 2.</summary>
     public sealed class UsageError(string message) : Exception(message);
