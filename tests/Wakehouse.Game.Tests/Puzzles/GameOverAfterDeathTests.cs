@@ -1,0 +1,27 @@
+using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.Wiring;
+
+namespace Wakehouse.Game.Tests.Puzzles;
+
+/// <summary>The game over as the last day's death brings it, not called on a fresh house.</summary>
+public sealed class GameOverAfterDeathTests
+{
+    /// <summary>
+    /// A death by a blow or a trap lays the hit blood over the screen; the new day would take it away, but after the
+    /// last day the cut-scene comes instead, and it must be seen clear once its cover has faded.
+    /// </summary>
+    [Theory]
+    [InlineData("plain death", 0)]
+    [InlineData("blow", 3)]
+    public void The_last_deaths_blood_is_gone_when_the_cut_scene_shows(string death, int which)
+    {
+        var run = new HouseRun(("GameOverWhich", which)).Awake();
+        run.Days.CurrentDay = 5;
+        if (death == "blow") run.Status.KnockDeath(); else run.Status.NormalDeath();
+        var over = run.One<Gameovers>();
+        for (int i = 0; i < 500 && !(over.Played > 0 && over.Black!.Color.W == 0f); i++) run.Runtime.Tick(HouseRun.Frame);
+        Assert.True(over.Played > 0, "a cut-scene plays");
+        Assert.Equal(0f, over.Black!.Color.W);
+        Assert.False(run.Status.ScreenEffects!.BloodScreenHit!.ActiveInHierarchy, "the hit blood still covers the cut-scene");
+    }
+}
