@@ -134,11 +134,16 @@ public sealed class Escapes : Component
         Finish(EscapeRoute.Robot);
     }
 
-    /// <summary>The common start: no pause, enemies and music off, the player frozen, the coins paid.</summary>
+    /// <summary>The common start: no pause (nor its button), enemies and music off, the player frozen, the coins paid.</summary>
     void Begin(EscapeRoute route)
     {
         Route = route;
-        if (PauseLogic != null) PauseLogic.Enabled = false;
+        if (PauseLogic != null)
+        {
+            // its button goes with it: pressed, it would still stop the closing scene behind a screen Escape no longer closes
+            PauseLogic.Enabled = false;
+            PauseLogic.settingsButton?.GameObject.SetActive(false);
+        }
         Show(VettlaS, false);
         Show(GrandpaS, false);
         if (BG != null)
