@@ -117,3 +117,64 @@ public sealed class ClosingSceneTests
         Assert.Equal(GameScenes.Menu, runtime.ActiveScene.Name);
     }
 }
+
+/// <summary>The home-coming as the camera sees it on its way back along the road.</summary>
+public sealed class HomeComingViewTests
+{
+    /// <summary>
+    /// Over the first ten seconds (before the camera may turn to the old woman on the road) the figures at the door
+    /// stay in sight: nothing of the scene stands between the camera and their heads.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, 2, 1)]
+    public void Nothing_stands_between_the_drifting_camera_and_the_family_at_the_door(int vettla, int grandpa, int teddied)
+    {
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        Prefs.SetInt("Vettla", vettla);
+        Prefs.SetInt("Grandpa", grandpa);
+        Prefs.SetInt("Teddied", teddied);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.End);
+        var end = scene.FindComponent<DoorEnd>()!;
+        runtime.Tick(0.02f);
+        var atDoor = new[] { end.Grandpa, end.Quilvane }.Where(f => f!.ActiveSelf).ToArray();
+        Assert.NotEmpty(atDoor);
+        for (float t = 0; t < 10f; t += 0.25f)
+        {
+            runtime.RunFor(0.25f, 0.02f);
+            var eye = end.Cam1!.Transform.Position;
+            foreach (var figure in atDoor)
+            {
+                var parts = figure!.GetComponentsInChildren<Wakehouse.Engine.Rendering.Renderer>();
+                var head = parts.Select(p => p.Bounds).MaxBy(b => b.Max.Y).Center;
+                var between = scene.FindComponents<Wakehouse.Engine.Rendering.Renderer>()
+                    .Where(r => !parts.Contains(r) && Crosses(r.Bounds, eye, head)).Select(r => r.GameObject.Name);
+                Assert.True(!between.Any(), $"at {t + 0.25f:F2} s {string.Join(", ", between)} hides {figure.Name}");
+            }
+        }
+    }
+
+    /// <summary>Whether the segment from a to b passes through the box (the slab test).</summary>
+    static bool Crosses(Wakehouse.Engine.Rendering.Bounds box, System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        float enter = 0f, leave = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            float from = a[i], d = b[i] - a[i], min = box.Min[i], max = box.Max[i];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (from < min || from > max) return false;
+                continue;
+            }
+            float t0 = (min - from) / d, t1 = (max - from) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+}
