@@ -25,3 +25,27 @@ public sealed class GameOverAfterDeathTests
         Assert.False(run.Status.ScreenEffects!.BloodScreenHit!.ActiveInHierarchy, "the hit blood still covers the cut-scene");
     }
 }
+
+/// <summary>What the game-over cameras are there to show is in their sight.</summary>
+public sealed class GameOverViewTests
+{
+    /// <summary>The attic scene: from its camera the bear trap that snaps shut, and the old woman who pushed the player onto it.</summary>
+    [Fact]
+    public void The_attic_camera_sees_the_bear_trap_and_the_old_woman()
+    {
+        var run = new HouseRun(("GameOverWhich", 3));
+        run.Runtime.Tick(HouseRun.Frame);
+        run.One<Gameovers>().GameOverCall();
+        run.Run(2.2f);
+        var cam = run.One<EndCam4>();
+        var eye = cam.Transform.Position;
+        var trap = cam.BearTrap!.ActiveSelf ? cam.BearTrap : cam.BearTrapNM!;
+        var her = run.Vettla.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 0);
+        foreach (var (what, at) in new[] { ("the bear trap", trap.Transform.Position + new System.Numerics.Vector3(0, 0.1f, 0)), ("the old woman", her) })
+        {
+            bool hidden = Wakehouse.Engine.Physics.Physics.Linecast(eye, at, out var hit, triggers: Wakehouse.Engine.Physics.QueryTriggers.Ignore)
+                && !hit.Collider!.Transform.IsChildOf(run.Vettla.Transform);
+            Assert.False(hidden, $"{hit.Collider?.GameObject.Name} hides {what}");
+        }
+    }
+}
