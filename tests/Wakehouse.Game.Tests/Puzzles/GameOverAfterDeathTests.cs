@@ -49,3 +49,35 @@ public sealed class GameOverViewTests
         }
     }
 }
+
+/// <summary>The game-over cameras keep clear of the figures they film.</summary>
+public sealed class GameOverCameraRoomTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    public void No_figure_stands_against_the_camera(int which, int extras)
+    {
+        var run = new HouseRun(("GameOverWhich", which), ("Extras", extras), ("Grandpa", 2));
+        run.Runtime.Tick(HouseRun.Frame);
+        run.One<Gameovers>().GameOverCall();
+        var figures = new[] { run.Vettla.GameObject, run.Grandpa.GameObject };
+        for (float t = 0; t < 8f; t += 0.25f)
+        {
+            run.Run(0.25f);
+            foreach (var cam in run.Scene.FindComponents<Wakehouse.Engine.Rendering.Camera>().Where(c => c.IsActiveAndEnabled && c.Depth == 50))
+            {
+                var eye = cam.Transform.Position;
+                foreach (var figure in figures.Where(f => f.ActiveInHierarchy))
+                {
+                    var near = figure.GetComponentsInChildren<Wakehouse.Engine.Rendering.Renderer>()
+                        .Select(r => r.Bounds).Min(b => System.Numerics.Vector3.Distance(eye, System.Numerics.Vector3.Clamp(eye, b.Min, b.Max)));
+                    Assert.True(near > 0.3f, $"at {t + 0.25f:F2} s {figure.Name} stands {near:F2} m from {cam.GameObject.Name}");
+                }
+            }
+        }
+    }
+}

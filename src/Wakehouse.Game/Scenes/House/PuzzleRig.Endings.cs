@@ -148,7 +148,8 @@ public static class GameoverRig
         go.HeadBasementGO = Mark("HeadBasementGO", root, new Vector3(-2.1f, Ground + 1.5f, -3f));
         go.HeadBasementGO_2 = Mark("HeadBasementGO_2", root, new Vector3(0, Ground + 1f, -4.5f));
         go.PosVettlaEnd_Backyard = Mark("PosVettlaEnd_Backyard", root, new Vector3(9f, HouseLayout.Cellar, 0.9f), 90f);
-        go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, new Vector3(8f, HouseLayout.Cellar, -1.5f), 45f);
+        // beyond the guillotine from the camera, which stands where this mark was
+        go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, new Vector3(11.2f, HouseLayout.Cellar, -0.6f), 320f);
         go.HeadBackyardGO = Mark("HeadBackyardGO", root, new Vector3(10f, HouseLayout.Cellar + 1f, 0.9f));
         go.PosGrandpaEnd_Garage = Mark("PosGrandpaEnd_Garage", root, new Vector3(19.5f, Ground, 1.5f), 230f);
         go.HeadGarageGO = Mark("HeadGarageGO", root, new Vector3(17f, Ground + 1f, -1.5f));
