@@ -45,6 +45,22 @@ public sealed class ClosingSceneTests
         if (vettla == 1) Assert.Same(escapes.CarVettlaParentTransform, v.Transform.Parent);
     }
 
+    /// <summary>In the pipe's closing scene she turns her head after the player going down the pipe, where its camera looks back from.</summary>
+    [Fact]
+    public void The_spider_mother_looks_after_the_player_down_the_pipe()
+    {
+        var (runtime, scene, escapes) = House(0, 0);
+        // she has come out for the player who walked down into her cellar
+        escapes.MomSpider!.SetActive(true);
+        runtime.Run(2, 0.02f);
+        escapes.EscapeCellar();
+        runtime.RunFor(4f, 0.02f);
+        var head = escapes.MomSpider!.GetComponent<AI_MomSpider>()!.BC!.Head!;
+        var toCamera = System.Numerics.Vector3.Normalize(escapes.CellarCam!.Transform.Position - head.Position);
+        float angle = MathF.Acos(Math.Clamp(System.Numerics.Vector3.Dot(head.Forward, toCamera), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle < 20f, $"her head is {angle:F0} degrees off the pipe's camera");
+    }
+
     [Theory]
     [InlineData(1, "escapeSceneCam")]
     [InlineData(0, "escapeSceneCamNoVettla")]

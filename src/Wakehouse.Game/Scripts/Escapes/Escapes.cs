@@ -47,6 +47,8 @@ public sealed class Escapes : Component
     public GameObject? MomSpider;
     public ClipPlayer? MomAnim;
     public Transform? MomNewPos, MomBodyRSpider;
+    /// <summary>What the spider mother's head follows in the pipe's closing scene: where the player leaves through the pipe.</summary>
+    public Transform? PlayerTarget;
     public GameObject? CellarCam, CamVettla, CamNoVettla, CamPlayerCar, RobotParent, ChestDoor, TeddyRoboPipe;
     public ClipPlayer? RoboAnim;
     public Transform? PosSpawn;
@@ -114,6 +116,11 @@ public sealed class Escapes : Component
             Disable(ai);
             Disable(MomSpider.GetComponent<NavMeshAgent>());
             if (MomNewPos != null) MomSpider.Transform.SetPositionAndRotation(MomNewPos.Position, MomNewPos.Rotation);
+            if (ai?.BC is { } look)
+            {
+                look.Target = PlayerTarget;
+                look.Enabled = true;
+            }
         }
         if (MomBodyRSpider != null) MomBodyRSpider.LocalRotation = Quaternion.Identity;
         MomAnim?.CrossFade("MomIdle");
