@@ -24,6 +24,20 @@ public sealed class ClosingSceneTests
         return (runtime, scene, scene.FindComponent<Escapes>()!);
     }
 
+    /// <summary>The home-coming scene after a run with these choices, loaded.</summary>
+    internal static (Runtime Runtime, Scene Scene) HomeComing(int vettla, int grandpa, int teddied, int weapon)
+    {
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        Prefs.SetInt("Vettla", vettla);
+        Prefs.SetInt("Grandpa", grandpa);
+        Prefs.SetInt("Teddied", teddied);
+        Prefs.SetInt("VettlaWP", weapon);
+        GameScenes.Register(runtime);
+        return (runtime, runtime.LoadSceneNow(GameScenes.End));
+    }
+
     [Theory]
     [InlineData(1, 2, EscapeScenesRig.CamVettla)]
     [InlineData(0, 1, EscapeScenesRig.CamNoVettla)]
@@ -101,15 +115,7 @@ public sealed class ClosingSceneTests
     public void The_home_coming_casts_the_family_by_the_runs_choices_and_ends_in_the_menu_after_fifteen_seconds(
         int vettla, int grandpa, int teddied, int weapon, string spot, string clip, bool ghost, string shown)
     {
-        var runtime = new Runtime();
-        runtime.MakeCurrent();
-        Paused.IsPaused = false;
-        Prefs.SetInt("Vettla", vettla);
-        Prefs.SetInt("Grandpa", grandpa);
-        Prefs.SetInt("Teddied", teddied);
-        Prefs.SetInt("VettlaWP", weapon);
-        GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.End);
+        var (runtime, scene) = HomeComing(vettla, grandpa, teddied, weapon);
         runtime.Run(2, 0.02f);
         var end = scene.FindComponent<DoorEnd>()!;
         Assert.True(end.Vettla!.ActiveSelf);
@@ -146,14 +152,7 @@ public sealed class HomeComingViewTests
     [InlineData(0, 2, 1)]
     public void Nothing_stands_between_the_drifting_camera_and_the_family_at_the_door(int vettla, int grandpa, int teddied)
     {
-        var runtime = new Runtime();
-        runtime.MakeCurrent();
-        Paused.IsPaused = false;
-        Prefs.SetInt("Vettla", vettla);
-        Prefs.SetInt("Grandpa", grandpa);
-        Prefs.SetInt("Teddied", teddied);
-        GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.End);
+        var (runtime, scene) = ClosingSceneTests.HomeComing(vettla, grandpa, teddied, 0);
         var end = scene.FindComponent<DoorEnd>()!;
         runtime.Tick(0.02f);
         var atDoor = new[] { end.Grandpa, end.Quilvane }.Where(f => f!.ActiveSelf).ToArray();
