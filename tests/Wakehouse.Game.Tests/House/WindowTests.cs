@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
-using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Tests.Modes;

@@ -67,7 +67,7 @@ public static class Versions
         vc.MasterKeyMelonOFF = Prop("MasterKeyMelonOFF", root, new(10.3f, C + 0.911f, 0.7f), new(0.06f, 0.02f, 0.14f), brass, active: false);
         vc.PadlockKeyMelonOFF = Prop("PadlockKeyMelonOFF", root, new(10.5f, C + 0.911f, 1.1f), new(0.06f, 0.02f, 0.14f), metal, active: false);
         vc.PadlockKeyMelonOFF2 = Prop("PadlockKeyMelonOFF2", root, new(9.7f, C + 0.911f, 1.1f), new(0.06f, 0.02f, 0.14f), metal, active: false);
-        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.91f, Ground + 1.7f, 6.85f), new(0.01f, 0.5f, 1.5f), new Colour(0.5f, 0.02f, 0.02f), active: false);
+        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.91f, Ground + 1.7f, 3.42f), new(0.01f, 0.5f, 1.5f), new Colour(0.5f, 0.02f, 0.02f), active: false);
 
         // decorations each older house lacks (1.6 down to 1.2)
         vc.DisableOneSixObjects.Add(Hung(Prop("CribMobile", root, new(-7.5f, Upper + 1.9f, 0f), new(0.4f, 0.05f, 0.4f), new Colour(0.8f, 0.8f, 0.9f)), A - HouseKit.SlabThickness));
