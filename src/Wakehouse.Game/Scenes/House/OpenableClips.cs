@@ -150,12 +150,16 @@ public static class OpenableClips
             var t = piece.Transform;
             var rotation = t.Rotation * Rotations.Euler(0, yaw, 0);
             int n = 0;
+            // over both faces of the panel and low down too: a hinge flush with a cabinet's side, or a low seat in the
+            // way of a tall door, is met only there
             foreach (float along in new[] { 0.5f, 0.95f })
-            {
-                var point = t.Position + Vector3.Transform(new Vector3(piece.Size.X * along, piece.Size.Y / 2, 0), rotation);
-                foreach (var (min, max) in solids)
-                    if (point.X > min.X && point.Y > min.Y && point.Z > min.Z && point.X < max.X && point.Y < max.Y && point.Z < max.Z) n++;
-            }
+                foreach (float up in new[] { 0.1f, 0.5f, 0.9f })
+                    foreach (float face in new[] { -0.5f, 0.5f })
+                    {
+                        var point = t.Position + Vector3.Transform(new Vector3(piece.Size.X * along, piece.Size.Y * up, piece.Size.Z * face), rotation);
+                        foreach (var (min, max) in solids)
+                            if (point.X > min.X && point.Y > min.Y && point.Z > min.Z && point.X < max.X && point.Y < max.Y && point.Z < max.Z) n++;
+                    }
             return n;
         }
         int back = Blocked(SwingAngle), front = Blocked(-SwingAngle);
