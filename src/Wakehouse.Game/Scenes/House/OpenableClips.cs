@@ -203,7 +203,8 @@ public static class OpenableClips
 
         var lift = car.AddComponent<Elevator>();
         lift.ElevatorAnim = carClips;
-        lift.ElevatorDoor = scene.Find(HouseNames.ElevatorDoor1)?.GetComponent<ClipPlayer>();
+        lift.ElevatorDoor = lift.GroundDoor = scene.Find(HouseNames.ElevatorDoor1)?.GetComponent<ClipPlayer>();
+        lift.UpperDoor = scene.Find(HouseNames.ElevatorDoor2)?.GetComponent<ClipPlayer>();
         lift.Audio = car.AddComponent<AudioSource>();
         lift.HissSound = car.AddComponent<AudioSource>();
         lift.HissSound.Clip = SoundBank.Get("FanNoise");
@@ -213,10 +214,9 @@ public static class OpenableClips
         var zone = scene.Find(HouseNames.ElevatorTrigger);
         if (zone != null) zone.AddComponent<ElevatorTrigger>().FPS = scene.Find(HouseNames.Player)?.GetComponent<MobileFPS>();
 
-        foreach (var name in new[] { HouseNames.ElevatorButtonCall, HouseNames.ElevatorButtonCallDown })
+        foreach (var button in scene.FindAllNamed(HouseNames.ElevatorButtonCall).Concat(scene.FindAllNamed(HouseNames.ElevatorButtonCallDown)))
         {
-            var button = scene.Find(name);
-            if (button?.GetComponent<Blueprint>() is not { } b) continue;
+            if (button.GetComponent<Blueprint>() is not { } b) continue;
             EnsureCollider(b);
             var at = button.Transform.LocalPosition;
             var inward = at + Vector3.Transform(new Vector3(0.02f, 0, 0), button.Transform.LocalRotation);

@@ -149,6 +149,7 @@ public sealed class StageDirector : Component
     {
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
+        Scene.FindComponent<Elevator>()?.OpenElevator();
     }
 
     void Port()
