@@ -65,6 +65,7 @@ public static class HouseLayout
         ["outhouse"] = ("backyard", Stand(19.8f, Yard, 26.6f), 0f),
         ["lift"] = ("hallway", Stand(0.9f, Ground, -4.2f), 235f),
         ["front"] = ("backyard", Stand(0.5f, Yard, -12f), 340f),
+        ["sauna"] = ("cellar", Stand(1.2f, Cellar, 3.4f), 292f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

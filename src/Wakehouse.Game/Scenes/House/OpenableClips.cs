@@ -174,7 +174,8 @@ public static class OpenableClips
         new AnimationClip(name, length, WrapMode.ClampForever)
             .Move("", Curve.Ramp(from.X, to.X, length), Curve.Ramp(from.Y, to.Y, length), Curve.Ramp(from.Z, to.Z, length));
 
-    static AnimationClip Lifted(string name, float length, Vector3 p0, Vector3 p1, Vector3 e0, Vector3 e1) =>
+    /// <summary>A move and a turn together, from one pose to another.</summary>
+    public static AnimationClip Lifted(string name, float length, Vector3 p0, Vector3 p1, Vector3 e0, Vector3 e1) =>
         new AnimationClip(name, length, WrapMode.ClampForever)
             .Move("", Curve.Ramp(p0.X, p1.X, length), Curve.Ramp(p0.Y, p1.Y, length), Curve.Ramp(p0.Z, p1.Z, length))
             .Rotate("", Curve.Ramp(e0.X, e1.X, length), Curve.Ramp(e0.Y, e1.Y, length), Curve.Ramp(e0.Z, e1.Z, length));
