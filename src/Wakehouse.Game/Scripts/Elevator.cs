@@ -20,6 +20,13 @@ public sealed class Elevator : Component
     public bool ClosedLift = true;
     /// <summary>The car is at the upper floor.</summary>
     public bool IsUp;
+    /// <summary>
+    /// The landing doors, the ground floor's and the upper floor's. The lift's door is the one at the floor where the
+    /// car stands (<see cref="ElevatorDoor"/>, named <see cref="DoorName"/> for the use ray); the other, named
+    /// <see cref="ShutDoorName"/>, stays shut. An open door shuts as the car leaves and the door at its new floor opens.
+    /// </summary>
+    public ClipPlayer? GroundDoor, UpperDoor;
+    public const string DoorName = "ElevatorDoor1", ShutDoorName = "ElevatorDoor2";
     public bool HalloweenThemed;
     public List<AudioClip> HalloweenThemesElevator = new();
 
@@ -39,12 +46,25 @@ public sealed class Elevator : Component
 
     IEnumerator<object?> Travel(string clip, bool endsUp)
     {
+        if (!ClosedLift) ElevatorDoor?.Play(DoorsCloseClip);
         ElevatorAnim?.Play(clip);
         if (HalloweenThemed && HissSound != null && HalloweenThemesElevator.Count > 0)
             HissSound.Clip = HalloweenThemesElevator[Rng.Range(0, HalloweenThemesElevator.Count)];
         HissSound?.Play();
         yield return new WaitSeconds(ElevatorAnim?.ClipLength(clip) ?? 0f);
         IsUp = endsUp;
+        ArriveAtDoor();
+    }
+
+    /// <summary>The landing door of the car's floor becomes the lift's door (opened again if the lift stood open).</summary>
+    void ArriveAtDoor()
+    {
+        var (here, away) = IsUp ? (UpperDoor, GroundDoor) : (GroundDoor, UpperDoor);
+        if (here == null || away == null) return;
+        here.GameObject.Name = DoorName;
+        away.GameObject.Name = ShutDoorName;
+        ElevatorDoor = here;
+        if (!ClosedLift) here.Play(DoorsOpenClip);
     }
 
     public void OpenElevator()

@@ -14,7 +14,7 @@ public sealed class HouseNameTests : IClassFixture<HouseFixture>
     public static readonly string[] Unique = new[]
     {
         "SP_Dishes", "BathroomFallHatch", "Backdoor", "WindowJumping", "PosOutside", "PosInside", "CamGoOutside", "CamGoInside",
-        "PlayerBedAnim", "ElevatorObj", "ElevatorTrigger", "ElevatorButtonCall", "ElevatorButtonCallDown", "ElevatorDoor1",
+        "PlayerBedAnim", "ElevatorObj", "ElevatorTrigger", "ElevatorButtonCallDown", "ElevatorDoor1",
         "BastuDoor", "BastuBom", "BastuSpak", "prisonDoor", "MeatDoor", "HatchSpiderCellarClosed", "Enter_SC", "Exit_SC",
         "1_IronDoor_L", "1_IronDoor_R", "RustyCar", "Motorhuv", "Baklucka", "FridgeDoor", "SpiderAtticDoor", "OuthouseDoor",
         "SmallDoorRemote", "StealDoorLocked", "PlayHouseDoorLocked", "InnerdoorVind", "CabinetOldHouseClosed", "OldHouseWoodenDoor",
@@ -32,6 +32,8 @@ public sealed class HouseNameTests : IClassFixture<HouseFixture>
     {
         { "Sprint1", 2 }, { "Innerdoor", 7 }, { "Drawer", 5 }, { "SmallDrawer", 3 }, { "GarderobDoor", 4 }, { "KitchenDoor", 6 },
         { "ClosetDoorR", 2 }, { "ClosetDoorL", 1 }, { "MetalLockerDoor", 3 },
+        // the upper landing's and the lift car's own
+        { "ElevatorButtonCall", 2 },
     };
 
     [Fact]
@@ -39,7 +41,8 @@ public sealed class HouseNameTests : IClassFixture<HouseFixture>
     {
         var constants = typeof(HouseNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
-        var wrong = Unique.Concat(constants).Distinct()
+        var twins = Twins.Select(row => (string)row[0]);
+        var wrong = Unique.Concat(constants).Except(twins)
             .Select(n => (n, count: house.Scene.FindAllNamed(n).Length))
             .Where(x => x.count != 1).Select(x => $"{x.n} x{x.count}").ToArray();
         Assert.Empty(wrong);

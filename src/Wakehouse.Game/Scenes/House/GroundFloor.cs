@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -73,6 +74,17 @@ public static class GroundFloor
         kit.WallZ(gap + "WallE", root, -1.2f, -7.7f, -6.0f, floor, 0.1f, "metal", Gap.Door(gap, -6.85f));
     }
 
+    /// <summary>
+    /// A landing's lift door, hung on the doorway's north jamb and swinging out into the hall (the shaft's wall has no
+    /// room beside the doorway for a door to slide into), and the call button on the shaft's north face beside it.
+    /// </summary>
+    public static void LandingDoor(HouseKit kit, Transform hall, string door, string button, float floor)
+    {
+        kit.Openable(door, hall, new Vector3(-1.2f, floor, -6.15f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal");
+        kit.Prop(button, hall, PieceShape.Box, new Vector3(-1.55f, floor + 1.3f, -5.875f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false,
+            rotation: Rotations.Euler(0, 90, 0));
+    }
+
     static void Hallway(HouseKit kit, Transform root, Slots slots)
     {
         var hall = kit.Group(HouseNames.Hallway, root).Transform;
@@ -96,9 +108,8 @@ public static class GroundFloor
     {
         var car = kit.Floor(HouseNames.ElevatorObj, hall, new Vector3(-2.0875f, F - 0.1f, -6.85f), new Vector3(1.675f, 0.2f, 1.7f), "metal", "golv");
         kit.Volume(HouseNames.ElevatorTrigger, car.Transform, new Vector3(-2.0875f, F + 1.2f, -6.85f), new Vector3(1.5f, 2.2f, 1.5f));
-        kit.Prop("ElevatorButtonInside", car.Transform, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
-        kit.Openable(HouseNames.ElevatorDoor1, hall, new Vector3(-1.2f, F, -6.85f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal", OpenMotion.Slide);
-        kit.Prop(HouseNames.ElevatorButtonCallDown, hall, PieceShape.Box, new Vector3(-1.12f, F + 1.3f, -5.6f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
+        kit.Prop(HouseNames.ElevatorButtonCall, car.Transform, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
+        LandingDoor(kit, hall, HouseNames.ElevatorDoor1, HouseNames.ElevatorButtonCallDown, F);
     }
 
     static void Kitchen(HouseKit kit, Transform root, Slots slots)

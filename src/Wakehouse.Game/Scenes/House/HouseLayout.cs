@@ -61,6 +61,11 @@ public static class HouseLayout
         ["bedroom1door"] = ("bedroom1", Stand(-6.2f, Upper, 5.6f), 90f),
         // the garage port from inside, and what lies beyond it when it is up ("--stage port")
         ["garageport"] = ("garage", Stand(18.6f, Ground, -0.9f), 100f),
+        ["fridge"] = ("kitchen", Stand(-5.6f, Ground, 4.6f), 35f),
+        ["outhouse"] = ("backyard", Stand(19.8f, Yard, 26.6f), 0f),
+        ["lift"] = ("hallway", Stand(0.9f, Ground, -4.2f), 235f),
+        ["front"] = ("backyard", Stand(0.5f, Yard, -12f), 340f),
+        ["sauna"] = ("cellar", Stand(1.2f, Cellar, 3.4f), 292f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

@@ -172,7 +172,7 @@ public static class LuresRig
             return o;
         }
         (furni.Tavla1, furni.Tavla2, furni.Tavla3, furni.Tavla4, furni.Tavla5) = (Picture("Tavla1", new Vector3(-2.9f, Ground + 1.5f, 0f), 90),
-            Picture("Tavla2", new Vector3(2.9f, Ground + 1.5f, 3f), 270), Picture("Tavla3", new Vector3(-2.9f, Upper + 1.5f, -6.6f), 90),
+            Picture("Tavla2", new Vector3(2.9f, Ground + 1.5f, 3f), 270), Picture("Tavla3", new Vector3(-2.9f, Upper + 1.5f, 3.9f), 90),
             Picture("Tavla4", new Vector3(2.9f, Upper + 1.5f, 3.6f), 270), Picture("Tavla5", new Vector3(-7.5f, Ground + 1.5f, -7.9f), 0));
         (furni.Tav1, furni.Tav2, furni.Tav3) = (Picture("Tav1", new Vector3(-11.9f, Upper + 1.5f, 6f), 90), Picture("Tav2", new Vector3(11.9f, Upper + 1.5f, 4f), 270),
             Picture("Tav3", new Vector3(-7.5f, HouseLayout.Cellar + 1.5f, -7.9f), 0));

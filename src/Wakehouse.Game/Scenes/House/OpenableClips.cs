@@ -150,12 +150,16 @@ public static class OpenableClips
             var t = piece.Transform;
             var rotation = t.Rotation * Rotations.Euler(0, yaw, 0);
             int n = 0;
+            // over both faces of the panel and low down too: a hinge flush with a cabinet's side, or a low seat in the
+            // way of a tall door, is met only there
             foreach (float along in new[] { 0.5f, 0.95f })
-            {
-                var point = t.Position + Vector3.Transform(new Vector3(piece.Size.X * along, piece.Size.Y / 2, 0), rotation);
-                foreach (var (min, max) in solids)
-                    if (point.X > min.X && point.Y > min.Y && point.Z > min.Z && point.X < max.X && point.Y < max.Y && point.Z < max.Z) n++;
-            }
+                foreach (float up in new[] { 0.1f, 0.5f, 0.9f })
+                    foreach (float face in new[] { -0.5f, 0.5f })
+                    {
+                        var point = t.Position + Vector3.Transform(new Vector3(piece.Size.X * along, piece.Size.Y * up, piece.Size.Z * face), rotation);
+                        foreach (var (min, max) in solids)
+                            if (point.X > min.X && point.Y > min.Y && point.Z > min.Z && point.X < max.X && point.Y < max.Y && point.Z < max.Z) n++;
+                    }
             return n;
         }
         int back = Blocked(SwingAngle), front = Blocked(-SwingAngle);
@@ -170,7 +174,8 @@ public static class OpenableClips
         new AnimationClip(name, length, WrapMode.ClampForever)
             .Move("", Curve.Ramp(from.X, to.X, length), Curve.Ramp(from.Y, to.Y, length), Curve.Ramp(from.Z, to.Z, length));
 
-    static AnimationClip Lifted(string name, float length, Vector3 p0, Vector3 p1, Vector3 e0, Vector3 e1) =>
+    /// <summary>A move and a turn together, from one pose to another.</summary>
+    public static AnimationClip Lifted(string name, float length, Vector3 p0, Vector3 p1, Vector3 e0, Vector3 e1) =>
         new AnimationClip(name, length, WrapMode.ClampForever)
             .Move("", Curve.Ramp(p0.X, p1.X, length), Curve.Ramp(p0.Y, p1.Y, length), Curve.Ramp(p0.Z, p1.Z, length))
             .Rotate("", Curve.Ramp(e0.X, e1.X, length), Curve.Ramp(e0.Y, e1.Y, length), Curve.Ramp(e0.Z, e1.Z, length));
@@ -199,7 +204,8 @@ public static class OpenableClips
 
         var lift = car.AddComponent<Elevator>();
         lift.ElevatorAnim = carClips;
-        lift.ElevatorDoor = scene.Find(HouseNames.ElevatorDoor1)?.GetComponent<ClipPlayer>();
+        lift.ElevatorDoor = lift.GroundDoor = scene.Find(HouseNames.ElevatorDoor1)?.GetComponent<ClipPlayer>();
+        lift.UpperDoor = scene.Find(HouseNames.ElevatorDoor2)?.GetComponent<ClipPlayer>();
         lift.Audio = car.AddComponent<AudioSource>();
         lift.HissSound = car.AddComponent<AudioSource>();
         lift.HissSound.Clip = SoundBank.Get("FanNoise");
@@ -209,10 +215,9 @@ public static class OpenableClips
         var zone = scene.Find(HouseNames.ElevatorTrigger);
         if (zone != null) zone.AddComponent<ElevatorTrigger>().FPS = scene.Find(HouseNames.Player)?.GetComponent<MobileFPS>();
 
-        foreach (var name in new[] { HouseNames.ElevatorButtonCall, HouseNames.ElevatorButtonCallDown })
+        foreach (var button in scene.FindAllNamed(HouseNames.ElevatorButtonCall).Concat(scene.FindAllNamed(HouseNames.ElevatorButtonCallDown)))
         {
-            var button = scene.Find(name);
-            if (button?.GetComponent<Blueprint>() is not { } b) continue;
+            if (button.GetComponent<Blueprint>() is not { } b) continue;
             EnsureCollider(b);
             var at = button.Transform.LocalPosition;
             var inward = at + Vector3.Transform(new Vector3(0.02f, 0, 0), button.Transform.LocalRotation);

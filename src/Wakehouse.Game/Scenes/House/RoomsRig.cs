@@ -200,12 +200,15 @@ public static partial class RoomsRig
 
         if (Named(scene, "BastuBom") is { } bar)
         {
-            // the bar lies in its brackets when lowered; it starts lifted out of them
-            var down = bar.Transform.LocalPosition;
-            var up = down + new Vector3(0.12f, 0.3f, 0f);
+            // the bar lies across the door in its brackets when lowered; lifted out of them, it stands on end against
+            // the wall beside the doorway (it starts there), clear of the way in
+            var (down, downTurn) = (bar.Transform.LocalPosition, bar.Transform.LocalEulerAngles);
+            var (up, upTurn) = (down + new Vector3(0.05f, -0.38f, -0.9f), downTurn + new Vector3(90f, 0, 0));
             var barClips = bar.AddComponent<ClipPlayer>();
-            barClips.AddClip(Shift(Scripts.Sauna.BarUp, 0.5f, down, up)).AddClip(Shift(Scripts.Sauna.BarDown, 0.5f, up, down));
+            barClips.AddClip(OpenableClips.Lifted(Scripts.Sauna.BarUp, 0.5f, down, up, downTurn, upTurn))
+                .AddClip(OpenableClips.Lifted(Scripts.Sauna.BarDown, 0.5f, up, down, upTurn, downTurn));
             bar.Transform.LocalPosition = up;
+            bar.Transform.LocalEulerAngles = upTurn;
             Kinematic(bar);
             // broken off, it drops onto the floor instead of through it
             foreach (var c in bar.GetComponents<Collider>()) c.IsTrigger = false;

@@ -20,12 +20,13 @@ namespace Wakehouse.Game.Scenes.House;
 /// "robotescape".
 /// "ghost": the ghost girl (her option written on) comes behind the player in the hallway at once and he turns to
 /// her, so her stare and its red border can be watched (her stare does not drain him). "crib": the player stands in
-/// the crib room looking at the crib and the teddy drops into it, so the apparition can be watched.
+/// the crib room looking at the crib and the teddy drops into it, so the apparition can be watched. "open": every
+/// door, drawer, cupboard and lid the player can open stands open (seen with the host's --at views).
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -71,7 +72,7 @@ public sealed class StageDirector : Component
         if (!set)
         {
             set = true;
-            if (Stage is not ("lava" or "ghost" or "crib" or "port")) PlayerRig.PlaceAt(Scene, "hallway");
+            if (Stage is not ("lava" or "ghost" or "crib" or "port" or "open")) PlayerRig.PlaceAt(Scene, "hallway");
             switch (Stage)
             {
                 case "grandpa" or "spray": Enemy(ec); break;
@@ -81,6 +82,7 @@ public sealed class StageDirector : Component
                 case "crib": Crib(status); break;
                 case "santa": Santa(); break;
                 case "port": Port(); break;
+                case "open": OpenAll(); break;
             }
             Physics.SyncTransforms();
         }
@@ -140,6 +142,14 @@ public sealed class StageDirector : Component
         if (santa.Present) Destroy(santa.Present!);
         santa.Agent?.Warp(FarEnd);
         santa.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
+    }
+
+    /// <summary>Every openable of the house that stands shut opens, as the use ray opens it.</summary>
+    void OpenAll()
+    {
+        foreach (var openable in Scene.FindComponents<AnimatedStuff>())
+            if (openable.Name == openable.ClosedName) openable.OpenAction();
+        Scene.FindComponent<Elevator>()?.OpenElevator();
     }
 
     void Port()
