@@ -271,6 +271,7 @@ public sealed partial class BedRun : IDisposable
             LookAgain(o);
         }
         Use();
+        ReachAgainAfterABite(o);
         if (!o.IsDestroyed) CrouchToTake(o, day);
         Feet?.Crouch(false); // up again after a look from low down
         if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }
