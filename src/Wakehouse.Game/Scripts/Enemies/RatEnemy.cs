@@ -11,7 +11,8 @@ namespace Wakehouse.Game.Scripts;
 /// <summary>
 /// A rat of the cellar: it waits at a spot, then runs over the navigation mesh to a random one nearby; a player who
 /// touches it while it stands is bitten (at most every 2 s) and it runs off; a house enemy's touch makes it squeak
-/// and cuts its wait short. It runs only where its way keeps to its floor and meets no door. Its bite box is off while it runs and on again once it stands.
+/// and cuts its wait short. It runs only where its way keeps to its floor and meets no door. Its bite box is off while
+/// it runs and on again once it stands.
 /// </summary>
 public sealed class RatEnemy : Component, ITriggerHandler
 {
