@@ -40,6 +40,12 @@ public sealed class Runtime
     /// <summary>When on, a lookup by name that finds nothing is an error (see <see cref="NameMiss"/>); when off it is logged once.</summary>
     public bool StrictNames { get; set; } = StrictNamesByDefault;
 
+    /// <summary>
+    /// When set, each new runtime seeds the game's dice (<see cref="Mathematics.Rng"/>) on the thread that makes it,
+    /// so a run plays the same throws every time: the test assemblies set it, the game leaves it unset.
+    /// </summary>
+    public static int? DiceSeedByDefault { get; set; }
+
     readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
 
     readonly List<string> misses = new();
@@ -50,6 +56,7 @@ public sealed class Runtime
         Prefs = prefs ?? PreferencesStore.InMemory();
         Data = data ?? new DataFolder(null);
         current = this;
+        if (DiceSeedByDefault is int seed) Mathematics.Rng.Seed(seed);
     }
 
     /// <summary>The runtime that scripts on this thread talk to (the last one created or made current).</summary>

@@ -62,7 +62,7 @@ public sealed class ExtraTrapsTests
         Assert.All(h.Scene.FindAllNamed("BearTrap(Clone)").Take(5).Zip(new[] { layer.SP1, layer.SP2, layer.SP3, layer.SP4, layer.SP5 }),
             p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second!.Position) < 0.5f));
 
-        h.StandAt(Floor(landing) + new Vector3(0, 0, 3.5f));
+        h.StandAt(Floor(landing) + new Vector3(0, 0, -3.5f));
         h.Seconds(99f, 0.1f);
         Assert.False(layer.Armed);
         h.Seconds(1.5f, 0.1f);
@@ -71,6 +71,25 @@ public sealed class ExtraTrapsTests
         h.StandAt(Floor(landing));
         h.Seconds(0.1f);
         Assert.Equal(5, Traps("BearTrapNM"));
+    }
+
+    [Fact]
+    public void Every_point_a_trap_is_laid_at_is_open_floor_clear_of_walls_stairs_and_furniture()
+    {
+        var h = new ModesHouse(new[] { SpecialEffectsManager.ExtraTrapsMarker }, s => s.SetInt("Diff", 5));
+        var points = h.Scene.Objects.SelectMany(o => o.Components).OfType<TrapTrigger>()
+            .SelectMany(t => new[] { t.SP1, t.SP2, t.SP3, t.SP4, t.SP5 }).Concat(h.One<HollowTraps>().spawnsTrap).ToList();
+        Assert.Equal(18, points.Count);
+        // what the house is built of, not the loose items the layout lays about nor the player
+        int solids = Layers.AllLayers & ~(1 << Layers.Item) & ~(1 << Layers.Player);
+        Assert.All(points, p =>
+        {
+            // a trap's catching box, 0.6 m square, from the floor up
+            var inTheWay = Physics.OverlapBox(p!.Position - new Vector3(0, 0.14f, 0), new Vector3(0.3f, 0.15f, 0.3f), Quaternion.Identity, solids, QueryTriggers.Ignore);
+            Assert.True(inTheWay.Length == 0, $"{p.GameObject.Name} at {p.Position} lies in {string.Join(", ", inTheWay.Select(c => c.GameObject.Name))}");
+            Assert.True(Physics.Raycast(p.Position, -Vector3.UnitY, out var floor, 0.5f, Layers.DefaultRaycastLayers, QueryTriggers.Ignore), $"{p.GameObject.Name} has no floor under it");
+            Assert.Equal(p.Position.Y - 0.3f, floor.Point.Y, 2);
+        });
     }
 
     [Fact]

@@ -40,6 +40,17 @@ public sealed class HolidayCreaturesTests
     }
 
     [Fact]
+    public void The_laughing_skull_hangs_on_the_living_rooms_wall_looking_into_the_room()
+    {
+        var h = House(Holiday.Halloween);
+        var skull = h.One<Skull>().Transform;
+        float radius = skull.LossyScale.Z / 2;
+        Assert.True(Physics.Raycast(skull.Position, Vector3.UnitZ, out var wall, 1f, Layers.DefaultRaycastLayers, QueryTriggers.Ignore));
+        Assert.True(wall.Distance - radius < 0.01f, $"it hangs {wall.Distance - radius:F2} m off {wall.Collider.GameObject.Name}");
+        Assert.True(skull.Forward.Z < -0.99f, $"it looks along {skull.Forward}");
+    }
+
+    [Fact]
     public void The_bunny_leaves_a_scaled_bouncing_copy_of_its_egg_and_keeps_its_own()
     {
         var h = House(Holiday.Easter);

@@ -24,6 +24,20 @@ public sealed class ClosingSceneTests
         return (runtime, scene, scene.FindComponent<Escapes>()!);
     }
 
+    /// <summary>The home-coming scene after a run with these choices, loaded.</summary>
+    internal static (Runtime Runtime, Scene Scene) HomeComing(int vettla, int grandpa, int teddied, int weapon)
+    {
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
+        Paused.IsPaused = false;
+        Prefs.SetInt("Vettla", vettla);
+        Prefs.SetInt("Grandpa", grandpa);
+        Prefs.SetInt("Teddied", teddied);
+        Prefs.SetInt("VettlaWP", weapon);
+        GameScenes.Register(runtime);
+        return (runtime, runtime.LoadSceneNow(GameScenes.End));
+    }
+
     [Theory]
     [InlineData(1, 2, EscapeScenesRig.CamVettla)]
     [InlineData(0, 1, EscapeScenesRig.CamNoVettla)]
@@ -43,6 +57,22 @@ public sealed class ClosingSceneTests
         var v = scene.FindComponent<AI_Vettla>(true)!;
         Assert.Equal(vettla == 1, v.GameObject.ActiveSelf);
         if (vettla == 1) Assert.Same(escapes.CarVettlaParentTransform, v.Transform.Parent);
+    }
+
+    /// <summary>In the pipe's closing scene she turns her head after the player going down the pipe, where its camera looks back from.</summary>
+    [Fact]
+    public void The_spider_mother_looks_after_the_player_down_the_pipe()
+    {
+        var (runtime, scene, escapes) = House(0, 0);
+        // she has come out for the player who walked down into her cellar
+        escapes.MomSpider!.SetActive(true);
+        runtime.Run(2, 0.02f);
+        escapes.EscapeCellar();
+        runtime.RunFor(4f, 0.02f);
+        var head = escapes.MomSpider!.GetComponent<AI_MomSpider>()!.BC!.Head!;
+        var toCamera = System.Numerics.Vector3.Normalize(escapes.CellarCam!.Transform.Position - head.Position);
+        float angle = MathF.Acos(Math.Clamp(System.Numerics.Vector3.Dot(head.Forward, toCamera), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle < 20f, $"her head is {angle:F0} degrees off the pipe's camera");
     }
 
     [Theory]
@@ -85,15 +115,7 @@ public sealed class ClosingSceneTests
     public void The_home_coming_casts_the_family_by_the_runs_choices_and_ends_in_the_menu_after_fifteen_seconds(
         int vettla, int grandpa, int teddied, int weapon, string spot, string clip, bool ghost, string shown)
     {
-        var runtime = new Runtime();
-        runtime.MakeCurrent();
-        Paused.IsPaused = false;
-        Prefs.SetInt("Vettla", vettla);
-        Prefs.SetInt("Grandpa", grandpa);
-        Prefs.SetInt("Teddied", teddied);
-        Prefs.SetInt("VettlaWP", weapon);
-        GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.End);
+        var (runtime, scene) = HomeComing(vettla, grandpa, teddied, weapon);
         runtime.Run(2, 0.02f);
         var end = scene.FindComponent<DoorEnd>()!;
         Assert.True(end.Vettla!.ActiveSelf);
@@ -115,5 +137,59 @@ public sealed class ClosingSceneTests
         Assert.Equal(GameScenes.End, runtime.ActiveScene.Name);
         runtime.RunFor(0.3f, 0.02f);
         Assert.Equal(GameScenes.Menu, runtime.ActiveScene.Name);
+    }
+}
+
+/// <summary>The home-coming as the camera sees it on its way back along the road.</summary>
+public sealed class HomeComingViewTests
+{
+    /// <summary>
+    /// Over the first ten seconds (before the camera may turn to the old woman on the road) the figures at the door
+    /// stay in sight: nothing of the scene stands between the camera and their heads.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, 2, 1)]
+    public void Nothing_stands_between_the_drifting_camera_and_the_family_at_the_door(int vettla, int grandpa, int teddied)
+    {
+        var (runtime, scene) = ClosingSceneTests.HomeComing(vettla, grandpa, teddied, 0);
+        var end = scene.FindComponent<DoorEnd>()!;
+        runtime.Tick(0.02f);
+        var atDoor = new[] { end.Grandpa, end.Quilvane }.Where(f => f!.ActiveSelf).ToArray();
+        Assert.NotEmpty(atDoor);
+        for (float t = 0; t < 10f; t += 0.25f)
+        {
+            runtime.RunFor(0.25f, 0.02f);
+            var eye = end.Cam1!.Transform.Position;
+            foreach (var figure in atDoor)
+            {
+                var parts = figure!.GetComponentsInChildren<Wakehouse.Engine.Rendering.Renderer>();
+                var head = parts.Select(p => p.Bounds).MaxBy(b => b.Max.Y).Center;
+                var between = scene.FindComponents<Wakehouse.Engine.Rendering.Renderer>()
+                    .Where(r => !parts.Contains(r) && Crosses(r.Bounds, eye, head)).Select(r => r.GameObject.Name);
+                Assert.True(!between.Any(), $"at {t + 0.25f:F2} s {string.Join(", ", between)} hides {figure.Name}");
+            }
+        }
+    }
+
+    /// <summary>Whether the segment from a to b passes through the box (the slab test).</summary>
+    static bool Crosses(Wakehouse.Engine.Rendering.Bounds box, System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        float enter = 0f, leave = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            float from = a[i], d = b[i] - a[i], min = box.Min[i], max = box.Max[i];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (from < min || from > max) return false;
+                continue;
+            }
+            float t0 = (min - from) / d, t1 = (max - from) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
     }
 }

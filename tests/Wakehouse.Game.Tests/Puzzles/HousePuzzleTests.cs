@@ -48,6 +48,23 @@ public sealed class HousePuzzleTests
 
     /// <summary>The engine screws stand out of the car's front: the hand's ray from in front of the car, looking down at one, meets that screw.</summary>
     [Fact]
+    public void The_painting_of_the_old_woman_hangs_flat_on_the_studys_wall_with_its_pieces_on_its_face()
+    {
+        var scene = House().ActiveScene;
+        var painting = scene.Find("PictureOfVettla")!.Transform;
+        float half = painting.GameObject.GetComponent<Engine.Physics.BoxCollider>()!.Size.Z / 2;
+        Assert.True(Engine.Physics.Physics.Raycast(painting.Position, System.Numerics.Vector3.UnitZ, out var wall, 1f, Layers.DefaultRaycastLayers, Engine.Physics.QueryTriggers.Ignore));
+        Assert.Equal("WallBedroom3Study", wall.Collider.GameObject.Name);
+        Assert.True(wall.Distance - half < 0.01f, $"it hangs {wall.Distance - half:F3} m off the wall");
+        var hp = scene.FindComponent<HandlePuzzles>(true)!;
+        foreach (var piece in new[] { hp.Pic1, hp.Pic2, hp.Pic3, hp.Pic4 }.Select(p => p!.Transform))
+        {
+            float before = painting.Position.Z - half - (piece.Position.Z + piece.GetChild(0).LocalScale.Z / 2);
+            Assert.True(before is >= 0f and < 0.01f, $"{piece.GameObject.Name} is {before:F3} m before the painting's face");
+        }
+    }
+
+    [Fact]
     public void The_hands_ray_meets_each_engine_screw_from_in_front_of_the_car()
     {
         var runtime = House(("CURVERSION", 8));

@@ -17,8 +17,15 @@ namespace Wakehouse.Game.Tests.Setup
         static readonly string[] OnAtStart = { "AreaCover", "AreaCoverSubBasement", "ElectricCoil", "OmGiStuff", "AllItemsMelon", "BatterysCodes", "CrossbowOnly", "Spray" };
 
         public SetUpWorld(Action<ObjectsManager, Func<string, Vector3, Transform>>? poses = null, params (string key, int value)[] prefs)
+            : this(poses, null, prefs) { }
+
+        /// <summary>The dice thrown from <paramref name="dice"/>, not from the tests' one seed: for runs of different throws.</summary>
+        public SetUpWorld(int dice, params (string key, int value)[] prefs) : this(null, dice, prefs) { }
+
+        SetUpWorld(Action<ObjectsManager, Func<string, Vector3, Transform>>? poses, int? dice, (string key, int value)[] prefs)
         {
             Runtime = new Runtime();
+            if (dice is int seed) Rng.Seed(seed);
             foreach (var (key, value) in prefs) Runtime.Prefs.SetInt(key, value);
             ObjectsManager? om = null;
             Runtime.RegisterScene("SetUp", _ =>
@@ -81,9 +88,8 @@ namespace Wakehouse.Game.Tests.Setup
         [Fact]
         public void At_random_every_preset_comes_up_and_nothing_else()
         {
-            Rng.Seed(12);
             var seen = new HashSet<int>();
-            for (int i = 0; i < 60; i++) seen.Add(new SetUpWorld(null, ("PresetChoosin", 1)).OM.PresetTaken);
+            for (int i = 0; i < 60; i++) seen.Add(new SetUpWorld(12 + i, ("PresetChoosin", 1)).OM.PresetTaken);
             Assert.Equal(new[] { 1, 2, 3, 4, 5 }, seen.Order());
         }
 
@@ -156,7 +162,7 @@ namespace Wakehouse.Game.Tests.Setup
             var marked = new HashSet<string>();
             for (int i = 0; i < 30; i++)
             {
-                var w = new SetUpWorld();
+                var w = new SetUpWorld(dice: i);
                 var rats = new[] { w.OM.RemoteRatHang1!, w.OM.RemoteRatHang2! }.Where(r => r.GetComponent<RemoteRat>()!.TheOne).ToArray();
                 marked.Add(Assert.Single(rats).Name);
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
@@ -122,5 +123,46 @@ public sealed class VersionTests
         var oldPlace = scene.FindAllNamed("MirrorOldPlace").Single().Transform.Position;
         Assert.Equal(moved, Vector3.Distance(mirror.Transform.Position, oldPlace) < 1e-4f);
         Assert.Equal(extras == 1, vc.AtticTree!.ActiveSelf);
+    }
+
+    /// <summary>What the house is built of: not triggers, the loose items, the player nor the enemies.</summary>
+    const int Structure = Layers.DefaultRaycastLayers & ~(1 << Layers.Item) & ~(1 << Layers.Player) & ~(1 << Layers.Enemy);
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Each_version_prop_rests_on_or_hangs_from_something_and_no_part_of_it_is_sunk_in_anything(int version)
+    {
+        var (scene, vc) = Start(version);
+        // the way through each doorway, a metre out on either side: the props have no colliders, so one standing there is walked through
+        var ways = scene.Find(HouseNames.HouseMap)!.GetComponent<HouseMap>()!.Openings.Where(o => o.Passable)
+            .Select(o => (o.Name, o.Centre, Half: o.Size / 2 + (o.Size.X < o.Size.Z ? Vector3.UnitX : Vector3.UnitZ))).ToList();
+        var props = scene.Find(Versions.Root)!.Transform.Children.Select(t => t.GameObject)
+            .Where(o => o.ActiveInHierarchy && o.GetComponentInChildren<MeshRenderer>() != null && o != vc.PortwayBoards).ToList();
+        Assert.True(props.Count >= 5, $"{props.Count} props");
+        foreach (var prop in props)
+        {
+            bool held = false;
+            foreach (var part in prop.GetComponentsInChildren<MeshRenderer>())
+            {
+                var t = part.Transform;
+                var half = Vector3.Abs(t.LocalScale) / 2;
+                var sunk = Physics.OverlapBox(t.Position, Vector3.Max(half - new Vector3(0.02f), new Vector3(0.001f)), t.Rotation, Structure, QueryTriggers.Ignore);
+                Assert.True(sunk.Length == 0, $"{prop.Name}'s {part.GameObject.Name} is sunk in {string.Join(", ", sunk.Select(c => c.GameObject.Name))} (version {version})");
+                foreach (var way in ways)
+                {
+                    var gap = Vector3.Abs(t.Position - way.Centre) - half - way.Half;
+                    Assert.False(gap.X < 0 && gap.Y < 0 && gap.Z < 0, $"{prop.Name} stands in the way through {way.Name} (version {version})");
+                }
+                // within 5 cm: a drawn top (the kitchen counter's) may stand over its collider
+                held |= Physics.OverlapBox(t.Position, half + new Vector3(0.05f), t.Rotation, Structure, QueryTriggers.Ignore).Length > 0;
+            }
+            Assert.True(held, $"{prop.Name} floats at {prop.Transform.Position}: nothing under, behind or over it (version {version})");
+        }
+        // the places the rebuild moves items to lie on a floor
+        foreach (var spot in new[] { vc.CodeSpawnP2!, vc.BatterySpawnP3! })
+        {
+            Assert.True(Physics.Raycast(spot.Position, -Vector3.UnitY, out var floor, 2f, Structure, QueryTriggers.Ignore), $"{spot.GameObject.Name} has nothing under it");
+            Assert.True(floor.Distance < 0.1f, $"{spot.GameObject.Name} floats {floor.Distance:F2} over {floor.Collider.GameObject.Name}");
+        }
     }
 }

@@ -155,7 +155,8 @@ public static class EndScene
         santa.SetActive(false);
         (dressing.Santa, dressing.SantaRenderer) = (santa, coat.GetComponent<MeshRenderer>());
         var board = Primitives.Create(PrimitiveType.Cube, "TheEndBoard", null, new Material("TheEndBoard", Shader.Lit, Colour.White) { MainTexture = Textures.Get("Wood") });
-        (board.Transform.Position, board.Transform.LocalScale) = (new Vector3(-3.5f, 1.2f, 18f), new Vector3(1.6f, 0.8f, 0.05f));
+        // on the road's far side from the house, out of the camera's line to the door as it drifts back
+        (board.Transform.Position, board.Transform.LocalScale) = (new Vector3(3.5f, 1.2f, 18f), new Vector3(1.6f, 0.8f, 0.05f));
         (dressing.TheEndTR, dressing.MerryCHText) = (board.GetComponent<MeshRenderer>(), Textures.Get("Red_Jolly"));
         foreach (var x in new[] { -13f, -5f })
         {

@@ -26,7 +26,7 @@ public static class ExtraTrapsRig
     /// <summary>The points the Hollow traps are laid at: the halls and the rooms off them on both floors.</summary>
     public static readonly Vector3[] HollowSpots =
     {
-        new(0f, Ground, -2f), new(0.5f, Ground, 6f), new(-7.5f, Ground, 2.5f), new(6.5f, Ground, 3f),
+        new(0f, Ground, -2f), new(0.5f, Ground, 6f), new(-5.5f, Ground, 2.5f), new(6.5f, Ground, 3f),
         new(0f, Upper, -1.5f), new(-7.5f, Upper, 5f), new(7.5f, Upper, -2f), new(7f, Upper, 4.5f),
     };
 
@@ -45,8 +45,9 @@ public static class ExtraTrapsRig
         blast.GetComponent<GasExplosion>()!.RadiusImpact = TrapBlastRadius;
         Explosive(group.Transform, "ExploTrapDining", new Vector3(-7.5f, Ground, -1.5f), blast);
         Explosive(group.Transform, "ExploTrapCellar", new Vector3(-1.9f, HouseLayout.Cellar, 4.8f), blast);
-        Layer(group.Transform, "TrapTriggerLanding", new Vector3(0f, Upper, -1.5f));
-        Layer(group.Transform, "TrapTriggerKitchen", new Vector3(-6f, Ground, 2.5f));
+        // each ring on open floor: the landing's north end, clear of both stairwells, and the kitchen's, clear of its table
+        Layer(group.Transform, "TrapTriggerLanding", new Vector3(0f, Upper, 4.5f), 1.2f);
+        Layer(group.Transform, "TrapTriggerKitchen", new Vector3(-5f, Ground, 5.2f), 1.2f);
         group.SetActive(false);
     }
 
@@ -69,7 +70,7 @@ public static class ExtraTrapsRig
     }
 
     /// <summary>A trap layer: five points in a ring round its plate, on the floor.</summary>
-    static void Layer(Transform parent, string name, Vector3 floor)
+    static void Layer(Transform parent, string name, Vector3 floor, float radius)
     {
         var o = Plate(parent, name, floor, new Vector3(1.0f, 0.6f, 1.0f));
         var layer = o.AddComponent<TrapTrigger>();
@@ -78,7 +79,7 @@ public static class ExtraTrapsRig
         {
             float a = i * MathF.Tau / 5;
             var p = new GameObject($"{name}SP{i + 1}", o.Transform);
-            p.Transform.Position = floor + new Vector3(1.6f * MathF.Sin(a), 0.3f, 1.6f * MathF.Cos(a));
+            p.Transform.Position = floor + new Vector3(radius * MathF.Sin(a), 0.3f, radius * MathF.Cos(a));
             p.Transform.Rotation = Rotations.Euler(0, a * 180f / MathF.PI, 0);
             points[i] = p.Transform;
         }

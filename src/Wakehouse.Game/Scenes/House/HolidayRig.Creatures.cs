@@ -33,7 +33,8 @@ public static partial class HolidayRig
         PumpkinAt(halloween, new Vector3(-1.5f, Ground, 3f));
         PumpkinAt(halloween, new Vector3(6f, Ground, 5f));
         SkeletonAt(halloween, new Vector3(1f, Upper, 0f), barf);
-        SkullAt(halloween, new Vector3(10.5f, Ground + 1.1f, 7.4f));
+        // against the living room's north wall (its face at z 7.7), looking into the room
+        SkullAt(halloween, new Vector3(10.5f, Ground + 1.1f, 7.56f));
         CauldronWithGhost(halloween);
         SnowmanIn(christmas);
         BunnyIn(setup.Easter!.Transform);
@@ -150,6 +151,7 @@ public static partial class HolidayRig
     static void SkullAt(Transform group, Vector3 at)
     {
         var o = ModesRig.Part(PrimitiveType.Sphere, "LaughingSkull", group, at, new Vector3(0.28f, 0.3f, 0.28f), BoneWhite);
+        o.Transform.Rotation = Rotations.Euler(0, 180, 0);
         foreach (var x in new[] { -0.25f, 0.25f })
             ModesRig.Part(PrimitiveType.Sphere, "Socket", o.Transform, new Vector3(x, 0.05f, 0.4f), new Vector3(0.28f, 0.25f, 0.15f), new Colour(0.9f, 0.2f, 0.05f), shader: Shader.Glow);
         var jaw = ModesRig.Part(PrimitiveType.Cube, "Jaw", o.Transform, new Vector3(0, -0.4f, 0.15f), new Vector3(0.6f, 0.15f, 0.6f), BoneWhite);

@@ -18,10 +18,13 @@ public readonly record struct Rect(float X0, float Z0, float X1, float Z1)
 /// <summary>A gap cut into a wall: centred at <paramref name="At"/> along the wall, from the sill up.</summary>
 public readonly record struct Gap(string Name, float At, float Width, float Height, float Sill = 0f, bool Passable = true)
 {
+    /// <summary>A window with its glass in (<see cref="HouseKit.Pane"/>): what is thrown or bounces about stays in the room.</summary>
+    public bool Glazed { get; init; }
+
     public static Gap Door(string name, float at, float width = HouseKit.DoorWidth) => new(name, at, width, HouseKit.DoorHeight);
     /// <summary>A window; only the one the player climbs through is passable.</summary>
     public static Gap Window(string name, float at, float width = 1.4f, float height = 1.2f, float sill = 1.0f, bool passable = false) =>
-        new(name, at, width, height, sill, passable);
+        new(name, at, width, height, sill, passable) { Glazed = !passable };
 }
 
 /// <summary>
@@ -171,9 +174,22 @@ public sealed partial class HouseKit
             Segment(g0, g1, floor + g.Sill + g.Height, floor + height);
             var oc = Box(g0, g1, floor + g.Sill, floor + g.Sill + g.Height, out var os);
             openings.Add(new Opening(g.Name, oc, os, g.Passable));
+            if (g.Glazed) Pane(g.Name + "Pane", parent, oc, os);
             cursor = g1;
         }
         Segment(cursor, to, floor, floor + height);
+    }
+
+    /// <summary>
+    /// A window's glass: it stops bodies (a thrown item, a kicked pumpkin, a bouncing ball) as glass does, but it is
+    /// not drawn and rays pass it (it lies on "Ignore Raycast"), so sight and the hand reach through as before.
+    /// </summary>
+    public static GameObject Pane(string name, Transform parent, Vector3 centre, Vector3 size)
+    {
+        var o = Piece(name, parent, centre, null);
+        o.Layer = Layers.IgnoreRaycast;
+        o.AddComponent<BoxCollider>().Size = size;
+        return o;
     }
 
     /// <summary>Records a passage that is not cut into a wall (a stairwell's head room, a gate) so it is checked as clear.</summary>

@@ -148,7 +148,8 @@ public static class GameoverRig
         go.HeadBasementGO = Mark("HeadBasementGO", root, new Vector3(-2.1f, Ground + 1.5f, -3f));
         go.HeadBasementGO_2 = Mark("HeadBasementGO_2", root, new Vector3(0, Ground + 1f, -4.5f));
         go.PosVettlaEnd_Backyard = Mark("PosVettlaEnd_Backyard", root, new Vector3(9f, HouseLayout.Cellar, 0.9f), 90f);
-        go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, new Vector3(8f, HouseLayout.Cellar, -1.5f), 45f);
+        // beyond the guillotine from the camera, which stands where this mark was
+        go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, new Vector3(11.2f, HouseLayout.Cellar, -0.6f), 320f);
         go.HeadBackyardGO = Mark("HeadBackyardGO", root, new Vector3(10f, HouseLayout.Cellar + 1f, 0.9f));
         go.PosGrandpaEnd_Garage = Mark("PosGrandpaEnd_Garage", root, new Vector3(19.5f, Ground, 1.5f), 230f);
         go.HeadGarageGO = Mark("HeadGarageGO", root, new Vector3(17f, Ground + 1f, -1.5f));
@@ -245,9 +246,10 @@ public static class GameoverRig
         cam3.VettlaInCar = her;
         go.Scene3 = s3;
 
-        // 4: the bear trap in the attic
+        // 4: the bear trap in the attic; the camera stands west of the rails round the player's stairs, which from
+        // over the stairs would hide the trap, and looks past their corner at the trap and the old woman
         var s4 = Group("GameOverScene4");
-        var cam4 = Cam<EndCam4>("GameOverCam4", s4.Transform, go, new(-1f, A + 1.5f, 7f), new(-1f, A + 1.2f, 6.5f), new(30, 180, 0), 7f,
+        var cam4 = Cam<EndCam4>("GameOverCam4", s4.Transform, go, new(-2.8f, A + 1.7f, 7f), new(-2.6f, A + 1.5f, 6.7f), new(23, 139, 0), 7f,
             (0.2f, "Fade"), (2f, "BearTrapTrigger"), (2.1f, "SoundPlay"), (3f, "VettlaLaugh"), (3.5f, "AtticFanNoiseBegone"), (4.5f, "GrandpaShootEnd"),
             (6f, "FadeOut"), (7f, "Send"));
         GameObject Trap(string name, Vector4 colour)

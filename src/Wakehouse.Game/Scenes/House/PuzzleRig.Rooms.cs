@@ -23,8 +23,8 @@ public static partial class PuzzleRig
     {
         var g = new GameObject("StudyPuzzle", root).Transform;
         float F = Upper;
-        // the painting of the old woman on the study's north wall, missing its four pieces
-        var frame = new Vector3(7.5f, F + 1.6f, 2.33f);
+        // the painting of the old woman flat on the study's north wall (its face at z 2.425), missing its four pieces
+        var frame = new Vector3(7.5f, F + 1.6f, 2.4f);
         Target("PictureOfVettla", g, frame, new(1.0f, 1.0f, 0.05f), Colours.DarkWood);
         var pics = new GameObject[4];
         for (int i = 0; i < 4; i++)

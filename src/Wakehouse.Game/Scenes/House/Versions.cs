@@ -45,39 +45,44 @@ public static class Versions
 
         // the remote's lock over the cellar door, its lamp and its aerial
         vc.RemoteLock = Prop("RemoteLock", root, new(-1.375f, Ground + 2.8f, -3.1f), new(0.25f, 0.15f, 0.08f), metal);
-        vc.RemotePart1 = Prop("RemoteLamp", root, new(-1.15f, Ground + 2.8f, -3.12f), new(0.06f, 0.06f, 0.06f), new Colour(0.9f, 0.1f, 0.1f), PrimitiveType.Sphere);
-        vc.RemotePart2 = Prop("RemoteAerial", root, new(-1.6f, Ground + 2.95f, -3.1f), new(0.02f, 0.3f, 0.02f), metal);
+        vc.RemotePart1 = Prop("RemoteLamp", root, new(-1.72f, Ground + 2.8f, -3.105f), new(0.06f, 0.06f, 0.06f), new Colour(0.9f, 0.1f, 0.1f), PrimitiveType.Sphere);
+        vc.RemotePart2 = Prop("RemoteAerial", root, new(-1.6f, Ground + 2.84f, -3.1f), new(0.02f, 0.3f, 0.02f), metal);
         vc.BloodHand = Prop("BloodHand", root, new(1.2f, Ground + 1.3f, 7.69f), new(0.2f, 0.25f, 0.01f), new Colour(0.45f, 0.03f, 0.03f));
         vc.MomMoving = Group("MomMoving", root).GameObject;
-        vc.LeverMom = Prop("LeverMom", root, new(-11.8f, S + 1.2f, 0f), new(0.05f, 0.3f, 0.05f), new Colour(0.55f, 0.1f, 0.1f));
+        vc.LeverMom = Prop("LeverMom", root, new(-11.675f, S + 1.2f, 0f), new(0.05f, 0.3f, 0.05f), new Colour(0.55f, 0.1f, 0.1f));
         vc.CarControlsUI = Group("CarControlsUI", root).GameObject;
-        vc.ButtonTeddyRoom = Prop("ButtonTeddyRoom", root, new(-11.83f, Upper + 1.2f, -2f), new(0.03f, 0.1f, 0.1f), new Colour(0.8f, 0.7f, 0.2f));
-        vc.Screw = Prop("LooseScrew", root, new(-11.5f, Ground + 0.91f, 6.5f), new(0.02f, 0.06f, 0.02f), metal);
+        vc.ButtonTeddyRoom = Prop("ButtonTeddyRoom", root, new(-11.685f, Upper + 1.2f, -2f), new(0.03f, 0.1f, 0.1f), new Colour(0.8f, 0.7f, 0.2f));
+        vc.Screw = Prop("LooseScrew", root, new(-11.5f, Ground + 0.97f, 6.5f), new(0.02f, 0.06f, 0.02f), metal);
 
         // boxes and cardboard that came with 1.1 and 1.3
         vc.CardBoards = Prop("CardBoards", root, new(-5f, A + 0.02f, -3f), new(0.8f, 0.02f, 0.6f), new Colour(0.6f, 0.48f, 0.3f));
         vc.Box1 = Prop("AtticBox1", root, new(-7f, A + 0.25f, 6.5f), new(0.5f, 0.5f, 0.5f), wood);
         vc.Box2 = Prop("AtticBox2", root, new(-7.8f, A + 0.2f, 6.6f), new(0.4f, 0.4f, 0.4f), wood);
-        vc.WBox1 = Prop("WoodBox1", root, new(13f, Ground + 0.25f, -4.5f), new(0.5f, 0.5f, 0.5f), wood);
-        vc.WBox2 = Prop("WoodBox2", root, new(13f, Ground + 0.2f, -3.8f), new(0.4f, 0.4f, 0.4f), wood);
+        // under the garage's window, out of the way in from the utility room
+        vc.WBox1 = Prop("WoodBox1", root, new(16.2f, Ground + 0.25f, 3.44f), new(0.5f, 0.5f, 0.5f), wood);
+        vc.WBox2 = Prop("WoodBox2", root, new(16.85f, Ground + 0.2f, 3.49f), new(0.4f, 0.4f, 0.4f), wood);
 
         // the keys the older houses left out, and the writing of 1.4
         var brass = new Colour(0.85f, 0.7f, 0.25f);
-        vc.MasterKeyMelonOFF = Prop("MasterKeyMelonOFF", root, new(10.3f, C + 0.9f, 0.5f), new(0.06f, 0.02f, 0.14f), brass, active: false);
-        vc.PadlockKeyMelonOFF = Prop("PadlockKeyMelonOFF", root, new(10.5f, C + 0.9f, 1.3f), new(0.06f, 0.02f, 0.14f), metal, active: false);
-        vc.PadlockKeyMelonOFF2 = Prop("PadlockKeyMelonOFF2", root, new(9.7f, C + 0.9f, 1.3f), new(0.06f, 0.02f, 0.14f), metal, active: false);
-        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.91f, Ground + 1.7f, -4.6f), new(0.01f, 0.5f, 1.5f), new Colour(0.5f, 0.02f, 0.02f), active: false);
+        vc.MasterKeyMelonOFF = Prop("MasterKeyMelonOFF", root, new(10.3f, C + 0.911f, 0.7f), new(0.06f, 0.02f, 0.14f), brass, active: false);
+        vc.PadlockKeyMelonOFF = Prop("PadlockKeyMelonOFF", root, new(10.5f, C + 0.911f, 1.1f), new(0.06f, 0.02f, 0.14f), metal, active: false);
+        vc.PadlockKeyMelonOFF2 = Prop("PadlockKeyMelonOFF2", root, new(9.7f, C + 0.911f, 1.1f), new(0.06f, 0.02f, 0.14f), metal, active: false);
+        vc.YouCantEscapeText = Prop("YouCantEscapeText", root, new(-2.91f, Ground + 1.7f, 3.42f), new(0.01f, 0.5f, 1.5f), new Colour(0.5f, 0.02f, 0.02f), active: false);
 
         // decorations each older house lacks (1.6 down to 1.2)
-        vc.DisableOneSixObjects.Add(Prop("CribMobile", root, new(-7.5f, Upper + 1.9f, 0f), new(0.4f, 0.05f, 0.4f), new Colour(0.8f, 0.8f, 0.9f)));
-        vc.DisableOneFiveObjects.Add(Prop("HallMirror", root, new(2.91f, Ground + 1.5f, -1f), new(0.02f, 0.8f, 0.5f), new Colour(0.7f, 0.75f, 0.8f)));
-        vc.DisableOneFourObjects.Add(Prop("GarageCalendar", root, new(12.17f, Ground + 1.6f, -2f), new(0.01f, 0.4f, 0.3f), new Colour(0.9f, 0.9f, 0.85f)));
-        vc.DisableOneThreeObjects.Add(Prop("CellarJars", root, new(-2.85f, C + 1.0f, -6f), new(0.15f, 0.2f, 0.5f), new Colour(0.6f, 0.5f, 0.2f)));
-        vc.DisableOneTwoObjects.Add(Prop("AtticLantern", root, new(0f, A + 3.2f, -2f), new(0.15f, 0.25f, 0.15f), new Colour(0.9f, 0.75f, 0.3f)));
+        vc.DisableOneSixObjects.Add(Hung(Prop("CribMobile", root, new(-7.5f, Upper + 1.9f, 0f), new(0.4f, 0.05f, 0.4f), new Colour(0.8f, 0.8f, 0.9f)), A - HouseKit.SlabThickness));
+        vc.DisableOneFiveObjects.Add(Prop("HallMirror", root, new(2.91f, Ground + 1.5f, -3.65f), new(0.02f, 0.8f, 0.5f), new Colour(0.7f, 0.75f, 0.8f)));
+        vc.DisableOneFourObjects.Add(Prop("GarageCalendar", root, new(12.01f, Ground + 1.6f, -2f), new(0.01f, 0.4f, 0.3f), new Colour(0.9f, 0.9f, 0.85f)));
+        var jars = Prop("CellarJars", root, new(-2.85f, C + 1.0f, -7.2f), new(0.15f, 0.2f, 0.5f), new Colour(0.6f, 0.5f, 0.2f));
+        // on a board on the wall
+        Part(jars, "Shelf", new Vector3(0.01f, -0.11f, 0), new Vector3(0.17f, 0.02f, 0.6f), wood);
+        vc.DisableOneThreeObjects.Add(jars);
+        // the lantern hangs on its chain from the ridge
+        vc.DisableOneTwoObjects.Add(Hung(Prop("AtticLantern", root, new(0f, A + 3.2f, -2f), new(0.15f, 0.25f, 0.15f), new Colour(0.9f, 0.75f, 0.3f)), A + 4.69f));
 
         // the older places of the code of preset 2 and the battery of preset 3
         vc.CodeSpawnP2 = Marker("CodeSpawnP2", root, new(0.5f, Ground + 0.0125f, -2f));
-        vc.BatterySpawnP3 = Marker("BatterySpawnP3", root, new(1.5f, Upper + 0.06f, -1f));
+        vc.BatterySpawnP3 = Marker("BatterySpawnP3", root, new(0.6f, Upper + 0.06f, -1f));
         vc.GrandpaSP1New = GrandpaSP1New;
         vc.GrandpaSP3New = GrandpaSP3New;
 
@@ -86,9 +91,9 @@ public static class Versions
         vc.W3 = SoundBank.Get("Step_waterOld_3");
         vc.W4 = SoundBank.Get("Step_waterOld_4");
 
-        // the hall mirror hung on the other wall in 1.5 to 1.7, when the items lay by preset
+        // the hall mirror hung on the other wall in 1.5 to 1.7, when the items lay by preset: the cellar stairwell's, on the hall's side
         var mirror = new GameObject("MirrorOldPlace", root);
-        mirror.Transform.Position = new Vector3(-2.91f, Ground + 1.5f, 1f);
+        mirror.Transform.Position = new Vector3(-1.21f, Ground + 1.5f, 1f);
         var change = mirror.AddComponent<VersionControlItemChange>();
         (change.VersionSetting1, change.VersionSetting2, change.VersionSetting3) = (5, 6, 7);
         change.ObjectsToReposition = new[] { vc.DisableOneFiveObjects[0] };
@@ -101,7 +106,7 @@ public static class Versions
 
         // the loose screw's other place, should the variety ever be switched off
         var variety = vc.Screw.AddComponent<SpawnItemVariety>();
-        variety.RepositionSpots = new[] { Marker("LooseScrewOtherPlace", root, new(-11.5f, Ground + 0.91f, 7f)) };
+        variety.RepositionSpots = new[] { Marker("LooseScrewOtherPlace", root, new(-11.5f, Ground + 0.97f, 7f)) };
         return vc;
     }
 
@@ -185,6 +190,23 @@ public static class Versions
         var model = Primitives.Create(PrimitiveType.Cube, name, parent, material);
         model.Transform.SetPositionAndRotation(at, rotation);
         model.Transform.LocalScale = size;
+    }
+
+    /// <summary>Hangs a prop on a cord from its top up to <paramref name="ceiling"/> (a height).</summary>
+    static GameObject Hung(GameObject prop, float ceiling)
+    {
+        var model = prop.Transform.Children[0];
+        float top = model.Position.Y + model.LocalScale.Y / 2, length = ceiling - top;
+        Part(prop, "Cord", new Vector3(0, top + length / 2 - prop.Transform.Position.Y, 0), new Vector3(0.01f, length, 0.01f), new Colour(0.2f, 0.2f, 0.2f));
+        return prop;
+    }
+
+    /// <summary>A further drawn part of a prop, at a place of its own.</summary>
+    static void Part(GameObject prop, string name, Vector3 local, Vector3 size, Colour colour)
+    {
+        var part = Primitives.Create(PrimitiveType.Cube, name, prop.Transform, new Material(prop.Name + name, Shader.Lit, colour));
+        part.Transform.LocalPosition = local;
+        part.Transform.LocalScale = size;
     }
 
     /// <summary>A small drawn prop with no collider, so no version changes where anyone can walk (but for the portway's boards).</summary>

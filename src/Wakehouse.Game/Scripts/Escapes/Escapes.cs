@@ -47,6 +47,8 @@ public sealed class Escapes : Component
     public GameObject? MomSpider;
     public ClipPlayer? MomAnim;
     public Transform? MomNewPos, MomBodyRSpider;
+    /// <summary>What the spider mother's head follows in the pipe's closing scene: where the player leaves through the pipe.</summary>
+    public Transform? PlayerTarget;
     public GameObject? CellarCam, CamVettla, CamNoVettla, CamPlayerCar, RobotParent, ChestDoor, TeddyRoboPipe;
     public ClipPlayer? RoboAnim;
     public Transform? PosSpawn;
@@ -114,6 +116,11 @@ public sealed class Escapes : Component
             Disable(ai);
             Disable(MomSpider.GetComponent<NavMeshAgent>());
             if (MomNewPos != null) MomSpider.Transform.SetPositionAndRotation(MomNewPos.Position, MomNewPos.Rotation);
+            if (ai?.BC is { } look)
+            {
+                look.Target = PlayerTarget;
+                look.Enabled = true;
+            }
         }
         if (MomBodyRSpider != null) MomBodyRSpider.LocalRotation = Quaternion.Identity;
         MomAnim?.CrossFade("MomIdle");
@@ -134,11 +141,16 @@ public sealed class Escapes : Component
         Finish(EscapeRoute.Robot);
     }
 
-    /// <summary>The common start: no pause, enemies and music off, the player frozen, the coins paid.</summary>
+    /// <summary>The common start: no pause (nor its button), enemies and music off, the player frozen, the coins paid.</summary>
     void Begin(EscapeRoute route)
     {
         Route = route;
-        if (PauseLogic != null) PauseLogic.Enabled = false;
+        if (PauseLogic != null)
+        {
+            // its button goes with it: pressed, it would still stop the closing scene behind a screen Escape no longer closes
+            PauseLogic.Enabled = false;
+            PauseLogic.settingsButton?.GameObject.SetActive(false);
+        }
         Show(VettlaS, false);
         Show(GrandpaS, false);
         if (BG != null)

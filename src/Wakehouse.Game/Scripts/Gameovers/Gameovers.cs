@@ -56,6 +56,8 @@ public sealed class Gameovers : Component
     public void GameOverCall()
     {
         Escapes.RemoveBodies(Scene);
+        // the last death's blood over the screen: no new day comes to take it away, and the cut-scene plays under it
+        SE?.BloodScreenHit?.SetActive(false);
         foreach (var o in new[] { VettlaThere, Granpa, OldB }) o?.SetActive(false);
         Black?.GameObject.SetActive(true);
         BG?.SetActive(false);

@@ -39,6 +39,7 @@ public sealed partial class HouseLinks
         var vettla = ec.VettlaAI!;
         var grandpa = ec.GrandpaAI!;
         (escapes.CamVettla, escapes.CamNoVettla, escapes.CellarCam) = (Named(CamVettla), Named(CamNoVettla), Named(CellarCam));
+        escapes.PlayerTarget = escapes.CellarCam.Transform;
         (escapes.Cane, escapes.Shotgun) = (grandpa.Cane, grandpa.Shotgun);
         (escapes.GrandpaCarCutsceneRun, escapes.CarGrandpaParentTransform, escapes.CarVettlaParentTransform) = (Named(GrandpaRun), Spot(CarGrandpaParent), Spot(CarVettlaParent));
         (escapes.PosVettlaEndCar, escapes.PosGrandpaEndCar, escapes.PosVettlaEndSC) = (Spot(PosVettlaEndCar), Spot(PosGrandpaEndCar), Spot(PosVettlaEndSC));
