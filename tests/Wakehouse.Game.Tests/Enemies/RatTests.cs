@@ -123,4 +123,40 @@ public sealed class RatTests
         Assert.True(c.H.Until(() => c.Standing, 3f), $"it stops, {remaining} m short");
         Assert.True(c.Rat.Bite!.Enabled);
     }
+
+    /// <summary>
+    /// Trip after trip, from by the stairs up and by the secret door, the rats keep to the cellar hall and the prison cell,
+    /// which waits open: they open no door and run up no stairs. They used to run through the shut cellar door into the kitchen, through the secret door and
+    /// down through the closed hatch into the spider cellar, for the spots they drew lay on the mesh beyond.
+    /// </summary>
+    [Fact]
+    public void The_rats_keep_to_the_cellar_hall_behind_its_shut_doors()
+    {
+        Wakehouse.Engine.Mathematics.Rng.Seed(11);
+        var c = new Cellar();
+        c.H.StandAt(new Vector3(-8f, HouseLayout.Ground, -6f)); // out of their way, up in the dining room
+        var rats = c.H.Scene.FindComponents<RatEnemy>(true);
+        // by the foot of the stairs up and by the secret door, each rat setting off again as soon as it stands
+        (Vector3 At, string Near)[] starts = { (new(-2.1f, HouseLayout.Cellar, 1.8f), "the stairs up"), (new(-0.7f, HouseLayout.Cellar, -7.2f), "the secret door") };
+        for (int i = 0; i < rats.Length; i++)
+        {
+            rats[i].Agent!.Warp(starts[i].At);
+            rats[i].WaitingTimer = 0.05f;
+        }
+        int trips = 0;
+        for (float t = 0; t < 90f; t += CreatureHouse.Dt)
+        {
+            bool wasTravelling = rats[0].HasToTravel;
+            c.H.Rt.Tick(CreatureHouse.Dt);
+            if (!wasTravelling && rats[0].HasToTravel) trips++;
+            for (int i = 0; i < rats.Length; i++)
+            {
+                var p = rats[i].Transform.Position;
+                bool hall = MathF.Abs(p.X) < HouseLayout.HallHalf, cell = p.X < 0 && p.Z < 2f;
+                Assert.True(MathF.Abs(p.Y - HouseLayout.Cellar) < 0.4f && MathF.Abs(p.Z) < HouseLayout.HalfDepth && (hall || cell),
+                    $"the rat from by {starts[i].Near} is out of the hall and the cell at {p} after {t:0.0} s");
+            }
+        }
+        Assert.True(trips > 20, $"the rat made {trips} trips");
+    }
 }

@@ -118,4 +118,37 @@ public sealed class SmallSpiderTests
         Assert.True(days.SpiderAtticSpray!.ActiveInHierarchy);
         Assert.True(h.One<AtticSpider>().GameObject.ActiveSelf, "the attic spider still guards, unseen");
     }
+
+    /// <summary>
+    /// From across the attic, with the crosshair on the wall spider resting at any of its points, the crossbow's dart
+    /// kills it. It used to leave the bow along the line of sight from under the eye and fall on its way, passing under
+    /// the spider into the foot of the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_dart_shot_with_the_crosshair_on_the_wall_spider_kills_it(int point)
+    {
+        var f = new Wakehouse.Game.Tests.Weapons.HallwayFight();
+        var (area, stand, yaw) = HouseLayout.Views["wallspider"];
+        PlayerRig.PlaceAt(f.Scene, area);
+        f.Player.Transform.SetPositionAndRotation(stand, Wakehouse.Engine.Mathematics.Rotations.Euler(0, yaw, 0));
+        var spider = f.Scene.FindComponent<SpiderWall>(true)!;
+        spider.Enabled = false; // resting where it is
+        spider.Transform.Position = spider.TravelingPoints[point].Position;
+        Physics.SyncTransforms();
+        f.Run(0.1f);
+        // the crosshair on its body, which stands off the wall along its up
+        var body = spider.Transform.Position + spider.Transform.Up * 0.08f;
+        var sight = body - f.Ray.Transform.Position;
+        f.Player.Transform.Rotation = Wakehouse.Engine.Mathematics.Rotations.LookRotation(Wakehouse.Engine.Mathematics.Vectors.Flat(sight));
+        f.LookDown(-MathF.Atan2(sight.Y, new Vector2(sight.X, sight.Z).Length()) * 180f / MathF.PI);
+        Physics.SyncTransforms();
+        f.Ray.H_CR!.SetActive(true);
+        f.Ray.IsCharged = true;
+        f.Ray.UseCertainProjectile(2);
+        Assert.True(f.RunUntil(() => !spider.GameObject.ActiveSelf, 1f), $"the dart shot from {sight.Length():0.0} m missed the spider at its point {point}");
+    }
 }

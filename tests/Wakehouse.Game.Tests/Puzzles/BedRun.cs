@@ -203,8 +203,10 @@ public sealed partial class BedRun : IDisposable
         WaitTillGrandpaIsAway(zone);
         GoTo(zone with { Y = zone.Y - 1f + 0.6f });
         Ray.UseCertainProjectile(4);
+        // the press waits while something stands close before him (Grandpa's patrol passing by): it goes off once he has passed
+        for (float t = 0; t < 10f && !Puzzles.usedRemote; t += Frame) Runtime.Tick(Frame);
         Run(0.5f);
-        Assert.True(Puzzles.usedRemote, "the remote opened the cellar door's lock");
+        Assert.True(Puzzles.usedRemote, $"the remote opened the cellar door's lock; the eye sees {Seen()}");
         wayOpened = true;
         // an ordinary door now: opened by hand (unless Grandpa's patrol has just opened it)
         WaitTillGrandpaIsAway(Puzzles.SmallDoor!.Transform.Position);
@@ -271,6 +273,7 @@ public sealed partial class BedRun : IDisposable
             LookAgain(o);
         }
         Use();
+        ReachAgainAfterABite(o);
         if (!o.IsDestroyed) CrouchToTake(o, day);
         Feet?.Crouch(false); // up again after a look from low down
         if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }

@@ -18,6 +18,11 @@ namespace Wakehouse.Game.Scenes.House;
 public static class WeaponsRig
 {
     public const float DartMass = 0.05f, DartSpeed = 1.2f;
+    /// <summary>
+    /// How far (degrees) the dart leaves the bow above the line of sight: it starts a little under the eye and falls on
+    /// its way, so it meets the crosshair about <see cref="DartTrue"/> metres out, across a room.
+    /// </summary>
+    public const float DartRise = 4f, DartTrue = 4f;
     /// <summary>The charged dart's blast: the reach and the push of its throw.</summary>
     public const float ElectricBlastRadius = 4f, ElectricBlastPush = 6f;
 
@@ -272,6 +277,7 @@ public static class WeaponsRig
         ray.ShootSpeed = DartSpeed;
         var spawn = new GameObject("SpawnDart", eye);
         spawn.Transform.LocalPosition = new Vector3(0, -0.1f, 0.6f);
+        spawn.Transform.LocalRotation = Rotations.Euler(-DartRise, 0, 0);
         ray.SpawnDart = spawn.Transform;
         if (ray.H_CR == null) return;
         var cord = new Material("String", Shader.Lit, new Colour(0.85f, 0.85f, 0.8f, 1f));
