@@ -63,6 +63,19 @@ public readonly struct Obb
             Vector3.Normalize(new Vector3(m.M31, m.M32, m.M33)), half);
     }
 
+    /// <summary>The box of a unit cube drawn at this transform (a primitive scaled to its size).</summary>
+    public static Obb Of(Transform t)
+    {
+        var m = t.LocalToWorld;
+        Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+        return new Obb(t.Position, Vector3.Normalize(x), Vector3.Normalize(y), Vector3.Normalize(z), new Vector3(x.Length(), y.Length(), z.Length()) / 2);
+    }
+
+    public Obb Grown(Vector3 by) => new(Centre, X, Y, Z, Half + by);
+
+    /// <summary>The same box moved along its own axes.</summary>
+    public Obb Moved(Vector3 by) => new(Centre + X * by.X + Y * by.Y + Z * by.Z, X, Y, Z, Half);
+
     public Obb Shrunk(float by) => new(Centre, X, Y, Z, Vector3.Max(Half - new Vector3(by), Vector3.Zero));
 
     public bool Contains(Vector3 p)

@@ -66,6 +66,8 @@ public static class HouseLayout
         ["lift"] = ("hallway", Stand(0.9f, Ground, -4.2f), 235f),
         ["front"] = ("backyard", Stand(0.5f, Yard, -12f), 340f),
         ["sauna"] = ("cellar", Stand(1.2f, Cellar, 3.4f), 292f),
+        // the study from its doorway, the bell hanging over the middle of the room
+        ["study"] = ("bedroom1", Stand(4.0f, Upper, -6.5f), 40f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

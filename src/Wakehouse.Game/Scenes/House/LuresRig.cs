@@ -171,13 +171,15 @@ public static class LuresRig
             o.AddComponent<AudioSource>().SpatialBlend = 1f;
             return o;
         }
-        (furni.Tavla1, furni.Tavla2, furni.Tavla3, furni.Tavla4, furni.Tavla5) = (Picture("Tavla1", new Vector3(-2.9f, Ground + 1.5f, 0f), 90),
+        // each hangs just off the room side of its wall, clear of the wall's windows and doorways
+        const float OuterFace = 7.675f, SideFace = 11.675f;
+        (furni.Tavla1, furni.Tavla2, furni.Tavla3, furni.Tavla4, furni.Tavla5) = (Picture("Tavla1", new Vector3(-2.9f, Ground + 1.5f, 3.4f), 90),
             Picture("Tavla2", new Vector3(2.9f, Ground + 1.5f, 3f), 270), Picture("Tavla3", new Vector3(-2.9f, Upper + 1.5f, 3.9f), 90),
-            Picture("Tavla4", new Vector3(2.9f, Upper + 1.5f, 3.6f), 270), Picture("Tavla5", new Vector3(-7.5f, Ground + 1.5f, -7.9f), 0));
-        (furni.Tav1, furni.Tav2, furni.Tav3) = (Picture("Tav1", new Vector3(-11.9f, Upper + 1.5f, 6f), 90), Picture("Tav2", new Vector3(11.9f, Upper + 1.5f, 4f), 270),
-            Picture("Tav3", new Vector3(-7.5f, HouseLayout.Cellar + 1.5f, -7.9f), 0));
-        (furni.T1, furni.T2, furni.T3) = (Picture("T1", new Vector3(0f, Attic + 1.4f, -7.9f), 0), Picture("T2", new Vector3(-18f, HouseLayout.Yard + 1.5f, 25.9f), 180),
-            Picture("T3", new Vector3(5f, Ground + 1.5f, 7.9f), 180));
+            Picture("Tavla4", new Vector3(2.9f, Upper + 1.5f, 3.6f), 270), Picture("Tavla5", new Vector3(-10f, Ground + 1.5f, -OuterFace), 0));
+        (furni.Tav1, furni.Tav2, furni.Tav3) = (Picture("Tav1", new Vector3(-SideFace, Upper + 1.5f, 7.15f), 90), Picture("Tav2", new Vector3(SideFace, Upper + 1.5f, 4f), 270),
+            Picture("Tav3", new Vector3(-7.5f, HouseLayout.Cellar + 1.5f, -OuterFace), 0));
+        (furni.T1, furni.T2, furni.T3) = (Picture("T1", new Vector3(0f, Attic + 1.4f, -OuterFace), 0), Picture("T2", new Vector3(-16f, HouseLayout.Yard + 1.5f, 25.775f), 180),
+            Picture("T3", new Vector3(9.8f, Ground + 1.5f, OuterFace), 180));
         // the old house's loose door leaf: it keeps where it fell
         furni.Door = Prop("LooseDoor", PrimitiveType.Cube, new Vector3(-21.6f, HouseLayout.Yard, 22f), new Vector3(0.05f, 2f, 0.9f), new Colour(0.3f, 0.22f, 0.15f), true, false);
         // the loose things of the cellar that the clean-up puts back with their bodies

@@ -40,7 +40,7 @@ public static class NoisyProps
         Point(MicroPoint, root, new Vector3(-10.5f, Ground, 4f));
 
         // the bell of the study rings and swings
-        var bell = Target(Bell, root, new Vector3(7f, Upper + 2.6f, -3f), new Vector3(0.4f, 0.4f, 0.4f), null);
+        var bell = Target(Bell, root, new Vector3(7f, Upper + UpperFloor.BellHeight, -3f), new Vector3(0.4f, 0.4f, 0.4f), null);
         Sound(bell, "Bell");
         Clips(bell).AddClip(new AnimationClip("Klocka", 3f, WrapMode.Once).Rotate("", Curve.Linear((0, 0), (0.5f, 20), (1.2f, -15), (2f, 10), (3f, 0)), null, null));
         Point(BellPoint, root, new Vector3(7f, Upper, -3f));

@@ -159,6 +159,9 @@ public static class UpperFloor
         Plate("SafeSideS", new(x, F + half, z - half + wall / 2), new(size, size, wall));
     }
 
+    /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling.</summary>
+    public const float BellHeight = 2.725f;
+
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.Study, root).Transform;
@@ -169,8 +172,9 @@ public static class UpperFloor
         Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
-        var bell = kit.Prop(HouseNames.Bell, r, PieceShape.Cylinder, new Vector3(7f, F + 2.6f, -3f), new Vector3(0.35f, 0.35f, 0.35f), Colours.Rust, solid: false, surface: "rust");
-        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + 2.85f, -3f), new Vector3(0.02f, 0.3f, 0.02f), Colours.Planks, solid: false);
+        // the bell hangs on a short cord from the ceiling (the slab above is 3 m over the floor)
+        var bell = kit.Prop(HouseNames.Bell, r, PieceShape.Cylinder, new Vector3(7f, F + BellHeight, -3f), new Vector3(0.35f, 0.35f, 0.35f), Colours.Rust, solid: false, surface: "rust");
+        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + 2.95f, -3f), new Vector3(0.04f, 0.1f, 0.04f), Colours.Black, solid: false);
         Furniture.Table(kit, r, "Desk", new Vector3(7f, F, -0.5f), new Vector2(1.4f, 0.7f), 0.76f, Colours.DarkWood);
         kit.Marker("Nav11", r, new Vector3(7f, F, -2f));
         kit.Marker(HouseNames.Pos3Grandpa, r, new Vector3(6f, F, -4.5f));

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Game.Scenes.House;
+
+namespace Wakehouse.Game.Tests.House;
+
+/// <summary>What hangs in the house: the knock-over pictures on their walls, the study's bell from its ceiling.</summary>
+public sealed class HangingTests : IClassFixture<HouseFixture>
+{
+    readonly HouseFixture house;
+    public HangingTests(HouseFixture house) => this.house = house;
+
+    /// <summary>Every picture that hangs until it is knocked down.</summary>
+    public static TheoryData<string> Pictures => new(new[] { "Tavla1", "Tavla2", "Tavla3", "Tavla4", "Tavla5", "Tav1", "Tav2", "Tav3", "T1", "T2", "T3" });
+
+    /// <summary>How far a picture keeps from the edge of a window or doorway, and from other things in the room.</summary>
+    const float Clear = 0.15f;
+
+    /// <summary>
+    /// A picture hangs flat against a wall, wholly backed by it, with open air before it; it is clear of the wall's
+    /// windows and doorways and of the room's furniture, and hangs at a picture's height over a floor the enemies walk
+    /// that is joined to the rest of the house (not over a closed stairwell, not in the wall itself).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_picture_hangs_on_the_room_side_of_a_wall_clear_of_its_openings(string name)
+    {
+        var picture = Assert.Single(house.Scene.FindAllNamed(name));
+        var box = Obb.Of(picture.Transform);
+        var solids = house.StaticSolids.Where(s => s.Kind is PieceKind.Solid).Select(s => (s, box: Obb.Of(s))).ToArray();
+        bool InSolid(Vector3 p) => solids.Any(s => s.box.Contains(p));
+        Vector3 Point(float x, float y, float z) => box.Centre + box.X * x + box.Y * y + box.Z * z;
+
+        // one face wholly on the wall, the other open to the room
+        float behind = box.Half.Z + 0.01f, before = box.Half.Z + 0.05f;
+        var corners = new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) }.Select(c => (x: c.Item1 * box.Half.X * 0.95f, y: c.Item2 * box.Half.Y * 0.95f)).ToArray();
+        int side = new[] { 1, -1 }.FirstOrDefault(s => corners.All(c => InSolid(Point(c.x, c.y, -s * behind))));
+        Assert.True(side != 0, $"{name} at {box.Centre} hangs on no wall");
+        Assert.False(corners.Any(c => InSolid(Point(c.x, c.y, side * before))), $"{name} at {box.Centre} has a wall before it");
+        Assert.False(InSolid(box.Centre), $"{name} at {box.Centre} is in a wall");
+        // the wall it hangs on, round it too (a wall of several pieces), but not a wall that only meets it in a corner
+        var back = box.Grown(new Vector3(Clear, Clear, 0.005f - box.Half.Z)).Moved(new Vector3(0, 0, -side * (behind + 0.03f)));
+        var wall = solids.Where(s => s.box.Overlaps(back)).Select(s => s.s).ToHashSet();
+
+        var near = box.Grown(new Vector3(Clear, Clear, 0));
+        var holes = house.Openings.Where(o => near.Overlaps(new Obb(o.Centre, o.Size / 2))).Select(o => o.Name).ToArray();
+        Assert.True(holes.Length == 0, $"{name} at {box.Centre} hangs in or beside {string.Join(", ", holes)}");
+        var room = near.Grown(new Vector3(0, 0, 0.1f));
+        var blocking = house.Pieces.Where(p => p.GameObject.ActiveInHierarchy && p.Shape != PieceShape.None && !wall.Contains(p)
+                && p.Kind is PieceKind.Solid or PieceKind.Prop or PieceKind.Openable or PieceKind.Floor or PieceKind.Slope && room.Overlaps(Obb.Of(p)))
+            .Select(p => p.GameObject.Name)
+            .Concat(picture.Transform.Parent!.Children.Where(o => o != picture.Transform && room.Overlaps(Obb.Of(o))).Select(o => o.GameObject.Name)).ToArray();
+        Assert.True(blocking.Length == 0, $"{name} at {box.Centre} hangs in the way of {string.Join(", ", blocking)}");
+
+        // the floor before it, where the enemies walk, and the height it hangs at over that floor
+        var nav = house.Scene.GetSystem<NavigationSystem>();
+        var front = Point(0, 0, side * 0.6f);
+        Assert.True(nav.SamplePosition(front - new Vector3(0, 1.7f, 0), out var floor, 0.8f), $"{name} at {box.Centre} has no floor before it");
+        float height = box.Centre.Y - box.Half.Y - floor.Position.Y;
+        Assert.InRange(height, 1.0f, 1.9f);
+        var hall = house.Scene.Find(HouseNames.Nav(3))!.Transform.Position;
+        Assert.True(nav.CalculatePath(hall, floor.Position, new List<Vector3>()), $"no way from the hall to {name}");
+    }
+
+    /// <summary>The bell hangs from the ceiling on its cord, and its use target is where the bell is.</summary>
+    [Fact]
+    public void The_study_bell_hangs_from_the_ceiling_on_its_cord()
+    {
+        var bell = Assert.Single(house.Scene.FindAllNamed(HouseNames.Bell)).GetComponent<Blueprint>()!;
+        var cord = Assert.Single(bell.GetComponentsInChildren<Blueprint>(), b => b != bell);
+        Obb bellBox = Obb.Of(bell), cordBox = Obb.Of(cord);
+        float bellTop = bellBox.Centre.Y + bellBox.Half.Y, cordTop = cordBox.Centre.Y + cordBox.Half.Y, cordFoot = cordBox.Centre.Y - cordBox.Half.Y;
+        var solids = house.StaticSolids.Select(Obb.Of).ToArray();
+        var over = new Vector3(bellBox.Centre.X, cordTop + 0.01f, bellBox.Centre.Z);
+        Assert.True(solids.Any(s => s.Contains(over)), $"the bell's cord ends at {cordTop} under no ceiling");
+        Assert.False(solids.Any(s => s.Contains(over - new Vector3(0, 0.03f, 0))), $"the bell's cord at {cordTop} reaches into the ceiling");
+        Assert.InRange(cordFoot, bellTop - 0.05f, bellTop + 0.001f);
+        Assert.InRange(cordBox.Half.X * 2, 0.03f, 0.1f);
+        var target = Assert.Single(house.Scene.FindAllNamed(NoisyProps.Bell)).GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
+        Assert.True(new Obb(target.Transform.TransformPoint(target.Center), target.Size / 2).Contains(bellBox.Centre), "the bell's use target is not where the bell hangs");
+    }
+}
