@@ -171,9 +171,10 @@ public static class LuresRig
             o.AddComponent<AudioSource>().SpatialBlend = 1f;
             return o;
         }
-        // each hangs just off the room side of its wall, clear of the wall's windows and doorways
+        // each hangs just off the room side of its wall, clear of the wall's windows and doorways (and of the hall's
+        // west wall, which carries the older house's writing and the Extreme blood)
         const float OuterFace = 7.675f, SideFace = 11.675f;
-        (furni.Tavla1, furni.Tavla2, furni.Tavla3, furni.Tavla4, furni.Tavla5) = (Picture("Tavla1", new Vector3(-2.9f, Ground + 1.5f, 3.4f), 90),
+        (furni.Tavla1, furni.Tavla2, furni.Tavla3, furni.Tavla4, furni.Tavla5) = (Picture("Tavla1", new Vector3(2.9f, Ground + 1.5f, 6.7f), 270),
             Picture("Tavla2", new Vector3(2.9f, Ground + 1.5f, 3f), 270), Picture("Tavla3", new Vector3(-2.9f, Upper + 1.5f, 3.9f), 90),
             Picture("Tavla4", new Vector3(2.9f, Upper + 1.5f, 3.6f), 270), Picture("Tavla5", new Vector3(-10f, Ground + 1.5f, -OuterFace), 0));
         (furni.Tav1, furni.Tav2, furni.Tav3) = (Picture("Tav1", new Vector3(-SideFace, Upper + 1.5f, 7.15f), 90), Picture("Tav2", new Vector3(SideFace, Upper + 1.5f, 4f), 270),
