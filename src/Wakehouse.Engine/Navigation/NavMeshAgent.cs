@@ -211,7 +211,7 @@ public sealed class NavMeshAgent : Component
             if (!FollowGround(d, ref pos, from, target))
             {
                 // no floor joins this cell to the last one: find the mesh again and walk on next frame
-                FindPlace(d, pos, LegHeight(pos, from, target));
+                FindPlace(d, pos, NavMeshData.LineHeight(from, target, pos));
                 Velocity = Vector3.Zero;
                 return;
             }
@@ -237,21 +237,11 @@ public sealed class NavMeshAgent : Component
     bool FollowGround(NavMeshData d, ref Vector3 pos, Vector3 legFrom, Vector3 legTo)
     {
         int s = d.SpanAt(pos, d.HeightOf(span));
-        if (s < 0) s = d.SpanAt(pos, LegHeight(pos, legFrom, legTo));
+        if (s < 0) s = d.SpanAt(pos, NavMeshData.LineHeight(legFrom, legTo, pos));
         if (s < 0) return false;
         span = s;
         pos.Y = d.HeightOf(span);
         return true;
-    }
-
-    /// <summary>The height of the straight leg from <paramref name="a"/> to <paramref name="b"/> above the point's ground position.</summary>
-    static float LegHeight(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
-        float len2 = ab.LengthSquared();
-        if (len2 < 1e-8f) return b.Y;
-        float t = Math.Clamp(Vector2.Dot(new Vector2(p.X - a.X, p.Z - a.Z), ab) / len2, 0f, 1f);
-        return a.Y + (b.Y - a.Y) * t;
     }
 
     void Halt()

@@ -366,6 +366,48 @@ internal sealed class NavMeshData
         return q;
     }
 
+    /// <summary>How far the ground may lie from a straight line between two points of a ground path.</summary>
+    const float GroundTolerance = 0.05f;
+
+    /// <summary>
+    /// The corners with the points between them where the ground bends: each leg is walked a cell at a time on the
+    /// span that joins the last within a step (else at the leg's own height there), as an agent follows it, and the
+    /// last point before the ground leaves the straight line from the last point kept is kept.
+    /// </summary>
+    public void OverGround(List<Vector3> corners, List<Vector3> points)
+    {
+        points.Add(corners[0]);
+        int span = SpanAt(corners[0], corners[0].Y);
+        for (int k = 1; k < corners.Count; k++)
+        {
+            Vector3 a = corners[k - 1], b = corners[k], prev = a;
+            int steps = Math.Max(1, (int)MathF.Ceiling(new Vector2(b.X - a.X, b.Z - a.Z).Length() / Cell));
+            for (int i = 1; i <= steps; i++)
+            {
+                var p = i == steps ? b : Vector3.Lerp(a, b, i / (float)steps);
+                if (i < steps)
+                {
+                    int s = span >= 0 ? SpanAt(p, spans[span].Height) : -1;
+                    if (s < 0) s = SpanAt(p, p.Y);
+                    if (s >= 0) { span = s; p.Y = spans[s].Height; }
+                }
+                if (MathF.Abs(prev.Y - LineHeight(points[^1], p, prev)) > GroundTolerance) points.Add(prev);
+                prev = p;
+            }
+            points.Add(b);
+        }
+    }
+
+    /// <summary>The height of the straight line from <paramref name="a"/> to <paramref name="b"/> over the point <paramref name="p"/>.</summary>
+    internal static float LineHeight(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        float len2 = ab.LengthSquared();
+        if (len2 < 1e-8f) return b.Y;
+        float t = Math.Clamp(Vector2.Dot(new Vector2(p.X - a.X, p.Z - a.Z), ab) / len2, 0f, 1f);
+        return a.Y + (b.Y - a.Y) * t;
+    }
+
     static float Cross(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
 
     /// <summary>

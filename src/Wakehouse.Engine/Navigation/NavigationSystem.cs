@@ -72,6 +72,21 @@ public sealed class NavigationSystem : SceneSystem
         return d.FindPath(a, start, b, goal, corners);
     }
 
+    /// <summary>
+    /// The path of <see cref="CalculatePath"/> as an agent walks it over the ground: its corners and, between them, the
+    /// points where the ground's rise changes (the head and the foot of a stair), so that a straight line from each
+    /// point to the next keeps to the ground rather than cutting under a floor.
+    /// </summary>
+    public bool CalculateGroundPath(Vector3 from, Vector3 to, List<Vector3> points)
+    {
+        bool reached = CalculatePath(from, to, cornerScratch);
+        points.Clear();
+        if (cornerScratch.Count > 0) data!.OverGround(cornerScratch, points);
+        return reached;
+    }
+
+    readonly List<Vector3> cornerScratch = new();
+
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance)
     {
         hit = default;
@@ -167,6 +182,9 @@ public static class NavMesh
 
     /// <summary>See <see cref="NavigationSystem.CalculatePath"/>.</summary>
     public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => System.CalculatePath(from, to, corners);
+
+    /// <summary>See <see cref="NavigationSystem.CalculateGroundPath"/>.</summary>
+    public static bool CalculateGroundPath(Vector3 from, Vector3 to, List<Vector3> points) => System.CalculateGroundPath(from, to, points);
 }
 
 /// <summary>

@@ -234,6 +234,41 @@ public sealed class HolidayCreaturesTests
         Assert.Empty(run.Scene.FindAllNamed("DroppedRat(Clone)"));
     }
 
+    /// <summary>
+    /// Left to wander a good while in the house of today with every door shut and nobody to open one (the player up in
+    /// the attic), no wanderer of the holiday passes a door: they used to walk through the shut doors into the cellars,
+    /// the attic and the yard, for the points they drew lay on the mesh beyond.
+    /// </summary>
+    [Theory]
+    [InlineData(Holiday.Halloween), InlineData(Holiday.Easter), InlineData(Holiday.Valentines), InlineData(Holiday.StPatrick), InlineData(Holiday.Christmas)]
+    public void A_wanderer_never_passes_a_shut_door(Holiday holiday)
+    {
+        var h = new ModesHouse(null, s => { s.SetInt("Holiday", (int)holiday); s.SetInt("Diff", 4); s.SetInt("CURVERSION", 8); });
+        h.StandAt(new Vector3(0f, HouseLayout.Attic, -4f));
+        var walkers = h.Scene.FindComponents<Wakehouse.Engine.Navigation.NavMeshAgent>()
+            .Where(a => a.GetComponent<Pumpkin>() != null || a.GetComponent<SkeletonBarf>() != null || a.GetComponent<CandyBar>() != null
+                || a.GetComponent<LeprechaunAI>() != null || a.GetComponent<UndeadBunny>() != null || a.GetComponent<SnowManAI>() != null)
+            .Where(a => a.IsActiveAndEnabled).ToArray();
+        Assert.NotEmpty(walkers);
+        var last = walkers.Select(a => a.Transform.Position).ToArray();
+        var walked = new float[walkers.Length];
+        int panels = 1 << Layers.Door | 1 << Layers.NonGround;
+        for (float t = 0; t < 120f; t += ModesHouse.Dt)
+        {
+            h.Rt.Tick(ModesHouse.Dt);
+            for (int i = 0; i < walkers.Length; i++)
+            {
+                var p = walkers[i].Transform.Position;
+                foreach (var up in new[] { 0.3f, 1.2f })
+                    if (Physics.Linecast(last[i] + new Vector3(0, up, 0), p + new Vector3(0, up, 0), out var hit, panels, QueryTriggers.Ignore))
+                        Assert.Fail($"{walkers[i].GameObject.Name} passed {hit.Collider.GameObject.Name} at {p} after {t:0.0} s");
+                walked[i] += Vector3.Distance(last[i], p);
+                last[i] = p;
+            }
+        }
+        for (int i = 0; i < walkers.Length; i++) Assert.True(walked[i] > 10f, $"{walkers[i].GameObject.Name} walked only {walked[i]:0.0} m");
+    }
+
     [Fact]
     public void The_skeletons_barf_splashes_the_player_once_and_the_candy_bar_shoots_its_one_heart()
     {

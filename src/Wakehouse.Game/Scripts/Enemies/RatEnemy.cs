@@ -38,8 +38,6 @@ public sealed class RatEnemy : Component, ITriggerHandler
     public const float RunSpeed = 5f, MinTrip = 1f, StuckLimit = 1f;
     /// <summary>How far a corner of its way may lie above or below it: a step, not a flight of stairs.</summary>
     public const float FloorStep = 0.4f;
-    static readonly Vector3 DoorHeight = new(0, 0.2f, 0);
-    readonly List<Vector3> way = new();
     float stuck;
     static readonly WaitSeconds BiteAgain = new(2f);
 
@@ -80,33 +78,16 @@ public sealed class RatEnemy : Component, ITriggerHandler
         if (Target != null && Agent.IsOnNavMesh) MomAlign.Tilt(Target, RotMax, Layer, dt);
     }
 
-    /// <summary>A random spot within reach that lies more than a metre away, on an open way; else another draw next frame.</summary>
+    /// <summary>A random spot within reach that lies more than a metre away, on an open way that keeps to its floor (a rat runs up no stairs); else another draw next frame.</summary>
     void TryNextSpot()
     {
         var candidate = Transform.Position + Rng.InsideUnitSphere * Radius;
-        if (!NavMesh.SamplePosition(candidate, out var hit, Radius) || Vector3.Distance(hit.Position, Transform.Position) <= MinTrip || !OpenWay(hit.Position)) return;
+        if (!NavMesh.SamplePosition(candidate, out var hit, Radius) || Vector3.Distance(hit.Position, Transform.Position) <= MinTrip || !OpenWay.Between(Transform.Position, hit.Position, FloorStep)) return;
         Agent!.SetDestination(hit.Position);
         Agent.Speed = RunSpeed;
         WaitStatus = false;
         HasToTravel = true;
         WaitingTime = 0f;
-    }
-
-    /// <summary>
-    /// The way to the spot keeps to its floor and goes through no door: the mesh runs on through the doors (the house
-    /// enemies open them) and up the stairs, but a rat opens no door.
-    /// </summary>
-    bool OpenWay(Vector3 spot)
-    {
-        var from = Transform.Position;
-        if (!NavMesh.CalculatePath(from, spot, way)) return false;
-        foreach (var corner in way)
-        {
-            if (MathF.Abs(corner.Y - Transform.Position.Y) > FloorStep) return false;
-            if (Physics.Linecast(from + DoorHeight, corner + DoorHeight, 1 << Layers.Door, QueryTriggers.Ignore)) return false;
-            from = corner;
-        }
-        return true;
     }
 
     void SetBite(bool on) { if (Bite != null && Bite.Enabled != on) Bite.Enabled = on; }

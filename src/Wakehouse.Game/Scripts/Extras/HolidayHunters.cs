@@ -44,7 +44,7 @@ public sealed class SnowManAI : Component
         if (Agent != null) Agent.Enabled = false;
     }
 
-    /// <summary>A point far enough away on the mesh; when none is found the old destination stays.</summary>
+    /// <summary>A point far enough away on the mesh whose way meets no shut door; when none is found the old destination stays.</summary>
     void WanderPoint()
     {
         if (ItsOff || Agent == null) return;
@@ -53,6 +53,7 @@ public sealed class SnowManAI : Component
             bool last = i == Tries;
             if (!NavMesh.SamplePosition(Transform.Position + Rng.InsideUnitSphere * DistanceWander, out var hit, 5f)) continue;
             if (!last && Vector3.Distance(hit.Position, Transform.Position) < CloseDis) continue;
+            if (!OpenWay.Between(Transform.Position, hit.Position)) continue;
             CurTarget = hit.Position;
             Agent.SetDestination(CurTarget);
             return;

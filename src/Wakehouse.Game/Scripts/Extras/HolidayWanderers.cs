@@ -15,10 +15,13 @@ static class Wanderer
 {
     public const float TurnSpeed = 15f;
 
-    /// <summary>A random point within <paramref name="r"/> of the creature, on the mesh; no point found leaves the destination as it was.</summary>
+    /// <summary>
+    /// A random point within <paramref name="r"/> of the creature, on the mesh, whose way meets no shut door (a wanderer
+    /// opens none); no such point found leaves the destination as it was.
+    /// </summary>
     public static bool PointSelect(NavMeshAgent? agent, Vector3 from, float r)
     {
-        if (agent == null || !NavMesh.SamplePosition(from + Rng.InsideUnitSphere * r, out var hit, r)) return false;
+        if (agent == null || !NavMesh.SamplePosition(from + Rng.InsideUnitSphere * r, out var hit, r) || !OpenWay.Between(from, hit.Position)) return false;
         agent.SetDestination(hit.Position);
         return true;
     }
@@ -347,11 +350,7 @@ public sealed class LeprechaunAI : Component, ITriggerHandler
 
     protected override void Start() => Select();
 
-    void Select()
-    {
-        if (agent != null && NavMesh.SamplePosition(Transform.Position + Rng.InsideUnitSphere * pointDistanceSelect, out var hit, pointDistanceSelect))
-            agent.SetDestination(hit.Position);
-    }
+    void Select() => Wanderer.PointSelect(agent, Transform.Position, pointDistanceSelect);
 
     protected override void Update()
     {
