@@ -46,8 +46,8 @@ public static class ExtraTrapsRig
         Explosive(group.Transform, "ExploTrapDining", new Vector3(-7.5f, Ground, -1.5f), blast);
         Explosive(group.Transform, "ExploTrapCellar", new Vector3(-1.9f, HouseLayout.Cellar, 4.8f), blast);
         // each ring on open floor: the landing's north end, clear of both stairwells, and the kitchen's, clear of its table
-        Layer(group.Transform, "TrapTriggerLanding", new Vector3(0f, Upper, 4.5f), 1.2f);
-        Layer(group.Transform, "TrapTriggerKitchen", new Vector3(-5f, Ground, 5.2f), 1.2f);
+        Layer(group.Transform, "TrapTriggerLanding", new Vector3(0f, Upper, 4.5f));
+        Layer(group.Transform, "TrapTriggerKitchen", new Vector3(-5f, Ground, 5.2f));
         group.SetActive(false);
     }
 
@@ -69,8 +69,11 @@ public static class ExtraTrapsRig
         (trap.ExplosionObj, trap.BeepWarning, trap.PointExpl) = (blast, SoundBank.Get("TrapBeep"), o.Transform);
     }
 
+    /// <summary>How far a trap layer's points lie from its plate: a ring that fits open floor in a hall or a kitchen.</summary>
+    const float LayerRing = 1.2f;
+
     /// <summary>A trap layer: five points in a ring round its plate, on the floor.</summary>
-    static void Layer(Transform parent, string name, Vector3 floor, float radius)
+    static void Layer(Transform parent, string name, Vector3 floor)
     {
         var o = Plate(parent, name, floor, new Vector3(1.0f, 0.6f, 1.0f));
         var layer = o.AddComponent<TrapTrigger>();
@@ -79,7 +82,7 @@ public static class ExtraTrapsRig
         {
             float a = i * MathF.Tau / 5;
             var p = new GameObject($"{name}SP{i + 1}", o.Transform);
-            p.Transform.Position = floor + new Vector3(radius * MathF.Sin(a), 0.3f, radius * MathF.Cos(a));
+            p.Transform.Position = floor + new Vector3(LayerRing * MathF.Sin(a), 0.3f, LayerRing * MathF.Cos(a));
             p.Transform.Rotation = Rotations.Euler(0, a * 180f / MathF.PI, 0);
             points[i] = p.Transform;
         }

@@ -202,12 +202,8 @@ public static class Versions
     }
 
     /// <summary>A further drawn part of a prop, at a place of its own.</summary>
-    static void Part(GameObject prop, string name, Vector3 local, Vector3 size, Colour colour)
-    {
-        var part = Primitives.Create(PrimitiveType.Cube, name, prop.Transform, new Material(prop.Name + name, Shader.Lit, colour));
-        part.Transform.LocalPosition = local;
-        part.Transform.LocalScale = size;
-    }
+    static void Part(GameObject prop, string name, Vector3 local, Vector3 size, Colour colour) =>
+        Board(name, prop.Transform, prop.Transform.Position + local, size, new Material(prop.Name + name, Shader.Lit, colour), Quaternion.Identity);
 
     /// <summary>A small drawn prop with no collider, so no version changes where anyone can walk (but for the portway's boards).</summary>
     internal static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Colour colour, PrimitiveType shape = PrimitiveType.Cube, bool active = true)
