@@ -10,7 +10,7 @@ using Wakehouse.Game.Scripts;
 namespace Wakehouse.Game.Tests.Weapons;
 
 /// <summary>
-/// The real house on Normal with the chosen enemies and weapons, the day begun, the player standing in the
+/// The real house on Normal (or the difficulty given) with the chosen enemies and weapons, the day begun, the player standing in the
 /// hallway looking north along it; an enemy can be brought to the hallway's north end, facing him.
 /// </summary>
 public sealed class HallwayFight
@@ -23,10 +23,10 @@ public sealed class HallwayFight
     public readonly EnemyController EC;
     public readonly PickRay Ray;
 
-    public HallwayFight(int vettla = 0, int grandpa = 0, int vettlaWeapon = 0)
+    public HallwayFight(int vettla = 0, int grandpa = 0, int vettlaWeapon = 0, int diff = 1)
     {
         var store = PreferencesStore.InMemory();
-        store.SetInt("Diff", 1);
+        store.SetInt("Diff", diff);
         store.SetInt("Vettla", vettla);
         store.SetInt("Grandpa", grandpa);
         store.SetInt("VettlaWP", vettlaWeapon);

@@ -114,7 +114,7 @@ public static class EnemiesRig
         }
     }
 
-    static Transform Hand(HouseEnemy ai) => ai.Transform.Find("ArmR/Hand")!;
+    static Transform Hand(HouseEnemy ai) => ai.Transform.Find(RightHand)!;
 
     /// <summary>
     /// Grandpa asleep: the figure (tag "granpasoffa") with the body the baton and the shots reach, the cane beside
@@ -353,14 +353,28 @@ public static class EnemiesRig
         return c.Transform;
     }
 
+    /// <summary>
+    /// A weapon clip: the right arm raised forward by the keys' degrees and the hand turned back by as much, so that
+    /// what it holds stays level and points where the figure faces (the aim turns it the rest of the way to the
+    /// player). Arm and hand end where they rest: no other clip turns the hand back. Both turn about their x axis
+    /// alone: a raise past 90 degrees reads back with its other two angles at 180, so the clip sets those to 0 rather than keep them.
+    /// </summary>
+    static AnimationClip WeaponRaise(string name, float length, params (float time, float degrees)[] raise) =>
+        new AnimationClip(name, length, WrapMode.Once)
+            .Rotate("ArmR", Curve.Linear(raise.Select(k => (k.time, -k.degrees)).ToArray()), Curve.Constant(0), Curve.Constant(0))
+            .Rotate(RightHand, Curve.Linear(raise), Curve.Constant(0), Curve.Constant(0));
+
+    const string RightHand = "ArmR/Hand";
+
     /// <summary>Walk, run, search, attack and catch motions of the limbs.</summary>
     static IEnumerable<AnimationClip> Clips()
     {
         Curve Swing(float a, float len) => Curve.Linear((0, a), (len / 2, -a), (len, a));
+        // the clips a weapon clip fades in from hold the hand straight, so that in the fade it turns back as the arm rises
         var walk = new AnimationClip("Walk", 1f, WrapMode.Loop)
-            .Rotate("ArmL", Swing(25, 1)).Rotate("ArmR", Swing(-25, 1)).Rotate("LegL", Swing(-30, 1)).Rotate("LegR", Swing(30, 1));
+            .Rotate("ArmL", Swing(25, 1)).Rotate("ArmR", Swing(-25, 1)).Rotate("LegL", Swing(-30, 1)).Rotate("LegR", Swing(30, 1)).Rotate(RightHand, Curve.Constant(0));
         yield return walk;
-        yield return new AnimationClip("Idle", 2f, WrapMode.Loop).Rotate("ArmL", Curve.Constant(0)).Rotate("ArmR", Curve.Constant(0));
+        yield return new AnimationClip("Idle", 2f, WrapMode.Loop).Rotate("ArmL", Curve.Constant(0)).Rotate("ArmR", Curve.Constant(0)).Rotate(RightHand, Curve.Constant(0));
         yield return new AnimationClip("Search", 2f, WrapMode.Loop).Rotate("Head", null, Curve.Linear((0, -40), (1, 40), (2, -40)));
         yield return new AnimationClip("JumpscarePlayer", 1.1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, 0), (0.5f, -150), (0.75f, 20)));
         yield return new AnimationClip("UnderBed", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.8f, -90))).Rotate("ArmR", Curve.Linear((0, 0), (0.8f, -90)));
@@ -368,9 +382,9 @@ public static class EnemiesRig
         yield return new AnimationClip("Pepper", 2.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.3f, -120))).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -120)));
         yield return new AnimationClip("Frozen", 2.5f, WrapMode.ClampForever).Rotate("ArmR", Curve.Constant(-60));
         yield return new AnimationClip("WashingDishes", 1.5f, WrapMode.Loop).Rotate("ArmL", Curve.Linear((0, -60), (0.75f, -40), (1.5f, -60))).Rotate("ArmR", Curve.Linear((0, -40), (0.75f, -60), (1.5f, -40)));
-        yield return new AnimationClip("ShootDart", 1f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -90), (1, 0)));
-        yield return new AnimationClip("UsePepperSpray", 1f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -90), (1, 0)));
-        yield return new AnimationClip("shootGun", 1.2f, WrapMode.Once).Rotate("ArmR", Curve.Linear((0, -80), (0.4f, -100), (1.2f, -80))).Rotate("ArmL", Curve.Linear((0, -80), (1.2f, -80)));
+        yield return WeaponRaise("ShootDart", 1f, (0, 0), (0.3f, 90), (1, 0));
+        yield return WeaponRaise("UsePepperSpray", 1f, (0, 0), (0.3f, 90), (1, 0));
+        yield return WeaponRaise("shootGun", 1.2f, (0, 80), (0.4f, 100), (0.85f, 80), (1.2f, 0)).Rotate("ArmL", Curve.Linear((0, -80), (0.85f, -80), (1.2f, 0)));
         // the game-over and closing scenes
         yield return new AnimationClip("GameOver_AtticPush", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80))).Rotate("ArmR", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80)));
         yield return new AnimationClip("GameOver_EatingPlayer", 3f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 20), (0.75f, 45), (1.5f, 20), (2.25f, 45), (3, 20))).Rotate("ArmL", Curve.Constant(-70)).Rotate("ArmR", Curve.Constant(-70));

@@ -46,6 +46,22 @@ public static class EnemyMoves
         self.Rotation = Rotations.Slerp(self.Rotation, Rotations.LookRotation(d), dt * speed);
     }
 
+    /// <summary>How fast a weapon in the hand turns to what it aims at (a spherical blend of this × frame time).</summary>
+    public const float AimSpeed = 15f;
+
+    /// <summary>
+    /// The weapon in an enemy's hand while it aims at <paramref name="target"/>: it turns from where it points to
+    /// look at the target, by a spherical blend of <see cref="AimSpeed"/> × frame time (world up; no turn when they
+    /// coincide within 1e-5 m). With no target it rests in the hand at <paramref name="rest"/>.
+    /// </summary>
+    public static void Aim(Transform weapon, Quaternion rest, Vector3? target, float dt)
+    {
+        if (target == null) { weapon.LocalRotation = rest; return; }
+        var d = target.Value - weapon.Position;
+        var look = d.Length() < 1e-5f ? Quaternion.Identity : Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+        weapon.Rotation = Rotations.Slerp(weapon.Rotation, look, dt * AimSpeed);
+    }
+
     /// <summary>The agent stands still: its velocity is the zero vector.</summary>
     public static bool Still(NavMeshAgent? agent) => agent == null || agent.Velocity.LengthSquared() < 1e-10f;
 }

@@ -87,15 +87,7 @@ public sealed class ShootLogic : Component
     /// <summary>The spine aims the gun at the player while he shoots (after the clips have posed the arms); it rests otherwise.</summary>
     protected override void LateUpdate()
     {
-        if (SpineGrandpa == null) return;
-        if (AI == null || !AI.IsShooting || Player == null)
-        {
-            SpineGrandpa.LocalRotation = spineRest;
-            return;
-        }
-        var d = Player.Position - SpineGrandpa.Position;
-        var look = d.Length() < 1e-5f ? Quaternion.Identity : Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
-        SpineGrandpa.Rotation = Rotations.Slerp(SpineGrandpa.Rotation, look, Time.DeltaTime * 5f);
+        if (SpineGrandpa != null) EnemyMoves.Aim(SpineGrandpa, spineRest, AI != null && AI.IsShooting ? Player?.Position : null, Time.DeltaTime);
     }
 
     /// <summary>The nearest thing on the shot's ray that it has not already gone through.</summary>

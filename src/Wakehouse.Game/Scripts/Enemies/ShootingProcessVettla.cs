@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
@@ -33,6 +34,14 @@ public sealed class ShootingProcessVettla : Component
     /// <summary>The dart clip's playback speed by difficulty, Easy to Hollow.</summary>
     public static readonly float[] DartClipSpeeds = { 1.1f, 1.3f, 1.4f, 1.8f, 2.3f, 2.5f };
 
+    Quaternion crossbowRest = Quaternion.Identity, sprayRest = Quaternion.Identity;
+
+    protected override void Awake()
+    {
+        if (AI?.Crossbow != null) crossbowRest = AI.Crossbow.Transform.LocalRotation;
+        if (AI?.Spray != null) sprayRest = AI.Spray.Transform.LocalRotation;
+    }
+
     protected override void Start()
     {
         Anim?.SetSpeed(SprayClip, 1.1f);
@@ -49,6 +58,19 @@ public sealed class ShootingProcessVettla : Component
         Uncharged?.SetActive(false);
         Charged?.SetActive(true);
         DartIn?.SetActive(true);
+    }
+
+    /// <summary>
+    /// While she uses a launcher it turns in her hand to where its shot goes (after her clip has raised the arm):
+    /// the crossbow to the player's chest, between the points its darts fly at, the spray to the player. It rests otherwise.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (AI == null) return;
+        bool aiming = AI.UsingWeaponProjectile;
+        Vector3? chest = aiming && PlayerLeft != null && PlayerRight != null ? (PlayerLeft.Position + PlayerRight.Position) / 2 : null;
+        if (AI.Crossbow != null) EnemyMoves.Aim(AI.Crossbow.Transform, crossbowRest, chest, Time.DeltaTime);
+        if (AI.Spray != null) EnemyMoves.Aim(AI.Spray.Transform, sprayRest, aiming ? Player?.Position : null, Time.DeltaTime);
     }
 
     /// <summary>The dart clip's event: a deadly dart at one side of the player; the bow stands slack until the clip ends.</summary>
