@@ -285,7 +285,13 @@ public static class EnemiesRig
         return o;
     }
 
-    /// <summary>A person of primitives: a dress or coat body, head, arms with a hand, legs.</summary>
+    /// <summary>
+    /// The middle of the face, on the head's front at the eyes: where a catch turns the player's view. Turned to the
+    /// head's middle, a view from close above would meet the top of the head (the player's eyes are higher than hers).
+    /// </summary>
+    public const string Face = "Face", FacePath = "Head/" + Face;
+
+    /// <summary>A person of primitives: a dress or coat body, head (with the point <see cref="Face"/>), arms with a hand, legs.</summary>
     static void Person(Transform root, Colour clothes, Colour head, bool hair)
     {
         var skin = new Colour(0.85f, 0.7f, 0.6f);
@@ -293,6 +299,7 @@ public static class EnemiesRig
         var h = Part(PrimitiveType.Sphere, "Head", root, new Vector3(0, 1.72f, 0), new Vector3(0.3f, 0.34f, 0.3f), hair ? skin : head);
         if (hair) Part(PrimitiveType.Sphere, "Hair", h.Transform, new Vector3(0, 0.15f, -0.08f), new Vector3(1.1f, 0.8f, 1.05f), head);
         Part(PrimitiveType.Sphere, "Eyes", h.Transform, new Vector3(0, 0.05f, 0.42f), new Vector3(0.6f, 0.15f, 0.1f), new Colour(0.2f, 0.2f, 0.2f));
+        new GameObject(Face, h.Transform).Transform.LocalPosition = new Vector3(0, 0.05f, 0.5f);
         foreach (var (side, x) in new[] { ("L", -0.36f), ("R", 0.36f) })
         {
             var arm = new GameObject("Arm" + side, root);

@@ -31,9 +31,9 @@ public sealed partial class HouseLinks
         status.FPS.ElevatorObj = Named(HouseNames.ElevatorObj);
         foreach (var closet in scene.FindComponents<FallZeroCheck>(includeInactive: true)) closet.PlayerObj = status.Player;
         var ec = One<EnemyController>();
-        // the catch camera turns to the catcher's head
-        status.VettlaPLook = ec.Vettla!.Transform.Find("Head");
-        status.GrandpaPLook = ec.Grandpa!.Transform.Find("Head");
+        // the catch camera turns to the catcher's face
+        status.VettlaPLook = ec.Vettla!.Transform.Find(EnemiesRig.FacePath);
+        status.GrandpaPLook = ec.Grandpa!.Transform.Find(EnemiesRig.FacePath);
     }
 
     /// <summary>The pause screen's sensitivity slider turns the player's look at once; its music and timer switches.</summary>
