@@ -57,4 +57,48 @@ public sealed class OpenWayTests
             Assert.False(OpenWay.Between(from, to), $"through {name} shut again");
         }
     }
+
+    /// <summary>
+    /// A creature sets off through an open door (its point chosen while the way was open) and the door is shut ahead
+    /// of it: it never passes the panel (it stops, or chooses again on its own side). The way used to be tested only
+    /// when the point was chosen, and it walked on through the shut door.
+    /// </summary>
+    [Theory]
+    [InlineData("rat")]
+    [InlineData("pumpkin")]
+    public void A_door_shut_ahead_of_a_creature_under_way_stops_it_short_of_the_panel(string creature)
+    {
+        bool rat = creature == "rat";
+        var h = new CreatureHouse(prefs: s => s.SetInt("Holiday", rat ? 0 : (int)Holiday.Halloween));
+        // the rat from the cellar hall into the meat room (its wall at x 3), the pumpkin from the living room into the hall
+        var (door, from, to) = rat
+            ? ("Door9", new Vector3(0f, L.Cellar, 1.5f), new Vector3(7f, L.Cellar, -6f))
+            : ("Door6", new Vector3(7f, L.Ground, 5f), new Vector3(-1f, L.Ground, 4f));
+        var agent = rat
+            ? h.Scene.Find(CreaturesRig.RatNames[0])!.GetComponent<RatEnemy>()!.Agent!
+            : h.Scene.FindComponents<Pumpkin>().OrderBy(p => Vector3.Distance(p.Transform.Position, from)).First().agent!;
+        h.StandAt(new Vector3(-8f, L.Ground, -4f)); // out of the way, in the dining room
+        var stuff = Panel(h, door).GetComponent<AnimatedStuff>()!;
+        stuff.OpenAction();
+        h.Seconds(1.5f);
+        agent.Warp(from);
+        h.Seconds(0.1f);
+        float step = rat ? RatEnemy.FloorStep : float.PositiveInfinity;
+        Assert.True(OpenWay.Between(agent.Transform.Position, to, step), "the way is open when it sets off");
+        if (agent.GetComponent<RatEnemy>() is { } r)
+        {
+            (r.WaitStatus, r.HasToTravel, r.WaitingTime) = (false, true, 0f);
+            agent.Speed = RatEnemy.RunSpeed;
+        }
+        agent.SetDestination(to);
+        h.Seconds(0.1f);
+        stuff.CloseAction();
+        // the panel's side: the meat room's wall at x 3 (the rat comes from the west), the living room's at x 3 (the pumpkin from the east)
+        Func<float, bool> ownSide = rat ? x => x < 3f : x => x > 3f;
+        for (float t = 0; t < 6f; t += CreatureHouse.Dt)
+        {
+            h.Rt.Tick(CreatureHouse.Dt);
+            Assert.True(ownSide(agent.Transform.Position.X), $"the {creature} passed the shut {door} at {agent.Transform.Position}");
+        }
+    }
 }

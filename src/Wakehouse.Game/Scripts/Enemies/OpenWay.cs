@@ -20,6 +20,25 @@ public static class OpenWay
 
     [ThreadStatic] static List<Vector3>? points;
 
+    /// <summary>How often (s of game time) a creature under way tests its way again.</summary>
+    public const float Recheck = 0.25f;
+
+    /// <summary>
+    /// A creature under way looks again, every <see cref="Recheck"/> s (<paramref name="sinceCheck"/> is its own count),
+    /// whether its way on to its destination is still open: a door may have been shut across it since the point was
+    /// chosen. A way shut is dropped, the agent stopping where it is, and false returned; the creature then chooses
+    /// again as it does on arriving.
+    /// </summary>
+    public static bool StillOpen(NavMeshAgent agent, ref float sinceCheck, float floorStep = float.PositiveInfinity)
+    {
+        if (!agent.HasPath) { sinceCheck = 0; return true; }
+        if ((sinceCheck += Time.DeltaTime) < Recheck) return true;
+        sinceCheck = 0;
+        if (Between(agent.Transform.Position, agent.Destination, floorStep)) return true;
+        agent.ResetPath();
+        return false;
+    }
+
     /// <summary>
     /// The mesh's way from <paramref name="from"/> reaches <paramref name="to"/>, crosses no collider on the "Door"
     /// layer and keeps within <paramref name="floorStep"/> above or below <paramref name="from"/> (no limit by default:

@@ -11,7 +11,8 @@ namespace Wakehouse.Game.Scripts;
 /// <summary>
 /// A rat of the cellar: it waits at a spot, then runs over the navigation mesh to a random one nearby; a player who
 /// touches it while it stands is bitten (at most every 2 s) and it runs off; a house enemy's touch makes it squeak
-/// and cuts its wait short. It runs only where its way keeps to its floor and meets no door. Its bite box is off while
+/// and cuts its wait short. It runs only where its way keeps to its floor and meets no door (a door shut across it
+/// on the way stops it). Its bite box is off while
 /// it runs and on again once it stands.
 /// </summary>
 public sealed class RatEnemy : Component, ITriggerHandler
@@ -38,7 +39,7 @@ public sealed class RatEnemy : Component, ITriggerHandler
     public const float RunSpeed = 5f, MinTrip = 1f, StuckLimit = 1f;
     /// <summary>How far a corner of its way may lie above or below it: a step, not a flight of stairs.</summary>
     public const float FloorStep = 0.4f;
-    float stuck;
+    float stuck, wayCheck;
     static readonly WaitSeconds BiteAgain = new(2f);
 
     protected override void Start() => WaitingTime = 120f;
@@ -55,6 +56,7 @@ public sealed class RatEnemy : Component, ITriggerHandler
         }
         else if (HasToTravel)
         {
+            OpenWay.StillOpen(Agent, ref wayCheck, FloorStep); // a door shut across its way: it stops where it is
             if (Agent.RemainingDistance > Agent.StoppingDistance && Agent.Velocity.LengthSquared() > 0.01f)
             {
                 SetBite(false);

@@ -25,6 +25,7 @@ public sealed class SnowManAI : Component
     public bool Interested = true, TestingScene, ItsOff;
     public Vector3 CurTarget;
     public GameObject? NavObstacle;
+    float wayCheck;
 
     static readonly WaitSeconds Bored = new(10f);
 
@@ -63,6 +64,7 @@ public sealed class SnowManAI : Component
     protected override void Update()
     {
         if (ItsOff || Agent == null) return;
+        OpenWay.StillOpen(Agent, ref wayCheck); // a door shut across its way: it chooses again
         if (!Agent.PathPending && Agent.RemainingDistance <= PRCT) WanderPoint();
         if (Interested && SML is { WithinArea: true } && Player != null)
         {

@@ -10,7 +10,10 @@ using Wakehouse.Engine.UI;
 
 namespace Wakehouse.Game.Scripts;
 
-/// <summary>What the holiday wanderers share: a wander point, turning to the player, the screen overlay's fade, the eye ray.</summary>
+/// <summary>
+/// What the holiday wanderers share: a wander point, turning to the player, the screen overlay's fade, the eye ray.
+/// Under way each tests its way again (<see cref="OpenWay.StillOpen"/>): a door shut across it stops it, and it chooses again.
+/// </summary>
 static class Wanderer
 {
     public const float TurnSpeed = 15f;
@@ -68,6 +71,7 @@ public sealed class CandyBar : Component
     public int layers = Layers.DefaultRaycastLayers;
     public float valueHeartAlpha;
     public AudioClip? shot;
+    float wayCheck;
 
     static readonly WaitSeconds Aim = new(0.6f), Turn = new(0.3f), Shown = new(Show);
 
@@ -75,6 +79,7 @@ public sealed class CandyBar : Component
     {
         if (patrolling && agent != null)
         {
+            OpenWay.StillOpen(agent, ref wayCheck);
             if (Wanderer.NearlyThere(agent, 1.6f) || (EnemyMoves.Still(agent) && ableToAttack)) Wanderer.PointSelect(agent, Transform.Position, Radius);
             anim?.CrossFade("CandyBar_Travel");
             if (!fadeHeart && ableToAttack && Wanderer.Sees(rayPoint, player, Sight, layers))
@@ -126,6 +131,7 @@ public sealed class SkeletonBarf : Component
     public int layers = Layers.DefaultRaycastLayers;
     public BoxCollider? collider;
     public float valueBarfAlpha;
+    float wayCheck;
 
     static readonly WaitSeconds ZoneOn = new(0.4f), Back = new(0.7f), Shown = new(Show);
 
@@ -133,6 +139,7 @@ public sealed class SkeletonBarf : Component
     {
         if (patrolling && agent != null)
         {
+            OpenWay.StillOpen(agent, ref wayCheck);
             if (Wanderer.NearlyThere(agent, 1.6f) || (EnemyMoves.Still(agent) && !barfing)) Wanderer.PointSelect(agent, Transform.Position, Radius);
             anim?.CrossFade("BarfSkeletonIdle");
             if (!fadeBarf && !barfing && Wanderer.Sees(rayPoint, player, Sight, layers))
@@ -208,12 +215,14 @@ public sealed class Pumpkin : Component, ITriggerHandler, ICollisionHandler
     /// <summary>It is standing up: further bounces do not start it again.</summary>
     public bool recovering;
     public AudioClip? fartClip;
+    float wayCheck;
 
     static readonly WaitSeconds Settle = new(0.01f);
 
     protected override void Update()
     {
         if (!patrolling || agent == null || !agent.IsOnNavMesh) return;
+        OpenWay.StillOpen(agent, ref wayCheck);
         if (Wanderer.NearlyThere(agent, 1.6f)) Wanderer.PointSelect(agent, Transform.Position, Radius);
         if (animPumpkin != null && !animPumpkin.IsPlaying("WalkPumpkin")) animPumpkin.CrossFade("WalkPumpkin");
     }
@@ -284,6 +293,7 @@ public sealed class UndeadBunny : Component
     public EasterEgg? egg;
     public AudioClip? fart;
     public Vector3 scale = Vector3.One;
+    float wayCheck;
 
     /// <summary>The hop sets off: a new point; one time in five an egg is left bouncing.</summary>
     public void RandomWaypoint()
@@ -317,7 +327,12 @@ public sealed class UndeadBunny : Component
 
     protected override void Update()
     {
-        if (!idle) return;
+        if (!idle)
+        {
+            // a door shut across the hop's way ends the hop where it is
+            if (agent != null) OpenWay.StillOpen(agent, ref wayCheck);
+            return;
+        }
         timerIdle += Time.DeltaTime;
         if (timerIdle < timerMaxIdle) return;
         timerIdle = 0;
@@ -345,6 +360,7 @@ public sealed class LeprechaunAI : Component, ITriggerHandler
     public GameObject? coin;
     public Transform? player;
     public Material? lesbianFlag;
+    float wayCheck;
 
     static readonly WaitSeconds Second = new(1f), Spit = new(0.25f), After = new(1.5f);
 
@@ -361,6 +377,7 @@ public sealed class LeprechaunAI : Component, ITriggerHandler
             agent.IsStopped = true;
             return;
         }
+        OpenWay.StillOpen(agent, ref wayCheck);
         if (!agent.PathPending && agent.RemainingDistance <= 1.6f) Select();
         animLepre?.CrossFade("Lepre_TravelAnim");
         agent.IsStopped = false;
