@@ -249,6 +249,12 @@ internal sealed class UiDrawer : IDisposable
         var r = ToWindow(field.RectTransform!.ScreenRect);
         float size = Math.Max(1, r.Height * 0.6f);
         float x = r.X + size * 0.3f, y = r.Y + (r.Height - size) / 2;
+        if (field.IsFocused && field.AllSelected)
+        {
+            // the selected text on its highlight: the next key types over it
+            float w = Raylib.MeasureTextEx(regular, field.TextComponent?.Content ?? field.Shown, size, size / 20f).X;
+            Raylib.DrawRectangleRec(new Rectangle(x - 2, y, w + 4, size), new Color(110, 160, 230, 255));
+        }
         if (field.TextComponent == null)
             Raylib.DrawTextEx(regular, field.Shown, new Vector2(x, y), size, size / 20f, Color.Black);
         if (field.IsFocused && ((int)(Raylib.GetTime() * 2) & 1) == 0)

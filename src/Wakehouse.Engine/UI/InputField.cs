@@ -9,7 +9,9 @@ public enum ContentType { Standard, IntegerNumber }
 /// <summary>
 /// A one-line text entry. Pressing it focuses it; typed keys edit it while focused (unless read-only);
 /// Enter or a press elsewhere ends the edit and calls <see cref="OnEndEdit"/>. Integer content keeps
-/// only a leading minus and digits; the character limit (0: none) cuts what is longer.
+/// only a leading minus and digits; the character limit (0: none) cuts what is longer. A text selected whole
+/// (<see cref="SelectAll"/>) is replaced by the first key that changes it, so typing over a shown value does not
+/// add to it.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -26,6 +28,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public UiEvent<string> OnEndEdit { get; private set; } = new();
 
     public bool IsFocused { get; private set; }
+    /// <summary>The whole text is selected: the next key that edits it replaces it.</summary>
+    public bool AllSelected { get; private set; }
 
     public ContentType ContentType { get => contentType; set { contentType = value; Text = text; } }
     public int CharacterLimit { get => limit; set { limit = Math.Max(0, value); Text = text; } }
@@ -53,11 +57,15 @@ public sealed class InputField : Selectable, IPointerClickHandler
         Scene.GetSystem<UiSystem>().Focused = this;
     }
 
+    /// <summary>Selects the whole text (while focused), so what is typed next takes its place.</summary>
+    public void SelectAll() => AllSelected = IsFocused && text.Length > 0;
+
     /// <summary>Ends the edit: leaves focus and tells the end-of-edit listeners.</summary>
     public void EndEdit()
     {
         if (!IsFocused) return;
         IsFocused = false;
+        AllSelected = false;
         var ui = Scene.FindSystem<UiSystem>();
         if (ui != null && ui.Focused == this) ui.Focused = null;
         OnEndEdit.Invoke(text);
@@ -70,24 +78,30 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (input.GetKeyDown(Key.Enter)) { EndEdit(); return; }
         if (ReadOnly) return;
-        var s = text;
-        if (input.GetKeyDown(Key.Backspace) && s.Length > 0) s = s[..^1];
+        // over a selection the edit starts from nothing; a key the field refuses leaves the selection as it is
+        var start = AllSelected ? "" : text;
+        var s = start;
+        bool erased = input.GetKeyDown(Key.Backspace);
+        if (erased && s.Length > 0) s = s[..^1];
         if (input.DeliversText)
         {
             foreach (var c in input.Typed)
                 if (!char.IsControl(c)) s += c;
-            if (s != text) Text = s;
-            return;
         }
-        for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
-            if (input.GetKeyDown(k)) s += (char)('0' + (k - Key.Alpha0));
-        if (input.GetKeyDown(Key.Minus)) s += '-';
-        if (contentType == ContentType.Standard)
+        else
         {
-            for (var k = Key.A; k <= Key.Z; k++)
-                if (input.GetKeyDown(k)) s += (char)('a' + (k - Key.A));
-            if (input.GetKeyDown(Key.Space)) s += ' ';
+            for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
+                if (input.GetKeyDown(k)) s += (char)('0' + (k - Key.Alpha0));
+            if (input.GetKeyDown(Key.Minus)) s += '-';
+            if (contentType == ContentType.Standard)
+            {
+                for (var k = Key.A; k <= Key.Z; k++)
+                    if (input.GetKeyDown(k)) s += (char)('a' + (k - Key.A));
+                if (input.GetKeyDown(Key.Space)) s += ' ';
+            }
         }
+        if (!erased && Filter(s) == Filter(start)) return;
+        AllSelected = false;
         if (s != text) Text = s;
     }
 

@@ -8,8 +8,8 @@ namespace Wakehouse.Game.Scripts;
 /// <summary>
 /// The menu's seed panel: the seed the seeded placement starts from, typed as a whole number of at most nine
 /// characters, and the switch for a new random seed every run. The typed seed is stored under
-/// <see cref="SeedPrefKey"/> when the typing ends; the switch is written every frame. While the random switch is
-/// on, the seed cannot be typed.
+/// <see cref="SeedPrefKey"/> when the typing ends, and the field then shows the number stored (0 for an empty or
+/// lone minus); the switch is written every frame. While the random switch is on, the seed cannot be typed.
 /// </summary>
 public sealed class Menu_Seed : Component
 {
@@ -41,7 +41,7 @@ public sealed class Menu_Seed : Component
         if (SavingOrNo != null && SavingOrNo.ActiveSelf != IsTypingSeed) SavingOrNo.SetActive(IsTypingSeed);
     }
 
-    /// <summary>The typing button: the seed becomes editable and takes the keys, unless a random seed is chosen.</summary>
+    /// <summary>The typing button: the seed becomes editable and takes the keys, unless a random seed is chosen; the seed shown is selected, so the first key types over it.</summary>
     public void BeginTypingSeed()
     {
         if (RandomToggle != null && RandomToggle.IsOn) return;
@@ -50,6 +50,7 @@ public sealed class Menu_Seed : Component
         SeedInput.ReadOnly = false;
         SeedInput.GameObject.SetActive(true);
         SeedInput.Focus();
+        SeedInput.SelectAll();
     }
 
     /// <summary>The end of typing (the save button, Enter, or a press elsewhere): the typed seed is stored, 0 when it is not a number.</summary>
@@ -61,6 +62,8 @@ public sealed class Menu_Seed : Component
         int value = text.Length == 0 || !int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? 0 : n;
         Prefs.SetInt(SeedPrefKey, value);
         Prefs.Save();
-        if (SeedInput != null) SeedInput.ReadOnly = true;
+        if (SeedInput == null) return;
+        SeedInput.ReadOnly = true;
+        SeedInput.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -209,6 +209,9 @@ public sealed partial class PlayerStatus : Component
     void BedCatch(float firstWait, bool vettla)
     {
         if (Killed) return;
+        // a death from the bed hides the further objects (the pause button) as every other death does
+        E1?.SetActive(false);
+        E2?.SetActive(false);
         StartSequence(DeathCountBed(firstWait));
         GrandpaBedOff();
         EnemiesNotKnockedOut();

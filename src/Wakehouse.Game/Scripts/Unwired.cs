@@ -9,7 +9,7 @@ public static class Unwired
 {
     const string Run = "state the game fills while it runs (empty until that happens)";
     const string Optional = "optional: the script checks for it and does without it";
-    const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD and the message layer";
+    const string NothingMore = "a further object a death hides: the house has none beyond the player, the HUD, the message layer and the pause button";
     const string OneCollider = "the player's second collider: he has one, his controller, which is the other reference";
     const string NoOwnFigure = "no cut-scene figure of Grandpa is one of its own: the game over and the closing scenes bring the house's Grandpa, whose weapon they show themselves, and the home-coming's figure has its weapon from DoorEnd, which takes it away again in the dancing endings";
     const string LoneSpot = "a free spot alone in its area (the bathroom's) has no other spot of its area to link";
@@ -26,7 +26,7 @@ public static class Unwired
         ["EndCam3.CarHood"] = Optional,
         ["ItemPresetSetup.NewPosition"] = Run,
         ["NavAgentDrop.ParentDetectable"] = Optional,
-        ["PlayerStatus.E1"] = NothingMore, ["PlayerStatus.E2"] = NothingMore,
+        ["PlayerStatus.E2"] = NothingMore,
         ["Sauna.PlayerH"] = OneCollider,
         ["FreeSpotRule.linkedSpots"] = LoneSpot,
     };

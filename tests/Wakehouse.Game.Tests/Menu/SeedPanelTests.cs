@@ -65,6 +65,27 @@ public sealed class SeedPanelTests
         Assert.Equal("-42", seeds.SeedInput.Text);
     }
 
+    /// <summary>The shown seed is selected when the typing begins: the first key a seed takes types over it rather than after it.</summary>
+    [Fact]
+    public void Typing_over_the_shown_seed_replaces_it_and_a_key_it_refuses_keeps_it()
+    {
+        var (w, seeds) = Launch(("RandomSeed", 0), ("FlashL", 1));
+        using var _ = w;
+        w.Menu.FirstP!.SetActive(false);
+        w.Menu.SecondP!.SetActive(true);
+        w.Runtime.Run(1);
+        Assert.Equal("0", seeds.SeedInput!.Text);
+        Assert.True(w.Click(w.Runtime.ActiveScene.Find("TypeSeed")!));
+        Assert.True(seeds.IsTypingSeed);
+        Tap(w, Key.A);
+        Assert.Equal("0", seeds.SeedInput.Text);
+        foreach (var k in new[] { Key.Alpha1, Key.Alpha2, Key.Alpha3 }) Tap(w, k);
+        Assert.Equal("123", seeds.SeedInput.Text);
+        Tap(w, Key.Enter);
+        Assert.Equal(123, w.Reloaded().GetInt("GameSeed", -1));
+        Assert.Empty(w.Errors);
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("-", 0)]
@@ -80,6 +101,7 @@ public sealed class SeedPanelTests
         seeds.SeedInput!.Text = typed;
         seeds.ExitTypingModeAndSave();
         Assert.Equal(stored, w.Reloaded().GetInt("GameSeed", -1));
+        Assert.Equal(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), seeds.SeedInput.Text); // the field shows what was kept
     }
 
     [Fact]

@@ -43,5 +43,7 @@ public sealed partial class HouseLinks
         paused.SensSlider!.OnValueChanged.AddListener(One<MobileFPS>().AdjustSpeed);
         One<BGManager>().Music = On<Toggle>(PauseRig.MusicToggle);
         One<PlayerStatus>().timerToggle = On<Toggle>(PauseRig.TimerToggle);
+        // the pause button goes with the player at a death and comes back with him at the next wake-up
+        One<PlayerStatus>().E1 = Named(PauseRig.PauseManagerName);
     }
 }
