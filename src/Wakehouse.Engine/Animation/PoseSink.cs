@@ -8,6 +8,11 @@ namespace Wakehouse.Engine.Animation;
 /// One animated value of one object. Each frame the playing clips add their weighted samples; the
 /// sum is written once. Where the weights add up to less than 1 (a fade from or to nothing) the
 /// value the target already had makes up the rest.
+/// A rotation is summed as a rotation, but read as Euler angles for the channels a clip does not set:
+/// while the rotation is still the one this sink wrote, those are the angles it was made from; read
+/// back from the rotation, a turn past 90 degrees about x gives y and z of 180, and the bone would
+/// flip between two poses frame after frame. A rotation something else set is read as the angles
+/// nearest the last ones.
 /// </summary>
 internal sealed class PoseSink
 {
@@ -23,6 +28,9 @@ internal sealed class PoseSink
     float strongest;
     bool activeValue;
     int frame = -1;
+    Quaternion wroteRotation;
+    Vector3 wroteAngles;
+    bool wrote;
 
     public bool Valid => transform != null && !transform.GameObject.destroyed && (target != CurveTarget.Property || (component != null && !component.destroyed));
 
@@ -54,10 +62,16 @@ internal sealed class PoseSink
         {
             case CurveTarget.Position: return new Vector4(t.LocalPosition, 0);
             case CurveTarget.Scale: return new Vector4(t.LocalScale, 0);
-            case CurveTarget.Rotation: return new Vector4(t.LocalEulerAngles, 0);
+            case CurveTarget.Rotation: return new Vector4(Angles(t), 0);
             case CurveTarget.Active: return new Vector4(t.GameObject.ActiveSelf ? 1 : 0, 0, 0, 0);
             default: return property!.TryRead(component!, out var v) ? v : default;
         }
+    }
+
+    Vector3 Angles(Transform t)
+    {
+        if (!wrote) return t.LocalEulerAngles;
+        return t.LocalRotation == wroteRotation ? wroteAngles : Rotations.ToEulerNear(t.LocalRotation, wroteAngles);
     }
 
     public void Add(Vector4 sample, float w)
@@ -70,6 +84,8 @@ internal sealed class PoseSink
                 var q = Rotations.Euler(new Vector3(sample.X, sample.Y, sample.Z));
                 if (rotationSum != default && Quaternion.Dot(rotationSum, q) < 0) q = -q;
                 rotationSum += q * w;
+                // the angles turn by the shortest way, as the rotation does
+                sum += new Vector4(Mathx.DeltaAngle(current.X, sample.X), Mathx.DeltaAngle(current.Y, sample.Y), Mathx.DeltaAngle(current.Z, sample.Z), 0) * w;
                 break;
             case CurveTarget.Active:
                 if (w >= strongest) { strongest = w; activeValue = sample.X > 0.5f; }
@@ -94,6 +110,10 @@ internal sealed class PoseSink
             case CurveTarget.Rotation:
                 var q = Rotations.Normalize(rotationSum);
                 t.LocalRotation = rest > 0 ? Rotations.Slerp(t.LocalRotation, q, weight) : q;
+                var angles = current + sum / total;
+                wroteRotation = t.LocalRotation;
+                wroteAngles = new Vector3(angles.X, angles.Y, angles.Z);
+                wrote = true;
                 break;
             default:
                 var v = (sum + current * rest) / total;

@@ -51,6 +51,23 @@ public static class Rotations
             Mathx.WrapAngle360(ez * Mathx.Rad2Deg));
     }
 
+    /// <summary>
+    /// The Euler angles of q nearest to <paramref name="near"/>. A rotation is made by two sets of angles, (x, y, z)
+    /// and (180 - x, y + 180, z + 180); this gives the one whose angles differ least from near's, each brought
+    /// within 180 degrees of near's, so angles read back frame after frame go on from one another.
+    /// </summary>
+    public static Vector3 ToEulerNear(Quaternion q, Vector3 near)
+    {
+        var a = Toward(near, ToEuler(q));
+        var b = Toward(near, new Vector3(180f - a.X, a.Y + 180f, a.Z + 180f));
+        return Spread(a, near) <= Spread(b, near) ? a : b;
+    }
+
+    static Vector3 Toward(Vector3 near, Vector3 v) =>
+        near + new Vector3(Mathx.DeltaAngle(near.X, v.X), Mathx.DeltaAngle(near.Y, v.Y), Mathx.DeltaAngle(near.Z, v.Z));
+
+    static float Spread(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y) + MathF.Abs(a.Z - b.Z);
+
     public static Quaternion Normalize(Quaternion q)
     {
         var len = q.Length();

@@ -363,13 +363,12 @@ public static class EnemiesRig
     /// <summary>
     /// A weapon clip: the right arm raised forward by the keys' degrees and the hand turned back by as much, so that
     /// what it holds stays level and points where the figure faces (the aim turns it the rest of the way to the
-    /// player). Arm and hand end where they rest: no other clip turns the hand back. Both turn about their x axis
-    /// alone: a raise past 90 degrees reads back with its other two angles at 180, so the clip sets those to 0 rather than keep them.
+    /// player). Arm and hand end where they rest: no other clip turns the hand back.
     /// </summary>
     static AnimationClip WeaponRaise(string name, float length, params (float time, float degrees)[] raise) =>
         new AnimationClip(name, length, WrapMode.Once)
-            .Rotate("ArmR", Curve.Linear(raise.Select(k => (k.time, -k.degrees)).ToArray()), Curve.Constant(0), Curve.Constant(0))
-            .Rotate(RightHand, Curve.Linear(raise), Curve.Constant(0), Curve.Constant(0));
+            .Rotate("ArmR", Curve.Linear(raise.Select(k => (k.time, -k.degrees)).ToArray()))
+            .Rotate(RightHand, Curve.Linear(raise));
 
     const string RightHand = "ArmR/Hand";
 
