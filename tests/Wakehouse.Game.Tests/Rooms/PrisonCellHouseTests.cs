@@ -1,0 +1,43 @@
+using System.Numerics;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.Menu;
+using Wakehouse.Game.Tests.Puzzles;
+
+namespace Wakehouse.Game.Tests.Rooms;
+
+/// <summary>The prison cell of the real house, walked into and out of by the player on his own feet.</summary>
+[Collection(SharedStateCollection.Name)]
+public class PrisonCellHouseTests
+{
+    const float F = HouseLayout.Cellar;
+
+    [Fact]
+    public void Walked_straight_in_to_the_bunk_he_is_shut_in_and_knocking_both_bars_out_lets_him_out()
+    {
+        using var run = new BedRun();
+        run.WakeUp(walks: true);
+        var cell = run.Scene.FindComponent<PrisonCaptureTrigger>(true)!;
+        run.GoTo(new Vector3(-1.2f, F, -5.5f));
+        // in through the doorway and along its line to the bunk at the far wall
+        run.GoTo(new Vector3(-9.6f, F, -5.5f));
+        run.Run(1f);
+        Assert.True(cell.Locked, $"the door shut behind him; he stands at {run.Player.Transform.Position}");
+
+        // the loose bars are on his side of the shut door: his eye meets them, not the panel behind
+        foreach (var bar in new[] { cell.Sprint1!, cell.Sprint2! })
+        {
+            run.LookAt(bar.Transform.Position, new Vector3(-1.3f, 0.4f, 0));
+            var seen = run.Seen();
+            float before = cell.Sprints;
+            run.Use();
+            Assert.True(cell.Sprints > before, $"knocked the bar out: {seen}");
+        }
+        run.Run(1f);
+        Assert.Equal(2f, cell.Sprints);
+        Assert.True(cell.StoppedStuff);
+
+        run.GoTo(new Vector3(-0.5f, F, -5.5f));
+        Assert.True(run.Player.Transform.Position.X > -1.5f, $"he walked out into the hall; he stands at {run.Player.Transform.Position}");
+    }
+}
