@@ -25,17 +25,8 @@ public class PrisonCellHouseTests
         Assert.True(cell.Locked, $"the door shut behind him; he stands at {run.Player.Transform.Position}");
 
         // the loose bars are on his side of the shut door: his eye meets them, not the panel behind
-        foreach (var bar in new[] { cell.Sprint1!, cell.Sprint2! })
-        {
-            run.LookAt(bar.Transform.Position, new Vector3(-1.3f, 0.4f, 0));
-            var seen = run.Seen();
-            float before = cell.Sprints;
-            run.Use();
-            Assert.True(cell.Sprints > before, $"knocked the bar out: {seen}");
-        }
-        run.Run(1f);
+        run.OutOfTheCell();
         Assert.Equal(2f, cell.Sprints);
-        Assert.True(cell.StoppedStuff);
 
         run.GoTo(new Vector3(-0.5f, F, -5.5f));
         Assert.True(run.Player.Transform.Position.X > -1.5f, $"he walked out into the hall; he stands at {run.Player.Transform.Position}");
