@@ -38,8 +38,11 @@ public sealed class PrisonCaptureTrigger : Component, ITriggerHandler
     {
         if (other.Tag != "Player" || Locked || StoppedStuff) return;
         Locked = true;
+        // the noise rises from the cell itself, wherever the trigger sits on its object
+        var zone = GameObject.GetComponents<Collider>().FirstOrDefault(c => c.IsTrigger);
+        var at = zone != null ? Transform.TransformPoint(zone.Center) : Transform.Position;
         foreach (var lure in new[] { NoiseOBJ, NoiseOBJ2 })
-            if (lure != null) Instantiate(lure, Transform.Position, Transform.Rotation);
+            if (lure != null) Instantiate(lure, at, Transform.Rotation);
         DoorClips?.Play(CloseClip);
         DoorAudio?.PlayOneShot(DoorClose);
     }

@@ -278,6 +278,21 @@ public sealed partial class BedRun : IDisposable
         Feet?.Crouch(false); // up again after a look from low down
         if (!o.IsDestroyed && UpAgainAfterADeath(day)) { Take(item); return; }
         Assert.True(o.IsDestroyed, $"{item} at {o.Transform.Position} picked up: the eye sees {Seen()}");
+        OutOfTheCell();
+    }
+
+    /// <summary>Shut in the prison cell (its door slams on whoever walks in), a walking player knocks its two loose bars out.</summary>
+    public void OutOfTheCell()
+    {
+        var cell = Scene.FindComponent<PrisonCaptureTrigger>(true);
+        if (Feet == null || cell is not { Locked: true, StoppedStuff: false }) return;
+        foreach (var bar in new[] { cell.Sprint1!, cell.Sprint2! })
+        {
+            LookAt(bar.Transform.Position, new Vector3(-1.3f, 0.4f, 0));
+            Use();
+        }
+        Run(1f);
+        Assert.True(cell.StoppedStuff, $"knocked the cell door's bars out: the eye sees {Seen()}");
     }
 
     /// <summary>Uses the held item (or the bare hand) on the named target, looked at from the given side (south by default).</summary>

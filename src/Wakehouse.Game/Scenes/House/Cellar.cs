@@ -96,10 +96,11 @@ public static class Cellar
     {
         var p = kit.Group(HouseNames.PrisonCell, root).Transform;
         var door = kit.Openable("prisonDoor", p, new Vector3(-3f, F, -4.8f), 90f, new Vector3(1.4f, 2.6f, 0.08f), "rust", colour: Colours.Rust);
-        // the two loose bars of the cell door's grille
-        kit.Prop("Sprint1", door.Transform, PieceShape.Cylinder, new Vector3(-3f, F + 1.3f, -5.2f), new Vector3(0.05f, 2.4f, 0.05f), Colours.Rust, surface: "rust");
-        kit.Prop("Sprint1", door.Transform, PieceShape.Cylinder, new Vector3(-3f, F + 1.3f, -5.8f), new Vector3(0.05f, 2.4f, 0.05f), Colours.Rust, surface: "rust");
-        kit.Volume(HouseNames.PrisonCaptureTrigger, p, new Vector3(-7.5f, F + 1.2f, -3f), new Vector3(3f, 2.4f, 3f));
+        // the two loose bars of the cell door's grille, on the cell's side of the panel, where the locked-in player reaches them
+        foreach (float z in new[] { -5.2f, -5.8f })
+            kit.Prop("Sprint1", door.Transform, PieceShape.Cylinder, new Vector3(-3.075f, F + 1.3f, z), new Vector3(0.05f, 2.4f, 0.05f), Colours.Rust, surface: "rust");
+        // the whole cell past the door's reach: whichever way he walks in, the door can slam behind him
+        kit.Volume(HouseNames.PrisonCaptureTrigger, p, new Vector3(-7.95f, F + 1.2f, -2.85f), new Vector3(7.5f, 2.4f, 9.5f));
         kit.Prop("PrisonBunk", p, PieceShape.Box, new Vector3(-10.9f, F + 0.4f, -6f), new Vector3(1.4f, 0.15f, 2.0f), Colours.Rust);
         kit.Prop("PrisonBucket", p, PieceShape.Cylinder, new Vector3(-11f, F + 0.2f, 1f), new Vector3(0.35f, 0.4f, 0.35f), Colours.Metal);
     }

@@ -68,6 +68,9 @@ public static class HouseLayout
         ["sauna"] = ("cellar", Stand(1.2f, Cellar, 3.4f), 292f),
         // the study from its doorway, the bell hanging over the middle of the room
         ["study"] = ("bedroom1", Stand(4.0f, Upper, -6.5f), 40f),
+        // the kitchen's climbing window from the table, and the prison cell's door from the cellar hall
+        ["window"] = ("kitchen", Stand(-7.5f, Ground, 6.3f), 0f),
+        ["prison"] = ("cellar", Stand(-1.2f, Cellar, -5.5f), 270f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

@@ -254,6 +254,8 @@ public static partial class RoomsRig
         // the trigger sits on the cell itself, where the door's enemies look for it
         foreach (var c in volume.GetComponents<Collider>()) c.Enabled = false;
         var prison = cell.AddComponent<PrisonCaptureTrigger>();
+        // (out of the rays' way: the hand, the use ray and the enemies' eyes see through the cell's air)
+        cell.Layer = Layers.IgnoreRaycast;
         TriggerBox(cell, cell.Transform.InverseTransformPoint(volume.Transform.TransformPoint(zone.Centre)), zone.Size);
         prison.PrisonDoor = door;
         (prison.DoorClose, prison.LockedSound, prison.Beep) = (SoundBank.Get("DoorSlam"), SoundBank.Get("DoorLocked"), SoundBank.Get("Click"));

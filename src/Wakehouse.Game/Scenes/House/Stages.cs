@@ -21,12 +21,14 @@ namespace Wakehouse.Game.Scenes.House;
 /// "ghost": the ghost girl (her option written on) comes behind the player in the hallway at once and he turns to
 /// her, so her stare and its red border can be watched (her stare does not drain him). "crib": the player stands in
 /// the crib room looking at the crib and the teddy drops into it, so the apparition can be watched. "open": every
-/// door, drawer, cupboard and lid the player can open stands open (seen with the host's --at views).
+/// door, drawer, cupboard and lid the player can open stands open (seen with the host's --at views). "play": with
+/// --at, once he is up the player himself stands where the view stood and its camera goes, so he can be played from
+/// there in the window; the enemy options stay as stored.
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -42,6 +44,15 @@ public static class Stages
             };
             return;
         }
+        if (name != "play") WriteEnemies(name);
+        Runtime.Current.SceneLoaded += scene =>
+        {
+            if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
+        };
+    }
+
+    static void WriteEnemies(string name)
+    {
         bool grandpa = name == "grandpa", spray = name == "spray";
         PrefKeys.Vettla.Write(spray ? 1 : 0);
         PrefKeys.Grandpa.Write(grandpa ? 2 : 0);
@@ -49,10 +60,6 @@ public static class Stages
         if (name == "robot") { PrefKeys.CURVERSION.Write(8); PrefKeys.Extras.Write(1); }
         if (name == "ghost") PrefKeys.QuilvaneEnemy.Write(1);
         if (name == "santa") PrefKeys.Holiday.Write((int)Holiday.Christmas);
-        Runtime.Current.SceneLoaded += scene =>
-        {
-            if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
-        };
     }
 }
 
@@ -72,7 +79,7 @@ public sealed class StageDirector : Component
         if (!set)
         {
             set = true;
-            if (Stage is not ("lava" or "ghost" or "crib" or "port" or "open")) PlayerRig.PlaceAt(Scene, "hallway");
+            if (Stage is not ("lava" or "ghost" or "crib" or "port" or "open" or "play")) PlayerRig.PlaceAt(Scene, "hallway");
             switch (Stage)
             {
                 case "grandpa" or "spray": Enemy(ec); break;
@@ -83,6 +90,7 @@ public sealed class StageDirector : Component
                 case "santa": Santa(); break;
                 case "port": Port(); break;
                 case "open": OpenAll(); break;
+                case "play": TakeTheView(status.Player!); break;
             }
             Physics.SyncTransforms();
         }
@@ -150,6 +158,15 @@ public sealed class StageDirector : Component
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
         Scene.FindComponent<Elevator>()?.OpenElevator();
+    }
+
+    /// <summary>The player stands where the --at view stands, facing as it faces, and the view's camera goes.</summary>
+    void TakeTheView(GameObject player)
+    {
+        if (Scene.FindIfAny(AreaView.ObjectName) is not { } view) { Log.Warn("stage play: no --at view to take"); return; }
+        var yaw = view.Transform.EulerAngles.Y;
+        player.Transform.SetPositionAndRotation(view.Transform.Position - new Vector3(0, AreaView.EyeHeight, 0), Rotations.Euler(0, yaw, 0));
+        Destroy(view);
     }
 
     void Port()

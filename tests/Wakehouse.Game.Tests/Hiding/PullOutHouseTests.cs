@@ -1,0 +1,53 @@
+using System.Numerics;
+using Wakehouse.Engine.Mathematics;
+using Wakehouse.Game.Scenes.House;
+using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.Menu;
+using Wakehouse.Game.Tests.Puzzles;
+
+namespace Wakehouse.Game.Tests.Hiding;
+
+/// <summary>The old woman of the real house sees the player get into a hiding place, comes and takes him out of it.</summary>
+[Collection(SharedStateCollection.Name)]
+public class PullOutHouseTests
+{
+    [Theory]
+    [InlineData("CoffinAtticHideTrigger", -7.5f, -1.2f, true)]
+    [InlineData(HouseNames.CarHideTrigger, 13.2f, -2.2f, true)]
+    [InlineData("Bed3HideTrigger", 11.2f, 4f, false)]
+    public void Seen_getting_in_he_is_pulled_out_or_caught_in_bed_and_the_day_ends(string trigger, float x, float z, bool pulledOut)
+    {
+        using var run = new BedRun(diff: 1);
+        run.WakeUp(enemies: true);
+        var ec = run.Scene.FindComponent<EnemyController>(true)!;
+        var vettla = ec.VettlaAI!;
+        var place = run.Scene.FindAllNamed(trigger).First().GetComponent<HidingPlace>()!;
+        var spot = place.PlayerNewPos!;
+        run.Player.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        run.Player.GetComponent<MobileFPS>()!.Enabled = true;
+        run.Run(2.5f);
+        // she stands a few metres off, facing him
+        var at = new Vector3(x, spot.Position.Y - HouseLayout.StandingOffset, z);
+        if (!vettla.IsActiveAndEnabled) ec.SpawnVettla();
+        vettla.Agent?.Warp(at);
+        vettla.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
+        for (int i = 0; i < 200 && !vettla.EnemyVision!.Seeing; i++) run.Runtime.Tick(BedRun.Frame);
+        Assert.True(vettla.EnemyVision!.Seeing);
+
+        place.ClickEnterSpot();
+        run.Run(0.2f);
+        Assert.True(place.Hidden);
+        Assert.True(vettla.EnemyVision.PlayerSpotted, "she saw him get in");
+        bool wasOut = false;
+        for (float t = 0; t < 8f && !vettla.CaughtPlayer; t += BedRun.Frame)
+        {
+            run.Runtime.Tick(BedRun.Frame);
+            wasOut |= !place.Hidden && run.Player.ActiveSelf;
+        }
+        Assert.True(vettla.CaughtPlayer, $"she caught him; she stands at {vettla.Transform.Position}");
+        Assert.Equal(pulledOut, wasOut);
+        run.Run(12f);
+        Assert.Equal(2f, run.Scene.FindComponent<Days>()!.CurrentDay);
+        Assert.False(place.Hidden);
+    }
+}
