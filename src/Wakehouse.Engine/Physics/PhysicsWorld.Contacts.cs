@@ -8,7 +8,8 @@ using Wakehouse.Engine.Core;
 namespace Wakehouse.Engine.Physics;
 
 /// <summary>
-/// Trigger and collision contacts, found from the final poses of each step. A pair is looked at when one
+/// Trigger and collision contacts, found from the final poses of each step, and solid pairs the solver pushed apart
+/// during it (see <c>PhysicsWorld.Touches.cs</c>). A pair is looked at when one
 /// side moves (a rigid body, the character controller, or a collider that scripts or animation moved);
 /// two colliders that never moved raise nothing. A pair whose sides both stand as they stood last step
 /// (same pose, layer and kind of body, no ignore switched) keeps last step's result without a new look.
@@ -120,6 +121,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        AddTouches(step);
         // the pairs not found again: kept when neither side changed, else they part
         events.Clear();
         for (int i = 0; i < pairs.Count; i++)

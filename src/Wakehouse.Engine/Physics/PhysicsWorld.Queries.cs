@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         int count = 0;
         foreach (var proxy in candidates)
         {
-            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s, out var c) || !Accept(c)) continue;
+            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s.ShapeId, out var c) || !Accept(c)) continue;
             if (!s.RayCast(o, d, out var normal, out var lambda) || lambda <= 0 || lambda > limit) continue;
             var h = new RaycastHit { Collider = c, Distance = lambda, Point = origin + direction * lambda, Normal = normal.N() };
             count = InsertSorted(results, count, h);
@@ -245,7 +245,7 @@ public sealed partial class PhysicsWorld
         foreach (var proxy in candidates)
         {
             if (count == results.Length) break;
-            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s, out var c) || !Accept(c)) continue;
+            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s.ShapeId, out var c) || !Accept(c)) continue;
             if (Array.IndexOf(results, c, 0, count) >= 0) continue;
             var body = s.RigidBody;
             if (body == null) continue;
@@ -304,7 +304,7 @@ public sealed partial class PhysicsWorld
         var q = rot.J(); var p = center.J();
         foreach (var proxy in scratch)
         {
-            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s, out var c) || !accept(c)) continue;
+            if (proxy is not RigidBodyShape s || !owners.TryGetValue(s.ShapeId, out var c) || !accept(c)) continue;
             var body = s.RigidBody;
             if (body == null) continue;
             var bq = body.Orientation; var bp = body.Position;

@@ -11,15 +11,17 @@ namespace Wakehouse.Engine.Physics;
 /// <summary>
 /// The physics world of one scene: every enabled collider, rigid body and character controller.
 /// Each fixed step (after the scripts' FixedUpdate) it takes the poses that scripts and animation set,
-/// moves the rigid bodies, writes their poses back, and then raises the trigger and collision
-/// callbacks found from the final poses. Queries (see <see cref="Physics"/>) run here too.
+/// moves the rigid bodies (stopping a fast one that crossed a wall at the wall), writes their poses back, and then
+/// raises the trigger and collision callbacks found from the final poses and from what the solver pushed apart during
+/// the step. Queries (see <see cref="Physics"/>) run here too.
 /// </summary>
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 {
     internal readonly World world;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
-    readonly Dictionary<Shape, Collider> owners = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The collider each shape in the world belongs to, by the shape's id.</summary>
+    readonly Dictionary<ulong, Collider> owners = new();
     readonly HashSet<long> ignoredPairs = new();
     readonly int[] layerCollides = new int[32];
     readonly RayTree rays;
@@ -33,9 +35,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         // the next, so bodies resting on each other settled a little differently in every run of the game
         world = new World { BroadPhaseFilter = this, SubstepCount = 2, SolverIterations = (8, 4), CcdRelaxationFactor = 1f, SolveMode = SolveMode.Deterministic };
         world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        world.PostSubStep += NoteTouches;
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0;
         rays = new RayTree(this);
         InitQueries();
+        InitCrossings();
     }
 
     public Vector3 Gravity { get => world.Gravity.N(); set => world.Gravity = value.J(); }
@@ -89,7 +93,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
-        if (!owners.TryGetValue(sa, out var a) || !owners.TryGetValue(sb, out var b)) return false;
+        return owners.TryGetValue(sa.ShapeId, out var a) && owners.TryGetValue(sb.ShapeId, out var b) && Blocks(a, b);
+    }
+
+    /// <summary>Whether two colliders stand in each other's way: neither is a trigger, the controller meets only bodies, and their layers and pair collide.</summary>
+    bool Blocks(Collider a, Collider b)
+    {
         if (a.IsTrigger || b.IsTrigger) return false;
         if (a is CharacterController || b is CharacterController)
         {
@@ -105,7 +114,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         if (proxy is not RigidBodyShape s) return null;
         // a collider's own body carries the collider itself; shapes of rigid bodies are looked up
         if (s.RigidBody?.Tag is Collider own) return own.world == this ? own : null;
-        return owners.TryGetValue(s, out var c) ? c : null;
+        return owners.TryGetValue(s.ShapeId, out var c) ? c : null;
     }
 
     // ---- registration ----
@@ -141,7 +150,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             c.relPos = rel.pos; c.relRot = rel.rot;
             c.attached = rb;
             c.shapes = shapes;
-            foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
+            foreach (var s in shapes) { owners[s.ShapeId] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
             rb.OnShapesChanged();
         }
         else
@@ -154,7 +163,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             c.ownBody = body;
             (c.stepPosition, c.stepRotation) = (t.Position, t.Rotation);
             c.shapes = shapes;
-            foreach (var s in shapes) { owners[s] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
+            foreach (var s in shapes) { owners[s.ShapeId] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
         }
         colliders.Add(c);
         rays.Registered(c);
@@ -167,7 +176,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         {
             foreach (var s in c.shapes)
             {
-                owners.Remove(s);
+                owners.Remove(s.ShapeId);
                 if (s.RigidBody != null) s.RigidBody.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             }
         }
@@ -303,6 +312,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         StartCarrying(bodies.Count > 0 ? dt : 0f);
         if (bodies.Count > 0) world.Step(dt, false);
         EndCarrying();
+        StopCrossings();
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
         rays.BodiesMoved();
         DetectContacts();

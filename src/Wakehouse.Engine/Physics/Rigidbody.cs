@@ -24,6 +24,9 @@ public sealed class Rigidbody : Component
     [NotCopied] int writtenVersion = -1;
     [NotCopied] Vector3 pendingAcceleration;
     [NotCopied] internal Vector3 velocityBeforeStep;
+    /// <summary>The body's pose as the current step began (see <see cref="PhysicsWorld"/>'s crossings).</summary>
+    [NotCopied] internal Jitter2.LinearMath.JVector positionBeforeStep;
+    [NotCopied] internal Jitter2.LinearMath.JQuaternion orientationBeforeStep;
     [NotCopied] Vector3 savedVelocity;
     [NotCopied] Vector3 savedAngular;
 
@@ -32,7 +35,10 @@ public sealed class Rigidbody : Component
     public float Drag { get => drag; set { drag = MathF.Max(0, value); } }
     public float AngularDrag { get => angularDrag; set { angularDrag = MathF.Max(0, value); } }
     public bool UseGravity { get => useGravity; set { useGravity = value; if (body != null) body.AffectedByGravity = value; } }
-    /// <summary>Continuous collision detection: on by default, so small fast bodies do not pass through thin walls.</summary>
+    /// <summary>
+    /// Continuous collision detection: on by default, so small fast bodies do not pass through thin walls (the library's
+    /// own, and the world's sweep of the step's motion against what does not move of itself).
+    /// </summary>
     public bool Continuous { get; set; } = true;
 
     public bool IsKinematic
@@ -202,6 +208,7 @@ public sealed class Rigidbody : Component
     {
         if (body == null) return;
         velocityBeforeStep = body.Velocity.N();
+        (positionBeforeStep, orientationBeforeStep) = (body.Position, body.Orientation);
         if (isKinematic) return;
         body.EnableCcd = Continuous;
         if (pendingAcceleration != Vector3.Zero)

@@ -132,6 +132,36 @@ public class ContactTests
         Assert.Equal(0.25f, ball.Transform.Position.Y, 1);
     }
 
+    /// <summary>
+    /// A fast dart that glances off the edge of a small box and is clear of it again within one step hits it: the final
+    /// poses show the two apart, and the hit used to raise nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.104f), InlineData(0.108f), InlineData(0.112f), InlineData(0.116f)]
+    public void A_dart_glancing_off_a_box_within_one_step_enters_and_then_exits(float above)
+    {
+        ContactLog log = null!; Rigidbody dart = null!;
+        var rt = Scene(() =>
+        {
+            Box("Spider", V(0, 0, 0), V(0.3f, 0.12f, 0.3f));
+            var o = new GameObject("Dart");
+            o.Transform.Position = V(0, 0.06f + above, -1f);
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f); // nose down
+            o.AddComponent<BoxCollider>().Size = V(0.03f, 0.03f, 0.2f);
+            dart = o.AddComponent<Rigidbody>();
+            dart.Mass = 0.05f;
+            log = o.AddComponent<ContactLog>();
+        });
+        var flight = V(0, -2f, 20f);
+        dart.Velocity = flight;
+        rt.RunFor(0.2f);
+        Assert.True(dart.Velocity.Z < 10f, $"the dart flew on at {dart.Velocity}");
+        Assert.Equal("CEnter:Spider,CExit:Spider", log.Compact());
+        var hit = log.Collisions[0];
+        Assert.True(hit.RelativeVelocity.Length() > 15f, $"relative velocity {hit.RelativeVelocity}");
+        Assert.True(Vector3.Dot(hit.Normal, flight) < 0, $"normal {hit.Normal} does not face the dart");
+    }
+
     static (Runtime rt, BoxCollider floor, GameObject ball, ContactLog log) RestingBall()
     {
         BoxCollider floor = null!; GameObject ball = null!; ContactLog log = null!;

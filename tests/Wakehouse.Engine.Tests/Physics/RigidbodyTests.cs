@@ -95,6 +95,31 @@ public class RigidbodyTests
         Assert.True(dart.Transform.Position.Z < 5f, $"dart at {dart.Transform.Position}");
     }
 
+    /// <summary>
+    /// A box thrown at 15 m/s at a 0.2 m wall stays on its side: one set flying while it touched the wall, or stopped at
+    /// the wall's face at the end of a step, went on through it in the next.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 0f, 0.1f, false)]  // touching the wall as it is thrown
+    [InlineData(0.1f, 0f, 0.4f, false)]  // at the wall's face as its first step ends
+    [InlineData(0.03f, 60f, 0.4f, false)] // small and tilted
+    [InlineData(0.1f, 0f, 0.4f, true)]   // the wall a kinematic body
+    public void A_box_thrown_at_a_thin_wall_stays_on_its_side(float size, float tilt, float start, bool kinematicWall)
+    {
+        Rigidbody item = null!;
+        var rt = Scene(() =>
+        {
+            var wall = Box("Wall", V(0, 1, 0.1f), V(6, 4, 0.2f));
+            if (kinematicWall) wall.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+            var o = Box("Item", V(0, 1, -start), V(size, size * 0.5f, size * 2)).GameObject;
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt * MathF.PI / 180);
+            item = o.AddComponent<Rigidbody>();
+        });
+        item.Velocity = V(0, 3f, 15f);
+        rt.RunFor(0.4f);
+        Assert.True(item.Transform.Position.Z < 0f, $"item at {item.Transform.Position}");
+    }
+
     [Fact]
     public void A_hinged_plank_swings_down_about_its_hinge()
     {

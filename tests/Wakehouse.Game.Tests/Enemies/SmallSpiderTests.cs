@@ -38,6 +38,31 @@ public sealed class SmallSpiderTests
         Assert.True(Vector3.Distance(at, spider.DeadBodySpider.Transform.Position) < 0.5f, "its body stays where it was");
     }
 
+    /// <summary>
+    /// A dart flying along the wall that grazes the wall spider's back edge and glances off within one step kills it:
+    /// the hit used to go unnoticed, for at the step's end the dart was already clear of the spider.
+    /// </summary>
+    [Theory]
+    [InlineData(0.104f), InlineData(0.116f)]
+    public void A_dart_glancing_off_the_wall_spider_s_edge_kills_it(float above)
+    {
+        var h = new CreatureHouse();
+        var spider = h.One<SpiderWall>();
+        spider.Enabled = false; // resting at its first point
+        spider.Transform.Position = spider.TravelingPoints[0].Position;
+        Physics.SyncTransforms();
+        h.Seconds(0.1f);
+        // its body stands 0.02 to 0.14 m off the wall; the dart comes along the wall a little further out, nose to the wall
+        var at = spider.Transform.Position;
+        var nose = Vector3.Normalize(new Vector3(MathF.Sin(0.3f), 0, MathF.Cos(0.3f)));
+        var dart = Component.Instantiate(h.One<PickRay>().DartShoot!, new Vector3(at.X - 0.14f - above, at.Y, at.Z - 1f),
+            Wakehouse.Engine.Mathematics.Rotations.LookRotation(nose));
+        var body = dart.GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(2f, 0, 20f);
+        Assert.True(h.Until(() => !spider.GameObject.ActiveSelf, 0.3f), $"the dart glanced off to {dart.Transform.Position - at} and the spider lives");
+        Assert.True(body.Velocity.Z < 15f, "the dart was thrown off course");
+    }
+
     [Fact]
     public void The_spray_s_beam_kills_the_wall_spider_and_its_particles_leave_it_alone()
     {

@@ -58,4 +58,27 @@ public sealed class HouseDropTests
         Assert.InRange(dropped!.Transform.Position.Y, floor, floor + 0.3f);
         Assert.InRange(Vector3.Distance(dropped.Transform.Position with { Y = 0 }, player.Transform.Position with { Y = 0 }), 0.2f, 5f);
     }
+
+    /// <summary>
+    /// An item thrown hard (15 m/s) at the old house's 0.2 m west wall stays inside: one thrown while it touched the
+    /// wall, or that came to the wall's face at the end of a step, went on through the wall into the yard.
+    /// </summary>
+    [Theory]
+    [InlineData("MasterKey", 0f)]
+    [InlineData("Book", 0f)]
+    [InlineData("Fuse", 0.6f)]
+    [InlineData("WoodenStick", 0.6f)]
+    public void An_item_thrown_hard_at_the_old_house_s_wall_stays_inside(string item, float gap)
+    {
+        var h = new Wakehouse.Game.Tests.Enemies.CreatureHouse();
+        var template = h.One<Inventory>().GetItemDefByName(item)!.dropPrefabObject!;
+        const float face = -21.8f; // the west wall's inner face
+        var depth = template.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!.Size.Z;
+        var point = new GameObject("ThrowPoint").Transform;
+        point.SetPositionAndRotation(new Vector3(face + depth / 2 + gap, HouseLayout.Yard + 1.2f, 21.5f),
+            Wakehouse.Engine.Mathematics.Rotations.LookRotation(-Vector3.UnitX));
+        var thrown = Inventory.Throw(template, point, -Vector3.UnitX * 15f * template.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.Mass);
+        h.Seconds(0.5f);
+        Assert.True(thrown.Transform.Position.X > face, $"the {item} went through the wall to {thrown.Transform.Position}");
+    }
 }

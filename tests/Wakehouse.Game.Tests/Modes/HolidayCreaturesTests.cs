@@ -253,7 +253,9 @@ public sealed class HolidayCreaturesTests
         var last = walkers.Select(a => a.Transform.Position).ToArray();
         var walked = new float[walkers.Length];
         int panels = 1 << Layers.Door | 1 << Layers.NonGround;
-        for (float t = 0; t < 120f; t += ModesHouse.Dt)
+        // a good while, and on until each has walked his 10 m: most of the points a wanderer draws lie beyond a shut door, so
+        // how soon one of them takes it anywhere is the dice's (the bunny takes about one point in fifteen)
+        for (float t = 0; t < 120f || (walked.Min() <= 10f && t < 360f); t += ModesHouse.Dt)
         {
             h.Rt.Tick(ModesHouse.Dt);
             for (int i = 0; i < walkers.Length; i++)
