@@ -68,6 +68,15 @@ public static class HouseLayout
         ["sauna"] = ("cellar", Stand(1.2f, Cellar, 3.4f), 292f),
         // the study from its doorway, the bell hanging over the middle of the room
         ["study"] = ("bedroom1", Stand(4.0f, Upper, -6.5f), 40f),
+        // the study's north wall with the old woman's painting, and its east wall with the window and the bookshelf
+        ["paintingwall"] = ("bedroom1", Stand(7.4f, Upper, -2.5f), 0f),
+        ["studyeast"] = ("bedroom1", Stand(6.5f, Upper, -1.0f), 90f),
+        // the bathroom's doorway from the hall, the kitchen's counter, and the meat room's door from inside the room
+        ["bathroomdoor"] = ("hallway", Stand(0.2f, Ground, -3.2f), 140f),
+        ["counter"] = ("kitchen", Stand(-9.2f, Ground, 3.6f), 270f),
+        ["meatdoor"] = ("cellar", Stand(5.4f, Cellar, -6.9f), 310f),
+        // the car's boot from behind the car
+        ["boot"] = ("garage", Stand(18.8f, Ground, 1.6f), 205f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

@@ -47,7 +47,7 @@ public static class UpperFloor
         kit.WallX("UpperWallNorth", root, 7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom1", -7.5f), Gap.Window("WindowLanding", 0f), Gap.Window("WindowBedroom3", 7.5f));
         kit.WallZ("UpperWallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowBedroom2West", -5.5f), Gap.Window("WindowCribRoom", 0f), Gap.Window("WindowBedroom1West", 5.5f, sill: 1.3f));
         kit.WallZ("UpperWallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowStudyEast", -2f), Gap.Window("WindowBedroom3East", 5.25f, sill: 1.3f));
-        kit.WallZ("UpperWallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("Bedroom2Doorway", -4.5f), Gap.Door("Bedroom1Doorway", 5.5f));
+        kit.WallZ("UpperWallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("Bedroom2Doorway", -4.5f), Gap.Door("Bedroom1Doorway", 5.4f));
         kit.WallZ("UpperWallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("StudyDoorway", -5.5f), Gap.Door("Bedroom3Doorway", 5.25f));
         kit.WallX("WallBedroom1Crib", root, 3f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("CribDoorway", -7.5f));
         kit.WallX("WallCribBedroom2", root, -3f, -11.7f, -3.075f, F, I, "wallpaper");
@@ -89,8 +89,9 @@ public static class UpperFloor
         kit.Marker(HouseNames.PlayerBedAnim, rig, new Vector3(-7f, F + 0.9f, 6.6f), 180f);
         Furniture.Cupboard(kit, r, "Wardrobe1", new Vector3(-4.5f, F, 3.4f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(1)));
         // hung on the south jamb and swung into the hall: hung on the north jamb, it stood open across the doorstep of the
-        // attic's sliding door
-        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 4.8f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood", opensBack: true);
+        // attic's sliding door; the doorway keeps a hand's breadth south of the end of the sliding door's wall, which the
+        // door's free edge swings past
+        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 4.7f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood", opensBack: true);
     }
 
     static void Bedroom2(HouseKit kit, Transform root, Slots slots)
