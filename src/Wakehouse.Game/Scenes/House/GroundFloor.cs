@@ -97,7 +97,8 @@ public static class GroundFloor
         kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood);
         kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
         kit.Prop("CoatRack", hall, PieceShape.Cylinder, new Vector3(2.5f, F + 0.9f, -7.2f), new Vector3(0.1f, 1.8f, 0.1f), Colours.DarkWood);
-        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(2.6f, F + 0.25f, -6f), new Vector3(0.5f, 0.5f, 1.2f), Colours.Wood);
+        // by the front door, along the south wall east of it: out of the bathroom's doorway and of the front door's swing
+        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(1.6f, F + 0.25f, -7.45f), new Vector3(1.2f, 0.5f, 0.5f), Colours.Wood);
         kit.Prop("HallRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, -5.5f), new Vector3(1.6f, 0.01f, 2.6f), Colours.Red, solid: false, surface: "fabric");
                 Lift(kit, hall);
         kit.Marker("Nav3", hall, new Vector3(0, F, -5f));

@@ -160,6 +160,12 @@ public static class UpperFloor
         Plate("SafeSideS", new(x, F + half, z - half + wall / 2), new(size, size, wall));
     }
 
+    /// <summary>
+    /// The study's bookshelf against the east wall, north of its window, with the room to slide its length and more
+    /// along the wall towards the north wall when its switch pulls it.
+    /// </summary>
+    public static readonly Vector3 BookshelfAt = new(11.45f, F + 1.1f, -0.2f), BookshelfSize = new(0.4f, 2.2f, 2.0f);
+
     /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling.</summary>
     public const float BellHeight = 2.725f;
 
@@ -169,7 +175,7 @@ public static class UpperFloor
         var wall = kit.Group(HouseNames.PaintingWall, r).Transform;
         for (int i = 1; i <= 4; i++)
             kit.Prop($"Pic{i}", wall, PieceShape.Box, new Vector3(3.5f + i * 1.5f, F + 1.7f, 2.4f), new Vector3(0.9f, 0.7f, 0.04f), Colours.DarkWood, solid: false, rotation: Quaternion.Identity);
-        kit.Solid(HouseNames.Bookshelf, r, new Vector3(11.45f, F + 1.1f, -1.5f), new Vector3(0.4f, 2.2f, 2.0f), "wood", Colours.DarkWood);
+        kit.Solid(HouseNames.Bookshelf, r, BookshelfAt, BookshelfSize, "wood", Colours.DarkWood);
         Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
