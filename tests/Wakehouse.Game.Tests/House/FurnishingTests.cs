@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Game.Scenes.House;
 
@@ -55,6 +56,25 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
             if (share >= hidden) blocked.Add($"{w.Name} {share:P0} hidden by {string.Join(", ", covering.Select(c => c.Name))}");
         }
         Assert.Empty(blocked);
+    }
+
+    /// <summary>
+    /// The kitchen's drawers and cupboard doors stand out from the counter and the cupboards they are set in: they were
+    /// of the same wood.
+    /// </summary>
+    [Fact]
+    public void The_kitchens_drawers_and_cupboard_doors_stand_out_from_the_counter()
+    {
+        static float Brightness(Vector4 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
+        var kitchen = house.Scene.Find(HouseNames.Kitchen)!;
+        float counter = Brightness(kitchen.GetComponentsInChildren<Blueprint>().First(p => p.GameObject.Name == "KitchenCounter").Colour);
+        float cupboards = Brightness(kitchen.GetComponentsInChildren<Blueprint>().First(p => p.GameObject.Name == "WallCupboards").Colour);
+        // the cupboards' doors, and the fronts of the drawers
+        Blueprint Front(string slot, string name) => house.Scene.Find(slot)!.GetComponentsInChildren<Blueprint>().Single(p => p.GameObject.Name == name);
+        var fronts = Enumerable.Range(1, 5).Select(i => Front("Cabinet" + i, "KitchenDoor"))
+            .Concat(Enumerable.Range(1, 3).Select(i => Front("Drawer" + i, "DrawerFront"))).ToArray();
+        Assert.All(fronts, f => Assert.True(MathF.Abs(Brightness(f.Colour) - MathF.Min(counter, cupboards)) > 0.2f && MathF.Abs(Brightness(f.Colour) - MathF.Max(counter, cupboards)) > 0.2f,
+            $"{f.GameObject.Name} ({Brightness(f.Colour):F2}) against the counter ({counter:F2}) and the cupboards ({cupboards:F2})"));
     }
 
     /// <summary>

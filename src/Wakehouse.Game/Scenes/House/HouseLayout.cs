@@ -73,7 +73,7 @@ public static class HouseLayout
         ["studyeast"] = ("bedroom1", Stand(6.5f, Upper, -1.0f), 90f),
         // the bathroom's doorway from the hall, the kitchen's counter, and the meat room's door from inside the room
         ["bathroomdoor"] = ("hallway", Stand(0.2f, Ground, -3.2f), 140f),
-        ["counter"] = ("kitchen", Stand(-9.2f, Ground, 3.6f), 270f),
+        ["counter"] = ("kitchen", Stand(-7.4f, Ground, 4.6f), 258f),
         ["meatdoor"] = ("cellar", Stand(5.4f, Cellar, -6.9f), 310f),
         // the car's boot from behind the car
         ["boot"] = ("garage", Stand(18.8f, Ground, 1.6f), 205f),

@@ -107,7 +107,7 @@ public static class OpenableClips
                 float yaw = SwingSide(piece, solids);
                 var pivot = SwingPivot(piece, yaw);
                 var e1 = e0 + new Vector3(0, yaw, 0);
-                return (TurnAbout(openName, SwingTime, piece, pivot, e0, e1), TurnAbout(closeName, SwingTime, piece, pivot, e1, e0));
+                return (TurnAbout(openName, SwingTime, t, pivot, e0, e1), TurnAbout(closeName, SwingTime, t, pivot, e1, e0));
             }
             case OpenMotion.Slide:
             {
@@ -128,7 +128,7 @@ public static class OpenableClips
                     return (PoseAbout(held, hinge, e) + Vector3.Transform(new Vector3(0, 0, -size.Z / 2), Rotations.Euler(e.X, e.Y, e.Z))).Y;
                 }
                 var e1 = e0 + new Vector3(BackEdge(-HingeAngle) > BackEdge(HingeAngle) ? -HingeAngle : HingeAngle, 0, 0);
-                return (TurnAbout(openName, SwingTime, piece, hinge, e0, e1), TurnAbout(closeName, SwingTime, piece, hinge, e1, e0));
+                return (TurnAbout(openName, SwingTime, t, hinge, e0, e1), TurnAbout(closeName, SwingTime, t, hinge, e1, e0));
             }
             default:
             {
@@ -182,9 +182,8 @@ public static class OpenableClips
     /// A turn between two local angles about a fixed edge of the panel (<paramref name="pivot"/>, in its own space), from
     /// wherever on that turn it stands now: keyed all along, so the edge stays put through the turn, not only at its ends.
     /// </summary>
-    public static AnimationClip TurnAbout(string name, float length, Blueprint piece, Vector3 pivot, Vector3 from, Vector3 to)
+    public static AnimationClip TurnAbout(string name, float length, Transform t, Vector3 pivot, Vector3 from, Vector3 to)
     {
-        var t = piece.Transform;
         var held = t.LocalPosition + Vector3.Transform(pivot, t.LocalRotation);
         var keys = new (float Time, Vector3 P, Vector3 E)[TurnSteps + 1];
         for (int i = 0; i <= TurnSteps; i++)
@@ -200,9 +199,8 @@ public static class OpenableClips
     }
 
     /// <summary>Turns the panel to a local angle about the same fixed edge (<see cref="TurnAbout"/>) at once.</summary>
-    public static void TurnTo(Blueprint piece, Vector3 pivot, Vector3 euler)
+    public static void TurnTo(Transform t, Vector3 pivot, Vector3 euler)
     {
-        var t = piece.Transform;
         var held = t.LocalPosition + Vector3.Transform(pivot, t.LocalRotation);
         t.LocalPosition = PoseAbout(held, pivot, euler);
         t.LocalEulerAngles = euler;

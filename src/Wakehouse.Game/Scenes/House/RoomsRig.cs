@@ -84,7 +84,7 @@ public static partial class RoomsRig
     static AnimationClip Swing(string name, float length, Blueprint door, float openYaw, float fromYaw, float toYaw)
     {
         var e = door.Transform.LocalEulerAngles;
-        return OpenableClips.TurnAbout(name, length, door, OpenableClips.SwingPivot(door, openYaw - e.Y), e with { Y = fromYaw }, e with { Y = toYaw });
+        return OpenableClips.TurnAbout(name, length, door.Transform, OpenableClips.SwingPivot(door, openYaw - e.Y), e with { Y = fromYaw }, e with { Y = toYaw });
     }
 
     /// <summary>The yaw an openable's own open clip ends at.</summary>
@@ -254,7 +254,7 @@ public static partial class RoomsRig
         {
             var e = door.Transform.LocalEulerAngles;
             float openYaw = OpenYaw(doorClips);
-            OpenableClips.TurnTo(leaf, OpenableClips.SwingPivot(leaf, openYaw - e.Y), e with { Y = openYaw });
+            OpenableClips.TurnTo(leaf.Transform, OpenableClips.SwingPivot(leaf, openYaw - e.Y), e with { Y = openYaw });
         }
         Kinematic(door);
 

@@ -150,6 +150,7 @@ public sealed class StageDirector : Component
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
         Scene.FindComponent<Elevator>()?.OpenElevator();
+        Scene.Find(NoisyProps.Microwave)?.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()?.Play("MicroDoorOpen");
     }
 
     void Port()

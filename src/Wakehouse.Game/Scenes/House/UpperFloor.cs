@@ -148,17 +148,8 @@ public static class UpperFloor
     /// The safe against the east wall: a steel box open to the west, where its door hangs (the puzzles' rig), with room
     /// inside for what is kept in it, which the hand reaches through the open door.
     /// </summary>
-    static void Safe(HouseKit kit, Transform parent)
-    {
-        const float x = 11.3f, z = -5f, size = 0.7f, wall = 0.05f, half = size / 2;
-        var safe = kit.Group(HouseNames.Safe, parent, new Vector3(x, F + half, z)).Transform;
-        void Plate(string name, Vector3 at, Vector3 extent) => kit.Solid(name, safe, at, extent, "metal", Colours.Black);
-        Plate("SafeBottom", new(x, F + wall / 2, z), new(size, wall, size));
-        Plate("SafeTop", new(x, F + size - wall / 2, z), new(size, wall, size));
-        Plate("SafeBack", new(x + half - wall / 2, F + half, z), new(wall, size, size));
-        Plate("SafeSideN", new(x, F + half, z + half - wall / 2), new(size, size, wall));
-        Plate("SafeSideS", new(x, F + half, z - half + wall / 2), new(size, size, wall));
-    }
+    static void Safe(HouseKit kit, Transform parent) =>
+        Furniture.OpenBox(kit, parent, HouseNames.Safe, new Vector3(11.3f, F + 0.35f, -5f), 270f, new Vector3(0.7f, 0.7f, 0.7f), 0.05f, "metal", Colours.Black);
 
     /// <summary>
     /// The study's bookshelf against the east wall, north of its window, with the room to slide its length and more
@@ -166,8 +157,8 @@ public static class UpperFloor
     /// </summary>
     public static readonly Vector3 BookshelfAt = new(11.45f, F + 1.1f, -0.2f), BookshelfSize = new(0.4f, 2.2f, 2.0f);
 
-    /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling.</summary>
-    public const float BellHeight = 2.725f;
+    /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling, from which it hangs.</summary>
+    public const float BellHeight = 2.725f, BellHangs = 3.0f;
 
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
@@ -180,8 +171,10 @@ public static class UpperFloor
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
         // the bell hangs on a short cord from the ceiling (the slab above is 3 m over the floor)
+        // (drawn on its own: rung, it swings)
         var bell = kit.Prop(HouseNames.Bell, r, PieceShape.Cylinder, new Vector3(7f, F + BellHeight, -3f), new Vector3(0.35f, 0.35f, 0.35f), Colours.Rust, solid: false, surface: "rust");
-        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + 2.95f, -3f), new Vector3(0.04f, 0.1f, 0.04f), Colours.Black, solid: false);
+        bell.GetComponent<Blueprint>()!.Moves = true;
+        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + (BellHangs + BellHeight + 0.175f) / 2, -3f), new Vector3(0.04f, BellHangs - BellHeight - 0.175f, 0.04f), Colours.Black, solid: false);
         Furniture.Table(kit, r, "Desk", new Vector3(7f, F, -0.5f), new Vector2(1.4f, 0.7f), 0.76f, Colours.DarkWood);
         kit.Marker("Nav11", r, new Vector3(7f, F, -2f));
         kit.Marker(HouseNames.Pos3Grandpa, r, new Vector3(6f, F, -4.5f));
