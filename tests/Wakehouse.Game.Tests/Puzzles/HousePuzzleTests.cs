@@ -62,6 +62,14 @@ public sealed class HousePuzzleTests
             float before = painting.Position.Z - half - (piece.Position.Z + piece.GetChild(0).LocalScale.Z / 2);
             Assert.True(before is >= 0f and < 0.01f, $"{piece.GameObject.Name} is {before:F3} m before the painting's face");
         }
+        // it hangs alone: four plain boards hung along the wall, one of them half over it, read as a stray rectangle
+        // (from just off the wall, through the painting and its pieces, to a hand's breadth before them)
+        float back = painting.Position.Z + half - 0.005f, fore = painting.Position.Z - half - 0.08f;
+        var front = new Tests.House.Obb(painting.Position with { Z = (back + fore) / 2 }, new System.Numerics.Vector3(0.5f, 0.5f, (back - fore) / 2));
+        var over = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
+            .Where(b => b.Kind != PieceKind.Marker && b.Kind != PieceKind.Volume && b.GameObject.ActiveInHierarchy && front.Overlaps(Tests.House.Obb.Of(b)))
+            .Select(b => b.GameObject.Name).ToArray();
+        Assert.Empty(over);
     }
 
     /// <summary>

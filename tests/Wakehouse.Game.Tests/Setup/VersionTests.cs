@@ -128,6 +128,30 @@ public sealed class VersionTests
     /// <summary>What the house is built of: not triggers, the loose items, the player nor the enemies.</summary>
     const int Structure = Layers.DefaultRaycastLayers & ~(1 << Layers.Item) & ~(1 << Layers.Player) & ~(1 << Layers.Enemy);
 
+    /// <summary>
+    /// The older houses' places for items lie on bare floor, clear of the rugs and everything else that stands or lies on
+    /// a floor in any mode (the orange cog lay on the edge of the hall's rug, half sunk in it, an orange disc on the rug).
+    /// </summary>
+    [Fact]
+    public void The_older_item_places_lie_on_bare_floor()
+    {
+        var (scene, _) = Start(0);
+        var places = scene.FindComponents<VersionControlItemChange>(true).Where(c => c.GameObject.Name.EndsWith(Versions.OlderPlace))
+            .Select(c => (c.GameObject.Name, c.Transform.Position)).Distinct().ToArray();
+        Assert.Contains(places, p => p.Name == "OrangeCog" + Versions.OlderPlace);
+        var pieces = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
+            .Where(b => b.Kind is PieceKind.Prop or PieceKind.Solid && !Tests.House.HouseFixture.OnOpenable(b)).ToArray();
+        var on = new List<string>();
+        foreach (var (name, at) in places)
+        {
+            Assert.True(Physics.Raycast(at + new Vector3(0, 0.3f, 0), -Vector3.UnitY, out var floor, 1f, Structure, QueryTriggers.Ignore), $"{name} has no floor under it");
+            // the ground a small item takes where it lies
+            var spot = new Tests.House.Obb(floor.Point + new Vector3(0, 0.06f, 0), new Vector3(0.2f, 0.05f, 0.2f));
+            on.AddRange(pieces.Where(b => spot.Overlaps(Tests.House.Obb.Of(b))).Select(b => $"{name} on {b.GameObject.Name}"));
+        }
+        Assert.Empty(on);
+    }
+
     [Theory]
     [MemberData(nameof(All))]
     public void Each_version_prop_rests_on_or_hangs_from_something_and_no_part_of_it_is_sunk_in_anything(int version)

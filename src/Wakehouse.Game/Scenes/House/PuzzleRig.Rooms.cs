@@ -16,6 +16,8 @@ public static partial class PuzzleRig
 {
     public const string RopeTexture = "WellRopeTwist";
 
+    static readonly Vector4 Gilt = new(0.62f, 0.48f, 0.18f, 1);
+
     /// <summary>The heights of the boards across the spider's doorway in the attic, above its floor.</summary>
     public static readonly float[] AtticBoardHeights = { 0.45f, 1.3f, 2.05f };
 
@@ -23,9 +25,13 @@ public static partial class PuzzleRig
     {
         var g = new GameObject("StudyPuzzle", root).Transform;
         float F = Upper;
-        // the painting of the old woman flat on the study's north wall (its face at z 2.425), missing its four pieces
+        // the painting of the old woman flat on the study's north wall (its face at z 2.425), missing its four pieces: a
+        // gilt frame round the bare board they go on
         var frame = new Vector3(7.5f, F + 1.6f, 2.4f);
-        Target("PictureOfVettla", g, frame, new(1.0f, 1.0f, 0.05f), Colours.DarkWood);
+        var painting = Target("PictureOfVettla", g, frame, new(1.0f, 1.0f, 0.05f), Colours.DarkWood).Transform;
+        const float bar = 0.07f;
+        foreach (var (x, y, w, h) in new[] { (0f, 0.5f - bar / 2, 1f, bar), (0f, -0.5f + bar / 2, 1f, bar), (0.5f - bar / 2, 0f, bar, 1f), (-0.5f + bar / 2, 0f, bar, 1f) })
+            Piece("PictureFrame", painting, frame + new Vector3(x, y, -0.04f), new(w, h, 0.03f), Gilt, collider: false);
         var pics = new GameObject[4];
         for (int i = 0; i < 4; i++)
             pics[i] = Shown($"PicPiece{i + 1}", g, frame + new Vector3(-0.22f + (i % 2) * 0.44f, 0.22f - (i / 2) * 0.44f, -0.04f), new(0.42f, 0.42f, 0.02f), Colours.Fabric);

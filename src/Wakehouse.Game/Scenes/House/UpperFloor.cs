@@ -6,8 +6,8 @@ namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
 /// The upper floor: the landing with the stairs down, the attic door and the lift; bedrooms 1 to 3 (the
-/// player's own bed is in bedroom 1), the crib room off bedroom 1, and the study with the painting wall,
-/// the bookshelf, the safe, the weapon locker and the bell.
+/// player's own bed is in bedroom 1), the crib room off bedroom 1, and the study with
+/// the bookshelf, the safe, the weapon locker and the bell (the old woman's painting on its north wall is the puzzles' rig's).
 /// </summary>
 public static class UpperFloor
 {
@@ -163,9 +163,6 @@ public static class UpperFloor
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.Study, root).Transform;
-        var wall = kit.Group(HouseNames.PaintingWall, r).Transform;
-        for (int i = 1; i <= 4; i++)
-            kit.Prop($"Pic{i}", wall, PieceShape.Box, new Vector3(3.5f + i * 1.5f, F + 1.7f, 2.4f), new Vector3(0.9f, 0.7f, 0.04f), Colours.DarkWood, solid: false, rotation: Quaternion.Identity);
         kit.Solid(HouseNames.Bookshelf, r, BookshelfAt, BookshelfSize, "wood", Colours.DarkWood);
         Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));

@@ -119,7 +119,7 @@ public static class Versions
     {
         ("ChainCutter", SeedLayouts.GarageExtras[0]), ("RegShotgun", SeedLayouts.GarageExtras[1]), ("Plank", SeedLayouts.GarageExtras[2]),
         ("MasterKey", new(-9f, Ground, 6.5f)), ("SPKey", new(2.2f, Ground, 6.5f)), ("RedCog", new(4.5f, Ground, 1f)),
-        ("OrangeCog", new(-0.3f, Ground, 0.5f)), ("Shotgun_Buttstock", new(6f, Ground, -3.5f)), ("WheelCrank", new(8f, Ground, 1f)),
+        ("OrangeCog", new(-2.0f, Ground, 3.6f)), ("Shotgun_Buttstock", new(6f, Ground, -3.5f)), ("WheelCrank", new(8f, Ground, 1f)),
     };
 
     /// <summary>The name ending of an item's older place: the link pass hands each the item it is named after.</summary>
