@@ -112,7 +112,7 @@ public static class GroundFloor
         kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
         kit.Prop("CoatRack", hall, PieceShape.Cylinder, new Vector3(2.5f, F + 0.9f, -7.2f), new Vector3(0.1f, 1.8f, 0.1f), Colours.DarkWood);
         // by the front door, along the south wall east of it: out of the bathroom's doorway and of the front door's swing
-        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(1.9f, F + 0.25f, -7.5f), new Vector3(0.9f, 0.5f, 0.4f), Colours.Wood);
+        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(1.6f, F + 0.25f, -7.45f), new Vector3(1.2f, 0.5f, 0.5f), Colours.Wood);
         kit.Prop("HallRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, -5.5f), new Vector3(1.6f, 0.01f, 2.6f), Colours.Red, solid: false, surface: "fabric");
                 Lift(kit, hall);
         kit.Marker("Nav3", hall, new Vector3(0, F, -5f));
