@@ -80,4 +80,26 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
         var target = Assert.Single(house.Scene.FindAllNamed(NoisyProps.Bell)).GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!;
         Assert.True(new Obb(target.Transform.TransformPoint(target.Center), target.Size / 2).Contains(bellBox.Centre), "the bell's use target is not where the bell hangs");
     }
+
+    /// <summary>Rung, the drawn bell swings from its cord's top, which stays at the ceiling (the use target swung alone, unseen).</summary>
+    [Fact]
+    public void Rung_the_study_bell_swings_from_its_cord()
+    {
+        var run = new Wiring.HouseRun().Awake();
+        var target = run.Scene.Find(NoisyProps.Bell)!;
+        var bell = run.Scene.Find(HouseNames.Bell)!.GetComponent<Blueprint>()!;
+        var cord = Assert.Single(bell.GetComponentsInChildren<Blueprint>(), b => b != bell);
+        Vector3 Top() { var c = Obb.Of(cord); return c.Centre + c.Y * c.Half.Y; }
+        var (rest, top) = (Obb.Of(bell).Centre, Top());
+        run.LookAt(target.Transform.TransformPoint(target.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!.Center), new Vector3(1.2f, -0.6f, 0f));
+        float swing = 0f;
+        run.Runtime.Input.TapKey(Wakehouse.Engine.Input.Key.E);
+        for (int i = 0; i < 60; i++)
+        {
+            run.Run(0.02f);
+            swing = MathF.Max(swing, Vector3.Distance(Obb.Of(bell).Centre, rest));
+            Assert.True(Vector3.Distance(Top(), top) < 0.01f, $"the cord's top left the ceiling for {Top()}");
+        }
+        Assert.True(swing > 0.05f, $"the bell swung {swing:F3} m");
+    }
 }

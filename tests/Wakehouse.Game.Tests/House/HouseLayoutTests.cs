@@ -22,7 +22,7 @@ public sealed class HouseNameTests : IClassFixture<HouseFixture>
         "AreaAttic", "AreaHouse", "AreaOutside", "AreaCellar", "LocationSpawnChange", "lavaRise", "ButtonSecretDoor", "TriggerPushDoor",
     }
     .Concat(Enumerable.Range(1, 19).Select(i => "Nav" + i))
-    .Concat(Enumerable.Range(1, 4).SelectMany(i => new[] { $"Pos{i}Vettla", $"Pos{i}Grandpa", $"Pic{i}" }))
+    .Concat(Enumerable.Range(1, 4).SelectMany(i => new[] { $"Pos{i}Vettla", $"Pos{i}Grandpa" }))
     .Concat(Enumerable.Range(1, 3).SelectMany(i => new[] { $"Bed{i}HideTrigger", $"BedCam{i}", $"Bedroom{i}Spot" }))
     .Concat(Slots.Names)
     .ToArray();

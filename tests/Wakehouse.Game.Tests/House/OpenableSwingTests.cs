@@ -23,12 +23,14 @@ public sealed class OpenableSwingTests
         // a sliding door runs into its wall; what turns on a hinge must come to rest beside what stands round it
         var swinging = scene.FindComponents<AnimatedStuff>()
             .Where(a => a.GetComponent<Blueprint>()?.Motion is OpenMotion.Swing or OpenMotion.Hinge or OpenMotion.Lift).ToArray();
-        Assert.Contains(swinging, a => a.Name == "FridgeDoor");
-        Assert.Contains(swinging, a => a.Name == "OuthouseDoor");
+        foreach (var name in new[] { "FridgeDoor", "OuthouseDoor", "MeatDoor", "StealDoorLocked", "Baklucka" })
+            Assert.Contains(swinging, a => a.Name == name);
 
-        // more than a hand's breadth into a solid it did not touch while shut, at any moment of the swing
+        // more than a centimetre into a solid it did not touch while shut, at any moment of the swing: a door turned
+        // about the middle of its thickness swung its back half into the wall beside its hinge, and the boot's lid, turned
+        // along a straight line between its poses, dipped its hinge edge into the cabin's back mid-swing
         string[] Cut(AnimatedStuff a) => solids.Where(s => a.GetComponentsInChildren<Blueprint>(true).Any(m => m.Solid
-            && Obb.Of(m).Shrunk(0.06f).Overlaps(Obb.Of(s).Shrunk(0.06f)))).Select(s => s.GameObject.Name).ToArray();
+            && Obb.Of(m).Shrunk(0.01f).Overlaps(Obb.Of(s).Shrunk(0.01f)))).Select(s => s.GameObject.Name).ToArray();
         var shut = swinging.ToDictionary(a => a, Cut);
         var names = swinging.ToDictionary(a => a, a => a.Name);
         foreach (var a in swinging) a.OpenAction();

@@ -113,8 +113,9 @@ public sealed class HouseItemsTests : IClassFixture<HouseFixture>
         Assert.Equal("Innerdoor2", door!.Name);
 
         var hammer = scene.Find("ItemHammer")!;
-        player.Transform.Position = (hammer.Transform.Position + new System.Numerics.Vector3(0, 0, -1.5f)) with { Y = player.Transform.Position.Y };
-        player.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        // (from the hall's side of it: south of it stands the shoe shelf by the front door)
+        player.Transform.Position = (hammer.Transform.Position + new System.Numerics.Vector3(0, 0, 1.5f)) with { Y = player.Transform.Position.Y };
+        player.Transform.Rotation = Wakehouse.Engine.Mathematics.Rotations.Euler(0, 180, 0);
         eye.LookAt(hammer.Transform.Position);
         runtime.Run(2, 0.02f);
         var pick = scene.FindComponent<PickRay>()!;

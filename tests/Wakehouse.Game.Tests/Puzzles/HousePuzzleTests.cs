@@ -62,6 +62,45 @@ public sealed class HousePuzzleTests
             float before = painting.Position.Z - half - (piece.Position.Z + piece.GetChild(0).LocalScale.Z / 2);
             Assert.True(before is >= 0f and < 0.01f, $"{piece.GameObject.Name} is {before:F3} m before the painting's face");
         }
+        // it hangs alone: four plain boards hung along the wall, one of them half over it, read as a stray rectangle
+        // (from just off the wall, through the painting and its pieces, to a hand's breadth before them)
+        float back = painting.Position.Z + half - 0.005f, fore = painting.Position.Z - half - 0.08f;
+        var front = new Tests.House.Obb(painting.Position with { Z = (back + fore) / 2 }, new System.Numerics.Vector3(0.5f, 0.5f, (back - fore) / 2));
+        var over = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
+            .Where(b => b.Kind != PieceKind.Marker && b.Kind != PieceKind.Volume && b.GameObject.ActiveInHierarchy && front.Overlaps(Tests.House.Obb.Of(b)))
+            .Select(b => b.GameObject.Name).ToArray();
+        Assert.Empty(over);
+    }
+
+    /// <summary>
+    /// The study's bookshelf stands clear of its window, and the hand's ray meets the book's place on its front and the
+    /// switch that pulls it, from a player before them in the room, before and after the pull: the switch was sunk in
+    /// the wall, and the pulled shelf slid over the book's place.
+    /// </summary>
+    [Fact]
+    public void The_hands_ray_meets_the_book_place_and_the_bookshelf_switch_before_and_after_the_pull()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var ray = scene.FindComponent<PickRay>(true)!;
+        void Meets(string name)
+        {
+            var target = scene.Find(name)!;
+            var at = target.Transform.Position;
+            var from = at + new System.Numerics.Vector3(-1.2f, 0.45f, 0);
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(from, System.Numerics.Vector3.Normalize(at - from), out var hit, ray.RaycastDis, ray.LayersIncluded),
+                $"nothing met looking at {name}");
+            Assert.True(hit.GameObject == target, $"looking at {name} at {at}, the ray meets {hit.GameObject.Name} at {hit.Point}");
+        }
+        Meets("BookPlace");
+        Meets("MomPlaceSwitch");
+        var book = scene.Find("BookPlace")!.Transform.Position;
+        scene.FindComponent<HandlePuzzles>()!.PullBookshelf();
+        runtime.RunFor(1.5f, 0.02f);
+        Wakehouse.Engine.Physics.Physics.SyncTransforms();
+        Assert.Equal(book.Z + 1.2f, scene.Find("BookPlace")!.Transform.Position.Z, 2);
+        Meets("BookPlace");
+        Meets("MomPlaceSwitch");
     }
 
     [Fact]

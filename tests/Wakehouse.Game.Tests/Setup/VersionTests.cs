@@ -128,6 +128,60 @@ public sealed class VersionTests
     /// <summary>What the house is built of: not triggers, the loose items, the player nor the enemies.</summary>
     const int Structure = Layers.DefaultRaycastLayers & ~(1 << Layers.Item) & ~(1 << Layers.Player) & ~(1 << Layers.Enemy);
 
+    /// <summary>
+    /// Where the yard is closed the back door ("BYDoorUnable") is no longer the enemies' to open, and no way of theirs
+    /// leads through it: the mesh ran on through the shut door, and an enemy sent into the yard walked through it (as
+    /// through the shut front door, to the front yard). In the other houses they rattle it open, and their way to the
+    /// yard leads through it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(8, true)]
+    public void The_enemies_way_to_the_yard_leads_through_the_back_door_only_where_they_may_open_it(int version, bool theirs)
+    {
+        var (scene, vc) = Start(version);
+        Assert.Equal(theirs ? "Backdoor" : "BYDoorUnable", vc.BackdoorManag!.Name);
+        var hall = new Vector3(0f, HouseLayout.Ground, 6.5f);
+        var yard = new Vector3(0f, HouseLayout.Yard, 11f);
+        var corners = new List<Vector3>();
+        bool reached = NavMesh.CalculatePath(hall, yard, corners);
+        Assert.True(reached == theirs, $"version {version}: the way from the hall to the yard {(reached ? "leads" : "does not lead")} out: {string.Join(" ", corners)}");
+        // nor does any way round through the front door, which is no enemy's to open in any house: from the hall's south
+        // end the front yard lies round the house by the back door, or out of their reach
+        var front = new Vector3(0f, HouseLayout.Yard, -11f);
+        reached = NavMesh.CalculatePath(new Vector3(0f, HouseLayout.Ground, -6.5f), front, corners);
+        Assert.True(reached == theirs, $"version {version}: the way from the hall to the front yard {(reached ? "leads" : "does not lead")} out: {string.Join(" ", corners)}");
+        if (theirs) Assert.Contains(corners, c => c.Z > HouseLayout.HalfDepth);
+        else Assert.False(NavMesh.CalculatePath(new Vector3(-6f, HouseLayout.Ground, -6f), yard, corners), $"version {version}: a way from the dining room reaches the yard");
+    }
+
+    /// <summary>
+    /// The older houses' places for items lie on bare floor, clear of the rugs and everything else that stands or lies on
+    /// a floor in any mode (the orange cog lay on the edge of the hall's rug, half sunk in it, an orange disc on the rug).
+    /// </summary>
+    [Fact]
+    public void The_older_item_places_lie_on_bare_floor()
+    {
+        var (scene, _) = Start(0);
+        var places = scene.FindComponents<VersionControlItemChange>(true).Where(c => c.GameObject.Name.EndsWith(Versions.OlderPlace))
+            .Select(c => (c.GameObject.Name, c.Transform.Position)).Distinct().ToArray();
+        Assert.Contains(places, p => p.Name == "OrangeCog" + Versions.OlderPlace);
+        var pieces = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
+            .Where(b => b.Kind is PieceKind.Prop or PieceKind.Solid && !Tests.House.HouseFixture.OnOpenable(b)).ToArray();
+        var on = new List<string>();
+        foreach (var (name, at) in places)
+        {
+            Assert.True(Physics.Raycast(at + new Vector3(0, 0.3f, 0), -Vector3.UnitY, out var floor, 1f, Structure, QueryTriggers.Ignore), $"{name} has no floor under it");
+            // the ground a small item takes where it lies
+            var spot = new Tests.House.Obb(floor.Point + new Vector3(0, 0.06f, 0), new Vector3(0.2f, 0.05f, 0.2f));
+            on.AddRange(pieces.Where(b => spot.Overlaps(Tests.House.Obb.Of(b))).Select(b => $"{name} on {b.GameObject.Name}"));
+        }
+        Assert.Empty(on);
+    }
+
     [Theory]
     [MemberData(nameof(All))]
     public void Each_version_prop_rests_on_or_hangs_from_something_and_no_part_of_it_is_sunk_in_anything(int version)

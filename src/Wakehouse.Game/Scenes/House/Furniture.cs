@@ -34,6 +34,25 @@ public static class Furniture
     }
 
     /// <summary>
+    /// A box of plates open at its front, which faces the yaw (a safe, a microwave): bottom, top, back and sides round a
+    /// hollow, so that what is kept in it lies on its bottom, seen and reached through the front. The size is its width,
+    /// height and depth; the plates are named after the box.
+    /// </summary>
+    public static Transform OpenBox(HouseKit kit, Transform parent, string name, Vector3 centre, float yaw, Vector3 size, float wall, string surface, Vector4 colour)
+    {
+        var q = Rotations.Euler(0, yaw, 0);
+        var box = kit.Group(name, parent, centre, yaw).Transform;
+        var half = size / 2;
+        void Plate(string part, Vector3 at, Vector3 extent) => kit.Solid(name + part, box, centre + Vector3.Transform(at, q), extent, surface, colour, q);
+        Plate("Bottom", new(0, -half.Y + wall / 2, 0), size with { Y = wall });
+        Plate("Top", new(0, half.Y - wall / 2, 0), size with { Y = wall });
+        Plate("Back", new(0, 0, -half.Z + wall / 2), size with { Z = wall });
+        Plate("SideL", new(-half.X + wall / 2, 0, 0), size with { X = wall });
+        Plate("SideR", new(half.X - wall / 2, 0, 0), size with { X = wall });
+        return box;
+    }
+
+    /// <summary>
     /// A bed with room to hide underneath: legs, a raised frame and mattress, a headboard at the wall end.
     /// <paramref name="centre"/> is on the floor under the middle; the head points along the yaw.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Mathematics;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
@@ -20,6 +21,13 @@ public static class GroundFloor
     public static readonly Rect CellarStairwell = new(-2.925f, -3f, -1.375f, 2.5f);
     public static readonly Rect LiftShaft = new(-2.925f, -7.7f, -1.25f, -6.0f);
     public static readonly Rect FallHatch = new(5f, -6.5f, 6.4f, -5.1f);
+
+    /// <summary>The paint of the kitchen's drawers and cupboard doors.</summary>
+    public static readonly Vector4 KitchenFronts = Colours.Linen;
+
+    /// <summary>The kitchen's microwave on the counter: its box's middle, its width, height and depth, its front facing east.</summary>
+    public const string Microwave = "Microwave";
+    public static readonly Vector3 MicrowaveAt = new(-11.4f, F + 1.1f, 4f), MicrowaveSize = new(0.55f, 0.3f, 0.4f);
 
     public static void Build(HouseKit kit, Slots slots)
     {
@@ -94,10 +102,17 @@ public static class GroundFloor
         string[] spots = { "PlankSpot", "PadlockSpot", "BarSpot", "WireSpot1", "WireSpot2", "CodeLockSpot", "BatteryLockSpot", "LeverSpot", "ExtraLockSpot", "PanelSpot" };
         for (int i = 0; i < spots.Length; i++)
             kit.Marker(spots[i], locks, new Vector3(-0.7f + (i % 5) * 0.35f, F + 0.6f + (i / 5) * 1.2f, -7.7f), 180f);
+        // no enemy opens the front door: while it stands shut no way of theirs leads through its doorway (they went through
+        // it, shut, to the front yard)
+        var block = new GameObject("FrontDoorBlock", hall);
+        block.Transform.Position = new Vector3(0f, F + HouseKit.DoorHeight / 2, -7.85f);
+        var cut = block.AddComponent<NavMeshObstacle>();
+        (cut.Size, cut.Carve) = (new Vector3(1.6f, HouseKit.DoorHeight, HouseKit.OuterWall), true);
         kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood);
         kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
         kit.Prop("CoatRack", hall, PieceShape.Cylinder, new Vector3(2.5f, F + 0.9f, -7.2f), new Vector3(0.1f, 1.8f, 0.1f), Colours.DarkWood);
-        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(2.6f, F + 0.25f, -6f), new Vector3(0.5f, 0.5f, 1.2f), Colours.Wood);
+        // by the front door, along the south wall east of it: out of the bathroom's doorway and of the front door's swing
+        kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(1.6f, F + 0.25f, -7.45f), new Vector3(1.2f, 0.5f, 0.5f), Colours.Wood);
         kit.Prop("HallRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, -5.5f), new Vector3(1.6f, 0.01f, 2.6f), Colours.Red, solid: false, surface: "fabric");
                 Lift(kit, hall);
         kit.Marker("Nav3", hall, new Vector3(0, F, -5f));
@@ -124,14 +139,17 @@ public static class GroundFloor
         kit.Prop("Tap", k, PieceShape.Cylinder, new Vector3(-11.6f, F + 1.1f, 5f), new Vector3(0.04f, 0.3f, 0.04f), Colours.Metal, solid: false);
         kit.Marker(HouseNames.SP_Dishes, k, new Vector3(-10.55f, F, 5f), 270f);
         kit.Marker("Nav1", k, new Vector3(-10.1f, F, 5f), 270f);
-        kit.Openable("KitchenDoor", slots.Cabinet(5), new Vector3(-11.0f, F + 0.1f, 5.4f), 90f, new Vector3(0.8f, 0.7f, 0.03f), "wood");
+        // the drawers and the cupboards' doors are painted, so that they stand out from the counter and the cupboards
+        kit.Openable("KitchenDoor", slots.Cabinet(5), new Vector3(-11.0f, F + 0.1f, 5.4f), 90f, new Vector3(0.8f, 0.7f, 0.03f), "wood", colour: KitchenFronts);
         for (int i = 0; i < drawers.Length; i++)
-            kit.Drawer("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood");
+            kit.Drawer("Drawer", slots.Drawer(i + 1), new Vector3(-11.3f, F + 0.7f, drawers[i]), 90f, new Vector3(0.8f, 0.18f, 0.6f), "wood", KitchenFronts);
         float[] cupboards = { 1.5f, 2.5f, 6.0f, 7.0f };
         kit.Solid("WallCupboards", k, new Vector3(-11.5f, F + 1.95f, 3.9f), new Vector3(0.4f, 0.7f, 7.6f), "wood");
         for (int i = 0; i < cupboards.Length; i++)
-            kit.Openable("KitchenDoor", slots.Cabinet(i + 1), new Vector3(-11.28f, F + 1.62f, cupboards[i] + 0.45f), 90f, new Vector3(0.9f, 0.66f, 0.03f), "wood");
-        kit.Prop("Microwave", k, PieceShape.Box, new Vector3(-11.4f, F + 1.1f, 4f), new Vector3(0.4f, 0.3f, 0.55f), Colours.White);
+            kit.Openable("KitchenDoor", slots.Cabinet(i + 1), new Vector3(-11.28f, F + 1.62f, cupboards[i] + 0.45f), 90f, new Vector3(0.9f, 0.66f, 0.03f), "wood", colour: KitchenFronts);
+        // the microwave on the counter, open to the room behind its door (the noisy props' rig): hollow, so that what is
+        // put in it lies inside and is seen through the open door
+        Furniture.OpenBox(kit, k, Microwave, MicrowaveAt, 90f, MicrowaveSize, 0.02f, "metal", Colours.White);
         kit.Prop("Stove", k, PieceShape.Box, new Vector3(-11.35f, F + 0.93f, 6.2f), new Vector3(0.6f, 0.05f, 0.6f), Colours.Black, solid: false);
         kit.Solid("FridgeBody", k, new Vector3(-4.5f, F + 0.95f, 7.3f), new Vector3(0.8f, 1.9f, 0.7f), "metal", Colours.White);
         kit.Openable("FridgeDoor", slots.Fridge, new Vector3(-4.9f, F + 0.05f, 6.93f), 0f, new Vector3(0.8f, 1.8f, 0.05f), "metal", colour: Colours.White);

@@ -71,6 +71,15 @@ public static class HouseLayout
         // the kitchen's climbing window from the table, and the prison cell's door from the cellar hall
         ["window"] = ("kitchen", Stand(-7.5f, Ground, 6.3f), 0f),
         ["prison"] = ("cellar", Stand(-1.2f, Cellar, -5.5f), 270f),
+        // the study's north wall with the old woman's painting, and its east wall with the window and the bookshelf
+        ["paintingwall"] = ("bedroom1", Stand(7.4f, Upper, -2.5f), 0f),
+        ["studyeast"] = ("bedroom1", Stand(6.5f, Upper, -1.0f), 90f),
+        // the bathroom's doorway from the hall, the kitchen's counter, and the meat room's door from inside the room
+        ["bathroomdoor"] = ("hallway", Stand(0.2f, Ground, -3.2f), 140f),
+        ["counter"] = ("kitchen", Stand(-7.4f, Ground, 4.6f), 258f),
+        ["meatdoor"] = ("cellar", Stand(5.4f, Cellar, -6.9f), 310f),
+        // the car's boot from behind the car
+        ["boot"] = ("garage", Stand(18.8f, Ground, 1.6f), 205f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

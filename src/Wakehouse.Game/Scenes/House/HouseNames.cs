@@ -92,7 +92,6 @@ public static class HouseNames
     public const string Openables = "Openables";
     public const string OuthouseArea = "Outhouse";
     public const string Outside = "Outside";
-    public const string PaintingWall = "PaintingWall";
     public const string Player = "Player";
     public const string PlayerBed = "PlayerBed";
     public const string PlayerBedAnim = "PlayerBedAnim";

@@ -26,12 +26,16 @@ public static class NoisyProps
     {
         var root = new GameObject("NoisyProps").Transform;
 
-        // the microwave's door swings open on its left edge, its sparks flash in its mouth
-        var door = Target(Microwave, root, new Vector3(-11.19f, Ground + 1.1f, 4f), new Vector3(0.03f, 0.28f, 0.5f), Colours.Black);
-        Clips(door).AddClip(new AnimationClip("MicroDoorOpen", 0.5f, WrapMode.ClampForever).Rotate("", null, Curve.Ramp(0, -100, 0.5f), null));
+        // the microwave's door, flush with the front of its box, swings open on its left edge (on its outer face), its
+        // sparks flash in its mouth
+        var front = GroundFloor.MicrowaveAt.X + GroundFloor.MicrowaveSize.Z / 2;
+        var doorSize = new Vector3(0.03f, 0.28f, 0.5f);
+        var door = Target(Microwave, root, GroundFloor.MicrowaveAt with { X = front + doorSize.X / 2 }, doorSize, Colours.Black);
+        var doorHinge = new Vector3(doorSize.X / 2, 0, -doorSize.Z / 2);
+        Clips(door).AddClip(OpenableClips.TurnAbout("MicroDoorOpen", 0.5f, door.Transform, doorHinge, Vector3.Zero, new Vector3(0, 100, 0)));
         var sparks = new GameObject(Sparks, root);
-        // a short crackle of small sparks at the box's open front (its inside is not drawn), not a stream rising out of it
-        sparks.Transform.Position = new Vector3(-11.17f, Ground + 1.1f, 4f);
+        // a short crackle of small sparks at the box's open front, not a stream rising out of it
+        sparks.Transform.Position = GroundFloor.MicrowaveAt with { X = front + 0.03f };
         var crackle = sparks.AddComponent<ParticleSystem>();
         (crackle.PlayOnAwake, crackle.Loop, crackle.Duration) = (false, false, 0.8f);
         (crackle.EmissionRate, crackle.StartLifetime, crackle.StartSpeed, crackle.StartSize, crackle.ConeAngle, crackle.ShapeRadius) = (40f, 0.2f, 0.25f, 0.03f, 80f, 0.05f);
@@ -39,8 +43,13 @@ public static class NoisyProps
         sparks.SetActive(false);
         Point(MicroPoint, root, new Vector3(-10.5f, Ground, 4f));
 
-        // the bell of the study rings and swings
-        var bell = Target(Bell, root, new Vector3(7f, Upper + UpperFloor.BellHeight, -3f), new Vector3(0.4f, 0.4f, 0.4f), null);
+        // the bell of the study rings and swings: the use target round it hangs from the cord's top at the ceiling and
+        // carries the drawn bell and its cord, so that its clip swings the bell from there
+        var hook = new Vector3(7f, Upper + UpperFloor.BellHangs, -3f);
+        var bell = Target(Bell, root, hook, new Vector3(0.4f, 0.4f, 0.4f), null);
+        bell.GetComponent<BoxCollider>()!.Center = new Vector3(0, UpperFloor.BellHeight - UpperFloor.BellHangs, 0);
+        if (scene.FindAllNamed(HouseNames.Bell).FirstOrDefault() is { } drawn) drawn.Transform.SetParent(bell.Transform, true);
+        else NameMiss.Report("object", HouseNames.Bell, "NoisyProps");
         Sound(bell, "Bell");
         Clips(bell).AddClip(new AnimationClip("Klocka", 3f, WrapMode.Once).Rotate("", Curve.Linear((0, 0), (0.5f, 20), (1.2f, -15), (2f, 10), (3f, 0)), null, null));
         Point(BellPoint, root, new Vector3(7f, Upper, -3f));

@@ -105,7 +105,9 @@ public static class OpenableClips
             case OpenMotion.Swing:
             {
                 float yaw = SwingSide(piece, solids);
-                return (Turn(openName, SwingTime, e0, e0 + new Vector3(0, yaw, 0)), Turn(closeName, SwingTime, e0 + new Vector3(0, yaw, 0), e0));
+                var pivot = SwingPivot(piece, yaw);
+                var e1 = e0 + new Vector3(0, yaw, 0);
+                return (TurnAbout(openName, SwingTime, t, pivot, e0, e1), TurnAbout(closeName, SwingTime, t, pivot, e1, e0));
             }
             case OpenMotion.Slide:
             {
@@ -115,18 +117,18 @@ public static class OpenableClips
             }
             case OpenMotion.Hinge:
             {
-                // turned up about its forward edge, which stays put, the way that raises its back edge
-                var hinge = new Vector3(0, 0, size.Z / 2);
-                (Vector3 P, Vector3 E) Up(float angle)
+                // turned up about its forward edge, which stays put, the way that raises its back edge: the edge of its
+                // top face, so that its thickness turns away from what stands before it (a lid's bottom edge would
+                // turn its top into the cabin behind the hinge)
+                var hinge = new Vector3(0, size.Y, size.Z / 2);
+                var held = p0 + Vector3.Transform(hinge, q);
+                float BackEdge(float angle)
                 {
                     var e = e0 + new Vector3(angle, 0, 0);
-                    var turned = Rotations.Euler(e.X, e.Y, e.Z);
-                    return (p0 + Vector3.Transform(hinge, q) - Vector3.Transform(hinge, turned), e);
+                    return (PoseAbout(held, hinge, e) + Vector3.Transform(new Vector3(0, 0, -size.Z / 2), Rotations.Euler(e.X, e.Y, e.Z))).Y;
                 }
-                float Back((Vector3 P, Vector3 E) pose) => (pose.P + Vector3.Transform(-hinge, Rotations.Euler(pose.E.X, pose.E.Y, pose.E.Z))).Y;
-                var (a, b) = (Up(-HingeAngle), Up(HingeAngle));
-                var (p1, e1) = Back(a) > Back(b) ? a : b;
-                return (Lifted(openName, SwingTime, p0, p1, e0, e1), Lifted(closeName, SwingTime, p1, p0, e1, e0));
+                var e1 = e0 + new Vector3(BackEdge(-HingeAngle) > BackEdge(HingeAngle) ? -HingeAngle : HingeAngle, 0, 0);
+                return (TurnAbout(openName, SwingTime, t, hinge, e0, e1), TurnAbout(closeName, SwingTime, t, hinge, e1, e0));
             }
             default:
             {
@@ -166,9 +168,45 @@ public static class OpenableClips
         return back == front ? free : back < front ? SwingAngle : -SwingAngle;
     }
 
-    static AnimationClip Turn(string name, float length, Vector3 from, Vector3 to) =>
-        new AnimationClip(name, length, WrapMode.ClampForever)
-            .Rotate("", Curve.Ramp(from.X, to.X, length), Curve.Ramp(from.Y, to.Y, length), Curve.Ramp(from.Z, to.Z, length));
+    /// <summary>
+    /// Where a swinging panel turns: on the edge of the face it swings towards, as a door turns on hinges set on that
+    /// face. Turned about the middle of its thickness, the half of it behind the hinge would swing into the wall beside
+    /// the doorway.
+    /// </summary>
+    public static Vector3 SwingPivot(Blueprint piece, float turn) => new(0, 0, -MathF.Sign(turn) * piece.Size.Z / 2);
+
+    /// <summary>How many steps a turn's clip is keyed in: between them the edge it turns about moves by well under a millimetre.</summary>
+    const int TurnSteps = 12;
+
+    /// <summary>
+    /// A turn between two local angles about a fixed edge of the panel (<paramref name="pivot"/>, in its own space), from
+    /// wherever on that turn it stands now: keyed all along, so the edge stays put through the turn, not only at its ends.
+    /// </summary>
+    public static AnimationClip TurnAbout(string name, float length, Transform t, Vector3 pivot, Vector3 from, Vector3 to)
+    {
+        var held = t.LocalPosition + Vector3.Transform(pivot, t.LocalRotation);
+        var keys = new (float Time, Vector3 P, Vector3 E)[TurnSteps + 1];
+        for (int i = 0; i <= TurnSteps; i++)
+        {
+            float f = i / (float)TurnSteps;
+            var e = Vector3.Lerp(from, to, f);
+            keys[i] = (f * length, PoseAbout(held, pivot, e), e);
+        }
+        Curve Of(Func<(float Time, Vector3 P, Vector3 E), float> value) => Curve.Linear(keys.Select(k => (k.Time, value(k))).ToArray());
+        return new AnimationClip(name, length, WrapMode.ClampForever)
+            .Move("", Of(k => k.P.X), Of(k => k.P.Y), Of(k => k.P.Z))
+            .Rotate("", Of(k => k.E.X), Of(k => k.E.Y), Of(k => k.E.Z));
+    }
+
+    /// <summary>Turns the panel to a local angle about the same fixed edge (<see cref="TurnAbout"/>) at once.</summary>
+    public static void TurnTo(Transform t, Vector3 pivot, Vector3 euler)
+    {
+        var held = t.LocalPosition + Vector3.Transform(pivot, t.LocalRotation);
+        t.LocalPosition = PoseAbout(held, pivot, euler);
+        t.LocalEulerAngles = euler;
+    }
+
+    static Vector3 PoseAbout(Vector3 held, Vector3 pivot, Vector3 euler) => held - Vector3.Transform(pivot, Rotations.Euler(euler.X, euler.Y, euler.Z));
 
     static AnimationClip Shift(string name, float length, Vector3 from, Vector3 to) =>
         new AnimationClip(name, length, WrapMode.ClampForever)

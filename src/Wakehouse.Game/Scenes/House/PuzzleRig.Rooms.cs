@@ -16,6 +16,8 @@ public static partial class PuzzleRig
 {
     public const string RopeTexture = "WellRopeTwist";
 
+    static readonly Vector4 Gilt = new(0.62f, 0.48f, 0.18f, 1);
+
     /// <summary>The heights of the boards across the spider's doorway in the attic, above its floor.</summary>
     public static readonly float[] AtticBoardHeights = { 0.45f, 1.3f, 2.05f };
 
@@ -23,22 +25,33 @@ public static partial class PuzzleRig
     {
         var g = new GameObject("StudyPuzzle", root).Transform;
         float F = Upper;
-        // the painting of the old woman flat on the study's north wall (its face at z 2.425), missing its four pieces
+        // the painting of the old woman flat on the study's north wall (its face at z 2.425), missing its four pieces: a
+        // gilt frame round the bare board they go on
         var frame = new Vector3(7.5f, F + 1.6f, 2.4f);
-        Target("PictureOfVettla", g, frame, new(1.0f, 1.0f, 0.05f), Colours.DarkWood);
+        var painting = Target("PictureOfVettla", g, frame, new(1.0f, 1.0f, 0.05f), Colours.DarkWood).Transform;
+        const float bar = 0.07f;
+        foreach (var (x, y, w, h) in new[] { (0f, 0.5f - bar / 2, 1f, bar), (0f, -0.5f + bar / 2, 1f, bar), (0.5f - bar / 2, 0f, bar, 1f), (-0.5f + bar / 2, 0f, bar, 1f) })
+            Piece("PictureFrame", painting, frame + new Vector3(x, y, -0.04f), new(w, h, 0.03f), Gilt, collider: false);
         var pics = new GameObject[4];
         for (int i = 0; i < 4; i++)
             pics[i] = Shown($"PicPiece{i + 1}", g, frame + new Vector3(-0.22f + (i % 2) * 0.44f, 0.22f - (i / 2) * 0.44f, -0.04f), new(0.42f, 0.42f, 0.02f), Colours.Fabric);
         (hp.Pic1, hp.Pic2, hp.Pic3, hp.Pic4) = (pics[0], pics[1], pics[2], pics[3]);
 
-        if (Named(scene, HouseNames.Bookshelf) is { } shelf)
+        // the bookshelf slides north along the east wall when its switch (on the wall beyond its far end) is pulled; the
+        // book's place is a ledge on its front, which goes with it
+        var shelf = Named(scene, HouseNames.Bookshelf);
+        if (shelf != null)
         {
             Sounding(Clips(shelf, ("BookShelfMove", new(0, 0, 1.2f), Vector3.Zero)), "FloorCreak");
             hp.Bookshelf = shelf;
         }
-        Target("BookPlace", g, new(11.2f, F + 1.3f, -0.2f), new(0.2f, 0.1f, 0.3f), Colours.Wood);
-        hp.BookPlaced = Shown("BookPlaced", g, new(11.2f, F + 1.38f, -0.2f), new(0.18f, 0.05f, 0.25f), new(0.35f, 0.1f, 0.4f, 1));
-        hp.SwitchBookshelf = Clips(Target("MomPlaceSwitch", g, new(11.82f, F + 1.4f, 0.4f), new(0.04f, 0.15f, 0.08f), Brass), ("Tavelspak", Vector3.Zero, new(0, 0, 60)));
+        var shelfAt = shelf?.Transform.Position ?? UpperFloor.BookshelfAt;
+        var ledge = new Vector3(shelfAt.X - UpperFloor.BookshelfSize.X / 2 - 0.1f, F + 1.3f, shelfAt.Z);
+        Target("BookPlace", shelf?.Transform ?? g, ledge, new(0.2f, 0.1f, 0.3f), Colours.Wood);
+        hp.BookPlaced = Shown("BookPlaced", shelf?.Transform ?? g, ledge + new Vector3(0, 0.08f, 0), new(0.18f, 0.05f, 0.25f), new(0.35f, 0.1f, 0.4f, 1));
+        var wallFace = HouseLayout.HalfWidth - HouseKit.OuterWall;
+        var switchAt = new Vector3(wallFace - 0.02f, F + 1.4f, shelfAt.Z + UpperFloor.BookshelfSize.Z / 2 + 1.2f + 0.2f);
+        hp.SwitchBookshelf = Clips(Target("MomPlaceSwitch", g, switchAt, new(0.04f, 0.15f, 0.08f), Brass), ("Tavelspak", Vector3.Zero, new(0, 0, 60)));
         hp.Noise_Book = Noise("Noise_Book", g, new(11, F, 0));
 
         var safe = Where(scene, HouseNames.Safe, new(11.3f, F + 0.35f, -5f));

@@ -80,9 +80,12 @@ public static partial class RoomsRig
         new AnimationClip(name, length, WrapMode.ClampForever)
             .Move("", Curve.Ramp(from.X, to.X, length), Curve.Ramp(from.Y, to.Y, length), Curve.Ramp(from.Z, to.Z, length));
 
-    static AnimationClip Swing(string name, float length, Vector3 euler, float fromYaw, float toYaw) =>
-        new AnimationClip(name, length, WrapMode.ClampForever)
-            .Rotate("", Curve.Constant(euler.X), Curve.Ramp(fromYaw, toYaw, length), Curve.Constant(euler.Z));
+    /// <summary>A door's swing between two of its angles, about the hinge its own open clip turns it on.</summary>
+    static AnimationClip Swing(string name, float length, Blueprint door, float openYaw, float fromYaw, float toYaw)
+    {
+        var e = door.Transform.LocalEulerAngles;
+        return OpenableClips.TurnAbout(name, length, door.Transform, OpenableClips.SwingPivot(door, openYaw - e.Y), e with { Y = fromYaw }, e with { Y = toYaw });
+    }
 
     /// <summary>The yaw an openable's own open clip ends at.</summary>
     static float OpenYaw(ClipPlayer clips)
@@ -247,8 +250,12 @@ public static partial class RoomsRig
         // the cell waits open; the close clip slams it shut from there
         doorClips.AddClip(doorClips.GetClip(OpenableClips.Close)!, PrisonCaptureTrigger.CloseClip);
         doorClips.AddClip(doorClips.GetClip(OpenableClips.Locked)!, PrisonCaptureTrigger.LockedClip);
-        var e = door.Transform.LocalEulerAngles;
-        door.Transform.LocalEulerAngles = new Vector3(e.X, OpenYaw(doorClips), e.Z);
+        if (door.GetComponent<Blueprint>() is { } leaf)
+        {
+            var e = door.Transform.LocalEulerAngles;
+            float openYaw = OpenYaw(doorClips);
+            OpenableClips.TurnTo(leaf.Transform, OpenableClips.SwingPivot(leaf, openYaw - e.Y), e with { Y = openYaw });
+        }
         Kinematic(door);
 
         // the trigger sits on the cell itself, where the door's enemies look for it
@@ -299,11 +306,10 @@ public static partial class RoomsRig
     {
         var door = Named(scene, HouseNames.SecretDoor);
         var zone = Named(scene, HouseNames.TriggerPushDoor);
-        if (door?.GetComponent<ClipPlayer>() is not { } clips || zone == null) return;
-        var e = door.Transform.LocalEulerAngles;
-        float open = OpenYaw(clips), crack = e.Y + (open - e.Y) * 0.15f;
-        clips.AddClip(Swing(PushSecretDoorTrigger.OpenLittleClip, 0.6f, e, e.Y, crack));
-        clips.AddClip(Swing(PushSecretDoorTrigger.OpenClip, 0.8f, e, crack, open));
+        if (door?.GetComponent<ClipPlayer>() is not { } clips || door.GetComponent<Blueprint>() is not { } leaf || zone == null) return;
+        float shut = door.Transform.LocalEulerAngles.Y, open = OpenYaw(clips), crack = shut + (open - shut) * 0.15f;
+        clips.AddClip(Swing(PushSecretDoorTrigger.OpenLittleClip, 0.6f, leaf, open, shut, crack));
+        clips.AddClip(Swing(PushSecretDoorTrigger.OpenClip, 0.8f, leaf, open, crack, open));
         zone.AddComponent<PushSecretDoorTrigger>().PushDoor = clips;
 
         if (Named(scene, HouseNames.ButtonSecretDoor) is { } button)

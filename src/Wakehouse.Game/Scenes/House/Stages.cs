@@ -158,6 +158,7 @@ public sealed class StageDirector : Component
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
         Scene.FindComponent<Elevator>()?.OpenElevator();
+        Scene.Find(NoisyProps.Microwave)?.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()?.Play("MicroDoorOpen");
     }
 
     /// <summary>The player stands where the --at view stands, facing as it faces, and the view's camera goes.</summary>

@@ -6,8 +6,8 @@ namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
 /// The upper floor: the landing with the stairs down, the attic door and the lift; bedrooms 1 to 3 (the
-/// player's own bed is in bedroom 1), the crib room off bedroom 1, and the study with the painting wall,
-/// the bookshelf, the safe, the weapon locker and the bell.
+/// player's own bed is in bedroom 1), the crib room off bedroom 1, and the study with
+/// the bookshelf, the safe, the weapon locker and the bell (the old woman's painting on its north wall is the puzzles' rig's).
 /// </summary>
 public static class UpperFloor
 {
@@ -47,7 +47,7 @@ public static class UpperFloor
         kit.WallX("UpperWallNorth", root, 7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom1", -7.5f), Gap.Window("WindowLanding", 0f), Gap.Window("WindowBedroom3", 7.5f));
         kit.WallZ("UpperWallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowBedroom2West", -5.5f), Gap.Window("WindowCribRoom", 0f), Gap.Window("WindowBedroom1West", 5.5f, sill: 1.3f));
         kit.WallZ("UpperWallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowStudyEast", -2f), Gap.Window("WindowBedroom3East", 5.25f, sill: 1.3f));
-        kit.WallZ("UpperWallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("Bedroom2Doorway", -4.5f), Gap.Door("Bedroom1Doorway", 5.5f));
+        kit.WallZ("UpperWallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("Bedroom2Doorway", -4.5f), Gap.Door("Bedroom1Doorway", 5.4f));
         kit.WallZ("UpperWallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("StudyDoorway", -5.5f), Gap.Door("Bedroom3Doorway", 5.25f));
         kit.WallX("WallBedroom1Crib", root, 3f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("CribDoorway", -7.5f));
         kit.WallX("WallCribBedroom2", root, -3f, -11.7f, -3.075f, F, I, "wallpaper");
@@ -89,8 +89,9 @@ public static class UpperFloor
         kit.Marker(HouseNames.PlayerBedAnim, rig, new Vector3(-7f, F + 0.9f, 6.6f), 180f);
         Furniture.Cupboard(kit, r, "Wardrobe1", new Vector3(-4.5f, F, 3.4f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(1)));
         // hung on the south jamb and swung into the hall: hung on the north jamb, it stood open across the doorstep of the
-        // attic's sliding door
-        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 4.8f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood", opensBack: true);
+        // attic's sliding door; the doorway keeps a hand's breadth south of the end of the sliding door's wall, which the
+        // door's free edge swings past
+        kit.Openable("Innerdoor", slots.Door(1), new Vector3(-3f, F, 4.7f), 270f, new Vector3(1.4f, 2.6f, 0.05f), "wood", opensBack: true);
     }
 
     static void Bedroom2(HouseKit kit, Transform root, Slots slots)
@@ -147,34 +148,30 @@ public static class UpperFloor
     /// The safe against the east wall: a steel box open to the west, where its door hangs (the puzzles' rig), with room
     /// inside for what is kept in it, which the hand reaches through the open door.
     /// </summary>
-    static void Safe(HouseKit kit, Transform parent)
-    {
-        const float x = 11.3f, z = -5f, size = 0.7f, wall = 0.05f, half = size / 2;
-        var safe = kit.Group(HouseNames.Safe, parent, new Vector3(x, F + half, z)).Transform;
-        void Plate(string name, Vector3 at, Vector3 extent) => kit.Solid(name, safe, at, extent, "metal", Colours.Black);
-        Plate("SafeBottom", new(x, F + wall / 2, z), new(size, wall, size));
-        Plate("SafeTop", new(x, F + size - wall / 2, z), new(size, wall, size));
-        Plate("SafeBack", new(x + half - wall / 2, F + half, z), new(wall, size, size));
-        Plate("SafeSideN", new(x, F + half, z + half - wall / 2), new(size, size, wall));
-        Plate("SafeSideS", new(x, F + half, z - half + wall / 2), new(size, size, wall));
-    }
+    static void Safe(HouseKit kit, Transform parent) =>
+        Furniture.OpenBox(kit, parent, HouseNames.Safe, new Vector3(11.3f, F + 0.35f, -5f), 270f, new Vector3(0.7f, 0.7f, 0.7f), 0.05f, "metal", Colours.Black);
 
-    /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling.</summary>
-    public const float BellHeight = 2.725f;
+    /// <summary>
+    /// The study's bookshelf against the east wall, north of its window, with the room to slide its length and more
+    /// along the wall towards the north wall when its switch pulls it.
+    /// </summary>
+    public static readonly Vector3 BookshelfAt = new(11.45f, F + 1.1f, -0.2f), BookshelfSize = new(0.4f, 2.2f, 2.0f);
+
+    /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling, from which it hangs.</summary>
+    public const float BellHeight = 2.725f, BellHangs = 3.0f;
 
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.Study, root).Transform;
-        var wall = kit.Group(HouseNames.PaintingWall, r).Transform;
-        for (int i = 1; i <= 4; i++)
-            kit.Prop($"Pic{i}", wall, PieceShape.Box, new Vector3(3.5f + i * 1.5f, F + 1.7f, 2.4f), new Vector3(0.9f, 0.7f, 0.04f), Colours.DarkWood, solid: false, rotation: Quaternion.Identity);
-        kit.Solid(HouseNames.Bookshelf, r, new Vector3(11.45f, F + 1.1f, -1.5f), new Vector3(0.4f, 2.2f, 2.0f), "wood", Colours.DarkWood);
+        kit.Solid(HouseNames.Bookshelf, r, BookshelfAt, BookshelfSize, "wood", Colours.DarkWood);
         Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
         // the bell hangs on a short cord from the ceiling (the slab above is 3 m over the floor)
+        // (drawn on its own: rung, it swings)
         var bell = kit.Prop(HouseNames.Bell, r, PieceShape.Cylinder, new Vector3(7f, F + BellHeight, -3f), new Vector3(0.35f, 0.35f, 0.35f), Colours.Rust, solid: false, surface: "rust");
-        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + 2.95f, -3f), new Vector3(0.04f, 0.1f, 0.04f), Colours.Black, solid: false);
+        bell.GetComponent<Blueprint>()!.Moves = true;
+        kit.Prop("BellRope", bell.Transform, PieceShape.Cylinder, new Vector3(7f, F + (BellHangs + BellHeight + 0.175f) / 2, -3f), new Vector3(0.04f, BellHangs - BellHeight - 0.175f, 0.04f), Colours.Black, solid: false);
         Furniture.Table(kit, r, "Desk", new Vector3(7f, F, -0.5f), new Vector2(1.4f, 0.7f), 0.76f, Colours.DarkWood);
         kit.Marker("Nav11", r, new Vector3(7f, F, -2f));
         kit.Marker(HouseNames.Pos3Grandpa, r, new Vector3(6f, F, -4.5f));

@@ -41,6 +41,7 @@ public static class Versions
         vc.HoleGrid_Attic = Prop("HoleGrid_Attic", Group("HoleGridsAttic", root), new(2f, A + 0.01f, 2f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.HoleGrid_BY = Prop("HoleGrid_BY", Group("HoleGridsBackyard", root), new(4f, Yard + 0.01f, 16f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.PortwayBoards = PortwayBoards(root);
+        vc.BackdoorBlock = BackdoorBlock(root);
         vc.AtticTree = Prop("AtticTree", root, new(-10.5f, A + 0.6f, 1.5f), new(0.3f, 1.2f, 0.3f), new Colour(0.15f, 0.35f, 0.15f));
 
         // the remote's lock over the cellar door, its lamp and its aerial
@@ -119,7 +120,7 @@ public static class Versions
     {
         ("ChainCutter", SeedLayouts.GarageExtras[0]), ("RegShotgun", SeedLayouts.GarageExtras[1]), ("Plank", SeedLayouts.GarageExtras[2]),
         ("MasterKey", new(-9f, Ground, 6.5f)), ("SPKey", new(2.2f, Ground, 6.5f)), ("RedCog", new(4.5f, Ground, 1f)),
-        ("OrangeCog", new(-0.3f, Ground, 0.5f)), ("Shotgun_Buttstock", new(6f, Ground, -3.5f)), ("WheelCrank", new(8f, Ground, 1f)),
+        ("OrangeCog", new(-2.0f, Ground, 3.6f)), ("Shotgun_Buttstock", new(6f, Ground, -3.5f)), ("WheelCrank", new(8f, Ground, 1f)),
     };
 
     /// <summary>The name ending of an item's older place: the link pass hands each the item it is named after.</summary>
@@ -181,6 +182,21 @@ public static class Versions
         foreach (var side in new[] { -1f, 1f })
             Board(side < 0 ? "PortwayBattenSouth" : "PortwayBattenNorth", o.Transform, new Vector3(face + thick + batten / 2, Ground + height / 2, z + side * (Garage.PortwayWidth / 2 - 0.4f)),
                 new Vector3(batten, height, 0.14f), upright, Quaternion.Identity);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// In the houses that close the yard nobody opens the back door, the enemies neither (it is no longer theirs): while
+    /// it stands shut this cuts the enemies' mesh in its doorway, so no way of theirs leads through the shut door. Off
+    /// until the rebuild closes the yard.
+    /// </summary>
+    static GameObject BackdoorBlock(Transform root)
+    {
+        var o = new GameObject("BackdoorBlock", root);
+        o.Transform.Position = new Vector3(0f, Ground + HouseKit.DoorHeight / 2, HouseLayout.HalfDepth - HouseKit.OuterWall / 2);
+        var cut = o.AddComponent<NavMeshObstacle>();
+        (cut.Size, cut.Carve) = (new Vector3(HouseKit.DoorWidth, HouseKit.DoorHeight, HouseKit.OuterWall), true);
         o.SetActive(false);
         return o;
     }
