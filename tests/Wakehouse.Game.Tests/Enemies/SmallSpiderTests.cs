@@ -107,21 +107,15 @@ public sealed class SmallSpiderTests
         Assert.True(spider.ActiveSelf);
     }
 
+    public static TheoryData<int> EveryVersion => new(Enumerable.Range(0, 9));
+
     /// <summary>
     /// Walking up to the attic the way each house leaves open to him, the player meets a leaping spider before anything
     /// keeps it quiet, and walking down again (once it is ready) he passes its quieting trigger first. The one spider
     /// sat on the enemies' stairs alone, behind the inner door that is locked for him from 1.2 on.
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(EveryVersion))]
     public void On_the_player_s_way_up_to_the_attic_a_spider_leaps_out_at_him(int version)
     {
         using var run = new Puzzles.BedRun();
