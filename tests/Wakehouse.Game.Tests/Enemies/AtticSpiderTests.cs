@@ -156,6 +156,23 @@ public sealed class AtticSpiderTests
         Assert.False(a.H.Status.Killed);
     }
 
+    /// <summary>Its body is taken away 9 s after its death; its blood pool stays on the floor where it died (it went with the body).</summary>
+    [Fact]
+    public void Its_blood_stays_where_it_died_when_its_body_is_gone()
+    {
+        var a = new Attic();
+        a.H.StandAt(InFront);
+        Assert.True(a.H.Until(() => a.FromSpot > 0.8f, 3f), "it walks at the player");
+        var at = a.Spider.Transform.Position;
+        a.Spider.Dies();
+        a.H.Seconds(9.5f);
+        Assert.False(a.Spider.GameObject.ActiveSelf, "its body is gone");
+        var blood = a.Spider.Blood!;
+        Assert.True(blood.ActiveInHierarchy, "its blood is not");
+        Assert.True(Vector2.Distance(new(at.X, at.Z), new(blood.Transform.Position.X, blood.Transform.Position.Z)) < 0.3f, $"it lies where it died, at {blood.Transform.Position}");
+        Assert.InRange(blood.Transform.Position.Y, F, F + 0.05f);
+    }
+
     public enum Ending { LeavesTheAttic, DiesOfSomethingElse, NewDay }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
+using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
@@ -129,6 +130,62 @@ public sealed class SmallSpiderTests
         Assert.True(scare.AbleToSpider);
         Pass(trigger);
         Assert.True(spider.ActiveSelf);
+    }
+
+    public static TheoryData<int> EveryVersion => new(Enumerable.Range(0, 9));
+
+    /// <summary>
+    /// Walking up to the attic the way each house leaves open to him, the player meets a leaping spider before anything
+    /// keeps it quiet, and walking down again (once it is ready) he passes its quieting trigger first. The one spider
+    /// sat on the enemies' stairs alone, behind the inner door that is locked for him from 1.2 on.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryVersion))]
+    public void On_the_player_s_way_up_to_the_attic_a_spider_leaps_out_at_him(int version)
+    {
+        using var run = new Puzzles.BedRun();
+        Prefs.SetInt("CURVERSION", version);
+        run.WakeUp(walks: true);
+        float upper = HouseLayout.Upper, top = HouseLayout.Attic;
+        void Stand(Vector3 floor)
+        {
+            run.Player.Transform.Position = floor + new Vector3(0, HouseLayout.StandingOffset, 0);
+            run.Run(0.3f);
+        }
+        // 1.0 and 1.1 have no inner door: up the enemies' open stairs; the others by his own stairs
+        bool inner = version <= 1;
+        var scare = run.Scene.FindAllNamed(CreaturesRig.Jumpscare + (inner ? "" : CreaturesRig.WayUp)).Single().GetComponent<SpiderJumpscare>()!;
+        bool? leapt = null;
+        run.Feet!.Stop = () =>
+        {
+            if (leapt == null && !scare.AbleToSpider) leapt = scare.Spider!.ActiveSelf;
+            return false;
+        };
+        Vector3[] up, down;
+        if (inner)
+        {
+            Stand(new Vector3(-2.15f, upper, -4.3f));
+            (up, down) = (new[] { new Vector3(-2.15f, top, 3.8f) }, new[] { new Vector3(-2.15f, upper, -2f) });
+        }
+        else
+        {
+            // where the sliding door is locked, the special key handed to him on the landing
+            run.Scene.FindAllNamed("ItemSPKey").Single().Transform.Position = new Vector3(0.6f, upper + 0.05f, 4.2f);
+            Stand(new Vector3(0, upper, 3f));
+            run.OpenAtticWay();
+            (up, down) = (new[] { Puzzles.BedRun.AtticWayFoot, Puzzles.BedRun.AtticWayHead }, new[] { Puzzles.BedRun.AtticWayFoot });
+        }
+        foreach (var spot in up) run.Feet.WalkTo(spot, 30f);
+        Assert.True(run.Player.Transform.Position.Y > top, $"1.{version}: in the attic");
+        Assert.True(leapt, $"1.{version}: the spider leapt out at him on his way up ({(leapt == null ? "nothing happened" : "kept quiet first")})");
+
+        // a stroll in the attic until it is ready again, then down
+        Stand(new Vector3(0, top, -4f));
+        run.Run(63f);
+        Assert.True(scare.AbleToSpider);
+        leapt = null;
+        foreach (var spot in down) run.Feet.WalkTo(spot, 30f);
+        Assert.True(leapt == false, $"1.{version}: on his way down it was kept quiet first ({(leapt == null ? "nothing happened" : "it leapt")})");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Storage;
@@ -88,6 +89,34 @@ public sealed class ClosingSceneTests
         Assert.False(escapes.MobileFPS!.ActiveSelf);
         Assert.Equal(escapes.MomNewPos!.Position, escapes.MomSpider!.Transform.Position);
         if (vettla == 1) Assert.Equal(escapes.PosVettlaEndSC!.Position, scene.FindComponent<AI_Vettla>(true)!.Transform.Position);
+    }
+
+    /// <summary>
+    /// The teddy that rides along once it is back in its crib shows in the pipe scene, low in its camera's picture, and
+    /// in the robot sits on the sill under its chest hatch, clear of the robot's parts. It was one teddy inside the
+    /// robot's body, in the robot's room, for both.
+    /// </summary>
+    [Fact]
+    public void The_teddy_riding_along_shows_in_the_pipe_scene_and_sits_clear_of_the_robot()
+    {
+        var (runtime, scene, escapes) = House(0, 0);
+        Prefs.SetInt("Teddied", 1);
+        var robotParts = escapes.RobotParent!.GetComponentsInChildren<Wakehouse.Engine.Rendering.MeshRenderer>(true)
+            .Where(r => !r.Transform.IsChildOf(escapes.TeddyRoboPipe!.Transform) && r.GameObject.Name != EscapeScenesRig.ChestDoor).ToArray();
+        escapes.EscapeCellar();
+        runtime.RunFor(1.5f, 0.02f);
+        var teddy = escapes.TeddyRoboPipe!.GetComponentsInChildren<Wakehouse.Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(teddy);
+        var cam = escapes.CellarCam!.GetComponent<Wakehouse.Engine.Rendering.Camera>()!;
+        // low in the picture from the camera's first moment to its last
+        for (int i = 0; i < 2; i++, runtime.RunFor(11f, 0.02f))
+            Assert.Contains(teddy, r => cam.WorldToViewportPoint(r.Bounds.Center) is { Z: > 0.3f, X: > 0.05f and < 0.95f, Y: > 0.02f and < 0.5f });
+        static bool Overlap(Wakehouse.Engine.Rendering.Bounds a, Wakehouse.Engine.Rendering.Bounds b) =>
+            a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
+        var inRobot = teddy.Where(r => Vector3.Distance(r.Bounds.Center, escapes.RobotParent.Transform.Position) < 1.5f).ToArray();
+        Assert.NotEmpty(inRobot);
+        foreach (var part in inRobot)
+            Assert.DoesNotContain(robotParts, r => Overlap(r.Bounds, part.Bounds));
     }
 
     [Fact]

@@ -42,8 +42,9 @@ public static class Attic
         // the spider's plate, a step inside the doorway where its way to the meat ends
         kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(5.9f, F + 0.02f, -0.46f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
         var webs = kit.Group("Webs", root).Transform; // hidden in arachnophobia mode
+        var web = SpiderMotherRig.WebMaterial();
         for (int i = 0; i < 3; i++)
-            kit.Prop($"AtticWeb{i + 1}", webs, PieceShape.Box, new Vector3(9f + i, F + 1.5f - i * 0.3f, -5f + i * 4f), new Vector3(0.02f, 1f, 1.5f), Colours.Web, solid: false);
+            SpiderMotherRig.HungWeb($"AtticWeb{i + 1}", webs, new Vector3(9f + i, F + 1.5f - i * 0.3f, -5f + i * 4f), new Vector3(0.01f, 1.4f, 1.4f), web);
 
         // the main attic
         var coffin = kit.Solid(HouseNames.CoffinAttic, root, new Vector3(-7.5f, F + 0.3f, -5f), new Vector3(2.1f, 0.6f, 0.8f), "wood", Colours.DarkWood);

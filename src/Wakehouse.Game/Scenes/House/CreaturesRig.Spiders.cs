@@ -60,35 +60,57 @@ public static partial class CreaturesRig
     }
 
     /// <summary>
-    /// The spider that leaps out of the dark at the head of the attic stairs at a player coming up; coming down, the
-    /// player passes the trigger that keeps it quiet first.
+    /// The spiders that leap out of the dark at the head of the attic's stairs at a player coming up: the enemies' stairs
+    /// (the player's way up where they stand open, 1.0 and 1.1) and his own, which every house has and which from 1.2 on
+    /// are his only way. Coming down, the player passes the trigger that keeps a spider quiet first.
     /// </summary>
     static void LeapingSpider(Scene scene)
     {
-        float F = HouseLayout.Attic;
+        float A = HouseLayout.Attic;
         var attic = scene.Find(HouseNames.AtticArea)!.Transform;
-        var trigger = Volume(Jumpscare, attic, new Vector3(-2.15f, F - 0.6f, 1.4f), new Vector3(1.4f, 2.4f, 1.6f));
+        // the enemies' stairs arrive going north at z 3, the player's going east at the stairwell's east end
+        LeapingSpider(attic, "", new Vector3(-2.15f, A, 3f), 0f);
+        var way = UpperFloor.AtticWayStairwell;
+        LeapingSpider(attic, WayUp, new Vector3(way.X1, A, (way.Z0 + way.Z1) / 2), 90f);
+    }
+
+    /// <summary>The name ending of the leaping spider, its trigger and its quieting trigger on the player's own attic stairs.</summary>
+    public const string WayUp = "Way";
+
+    /// <summary>
+    /// One leaping spider at a stair head (<paramref name="head"/>, on the attic floor where the stairs arrive, which
+    /// climb along <paramref name="yaw"/>): its trigger over the upper steps, the spider just past the head, which leaps
+    /// down the stairs, and the quieting trigger on the attic floor past the head.
+    /// </summary>
+    static void LeapingSpider(Transform attic, string suffix, Vector3 head, float yaw)
+    {
+        var turn = Rotations.Euler(0, yaw, 0);
+        Vector3 Along(float up, float ahead) => head + new Vector3(0, up, 0) + Vector3.Transform(new Vector3(0, 0, ahead), turn);
+        Vector3 Sized(float across, float height, float along) => yaw % 180f == 0 ? new(across, height, along) : new(along, height, across);
+
+        var trigger = Volume(Jumpscare + suffix, attic, Along(-0.6f, -1.6f), Sized(1.4f, 2.4f, 1.6f));
         var scare = trigger.AddComponent<SpiderJumpscare>();
         scare.Source = trigger.AddComponent<AudioSource>();
         (scare.Source.Clip, scare.Source.SpatialBlend) = (SoundBank.Get("SpiderHiss"), 1f);
 
-        var leap = new GameObject(JumpSpider, attic);
-        leap.Transform.Position = new Vector3(-2.15f, F, 3.3f);
+        var leap = new GameObject(JumpSpider + suffix, attic);
+        leap.Transform.SetPositionAndRotation(Along(0, 0.3f), turn);
         var (skin, eyes) = SmallSpiderLook("JumpSpider");
-        var figure = SpiderFigure.Build(JumpSpiderBody, leap.Transform, skin, eyes);
+        var body = JumpSpiderBody + suffix;
+        var figure = SpiderFigure.Build(body, leap.Transform, skin, eyes);
         figure.Body.Transform.LocalScale = new Vector3(JumpSpiderScale);
-        figure.Body.Transform.LocalRotation = Rotations.Euler(0, 180, 0); // it leaps south, down the stairs
+        figure.Body.Transform.LocalRotation = Rotations.Euler(0, 180, 0); // it leaps down the stairs
         var clip = new AnimationClip(SpiderJumpscare.Jump, 2.4f, WrapMode.ClampForever);
         // out of the dark at the face of a player on the upper stairs, a moment there, then down past him
-        clip.Move(JumpSpiderBody, Curve.Constant(0), Curve.Linear((0, 0.05f), (0.6f, 1.0f), (0.95f, 0.95f), (2.4f, -1.5f)),
+        clip.Move(body, Curve.Constant(0), Curve.Linear((0, 0.05f), (0.6f, 1.0f), (0.95f, 0.95f), (2.4f, -1.5f)),
             Curve.Linear((0, 0), (0.6f, -1.5f), (0.95f, -1.6f), (2.4f, -3.6f)));
-        clip.Rotate(JumpSpiderBody, Curve.Linear((0, 0), (0.6f, -35), (2.4f, 20)), Curve.Constant(180), Curve.Constant(0));
+        clip.Rotate(body, Curve.Linear((0, 0), (0.6f, -35), (2.4f, 20)), Curve.Constant(180), Curve.Constant(0));
         var player = leap.AddComponent<ClipPlayer>();
         player.AddClip(clip);
         leap.SetActive(false);
         scare.Spider = leap;
 
-        var off = Volume(JumpscareOff, attic, new Vector3(-2.15f, F + 1f, 4.2f), new Vector3(1.6f, 2f, 1.2f));
+        var off = Volume(JumpscareOff + suffix, attic, Along(1f, 1.05f), Sized(1.6f, 2f, 1.5f));
         off.AddComponent<TriggerSpiderDeactivate>().SJ = scare;
     }
 }

@@ -12,8 +12,8 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// The house's smaller creatures: the attic spider at its guard spot with the space in front of it, its meat and
 /// blood and its stand-in for the spider-free mode; the crow on its nest in the backyard with its flights and its
-/// bowl's cage door; the rats of the cellar; the wall spider on the spider cellar's wall and the spider that leaps
-/// out on the stairs. Each is built here with its own figure, clips and sounds; what they reach elsewhere in the
+/// bowl's cage door; the rats of the cellar; the wall spider on the attic's partition and the spiders that leap out
+/// on the attic's two stairs. Each is built here with its own figure, clips and sounds; what they reach elsewhere in the
 /// house the link pass sets (HouseLinks.Creatures).
 /// </summary>
 public static partial class CreaturesRig

@@ -132,12 +132,31 @@ public static class EscapeScenesRig
         var chest = Primitives.Create(PrimitiveType.Cube, ChestDoor, robot.Transform, new Material(ChestDoor, Shader.Lit, new Colour(0.5f, 0.52f, 0.55f)));
         chest.Transform.Position = at + new Vector3(0, 1.1f, -0.31f);
         chest.Transform.LocalScale = new Vector3(0.6f, 0.7f, 0.03f);
+        // the teddy that rides along, one for each ride it is seen on: in the robot on the sill under its chest hatch,
+        // and at the sewer pipe's mouth before the pipe scene's camera (the robot stays in its room then)
         var teddy = new GameObject(Teddy, robot.Transform);
-        teddy.Transform.Position = at + new Vector3(0.2f, 1.3f, -0.1f);
         var brown = new Material("TeddyRoboPipe", Shader.Lit, new Colour(0.55f, 0.35f, 0.2f));
-        Primitives.Create(PrimitiveType.Sphere, "Body", teddy.Transform, brown).Transform.LocalScale = new Vector3(0.16f, 0.2f, 0.14f);
-        var head = Primitives.Create(PrimitiveType.Sphere, "Head", teddy.Transform, brown);
-        (head.Transform.LocalPosition, head.Transform.LocalScale) = (new Vector3(0, 0.15f, 0), new Vector3(0.12f));
+        SittingTeddy("TeddyRobot", teddy.Transform, at + new Vector3(0, PuzzleRig.RobotSill, -0.38f), 180f, brown);
+        SittingTeddy("TeddyPipe", teddy.Transform, PipeTeddy, 90f, brown);
         teddy.SetActive(false);
+    }
+
+    /// <summary>Where the pipe scene's teddy sits (on the floor): at the pipe's mouth, low in the camera's view.</summary>
+    public static readonly Vector3 PipeTeddy = new(10.2f, HouseLayout.SpiderCellar, -0.35f);
+
+    /// <summary>A small teddy sitting at a floor point, facing along <paramref name="yaw"/>: body, head and ears.</summary>
+    static void SittingTeddy(string name, Transform parent, Vector3 seat, float yaw, Material brown)
+    {
+        var o = new GameObject(name, parent).Transform;
+        o.SetPositionAndRotation(seat, Rotations.Euler(0, yaw, 0));
+        void Ball(string part, Vector3 local, Vector3 size)
+        {
+            var b = Primitives.Create(PrimitiveType.Sphere, part, o, brown).Transform;
+            (b.LocalPosition, b.LocalScale) = (local, size);
+        }
+        Ball("Body", new Vector3(0, 0.1f, 0), new Vector3(0.16f, 0.2f, 0.14f));
+        Ball("Head", new Vector3(0, 0.25f, 0.01f), new Vector3(0.12f));
+        Ball("EarL", new Vector3(-0.05f, 0.31f, 0), new Vector3(0.045f));
+        Ball("EarR", new Vector3(0.05f, 0.31f, 0), new Vector3(0.045f));
     }
 }

@@ -211,10 +211,10 @@ public static partial class HolidayRig
     /// <summary>The Halloween cobwebs with their little spiders (which the arachnophobia option takes away).</summary>
     static void Webs(Transform group)
     {
+        var look = SpiderMotherRig.WebMaterial();
         foreach (var (name, at) in new[] { ("HalloweenWebHall", new Vector3(-2.6f, Ground + 2.6f, -7.5f)), ("HalloweenWebLiving", new Vector3(11.6f, Ground + 2.5f, 7.5f)) })
         {
-            var web = ModesRig.Part(PrimitiveType.Cube, name, group, at, new Vector3(0.9f, 0.9f, 0.01f), new Colour(0.9f, 0.9f, 0.9f, 0.45f), shader: Shader.Fade);
-            web.Transform.LocalRotation = Rotations.Euler(0, 0, 45);
+            SpiderMotherRig.HungWeb(name, group, at, new Vector3(0.9f, 0.9f, 0.01f), look, Rotations.Euler(0, 0, 45));
             var spider = ModesRig.Part(PrimitiveType.Sphere, "HalloweenSpider", group, at + new Vector3(0.15f, -0.2f, -0.03f), new Vector3(0.12f, 0.08f, 0.12f), new Colour(0.05f, 0.05f, 0.05f));
             for (int i = 0; i < 4; i++)
                 ModesRig.Part(PrimitiveType.Cube, "Leg" + i, spider.Transform, new Vector3(0, 0, -0.6f + i * 0.4f), new Vector3(2.4f, 0.15f, 0.12f), new Colour(0.05f, 0.05f, 0.05f));

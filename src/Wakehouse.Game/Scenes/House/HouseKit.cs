@@ -333,7 +333,6 @@ public static class Colours
     public static readonly Vector4 Red = new(0.60f, 0.10f, 0.08f, 1);
     public static readonly Vector4 Green = new(0.15f, 0.45f, 0.15f, 1);
     public static readonly Vector4 Water = new(0.12f, 0.22f, 0.25f, 0.85f);
-    public static readonly Vector4 Web = new(0.85f, 0.85f, 0.85f, 0.5f);
     public static readonly Vector4 Glass = new(0.70f, 0.80f, 0.85f, 0.35f);
     public static readonly Vector4 WarmLight = new(1.0f, 0.85f, 0.6f, 1);
     public static readonly Vector4 ColdLight = new(0.7f, 0.8f, 1.0f, 1);

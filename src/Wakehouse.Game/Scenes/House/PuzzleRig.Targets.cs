@@ -152,12 +152,13 @@ public static partial class PuzzleRig
         Sounding(Clips(Target("ButtonRoboSparking", g, new(10f, F + 1.0f, 7.7f), new(0.12f, 0.12f, 0.06f), Colours.Red),
             ("PressButton", new(0, 0, 0.02f), Vector3.Zero)), "Click");
 
-        // the robot standing in the middle of the room; the escape climbs into its body
+        // the robot standing in the middle of the room, facing south; the escape climbs into its body
         var robot = new GameObject("RobotParent", g);
-        robot.Transform.Position = new Vector3(7.5f, F, 4.5f);
-        new GameObject(EscapeScenesRig.RobotSpawn, g).Transform.Position = robot.Transform.Position; // where the escapes put it back
-        var body = Piece("RobotBody", robot.Transform, new(7.5f, F + 1.0f, 4.5f), new(0.9f, 1.8f, 0.6f), Steel);
+        var at = robot.Transform.Position = new Vector3(7.5f, F, 4.5f);
+        new GameObject(EscapeScenesRig.RobotSpawn, g).Transform.Position = at; // where the escapes put it back
+        var body = Piece("RobotBody", robot.Transform, at + new Vector3(0, 1.0f, 0), new(0.9f, 1.2f, 0.6f), Steel);
         Zone("CollEnterBody", body.Transform, new Vector3(7.5f, F + 1.0f, 4.15f), new Vector3(0.7f, 1.2f, 0.1f));
+        RobotFigure(robot.Transform, at);
         Player(robot).AddClip(Nudge(robot, "EscapeRobot", new(0, 0, -3f), Vector3.Zero, 16f));
 
         // the electric cabinet of the cellar hall: its locked door and, on its side, the coil that charges the baton
@@ -183,4 +184,25 @@ public static partial class PuzzleRig
         sleepSpark.AddComponent<ParticleSystem>();
         uses.ParticleEffectElectricSpawn = sleepSpark;
     }
+
+    /// <summary>
+    /// The robot round its body: treads under it, arms hanging at its sides, a head with its lit eyes, and on its chest
+    /// the dark hatch the player climbs through (its door is taken off at the start) with a sill under it.
+    /// </summary>
+    static void RobotFigure(Transform robot, Vector3 at)
+    {
+        Vector4 dark = new(0.22f, 0.22f, 0.25f, 1), eyes = new(1f, 0.75f, 0.2f, 1);
+        foreach (var (side, x) in new[] { ("L", -0.3f), ("R", 0.3f) })
+        {
+            Piece("RobotTread" + side, robot, at + new Vector3(x, 0.2f, 0), new(0.28f, 0.4f, 0.9f), dark, collider: false);
+            Piece("RobotArm" + side, robot, at + new Vector3(x * 1.77f, 1.05f, 0), new(0.14f, 0.9f, 0.16f), dark, collider: false);
+        }
+        Piece("RobotHead", robot, at + new Vector3(0, 1.85f, 0), new(0.5f, 0.4f, 0.45f), Steel, collider: false);
+        Piece("RobotEyes", robot, at + new Vector3(0, 1.9f, -0.23f), new(0.34f, 0.07f, 0.02f), eyes, collider: false);
+        Piece("RobotChestHatch", robot, at + new Vector3(0, 1.1f, -0.302f), new(0.6f, 0.7f, 0.01f), new(0.04f, 0.04f, 0.05f, 1), collider: false);
+        Piece("RobotHatchSill", robot, at + new Vector3(0, RobotSill - 0.02f, -0.38f), new(0.6f, 0.04f, 0.16f), dark, collider: false);
+    }
+
+    /// <summary>The top of the sill under the robot's chest hatch, over its floor: the teddy that rides along sits on it.</summary>
+    public const float RobotSill = 0.8f;
 }

@@ -46,8 +46,9 @@ public static class SpiderCellar
 
         var webs = kit.Group(HouseNames.SpiderWebs, root).Transform;
         (float x, float z)[] webAt = { (-8f, 6f), (-11f, -3f), (5f, 6.5f), (6f, -6f), (-2f, -7f) };
+        var web = SpiderMotherRig.WebMaterial();
         for (int i = 0; i < webAt.Length; i++)
-            kit.Prop($"Web{i + 1}", webs, PieceShape.Box, new Vector3(webAt[i].x, F + 2.2f, webAt[i].z), new Vector3(1.8f, 1.8f, 0.02f), Colours.Web, solid: false);
+            SpiderMotherRig.HungWeb($"Web{i + 1}", webs, new Vector3(webAt[i].x, F + 2.2f, webAt[i].z), new Vector3(1.8f, 1.8f, 0.01f), web);
         var nav = kit.Group(HouseNames.MomWaypoints, root).Transform;
         (float x, float z)[] momAt = { (-8f, 4f), (-8f, -6.5f), (0f, -5.5f), (5f, 4f), (6f, -4f), (-1f, 6f) };
         for (int i = 0; i < momAt.Length; i++)

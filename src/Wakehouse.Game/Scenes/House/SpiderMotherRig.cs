@@ -276,7 +276,18 @@ public static class SpiderMotherRig
         return web;
     }
 
-    static Material WebMaterial()
+    /// <summary>A web hung for show: a thin sheet wearing the painted web on its faces, drawn static.</summary>
+    internal static GameObject HungWeb(string name, Transform parent, Vector3 at, Vector3 size, Material look, Quaternion? turn = null)
+    {
+        var o = Primitives.Create(PrimitiveType.Cube, name, parent, look);
+        o.Transform.SetPositionAndRotation(at, turn ?? Quaternion.Identity);
+        o.Transform.LocalScale = size;
+        o.GetComponent<MeshRenderer>()!.IsStatic = true;
+        return o;
+    }
+
+    /// <summary>The painted web: pale spokes and rings, clear between them and outside its round.</summary>
+    internal static Material WebMaterial()
     {
         var texture = Texture.Paint("SpiderWeb", 128, (u, v) =>
         {

@@ -200,7 +200,12 @@ public sealed class AtticSpider : Component, IAtticSpider, ITriggerHandler
         // a dead spider is after nobody (unless its sting is already on its way)
         if (!IsKilling) KillingProcess = IsTargetingPlayer = false;
         if (FPS != null) FPS.InWeb = false;
-        Blood?.SetActive(true);
+        if (Blood != null)
+        {
+            // the pool stays on the floor where it died when its body is taken away
+            Blood.Transform.SetParent(Transform.Parent, keepWorldPose: true);
+            Blood.SetActive(true);
+        }
         StartSequence(KilledSpider());
         var (vettla, grandpa) = (EC?.VettlaAI, EC?.GrandpaAI);
         if (PrefKeys.Vettla.Read() == 1 && vettla != null && vettla.GameObject.ActiveInHierarchy && !vettla.IsDying)
