@@ -50,4 +50,36 @@ public class PullOutHouseTests
         Assert.Equal(2f, run.Scene.FindComponent<Days>()!.CurrentDay);
         Assert.False(place.Hidden);
     }
+
+    /// <summary>Out of the coffin or the car, he stands at arm's length from her till she has caught him, not in her.</summary>
+    [Theory]
+    [InlineData("CoffinAtticHideTrigger", -7.5f, -1.2f)]
+    [InlineData(HouseNames.CarHideTrigger, 13.2f, -2.2f)]
+    public void Pulled_out_he_stands_at_arms_length_from_her(string trigger, float x, float z)
+    {
+        using var run = new BedRun(diff: 1);
+        run.WakeUp(enemies: true);
+        var ec = run.Scene.FindComponent<EnemyController>(true)!;
+        var vettla = ec.VettlaAI!;
+        var place = run.Scene.FindAllNamed(trigger).First().GetComponent<HidingPlace>()!;
+        var spot = place.PlayerNewPos!;
+        run.Player.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        run.Player.GetComponent<MobileFPS>()!.Enabled = true;
+        run.Run(2.5f);
+        var at = new Vector3(x, spot.Position.Y - HouseLayout.StandingOffset, z);
+        if (!vettla.IsActiveAndEnabled) ec.SpawnVettla();
+        vettla.Agent?.Warp(at);
+        vettla.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
+        for (int i = 0; i < 200 && !vettla.EnemyVision!.Seeing; i++) run.Runtime.Tick(BedRun.Frame);
+        place.ClickEnterSpot();
+        run.Run(0.2f);
+        float nearest = float.MaxValue;
+        for (float t = 0; t < 8f && !(vettla.CaughtPlayer && !run.Player.ActiveSelf); t += BedRun.Frame)
+        {
+            run.Runtime.Tick(BedRun.Frame);
+            if (run.Player.ActiveSelf && !place.Hidden) nearest = MathF.Min(nearest, Vectors.Flat(vettla.Transform.Position - run.Player.Transform.Position).Length());
+        }
+        Assert.True(vettla.CaughtPlayer, "she caught him");
+        Assert.True(nearest >= HouseEnemy.ArmsLength - 0.1f, $"out, he came within {nearest:0.00} m of her");
+    }
 }

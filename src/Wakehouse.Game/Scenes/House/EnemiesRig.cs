@@ -86,9 +86,9 @@ public static class EnemiesRig
         // where they stand when the first day begins (a spawn with no floor known leaves them there)
         if (p[0] != null) vettla.Transform.Position = p[0]!.Position;
         if (p[4] != null) grandpa.Transform.Position = p[4]!.Position;
-        ec.RagdollPSVettla = vettla.Transform;
-        ec.RagdollPSGrandpa = grandpa.Transform;
-        ec.RagdollPSGrandpaBed = grandpa.Transform;
+        // what a knock-out leaves lies at the enemy's feet
+        ec.RagdollPSVettla = Child(vettla.GameObject, "RagdollPS", Vector3.Zero);
+        ec.RagdollPSGrandpa = ec.RagdollPSGrandpaBed = Child(grandpa.GameObject, "RagdollPS", Vector3.Zero);
         KnockOutBodies.Build(ec);
         SleepingGrandpa(scene, ec);
         Roster(ec, vettla, grandpa);
@@ -313,6 +313,31 @@ public static class EnemiesRig
         }
     }
 
+    /// <summary>
+    /// How far the root of a house enemy stands under its feet: its agent walks it at a base offset of minus this
+    /// (the overnight parking sets that offset again), and <see cref="StandOnFeet"/> lifts what hangs on it by as
+    /// much. Every height the builders give a part of an enemy is a height above its feet.
+    /// </summary>
+    public const float Sink = 0.15f;
+
+    /// <summary>Where an enemy's root goes for it to stand at <paramref name="floor"/> (a cut-scene's mark).</summary>
+    public static Vector3 Stand(Vector3 floor) => floor - new Vector3(0, Sink, 0);
+
+    /// <summary>
+    /// Once every builder has hung its parts on the enemies: lifts each of them (and the colliders on the root) by
+    /// <see cref="Sink"/>, so that with the root under the feet the figure stands on the floor.
+    /// </summary>
+    public static void StandOnFeet(EnemyController ec)
+    {
+        foreach (var enemy in new[] { ec.Vettla, ec.Grandpa })
+        {
+            if (enemy == null) continue;
+            var lift = new Vector3(0, Sink, 0);
+            foreach (var part in enemy.Transform.Children.ToList()) part.LocalPosition += lift;
+            foreach (var c in enemy.GetComponents<Collider>()) c.Center += lift;
+        }
+    }
+
     /// <summary>How far (degrees) the house enemies' eyes look down from level.</summary>
     public const float EyeTilt = 12f;
 
@@ -325,6 +350,7 @@ public static class EnemiesRig
         body.Radius = 0.6f; body.Height = 2f; body.Center = new Vector3(0, 1, 0); body.IsTrigger = true;
         var ai = o.AddComponent<T>();
         ai.Agent = o.AddComponent<NavMeshAgent>();
+        ai.Agent.BaseOffset = -Sink;
         ai.Anim = o.AddComponent<ClipPlayer>();
         foreach (var clip in Clips()) ai.Anim.AddClip(clip);
         var look = o.AddComponent<HeadLook>();

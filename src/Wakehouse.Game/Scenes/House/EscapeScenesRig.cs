@@ -75,11 +75,11 @@ public static class EscapeScenesRig
             .Event(0.3f, nameof(VettlaCarEnding.VettlaWalk), null).Event(5f, nameof(VettlaCarEnding.EndVettlaWalk), null);
         Camera(CamNoVettla, g, new Vector3(22.5f, Yard + 1.8f, -16f), wall + new Vector3(0, -0.3f, -3f), new Vector3(1f, 0.3f, -2f), 8.5f, "CarEndNoVettla");
 
-        var herSpot = Mark(PosVettlaEndCar, g, new Vector3(15.2f, Yard, -10.5f), 160f);
+        var herSpot = Mark(PosVettlaEndCar, g, EnemiesRig.Stand(new Vector3(15.2f, Yard, -10.5f)), 160f);
         Mark(CarVettlaParent, g, herSpot.Position, 0f);
         // Grandpa's run: his frame turned so its local X runs south, scaled so the run's numbers make a walk's pace;
         // the run's mark is where the figure's fixed local place first puts him, out of the broken wall
-        var start = new Vector3(18.2f, Yard, -9.6f);
+        var start = EnemiesRig.Stand(new Vector3(18.2f, Yard, -9.6f));
         var frame = new GameObject("GrandpaCarRunFrame", g).Transform;
         frame.LocalScale = new Vector3(RunScale);
         frame.Rotation = Rotations.Euler(0, 90, 0);
@@ -105,7 +105,7 @@ public static class EscapeScenesRig
         var cam = g.Find(CellarCam)!.GameObject.GetComponent<ClipPlayer>()!;
         cam.PlayAutomatically = false;
         // she comes to the iron doors and looks after the player
-        Mark(PosVettlaEndSC, g, new Vector3(7.2f, S, -0.6f), 90f);
+        Mark(PosVettlaEndSC, g, EnemiesRig.Stand(new Vector3(7.2f, S, -0.6f)), 90f);
     }
 
     /// <summary>
@@ -116,8 +116,8 @@ public static class EscapeScenesRig
     {
         var g = new GameObject("RobotEnding", root).Transform;
         float C = HouseLayout.Cellar;
-        Mark(PosVettlaEnd, g, new Vector3(4.1f, C, 5.2f), 90f);
-        Mark(PosGrandpaEnd, g, new Vector3(4.4f, C, 3.8f), 70f);
+        Mark(PosVettlaEnd, g, EnemiesRig.Stand(new Vector3(4.1f, C, 5.2f)), 90f);
+        Mark(PosGrandpaEnd, g, EnemiesRig.Stand(new Vector3(4.4f, C, 3.8f)), 70f);
         var robot = scene.FindAllNamed("RobotParent").FirstOrDefault();
         if (robot == null) return;
         var at = robot.Transform.Position;

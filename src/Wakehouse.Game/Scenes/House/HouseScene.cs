@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scripts;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -64,6 +65,7 @@ public static class HouseScene
         Versions.Build();
         SetUpProps.Build(scene);
         ModesRig.Build(scene);
+        EnemiesRig.StandOnFeet(scene.FindComponent<EnemyController>(true)!);
         // every object is made: now every reference between the builders' scripts
         HouseLinks.Run(scene);
     }

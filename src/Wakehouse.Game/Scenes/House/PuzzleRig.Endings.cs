@@ -142,21 +142,21 @@ public static class GameoverRig
     static void Marks(Gameovers go, Transform root)
     {
         // behind the small door, on the top of the cellar stairs, facing the hall the door opens onto
-        go.PosVettlaStairs = Mark("PosVettlaStairs", root, new Vector3(-2.1f, Ground, -2.4f), 180f);
-        go.PosGrandpaEnd_Basement = Mark("PosGrandpaEnd_Basement", root, new Vector3(-2.1f, HouseLayout.Cellar, 1.5f), 180f);
-        go.PosGrandpaEnd_Basement_2 = Mark("PosGrandpaEnd_Basement_2", root, new Vector3(-1.5f, Ground, -5f), 0f);
+        go.PosVettlaStairs = Mark("PosVettlaStairs", root, EnemiesRig.Stand(new Vector3(-2.1f, Ground, -2.4f)), 180f);
+        go.PosGrandpaEnd_Basement = Mark("PosGrandpaEnd_Basement", root, EnemiesRig.Stand(new Vector3(-2.1f, HouseLayout.Cellar, 1.5f)), 180f);
+        go.PosGrandpaEnd_Basement_2 = Mark("PosGrandpaEnd_Basement_2", root, EnemiesRig.Stand(new Vector3(-1.5f, Ground, -5f)), 0f);
         go.HeadBasementGO = Mark("HeadBasementGO", root, new Vector3(-2.1f, Ground + 1.5f, -3f));
         go.HeadBasementGO_2 = Mark("HeadBasementGO_2", root, new Vector3(0, Ground + 1f, -4.5f));
-        go.PosVettlaEnd_Backyard = Mark("PosVettlaEnd_Backyard", root, new Vector3(9f, HouseLayout.Cellar, 0.9f), 90f);
+        go.PosVettlaEnd_Backyard = Mark("PosVettlaEnd_Backyard", root, EnemiesRig.Stand(new Vector3(9f, HouseLayout.Cellar, 0.9f)), 90f);
         // beyond the guillotine from the camera, which stands where this mark was
-        go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, new Vector3(11.2f, HouseLayout.Cellar, -0.6f), 320f);
+        go.PosGrandpaEnd_Backyard = Mark("PosGrandpaEnd_Backyard", root, EnemiesRig.Stand(new Vector3(11.2f, HouseLayout.Cellar, -0.6f)), 320f);
         go.HeadBackyardGO = Mark("HeadBackyardGO", root, new Vector3(10f, HouseLayout.Cellar + 1f, 0.9f));
-        go.PosGrandpaEnd_Garage = Mark("PosGrandpaEnd_Garage", root, new Vector3(19.5f, Ground, 1.5f), 230f);
+        go.PosGrandpaEnd_Garage = Mark("PosGrandpaEnd_Garage", root, EnemiesRig.Stand(new Vector3(19.5f, Ground, 1.5f)), 230f);
         go.HeadGarageGO = Mark("HeadGarageGO", root, new Vector3(17f, Ground + 1f, -1.5f));
-        go.PosGrandpaStairs = Mark("PosGrandpaStairs", root, new Vector3(-2.1f, HouseLayout.Attic, 2f), 0f);
-        go.PosVettlaEnd_Attic = Mark("PosVettlaEnd_Attic", root, new Vector3(-1f, HouseLayout.Attic, 4f), 180f);
+        go.PosGrandpaStairs = Mark("PosGrandpaStairs", root, EnemiesRig.Stand(new Vector3(-2.1f, HouseLayout.Attic, 2f)), 0f);
+        go.PosVettlaEnd_Attic = Mark("PosVettlaEnd_Attic", root, EnemiesRig.Stand(new Vector3(-1f, HouseLayout.Attic, 4f)), 180f);
         go.HeadAtticGO = Mark("HeadAtticGO", root, new Vector3(-1f, HouseLayout.Attic + 0.3f, 5.5f));
-        go.PosGrandpaEnd_Robot = Mark("PosGrandpaEnd_Robot", root, new Vector3(5f, HouseLayout.Cellar, 3f), 45f);
+        go.PosGrandpaEnd_Robot = Mark("PosGrandpaEnd_Robot", root, EnemiesRig.Stand(new Vector3(5f, HouseLayout.Cellar, 3f)), 45f);
         go.HeadRobotGO = Mark("HeadRobotGO", root, new Vector3(7.5f, HouseLayout.Cellar + 1.5f, 4.5f));
     }
 

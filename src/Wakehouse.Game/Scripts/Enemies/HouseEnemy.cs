@@ -2,6 +2,7 @@ using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Rendering;
 
@@ -283,16 +284,41 @@ public abstract partial class HouseEnemy : Component
         if (!Still || Player == null || PlayerStatus == null) return;
         if (Vector3.Distance(Transform.Position, Player.Position) > 2.5f) return;
         var ps = PlayerStatus;
-        if (ps.InCoffinAttic) CoffinAttic?.GetOutM();
-        else if (ps.InCoffinBackyard) CoffinBackyard?.GetOutM();
+        if (ps.InCoffinAttic) { CoffinAttic?.GetOutM(); StandBack(); }
+        else if (ps.InCoffinBackyard) { CoffinBackyard?.GetOutM(); StandBack(); }
         else if (ps.InCar)
         {
-            if (CarHide != null && !(CarHide.CarShit?.CarMoving ?? false)) CarHide.GetOutM();
+            if (CarHide != null && !(CarHide.CarShit?.CarMoving ?? false)) { CarHide.GetOutM(); StandBack(); }
         }
         else if (ps.InBed1 || ps.InBed2 || ps.InBed3)
         {
             TimerBedCaught += dt;
             if (TimerBedCaught >= MaxBedCaughtTimer && !AllyCaught) BedCatch();
+        }
+    }
+
+    /// <summary>How far (along the floor) from the player she stands once she has pulled him out of a hiding place.</summary>
+    public const float ArmsLength = 0.9f;
+
+    /// <summary>
+    /// She walked to where he got in, which is where he comes out: she stands back from him to arm's length, facing
+    /// him, on floor she can walk (away from him, else to a side), so that the two do not stand in one another.
+    /// </summary>
+    void StandBack()
+    {
+        if (Agent == null || Player == null) return;
+        var him = Player.Position;
+        var away = Vectors.Flat(Transform.Position - him);
+        if (away.Length() >= ArmsLength) return;
+        var back = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -Vector3.Normalize(Vectors.Flat(Transform.Forward));
+        float feet = Transform.Position.Y - Agent.BaseOffset;
+        foreach (var dir in new[] { back, new Vector3(back.Z, 0, -back.X), new Vector3(-back.Z, 0, back.X) })
+        {
+            if (!NavMesh.SamplePosition((him + dir * ArmsLength) with { Y = feet }, out var hit, 0.2f)) continue;
+            if (Vectors.Flat(hit.Position - him).Length() < ArmsLength - 0.1f) continue;
+            Agent.Warp(hit.Position);
+            Transform.Rotation = Rotations.LookRotation(-dir);
+            return;
         }
     }
 
