@@ -59,8 +59,12 @@ public sealed partial class Walker(Runtime runtime, GameObject player, Transform
             Stick(Flat(next - Feet));
             runtime.Tick(frame);
             t += frame;
-            // held where he stands (a trap's jaws, a landing): he waits, as a player must
-            if (player.GetComponent<MobileFPS>() is { AbleToMove: false }) { stuckFor = 0; last = Feet; continue; }
+            // held where he stands: a bear trap's jaws he pries open; else (a landing) he waits, as a player must
+            if (player.GetComponent<MobileFPS>() is { AbleToMove: false })
+            {
+                if (PryOpenTrap()) planned = -99f;
+                stuckFor = 0; last = Feet; continue;
+            }
             if (Flat(Feet - last).Length() < 0.02f) stuckFor += frame; else stuckFor = 0;
             last = Feet;
             if (stuckFor > 0.6f)
