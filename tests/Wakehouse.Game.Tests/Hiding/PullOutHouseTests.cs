@@ -18,26 +18,9 @@ public class PullOutHouseTests
     public void Seen_getting_in_he_is_pulled_out_or_caught_in_bed_and_the_day_ends(string trigger, float x, float z, bool pulledOut)
     {
         using var run = new BedRun(diff: 1);
-        run.WakeUp(enemies: true);
-        var ec = run.Scene.FindComponent<EnemyController>(true)!;
-        var vettla = ec.VettlaAI!;
-        var place = run.Scene.FindAllNamed(trigger).First().GetComponent<HidingPlace>()!;
-        var spot = place.PlayerNewPos!;
-        run.Player.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
-        run.Player.GetComponent<MobileFPS>()!.Enabled = true;
-        run.Run(2.5f);
-        // she stands a few metres off, facing him
-        var at = new Vector3(x, spot.Position.Y - HouseLayout.StandingOffset, z);
-        if (!vettla.IsActiveAndEnabled) ec.SpawnVettla();
-        vettla.Agent?.Warp(at);
-        vettla.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
-        for (int i = 0; i < 200 && !vettla.EnemyVision!.Seeing; i++) run.Runtime.Tick(BedRun.Frame);
-        Assert.True(vettla.EnemyVision!.Seeing);
-
-        place.ClickEnterSpot();
-        run.Run(0.2f);
+        var (vettla, place) = GetsInSeen(run, trigger, x, z);
         Assert.True(place.Hidden);
-        Assert.True(vettla.EnemyVision.PlayerSpotted, "she saw him get in");
+        Assert.True(vettla.EnemyVision!.PlayerSpotted, "she saw him get in");
         bool wasOut = false;
         for (float t = 0; t < 8f && !vettla.CaughtPlayer; t += BedRun.Frame)
         {
@@ -58,6 +41,20 @@ public class PullOutHouseTests
     public void Pulled_out_he_stands_at_arms_length_from_her(string trigger, float x, float z)
     {
         using var run = new BedRun(diff: 1);
+        var (vettla, place) = GetsInSeen(run, trigger, x, z);
+        float nearest = float.MaxValue;
+        for (float t = 0; t < 8f && !(vettla.CaughtPlayer && !run.Player.ActiveSelf); t += BedRun.Frame)
+        {
+            run.Runtime.Tick(BedRun.Frame);
+            if (run.Player.ActiveSelf && !place.Hidden) nearest = MathF.Min(nearest, Vectors.Flat(vettla.Transform.Position - run.Player.Transform.Position).Length());
+        }
+        Assert.True(vettla.CaughtPlayer, "she caught him");
+        Assert.True(nearest >= HouseEnemy.ArmsLength - 0.1f, $"out, he came within {nearest:0.00} m of her");
+    }
+
+    /// <summary>He stands at the hiding place's way in; she stands a few metres off at (x, z), facing him, and sees him get in.</summary>
+    static (AI_Vettla vettla, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z)
+    {
         run.WakeUp(enemies: true);
         var ec = run.Scene.FindComponent<EnemyController>(true)!;
         var vettla = ec.VettlaAI!;
@@ -71,15 +68,9 @@ public class PullOutHouseTests
         vettla.Agent?.Warp(at);
         vettla.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
         for (int i = 0; i < 200 && !vettla.EnemyVision!.Seeing; i++) run.Runtime.Tick(BedRun.Frame);
+        Assert.True(vettla.EnemyVision!.Seeing);
         place.ClickEnterSpot();
         run.Run(0.2f);
-        float nearest = float.MaxValue;
-        for (float t = 0; t < 8f && !(vettla.CaughtPlayer && !run.Player.ActiveSelf); t += BedRun.Frame)
-        {
-            run.Runtime.Tick(BedRun.Frame);
-            if (run.Player.ActiveSelf && !place.Hidden) nearest = MathF.Min(nearest, Vectors.Flat(vettla.Transform.Position - run.Player.Transform.Position).Length());
-        }
-        Assert.True(vettla.CaughtPlayer, "she caught him");
-        Assert.True(nearest >= HouseEnemy.ArmsLength - 0.1f, $"out, he came within {nearest:0.00} m of her");
+        return (vettla, place);
     }
 }
