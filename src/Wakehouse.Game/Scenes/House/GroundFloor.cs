@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
-using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Mathematics;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
@@ -104,10 +103,7 @@ public static class GroundFloor
             kit.Marker(spots[i], locks, new Vector3(-0.7f + (i % 5) * 0.35f, F + 0.6f + (i / 5) * 1.2f, -7.7f), 180f);
         // no enemy opens the front door: while it stands shut no way of theirs leads through its doorway (they went through
         // it, shut, to the front yard)
-        var block = new GameObject("FrontDoorBlock", hall);
-        block.Transform.Position = new Vector3(0f, F + HouseKit.DoorHeight / 2, -7.85f);
-        var cut = block.AddComponent<NavMeshObstacle>();
-        (cut.Size, cut.Carve) = (new Vector3(1.6f, HouseKit.DoorHeight, HouseKit.OuterWall), true);
+        HouseKit.DoorwayBlock("FrontDoorBlock", hall, new Vector3(0f, F, -7.85f), 1.6f);
         kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood);
         kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
         kit.Prop("CoatRack", hall, PieceShape.Cylinder, new Vector3(2.5f, F + 0.9f, -7.2f), new Vector3(0.1f, 1.8f, 0.1f), Colours.DarkWood);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -189,6 +190,19 @@ public sealed partial class HouseKit
         var o = Piece(name, parent, centre, null);
         o.Layer = Layers.IgnoreRaycast;
         o.AddComponent<BoxCollider>().Size = size;
+        return o;
+    }
+
+    /// <summary>
+    /// What cuts the enemies' navigation mesh in an outer doorway whose door none of them opens: so long as it is on, no
+    /// way of theirs leads through the shut door. <paramref name="floorCentre"/> is the doorway's middle at floor height.
+    /// </summary>
+    public static GameObject DoorwayBlock(string name, Transform parent, Vector3 floorCentre, float width)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.Position = floorCentre + new Vector3(0, DoorHeight / 2, 0);
+        var cut = o.AddComponent<NavMeshObstacle>();
+        (cut.Size, cut.Carve) = (new Vector3(width, DoorHeight, OuterWall), true);
         return o;
     }
 

@@ -193,10 +193,7 @@ public static class Versions
     /// </summary>
     static GameObject BackdoorBlock(Transform root)
     {
-        var o = new GameObject("BackdoorBlock", root);
-        o.Transform.Position = new Vector3(0f, Ground + HouseKit.DoorHeight / 2, HouseLayout.HalfDepth - HouseKit.OuterWall / 2);
-        var cut = o.AddComponent<NavMeshObstacle>();
-        (cut.Size, cut.Carve) = (new Vector3(HouseKit.DoorWidth, HouseKit.DoorHeight, HouseKit.OuterWall), true);
+        var o = HouseKit.DoorwayBlock("BackdoorBlock", root, new Vector3(0f, Ground, HouseLayout.HalfDepth - HouseKit.OuterWall / 2), HouseKit.DoorWidth);
         o.SetActive(false);
         return o;
     }
