@@ -111,6 +111,9 @@ public sealed class InputState
         deferred.Clear();
         foreach (var (id, pos, kind) in touchEvents)
         {
+            // what a finger does after it was lifted (or its lift held back) in this frame waits for the next frame,
+            // so a finger lifted and put down again between two frames shows Ended now and Began then
+            if (endedScratch.Contains(id) || Waits(id)) { deferred.Add((id, pos, kind)); continue; }
             switch (kind)
             {
                 case 0:
@@ -135,6 +138,11 @@ public sealed class InputState
         }
         touchEvents.Clear();
         touchEvents.AddRange(deferred);
+        bool Waits(int id)
+        {
+            foreach (var e in deferred) if (e.id == id) return true;
+            return false;
+        }
 
         idScratch.Clear();
         foreach (var id in fingers.Keys) idScratch.Add(id);

@@ -54,6 +54,23 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_finger_lifted_and_put_down_again_within_one_frame_ends_then_begins_again()
+    {
+        var i = new InputState();
+        i.FingerDown(7, new Vector2(10, 10));
+        i.BeginFrame();
+        i.FingerUp(7);
+        i.FingerDown(7, new Vector2(20, 20));
+        i.FingerMove(7, new Vector2(30, 25));
+        i.BeginFrame();
+        Assert.Equal(TouchPhase.Ended, i.GetTouch(0).Phase);
+        i.BeginFrame();
+        Assert.Equal(new Touch(7, TouchPhase.Began, new Vector2(30, 25), Vector2.Zero), i.GetTouch(0));
+        i.BeginFrame();
+        Assert.Equal(TouchPhase.Stationary, i.GetTouch(0).Phase);
+    }
+
+    [Fact]
     public void A_shake_lasts_one_frame()
     {
         var i = new InputState();

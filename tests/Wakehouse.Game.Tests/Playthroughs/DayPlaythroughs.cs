@@ -26,7 +26,7 @@ public sealed class DayPlaythroughs
         // the dice of a day he lives through: with most throws one of them sees him in the open before he reaches a
         // bed, and he has no other way out; any change to who throws how often changes the day (seed 1 did till the
         // rats threw again for spots beyond a door, seed 2 till the doors turned on their faces' edges and the enemies' roots went under their feet)
-        run.WakeUp(walks: true, enemies: true, seed: 22);
+        run.WakeUp(walks: true, enemies: true, seed: int.TryParse(Environment.GetEnvironmentVariable("WAKEHOUSE_DAY_SEED"), out int seed) ? seed : 22);
         var feet = run.Feet!;
         var days = run.Scene.FindComponent<Days>(true)!;
         var hider = new Hider(run);

@@ -162,8 +162,8 @@ public sealed partial class Walker(Runtime runtime, GameObject player, Transform
             var end = Middle(leaf) + along * (sign * half);
             var hinge = Middle(leaf) - along * (sign * half);
             // the hinge end stands against the wall, the free end in the open
-            if (Wakehouse.Engine.Physics.Physics.CheckSphere(end, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
-            if (!Wakehouse.Engine.Physics.Physics.CheckSphere(hinge, 0.2f, walls, Wakehouse.Engine.Physics.QueryTriggers.Ignore)) continue;
+            if (SolidBeside(end, leaf, walls)) continue;
+            if (!SolidBeside(hinge, leaf, walls)) continue;
             var cc = player.GetComponent<Wakehouse.Engine.Physics.CharacterController>()!;
             // beyond the edge, and out to the side of the leaf where he goes on, so the way on clears it too
             var across = new Vector3(-along.Z, 0, along.X);
