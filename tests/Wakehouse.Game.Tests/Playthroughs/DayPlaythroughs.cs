@@ -19,14 +19,18 @@ public sealed class DayPlaythroughs
         new(-7.5f, HouseLayout.Upper, 5.5f), new(-7.5f, HouseLayout.Upper, -5.5f), new(0, HouseLayout.Upper, -6f), new(7.5f, HouseLayout.Upper, 4.5f),
     };
 
-    [PlaythroughFact, Trait("Category", "Playthrough")]
-    public void On_Normal_with_both_enemies_the_player_lives_through_three_minutes_of_a_day_by_hiding_when_seen()
+    /// <summary>
+    /// The dice of the days he lives through: any change to who throws how often changes the day. Set
+    /// WAKEHOUSE_DAY_SEED to play that one alone (a seed that fails, to see why).
+    /// </summary>
+    public static TheoryData<int> DaySeeds() =>
+        int.TryParse(Environment.GetEnvironmentVariable("WAKEHOUSE_DAY_SEED"), out int one) ? new TheoryData<int>(one) : new TheoryData<int>(22, 1, 2, 3, 4, 5, 6, 7);
+
+    [PlaythroughTheory, Trait("Category", "Playthrough"), MemberData(nameof(DaySeeds))]
+    public void On_Normal_with_both_enemies_the_player_lives_through_three_minutes_of_a_day_by_hiding_when_seen(int seed)
     {
         using var run = new BedRun(diff: 1, grandpa: 1);
-        // the dice of a day he lives through: with most throws one of them sees him in the open before he reaches a
-        // bed, and he has no other way out; any change to who throws how often changes the day (seed 1 did till the
-        // rats threw again for spots beyond a door, seed 2 till the doors turned on their faces' edges and the enemies' roots went under their feet)
-        run.WakeUp(walks: true, enemies: true, seed: int.TryParse(Environment.GetEnvironmentVariable("WAKEHOUSE_DAY_SEED"), out int seed) ? seed : 22);
+        run.WakeUp(walks: true, enemies: true, seed: seed);
         var feet = run.Feet!;
         var days = run.Scene.FindComponent<Days>(true)!;
         var hider = new Hider(run);

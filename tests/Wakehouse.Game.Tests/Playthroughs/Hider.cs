@@ -18,14 +18,20 @@ public sealed class Hider(BedRun run)
     readonly HouseEnemySight[] sights = run.Scene.FindComponents<HouseEnemySight>(true).ToArray();
     readonly HouseEnemy[] enemies = run.Scene.FindComponents<HouseEnemy>(true).ToArray();
     readonly BedHide[] beds = run.Scene.FindComponents<BedHide>(true).ToArray();
+    readonly TriggerCreakNoise[] creaks = run.Scene.FindComponents<TriggerCreakNoise>(true).ToArray();
     public int Hid;
 
     public bool Caught => status.Killed || status.IsJumpscared;
 
     IEnumerable<HouseEnemy> About => enemies.Where(e => e.IsActiveAndEnabled && !e.IsDying && !e.CaughtPlayer);
 
-    /// <summary>An enemy is after him: chasing, or her eyes on him; or her steps close by on his floor, which he hears.</summary>
-    public bool Hunted() => About.Any(e => e.IsChasing || Heard(e)) || sights.Any(s => s.IsActiveAndEnabled && s.Seeing);
+    /// <summary>
+    /// An enemy is after him: chasing, or her eyes on him; or her steps close by on his floor, which he hears; or the
+    /// floor creaked under him a moment ago, which she hears wherever she is, and comes.
+    /// </summary>
+    public bool Hunted() => About.Any(e => e.IsChasing || Heard(e)) || sights.Any(s => s.IsActiveAndEnabled && s.Seeing) || Creaked();
+
+    bool Creaked() => creaks.Any(c => !c.CanCreak && Vector3.Distance(c.Transform.Position, Me) < 4f);
 
     bool Heard(HouseEnemy e) => OnMyFloor(e) && Vector3.Distance(e.Transform.Position, Me) < 7f;
 
