@@ -158,14 +158,22 @@ public static class PlayerRig
         return o.Transform;
     }
 
-    /// <summary>Puts the player standing at a named area's anchor (hallway, kitchen, bedroom1, attic, cellar, spidercellar, garage, backyard, oldhouse).</summary>
+    /// <summary>
+    /// Puts the player standing at a named area's anchor (hallway, kitchen, bedroom1, attic, cellar, spidercellar, garage,
+    /// backyard, oldhouse). The held items' holder goes along with his head: it keeps, from its first frame on, the
+    /// distance it then stands from the head, so placed before that frame it would hold his items where he was.
+    /// </summary>
     public static bool PlaceAt(Scene scene, string area)
     {
         if (!HouseLayout.Anchors.TryGetValue(area.ToLowerInvariant(), out var anchor)) return false;
         var player = scene.Find(HouseNames.Player);
         if (player == null) return false;
+        var head = scene.FindIfAny(HouseNames.PlayerCamera)?.Transform;
+        var was = head?.Position ?? Vector3.Zero;
         player.Transform.Position = anchor.Position;
         player.Transform.Rotation = Rotations.Euler(0, anchor.Yaw, 0);
+        if (head != null && scene.FindIfAny(HidingRig.HandHolder) is { } holder)
+            holder.Transform.SetPositionAndRotation(holder.Transform.Position + head.Position - was, head.Rotation);
         return true;
     }
 }
