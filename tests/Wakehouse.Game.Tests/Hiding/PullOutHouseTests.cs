@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Tests.Menu;
@@ -53,15 +54,15 @@ public class PullOutHouseTests
     }
 
     /// <summary>
-    /// Caught in bed, he watches from under the covers as the catcher takes him: the hiding view turns to the catcher's
-    /// face (it turned to the middle of the head, below the face as the view looks up from the bed).
+    /// Caught under a bed, he watches the catcher take him: the hiding view turns to her, and nothing of the bed stands
+    /// in its middle (turned to her head, it looked up into the bed's frame).
     /// </summary>
     [Theory]
     [InlineData(false, "Bed3HideTrigger", 11.2f, 4f)]
     [InlineData(true, "Bed3HideTrigger", 11.2f, 4f)]
     [InlineData(false, "Bed2HideTrigger", -11.2f, -6.8f)]
     [InlineData(true, "Bed2HideTrigger", -11.2f, -6.8f)]
-    public void Caught_in_bed_his_view_turns_to_the_catchers_face(bool grandpa, string trigger, float x, float z)
+    public void Caught_in_bed_he_watches_the_catcher_from_under_it(bool grandpa, string trigger, float x, float z)
     {
         using var run = new BedRun(diff: 1, grandpa: grandpa ? 1 : 0);
         var (ai, place) = GetsInSeen(run, trigger, x, z, grandpa);
@@ -69,10 +70,13 @@ public class PullOutHouseTests
         Assert.True(ai.CaughtPlayer && place.Hidden, $"{ai.GameObject.Name} caught him in bed");
         run.Run(0.8f);
         var view = place.CamInside!.GetComponentInChildren<HidingCamera>()!.Transform;
-        var face = ai.Transform.Find(EnemiesRig.FacePath)!.Position;
-        var to = Vector3.Normalize(face - view.Position);
-        float off = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, to), -1, 1)) * 180f / MathF.PI;
-        Assert.True(off < 2f, $"{ai.GameObject.Name}: the hiding view looks {off:0.0} degrees off the face");
+        var to = ai.Transform.Position - view.Position;
+        var bed = trigger.Replace("HideTrigger", "");
+        var inTheWay = Physics.RaycastAll(view.Position, view.Forward, to.Length(), triggers: QueryTriggers.Ignore)
+            .Select(h => h.GameObject.Name).Where(n => n.StartsWith(bed)).ToArray();
+        Assert.True(inTheWay.Length == 0, $"{ai.GameObject.Name}: the hiding view's middle meets {string.Join(", ", inTheWay)}");
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, Vector3.Normalize(to)), -1, 1)) * 180f / MathF.PI;
+        Assert.True(off < 2f, $"{ai.GameObject.Name}: the hiding view looks {off:0.0} degrees off her");
     }
 
     /// <summary>He stands at the hiding place's way in; she stands a few metres off at (x, z), facing him, and sees him get in.</summary>

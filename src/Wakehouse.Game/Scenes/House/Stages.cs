@@ -28,7 +28,7 @@ namespace Wakehouse.Game.Scenes.House;
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "bedcatch" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -41,6 +41,16 @@ public static class Stages
             Runtime.Current.SceneLoaded += scene =>
             {
                 if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<EscapeStage>().Act = name;
+            };
+            return;
+        }
+        if (FigureStage.Acts.Contains(name))
+        {
+            PrefKeys.Vettla.Write(1);
+            PrefKeys.Grandpa.Write(0);
+            Runtime.Current.SceneLoaded += scene =>
+            {
+                if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<FigureStage>().Act = name;
             };
             return;
         }
