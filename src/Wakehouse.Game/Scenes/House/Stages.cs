@@ -34,30 +34,19 @@ public static class Stages
     public static void Use(string name)
     {
         if (!Names.Contains(name)) throw new ArgumentException($"{Option} needs one of: {string.Join(", ", Names)}");
-        if (EscapeStage.Acts.Contains(name))
+        bool escape = EscapeStage.Acts.Contains(name), figure = FigureStage.Acts.Contains(name);
+        if (escape || figure)
         {
             PrefKeys.Vettla.Write(1);
-            PrefKeys.Grandpa.Write(1);
-            Runtime.Current.SceneLoaded += scene =>
-            {
-                if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<EscapeStage>().Act = name;
-            };
-            return;
+            PrefKeys.Grandpa.Write(escape ? 1 : 0);
         }
-        if (FigureStage.Acts.Contains(name))
-        {
-            PrefKeys.Vettla.Write(1);
-            PrefKeys.Grandpa.Write(0);
-            Runtime.Current.SceneLoaded += scene =>
-            {
-                if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<FigureStage>().Act = name;
-            };
-            return;
-        }
-        if (name != "play") WriteEnemies(name);
+        else if (name != "play") WriteEnemies(name);
         Runtime.Current.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
+            if (scene.Name != GameScenes.House || scene.Find(HouseNames.PlayerManage) is not { } manage) return;
+            if (escape) manage.AddComponent<EscapeStage>().Act = name;
+            else if (figure) manage.AddComponent<FigureStage>().Act = name;
+            else manage.AddComponent<StageDirector>().Stage = name;
         };
     }
 
