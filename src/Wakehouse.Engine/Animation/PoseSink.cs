@@ -12,7 +12,8 @@ namespace Wakehouse.Engine.Animation;
 /// while the rotation is still the one this sink wrote, those are the angles it was made from; read
 /// back from the rotation, a turn past 90 degrees about x gives y and z of 180, and the bone would
 /// flip between two poses frame after frame. A rotation something else set is read as the angles
-/// nearest the last ones.
+/// nearest the last ones; before the first write, as the angles nearest no turn at all, so a bone the scene
+/// turned past 90 degrees keeps the small angles it was turned by and not their 180-degree twins.
 /// </summary>
 internal sealed class PoseSink
 {
@@ -70,7 +71,7 @@ internal sealed class PoseSink
 
     Vector3 Angles(Transform t)
     {
-        if (!wrote) return t.LocalEulerAngles;
+        if (!wrote) return Rotations.ToEulerNear(t.LocalRotation, Vector3.Zero);
         return t.LocalRotation == wroteRotation ? wroteAngles : Rotations.ToEulerNear(t.LocalRotation, wroteAngles);
     }
 

@@ -30,20 +30,24 @@ public class PartialRotationTests
             $"{when}: the bone is {Rotations.Angle(expected, bone.LocalRotation):0.###} degrees off its pose");
 
     [Theory]
-    // the x angle the clip turns to and holds, the one it then turns on to, the bone's own y and z
-    [InlineData(150f, 150f, 0f, 0f)]
-    [InlineData(-150f, 20f, 0f, 0f)]
-    [InlineData(-120f, -120f, 0f, 0f)]
-    [InlineData(-95f, -80f, 0f, 0f)]
-    [InlineData(90f, 150f, 0f, 0f)]
-    [InlineData(-90f, -150f, 30f, 10f)]
-    [InlineData(90f, 0f, 30f, 10f)]
-    [InlineData(160f, 60f, -40f, 25f)]
-    public void AnXCurveKeepsTheOtherAnglesEveryFrame(float x, float then, float restY, float restZ)
+    // the bone's own x angle, where the clip starts, the x angle the clip turns to and holds, the one it then turns
+    // on to, the bone's own y and z
+    [InlineData(0f, 150f, 150f, 0f, 0f)]
+    [InlineData(0f, -150f, 20f, 0f, 0f)]
+    [InlineData(0f, -120f, -120f, 0f, 0f)]
+    [InlineData(0f, -95f, -80f, 0f, 0f)]
+    [InlineData(0f, 90f, 150f, 0f, 0f)]
+    [InlineData(0f, -90f, -150f, 30f, 10f)]
+    [InlineData(0f, 90f, 0f, 30f, 10f)]
+    [InlineData(0f, 160f, 60f, -40f, 25f)]
+    // the bone stands turned past 90 degrees before the clip first plays (read back, its y and z are 180)
+    [InlineData(150f, 120f, 170f, 0f, 0f)]
+    [InlineData(-130f, -100f, -160f, 20f, -15f)]
+    public void AnXCurveKeepsTheOtherAnglesEveryFrame(float restX, float x, float then, float restY, float restZ)
     {
-        var raise = Curve.Linear((0, 0), (0.3f, x), (0.6f, x), (1f, then));
+        var raise = Curve.Linear((0, restX), (0.3f, x), (0.6f, x), (1f, then));
         var clip = new AnimationClip("Raise", 1.2f, WrapMode.ClampForever).Rotate("Bone", x: raise);
-        var (w, player, bone) = Rig(new Vector3(0, restY, restZ), clip);
+        var (w, player, bone) = Rig(new Vector3(restX, restY, restZ), clip);
         player.Play("Raise");
         for (int frame = 1; frame <= 90; frame++)
         {

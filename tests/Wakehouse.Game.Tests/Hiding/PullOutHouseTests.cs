@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Tests.Menu;
@@ -52,25 +53,51 @@ public class PullOutHouseTests
         Assert.True(nearest >= HouseEnemy.ArmsLength - 0.1f, $"out, he came within {nearest:0.00} m of her");
     }
 
+    /// <summary>
+    /// Caught under a bed, he watches the catcher take him: the hiding view turns to her, and nothing of the bed stands
+    /// in its middle (turned to her head, it looked up into the bed's frame).
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(true, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(false, "Bed2HideTrigger", -11.2f, -6.8f)]
+    [InlineData(true, "Bed2HideTrigger", -11.2f, -6.8f)]
+    public void Caught_in_bed_he_watches_the_catcher_from_under_it(bool grandpa, string trigger, float x, float z)
+    {
+        using var run = new BedRun(diff: 1, grandpa: grandpa ? 1 : 0);
+        var (ai, place) = GetsInSeen(run, trigger, x, z, grandpa);
+        for (float t = 0; t < 8f && !ai.CaughtPlayer; t += BedRun.Frame) run.Runtime.Tick(BedRun.Frame);
+        Assert.True(ai.CaughtPlayer && place.Hidden, $"{ai.GameObject.Name} caught him in bed");
+        run.Run(0.8f);
+        var view = place.CamInside!.GetComponentInChildren<HidingCamera>()!.Transform;
+        var to = ai.Transform.Position - view.Position;
+        var bed = trigger.Replace("HideTrigger", "");
+        var inTheWay = Physics.RaycastAll(view.Position, view.Forward, to.Length(), triggers: QueryTriggers.Ignore)
+            .Select(h => h.GameObject.Name).Where(n => n.StartsWith(bed)).ToArray();
+        Assert.True(inTheWay.Length == 0, $"{ai.GameObject.Name}: the hiding view's middle meets {string.Join(", ", inTheWay)}");
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, Vector3.Normalize(to)), -1, 1)) * 180f / MathF.PI;
+        Assert.True(off < 2f, $"{ai.GameObject.Name}: the hiding view looks {off:0.0} degrees off her");
+    }
+
     /// <summary>He stands at the hiding place's way in; she stands a few metres off at (x, z), facing him, and sees him get in.</summary>
-    static (AI_Vettla vettla, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z)
+    static (HouseEnemy ai, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z, bool grandpa = false)
     {
         run.WakeUp(enemies: true);
         var ec = run.Scene.FindComponent<EnemyController>(true)!;
-        var vettla = ec.VettlaAI!;
+        HouseEnemy ai = grandpa ? ec.GrandpaAI! : ec.VettlaAI!;
         var place = run.Scene.FindAllNamed(trigger).First().GetComponent<HidingPlace>()!;
         var spot = place.PlayerNewPos!;
         run.Player.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
         run.Player.GetComponent<MobileFPS>()!.Enabled = true;
         run.Run(2.5f);
         var at = new Vector3(x, spot.Position.Y - HouseLayout.StandingOffset, z);
-        if (!vettla.IsActiveAndEnabled) ec.SpawnVettla();
-        vettla.Agent?.Warp(at);
-        vettla.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
-        for (int i = 0; i < 200 && !vettla.EnemyVision!.Seeing; i++) run.Runtime.Tick(BedRun.Frame);
-        Assert.True(vettla.EnemyVision!.Seeing);
+        if (!ai.IsActiveAndEnabled) { if (grandpa) ec.SpawnGrandpa(); else ec.SpawnVettla(); }
+        ai.Agent?.Warp(at);
+        ai.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
+        for (int i = 0; i < 200 && !ai.EnemyVision!.Seeing; i++) run.Runtime.Tick(BedRun.Frame);
+        Assert.True(ai.EnemyVision!.Seeing);
         place.ClickEnterSpot();
         run.Run(0.2f);
-        return (vettla, place);
+        return (ai, place);
     }
 }

@@ -237,7 +237,8 @@ public sealed class HolidayCreaturesTests
     /// <summary>
     /// Left to wander a good while in the house of today with every door shut and nobody to open one (the player up in
     /// the attic), no wanderer of the holiday passes a door: they used to walk through the shut doors into the cellars,
-    /// the attic and the yard, for the points they drew lay on the mesh beyond.
+    /// the attic and the yard, for the points they drew lay on the mesh beyond. The spectral old woman, called up, is
+    /// one of them.
     /// </summary>
     [Theory]
     [InlineData(Holiday.Halloween), InlineData(Holiday.Easter), InlineData(Holiday.Valentines), InlineData(Holiday.StPatrick), InlineData(Holiday.Christmas)]
@@ -245,9 +246,12 @@ public sealed class HolidayCreaturesTests
     {
         var h = new ModesHouse(null, s => { s.SetInt("Holiday", (int)holiday); s.SetInt("Diff", 4); s.SetInt("CURVERSION", 8); });
         h.StandAt(new Vector3(0f, HouseLayout.Attic, -4f));
+        // the spectral old woman rises from the cauldron in the yard (she used to lunge through the back door)
+        if (h.Scene.FindComponent<Game.Scripts.Cauldron>(true)?.SpectralVettla is { } spectral) { spectral.SetActive(true); h.Seconds(1.5f); }
         var walkers = h.Scene.FindComponents<Wakehouse.Engine.Navigation.NavMeshAgent>()
             .Where(a => a.GetComponent<Pumpkin>() != null || a.GetComponent<SkeletonBarf>() != null || a.GetComponent<CandyBar>() != null
-                || a.GetComponent<LeprechaunAI>() != null || a.GetComponent<UndeadBunny>() != null || a.GetComponent<SnowManAI>() != null)
+                || a.GetComponent<LeprechaunAI>() != null || a.GetComponent<UndeadBunny>() != null || a.GetComponent<SnowManAI>() != null
+                || a.GetComponent<SpectralVettla>() != null)
             .Where(a => a.IsActiveAndEnabled).ToArray();
         Assert.NotEmpty(walkers);
         var last = walkers.Select(a => a.Transform.Position).ToArray();

@@ -352,7 +352,7 @@ public static class EnemiesRig
         ai.Agent = o.AddComponent<NavMeshAgent>();
         ai.Agent.BaseOffset = -Sink;
         ai.Anim = o.AddComponent<ClipPlayer>();
-        foreach (var clip in Clips()) ai.Anim.AddClip(clip);
+        foreach (var clip in Clips()) ai.Anim.AddClip(LegsStraight(clip));
         var look = o.AddComponent<HeadLook>();
         look.Head = o.Transform.Find("Head");
         look.Enabled = false;
@@ -397,6 +397,19 @@ public static class EnemiesRig
             .Rotate(RightHand, Curve.Linear(raise));
 
     const string RightHand = "ArmR/Hand";
+
+    static readonly string[] Legs = { "LegL", "LegR" };
+
+    /// <summary>
+    /// A clip that does not move the legs holds them straight: one that left them to themselves kept them swung as the
+    /// walk left them, and an enemy that stopped mid-stride stood with a foot off the floor.
+    /// </summary>
+    static AnimationClip LegsStraight(AnimationClip clip)
+    {
+        if (clip.Curves.Any(c => Legs.Contains(c.Path))) return clip;
+        foreach (var leg in Legs) clip.Rotate(leg, Curve.Constant(0));
+        return clip;
+    }
 
     /// <summary>Walk, run, search, attack and catch motions of the limbs.</summary>
     static IEnumerable<AnimationClip> Clips()

@@ -117,8 +117,6 @@ public static class HidingRig
         var look = view.AddComponent<HidingCamera>();
         look.playerCamera = view.Transform;
         look.Status = rig.Status;
-        look.Vettla = rig.Vettla?.Transform.Find("Head") ?? rig.Vettla?.Transform;
-        look.Grandpa = rig.Grandpa?.Transform.Find("Head") ?? rig.Grandpa?.Transform;
         place.CamInside = inside;
         place.CamHand = new GameObject("HidingHand", view.Transform);
         inside.SetActive(false);

@@ -28,26 +28,25 @@ namespace Wakehouse.Game.Scenes.House;
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "bedcatch" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
     {
         if (!Names.Contains(name)) throw new ArgumentException($"{Option} needs one of: {string.Join(", ", Names)}");
-        if (EscapeStage.Acts.Contains(name))
+        bool escape = EscapeStage.Acts.Contains(name), figure = FigureStage.Acts.Contains(name);
+        if (escape || figure)
         {
             PrefKeys.Vettla.Write(1);
-            PrefKeys.Grandpa.Write(1);
-            Runtime.Current.SceneLoaded += scene =>
-            {
-                if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<EscapeStage>().Act = name;
-            };
-            return;
+            PrefKeys.Grandpa.Write(escape ? 1 : 0);
         }
-        if (name != "play") WriteEnemies(name);
+        else if (name != "play") WriteEnemies(name);
         Runtime.Current.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScenes.House) scene.Find(HouseNames.PlayerManage)?.AddComponent<StageDirector>().Stage = name;
+            if (scene.Name != GameScenes.House || scene.Find(HouseNames.PlayerManage) is not { } manage) return;
+            if (escape) manage.AddComponent<EscapeStage>().Act = name;
+            else if (figure) manage.AddComponent<FigureStage>().Act = name;
+            else manage.AddComponent<StageDirector>().Stage = name;
         };
     }
 

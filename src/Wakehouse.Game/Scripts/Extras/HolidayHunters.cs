@@ -262,7 +262,8 @@ public sealed class SunnyVettlaEnemy : Component, ITriggerHandler
 
 /// <summary>
 /// The spectral old woman the Halloween cauldron calls up: she glides in, wanders and every 10 s lunges, killing
-/// the player or knocking out a house enemy she touches during the lunge.
+/// the player or knocking out a house enemy she touches during the lunge. She opens no door: she goes only where
+/// her way meets no shut door (<see cref="OpenWay"/>), and a door shut across it on the way stops her.
 /// </summary>
 public sealed class SpectralVettla : Component, ITriggerHandler
 {
@@ -277,6 +278,7 @@ public sealed class SpectralVettla : Component, ITriggerHandler
     public PlayerStatus? PS;
     public Transform? VettlaPos;
     public GameObject? VettlaP;
+    float wayCheck;
 
     protected override void Start() => StartSequence(Intro());
 
@@ -298,14 +300,21 @@ public sealed class SpectralVettla : Component, ITriggerHandler
         WanderPoint();
     }
 
+    /// <summary>A point whose way is shut is not taken: with no way she draws again in the next frame.</summary>
     void WanderPoint()
     {
-        if (Agent != null && NavMesh.SamplePosition(Transform.Position + Rng.InsideUnitSphere * WanderRadius, out var hit, WanderRadius)) Agent.SetDestination(hit.Position);
+        if (Agent != null && NavMesh.SamplePosition(Transform.Position + Rng.InsideUnitSphere * WanderRadius, out var hit, WanderRadius)) GoTo(hit.Position);
+    }
+
+    void GoTo(Vector3 point)
+    {
+        if (OpenWay.Between(Transform.Position, point)) Agent!.SetDestination(point);
     }
 
     protected override void Update()
     {
         if (Agent == null || !Agent.Enabled) return;
+        OpenWay.StillOpen(Agent, ref wayCheck); // a door shut across her way: she stops and goes on from where she is
         LungeTimer += Time.DeltaTime;
         if (IsLunging)
         {
@@ -326,12 +335,13 @@ public sealed class SpectralVettla : Component, ITriggerHandler
         Anim?.CrossFade(Forward);
         LungeTimer = 0;
         IsLunging = true;
-        // where she lunges is chosen first, so her arrival is measured against it and not the last wander point
-        if (Rng.Range(0f, 100f) < 5f && VettlaP != null && VettlaP.ActiveInHierarchy && VettlaPos != null) Agent!.SetDestination(VettlaPos.Position);
+        // where she lunges is chosen first, so her arrival is measured against it and not the last wander point; a
+        // point behind a shut door leaves her lunging on along the way she walks
+        if (Rng.Range(0f, 100f) < 5f && VettlaP != null && VettlaP.ActiveInHierarchy && VettlaPos != null) GoTo(VettlaPos.Position);
         else
         {
             var dir = Vectors.Normalized(Rng.InsideUnitSphere + Transform.Forward * 2f);
-            if (NavMesh.SamplePosition(Transform.Position + dir * 1.8f * LungeRadius, out var hit, 2f * LungeRadius)) Agent!.SetDestination(hit.Position);
+            if (NavMesh.SamplePosition(Transform.Position + dir * 1.8f * LungeRadius, out var hit, 2f * LungeRadius)) GoTo(hit.Position);
         }
         yield return new WaitSeconds(TimerScream);
         ScreamSpec?.Play();

@@ -34,6 +34,8 @@ public sealed partial class HouseLinks
         // the catch camera turns to the catcher's face
         status.VettlaPLook = ec.Vettla!.Transform.Find(EnemiesRig.FacePath);
         status.GrandpaPLook = ec.Grandpa!.Transform.Find(EnemiesRig.FacePath);
+        // a hiding place's view turns to the catcher herself: from under a bed her face is behind the bed's frame
+        foreach (var look in scene.FindComponents<HidingCamera>(includeInactive: true)) (look.Vettla, look.Grandpa) = (ec.Vettla.Transform, ec.Grandpa.Transform);
     }
 
     /// <summary>The pause screen's sensitivity slider turns the player's look at once; its music and timer switches.</summary>
