@@ -160,12 +160,18 @@ public static class UpperFloor
     /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling, from which it hangs.</summary>
     public const float BellHeight = 2.725f, BellHangs = 3.0f;
 
+    /// <summary>The weapon locker's shelf and the height of its top over the floor.</summary>
+    public const string LockerShelf = "WeaponLockerShelf";
+    public const float LockerShelfTop = 1.05f;
+
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.Study, root).Transform;
         kit.Solid(HouseNames.Bookshelf, r, BookshelfAt, BookshelfSize, "wood", Colours.DarkWood);
         Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
+        // the shelf the crossbow and its darts lie on (drawn only: the locker still takes a player hiding in it)
+        kit.Prop(LockerShelf, r, PieceShape.Box, new Vector3(5f, F + LockerShelfTop - 0.015f, -7.36f), new Vector3(0.9f, 0.03f, 0.52f), Colours.Metal, solid: false, surface: "metal");
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
         // the bell hangs on a short cord from the ceiling (the slab above is 3 m over the floor)
         // (drawn on its own: rung, it swings)
