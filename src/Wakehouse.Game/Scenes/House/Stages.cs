@@ -152,9 +152,10 @@ public sealed class StageDirector : Component
         santa.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
     }
 
-    /// <summary>Every openable of the house that stands shut opens, as the use ray opens it.</summary>
+    /// <summary>Every openable of the house that stands shut opens, as the use ray opens it (the weapon locker as its key does).</summary>
     void OpenAll()
     {
+        Scene.FindComponent<HandlePuzzles>()?.UseWPKey();
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
         Scene.FindComponent<Elevator>()?.OpenElevator();
