@@ -27,10 +27,7 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
         return new Obb(o.Centre, half);
     }
 
-    /// <summary>
-    /// No furniture hides a quarter or more of a window from the room: the study's bookshelf stood before its east
-    /// window. (A bed's headboard may rise a little above a sill.)
-    /// </summary>
+    /// <summary>No furniture hides a quarter or more of a window from the room: the study's bookshelf stood before its east window.</summary>
     [Fact]
     public void No_window_is_hidden_by_the_furniture_before_it()
     {
@@ -56,6 +53,23 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
             if (share >= hidden) blocked.Add($"{w.Name} {share:P0} hidden by {string.Join(", ", covering.Select(c => c.Name))}");
         }
         Assert.Empty(blocked);
+    }
+
+    /// <summary>
+    /// What stands before a window stays under its sill: the headboards of the player's bed and of bedroom 2's bed rose
+    /// 20 cm over the sills of the windows behind them.
+    /// </summary>
+    [Fact]
+    public void No_furniture_rises_over_the_sill_of_a_window_behind_it()
+    {
+        var furniture = Furniture;
+        var windows = house.Openings.Where(o => !o.Passable && house.Scene.FindAllNamed(o.Name + "Pane").Length == 1).ToArray();
+        var over = (from w in windows
+                    let air = Before(w, 0.5f, 0.01f)
+                    from f in furniture
+                    where air.Overlaps(f.Box)
+                    select $"{f.Piece.GameObject.Name} {f.Piece.WorldBounds().Max.Y - (w.Centre.Y - w.Size.Y / 2):F2} m over {w.Name}'s sill").ToArray();
+        Assert.Empty(over);
     }
 
     /// <summary>
