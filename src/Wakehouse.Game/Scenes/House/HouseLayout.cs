@@ -83,7 +83,9 @@ public static class HouseLayout
         // the beds under bedroom 1's and bedroom 2's windows, and the study's weapon locker
         ["bedroom1bed"] = ("bedroom1", Stand(-5.2f, Upper, 3.8f), 330f),
         ["bedroom2bed"] = ("bedroom1", Stand(-4.6f, Upper, -4.6f), 270f),
-        ["locker"] = ("bedroom1", Stand(5.3f, Upper, -5.6f), 185f),
+        ["locker"] = ("bedroom1", Stand(5.3f, Upper, -4.6f), 185f),
+        // the study's bookshelf switch on the east wall beyond the bookshelf's far end ("--stage open" pulls the bookshelf)
+        ["bookshelfswitch"] = ("bedroom1", Stand(8.6f, Upper, 2.0f), 92f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>
