@@ -85,6 +85,8 @@ public static class HouseLayout
         ["bedroom2bed"] = ("bedroom1", Stand(-4.6f, Upper, -4.6f), 270f),
         ["locker"] = ("bedroom1", Stand(5.3f, Upper, -4.6f), 185f),
         // the study's bookshelf switch on the east wall beyond the bookshelf's far end ("--stage open" pulls the bookshelf)
+        // a web of the spider cellar's before its north wall
+        ["spidercellarweb"] = ("spidercellar", Stand(-7.2f, SpiderCellar, 2.4f), 350f),
         // the front door's locks from the hall
         ["frontdoor"] = ("hallway", Stand(1.0f, Ground, -5.0f), 200f),
         ["bookshelfswitch"] = ("bedroom1", Stand(8.6f, Upper, 2.0f), 92f),
