@@ -1,8 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Core;
-using Wakehouse.Engine.Storage;
-using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 
 namespace Wakehouse.Game.Tests.House;
@@ -19,12 +17,7 @@ public sealed class PropClipTests
     [Fact]
     public void No_prop_turns_into_the_wall_or_furniture_it_is_fixed_on()
     {
-        var runtime = new Runtime(PreferencesStore.InMemory());
-        runtime.MakeCurrent();
-        Prefs.SetInt("CURVERSION", 8);
-        GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.House);
-        runtime.Run(1, 0.02f);
+        var (runtime, scene) = HouseFixture.Start(8);
         var solids = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
             .Where(p => p.Solid && p.GameObject.ActiveInHierarchy && p.GameObject.Layer != Layers.Player && !HouseFixture.OnOpenable(p)).Select(p => (p, Obb.Of(p))).ToArray();
         // a prop's boxes: its piece's own, or the models drawn under it

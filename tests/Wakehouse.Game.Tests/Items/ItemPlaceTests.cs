@@ -2,10 +2,9 @@ using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
-using Wakehouse.Engine.Storage;
-using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.House;
 
 namespace Wakehouse.Game.Tests.Items;
 
@@ -22,13 +21,7 @@ public sealed class ItemPlaceTests
     [InlineData(0)]
     public void No_item_place_floats_over_what_stands_under_it(int version)
     {
-        var runtime = new Runtime(PreferencesStore.InMemory());
-        runtime.MakeCurrent();
-        Prefs.SetInt("CURVERSION", version);
-        Prefs.SetInt("Grandpa", 1);
-        GameScenes.Register(runtime);
-        var scene = runtime.LoadSceneNow(GameScenes.House);
-        runtime.Run(1, 0.02f);
+        var (_, scene) = HouseFixture.Start(version, ("Grandpa", 1));
         var drawn = scene.FindComponents<Renderer>().Select(r => (r.Transform, r.Bounds)).ToArray();
         var places = new List<(Transform Place, float Below)>();
         // (the items, and the darts and shells lying about, which the hand takes by their tags)

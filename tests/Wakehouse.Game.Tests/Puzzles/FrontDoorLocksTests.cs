@@ -1,6 +1,4 @@
 using Wakehouse.Engine.Core;
-using Wakehouse.Engine.Storage;
-using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Tests.House;
@@ -10,18 +8,14 @@ namespace Wakehouse.Game.Tests.Puzzles;
 /// <summary>The front door's locks on Extreme (every lock group shown) in the current house, and the board nailed across them.</summary>
 public sealed class FrontDoorLocksTests
 {
-    readonly Runtime runtime = new(PreferencesStore.InMemory());
+    readonly Runtime runtime;
     readonly Scene scene;
     readonly HandlePuzzles hp;
 
     public FrontDoorLocksTests()
     {
-        runtime.MakeCurrent();
-        Prefs.SetInt("CURVERSION", 8);
-        Prefs.SetInt("Diff", 3);
-        GameScenes.Register(runtime);
-        scene = runtime.LoadSceneNow(GameScenes.House);
-        runtime.Run(5, 0.02f);
+        (runtime, scene) = HouseFixture.Start(8, ("Diff", 3));
+        runtime.Run(4, 0.02f);
         hp = scene.FindComponent<HandlePuzzles>(true)!;
     }
 
