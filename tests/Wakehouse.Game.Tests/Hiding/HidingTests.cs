@@ -19,8 +19,10 @@ public sealed class HidingHouse
     public readonly PlayerStatus Status;
     public readonly GameObject Player;
 
-    public HidingHouse()
+    /// <param name="version">The game version to build (the store's default when not given).</param>
+    public HidingHouse(int? version = null)
     {
+        if (version is { } v) Runtime.Prefs.SetInt("CURVERSION", v);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(GameScenes.House);
         Scene = Runtime.ActiveScene;

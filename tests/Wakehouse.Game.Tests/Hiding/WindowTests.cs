@@ -54,4 +54,28 @@ public class WindowTests
         Assert.Equal(WindowJumping.InsideHeight, h.Player.Transform.Position.Y, 1);
         Assert.Same(pivot, camera.Transform.Parent);
     }
+
+    /// <summary>
+    /// Standing in the kitchen before the climbing window, at the foot of the counter or a couple of steps back, and
+    /// looking level, the player's use ray meets the window and its ring shows: his eye stood over the window's top,
+    /// and it showed only once he looked 10 to 20 degrees down.
+    /// </summary>
+    [Theory]
+    [InlineData(0.95f)]
+    [InlineData(2f)]
+    public void Looking_level_at_the_climbing_window_from_the_kitchen_shows_the_use_ring(float away)
+    {
+        // (the current house: the oldest take the window out of use)
+        var h = new HidingHouse(version: 8);
+        var wj = h.Scene.FindComponent<WindowJumping>(true)!;
+        var ray = h.Scene.FindComponent<DoorRay>(true)!;
+        var camera = h.Scene.FindAllNamed(HouseNames.PlayerCamera).First().Transform;
+        var window = wj.Transform.Position;
+        h.Player.Transform.SetPositionAndRotation(new Vector3(window.X, WindowJumping.InsideHeight, window.Z - away), Quaternion.Identity);
+        camera.LocalRotation = Quaternion.Identity;
+        Physics.SyncTransforms();
+        h.Run(0.3f);
+        Assert.True(camera.Forward.Y > -0.01f, $"the look is level: {camera.Forward}");
+        Assert.True(ray.Ring!.ActiveSelf, $"{away} m before the window the eye at {camera.Position.Y - HouseLayout.Ground:F2} m over the floor looks over it");
+    }
 }

@@ -13,6 +13,16 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
     /// <summary>What stands on the floors and against the walls: solids that are neither structure to walk on nor openables.</summary>
     (Blueprint Piece, Obb Box)[] Furniture => house.StaticSolids.Where(p => !p.Walkable).Select(p => (p, Obb.Of(p))).ToArray();
 
+    /// <summary>The glazed windows: each has its glass.</summary>
+    Opening[] Windows => house.Openings.Where(o => !o.Passable && house.Scene.FindAllNamed(o.Name + "Pane").Length == 1).ToArray();
+
+    /// <summary>What stands in the air before an opening (see <see cref="Before"/>), each said as the test says it.</summary>
+    string[] StandingBefore(IEnumerable<Opening> openings, float depth, float margin, Func<Opening, Blueprint, string> say)
+    {
+        var furniture = Furniture;
+        return (from o in openings let air = Before(o, depth, margin) from f in furniture where air.Overlaps(f.Box) select say(o, f.Piece)).ToArray();
+    }
+
     /// <summary>The axis an opening is crossed along and the one it runs along, in the wall it is cut in.</summary>
     static (int Across, int Along) Axes(Opening o) => o.Size.X < o.Size.Z ? (0, 2) : (2, 0);
 
@@ -27,16 +37,13 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
         return new Obb(o.Centre, half);
     }
 
-    /// <summary>
-    /// No furniture hides a quarter or more of a window from the room: the study's bookshelf stood before its east
-    /// window. (A bed's headboard may rise a little above a sill.)
-    /// </summary>
+    /// <summary>No furniture hides a quarter or more of a window from the room: the study's bookshelf stood before its east window.</summary>
     [Fact]
     public void No_window_is_hidden_by_the_furniture_before_it()
     {
         const float depth = 0.5f, hidden = 0.25f;
         var furniture = Furniture;
-        var windows = house.Openings.Where(o => !o.Passable && house.Scene.FindAllNamed(o.Name + "Pane").Length == 1).ToArray();
+        var windows = Windows;
         Assert.Contains(windows, w => w.Name == "WindowStudyEast");
         var blocked = new List<string>();
         foreach (var w in windows)
@@ -56,6 +63,16 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
             if (share >= hidden) blocked.Add($"{w.Name} {share:P0} hidden by {string.Join(", ", covering.Select(c => c.Name))}");
         }
         Assert.Empty(blocked);
+    }
+
+    /// <summary>
+    /// What stands before a window stays under its sill: the headboards of the player's bed and of bedroom 2's bed rose
+    /// 20 cm over the sills of the windows behind them.
+    /// </summary>
+    [Fact]
+    public void No_furniture_rises_over_the_sill_of_a_window_behind_it()
+    {
+        Assert.Empty(StandingBefore(Windows, 0.5f, 0.01f, (w, f) => $"{f.GameObject.Name} {f.WorldBounds().Max.Y - (w.Centre.Y - w.Size.Y / 2):F2} m over {w.Name}'s sill"));
     }
 
     /// <summary>
@@ -84,14 +101,8 @@ public sealed class FurnishingTests : IClassFixture<HouseFixture>
     [Fact]
     public void No_furniture_narrows_the_way_into_a_doorway()
     {
-        var furniture = Furniture;
         var doorways = house.Openings.Where(o => o.Passable && o.Size[Axes(o).Across] <= 0.4f).ToArray();
         Assert.Contains(doorways, d => d.Name == "BathroomDoorway");
-        var narrowed = (from d in doorways
-                        let way = Before(d, 0.8f, 0.05f)
-                        from f in furniture
-                        where way.Overlaps(f.Box)
-                        select $"{d.Name} by {f.Piece.GameObject.Name}").ToArray();
-        Assert.Empty(narrowed);
+        Assert.Empty(StandingBefore(doorways, 0.8f, 0.05f, (d, f) => $"{d.Name} by {f.GameObject.Name}"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 
@@ -26,6 +27,19 @@ public sealed class HouseFixture
     /// <summary>Solid pieces of the static structure: not the player, not an openable nor anything riding on one, not switched off.</summary>
     public IEnumerable<Blueprint> StaticSolids => Pieces.Where(p => p.Solid && p.GameObject.ActiveInHierarchy
         && p.GameObject.Layer != Layers.Player && !OnOpenable(p));
+
+    /// <summary>The house of a game version built in a runtime of its own with the given settings, its first frame run.</summary>
+    public static (Runtime Runtime, Scene Scene) Start(int version, params (string Key, int Value)[] settings)
+    {
+        var runtime = new Runtime(PreferencesStore.InMemory());
+        runtime.MakeCurrent();
+        Prefs.SetInt("CURVERSION", version);
+        foreach (var (key, value) in settings) Prefs.SetInt(key, value);
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Run(1, 0.02f);
+        return (runtime, scene);
+    }
 
     public static bool OnOpenable(Blueprint p)
     {

@@ -59,7 +59,7 @@ public static class GroundFloor
         kit.WallX("WallSouth", root, -7.85f, -12f, 12f, F, W, "plaster",
             Gap.Window("WindowDining", -7.5f), Gap.Door("FrontDoorway", 0f, 1.6f), Gap.Window("WindowBathroom", 5.5f, 0.8f, 0.6f, 1.6f));
         kit.WallX("WallNorth", root, 7.85f, -12f, 12f, F, W, "plaster",
-            Gap.Window("WindowKitchen", -7.5f, passable: true), Gap.Door("BackDoorway", 0f), Gap.Window("WindowLiving", 7.5f));
+            Gap.Window("WindowKitchen", -7.5f, height: ClimbHeight, sill: ClimbSill, passable: true), Gap.Door("BackDoorway", 0f), Gap.Window("WindowLiving", 7.5f));
         kit.WallZ("WallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowDiningWest", -4f));
         kit.WallZ("WallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Door("GarageDoorway", -4f), Gap.Window("WindowLivingEast", 6f));
         kit.WallZ("WallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("DiningDoorway", -4.5f), Gap.Door("KitchenDoorway", 5f, 1.6f));
@@ -157,10 +157,16 @@ public static class GroundFloor
         kit.Marker(HouseNames.Pos1Vettla, k, new Vector3(-5f, F, 1.5f));
     }
 
+    /// <summary>
+    /// The climbing window's sill and height: it reaches over a standing player's eye (2.39 m over the floor), so his
+    /// look meets it level, as it meets a doorway.
+    /// </summary>
+    public const float ClimbSill = 1.0f, ClimbHeight = 1.6f;
+
     /// <summary>The window the player climbs through, with where he lands on each side and the camera flights.</summary>
     static void Window(HouseKit kit, Transform k)
     {
-        var w = kit.Openable(HouseNames.WindowJumping, k, new Vector3(-7.5f, F + 1.0f, 7.85f), 0f, new Vector3(1.4f, 1.2f, 0.05f), "glass", OpenMotion.Lift, Colours.Glass);
+        var w = kit.Openable(HouseNames.WindowJumping, k, new Vector3(-7.5f, F + ClimbSill, 7.85f), 0f, new Vector3(1.4f, ClimbHeight, 0.05f), "glass", OpenMotion.Lift, Colours.Glass);
         kit.Marker(HouseNames.PosInside, w.Transform, new Vector3(-7.5f, 14.2918f, 6.9f), 180f);
         kit.Marker(HouseNames.PosOutside, w.Transform, Stand(-7.5f, Yard, 9.6f), 0f);
         var outward = kit.Marker(HouseNames.CamGoOutside, w.Transform, new Vector3(-7.5f, F + 2.0f, 7.3f), 0f);

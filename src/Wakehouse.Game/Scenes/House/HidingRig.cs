@@ -222,8 +222,8 @@ public static class HidingRig
         wj.Window = pane;
 
         var click = new GameObject("Window", window.Transform) { Layer = Layers.Door };
-        click.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        click.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1.2f, 0.3f);
+        click.Transform.LocalPosition = new Vector3(0, GroundFloor.ClimbHeight / 2, 0);
+        click.AddComponent<BoxCollider>().Size = new Vector3(1.4f, GroundFloor.ClimbHeight, 0.3f);
 
         float eye = PlayerRig.EyeHeight;
         if (goOut != null && inside != null && outside != null && room != null)

@@ -80,6 +80,16 @@ public static class HouseLayout
         ["meatdoor"] = ("cellar", Stand(5.4f, Cellar, -6.9f), 310f),
         // the car's boot from behind the car
         ["boot"] = ("garage", Stand(18.8f, Ground, 1.6f), 205f),
+        // the beds under bedroom 1's and bedroom 2's windows, and the study's weapon locker
+        ["bedroom1bed"] = ("bedroom1", Stand(-5.2f, Upper, 3.8f), 330f),
+        ["bedroom2bed"] = ("bedroom1", Stand(-4.6f, Upper, -4.6f), 270f),
+        ["locker"] = ("bedroom1", Stand(5.3f, Upper, -4.6f), 185f),
+        // the study's bookshelf switch on the east wall beyond the bookshelf's far end ("--stage open" pulls the bookshelf)
+        // a web of the spider cellar's before its north wall
+        ["spidercellarweb"] = ("spidercellar", Stand(-7.2f, SpiderCellar, 2.4f), 350f),
+        // the front door's locks from the hall
+        ["frontdoor"] = ("hallway", Stand(1.0f, Ground, -5.0f), 200f),
+        ["bookshelfswitch"] = ("bedroom1", Stand(8.6f, Upper, 2.0f), 92f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

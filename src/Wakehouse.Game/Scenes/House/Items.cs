@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Input;
+using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Engine.UI;
@@ -205,16 +206,19 @@ public static class Items
             (PoisonTrap, "ItemPoisonTrap", ""), (Shells, "ItemShells", "ammo"), (DoubleBarrel, "ShotgunBed", "Shotgun2") })
             Model(new GameObject(name, items), k, kinematic: true, tag).Transform.Position = k.At;
         // the weapon locker's crossbow and darts: out of the ray's reach until the weapon key opens it
-        var locker = new Vector3(5f, Upper + 1.1f, -7.35f);
-        foreach (var (k, name, at, tag) in new[] { (Crossbow, LockerCrossbow, locker, ""), (Dart, LockerDarts[0], locker + new Vector3(0.3f, -0.4f, 0), "arrow"),
-            (Dart, LockerDarts[1], locker + new Vector3(0.4f, -0.4f, 0), "arrow") })
+        // (on the locker's shelf, the crossbow turned along it to fit between its back and its door, the darts standing beside it)
+        var locker = new Vector3(5f, Upper + UpperFloor.LockerShelfTop + Crossbow.Size.Y / 2, -7.35f);
+        var dart = new Vector3(0, (Dart.Size.Y - Crossbow.Size.Y) / 2, 0);
+        foreach (var (k, name, at, tag) in new[] { (Crossbow, LockerCrossbow, locker, ""), (Dart, LockerDarts[0], locker + dart + new Vector3(0.34f, 0, 0), "arrow"),
+            (Dart, LockerDarts[1], locker + dart + new Vector3(0.4f, 0, 0), "arrow") })
         {
             var o = Model(new GameObject(name, items), k, kinematic: true, tag);
             o.Transform.Position = at;
+            if (k == Crossbow) o.Transform.Rotation = Rotations.Euler(0, 90, 0);
             o.GetComponent<BoxCollider>()!.Enabled = false;
         }
-        // a second dart, in the study (the two darts Hollow takes away)
-        Model(new GameObject(SecondDart, items), Dart, kinematic: true, "arrow").Transform.Position = new Vector3(10.5f, Upper + 0.8f, -7.5f);
+        // a second dart, standing in the study's wardrobe (the two darts Hollow takes away)
+        Model(new GameObject(SecondDart, items), Dart, kinematic: true, "arrow").Transform.Position = new Vector3(10.5f, Upper + Dart.Size.Y / 2 + 0.01f, -7.5f);
     }
 
     /// <summary>

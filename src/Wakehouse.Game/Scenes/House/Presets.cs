@@ -121,7 +121,7 @@ public static class Presets
 
     /// <summary>
     /// Grandpa's vase (an item of the hand, a kilogram on the weight plate): in the house only when he plays, at one of its
-    /// places drawn at the set-up: three tables of the house, the spider cellar, the sewer behind its iron doors, the attic,
+    /// places drawn at the set-up: three tables of the house (the living room's coffee table, the dining table, the study's desk), the spider cellar, the sewer behind its iron doors, the attic,
     /// the backyard and the cellar. The older houses, which lacked those rooms or kept them shut, bring their places to
     /// the living room's table (<see cref="ObjectsManager.SetVaseToHousePos"/>) before the draw.
     /// </summary>
@@ -139,9 +139,9 @@ public static class Presets
             return spot;
         }
         float G = Ground, U = Upper, A = HouseLayout.Attic, S = HouseLayout.SpiderCellar, C = HouseLayout.Cellar;
-        om.SetVaseToHousePos = Spot("GrandpaVaseSpot1", 8f, G + 0.6f, 4f);
+        om.SetVaseToHousePos = Spot("GrandpaVaseSpot1", 9f, G + 0.44f, 3.8f);
         Spot("GrandpaVaseSpot2", -7.5f, G + 0.75f, -4f);
-        Spot("GrandpaVaseSpot3", 9f, U + 0.75f, -2f);
+        Spot("GrandpaVaseSpot3", 6.6f, U + 0.76f, -0.5f);
         om.SpiderCellarVasePos = Spot("SpiderCellarVasePos", 3f, S, -6.5f);
         om.SewerVasePos1 = Spot("SewerVasePos1", 10.6f, S, -0.9f);
         om.SewerVasePos2 = Spot("SewerVasePos2", 10.6f, S, 0.9f);

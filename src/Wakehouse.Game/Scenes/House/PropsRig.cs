@@ -112,7 +112,10 @@ public static class PropsRig
     {
         float A = HouseLayout.Attic;
         var g = new GameObject("AtticSpiderTrapdoor", root).Transform;
-        var lid = Piece("SpiderAtticLucka", g, new Vector3(9f, A + 0.03f, 2f), new Vector3(0.9f, 0.04f, 0.9f), Colours.DarkWood, collider: false);
+        // the lid's root is its hinge, on its east edge: the slam lifts its free edge and drops it, clear of the floor
+        const float side = 0.9f;
+        var lid = Piece("SpiderAtticLucka", g, new Vector3(9f + side / 2, A + 0.03f, 2f), new Vector3(side, 0.04f, side), Colours.DarkWood, collider: false);
+        lid.Transform.Find("Model")!.LocalPosition = new Vector3(-side / 2, 0, 0);
         Player(lid).AddClip(Nudge(lid, "SpiderLuckaClose", Vector3.Zero, new Vector3(0, 0, -5), 0.4f));
         Audio(lid, "DoorSlam");
         var button = Piece(SpiderButton, g, new Vector3(9f, A + 1.9f, 2.9f), new Vector3(0.25f, 0.25f, 0.06f), Colours.Red);

@@ -51,7 +51,8 @@ public static partial class PuzzleRig
         hp.BookPlaced = Shown("BookPlaced", shelf?.Transform ?? g, ledge + new Vector3(0, 0.08f, 0), new(0.18f, 0.05f, 0.25f), new(0.35f, 0.1f, 0.4f, 1));
         var wallFace = HouseLayout.HalfWidth - HouseKit.OuterWall;
         var switchAt = new Vector3(wallFace - 0.02f, F + 1.4f, shelfAt.Z + UpperFloor.BookshelfSize.Z / 2 + 1.2f + 0.2f);
-        hp.SwitchBookshelf = Clips(Target("MomPlaceSwitch", g, switchAt, new(0.04f, 0.15f, 0.08f), Brass), ("Tavelspak", Vector3.Zero, new(0, 0, 60)));
+        // flipped, the switch turns flat on the wall (about the wall's normal), never into it
+        hp.SwitchBookshelf = Clips(Target("MomPlaceSwitch", g, switchAt, new(0.04f, 0.15f, 0.08f), Brass), ("Tavelspak", Vector3.Zero, new(60, 0, 0)));
         hp.Noise_Book = Noise("Noise_Book", g, new(11, F, 0));
 
         var safe = Where(scene, HouseNames.Safe, new(11.3f, F + 0.35f, -5f));

@@ -193,6 +193,9 @@ public static partial class PuzzleRig
 
     static readonly Vector4 Brass = new(0.85f, 0.7f, 0.25f, 1), Steel = new(0.6f, 0.62f, 0.65f, 1), Lamp = new(1, 0, 0, 1);
 
+    /// <summary>The board nailed across the front doorway: its length (onto the wall either side) and the middle of its thickness, 1.5 cm off the wall's face.</summary>
+    public const float FrontDoorBoardLength = 1.9f, FrontDoorBoardAt = -HouseLayout.HalfDepth + HouseKit.OuterWall + 0.04f;
+
     /// <summary>
     /// The front door's locks on its inside face: the nailed board, the padlock and its bar, two wires with
     /// their lamps, the code lock, the battery lock and its lever, the extra lock behind its screwed panel, and
@@ -202,52 +205,55 @@ public static partial class PuzzleRig
     {
         var door = scene.FindAllNamed(HouseNames.FrontDoor).FirstOrDefault();
         var g = new GameObject("FrontDoorPuzzle", root).Transform;
-        float F = Ground, z = -7.72f;
-        Vector3 At(float x, float y) => new(x, F + y, z);
+        float F = Ground;
+        // the locks sit on the door's inside face, set back in the doorway; the board is nailed across the doorway onto
+        // the wall's face before them, so freed at one end it swings down in front of them all
+        float face = door?.GetComponent<Blueprint>() is { } shut ? shut.Transform.Position.Z + shut.Size.Z / 2 : -7.8f;
+        Vector3 On(float x, float y, float depth, float under = 0) => new(x, F + y, face + under + depth / 2);
 
-        // nailed across the door; freed from its nails it hangs from its left end, clear of the other locks
-        var plank = Body(Target("PlankFrontDoor", g, At(0, 1.45f), new(1.5f, 0.18f, 0.05f), Colours.Planks));
+        var plank = Body(Target("PlankFrontDoor", g, new(0, F + 1.45f, FrontDoorBoardAt), new(FrontDoorBoardLength, 0.18f, 0.05f), Colours.Planks));
         var hinge = plank.AddComponent<HingeJoint>();
-        hinge.Anchor = new Vector3(-0.7f, 0, 0);
+        hinge.Anchor = new Vector3(-FrontDoorBoardLength / 2 + 0.05f, 0, 0);
         hinge.Axis = Vector3.UnitZ;
         hp.PlankDoor = plank;
         hp.SmashPlank = SoundBank.Get("LockBreak");
         hp.SmashPlankAt = plank;
 
-        hp.HanglockDoor = Body(Target("HangLock", g, At(0.35f, 1.05f), new(0.1f, 0.14f, 0.05f), Steel));
-        hp.HangBom = Body(Piece("HangBom", g, At(0.35f, 1.2f), new(0.5f, 0.05f, 0.04f), Colours.Metal, collider: false));
+        hp.HanglockDoor = Body(Target("HangLock", g, On(0.35f, 1.05f, 0.05f), new(0.1f, 0.14f, 0.05f), Steel));
+        hp.HangBom = Body(Piece("HangBom", g, On(0.35f, 1.2f, 0.04f), new(0.5f, 0.05f, 0.04f), Colours.Metal, collider: false));
 
-        hp.Cable1 = Target("Cable", g, At(-0.5f, 2.0f), new(0.04f, 0.5f, 0.04f), Colours.Black);
-        hp.Cable2 = Target("Cable2", g, At(0.5f, 2.0f), new(0.04f, 0.5f, 0.04f), Colours.Black);
-        hp.Cable1B = Shown("Cable1Cut", g, At(-0.5f, 1.85f), new(0.04f, 0.2f, 0.04f), Colours.Black);
-        hp.Cable2B = Shown("Cable2Cut", g, At(0.5f, 1.85f), new(0.04f, 0.2f, 0.04f), Colours.Black);
-        hp.L1 = Piece("LampWire1", g, At(-0.5f, 2.35f), new(0.08f, 0.08f, 0.08f), Lamp, collider: false, shape: PrimitiveType.Sphere);
-        hp.L2 = Piece("LampWire2", g, At(0.5f, 2.35f), new(0.08f, 0.08f, 0.08f), Lamp, collider: false, shape: PrimitiveType.Sphere);
-        hp.Noise_PliersDoor = Noise("Noise_PliersDoor", g, At(0, 1));
+        hp.Cable1 = Target("Cable", g, On(-0.5f, 2.0f, 0.04f), new(0.04f, 0.5f, 0.04f), Colours.Black);
+        hp.Cable2 = Target("Cable2", g, On(0.5f, 2.0f, 0.04f), new(0.04f, 0.5f, 0.04f), Colours.Black);
+        hp.Cable1B = Shown("Cable1Cut", g, On(-0.5f, 1.85f, 0.04f), new(0.04f, 0.2f, 0.04f), Colours.Black);
+        hp.Cable2B = Shown("Cable2Cut", g, On(0.5f, 1.85f, 0.04f), new(0.04f, 0.2f, 0.04f), Colours.Black);
+        hp.L1 = Piece("LampWire1", g, On(-0.5f, 2.35f, 0.08f), new(0.08f, 0.08f, 0.08f), Lamp, collider: false, shape: PrimitiveType.Sphere);
+        hp.L2 = Piece("LampWire2", g, On(0.5f, 2.35f, 0.08f), new(0.08f, 0.08f, 0.08f), Lamp, collider: false, shape: PrimitiveType.Sphere);
+        hp.Noise_PliersDoor = Noise("Noise_PliersDoor", g, On(0, 1, 0));
 
         // the three extra locks, each a group the difficulty switches: the code lock, the battery lock, the extra lock
         var normal = new GameObject("NormalLock", g).Transform;
         var hard = new GameObject("HardLock", g).Transform;
         var extreme = new GameObject("ExtremeLock", g).Transform;
-        hp.CodeLock = Clips(Target("DigitalPadlock", normal, At(-0.35f, 1.05f), new(0.14f, 0.18f, 0.05f), Colours.Black), ("DlockAnim", new(0, 0, 0.03f), Vector3.Zero));
-        hp.CodePad = Body(Piece("CodePad", normal, At(-0.35f, 1.2f), new(0.3f, 0.05f, 0.04f), Colours.Metal, collider: false));
+        hp.CodeLock = Clips(Target("DigitalPadlock", normal, On(-0.35f, 1.05f, 0.05f), new(0.14f, 0.18f, 0.05f), Colours.Black), ("DlockAnim", new(0, 0, 0.03f), Vector3.Zero));
+        hp.CodePad = Body(Piece("CodePad", normal, On(-0.35f, 1.2f, 0.04f), new(0.3f, 0.05f, 0.04f), Colours.Metal, collider: false));
 
-        hp.BatteryAnim = Clips(Target("BatteryLockFrontDoor", hard, At(0.6f, 0.75f), new(0.16f, 0.22f, 0.06f), Colours.Metal), ("BatteryLockOpen", new(0, 0, 0.04f), Vector3.Zero));
-        hp.BatteryPlaced = Shown("BatteryPlaced", hard, At(0.6f, 0.75f) + new Vector3(0, 0, 0.04f), new(0.05f, 0.1f, 0.05f), new(0.95f, 0.5f, 0.1f, 1), PrimitiveType.Cylinder);
-        hp.BatterySpak = Clips(Piece("BatteryLever", hard, At(0.6f, 0.95f), new(0.03f, 0.15f, 0.03f), Colours.Red, collider: false),
+        hp.BatteryAnim = Clips(Target("BatteryLockFrontDoor", hard, On(0.6f, 0.75f, 0.06f), new(0.16f, 0.22f, 0.06f), Colours.Metal), ("BatteryLockOpen", new(0, 0, 0.04f), Vector3.Zero));
+        hp.BatteryPlaced = Shown("BatteryPlaced", hard, On(0.6f, 0.75f, 0.05f, under: 0.045f), new(0.05f, 0.1f, 0.05f), new(0.95f, 0.5f, 0.1f, 1), PrimitiveType.Cylinder);
+        hp.BatterySpak = Clips(Piece("BatteryLever", hard, On(0.6f, 0.95f, 0.03f), new(0.03f, 0.15f, 0.03f), Colours.Red, collider: false),
             ("BattSpakOK", Vector3.Zero, new(0, 0, 80)), ("BattSpakNotOK", Vector3.Zero, new(0, 0, 15)));
 
-        hp.EXLock = Piece("ExtraLockShut", extreme, At(-0.2f, 0.45f), new(0.2f, 0.12f, 0.06f), Colours.Black, collider: false);
-        hp.EXUnlock = Shown("ExtraLockOpen", extreme, At(-0.2f, 0.37f), new(0.2f, 0.12f, 0.06f), Colours.Black);
-        Clips(Target("SwitchExtreme", extreme, At(-0.2f, 0.7f), new(0.06f, 0.16f, 0.06f), Colours.Red), ("Spak", Vector3.Zero, new(0, 0, 70)));
-        var panel = Body(Piece("PanelSwitch", extreme, At(-0.2f, 0.65f) + new Vector3(0, 0, 0.06f), new(0.34f, 0.4f, 0.02f), Colours.Metal));
+        hp.EXLock = Piece("ExtraLockShut", extreme, On(-0.2f, 0.45f, 0.06f), new(0.2f, 0.12f, 0.06f), Colours.Black, collider: false);
+        hp.EXUnlock = Shown("ExtraLockOpen", extreme, On(-0.2f, 0.37f, 0.06f), new(0.2f, 0.12f, 0.06f), Colours.Black);
+        Clips(Target("SwitchExtreme", extreme, On(-0.2f, 0.7f, 0.06f), new(0.06f, 0.16f, 0.06f), Colours.Red), ("Spak", Vector3.Zero, new(0, 0, 70)));
+        // the panel screwed on in front of the switch, its four screws on it
+        var panel = Body(Piece("PanelSwitch", extreme, On(-0.2f, 0.65f, 0.02f, under: 0.06f), new(0.34f, 0.4f, 0.02f), Colours.Metal));
         hp.PanelSwitch = panel;
         for (int i = 0; i < 4; i++)
-            Clips(Target("SkruvSpakBox", panel.Transform, At(-0.34f + (i % 2) * 0.28f, 0.48f + (i / 2) * 0.34f) + new Vector3(0, 0, 0.08f), new(0.04f, 0.04f, 0.03f), Steel),
+            Clips(Target("SkruvSpakBox", panel.Transform, On(-0.34f + (i % 2) * 0.28f, 0.48f + (i / 2) * 0.34f, 0.015f, under: 0.08f), new(0.04f, 0.04f, 0.015f), Steel),
                 ("ELscrew", new(0, 0, 0.02f), new(0, 0, 360)));
-        hp.Noise_Screwdriver = Noise("Noise_Screwdriver", g, At(-0.2f, 0.6f));
+        hp.Noise_Screwdriver = Noise("Noise_Screwdriver", g, On(-0.2f, 0.6f, 0));
 
-        Target("ExitDoorCollEscape", g, At(0.65f, 1.25f), new(0.12f, 0.2f, 0.08f), Brass);
+        Target("ExitDoorCollEscape", g, On(0.65f, 1.25f, 0.08f), new(0.12f, 0.2f, 0.08f), Brass);
         if (door?.GetComponent<ClipPlayer>() is { } doorClips && door.GetComponent<Blueprint>() is { } b)
             doorClips.AddClip(OpenableClips.Clips(b, "FrontDoorEscape", "FrontDoorEscapeBack").Open);
     }

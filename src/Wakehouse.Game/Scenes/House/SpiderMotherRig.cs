@@ -286,16 +286,25 @@ public static class SpiderMotherRig
         return o;
     }
 
-    /// <summary>The painted web: pale spokes and rings, clear between them and outside its round.</summary>
+    /// <summary>
+    /// The painted web: pale spokes and a spiral of rings, each thread edged in dark, clear between them and outside its
+    /// round. The dark edges keep the threads apart from a pale wall behind them (the spider cellar's concrete), where
+    /// pale on pale was lost; on dark wood they only deepen what is already dark.
+    /// </summary>
     internal static Material WebMaterial()
     {
-        var texture = Texture.Paint("SpiderWeb", 128, (u, v) =>
+        const float spoke = 0.0083f, ring = 0.003f, edge = 0.006f, turn = MathF.PI / 6f;
+        var texture = Texture.Paint("SpiderWeb", 256, (u, v) =>
         {
             float x = u - 0.5f, y = v - 0.5f, r = MathF.Sqrt(x * x + y * y), a = MathF.Atan2(y, x);
-            bool spoke = MathF.Abs(MathF.Sin(a * 6f)) < 0.05f / MathF.Max(r, 0.05f);
-            bool ring = MathF.Abs(MathF.Sin(r * 60f + a * 0.9f)) < 0.12f;
-            float alpha = r > 0.5f ? 0f : spoke ? 0.85f : ring ? 0.6f : 0.04f;
-            return new Colour(0.9f, 0.9f, 0.88f, alpha);
+            if (r > 0.5f) return new Colour(0, 0, 0, 0);
+            // how far the texel lies from the nearest spoke and from the nearest turn of the spiral
+            float toSpoke = r * MathF.Abs(MathF.Sin(a - MathF.Round(a / turn) * turn));
+            float phase = r * 60f + a * 0.9f, toRing = MathF.Abs(phase - MathF.Round(phase / MathF.PI) * MathF.PI) / 60f;
+            if (toSpoke < spoke) return new Colour(1f, 1f, 0.98f, 0.95f);
+            if (toRing < ring) return new Colour(1f, 1f, 0.98f, 0.75f);
+            if (toSpoke < spoke + edge || toRing < ring + edge) return new Colour(0.08f, 0.08f, 0.08f, 0.5f);
+            return new Colour(0.9f, 0.9f, 0.88f, 0.04f);
         });
         return new Material("SpiderWeb", Shader.Fade, new Colour(1f, 1f, 1f, 0.9f)) { MainTexture = texture };
     }

@@ -151,9 +151,15 @@ public sealed class StageDirector : Component
         santa.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
     }
 
-    /// <summary>Every openable of the house that stands shut opens, as the use ray opens it.</summary>
+    /// <summary>
+    /// Every openable of the house that stands shut opens, as the use ray opens it (the weapon locker as its key does,
+    /// and the study's bookshelf is pulled by its switch).
+    /// </summary>
     void OpenAll()
     {
+        var hp = Scene.FindComponent<HandlePuzzles>();
+        hp?.UseWPKey();
+        hp?.PullBookshelf();
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
         Scene.FindComponent<Elevator>()?.OpenElevator();

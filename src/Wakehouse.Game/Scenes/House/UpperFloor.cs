@@ -35,6 +35,9 @@ public static class UpperFloor
         Study(kit, root, slots);
     }
 
+    /// <summary>The sill of a window a bed's head stands under: over the top of its headboard.</summary>
+    const float BedSill = 1.3f;
+
     static void Shell(HouseKit kit, Transform root)
     {
         kit.Slab("UpperHallFloor", root, new Rect(-3, -8, 3, 8), F, "planks", "Noice", GroundFloor.UpStairwell, GroundFloor.LiftShaft);
@@ -44,9 +47,9 @@ public static class UpperFloor
         kit.Slab("Bedroom3Floor", root, new Rect(3, 2.5f, 12, 8), F, "planks", "golv");
         kit.Slab("StudyFloor", root, new Rect(3, -8, 12, 2.5f), F, "planks", "golv");
         kit.WallX("UpperWallSouth", root, -7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom2", -7.5f), Gap.Window("WindowStudy", 7.5f));
-        kit.WallX("UpperWallNorth", root, 7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom1", -7.5f), Gap.Window("WindowLanding", 0f), Gap.Window("WindowBedroom3", 7.5f));
-        kit.WallZ("UpperWallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowBedroom2West", -5.5f), Gap.Window("WindowCribRoom", 0f), Gap.Window("WindowBedroom1West", 5.5f, sill: 1.3f));
-        kit.WallZ("UpperWallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowStudyEast", -2f), Gap.Window("WindowBedroom3East", 5.25f, sill: 1.3f));
+        kit.WallX("UpperWallNorth", root, 7.85f, -12f, 12f, F, W, "plaster", Gap.Window("WindowBedroom1", -7.5f, sill: BedSill), Gap.Window("WindowLanding", 0f), Gap.Window("WindowBedroom3", 7.5f));
+        kit.WallZ("UpperWallWest", root, -11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowBedroom2West", -5.5f, sill: BedSill), Gap.Window("WindowCribRoom", 0f), Gap.Window("WindowBedroom1West", 5.5f, sill: BedSill));
+        kit.WallZ("UpperWallEast", root, 11.85f, -7.7f, 7.7f, F, W, "plaster", Gap.Window("WindowStudyEast", -2f), Gap.Window("WindowBedroom3East", 5.25f, sill: BedSill));
         kit.WallZ("UpperWallHallWest", root, -3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("Bedroom2Doorway", -4.5f), Gap.Door("Bedroom1Doorway", 5.4f));
         kit.WallZ("UpperWallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("StudyDoorway", -5.5f), Gap.Door("Bedroom3Doorway", 5.25f));
         kit.WallX("WallBedroom1Crib", root, 3f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("CribDoorway", -7.5f));
@@ -160,12 +163,18 @@ public static class UpperFloor
     /// <summary>The middle of the study's bell over the floor: its top meets its cord 0.1 under the ceiling, from which it hangs.</summary>
     public const float BellHeight = 2.725f, BellHangs = 3.0f;
 
+    /// <summary>The weapon locker's shelf and the height of its top over the floor.</summary>
+    public const string LockerShelf = "WeaponLockerShelf";
+    public const float LockerShelfTop = 1.05f;
+
     static void Study(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.Study, root).Transform;
         kit.Solid(HouseNames.Bookshelf, r, BookshelfAt, BookshelfSize, "wood", Colours.DarkWood);
         Safe(kit, r);
         Furniture.Cupboard(kit, r, HouseNames.WeaponLocker, new Vector3(5f, F, -7.35f), 0f, 1.0f, "metal", Colours.Metal, ("MetalLockerDoor", slots.Locker));
+        // the shelf the crossbow and its darts lie on (drawn only: the locker still takes a player hiding in it)
+        kit.Prop(LockerShelf, r, PieceShape.Box, new Vector3(5f, F + LockerShelfTop - 0.015f, -7.36f), new Vector3(0.9f, 0.03f, 0.52f), Colours.Metal, solid: false, surface: "metal");
         Furniture.Cupboard(kit, r, "Wardrobe4", new Vector3(10.2f, F, -7.35f), 0f, 1.5f, "wood", Colours.Wood, ("GarderobDoor", slots.Dulap(4)));
         // the bell hangs on a short cord from the ceiling (the slab above is 3 m over the floor)
         // (drawn on its own: rung, it swings)
