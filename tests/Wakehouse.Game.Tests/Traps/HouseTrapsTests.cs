@@ -53,4 +53,23 @@ public class HouseTrapsTests
             Assert.True(trap.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!.IsPlaying("BeartrapLive"), trap.Name);
         }
     }
+
+    /// <summary>A bear trap's bite (and the fan's, the crow's and the rats') reddens the screen's edges; so do a blow and a bite.</summary>
+    [Fact]
+    public void The_blood_overlays_draw_in_blood_red()
+    {
+        var runtime = new Runtime();
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        var fx = scene.FindComponent<ScreenEffects>(true)!;
+        fx.Hurt = true;
+        runtime.RunFor(2f, 0.02f);
+        foreach (var overlay in new[] { fx.BloodScreen1!, fx.BloodScreenHit!.GetComponent<Wakehouse.Engine.UI.Image>()!, fx.BloodBitenScreen!.GetComponent<Wakehouse.Engine.UI.Image>()! })
+        {
+            // at the screen's edge, where the overlay is thickest: the sprite's colour under the image's tint
+            var edge = Wakehouse.Engine.Rendering.Textures.Get(overlay.Sprite!).GetPixel(0, 0);
+            var (r, g, b) = (edge.R * overlay.Color.X, edge.G * overlay.Color.Y, edge.B * overlay.Color.Z);
+            Assert.True(r > 0.4f && g < r / 4 && b < r / 4, $"{overlay.Name} draws ({r:0.00}, {g:0.00}, {b:0.00})");
+        }
+    }
 }

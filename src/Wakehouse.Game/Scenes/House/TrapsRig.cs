@@ -42,7 +42,7 @@ public static class TrapsRig
 
     /// <summary>
     /// The hold button that pries a bear trap open, in the middle of the screen under the aim, with the bar that
-    /// fills while it is held; hidden until the player looks at the trap that holds him.
+    /// fills while it is held (by touch or its key); hidden until the player looks at the trap that holds him.
     /// </summary>
     static void RemovalButton(Transform hud)
     {
@@ -51,6 +51,8 @@ public static class TrapsRig
         var disc = o.AddComponent<Image>();
         (disc.Sprite, disc.Color) = ("HudDisc", new Vector4(1f, 0.85f, 0.5f, 0.7f));
         o.AddComponent<HeldUI>();
+        // held from the keyboard as the other hold buttons are
+        HudLayout.Bind(o, HudLayout.HoldKey);
         var label = new GameObject("TrapRemovalLabel", o.Transform) { Layer = Layers.UI };
         label.AddComponent<RectTransform>().Stretch();
         var text = label.AddComponent<Text>();
