@@ -7,7 +7,7 @@ public sealed partial class HouseLinks
 {
     /// <summary>
     /// The game versions: the rebuild gets the doors, the window, the enemies and their points, the player's
-    /// footsteps, the puzzle props and the set-up's groups it changes; the set-up gets the items each older house
+    /// footsteps, the puzzle props, the bathroom hatch's zone and the set-up's groups it changes; the set-up gets the items each older house
     /// lacks in seeded mode.
     /// </summary>
     void Versions()
@@ -42,6 +42,8 @@ public sealed partial class HouseLinks
         vc.Nav4Grandpa = Spot("Nav4");
         vc.NewGrandpaSpotPos4 = Local(vc.GrandpaSpawnPos4, House.Versions.OldGrandpaSpot4);
         vc.NewGrandpaNav2 = Local(vc.GrandpaSpawnNav2, House.Versions.OldGrandpaNav2);
+        // the houses that shut the meat room for good keep the bathroom's hatch from dropping the player into it
+        vc.DisableOneSixObjects.Add(Named(RoomsRig.FallHatchZone));
 
         var lacking = new[]
         {
