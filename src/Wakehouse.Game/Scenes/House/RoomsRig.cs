@@ -162,8 +162,8 @@ public static partial class RoomsRig
 
     /// <summary>
     /// The bathroom's loose floor hatch: it drops under the player's weight into the meat room. Its zone, where a weight
-    /// lets it go, is a part of its own (<see cref="FallHatchZone"/>), which the older houses, whose meat room is shut for
-    /// good, switch off: there the hatch holds.
+    /// lets it go, is a part of its own (<see cref="FallHatchZone"/>), which the older houses that shut the meat room for
+    /// good switch off: there the hatch holds.
     /// </summary>
     static void FallHatch(Scene scene)
     {

@@ -21,6 +21,7 @@ public sealed partial class HouseLinks
         vc.BackdoorManag = On<BackdoorManage>("Backdoor");
         vc.Door = vc.SmallDoorRemote = Named("SmallDoorRemote");
         vc.MeatDoor = Named("MeatDoor");
+        vc.MeatRoomHatch = Named(RoomsRig.FallHatchZone);
         vc.DoorAttic = Named("InnerdoorVind");
         vc.Window = Named("Window");
         vc.Pepper = vc.PepperSprayDisable = Named("ItemPepperSpray");
@@ -42,8 +43,6 @@ public sealed partial class HouseLinks
         vc.Nav4Grandpa = Spot("Nav4");
         vc.NewGrandpaSpotPos4 = Local(vc.GrandpaSpawnPos4, House.Versions.OldGrandpaSpot4);
         vc.NewGrandpaNav2 = Local(vc.GrandpaSpawnNav2, House.Versions.OldGrandpaNav2);
-        // the houses that shut the meat room for good keep the bathroom's hatch from dropping the player into it
-        vc.DisableOneSixObjects.Add(Named(RoomsRig.FallHatchZone));
 
         var lacking = new[]
         {
