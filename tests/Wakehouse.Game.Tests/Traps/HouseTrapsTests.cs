@@ -72,4 +72,24 @@ public class HouseTrapsTests
             Assert.True(r > 0.4f && g < r / 4 && b < r / 4, $"{overlay.Name} draws ({r:0.00}, {g:0.00}, {b:0.00})");
         }
     }
+
+    /// <summary>Laid on the hall's floor (on the blood the harder days spill there too), both looks of her trap show their plate above it.</summary>
+    [Fact]
+    public void A_laid_bear_trap_shows_its_plate_above_the_floor_it_lies_on()
+    {
+        var runtime = new Runtime();
+        GameScenes.Register(runtime);
+        var scene = runtime.LoadSceneNow(GameScenes.House);
+        runtime.Run(1, 0.02f);
+        var vettla = scene.FindComponent<AI_Vettla>(true)!;
+        var floor = HouseLayout.Anchors["hallway"].Position - new System.Numerics.Vector3(0, HouseLayout.StandingOffset - 0.3f, 0);
+        foreach (var template in new[] { vettla.BearTrap!, vettla.BearTrapNM! })
+        {
+            var trap = Component.Instantiate(template, floor, System.Numerics.Quaternion.Identity);
+            runtime.RunFor(1.5f, 0.02f);
+            var plate = trap.Transform.Children.Single(c => c.GameObject.Name == "Plate").GameObject.GetComponent<Wakehouse.Engine.Rendering.MeshRenderer>()!.Bounds;
+            Assert.InRange(plate.Min.Y, HouseLayout.Ground - 0.005f, HouseLayout.Ground + 0.01f);
+            Component.Destroy(trap);
+        }
+    }
 }

@@ -69,6 +69,9 @@ public static class TrapsRig
         o.SetActive(false);
     }
 
+    /// <summary>The bear trap's plate: a cylinder of twice its scale's height.</summary>
+    const float PlateThickness = 0.04f;
+
     /// <summary>The lure a snapping bear trap leaves: the old woman comes to look.</summary>
     static GameObject Lure() => Lures.Vettla("BearTrapNoise");
 
@@ -80,12 +83,14 @@ public static class TrapsRig
     {
         var t = GameObject.NewTemplate(name);
         var metal = new Material(name, Shader.Lit, colour);
+        // the plate lies on the floor the trap's base stands on, not half into it (a stain on the floor would hide it)
         var plate = Primitives.Create(PrimitiveType.Cylinder, "Plate", t.Transform, metal);
-        plate.Transform.LocalScale = new Vector3(0.45f, 0.02f, 0.45f);
+        plate.Transform.LocalScale = new Vector3(0.45f, PlateThickness / 2, 0.45f);
+        plate.Transform.LocalPosition = new Vector3(0, PlateThickness / 2, 0);
         foreach (var (jaw, x) in new[] { ("JawL", -0.2f), ("JawR", 0.2f) })
         {
             var hinge = new GameObject(jaw, t.Transform);
-            hinge.Transform.LocalPosition = new Vector3(x, 0.02f, 0);
+            hinge.Transform.LocalPosition = new Vector3(x, PlateThickness, 0);
             var bar = Primitives.Create(PrimitiveType.Cube, "Teeth", hinge.Transform, metal);
             bar.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             bar.Transform.LocalScale = new Vector3(0.02f, 0.24f, 0.4f);
