@@ -151,7 +151,7 @@ public static class Items
         door.OM = scene.FindComponent<ObjectsManager>(true);
         door.ClosedDoor = door.SteelClosed = Wakehouse.Engine.Audio.SoundBank.Get("DoorLocked");
 
-        DropPoints(ray, camera.Transform);
+        DropPoints(ray, camera.Transform, player.Transform);
         Hud(scene, ray, door);
         var hand = new GameObject("Hand", camera.Transform) { Layer = Layers.Player };
         hand.Transform.LocalPosition = new Vector3(0.3f, -0.25f, 0.55f);
@@ -227,19 +227,22 @@ public static class Items
     /// </summary>
     static string DropName(string item) => item == "PepperSpray" ? item : "Dropped" + item;
 
-    /// <summary>The drop point in front of the player, the two places it moves between, and the traps' point lower down.</summary>
-    static void DropPoints(PickRay ray, Transform camera)
+    /// <summary>
+    /// The drop point in front of the player, the two places it moves between, and the traps' point lower down. The
+    /// traps' point turns with his body, not with his look: a trap laid looking down lands before his feet, not in them.
+    /// </summary>
+    static void DropPoints(PickRay ray, Transform camera, Transform body)
     {
-        Transform Point(string name, Vector3 local)
+        Transform Point(string name, Vector3 local, Transform? on = null)
         {
-            var o = new GameObject(name, camera);
+            var o = new GameObject(name, on ?? camera);
             o.Transform.LocalPosition = local;
             return o.Transform;
         }
         ray.DropP = Point("DropP", new Vector3(0, -0.3f, 0.7f));
         ray.DropPointNormalPos = Point("DropPointNormalPos", new Vector3(0, -0.3f, 0.7f));
         ray.DropPointGridsPos = Point("DropPointGridsPos", new Vector3(0, -0.3f, 0.2f));
-        ray.DropPFreezeTrap = Point("DropPFreezeTrap", new Vector3(0, -0.9f, 0.8f));
+        ray.DropPFreezeTrap = Point("DropPFreezeTrap", new Vector3(0, PlayerRig.EyeHeight - 0.9f, 0.8f), body);
     }
 
     /// <summary>The crossbow or one of its darts as a pickable model, for the weapon locker.</summary>

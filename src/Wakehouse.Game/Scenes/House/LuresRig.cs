@@ -112,9 +112,10 @@ public static class LuresRig
             (source.SpatialBlend, source.MinDistance, source.MaxDistance) = (1f, 2f, 30f);
             return s;
         }
-        // the bathroom's falling hatch clatters once where it lands
+        // the bathroom's falling hatch clatters once where it lands; its sound's sphere, which would let the hatch go too,
+        // goes with the hatch's zone (the older houses switch it off)
         if (scene.FindAllNamed(HouseNames.BathroomFallHatch).FirstOrDefault() is { } hatch)
-            DropSound(hatch.Transform, Vector3.Zero, 0.4f).OnlyOnce = true;
+            DropSound(hatch.Transform.Children.FirstOrDefault(c => c.GameObject.Name == RoomsRig.FallHatchZone) ?? hatch.Transform, Vector3.Zero, 0.4f).OnlyOnce = true;
         foreach (var def in scene.FindComponent<Inventory>(true)?.ItemDefs ?? new List<ItemDefs>())
             if (def.dropPrefabObject is { } item && item.GetComponentInChildren<SoundTrigger>(true) == null)
                 DropSound(item.Transform, Vector3.Zero, 0.15f).DestroyOnSound = false;

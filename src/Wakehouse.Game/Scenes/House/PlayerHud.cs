@@ -107,9 +107,10 @@ public static class PlayerHud
         Screen(root, 5);
         var fx = root.AddComponent<ScreenEffects>();
         fx.BloodScreen1 = Overlay("BloodScreen1", root, "HudBlood", new Vector4(1, 0, 1, 0));
-        fx.BloodScreenHit = Overlay("BloodScreenHit", root, "HudBlood", new Vector4(0.85f, 0.1f, 0.1f, 0.8f)).GameObject;
+        // the blood sprite is red itself: the hurt overlay's tint only takes its green away
+        fx.BloodScreenHit = Overlay("BloodScreenHit", root, "HudBlood", new Vector4(1f, 1f, 1f, 0.8f)).GameObject;
         fx.BloodScreenHit.SetActive(false);
-        fx.BloodBitenScreen = Overlay("BloodBitenScreen", root, "HudBlood", new Vector4(0.5f, 0.05f, 0.1f, 0.85f)).GameObject;
+        fx.BloodBitenScreen = Overlay("BloodBitenScreen", root, "HudBlood", new Vector4(0.6f, 0.6f, 1f, 0.85f)).GameObject;
         fx.BloodBitenScreen.SetActive(false);
         fx.FrostScreen = Overlay("FrostScreen", root, "HudFrost", new Vector4(1, 1, 1, 0));
         fx.BlindScreen = Overlay("BlindScreen", root, null, new Vector4(0.95f, 0.95f, 0.9f, 0));
@@ -208,7 +209,7 @@ public static class PlayerHud
         Textures.Register(Texture.Paint("HudBlood", 128, (x, y) =>
         {
             float d = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f)) * 1.6f;
-            return new Colour(1, 1, 1, Math.Clamp(d * d, 0, 1));
+            return new Colour(0.85f, 0.08f, 0.08f, Math.Clamp(d * d, 0, 1));
         }));
         Textures.Register(Texture.Paint("HudFrost", 128, (x, y) =>
         {

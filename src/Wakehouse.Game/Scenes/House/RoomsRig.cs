@@ -21,6 +21,7 @@ public static partial class RoomsRig
     public const string ClockName = "Clock", ClockTrigger = "ClockTrigger", CreakTrigger = "CreakTrigger";
     public const string SteamName = "SteamSauna", CamLampName = "PrisonCamLamp", CollFallName = "PrisonDoorFallen";
     public const string SprintClip = "sprintAnim", ButtonClip = "secretDoorButton";
+    public const string FallHatchZone = "BathroomFallHatchZone";
 
     public static void Build(Scene scene)
     {
@@ -159,12 +160,17 @@ public static partial class RoomsRig
         (noise.Clock, noise.NoiseObj, noise.NoiseObjGrandpa) = (clock, lureVettla, lureGrandpa);
     }
 
-    /// <summary>The bathroom's loose floor hatch: it drops under the player's weight into the cellar.</summary>
+    /// <summary>
+    /// The bathroom's loose floor hatch: it drops under the player's weight into the meat room. Its zone, where a weight
+    /// lets it go, is a part of its own (<see cref="FallHatchZone"/>), which the older houses that shut the meat room for
+    /// good switch off: there the hatch holds.
+    /// </summary>
     static void FallHatch(Scene scene)
     {
         if (Named(scene, HouseNames.BathroomFallHatch) is not { } hatch || hatch.GetComponent<Blueprint>() is not { } piece) return;
         Kinematic(hatch);
-        TriggerBox(hatch, piece.Centre + new Vector3(0, piece.Size.Y / 2 + 0.3f, 0), new Vector3(piece.Size.X - 0.4f, 0.6f, piece.Size.Z - 0.4f));
+        var zone = new GameObject(FallHatchZone, hatch.Transform) { Layer = Layers.IgnoreRaycast };
+        TriggerBox(zone, piece.Centre + new Vector3(0, piece.Size.Y / 2 + 0.3f, 0), new Vector3(piece.Size.X - 0.4f, 0.6f, piece.Size.Z - 0.4f));
         Audio(hatch, "DoorSlam");
         var fall = hatch.AddComponent<TriggerFall>();
         fall.TriggerSound = true;

@@ -23,12 +23,14 @@ namespace Wakehouse.Game.Scenes.House;
 /// the crib room looking at the crib and the teddy drops into it, so the apparition can be watched. "open": every
 /// door, drawer, cupboard and lid the player can open stands open (seen with the host's --at views). "play": with
 /// --at, once he is up the player himself stands where the view stood and its camera goes, so he can be played from
-/// there in the window; the enemy options stay as stored.
+/// there in the window; the enemy options stay as stored. "traps": the player stands at the hallway's south end with
+/// the freeze trap and the poison trap lying before him, and the old woman, a few metres on with her back to him,
+/// lays a bear trap in his way and is sent away, so the traps can be laid, walked into and pried open.
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "bedcatch" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "bedcatch", "traps" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -52,8 +54,8 @@ public static class Stages
 
     static void WriteEnemies(string name)
     {
-        bool grandpa = name == "grandpa", spray = name == "spray";
-        PrefKeys.Vettla.Write(spray ? 1 : 0);
+        bool grandpa = name == "grandpa", vettla = name is "spray" or "traps";
+        PrefKeys.Vettla.Write(vettla ? 1 : 0);
         PrefKeys.Grandpa.Write(grandpa ? 2 : 0);
         PrefKeys.VettlaWP.Write(2);
         if (name == "robot") { PrefKeys.CURVERSION.Write(8); PrefKeys.Extras.Write(1); }
@@ -90,6 +92,7 @@ public sealed class StageDirector : Component
                 case "port": Port(); break;
                 case "open": OpenAll(); break;
                 case "play": TakeTheView(status.Player!); break;
+                case "traps": Traps(ec); break;
             }
             Physics.SyncTransforms();
         }
@@ -102,6 +105,11 @@ public sealed class StageDirector : Component
             var player = status.Player!.Transform;
             player.Rotation = Rotations.LookRotation(Vectors.Flat(ghost.Transform.Position - player.Position));
             ghost.CamPivot?.Transform.LookAt(ghost.LookAtPoint!.Position);
+        }
+        else if (Stage == "traps" && !sentAway && ec.VettlaAI is { PlacingTrap: false })
+        {
+            sentAway = true;
+            ec.EnemyRearrange();
         }
         else if (Stage == "spray" && !sentAway && status.ScreenEffects is { Blinded: true })
         {
@@ -119,6 +127,19 @@ public sealed class StageDirector : Component
         ai.Agent?.Warp(FarEnd);
         ai.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
         if (ai.GetComponent<ShootLogic>() is { } shot) shot.CanPlayerGetShoot = false;
+    }
+
+    /// <summary>The two traps of the player's lie before him; she lays hers in the middle of the hall, facing away.</summary>
+    void Traps(EnemyController ec)
+    {
+        foreach (var (item, x) in new[] { (SetUpProps.TrapA, -0.8f), (SetUpProps.TrapB, 0.9f) })
+            if (Scene.FindIfAny(item) is { } trap) trap.Transform.SetPositionAndRotation(new Vector3(x, HouseLayout.Ground + 0.1f, -3.4f), Quaternion.Identity);
+        ec.SpawnVettla();
+        if (ec.VettlaAI is not { } vettla) return;
+        var at = new Vector3(0f, HouseLayout.Ground, 0f);
+        vettla.Agent?.Warp(at);
+        vettla.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        vettla.PlacingTrap = true;
     }
 
     void Ghost(PlayerStatus status)

@@ -42,7 +42,7 @@ public static class TrapsRig
 
     /// <summary>
     /// The hold button that pries a bear trap open, in the middle of the screen under the aim, with the bar that
-    /// fills while it is held; hidden until the player looks at the trap that holds him.
+    /// fills while it is held (by touch or its key); hidden until the player looks at the trap that holds him.
     /// </summary>
     static void RemovalButton(Transform hud)
     {
@@ -51,6 +51,8 @@ public static class TrapsRig
         var disc = o.AddComponent<Image>();
         (disc.Sprite, disc.Color) = ("HudDisc", new Vector4(1f, 0.85f, 0.5f, 0.7f));
         o.AddComponent<HeldUI>();
+        // held from the keyboard as the other hold buttons are
+        HudLayout.Bind(o, HudLayout.HoldKey);
         var label = new GameObject("TrapRemovalLabel", o.Transform) { Layer = Layers.UI };
         label.AddComponent<RectTransform>().Stretch();
         var text = label.AddComponent<Text>();
@@ -67,6 +69,9 @@ public static class TrapsRig
         o.SetActive(false);
     }
 
+    /// <summary>The bear trap's plate: a cylinder of twice its scale's height.</summary>
+    const float PlateThickness = 0.04f;
+
     /// <summary>The lure a snapping bear trap leaves: the old woman comes to look.</summary>
     static GameObject Lure() => Lures.Vettla("BearTrapNoise");
 
@@ -78,12 +83,14 @@ public static class TrapsRig
     {
         var t = GameObject.NewTemplate(name);
         var metal = new Material(name, Shader.Lit, colour);
+        // the plate lies on the floor the trap's base stands on, not half into it (a stain on the floor would hide it)
         var plate = Primitives.Create(PrimitiveType.Cylinder, "Plate", t.Transform, metal);
-        plate.Transform.LocalScale = new Vector3(0.45f, 0.02f, 0.45f);
+        plate.Transform.LocalScale = new Vector3(0.45f, PlateThickness / 2, 0.45f);
+        plate.Transform.LocalPosition = new Vector3(0, PlateThickness / 2, 0);
         foreach (var (jaw, x) in new[] { ("JawL", -0.2f), ("JawR", 0.2f) })
         {
             var hinge = new GameObject(jaw, t.Transform);
-            hinge.Transform.LocalPosition = new Vector3(x, 0.02f, 0);
+            hinge.Transform.LocalPosition = new Vector3(x, PlateThickness, 0);
             var bar = Primitives.Create(PrimitiveType.Cube, "Teeth", hinge.Transform, metal);
             bar.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             bar.Transform.LocalScale = new Vector3(0.02f, 0.24f, 0.4f);

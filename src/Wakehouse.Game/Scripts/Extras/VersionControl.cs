@@ -33,6 +33,8 @@ public sealed class VersionControl : Component
     public List<GameObject> DisableOneSixObjects = new(), DisableOneFiveObjects = new(), DisableOneFourObjects = new(),
         DisableOneThreeObjects = new(), DisableOneTwoObjects = new();
     public GameObject? MeatDoor, SmallDoorRemote;
+    /// <summary>The zone of the bathroom's loose hatch, which drops the player into the meat room.</summary>
+    public GameObject? MeatRoomHatch;
     public GameObject? CodeP2, BatteryP3;
     public Transform? CodeSpawnP2, BatterySpawnP3;
     public GameObject? PepperSprayDisable, RemotePart1, RemotePart2, SpecialLock, EnginePartsCar, LeverMom, CarControlsUI;
@@ -100,7 +102,7 @@ public sealed class VersionControl : Component
                 break;
             case 6:
                 OldWater(); Off(MomMoving, Grid10, SpiderHatch);
-                Rename(MeatDoor, "MeatDoorUnavailable");
+                ShutMeatRoom();
                 Off(DisableOneSixObjects);
                 OldPuzzlePoses();
                 break;
@@ -147,10 +149,17 @@ public sealed class VersionControl : Component
     {
         OldWater();
         Off(MomMoving, Grid10, SpiderHatch);
-        Rename(MeatDoor, "MeatDoorUnavailable");
+        ShutMeatRoom();
         Rename(SmallDoorRemote, "SmallDoor");
         Off(PepperSprayDisable);
         Off(DisableOneSixObjects);
+    }
+
+    /// <summary>The meat room shut for good: no one opens its door, and the bathroom's hatch holds, or it would drop the player in for good.</summary>
+    void ShutMeatRoom()
+    {
+        Rename(MeatDoor, "MeatDoorUnavailable");
+        Off(MeatRoomHatch);
     }
 
     void OldWater()

@@ -7,7 +7,7 @@ public sealed partial class HouseLinks
 {
     /// <summary>
     /// The game versions: the rebuild gets the doors, the window, the enemies and their points, the player's
-    /// footsteps, the puzzle props and the set-up's groups it changes; the set-up gets the items each older house
+    /// footsteps, the puzzle props, the bathroom hatch's zone and the set-up's groups it changes; the set-up gets the items each older house
     /// lacks in seeded mode.
     /// </summary>
     void Versions()
@@ -21,6 +21,7 @@ public sealed partial class HouseLinks
         vc.BackdoorManag = On<BackdoorManage>("Backdoor");
         vc.Door = vc.SmallDoorRemote = Named("SmallDoorRemote");
         vc.MeatDoor = Named("MeatDoor");
+        vc.MeatRoomHatch = Named(RoomsRig.FallHatchZone);
         vc.DoorAttic = Named("InnerdoorVind");
         vc.Window = Named("Window");
         vc.Pepper = vc.PepperSprayDisable = Named("ItemPepperSpray");
