@@ -46,13 +46,16 @@ public sealed partial class PhysicsWorld
             && Orientation.Z == o.Orientation.Z && Orientation.W == o.Orientation.W;
     }
 
-    /// <summary>A pair in contact: the contact as last found, the step it was last seen in, and whether that step found it first.</summary>
+    /// <summary>
+    /// A pair in contact: the contact as last found, the step it was last seen in, whether that step found it first,
+    /// and whether only a sweep met it (then it is never kept unlooked-at).
+    /// </summary>
     struct Pair
     {
         public long Key;
         public Contact Contact;
         public int Seen;
-        public bool Fresh;
+        public bool Fresh, Swept;
     }
 
     // the pairs in contact, in no order, and where each key's pair is: a pair that stands as it stood is kept in place
@@ -145,7 +148,7 @@ public sealed partial class PhysicsWorld
                 if (had)
                 {
                     ref var pair = ref CollectionsMarshal.AsSpan(pairs)[at];
-                    (pair.Contact, pair.Seen) = (contact, step);
+                    (pair.Contact, pair.Seen, pair.Swept) = (contact, step, false);
                 }
                 else
                 {
@@ -155,6 +158,7 @@ public sealed partial class PhysicsWorld
             }
         }
         AddTouches(step);
+        AddSweptTriggers(step);
         // the pairs not found again: kept when neither side changed, else they part
         events.Clear();
         eventsInOrder = true;
@@ -163,7 +167,7 @@ public sealed partial class PhysicsWorld
             ref var pair = ref CollectionsMarshal.AsSpan(pairs)[i];
             var (a, b) = (pair.Contact.A, pair.Contact.B);
             bool inWorld = a.world == this && b.world == this;
-            if (pair.Seen != step && !full && inWorld && !a.contactsChanged && !b.contactsChanged)
+            if (pair.Seen != step && !full && inWorld && !a.contactsChanged && !b.contactsChanged && !pair.Swept)
             {
                 pair.Contact.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
                 pair.Seen = step;

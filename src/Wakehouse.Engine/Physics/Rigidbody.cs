@@ -24,6 +24,9 @@ public sealed class Rigidbody : Component
     [NotCopied] int writtenVersion = -1;
     [NotCopied] Vector3 pendingAcceleration;
     [NotCopied] internal Vector3 velocityBeforeStep;
+    /// <summary>The body's pose as the current step began (see <see cref="PhysicsWorld"/>'s swept triggers).</summary>
+    [NotCopied] internal Jitter2.LinearMath.JVector positionBeforeStep;
+    [NotCopied] internal Jitter2.LinearMath.JQuaternion orientationBeforeStep;
     /// <summary>
     /// The last pose the body's centre stood clear of what it may not cross, and whether it is known (see
     /// <see cref="PhysicsWorld"/>'s crossings); forgotten when a script places the body.
@@ -216,6 +219,7 @@ public sealed class Rigidbody : Component
     {
         if (body == null) return;
         velocityBeforeStep = body.Velocity.N();
+        (positionBeforeStep, orientationBeforeStep) = (body.Position, body.Orientation);
         if (!clearKnown) (clearPosition, clearOrientation, clearKnown) = (body.Position, body.Orientation, true);
         if (isKinematic) return;
         body.EnableCcd = Continuous;
