@@ -75,6 +75,14 @@ public sealed partial class PhysicsWorld
 
     static bool HasBody(Collider c) => c.attached != null || c is CharacterController;
 
+    /// <summary>Room in the lists of colliders for every collider in the world (each is in them at most once), made as colliders join.</summary>
+    void RoomToObserve()
+    {
+        if (looking.Capacity >= colliders.Count) return;
+        int room = Math.Max(colliders.Count, 2 * looking.Capacity);
+        looking.EnsureCapacity(room); observeNext.EnsureCapacity(room); observing.EnsureCapacity(room);
+    }
+
     void ObserveNext(Collider c)
     {
         if (c.observeQueued) return;
@@ -101,9 +109,6 @@ public sealed partial class PhysicsWorld
         (observing, observeNext) = (observeNext, observing);
         observeNext.Clear();
         foreach (var c in CollectionsMarshal.AsSpan(observing)) c.observeQueued = false;
-        // each collider is in these at most once, so they grow only with the world
-        observeNext.EnsureCapacity(colliders.Count);
-        looking.EnsureCapacity(colliders.Count);
         if (full || layerChanges != GameObject.layerChanges)
         {
             layerChanges = GameObject.layerChanges;

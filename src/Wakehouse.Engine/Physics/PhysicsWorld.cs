@@ -168,6 +168,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         colliders.Add(c);
         if (HasBody(c)) bodied.Add(c);
+        RoomToObserve();
         ObserveNext(c);
         rays.Registered(c);
     }
