@@ -17,6 +17,8 @@ public abstract class Component : EngineObject
     internal bool enabledCalled;
     internal long order;
     internal ScriptCallbacks callbacks;
+    /// <summary>The contact callbacks its type implements, worked out by the physics on first need (-1: not yet).</summary>
+    internal int contactCalls = -1;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

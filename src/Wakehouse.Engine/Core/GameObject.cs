@@ -110,8 +110,17 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0..31");
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0..31");
+            if (layer == value) return;
+            layer = value;
+            Interlocked.Increment(ref layerChanges);
+        }
     }
+
+    /// <summary>Layer changes of any object so far: while it stands, no collider's layer changed (see the physics' contacts).</summary>
+    internal static int layerChanges;
 
     /// <summary>Sets the layer by its name.</summary>
     public string LayerName { get => Layers.NameOf(layer); set => Layer = Layers.Require(value); }

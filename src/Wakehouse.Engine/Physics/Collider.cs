@@ -40,6 +40,9 @@ public abstract class Collider : Component
     /// <summary>What contact detection saw of it last step (see <see cref="PhysicsWorld"/>'s contacts): unchanged since, its pairs stand as they were.</summary>
     [NotCopied] internal PhysicsWorld.ContactState contactState;
     [NotCopied] internal bool contactsChanged;
+    /// <summary>The contact step that last noted where it stands, and whether the next is to note it (see <see cref="PhysicsWorld"/>'s contacts).</summary>
+    [NotCopied] internal int observedAt;
+    [NotCopied] internal bool observeQueued;
     /// <summary>The shapes it had when it last left the world, kept for its return (see <see cref="PhysicsWorld"/>'s registration).</summary>
     [NotCopied] internal RigidBodyShape[]? spareShapes;
     [NotCopied] internal (Vector3 scale, Vector3 pos, Quaternion rot, Vector3 center, Vector4 size) spareFor;
@@ -87,7 +90,8 @@ public abstract class Collider : Component
     protected override void OnCloned(Component source)
     {
         world = null; shapes = null; ownBody = null; attached = null; moved = poseWritten = placedSinceStep = carried = false; id = 0; pairId = 0;
-        (syncedVersion, syncedScale, contactState, contactsChanged, relPos, relRot) = (0, default, default, false, default, Quaternion.Identity);
+        (syncedVersion, syncedScale, contactState, contactsChanged, observedAt, relPos, relRot) = (0, default, default, false, 0, default, Quaternion.Identity);
+        observeQueued = false;
         // a reused copy keeps the shapes of its last life: they serve again only for the same size and place
     }
 

@@ -20,9 +20,12 @@ internal static class ContactCalls
     {
         if (o.contactCalls >= 0) return o.contactCalls;
         int calls = 0;
-        foreach (var c in o.components) calls |= byType.GetOrAdd(c.GetType(), Find);
+        foreach (var c in o.components) calls |= Of(c);
         return o.contactCalls = calls;
     }
+
+    /// <summary>The callbacks of this component's type.</summary>
+    public static int Of(Component c) => c.contactCalls >= 0 ? c.contactCalls : c.contactCalls = byType.GetOrAdd(c.GetType(), Find);
 
     /// <summary>The callback of a contact in this phase.</summary>
     public static int For(bool trigger, int phase) => (trigger ? TriggerEnter : CollisionEnter) << phase;
@@ -53,4 +56,37 @@ internal static class ContactCalls
             if (code[i] != 0x00) return false; // nop
         return true;
     }
+}
+
+/// <summary>
+/// Time spent finding a world's contacts and raising them (the callbacks' own time included), and the bytes allocated
+/// doing each, summed over its steps.
+/// </summary>
+public sealed class ContactCosts
+{
+    long time, bytes;
+
+    public long DetectTicks { get; private set; }
+    public long DispatchTicks { get; private set; }
+    public long DetectBytes { get; private set; }
+    public long DispatchBytes { get; private set; }
+    public int Steps { get; private set; }
+
+    internal void Start() => (time, bytes) = (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    internal void Detected()
+    {
+        var (t, b) = (time, bytes);
+        Start();
+        (DetectTicks, DetectBytes) = (DetectTicks + time - t, DetectBytes + bytes - b);
+    }
+
+    internal void Dispatched()
+    {
+        var (t, b) = (time, bytes);
+        Start();
+        (DispatchTicks, DispatchBytes, Steps) = (DispatchTicks + time - t, DispatchBytes + bytes - b, Steps + 1);
+    }
+
+    public void Reset() => (DetectTicks, DispatchTicks, DetectBytes, DispatchBytes, Steps) = (0, 0, 0, 0, 0);
 }

@@ -46,13 +46,16 @@ public sealed partial class PhysicsWorld
             && Orientation.Z == o.Orientation.Z && Orientation.W == o.Orientation.W;
     }
 
-    /// <summary>A pair in contact: the contact as last found, the step it was last seen in, and whether that step found it first.</summary>
+    /// <summary>
+    /// A pair in contact: the contact as last found, the step it was last seen in, whether that step found it first,
+    /// and whether only a sweep met it (then it is never kept unlooked-at).
+    /// </summary>
     struct Pair
     {
         public long Key;
         public Contact Contact;
         public int Seen;
-        public bool Fresh;
+        public bool Fresh, Swept;
     }
 
     // the pairs in contact, in no order, and where each key's pair is: a pair that stands as it stood is kept in place
@@ -61,6 +64,31 @@ public sealed partial class PhysicsWorld
     int contactStep;
     readonly List<(Phase phase, Contact contact)> events = new();
     readonly List<IDynamicTreeProxy> contactCandidates = new();
+    // the colliders whose pairs are looked at this step
+    readonly List<Collider> looking = new();
+    // the colliders in the world with a body of their own that moves (a rigid body's, or the character controller)
+    readonly List<Collider> bodied = new();
+    // the colliders without one to be noted next step (joined, placed, changed), and those of this step
+    List<Collider> observeNext = new(), observing = new();
+    // the objects' layer changes when the contacts last looked
+    int layerChanges = -1;
+
+    static bool HasBody(Collider c) => c.attached != null || c is CharacterController;
+
+    /// <summary>Room in the lists of colliders for every collider in the world (each is in them at most once), made as colliders join.</summary>
+    void RoomToObserve()
+    {
+        if (looking.Capacity >= colliders.Count) return;
+        int room = Math.Max(colliders.Count, 2 * looking.Capacity);
+        looking.EnsureCapacity(room); observeNext.EnsureCapacity(room); observing.EnsureCapacity(room);
+    }
+
+    void ObserveNext(Collider c)
+    {
+        if (c.observeQueued) return;
+        c.observeQueued = true;
+        observeNext.Add(c);
+    }
 
     static bool IsMobile(Collider c) => c.attached != null || c is CharacterController || c.moved;
 
@@ -74,18 +102,31 @@ public sealed partial class PhysicsWorld
         int step = ++contactStep;
         bool full = contactRulesChanged;
         contactRulesChanged = false;
-        for (int i = 0; i < colliders.Count; i++) Observe(colliders[i]);
         // a pair is looked at when one side changed since last step (moved, joined, changed layer or kind of
         // body); a pair of two unchanged colliders stands as it was. A collider that never moves is looked
         // at only in the step it changed, and then only against those that move.
-        for (int i = 0; i < colliders.Count; i++)
+        looking.Clear();
+        (observing, observeNext) = (observeNext, observing);
+        observeNext.Clear();
+        foreach (var c in CollectionsMarshal.AsSpan(observing)) c.observeQueued = false;
+        if (full || layerChanges != GameObject.layerChanges)
         {
-            var a = colliders[i];
-            if (a.shapes == null || a.shapes.Length == 0) continue;
+            layerChanges = GameObject.layerChanges;
+            foreach (var c in CollectionsMarshal.AsSpan(colliders)) See(c, step, full);
+        }
+        else
+        {
+            // a collider without a body stands as it stood unless its pose was written, it joined, or it changed
+            // last step: only those, and those with a body, are looked at
+            foreach (var c in CollectionsMarshal.AsSpan(bodied)) See(c, step, full);
+            foreach (var c in CollectionsMarshal.AsSpan(observing)) if (c.world == this) See(c, step, full);
+        }
+        foreach (var a in CollectionsMarshal.AsSpan(looking))
+        {
             bool mobile = IsMobile(a);
-            if (mobile ? !full && !a.contactsChanged : full || !a.contactsChanged) continue;
-            var box = a.shapes[0].WorldBoundingBox;
-            for (int s = 1; s < a.shapes.Length; s++) box = JBoundingBox.CreateMerged(box, a.shapes[s].WorldBoundingBox);
+            var shapes = a.shapes!;
+            var box = shapes[0].WorldBoundingBox;
+            for (int s = 1; s < shapes.Length; s++) box = JBoundingBox.CreateMerged(box, shapes[s].WorldBoundingBox);
             box.Min -= new JVector(KeepOffset); box.Max += new JVector(KeepOffset);
             contactCandidates.Clear();
             var sink = new ListSink(contactCandidates);
@@ -112,7 +153,7 @@ public sealed partial class PhysicsWorld
                 if (had)
                 {
                     ref var pair = ref CollectionsMarshal.AsSpan(pairs)[at];
-                    (pair.Contact, pair.Seen) = (contact, step);
+                    (pair.Contact, pair.Seen, pair.Swept) = (contact, step, false);
                 }
                 else
                 {
@@ -122,47 +163,84 @@ public sealed partial class PhysicsWorld
             }
         }
         AddTouches(step);
+        AddSweptTriggers(step);
         // the pairs not found again: kept when neither side changed, else they part
         events.Clear();
+        eventsInOrder = true;
         for (int i = 0; i < pairs.Count; i++)
         {
             ref var pair = ref CollectionsMarshal.AsSpan(pairs)[i];
-            var c = pair.Contact;
-            bool inWorld = c.A.world == this && c.B.world == this;
-            if (pair.Seen != step && !full && inWorld && !c.A.contactsChanged && !c.B.contactsChanged)
+            var (a, b) = (pair.Contact.A, pair.Contact.B);
+            bool inWorld = a.world == this && b.world == this;
+            if (pair.Seen != step && !full && inWorld && !a.contactsChanged && !b.contactsChanged && !pair.Swept)
             {
-                pair.Contact.RelativeVelocity = VelocityOf(c.B) - VelocityOf(c.A);
+                pair.Contact.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
                 pair.Seen = step;
             }
             if (pair.Seen == step)
             {
-                events.Add((pair.Fresh ? Phase.Enter : Phase.Stay, pair.Contact));
+                AddEvent(pair.Fresh ? Phase.Enter : Phase.Stay, pair.Contact);
                 pair.Fresh = false;
                 continue;
             }
-            if (inWorld) events.Add((Phase.Exit, c));
+            if (inWorld) AddEvent(Phase.Exit, pair.Contact);
             RemovePairAt(i--);
         }
         // deterministic order: by the pair's ids (A's first); the keys are sorted with the events' places, so the
-        // large entries never move
-        if (eventKeys.Length < events.Count)
-        {
-            eventKeys = new long[Math.Max(events.Count, 2 * eventKeys.Length)];
-            eventOrder = new int[eventKeys.Length];
-        }
+        // large entries never move. The pairs are kept in that order, so a step in which none came or went (or
+        // changed its ids) has its events in order already.
+        if (eventsInOrder) return;
         var keys = eventKeys.AsSpan(0, events.Count);
         var order = eventOrder.AsSpan(0, events.Count);
-        for (int i = 0; i < keys.Length; i++)
-        {
-            var c = events[i].contact;
-            keys[i] = ((long)c.A.id << 32) | (uint)c.B.id;
-            order[i] = i;
-        }
+        for (int i = 0; i < order.Length; i++) order[i] = i;
         keys.Sort(order);
+        PutPairsInOrder();
     }
+
+    void AddEvent(Phase phase, in Contact c)
+    {
+        int n = events.Count;
+        if (n == eventKeys.Length)
+        {
+            Array.Resize(ref eventKeys, 2 * n);
+            eventOrder = new int[eventKeys.Length];
+        }
+        long key = OrderKey(c);
+        if (n > 0 && eventKeys[n - 1] > key) eventsInOrder = false;
+        eventKeys[n] = key;
+        events.Add((phase, c));
+    }
+
+    // whether the events came out in their order: then they go out as they are
+    bool eventsInOrder;
+
+    static long OrderKey(in Contact c) => ((long)c.A.id << 32) | (uint)c.B.id;
+
+    /// <summary>Sorts the pairs by their ids, as the events go out.</summary>
+    void PutPairsInOrder()
+    {
+        var span = CollectionsMarshal.AsSpan(pairs);
+        if (pairKeys.Length < span.Length) pairKeys = new long[Math.Max(span.Length, 2 * pairKeys.Length)];
+        var keys = pairKeys.AsSpan(0, span.Length);
+        for (int i = 0; i < span.Length; i++) keys[i] = OrderKey(span[i].Contact);
+        keys.Sort(span);
+        for (int i = 0; i < span.Length; i++) pairAt[span[i].Key] = i;
+    }
+
+    long[] pairKeys = new long[64];
 
     long[] eventKeys = new long[64];
     int[] eventOrder = new int[64];
+
+    /// <summary>Notes where the collider stands (once a step), and whether its pairs are to be looked at.</summary>
+    void See(Collider c, int step, bool full)
+    {
+        if (c.observedAt == step) return;
+        c.observedAt = step;
+        Observe(c);
+        if (c.contactsChanged) ObserveNext(c); // looked at again next step, when it may stand as it stands now
+        if (c.shapes is { Length: > 0 } && (IsMobile(c) ? full || c.contactsChanged : !full && c.contactsChanged)) looking.Add(c);
+    }
 
     /// <summary>Notes where the collider stands and what decides its pairs; <see cref="Collider.contactsChanged"/> tells whether any of it differs from last step.</summary>
     static void Observe(Collider c)
@@ -248,7 +326,7 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < events.Count; i++)
         {
-            var (phase, c) = events[eventOrder[i]];
+            var (phase, c) = events[eventsInOrder ? i : eventOrder[i]];
             if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue; // switched off by an earlier callback
             Deliver(phase, c.A, c.B, c, flip: false);
             if (phase != Phase.Exit && (c.A.world != this || c.B.world != this)) continue;
@@ -270,12 +348,13 @@ public sealed partial class PhysicsWorld
     static void DeliverTo(GameObject target, Phase phase, Collider other, Collision? collision)
     {
         if (!target.ActiveInHierarchy && phase != Phase.Exit) return;
-        if ((ContactCalls.Of(target) & ContactCalls.For(collision == null, (int)phase)) == 0) return;
+        int call = ContactCalls.For(collision == null, (int)phase);
+        if ((ContactCalls.Of(target) & call) == 0) return;
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];
-            if (comp.IsDestroyed) continue;
+            if ((ContactCalls.Of(comp) & call) == 0 || comp.IsDestroyed) continue;
             try
             {
                 if (collision == null && comp is ITriggerHandler t)

@@ -1,15 +1,21 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Wakehouse.Engine.Physics;
 
 /// <summary>
-/// Contacts the solver pushed on during a step. A fast body can strike another and leave it within one step (a dart
+/// Contacts met during a step that its final poses do not show. A fast body can strike another and leave it within one step (a dart
 /// glancing off a corner): the final poses then show the two apart, yet they met. After each substep the library's
 /// active contacts are read, and a pair of shapes with a push on a contact point is noted; contact detection counts
-/// such a pair as touching in that step, so it enters then and exits in the next step that finds it apart.
+/// such a pair as touching in that step, so it enters then and exits in the next step that finds it apart. Likewise a
+/// fast continuous body passes through a thin trigger (or its own trigger past something) between two steps: its
+/// shapes are swept along the step's motion against the triggers in its way, and a pair they meet enters in that step
+/// and exits in the next.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -71,5 +77,44 @@ public sealed partial class PhysicsWorld
             pairs.Add(new Pair { Key = key, Contact = contact, Seen = step, Fresh = true });
         }
         touched.Clear();
+    }
+
+    readonly List<IDynamicTreeProxy> sweptCandidates = new();
+
+    /// <summary>Adds the trigger pairs a continuous body that moved over <see cref="CrossingStep"/> met on its way, and the final poses did not find.</summary>
+    void AddSweptTriggers(int step)
+    {
+        foreach (var rb in CollectionsMarshal.AsSpan(bodies))
+        {
+            var body = rb.BodyOrNull;
+            if (body == null || rb.IsKinematic || !rb.Continuous || !body.IsActive) continue;
+            var motion = body.Position - rb.positionBeforeStep;
+            if (motion.LengthSquared() < CrossingStep * CrossingStep) continue;
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (!owners.TryGetValue(shape.ShapeId, out var a)) continue;
+                var end = shape.WorldBoundingBox;
+                var start = new JBoundingBox(end.Min - motion, end.Max - motion);
+                var box = JBoundingBox.CreateMerged(start, end);
+                box.Min -= new JVector(ContactOffset); box.Max += new JVector(ContactOffset); // the turn in the step
+                sweptCandidates.Clear();
+                var sink = new ListSink(sweptCandidates);
+                world.DynamicTree.Query(ref sink, box);
+                foreach (var proxy in sweptCandidates)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody is not { } them || OwnerOf(proxy) is not { } b) continue;
+                    if (b == a || (!a.IsTrigger && !b.IsTrigger) || b.attached == rb || !CanCollide(a, b)) continue;
+                    long key = PairKey(a, b);
+                    if (pairAt.ContainsKey(key)) continue; // found where they stand, or in contact already
+                    if (!NarrowPhase.Sweep(shape, other, rb.orientationBeforeStep, them.Orientation, rb.positionBeforeStep, them.Position,
+                            motion, JVector.Zero, out _, out _, out _, out float lambda) || lambda > 1f) continue;
+                    var (first, second) = a.id < b.id ? (a, b) : (b, a);
+                    pairAt[key] = pairs.Count;
+                    pairs.Add(new Pair { Key = key, Contact = new Contact { A = first, B = second, Trigger = true }, Seen = step, Fresh = true, Swept = true });
+                }
+            }
+        }
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         if (ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b)))
         {
             a.contactState = default; b.contactState = default; // both looked at afresh next step
+            ObserveNext(a); ObserveNext(b);
         }
     }
 
@@ -166,6 +167,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             foreach (var s in shapes) { owners[s.ShapeId] = c; body.AddShape(s, MassInertiaUpdateMode.Preserve); }
         }
         colliders.Add(c);
+        if (HasBody(c)) bodied.Add(c);
+        RoomToObserve();
+        ObserveNext(c);
         rays.Registered(c);
     }
 
@@ -181,6 +185,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             }
         }
         ForgetCarrying(c);
+        if (HasBody(c)) bodied.Remove(c);
         if (c.ownBody != null) RetireBody(c.ownBody);
         var rb = c.attached;
         rays.Unregistered(c);
@@ -289,6 +294,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
                 c.ownBody.Position = pos;
                 c.ownBody.Orientation = rot;
                 c.poseWritten = true;
+                ObserveNext(c);
                 Placed(c);
                 rays.Moved(c);
             }
@@ -315,9 +321,15 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         StopCrossings();
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
         rays.BodiesMoved();
+        ContactCost.Start();
         DetectContacts();
+        ContactCost.Detected();
         DispatchContacts();
+        ContactCost.Dispatched();
     }
+
+    /// <summary>What finding and raising the contacts took over the steps so far (the contacts bench reads it).</summary>
+    public ContactCosts ContactCost { get; } = new();
 
     public override void Animate(float dt) => SyncTransforms();
     public override void PreDraw() => SyncTransforms();
@@ -325,6 +337,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     public override void Dispose()
     {
         colliders.Clear();
+        bodied.Clear();
+        observeNext.Clear();
         bodies.Clear();
         owners.Clear();
         rays.Clear();

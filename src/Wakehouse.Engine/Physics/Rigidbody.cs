@@ -24,9 +24,16 @@ public sealed class Rigidbody : Component
     [NotCopied] int writtenVersion = -1;
     [NotCopied] Vector3 pendingAcceleration;
     [NotCopied] internal Vector3 velocityBeforeStep;
-    /// <summary>The body's pose as the current step began (see <see cref="PhysicsWorld"/>'s crossings).</summary>
+    /// <summary>The body's pose as the current step began (see <see cref="PhysicsWorld"/>'s swept triggers).</summary>
     [NotCopied] internal Jitter2.LinearMath.JVector positionBeforeStep;
     [NotCopied] internal Jitter2.LinearMath.JQuaternion orientationBeforeStep;
+    /// <summary>
+    /// The last pose the body's centre stood clear of what it may not cross, and whether it is known (see
+    /// <see cref="PhysicsWorld"/>'s crossings); forgotten when a script places the body.
+    /// </summary>
+    [NotCopied] internal Jitter2.LinearMath.JVector clearPosition;
+    [NotCopied] internal Jitter2.LinearMath.JQuaternion clearOrientation;
+    [NotCopied] internal bool clearKnown;
     [NotCopied] Vector3 savedVelocity;
     [NotCopied] Vector3 savedAngular;
 
@@ -119,6 +126,7 @@ public sealed class Rigidbody : Component
     {
         body = null; world = null; writtenVersion = -1; pendingAcceleration = default;
         velocityBeforeStep = savedVelocity = savedAngular = default;
+        clearKnown = false;
     }
 
     // ---- world side ----
@@ -144,6 +152,7 @@ public sealed class Rigidbody : Component
             body.AngularVelocity = savedAngular.J();
         }
         writtenVersion = Transform.Version;
+        clearKnown = false;
         return body;
     }
 
@@ -175,6 +184,7 @@ public sealed class Rigidbody : Component
     {
         if (body == null) return;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        clearKnown = false;
         if (isKinematic) { body.Velocity = default; body.AngularVelocity = default; }
         else body.SetActivationState(true);
         body.EnableCcd = !isKinematic && Continuous;
@@ -196,6 +206,7 @@ public sealed class Rigidbody : Component
         writtenVersion = t.Version;
         body.Position = t.Position.J();
         body.Orientation = t.Rotation.J();
+        clearKnown = false;
         if (!isKinematic) body.SetActivationState(true);
     }
 
@@ -209,6 +220,7 @@ public sealed class Rigidbody : Component
         if (body == null) return;
         velocityBeforeStep = body.Velocity.N();
         (positionBeforeStep, orientationBeforeStep) = (body.Position, body.Orientation);
+        if (!clearKnown) (clearPosition, clearOrientation, clearKnown) = (body.Position, body.Orientation, true);
         if (isKinematic) return;
         body.EnableCcd = Continuous;
         if (pendingAcceleration != Vector3.Zero)

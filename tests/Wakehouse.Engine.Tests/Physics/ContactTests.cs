@@ -162,6 +162,48 @@ public class ContactTests
         Assert.True(Vector3.Dot(hit.Normal, flight) < 0, $"normal {hit.Normal} does not face the dart");
     }
 
+    /// <summary>
+    /// A fast body passes through a thin trigger between two steps, or its own trigger passes by a thing's edge: both
+    /// sides hear it enter in that step and exit in the next; the final poses never show the two together, and it used
+    /// to raise nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, 0f, false)] // through a thin wall of a trigger
+    [InlineData(0.2f, 0f, false)]  // through one thinner than a step's flight
+    [InlineData(0.6f, 0.7f, true)] // its own trigger past the side of a round trigger
+    public void A_fast_body_through_a_thin_trigger_within_one_step_enters_and_then_exits(float size, float aside, bool ownTrigger)
+    {
+        ContactLog zone = null!, flier = null!; Rigidbody dart = null!;
+        var rt = Scene(() =>
+        {
+            // the dart's poses at the steps' ends are 0.48 m apart, and the last before it and the first after it
+            // are clear of it
+            var at = V(0, 1, 5.04f);
+            Collider shape = ownTrigger ? Sphere("Zone", at, size, trigger: true) : Box("Zone", at, V(1.2f, 2, size), trigger: true);
+            zone = shape.GameObject.AddComponent<ContactLog>();
+            var o = new GameObject("Dart");
+            o.Transform.Position = V(aside, 1, 0);
+            o.AddComponent<BoxCollider>().Size = V(0.03f, 0.03f, 0.2f);
+            if (ownTrigger)
+            {
+                var reach = o.AddComponent<SphereCollider>();
+                (reach.Radius, reach.IsTrigger) = (0.12f, true);
+            }
+            dart = o.AddComponent<Rigidbody>();
+            (dart.Mass, dart.UseGravity) = (0.05f, false);
+            flier = o.AddComponent<ContactLog>();
+        });
+        dart.Velocity = V(0, 0, 24f);
+        for (int step = 0; step < 25; step++)
+        {
+            rt.Tick(FrameClock.FixedStep);
+            if (dart.Transform.Position.Z > 6f) break;
+        }
+        Assert.Equal("Enter:Dart,Exit:Dart", zone.Compact());
+        Assert.Equal("Enter:Zone,Exit:Zone", flier.Compact());
+        Assert.Equal(0, zone.Count("Stay:Dart"));
+    }
+
     static (Runtime rt, BoxCollider floor, GameObject ball, ContactLog log) RestingBall()
     {
         BoxCollider floor = null!; GameObject ball = null!; ContactLog log = null!;

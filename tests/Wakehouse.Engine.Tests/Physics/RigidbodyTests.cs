@@ -120,6 +120,41 @@ public class RigidbodyTests
         Assert.True(item.Transform.Position.Z < 0f, $"item at {item.Transform.Position}");
     }
 
+    /// <summary>
+    /// A capsule thrown spinning at a thin wall stays on its side: turning while it touched the wall, it worked its way
+    /// through a few centimetres a step (too little each step to be looked at), went on through from the wall's face, or
+    /// sank into the floor and passed under the wall's foot.
+    /// </summary>
+    [Theory]
+    [InlineData(0.03f, 0.03f, 0.3f, 20f, 0, 3f, 0f, 0f)]    // a short one through a panel, a few centimetres a step
+    [InlineData(0.2f, 0.03f, 1f, 20f, 1, 15f, 0f, 0f)]      // a long one through a wall, on from the wall's face
+    [InlineData(0.03f, 0.1f, 1f, 20f, 0, 15f, 0f, 0f)]      // a thick one through a panel
+    [InlineData(0.2f, 0.03f, 1f, 60f, 1, 15f, 0.3f, 9.81f)] // pressed on, sunk in the floor and under the wall's foot
+    public void A_spinning_capsule_thrown_at_a_thin_wall_stays_on_its_side(float wall, float radius, float height, float spin, int axis, float speed, float gap, float press)
+    {
+        Rigidbody item = null!;
+        var rt = Scene(() =>
+        {
+            Box("Floor", V(0, -0.5f, 0), V(20, 1, 20));
+            Box("Wall", V(0, 5, wall / 2), V(20, 10, wall));
+            var o = new GameObject("Item");
+            o.Transform.Position = V(0, 1, -radius - gap - 0.001f);
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
+            var c = o.AddComponent<CapsuleCollider>();
+            (c.Radius, c.Height) = (radius, height);
+            item = o.AddComponent<Rigidbody>();
+        });
+        item.AngularVelocity = axis == 0 ? V(spin, 0, 0) : V(0, spin, 0);
+        item.Velocity = V(0, 1, speed);
+        for (int step = 0; step < 100; step++)
+        {
+            if (press > 0) item.AddForce(V(0, 0, press), ForceMode.Acceleration);
+            rt.Tick(FrameClock.FixedStep);
+            // its centre may end a little in the wall, never more than 2 cm
+            Assert.True(item.Transform.Position.Z < 0.021f, $"the capsule at {item.Transform.Position} after {step + 1} steps");
+        }
+    }
+
     [Fact]
     public void A_hinged_plank_swings_down_about_its_hinge()
     {

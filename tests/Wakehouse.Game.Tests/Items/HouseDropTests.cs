@@ -68,7 +68,21 @@ public sealed class HouseDropTests
     [InlineData("Book", 0f)]
     [InlineData("Fuse", 0.6f)]
     [InlineData("WoodenStick", 0.6f)]
-    public void An_item_thrown_hard_at_the_old_house_s_wall_stays_inside(string item, float gap)
+    public void An_item_thrown_hard_at_the_old_house_s_wall_stays_inside(string item, float gap) =>
+        ThrownAtTheWestWallStaysInside(item, gap, 15f, Quaternion.Identity, Vector3.Zero);
+
+    /// <summary>
+    /// A long item thrown tilted and spinning from against the west wall stays inside: turning against the wall, it
+    /// worked its way through it a few centimetres a step, too little in each to be looked at.
+    /// </summary>
+    [Theory]
+    [InlineData("WoodenStick", 0, 20f)]
+    [InlineData("WoodenStick", 1, 60f)]
+    [InlineData("Shotgun_Barrel", 0, 20f)]
+    public void A_long_item_thrown_spinning_against_the_old_house_s_wall_stays_inside(string item, int axis, float spin) =>
+        ThrownAtTheWestWallStaysInside(item, 0f, 3f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f), spin * (axis == 0 ? Vector3.UnitX : Vector3.UnitY));
+
+    static void ThrownAtTheWestWallStaysInside(string item, float gap, float speed, Quaternion tilt, Vector3 spin)
     {
         var h = new Wakehouse.Game.Tests.Enemies.CreatureHouse();
         var template = h.One<Inventory>().GetItemDefByName(item)!.dropPrefabObject!;
@@ -76,9 +90,12 @@ public sealed class HouseDropTests
         var depth = template.GetComponent<Wakehouse.Engine.Physics.BoxCollider>()!.Size.Z;
         var point = new GameObject("ThrowPoint").Transform;
         point.SetPositionAndRotation(new Vector3(face + depth / 2 + gap, HouseLayout.Yard + 1.2f, 21.5f),
-            Wakehouse.Engine.Mathematics.Rotations.LookRotation(-Vector3.UnitX));
-        var thrown = Inventory.Throw(template, point, -Vector3.UnitX * 15f * template.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.Mass);
-        h.Seconds(0.5f);
+            tilt * Wakehouse.Engine.Mathematics.Rotations.LookRotation(-Vector3.UnitX));
+        var mass = template.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.Mass;
+        var up = spin == Vector3.Zero ? Vector3.Zero : Vector3.UnitY;
+        var thrown = Inventory.Throw(template, point, (-Vector3.UnitX * speed + up) * mass);
+        if (spin != Vector3.Zero) thrown.GetComponent<Wakehouse.Engine.Physics.Rigidbody>()!.AngularVelocity = spin;
+        h.Seconds(spin == Vector3.Zero ? 0.5f : 1.5f);
         Assert.True(thrown.Transform.Position.X > face, $"the {item} went through the wall to {thrown.Transform.Position}");
     }
 }
