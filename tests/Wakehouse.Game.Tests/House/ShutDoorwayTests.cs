@@ -152,6 +152,13 @@ public sealed class ShutDoorwayTests
         Assert.True(cut.Cutting && !NavMesh.CalculatePath(from, to, new List<Vector3>()), "shut again");
     }
 
+    /// <summary>Every openable standing open, as far as the enemies' mesh goes: no block in its doorway (the attic way's sliding door, no openable, stays locked).</summary>
+    internal static void UnblockOpenables(Scene scene)
+    {
+        foreach (var cut in scene.FindComponents<DoorwayCut>())
+            if (cut.Door?.GetComponent<Blueprint>() is { Kind: PieceKind.Openable }) cut.GameObject.SetActive(false);
+    }
+
     /// <summary>Where she counts as arrived (within her arrival distance), on the goal's side of the door: her way to it is short.</summary>
     static bool There(HouseEnemy ai, Vector3 to)
     {

@@ -67,9 +67,7 @@ public sealed class VersionTests
         // every area of this version, from the bed, on the enemies' mesh with every door standing open
         foreach (var b in scene.FindComponents<Blueprint>())
             if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
-        // and none of them blocks the enemies' mesh in its doorway
-        foreach (var cut in scene.FindComponents<DoorwayCut>())
-            if (cut.Door?.GetComponent<Blueprint>() is { Kind: PieceKind.Openable }) cut.GameObject.SetActive(false);
+        Tests.House.ShutDoorwayTests.UnblockOpenables(scene);
         var from = Feet(HouseLayout.Start.Position);
         foreach (var (area, anchor) in HouseLayout.Anchors)
         {
