@@ -68,7 +68,7 @@ public static class Cellar
         kit.Openable(HouseNames.ScaleHatch, hall, new Vector3(-1.2f, F + 0.6f, 7.68f), 180f, new Vector3(0.6f, 0.6f, 0.04f), "metal", OpenMotion.Swing, Colours.Rust);
         kit.Solid(HouseNames.ElectricCabinet, hall, new Vector3(2.7f, F + 1.3f, 6.5f), new Vector3(0.4f, 1.0f, 0.8f), "metal", Colours.Metal);
         var hatch = kit.Openable(HouseNames.HatchSpiderCellarClosed, hall, new Vector3(2.775f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.1f), "metal", colour: Colours.Rust);
-        // the doors only the player's puzzles open
+        // opened by the player's puzzles alone: the hatch by its crank, the secret door by its button and a push
         HouseKit.DoorwayBlock("SpiderCellarHatchBlock", hatch, hall);
         kit.Prop(HouseNames.WheelCrank, hatch.Transform, PieceShape.Cylinder, new Vector3(2.075f, F + 1.3f, -3.12f), new Vector3(0.5f, 0.05f, 0.5f), Colours.Rust, solid: false,
             rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(90, 0, 0));

@@ -102,7 +102,7 @@ public static class GroundFloor
         for (int i = 0; i < spots.Length; i++)
             kit.Marker(spots[i], locks, new Vector3(-0.7f + (i % 5) * 0.35f, F + 0.6f + (i / 5) * 1.2f, -7.7f), 180f);
         // no enemy opens the front door: while it stands shut no way of theirs leads through its doorway (they went through
-        // it, shut, to the front yard); the back door is theirs but where the house closes the yard
+        // it, shut, to the front yard); the back door is theirs except in the houses that close the yard
         HouseKit.DoorwayBlock("FrontDoorBlock", front, hall);
         HouseKit.DoorwayBlock("BackdoorBlock", kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood),
             hall);
