@@ -13,7 +13,7 @@ namespace Wakehouse.Bench.Benches;
 public sealed class DoorwaysBench : IBench
 {
     public string Name => "doorways";
-    public string Description => "doorways [ROUNDS=20]: the two frames after a door shut to the enemies opens to them or shuts again, against two steady frames (target < 10 ms more, 0 B)";
+    public string Description => "doorways [ROUNDS=20]: the two frames after a door shut to the enemies opens to them or shuts again, against two steady frames (target < 10 ms more)";
 
     const float Frame = 0.02f;
 
