@@ -16,11 +16,12 @@ namespace Wakehouse.Game.Tests.House;
 public sealed class ShutDoorwayTests
 {
     /// <summary>
-    /// A door (the object it is found by), the house it is tried in, a floor point on either side, the cuts of its doorway,
+    /// A door (the object it is found by), the house it is tried in, a floor point on either side, the blocks in its doorway,
     /// what the game does first that leaves it shut to her (unlocked, ajar), and how it opens; no way of opening for a door
-    /// that stays shut to her in that house, and no cut at all for one that is hers from the start.
+    /// that stays shut to her in that house. A door that is hers from the start she opens herself, and it never cuts her way.
     /// </summary>
-    public sealed record Door(string Name, int Version, Vector3 From, Vector3 To, string[] Cuts, Action<CreatureHouse>? Unlock, Action<CreatureHouse>? Open)
+    public sealed record Door(string Name, int Version, Vector3 From, Vector3 To, string[] Blocks, Action<CreatureHouse>? Unlock, Action<CreatureHouse>? Open,
+        bool Hers = false)
     {
         public override string ToString() => $"{Name} in 1.{Version}";
     }
@@ -54,7 +55,7 @@ public sealed class ShutDoorwayTests
             h => Puzzles(h).ScrewsOldHouse = 2f),
         // the meat door, out of use in 1.1 to 1.6, and hers in the house of today
         new("MeatDoor", 3, new(0f, L.Cellar, -5f), new(7f, L.Cellar, -6f), new[] { "MeatDoorBlock" }, null, null),
-        new("MeatDoor", 8, new(0f, L.Cellar, -5f), new(7f, L.Cellar, -6f), Array.Empty<string>(), null, null),
+        new("MeatDoor", 8, new(0f, L.Cellar, -5f), new(7f, L.Cellar, -6f), new[] { "MeatDoorBlock" }, null, null, Hers: true),
     };
 
     public static TheoryData<string> Cases => new(Doors.Select(d => d.ToString()));
@@ -67,7 +68,7 @@ public sealed class ShutDoorwayTests
     {
         var door = Doors.Single(d => d.ToString() == name);
         var h = new CreatureHouse(vettla: 1, prefs: s => s.SetInt("CURVERSION", door.Version));
-        var blocks = (door.Cuts.Length > 0 ? door.Cuts : new[] { "MeatDoorBlock" }).Select(n => h.Scene.FindAllNamed(n).Single()).ToArray();
+        var blocks = door.Blocks.Select(n => h.Scene.FindAllNamed(n).Single()).ToArray();
         var doorways = blocks.Select(Doorway).ToArray();
         var cuts = blocks.Select(b => b.GetComponent<DoorwayCut>()!).ToArray();
         // the day brings her in once the player has woken (she would be put at her spawn point on the way otherwise)
@@ -104,7 +105,7 @@ public sealed class ShutDoorwayTests
             return through;
         }
 
-        if (door.Cuts.Length == 0)
+        if (door.Hers)
         {
             Send();
             Assert.True(Walk(OpenFor) && There(ai, door.To), $"{door}: she opens it and walks through; she is at {ai.Transform.Position}");
