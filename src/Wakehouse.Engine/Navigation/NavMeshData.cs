@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Engine.Navigation;
@@ -85,6 +86,7 @@ internal sealed class NavMeshData
     /// The open span of the column an agent at height <paramref name="h"/> steps onto, or -1. Only open spans
     /// count: a blocked floor under a stair (no head room) must not hide the stair's own span just above it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Connected(int x, int z, float h)
     {
         if (x < 0 || z < 0 || x >= Nx || z >= Nz) return -1;
@@ -105,6 +107,8 @@ internal sealed class NavMeshData
     /// Marks the open spans inside each box (already grown by the agent radius) as carved and builds the
     /// regions again; false when the same spans were carved before, and the regions stay.
     /// </summary>
+    // a door that opens or shuts cuts the mesh again a few times a run: too seldom for the runtime to optimize this on its way
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Carve(IReadOnlyList<(Vector3 min, Vector3 max)> boxes)
     {
         var cut = carving ??= new bool[spans.Length];
@@ -140,6 +144,7 @@ internal sealed class NavMeshData
     readonly List<int> rowA = new(), rowB = new();
 
     /// <summary>Greedy rectangles of open, connected spans; then the portals between neighbouring rectangles.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BuildRects()
     {
         regionsBuilt = true;
@@ -172,6 +177,7 @@ internal sealed class NavMeshData
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void LinkEdge(Dictionary<(int, int), (Vector3 a, Vector3 b)> edges, int x, int z, int i, int dx, int dz)
     {
         int j = Connected(x + dx, z + dz, spans[i].Height);
@@ -189,6 +195,7 @@ internal sealed class NavMeshData
         else edges[key] = (p, q);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void GrowRect(int x0, int z0, int first)
     {
         int id = Rects.Count;

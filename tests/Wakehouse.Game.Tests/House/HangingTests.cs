@@ -60,6 +60,8 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
         float height = box.Centre.Y - box.Half.Y - floor.Position.Y;
         Assert.InRange(height, 1.0f, 1.9f);
         var hall = house.Scene.Find(HouseNames.Nav(3))!.Transform.Position;
+        // joined with every door open (the locked cellar door shuts their way down)
+        ShutDoorwayTests.UnblockOpenables(house.Scene);
         Assert.True(nav.CalculatePath(hall, floor.Position, new List<Vector3>()), $"no way from the hall to {name}");
     }
 

@@ -15,9 +15,14 @@ public sealed class HouseNavigationTests
 
     static (Runtime, NavigationSystem, NavMeshAgent, Vector3[]) House()
     {
-        var runtime = new Runtime();
+        var store = Wakehouse.Engine.Storage.PreferencesStore.InMemory();
+        store.SetInt("CURVERSION", 8);
+        var runtime = new Runtime(store);
         GameScenes.Register(runtime);
         var scene = runtime.LoadSceneNow(GameScenes.House);
+        // the house of today with the remote used: the cellar door, behind which two of their points lie, is the enemies' to open
+        scene.Find("SmallDoorRemote")!.Name = "SmallDoor";
+        runtime.Tick(Dt);
         var points = new List<Vector3>();
         for (int n = 1; n <= HouseNames.NavCount; n++) points.Add(scene.Find(HouseNames.Nav(n))!.Transform.Position);
         foreach (var who in new[] { "Vettla", "Grandpa" })

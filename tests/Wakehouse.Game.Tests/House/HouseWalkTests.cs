@@ -29,6 +29,7 @@ public sealed class HouseWalkFixture
         // the player opens doors as he goes: here they all stand open
         foreach (var b in Scene.FindComponents<Blueprint>())
             if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
+        ShutDoorwayTests.UnblockOpenables(Scene);
         var from = Feet(HouseLayout.Start.Position);
         var corners = new List<Vector3>();
         foreach (var (area, anchor) in HouseLayout.Anchors)

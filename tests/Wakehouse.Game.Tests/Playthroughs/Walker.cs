@@ -52,7 +52,7 @@ public sealed partial class Walker(Runtime runtime, GameObject player, Transform
                 // the way is planned from where the feet are, and again now and then (a door that swung, a push)
                 planned = t;
                 corner = 0;
-                if (!nav.CalculatePath(Soles, goal, corners) || corners.Count == 0) { corners.Clear(); corners.Add(goal); }
+                if ((!nav.CalculatePath(Soles, goal, corners) && !ThroughShutDoor(nav, goal, corners)) || corners.Count == 0) { corners.Clear(); corners.Add(goal); }
             }
             while (corner < corners.Count - 1 && Flat(corners[corner] - Feet).Length() < 0.25f) corner++;
             var next = corners[corner];

@@ -67,6 +67,7 @@ public sealed class VersionTests
         // every area of this version, from the bed, on the enemies' mesh with every door standing open
         foreach (var b in scene.FindComponents<Blueprint>())
             if (b.Kind == PieceKind.Openable && b.GetComponent<Collider>() is { } c) c.Enabled = false;
+        Tests.House.ShutDoorwayTests.UnblockOpenables(scene);
         var from = Feet(HouseLayout.Start.Position);
         foreach (var (area, anchor) in HouseLayout.Anchors)
         {

@@ -86,6 +86,8 @@ public static class Backyard
         kit.WallZ("PlayhouseWallE", p, x1 - t / 2, z0 + t, z1 - t, F, t, "planks");
         kit.Solid("PlayhouseRoof", p, new Vector3(10f, F + HouseKit.WallHeight + 0.1f, 24f), new Vector3(3.6f, 0.2f, 3.6f), "planks", Colours.Red);
         var door = kit.Openable("PlayHouseDoorLocked", slots.Playhouse, new Vector3(9.3f, F, z0 + t / 2), 0f, new Vector3(1.4f, 2.6f, 0.05f), "planks", colour: Colours.Planks);
+        // only the player opens it, once its lock is off
+        HouseKit.DoorwayBlock("PlayhouseDoorBlock", door, p);
         kit.Prop(HouseNames.PlayhousePadlock, door.Transform, PieceShape.Box, new Vector3(10.5f, F + 1.1f, z0 - 0.02f), new Vector3(0.1f, 0.14f, 0.05f), Colours.Metal, solid: false);
         kit.Prop(HouseNames.ToyLock, p, PieceShape.Box, new Vector3(11.2f, F + 1.2f, z0 - 0.04f), new Vector3(0.3f, 0.3f, 0.06f), Colours.Green, solid: false);
         var cogs = kit.Group(HouseNames.Cogwheels, p).Transform;

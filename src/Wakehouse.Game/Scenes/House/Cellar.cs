@@ -68,9 +68,11 @@ public static class Cellar
         kit.Openable(HouseNames.ScaleHatch, hall, new Vector3(-1.2f, F + 0.6f, 7.68f), 180f, new Vector3(0.6f, 0.6f, 0.04f), "metal", OpenMotion.Swing, Colours.Rust);
         kit.Solid(HouseNames.ElectricCabinet, hall, new Vector3(2.7f, F + 1.3f, 6.5f), new Vector3(0.4f, 1.0f, 0.8f), "metal", Colours.Metal);
         var hatch = kit.Openable(HouseNames.HatchSpiderCellarClosed, hall, new Vector3(2.775f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.1f), "metal", colour: Colours.Rust);
+        // opened by the player's puzzles alone: the hatch by its crank, the secret door by its button and a push
+        HouseKit.DoorwayBlock("SpiderCellarHatchBlock", hatch, hall);
         kit.Prop(HouseNames.WheelCrank, hatch.Transform, PieceShape.Cylinder, new Vector3(2.075f, F + 1.3f, -3.12f), new Vector3(0.5f, 0.05f, 0.5f), Colours.Rust, solid: false,
             rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(90, 0, 0));
-        kit.Openable(HouseNames.SecretDoor, hall, new Vector3(-0.7f, F, -7.85f), 0f, new Vector3(1.4f, 2.6f, 0.25f), "concrete");
+        HouseKit.DoorwayBlock("SecretDoorBlock", kit.Openable(HouseNames.SecretDoor, hall, new Vector3(-0.7f, F, -7.85f), 0f, new Vector3(1.4f, 2.6f, 0.25f), "concrete"), hall);
         kit.Prop(HouseNames.ButtonSecretDoor, hall, PieceShape.Box, new Vector3(1.6f, F + 1.2f, -7.68f), new Vector3(0.15f, 0.15f, 0.05f), Colours.Red, solid: false);
         kit.Volume(HouseNames.TriggerPushDoor, hall, new Vector3(0f, F + 1.2f, -6.9f), new Vector3(1.6f, 2.4f, 1.4f));
         kit.Prop("CellarShelf", hall, PieceShape.Box, new Vector3(-2.6f, F + 1f, 6.5f), new Vector3(0.6f, 2f, 1.6f), Colours.Planks);
@@ -108,7 +110,8 @@ public static class Cellar
     static void RobotRoom(HouseKit kit, Transform root, Slots slots)
     {
         var r = kit.Group(HouseNames.RobotRoom, root).Transform;
-        kit.Openable("StealDoorLocked", slots.Door(10), new Vector3(3f, F, 5.7f), 90f, new Vector3(1.4f, 2.6f, 0.1f), "metal", colour: Colours.Metal);
+        // locked until it is shot open (the enemies open it from then on)
+        HouseKit.DoorwayBlock("SteelDoorBlock", kit.Openable("StealDoorLocked", slots.Door(10), new Vector3(3f, F, 5.7f), 90f, new Vector3(1.4f, 2.6f, 0.1f), "metal", colour: Colours.Metal), r);
         for (int i = 1; i <= 4; i++)
         {
             var site = kit.Prop($"ChargingSite{i}", r, PieceShape.Box, new Vector3(4.5f + i * 1.6f, F + 0.05f, 7f), new Vector3(1.0f, 0.1f, 1.0f), Colours.Metal, solid: false, surface: "metal");
@@ -120,7 +123,8 @@ public static class Cellar
     static void MeatRoom(HouseKit kit, Transform root, Slots slots)
     {
         var m = kit.Group(HouseNames.MeatRoom, root).Transform;
-        kit.Openable("MeatDoor", slots.Door(9), new Vector3(3f, F, -4.8f), 90f, new Vector3(1.4f, 2.6f, 0.08f), "metal", colour: Colours.White);
+        // the enemies open it, but not where the house takes it out of use
+        HouseKit.DoorwayBlock("MeatDoorBlock", kit.Openable("MeatDoor", slots.Door(9), new Vector3(3f, F, -4.8f), 90f, new Vector3(1.4f, 2.6f, 0.08f), "metal", colour: Colours.White), m);
         var g = kit.Solid(HouseNames.Guillotine, m, new Vector3(10f, F + 0.45f, 0.9f), new Vector3(1.6f, 0.9f, 0.8f), "wood", Colours.DarkWood);
         kit.Prop("GuillotinePostL", g.Transform, PieceShape.Box, new Vector3(9.5f, F + 1.5f, 0.9f), new Vector3(0.1f, 1.3f, 0.1f), Colours.DarkWood);
         kit.Prop("GuillotinePostR", g.Transform, PieceShape.Box, new Vector3(10.5f, F + 1.5f, 0.9f), new Vector3(0.1f, 1.3f, 0.1f), Colours.DarkWood);
@@ -161,8 +165,9 @@ public static class Cellar
         // the inner room behind the doors the right rat opens
         kit.Wall("SubBasementInnerWall", sb, true, -18.5f, -3.925f, 3.925f, SubBasementFloor, 3f, I, "concrete", Gap.Door("SubBasementInnerDoorway", 0f, 1.6f));
         var doors = kit.Group(HouseNames.SubBasementDoors, sb).Transform;
-        kit.Openable("SubBasementDoorL", doors, new Vector3(-0.8f, SubBasementFloor, -18.5f), 0f, new Vector3(0.8f, 2.6f, 0.08f), "metal", colour: Colours.Rust);
-        kit.Openable("SubBasementDoorR", doors, new Vector3(0.8f, SubBasementFloor, -18.5f), 180f, new Vector3(0.8f, 2.6f, 0.08f), "metal", colour: Colours.Rust);
+        // only the rat opens them
+        HouseKit.DoorwayBlock("SubBasementDoorLBlock", kit.Openable("SubBasementDoorL", doors, new Vector3(-0.8f, SubBasementFloor, -18.5f), 0f, new Vector3(0.8f, 2.6f, 0.08f), "metal", colour: Colours.Rust), sb);
+        HouseKit.DoorwayBlock("SubBasementDoorRBlock", kit.Openable("SubBasementDoorR", doors, new Vector3(0.8f, SubBasementFloor, -18.5f), 180f, new Vector3(0.8f, 2.6f, 0.08f), "metal", colour: Colours.Rust), sb);
         var monitor = kit.Solid(HouseNames.MonitorSubBasement, sb, new Vector3(-3.5f, SubBasementFloor + 1.2f, -16.5f), new Vector3(0.5f, 0.5f, 0.7f), "metal", Colours.Black);
         kit.Prop("MonitorDesk", monitor.Transform, PieceShape.Box, new Vector3(-3.4f, SubBasementFloor + 0.45f, -16.5f), new Vector3(0.9f, 0.9f, 1.4f), Colours.DarkWood);
         kit.Prop(HouseNames.SubBasementCamera, sb, PieceShape.Box, new Vector3(3.6f, SubBasementFloor + 2.7f, -20.6f), new Vector3(0.2f, 0.15f, 0.3f), Colours.Black, solid: false);

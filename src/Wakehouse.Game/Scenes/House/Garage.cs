@@ -34,7 +34,9 @@ public static class Garage
         kit.WallX("GarageWallSouth", root, -7.85f, 12f, 22f, F, HouseKit.OuterWall, "planks", new Gap("CarBreakGap", 17f, 3f, 2.4f, 0f, Passable: false));
         kit.WallZ("GarageWallEast", root, PortwayX, -7.7f, 3.7f, F, HouseKit.OuterWall, "planks", new Gap("GaragePortway", PortwayZ, PortwayWidth, PortwayHeight));
         kit.Solid(HouseNames.CarBreakWall, root, new Vector3(17f, F + 1.2f, -7.85f), new Vector3(3f, 2.4f, 0.3f), "planks", Colours.Planks);
-        kit.Openable(HouseNames.GaragePort, root, new Vector3(PortwayX, F, PortwayZ), 90f, new Vector3(PortwayWidth, PortwayHeight, 0.08f), "metal", OpenMotion.Lift, Colours.Metal);
+        // lifted for good once its padlock is off; no enemy lifts it
+        HouseKit.DoorwayBlock("GaragePortBlock",
+            kit.Openable(HouseNames.GaragePort, root, new Vector3(PortwayX, F, PortwayZ), 90f, new Vector3(PortwayWidth, PortwayHeight, 0.08f), "metal", OpenMotion.Lift, Colours.Metal), root);
         kit.Ramp("GarageRamp", root, new Vector3(23.6f, Yard, PortwayZ), new Vector3(22f, F, PortwayZ), PortwayWidth, "concrete", "grus");
         Car(kit, root);
         kit.Prop(HouseNames.FuelTank, root, PieceShape.Cylinder, new Vector3(13f, F + 0.6f, 3.2f), new Vector3(0.8f, 1.2f, 0.8f), Colours.Rust, surface: "rust");

@@ -102,10 +102,13 @@ public static class GroundFloor
         for (int i = 0; i < spots.Length; i++)
             kit.Marker(spots[i], locks, new Vector3(-0.7f + (i % 5) * 0.35f, F + 0.6f + (i / 5) * 1.2f, -7.7f), 180f);
         // no enemy opens the front door: while it stands shut no way of theirs leads through its doorway (they went through
-        // it, shut, to the front yard)
-        HouseKit.DoorwayBlock("FrontDoorBlock", hall, new Vector3(0f, F, -7.85f), 1.6f);
-        kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood);
-        kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
+        // it, shut, to the front yard); the back door is theirs except in the houses that close the yard
+        HouseKit.DoorwayBlock("FrontDoorBlock", front, hall);
+        HouseKit.DoorwayBlock("BackdoorBlock", kit.Openable(HouseNames.Backdoor, hall, new Vector3(-0.7f, F, 7.85f), 0f, new Vector3(1.4f, 2.6f, 0.1f), "wood", colour: Colours.DarkWood),
+            hall);
+        var cellarDoor = kit.Openable("SmallDoorRemote", slots.Door(8), new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
+        // locked until the remote opens it (the enemies open it from then on)
+        HouseKit.DoorwayBlock("CellarDoorBlock", cellarDoor, hall);
         kit.Prop("CoatRack", hall, PieceShape.Cylinder, new Vector3(2.5f, F + 0.9f, -7.2f), new Vector3(0.1f, 1.8f, 0.1f), Colours.DarkWood);
         // by the front door, along the south wall east of it: out of the bathroom's doorway and of the front door's swing
         kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(1.6f, F + 0.25f, -7.45f), new Vector3(1.2f, 0.5f, 0.5f), Colours.Wood);

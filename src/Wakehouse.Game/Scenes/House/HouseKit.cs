@@ -3,6 +3,7 @@ using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
 using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
+using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Scenes.House;
 
@@ -194,15 +195,28 @@ public sealed partial class HouseKit
     }
 
     /// <summary>
-    /// What cuts the enemies' navigation mesh in an outer doorway whose door none of them opens: so long as it is on, no
-    /// way of theirs leads through the shut door. <paramref name="floorCentre"/> is the doorway's middle at floor height.
+    /// The block of the enemies' mesh in the doorway of <paramref name="door"/>, an openable just made: a box over its shut
+    /// panel from the floor to a door's height and at least a wall deep, which <see cref="DoorwayCut"/> keeps cutting the
+    /// mesh while the door stands shut there under a name no enemy opens.
     /// </summary>
-    public static GameObject DoorwayBlock(string name, Transform parent, Vector3 floorCentre, float width)
+    public static GameObject DoorwayBlock(string name, GameObject door, Transform parent)
+    {
+        var (min, max) = door.GetComponent<Blueprint>()!.WorldBounds();
+        var size = new Vector3(max.X - min.X, DoorHeight, max.Z - min.Z);
+        // across the doorway a panel is thinner than the wall it shuts
+        if (size.X < size.Z) size.X = MathF.Max(size.X, OuterWall);
+        else size.Z = MathF.Max(size.Z, OuterWall);
+        return DoorwayBlock(name, door, parent, new Vector3((min.X + max.X) / 2, door.Transform.Position.Y + DoorHeight / 2, (min.Z + max.Z) / 2), size);
+    }
+
+    /// <summary>The block of <see cref="DoorwayBlock(string, GameObject, Transform)"/> for a door that is not a kit piece: the box given.</summary>
+    public static GameObject DoorwayBlock(string name, GameObject door, Transform parent, Vector3 centre, Vector3 size)
     {
         var o = new GameObject(name, parent);
-        o.Transform.Position = floorCentre + new Vector3(0, DoorHeight / 2, 0);
+        o.Transform.Position = centre;
         var cut = o.AddComponent<NavMeshObstacle>();
-        (cut.Size, cut.Carve) = (new Vector3(width, DoorHeight, OuterWall), true);
+        (cut.Size, cut.Carve) = (size, true);
+        o.AddComponent<DoorwayCut>().Door = door;
         return o;
     }
 

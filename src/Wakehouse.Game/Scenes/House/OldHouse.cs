@@ -32,7 +32,8 @@ public static class OldHouse
         kit.Prop("OldStove", root, PieceShape.Box, new Vector3(-21.4f, F + 0.5f, 25.2f), new Vector3(0.8f, 1f, 0.8f), Colours.Black, surface: "rust");
 
         // the cellar under the metal cover
-        kit.Openable(HouseNames.MetalCover, root, new Vector3(-20.75f, F, 21.2f), 0f, new Vector3(1.7f, 0.03f, 4.0f), "metal", OpenMotion.Lift, Colours.Rust);
+        // until the player takes it away, no enemy's way leads down under it
+        HouseKit.DoorwayBlock("MetalCoverBlock", kit.Openable(HouseNames.MetalCover, root, new Vector3(-20.75f, F, 21.2f), 0f, new Vector3(1.7f, 0.03f, 4.0f), "metal", OpenMotion.Lift, Colours.Rust), root);
         kit.Stairs("OldHouseCellarStairs", root, new Vector3(-20.75f, C, 23.2f), new Vector3(-20.75f, F, 19.2f), 1.6f, "planks", "Noice");
         kit.Slab("OldHouseCellarFloor", root, Area, C, "dirt", "golv");
         float h = F - HouseKit.SlabThickness - C;

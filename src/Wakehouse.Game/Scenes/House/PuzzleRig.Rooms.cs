@@ -132,11 +132,8 @@ public static partial class PuzzleRig
         hp.AtticLockPlace = Clips(Target("SpecialKeyLock", door.Transform, new(x + 0.55f, F + 1.1f, z - 0.175f), new(0.12f, 0.16f, 0.06f), Brass),
             ("vind2LockOpen", new(0, -0.06f, -0.04f), new(0, 0, 40)));
         // while the door is locked the navigation mesh has no way through its doorway
-        var block = new GameObject("AtticWayBlock", group);
-        block.Transform.Position = new Vector3(x, F + HouseKit.DoorHeight / 2, z);
-        var obstacle = block.AddComponent<NavMeshObstacle>();
-        (obstacle.Size, obstacle.Carve) = (new Vector3(HouseKit.DoorWidth, HouseKit.DoorHeight, 0.3f), true);
-        hp.DropFixDis = block;
+        hp.DropFixDis = HouseKit.DoorwayBlock("AtticWayBlock", door, group, new Vector3(x, F + HouseKit.DoorHeight / 2, z),
+            new Vector3(HouseKit.DoorWidth, HouseKit.DoorHeight, HouseKit.OuterWall));
         var way = UpperFloor.AtticWayStairwell;
         hp.NewNavGranpa = Marker("NavAtticGrandpa", group, new(way.X1 + 1f, HouseLayout.Attic, (way.Z0 + way.Z1) / 2), 90f);
     }

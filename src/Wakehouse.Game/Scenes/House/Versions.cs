@@ -41,7 +41,6 @@ public static class Versions
         vc.HoleGrid_Attic = Prop("HoleGrid_Attic", Group("HoleGridsAttic", root), new(2f, A + 0.01f, 2f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.HoleGrid_BY = Prop("HoleGrid_BY", Group("HoleGridsBackyard", root), new(4f, Yard + 0.01f, 16f), new(0.9f, 0.02f, 0.9f), metal, active: false);
         vc.PortwayBoards = PortwayBoards(root);
-        vc.BackdoorBlock = BackdoorBlock(root);
         vc.AtticTree = Prop("AtticTree", root, new(-10.5f, A + 0.6f, 1.5f), new(0.3f, 1.2f, 0.3f), new Colour(0.15f, 0.35f, 0.15f));
 
         // the remote's lock over the cellar door, its lamp and its aerial
@@ -186,17 +185,6 @@ public static class Versions
         return o;
     }
 
-    /// <summary>
-    /// In the houses that close the yard nobody opens the back door, the enemies neither (it is no longer theirs): while
-    /// it stands shut this cuts the enemies' mesh in its doorway, so no way of theirs leads through the shut door. Off
-    /// until the rebuild closes the yard.
-    /// </summary>
-    static GameObject BackdoorBlock(Transform root)
-    {
-        var o = HouseKit.DoorwayBlock("BackdoorBlock", root, new Vector3(0f, Ground, HouseLayout.HalfDepth - HouseKit.OuterWall / 2), HouseKit.DoorWidth);
-        o.SetActive(false);
-        return o;
-    }
 
     static void Board(string name, Transform parent, Vector3 at, Vector3 size, Material material, Quaternion rotation)
     {

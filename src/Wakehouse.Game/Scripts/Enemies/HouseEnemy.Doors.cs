@@ -9,6 +9,9 @@ public abstract partial class HouseEnemy
     static readonly string[] ClosetDoors = { "GarderobDoor", "MetalLockerDoor" };
     static readonly string[] ClosingDoors = { "Motorhuv2", "ClosetDoorR2", "ClosetDoorL2" };
 
+    /// <summary>Whether the door ray opens a shut door of this name whenever it meets it: a plain door, the back door, the attic's inner door.</summary>
+    public static bool Opens(string doorName) => Array.IndexOf(PlainDoors, doorName) >= 0 || doorName is "Backdoor" or "InnerdoorVind";
+
     /// <summary>The door ray: acts on the door in front by its name (open doors and moving ones no longer match).</summary>
     void DoorRay(float dt)
     {

@@ -53,8 +53,6 @@ public sealed class VersionControl : Component
     public GameObject? YouCantEscapeText;
     /// <summary>The boards across the outside of the garage's portway: the drive lies in the yard's fence, so the houses that close the yard board it up.</summary>
     public GameObject? PortwayBoards;
-    /// <summary>Cuts the enemies' mesh in the back doorway of the houses that close the yard, where the back door is no longer theirs.</summary>
-    public GameObject? BackdoorBlock;
 
     protected override void Start()
     {
@@ -190,7 +188,6 @@ public sealed class VersionControl : Component
     void CloseYard()
     {
         On(PortwayBoards);
-        On(BackdoorBlock);
         if (BackdoorManag == null) return;
         BackdoorManag.Enabled = false;
         BackdoorManag.Name = "BYDoorUnable";
