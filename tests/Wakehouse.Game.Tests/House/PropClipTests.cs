@@ -30,6 +30,7 @@ public sealed class PropClipTests
         var props = scene.FindComponents<ClipPlayer>().Where(c => c.GameObject.ActiveInHierarchy && Boxes(c.GameObject).Length > 0).ToArray();
         Assert.Contains(props, p => p.GameObject.Name == "MomPlaceSwitch");
         var into = new SortedSet<string>();
+        var meant = new HashSet<(string, string)>();
         foreach (var player in props)
         {
             var o = player.GameObject;
@@ -44,12 +45,15 @@ public sealed class PropClipTests
                     runtime.Tick(0.05f);
                     met.UnionWith(Cut(o).Except(rest));
                 }
+                meant.UnionWith(met.Select(s => (name, s)).Where(Deliberate.ContainsKey));
                 into.UnionWith(met.Where(s => !Deliberate.ContainsKey((name, s))).Select(s => $"{name} playing {state.Name} into {s}"));
                 player.Stop();
                 (o.Transform.LocalPosition, o.Transform.LocalRotation) = (at, turn);
             }
         }
         Assert.True(into.Count == 0, string.Join("; ", into));
+        // an exception nothing moves into any more leaves the list
+        Assert.Empty(Deliberate.Keys.Except(meant));
     }
 
     /// <summary>What a prop moves into on purpose, with the reason.</summary>
