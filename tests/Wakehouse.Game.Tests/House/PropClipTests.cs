@@ -5,35 +5,36 @@ using Wakehouse.Game.Scenes.House;
 
 namespace Wakehouse.Game.Tests.House;
 
-/// <summary>The props that turn in place on a clip of their own (switches, levers): each keeps clear of what it is fixed on.</summary>
+/// <summary>Every prop the house moves on a clip of its own keeps clear of what stands round it.</summary>
 public sealed class PropClipTests
 {
     /// <summary>
-    /// Every clip of a prop of the current house (not a door, lid or drawer: those swing in <see cref="OpenableSwingTests"/>)
-    /// that turns it where it stands, played from its pose at rest: at no moment does its drawn box go more than a
-    /// centimetre into a solid it was clear of at rest. The bookshelf's switch, flipped about its middle across the
-    /// wall it sits on, turned half into that wall.
+    /// Every clip of every clip player of the current house, played from the prop's pose at rest: at no moment does
+    /// a drawn box of the prop go more than a centimetre into a solid it was clear of at rest. The bookshelf's switch,
+    /// flipped about its middle across the wall it sits on, turned half into that wall; the safe's door, turned about
+    /// its middle, swung its back half into the safe's side.
     /// </summary>
     [Fact]
-    public void No_prop_turns_into_the_wall_or_furniture_it_is_fixed_on()
+    public void No_prop_clip_moves_a_prop_into_a_solid()
     {
         var (runtime, scene) = HouseFixture.Start(8);
         var solids = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
             .Where(p => p.Solid && p.GameObject.ActiveInHierarchy && p.GameObject.Layer != Layers.Player && !HouseFixture.OnOpenable(p)).Select(p => (p, Obb.Of(p))).ToArray();
-        // a prop's boxes: its piece's own, or the models drawn under it
-        Obb[] Boxes(GameObject o) => o.GetComponent<Blueprint>() is { } b ? new[] { Obb.Of(b) }
+        // a prop's boxes: its piece's own and the solid pieces on it, or the models drawn under it
+        Obb[] Boxes(GameObject o) => o.GetComponent<Blueprint>() is { } b
+            ? o.GetComponentsInChildren<Blueprint>(true).Where(m => m == b || m.Solid).Select(Obb.Of).ToArray()
             : o.Transform.Children.Where(c => c.GameObject.Name == "Model").Select(Obb.Of).ToArray();
         string[] Cut(GameObject o) => solids.Where(s => s.p.GameObject != o && !s.p.Transform.IsChildOf(o.Transform)
             && Boxes(o).Any(b => b.Shrunk(0.01f).Overlaps(s.Item2.Shrunk(0.01f)))).Select(s => s.p.GameObject.Name).ToArray();
 
-        var props = scene.FindComponents<ClipPlayer>().Where(c => c.GameObject.ActiveInHierarchy && c.GetComponent<Blueprint>()?.Kind != PieceKind.Openable
-            && Boxes(c.GameObject).Length > 0).ToArray();
+        var props = scene.FindComponents<ClipPlayer>().Where(c => c.GameObject.ActiveInHierarchy && Boxes(c.GameObject).Length > 0).ToArray();
         Assert.Contains(props, p => p.GameObject.Name == "MomPlaceSwitch");
         var into = new SortedSet<string>();
+        var meant = new HashSet<(string, string)>();
         foreach (var player in props)
         {
             var o = player.GameObject;
-            var (at, turn) = (o.Transform.LocalPosition, o.Transform.LocalRotation);
+            var (name, at, turn) = (o.Name, o.Transform.LocalPosition, o.Transform.LocalRotation);
             var rest = Cut(o);
             foreach (var state in player.States.ToArray())
             {
@@ -44,12 +45,28 @@ public sealed class PropClipTests
                     runtime.Tick(0.05f);
                     met.UnionWith(Cut(o).Except(rest));
                 }
-                bool turnsInPlace = (o.Transform.LocalPosition - at).Length() < 0.002f && MathF.Abs(Quaternion.Dot(o.Transform.LocalRotation, turn)) < 0.9999f;
-                if (turnsInPlace) into.UnionWith(met.Select(s => $"{o.Name} playing {state.Name} into {s}"));
+                meant.UnionWith(met.Select(s => (name, s)).Where(Deliberate.ContainsKey));
+                into.UnionWith(met.Where(s => !Deliberate.ContainsKey((name, s))).Select(s => $"{name} playing {state.Name} into {s}"));
                 player.Stop();
                 (o.Transform.LocalPosition, o.Transform.LocalRotation) = (at, turn);
             }
         }
         Assert.True(into.Count == 0, string.Join("; ", into));
+        // an exception nothing moves into any more leaves the list
+        Assert.Empty(Deliberate.Keys.Except(meant));
     }
+
+    /// <summary>What a prop moves into on purpose, with the reason.</summary>
+    static readonly Dictionary<(string Prop, string Solid), string> Deliberate = new()
+    {
+        [("SpiderAtticDoor", "AtticSpiderWall")] = "a sliding door runs into the pocket in its wall",
+        [("GaragePort", "GarageRoof")] = "the port rises over the doorway into the roof",
+        [("GaragePort", "GarageWallEast2")] = "the port rises over the doorway, up the wall above it",
+        [("WindowJumping", "WallNorth3")] = "the climbing window slides up over the wall above it",
+        [("WindowJumping", "UpperWallNorth2")] = "the climbing window slides up over the wall above it",
+        [("WindowJumping", "Bedroom1Floor")] = "the climbing window slides up past the floor above it",
+        [("ButtonSecretDoor", "CellarWallSouth3")] = "a push button sinks into the wall it is set in",
+        [("ElevatorButtonCall", "ElevatorDoorwayUpperWallN")] = "a push button sinks into the wall it is set in",
+        [("ElevatorButtonCallDown", "ElevatorDoorwayGroundWallN")] = "a push button sinks into the wall it is set in",
+    };
 }

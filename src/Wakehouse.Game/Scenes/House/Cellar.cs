@@ -72,10 +72,13 @@ public static class Cellar
         HouseKit.DoorwayBlock("SpiderCellarHatchBlock", hatch, hall);
         kit.Prop(HouseNames.WheelCrank, hatch.Transform, PieceShape.Cylinder, new Vector3(2.075f, F + 1.3f, -3.12f), new Vector3(0.5f, 0.05f, 0.5f), Colours.Rust, solid: false,
             rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(90, 0, 0));
-        HouseKit.DoorwayBlock("SecretDoorBlock", kit.Openable(HouseNames.SecretDoor, hall, new Vector3(-0.7f, F, -7.85f), 0f, new Vector3(1.4f, 2.6f, 0.25f), "concrete"), hall);
+        // a little narrower than its doorway: as thick as the wall, its free edge's back corner reaches further from the
+        // hinge than its front and caught on the doorway's side as it swung
+        HouseKit.DoorwayBlock("SecretDoorBlock", kit.Openable(HouseNames.SecretDoor, hall, new Vector3(-0.68f, F, -7.85f), 0f, new Vector3(1.36f, 2.6f, 0.25f), "concrete"), hall);
         kit.Prop(HouseNames.ButtonSecretDoor, hall, PieceShape.Box, new Vector3(1.6f, F + 1.2f, -7.68f), new Vector3(0.15f, 0.15f, 0.05f), Colours.Red, solid: false);
         kit.Volume(HouseNames.TriggerPushDoor, hall, new Vector3(0f, F + 1.2f, -6.9f), new Vector3(1.6f, 2.4f, 1.4f));
-        kit.Prop("CellarShelf", hall, PieceShape.Box, new Vector3(-2.6f, F + 1f, 6.5f), new Vector3(0.6f, 2f, 1.6f), Colours.Planks);
+        // beside the sauna's doorway, clear of the end of the bar lowered across its door
+        kit.Prop("CellarShelf", hall, PieceShape.Box, new Vector3(-2.6f, F + 1f, 6.8f), new Vector3(0.6f, 2f, 1.6f), Colours.Planks);
         kit.Marker("Nav12", hall, new Vector3(0, F, 4.5f));
         kit.Marker("Nav13", hall, new Vector3(0, F, -5f));
         kit.Marker(HouseNames.Pos2Vettla, hall, new Vector3(0.5f, F, 6f));

@@ -19,7 +19,7 @@ public static class OpenableClips
 {
     public const string Open = "Open", Close = "Close", Locked = "Locked";
     public const float SwingTime = 0.5f, SlideTime = 0.4f;
-    const float SwingAngle = 90f, HingeAngle = 80f;
+    const float SwingAngle = 90f, HingeAngle = 80f, LidTilt = 35f;
 
     /// <summary>Locked forms and the closed name they take once unlocked, with the rattle clip the use ray plays on them.</summary>
     static readonly Dictionary<string, (string Closed, string Rattle)> lockedForms = new()
@@ -65,7 +65,7 @@ public static class OpenableClips
 
         string rattle = o.Name == "InnerdoorVind" ? "InnerdoorLocked_1" : o.Name == HouseNames.Backdoor ? "InnerdoorLocked" : Locked;
         if (lockedForms.TryGetValue(o.Name, out var form)) rattle = form.Rattle;
-        player.AddClip(Rattle(piece, rattle));
+        player.AddClip(Rattle(open, rattle));
 
         if (o.Name == HouseNames.Backdoor) Manager(o.AddComponent<BackdoorManage>(), player);
         else if (o.Name == "InnerdoorVind") Manager(o.AddComponent<AtticDoorManage>(), player);
@@ -134,9 +134,12 @@ public static class OpenableClips
             {
                 bool flat = size.Y < 0.1f;
                 // an upright panel (a port, a window) rises by its whole height, clear of its opening: lifted by less,
-                // the garage port's edge hung lower than a standing player's head
-                var p1 = p0 + Vector3.Transform(new Vector3(0, flat ? MathF.Min(size.Z * 0.4f, 0.6f) : size.Y, 0), q);
-                var e1 = flat ? e0 + new Vector3(-35f, 0, 0) : e0;
+                // the garage port's edge hung lower than a standing player's head; a flat lid tilts about its middle
+                // as it rises, so it rises at least as fast as its lower end drops (a long cover's end went into the
+                // stairs under it)
+                float rise = MathF.Max(MathF.Min(size.Z * 0.4f, 0.6f), size.Z / 2 * LidTilt * MathF.PI / 180f);
+                var p1 = p0 + Vector3.Transform(new Vector3(0, flat ? rise : size.Y, 0), q);
+                var e1 = flat ? e0 + new Vector3(-LidTilt, 0, 0) : e0;
                 return (Lifted(openName, SwingTime, p0, p1, e0, e1), Lifted(closeName, SwingTime, p1, p0, e1, e0));
             }
         }
@@ -218,13 +221,23 @@ public static class OpenableClips
             .Move("", Curve.Ramp(p0.X, p1.X, length), Curve.Ramp(p0.Y, p1.Y, length), Curve.Ramp(p0.Z, p1.Z, length))
             .Rotate("", Curve.Ramp(e0.X, e1.X, length), Curve.Ramp(e0.Y, e1.Y, length), Curve.Ramp(e0.Z, e1.Z, length));
 
-    /// <summary>A short shake about the closed pose that ends where it started.</summary>
-    static AnimationClip Rattle(Blueprint piece, string name)
+    /// <summary>
+    /// A short shake that ends where it started: a few starts of the opening itself (a swing about its hinge, a lid up
+    /// about its edge), each a little way along it. Shaken either side of the closed pose about its own origin, a door
+    /// turned into its frame and a lid into what it lies on.
+    /// </summary>
+    static AnimationClip Rattle(AnimationClip open, string name)
     {
-        var e = piece.Transform.LocalEulerAngles;
-        const float len = 0.4f;
-        var wiggle = Curve.Linear((0f, e.Y), (0.1f, e.Y - 2f), (0.2f, e.Y + 1.5f), (0.3f, e.Y - 1f), (len, e.Y));
-        return new AnimationClip(name, len, WrapMode.Once).Rotate("", Curve.Constant(e.X), wiggle, Curve.Constant(e.Z));
+        (float Time, float Part)[] shakes = { (0f, 0f), (0.1f, 0.025f), (0.2f, 0.008f), (0.3f, 0.018f), (0.4f, 0f) };
+        var rattle = new AnimationClip(name, 0.4f, WrapMode.Once);
+        Curve? Shaken(Curve? along) => along == null ? null : Curve.Linear(shakes.Select(s => (s.Time, along.Evaluate(open.Length * s.Part))).ToArray());
+        foreach (var c in open.Curves.Where(c => c.Path == ""))
+        {
+            var (x, y, z) = (Shaken(c.Channels[0]), Shaken(c.Channels[1]), Shaken(c.Channels[2]));
+            if (c.Target == CurveTarget.Position) rattle.Move("", x, y, z);
+            else if (c.Target == CurveTarget.Rotation) rattle.Rotate("", x, y, z);
+        }
+        return rattle;
     }
 
     /// <summary>The lift: the car travels one storey, its landing door opens and closes, its buttons press in.</summary>

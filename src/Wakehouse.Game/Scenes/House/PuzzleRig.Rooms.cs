@@ -56,8 +56,9 @@ public static partial class PuzzleRig
         hp.Noise_Book = Noise("Noise_Book", g, new(11, F, 0));
 
         var safe = Where(scene, HouseNames.Safe, new(11.3f, F + 0.35f, -5f));
-        hp.SafeDoorAnim = Sounding(Clips(Target("SafeDoor", g, safe + new Vector3(-0.37f, 0, 0), new(0.04f, 0.6f, 0.6f), Colours.Black),
-            ("safeDoorOpen", new(-0.3f, 0, -0.3f), new(0, -100, 0))), "DoorCreak");
+        // hung on its front's south edge, beside the side plate
+        hp.SafeDoorAnim = Sounding(Hinged(Target("SafeDoor", g, safe + new Vector3(-0.37f, 0, 0), new(0.04f, 0.6f, 0.6f), Colours.Black),
+            "safeDoorOpen", new(-0.02f, 0, -0.3f), new(0, -100, 0)), "DoorCreak");
 
         // the weapon locker opens only with its key: its door (in its new-day slot) starts the run locked
         var lockerAt = Where(scene, HouseNames.WeaponLocker, new(5f, F, -7.35f));
@@ -192,7 +193,8 @@ public static partial class PuzzleRig
         hp.TriggerLeave = leave;
 
         var plate = Piece("ScrewPlattaSpiderCellar", g, new(-11.8f, S + 1.0f, 5f), new(0.04f, 0.8f, 0.8f), Colours.Rust);
-        Player(plate).AddClip(Nudge(plate, "skruvLucka", new(0.2f, -0.9f, 0), new(0, 0, 20)));
+        // unscrewed, it drops onto the floor and leans back against the wall
+        Player(plate).AddClip(Nudge(plate, "skruvLucka", new(0.2f, -0.6f, 0), new(0, 0, 20)));
         hp.ScrewPlattaSpiderCellar = plate;
         for (int i = 0; i < 4; i++)
             Clips(Target("ScrewsSpiderCellar", plate.Transform, new(-11.76f, S + 0.7f + (i / 2) * 0.6f, 4.7f + (i % 2) * 0.6f), new(0.04f, 0.05f, 0.05f), Steel),

@@ -163,8 +163,8 @@ public static partial class PuzzleRig
 
         // the electric cabinet of the cellar hall: its locked door and, on its side, the coil that charges the baton
         var cabinet = Where(scene, HouseNames.ElectricCabinet, new(2.7f, F + 1.3f, 6.5f));
-        var panel = Sounding(Clips(Target("ElectricCoilDoor", g, cabinet + new Vector3(-0.22f, 0, 0), new(0.04f, 0.9f, 0.7f), Colours.Metal),
-            ("OpenCoilDoor", new(-0.3f, 0, -0.4f), new(0, -90, 0))), "DoorOpen");
+        var panel = Sounding(Hinged(Target("ElectricCoilDoor", g, cabinet + new Vector3(-0.22f, 0, 0), new(0.04f, 0.9f, 0.7f), Colours.Metal),
+            "OpenCoilDoor", new(-0.02f, 0, -0.35f), new(0, -90, 0)), "DoorOpen");
         hp.DoorPanel = panel;
         var coil = Target("ColliderChargeBaton", g, cabinet + new Vector3(0, 0, -0.43f), new(0.3f, 0.4f, 0.04f), new(0.9f, 0.5f, 0.1f, 1));
         // the baton's recharge clip at the coil and its events

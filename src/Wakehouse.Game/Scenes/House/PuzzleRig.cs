@@ -157,6 +157,17 @@ public static partial class PuzzleRig
             .Rotate("", Curve.Ramp(e.X, e.X + turn.X, length), Curve.Ramp(e.Y, e.Y + turn.Y, length), Curve.Ramp(e.Z, e.Z + turn.Z, length));
     }
 
+    /// <summary>
+    /// A small door's swing from where it is by the given turn, about its hinge edge (<paramref name="hinge"/>, from its
+    /// middle): moved and turned together along straight lines, its back half swung into what it is hung on.
+    /// </summary>
+    internal static GameObject Hinged(GameObject o, string name, Vector3 hinge, Vector3 turn, float length = 1f)
+    {
+        var e = o.Transform.LocalEulerAngles;
+        Player(o).AddClip(OpenableClips.TurnAbout(name, length, o.Transform, hinge, e, e + turn));
+        return o;
+    }
+
     internal static GameObject Clips(GameObject o, params (string Name, Vector3 Move, Vector3 Turn)[] clips)
     {
         var player = Player(o);

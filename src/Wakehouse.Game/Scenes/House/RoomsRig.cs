@@ -226,7 +226,8 @@ public static partial class RoomsRig
         if (Named(scene, "BastuSpak") is { } heater)
         {
             var p = heater.Transform.LocalPosition;
-            var press = p + new Vector3(0, -0.02f, 0);
+            // pressed in towards the wall behind it (pressed down, it went into the floor it stands on)
+            var press = p + new Vector3(-0.02f, 0, 0);
             var switchClips = heater.AddComponent<ClipPlayer>();
             switchClips.AddClip(Shift(Scripts.Sauna.HeaterOn, 0.25f, p, press)).AddClip(Shift(Scripts.Sauna.HeaterOff, 0.25f, press, p));
             Audio(heater, "Click");
