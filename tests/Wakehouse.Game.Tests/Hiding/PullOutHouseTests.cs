@@ -80,7 +80,7 @@ public class PullOutHouseTests
     }
 
     /// <summary>He stands at the hiding place's way in; she stands a few metres off at (x, z), facing him, and sees him get in.</summary>
-    static (HouseEnemy ai, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z, bool grandpa = false)
+    internal static (HouseEnemy ai, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z, bool grandpa = false)
     {
         run.WakeUp(enemies: true);
         var ec = run.Scene.FindComponent<EnemyController>(true)!;
