@@ -21,11 +21,7 @@ public class BedReachHouseTests
     /// the bed or the floor, and at the end she kneels on the floor, not over it. She stood upright (lifted off the
     /// floor by the catch's base offset) with her arms raised over the bed, and from under it only her legs showed.
     /// </summary>
-    [Theory]
-    [InlineData(false, "Bed3HideTrigger", 11.2f, 4f)]
-    [InlineData(true, "Bed3HideTrigger", 11.2f, 4f)]
-    [InlineData(false, "Bed2HideTrigger", -11.2f, -6.8f)]
-    [InlineData(true, "Bed2HideTrigger", -11.2f, -6.8f)]
+    [Theory, MemberData(nameof(PullOutHouseTests.BedCatches), MemberType = typeof(PullOutHouseTests))]
     public void Caught_in_bed_he_sees_the_catcher_reach_under_it_for_him(bool grandpa, string trigger, float x, float z)
     {
         using var run = new BedRun(diff: 1, grandpa: grandpa ? 1 : 0);
