@@ -45,6 +45,7 @@ public static class FigurePose
     // (knees on the floor), the hands at the floor 0.3 m before her feet, 0.15 m either side of her middle
     const float HipBack = 1.15f, Bend = 100f, Kneel = -50f;
     static readonly Vector3 HandR = new(0.15f, 0.1f, 0.3f);
+    /// <summary>How long she takes to come down, and how far apart the keys of the way down are.</summary>
     const float Down = 1.2f, Step = 0.1f;
 
     public static AnimationClip UnderBed(float length = 1.5f)
@@ -105,7 +106,7 @@ public static class FigurePose
         }
         // what the right hand holds (along the hand's downward axis, or its forward one) comes to lie out to her side
         // and to stand up, clear of the floor, the bed and her face
-        var held = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitX * -1f);
+        var held = Rotations.LookRotation(Vector3.UnitY, -Vector3.UnitX);
         pose[RightHand] = (Vector3.Zero, Rotations.Slerp(Quaternion.Identity, Quaternion.Inverse(armR) * held, reach));
         return pose;
     }
