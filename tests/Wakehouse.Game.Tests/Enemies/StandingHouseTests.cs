@@ -89,6 +89,10 @@ public class StandingHouseTests
         Assert.Equal(2f, run.Scene.FindComponent<Days>()!.CurrentDay);
 
         foreach (var ai in enemies) { UntilStanding(run, ai); AssertStanding(ai, "on the second day"); }
+        // the catch's stoop is gone: she stands up straight again
+        var head = vettla.Transform.Find("Head")!;
+        Assert.True(Vector3.Distance(head.LocalPosition, FigurePose.Head + new Vector3(0, EnemiesRig.Sink, 0)) < 1e-3f, $"her head stands at {head.LocalPosition} on the second day");
+        Assert.True(Rotations.Angle(vettla.Transform.Find("Body")!.LocalRotation, Quaternion.Identity) < 0.5f, "her body stands upright on the second day");
     }
 
     /// <summary>

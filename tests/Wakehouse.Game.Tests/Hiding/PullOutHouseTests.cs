@@ -53,15 +53,18 @@ public class PullOutHouseTests
         Assert.True(nearest >= HouseEnemy.ArmsLength - 0.1f, $"out, he came within {nearest:0.00} m of her");
     }
 
+    /// <summary>Each enemy (Grandpa or not) seeing him get into bed 3 and bed 2 from where she stands, at (x, z).</summary>
+    public static TheoryData<bool, string, float, float> BedCatches() => new()
+    {
+        { false, "Bed3HideTrigger", 11.2f, 4f }, { true, "Bed3HideTrigger", 11.2f, 4f },
+        { false, "Bed2HideTrigger", -11.2f, -6.8f }, { true, "Bed2HideTrigger", -11.2f, -6.8f },
+    };
+
     /// <summary>
     /// Caught under a bed, he watches the catcher take him: the hiding view turns to her, and nothing of the bed stands
     /// in its middle (turned to her head, it looked up into the bed's frame).
     /// </summary>
-    [Theory]
-    [InlineData(false, "Bed3HideTrigger", 11.2f, 4f)]
-    [InlineData(true, "Bed3HideTrigger", 11.2f, 4f)]
-    [InlineData(false, "Bed2HideTrigger", -11.2f, -6.8f)]
-    [InlineData(true, "Bed2HideTrigger", -11.2f, -6.8f)]
+    [Theory, MemberData(nameof(BedCatches))]
     public void Caught_in_bed_he_watches_the_catcher_from_under_it(bool grandpa, string trigger, float x, float z)
     {
         using var run = new BedRun(diff: 1, grandpa: grandpa ? 1 : 0);
@@ -80,7 +83,7 @@ public class PullOutHouseTests
     }
 
     /// <summary>He stands at the hiding place's way in; she stands a few metres off at (x, z), facing him, and sees him get in.</summary>
-    static (HouseEnemy ai, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z, bool grandpa = false)
+    internal static (HouseEnemy ai, HidingPlace place) GetsInSeen(BedRun run, string trigger, float x, float z, bool grandpa = false)
     {
         run.WakeUp(enemies: true);
         var ec = run.Scene.FindComponent<EnemyController>(true)!;

@@ -295,20 +295,21 @@ public static class EnemiesRig
     static void Person(Transform root, Colour clothes, Colour head, bool hair)
     {
         var skin = new Colour(0.85f, 0.7f, 0.6f);
-        Part(PrimitiveType.Cylinder, "Body", root, new Vector3(0, 1.0f, 0), new Vector3(0.55f, 0.5f, 0.4f), clothes);
-        var h = Part(PrimitiveType.Sphere, "Head", root, new Vector3(0, 1.72f, 0), new Vector3(0.3f, 0.34f, 0.3f), hair ? skin : head);
+        Part(PrimitiveType.Cylinder, "Body", root, FigurePose.Body, new Vector3(0.55f, 0.5f, 0.4f), clothes);
+        var h = Part(PrimitiveType.Sphere, "Head", root, FigurePose.Head, new Vector3(0.3f, 0.34f, 0.3f), hair ? skin : head);
         if (hair) Part(PrimitiveType.Sphere, "Hair", h.Transform, new Vector3(0, 0.15f, -0.08f), new Vector3(1.1f, 0.8f, 1.05f), head);
         Part(PrimitiveType.Sphere, "Eyes", h.Transform, new Vector3(0, 0.05f, 0.42f), new Vector3(0.6f, 0.15f, 0.1f), new Colour(0.2f, 0.2f, 0.2f));
         new GameObject(Face, h.Transform).Transform.LocalPosition = new Vector3(0, 0.05f, 0.5f);
-        foreach (var (side, x) in new[] { ("L", -0.36f), ("R", 0.36f) })
+        foreach (var (side, mirror) in new[] { ("L", true), ("R", false) })
         {
+            Vector3 Side(Vector3 v) => mirror ? FigurePose.Mirror(v) : v;
             var arm = new GameObject("Arm" + side, root);
-            arm.Transform.LocalPosition = new Vector3(x, 1.45f, 0);
+            arm.Transform.LocalPosition = Side(FigurePose.ShoulderR);
             Part(PrimitiveType.Capsule, "Sleeve", arm.Transform, new Vector3(0, -0.3f, 0), new Vector3(0.13f, 0.32f, 0.13f), clothes);
             var hand = new GameObject("Hand", arm.Transform);
-            hand.Transform.LocalPosition = new Vector3(0, -0.62f, 0);
+            hand.Transform.LocalPosition = new Vector3(0, -FigurePose.ArmLength, 0);
             var leg = new GameObject("Leg" + side, root);
-            leg.Transform.LocalPosition = new Vector3(x * 0.4f, 0.55f, 0);
+            leg.Transform.LocalPosition = Side(FigurePose.HipR);
             Part(PrimitiveType.Capsule, "Shin", leg.Transform, new Vector3(0, -0.28f, 0), new Vector3(0.15f, 0.28f, 0.15f), clothes);
         }
     }
@@ -352,7 +353,7 @@ public static class EnemiesRig
         ai.Agent = o.AddComponent<NavMeshAgent>();
         ai.Agent.BaseOffset = -Sink;
         ai.Anim = o.AddComponent<ClipPlayer>();
-        foreach (var clip in Clips()) ai.Anim.AddClip(LegsStraight(clip));
+        foreach (var clip in Clips()) ai.Anim.AddClip(AtRest(clip));
         var look = o.AddComponent<HeadLook>();
         look.Head = o.Transform.Find("Head");
         look.Enabled = false;
@@ -396,18 +397,21 @@ public static class EnemiesRig
             .Rotate("ArmR", Curve.Linear(raise.Select(k => (k.time, -k.degrees)).ToArray()))
             .Rotate(RightHand, Curve.Linear(raise));
 
-    const string RightHand = "ArmR/Hand";
-
-    static readonly string[] Legs = { "LegL", "LegR" };
+    const string RightHand = FigurePose.RightHand;
 
     /// <summary>
-    /// A clip that does not move the legs holds them straight: one that left them to themselves kept them swung as the
-    /// walk left them, and an enemy that stopped mid-stride stood with a foot off the floor.
+    /// A clip that does not move a part the bed catch's stoop moves holds it as the figure stands: legs straight, body
+    /// upright, every part at its place. One that left the legs to themselves kept them swung as the walk left them (an
+    /// enemy that stopped mid-stride stood with a foot off the floor), and one that left the rest kept her stooped
+    /// after a catch under a bed.
     /// </summary>
-    static AnimationClip LegsStraight(AnimationClip clip)
+    static AnimationClip AtRest(AnimationClip clip)
     {
-        if (clip.Curves.Any(c => Legs.Contains(c.Path))) return clip;
-        foreach (var leg in Legs) clip.Rotate(leg, Curve.Constant(0));
+        bool Keys(string path, CurveTarget target) => clip.Curves.Any(c => c.Path == path && c.Target == target);
+        foreach (var (path, at) in FigurePose.Rest(Sink))
+            if (!Keys(path, CurveTarget.Position)) clip.Move(path, Curve.Constant(at.X), Curve.Constant(at.Y), Curve.Constant(at.Z));
+        foreach (var path in FigurePose.Turned)
+            if (!Keys(path, CurveTarget.Rotation)) clip.Rotate(path, Curve.Constant(0), Curve.Constant(0), Curve.Constant(0));
         return clip;
     }
 
@@ -422,7 +426,7 @@ public static class EnemiesRig
         yield return new AnimationClip("Idle", 2f, WrapMode.Loop).Rotate("ArmL", Curve.Constant(0)).Rotate("ArmR", Curve.Constant(0)).Rotate(RightHand, Curve.Constant(0));
         yield return new AnimationClip("Search", 2f, WrapMode.Loop).Rotate("Head", null, Curve.Linear((0, -40), (1, 40), (2, -40)));
         yield return new AnimationClip("JumpscarePlayer", 1.1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, 0), (0.5f, -150), (0.75f, 20)));
-        yield return new AnimationClip("UnderBed", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.8f, -90))).Rotate("ArmR", Curve.Linear((0, 0), (0.8f, -90)));
+        yield return FigurePose.UnderBed();
         yield return new AnimationClip("Tranquilized", 1.7f, WrapMode.ClampForever).Rotate("Body", Curve.Linear((0, 0), (1.7f, 25)));
         yield return new AnimationClip("Pepper", 2.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.3f, -120))).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -120)));
         yield return new AnimationClip("Frozen", 2.5f, WrapMode.ClampForever).Rotate("ArmR", Curve.Constant(-60));
