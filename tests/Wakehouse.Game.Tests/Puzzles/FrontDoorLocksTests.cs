@@ -1,4 +1,7 @@
+using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Physics;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 using Wakehouse.Game.Tests.House;
@@ -63,5 +66,43 @@ public sealed class FrontDoorLocksTests
         }
         Assert.True(lowest < HouseLayout.Ground + 1f, $"the board swung down: its middle went no lower than {lowest - HouseLayout.Ground:F2} m");
         Assert.True(through.Count == 0, "the board swings through " + string.Join(", ", through));
+    }
+}
+
+/// <summary>The front door's locks as a standing player reaches them with the hand's ray.</summary>
+[Collection(Menu.SharedStateCollection.Name)]
+public sealed class FrontDoorReachTests
+{
+    /// <summary>
+    /// Standing before the door, the hand's ray aimed at the middle of each lock meets that lock first, the board nailed on
+    /// above them: the keyhole hung just under the board, which stands off the wall's face before the door, and the ray
+    /// from a standing player's eye met the board (the hammer's target) instead.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.9f)]
+    [InlineData(1.4f)]
+    public void Before_the_door_the_hands_ray_meets_each_lock_and_not_the_board(float away)
+    {
+        var h = new Hiding.HidingHouse(version: 8);
+        var scene = h.Scene;
+        var door = scene.Find(HouseNames.FrontDoor)!.GetComponent<Blueprint>()!;
+        var eye = scene.FindAllNamed(HouseNames.PlayerCamera).First().Transform;
+        h.Player.Transform.SetPositionAndRotation(new Vector3(door.Transform.Position.X, HouseLayout.Anchors["hallway"].Position.Y, door.Transform.Position.Z + door.Size.Z / 2 + away),
+            Rotations.Euler(0, 180, 0));
+        Physics.SyncTransforms();
+        h.Run(0.3f);
+        var ray = scene.FindComponent<DoorRay>(true)!;
+        var names = new[] { "ExitDoorCollEscape", "HangLock", "Cable", "Cable2", "DigitalPadlock", "BatteryLockFrontDoor", "SkruvSpakBox" };
+        var shown = names.Select(n => scene.FindAllNamed(n).FirstOrDefault()).OfType<GameObject>().Where(o => o.ActiveInHierarchy).ToArray();
+        Assert.True(shown.Length >= 4, $"{shown.Length} locks shown");
+        var missed = new List<string>();
+        foreach (var target in shown)
+        {
+            var towards = Vector3.Normalize(target.Transform.Position - eye.Position);
+            if (!Physics.Raycast(eye.Position, towards, out var hit, ray.RaycastDis, ray.layersRay) || hit.Collider.GameObject != target)
+                missed.Add($"{target.Name}: met {(hit.Collider?.GameObject.Name ?? "nothing")}");
+        }
+        Assert.True(missed.Count == 0, $"{away} m before the door, the eye {eye.Position.Y - HouseLayout.Ground:F2} m up: " + string.Join("; ", missed));
     }
 }

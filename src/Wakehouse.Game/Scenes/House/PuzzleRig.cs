@@ -218,11 +218,12 @@ public static partial class PuzzleRig
         var g = new GameObject("FrontDoorPuzzle", root).Transform;
         float F = Ground;
         // the locks sit on the door's inside face, set back in the doorway; the board is nailed across the doorway onto
-        // the wall's face before them, so freed at one end it swings down in front of them all
+        // the wall's face before them, so freed at one end it swings down in front of them all, and high enough over them
+        // (the keyhole lowest under it) that a standing player's look down at a lock passes under its edge
         float face = door?.GetComponent<Blueprint>() is { } shut ? shut.Transform.Position.Z + shut.Size.Z / 2 : -7.8f;
         Vector3 On(float x, float y, float depth, float under = 0) => new(x, F + y, face + under + depth / 2);
 
-        var plank = Body(Target("PlankFrontDoor", g, new(0, F + 1.45f, FrontDoorBoardAt), new(FrontDoorBoardLength, 0.18f, 0.05f), Colours.Planks));
+        var plank = Body(Target("PlankFrontDoor", g, new(0, F + 1.62f, FrontDoorBoardAt), new(FrontDoorBoardLength, 0.18f, 0.05f), Colours.Planks));
         var hinge = plank.AddComponent<HingeJoint>();
         hinge.Anchor = new Vector3(-FrontDoorBoardLength / 2 + 0.05f, 0, 0);
         hinge.Axis = Vector3.UnitZ;
@@ -264,7 +265,7 @@ public static partial class PuzzleRig
                 ("ELscrew", new(0, 0, 0.02f), new(0, 0, 360)));
         hp.Noise_Screwdriver = Noise("Noise_Screwdriver", g, On(-0.2f, 0.6f, 0));
 
-        Target("ExitDoorCollEscape", g, On(0.65f, 1.25f, 0.08f), new(0.12f, 0.2f, 0.08f), Brass);
+        Target("ExitDoorCollEscape", g, On(0.65f, 1.15f, 0.08f), new(0.12f, 0.2f, 0.08f), Brass);
         if (door?.GetComponent<ClipPlayer>() is { } doorClips && door.GetComponent<Blueprint>() is { } b)
             doorClips.AddClip(OpenableClips.Clips(b, "FrontDoorEscape", "FrontDoorEscapeBack").Open);
     }
