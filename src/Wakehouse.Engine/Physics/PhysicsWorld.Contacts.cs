@@ -155,11 +155,7 @@ public sealed partial class PhysicsWorld
                     ref var pair = ref CollectionsMarshal.AsSpan(pairs)[at];
                     (pair.Contact, pair.Seen, pair.Swept) = (contact, step, false);
                 }
-                else
-                {
-                    pairAt[key] = pairs.Count;
-                    pairs.Add(new Pair { Key = key, Contact = contact, Seen = step, Fresh = true });
-                }
+                else NewPair(key, contact, step);
             }
         }
         AddTouches(step);
@@ -195,6 +191,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < order.Length; i++) order[i] = i;
         keys.Sort(order);
         PutPairsInOrder();
+    }
+
+    /// <summary>A pair that comes into contact in this step (<paramref name="swept"/>: met only by a sweep along the step's motion).</summary>
+    void NewPair(long key, in Contact contact, int step, bool swept = false)
+    {
+        pairAt[key] = pairs.Count;
+        pairs.Add(new Pair { Key = key, Contact = contact, Seen = step, Fresh = true, Swept = swept });
     }
 
     void AddEvent(Phase phase, in Contact c)

@@ -73,8 +73,7 @@ public sealed partial class PhysicsWorld
                 Normal = aFirst ? -t.Normal : t.Normal, // from B toward A
                 RelativeVelocity = VelocityOf(second) - VelocityOf(first),
             };
-            pairAt[key] = pairs.Count;
-            pairs.Add(new Pair { Key = key, Contact = contact, Seen = step, Fresh = true });
+            NewPair(key, contact, step);
         }
         touched.Clear();
     }
@@ -111,8 +110,7 @@ public sealed partial class PhysicsWorld
                     if (!NarrowPhase.Sweep(shape, other, rb.orientationBeforeStep, them.Orientation, rb.positionBeforeStep, them.Position,
                             motion, JVector.Zero, out _, out _, out _, out float lambda) || lambda > 1f) continue;
                     var (first, second) = a.id < b.id ? (a, b) : (b, a);
-                    pairAt[key] = pairs.Count;
-                    pairs.Add(new Pair { Key = key, Contact = new Contact { A = first, B = second, Trigger = true }, Seen = step, Fresh = true, Swept = true });
+                    NewPair(key, new Contact { A = first, B = second, Trigger = true }, step, swept: true);
                 }
             }
         }
