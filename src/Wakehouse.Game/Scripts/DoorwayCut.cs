@@ -9,18 +9,19 @@ namespace Wakehouse.Game.Scripts;
 /// in it under a name no enemy opens: locked, out of use, or a door only the player opens. Agents pass through colliders,
 /// so without it their ways led through the shut panel. The cut goes while the door stands open (swung, lifted or slid
 /// out of its doorway), is taken away, or carries a name the enemies open (unlocked for good), and comes back when it
-/// stands shut there again under a name of the first kind. It looks again only when the door moved, was renamed or was
-/// switched on or off.
+/// stands shut there again under a name of the first kind. What it watches may also be a bar that shuts the doorway while
+/// it lies across the door. It looks again only when that moved, was renamed or was switched on or off.
 /// </summary>
 public sealed class DoorwayCut : Component
 {
-    /// <summary>How far the door may stand from where it was built and still count as shut: ajar (the secret door its button opens a crack) is not open.</summary>
+    /// <summary>How far the door may stand from where it shuts the doorway and still count as shut: ajar (the secret door its button opens a crack) is not open.</summary>
     const float ShutDistance = 0.3f, ShutAngle = 20f;
 
+    /// <summary>The door (or bar) watched, and where it stands when it shuts the doorway (<see cref="Watch"/>).</summary>
     public GameObject? Door;
+    public Vector3 ShutAt;
+    public Quaternion ShutTurn = Quaternion.Identity;
     NavMeshObstacle? cut;
-    Vector3 shutAt;
-    Quaternion shutTurn;
     int seenVersion = -1;
     string? seenName;
     bool seenActive;
@@ -28,11 +29,12 @@ public sealed class DoorwayCut : Component
     /// <summary>Whether the mesh is cut in the doorway now.</summary>
     public bool Cutting => cut is { Carve: true };
 
+    /// <summary>Watches <paramref name="door"/>, which shuts the doorway where it stands now.</summary>
+    public void Watch(GameObject door) => (Door, ShutAt, ShutTurn) = (door, door.Transform.Position, door.Transform.Rotation);
+
     protected override void Awake()
     {
         cut = GetComponent<NavMeshObstacle>();
-        // the house is built with its doors shut; the mesh is first cut as they stand then
-        if (Door != null) (shutAt, shutTurn) = (Door.Transform.Position, Door.Transform.Rotation);
         LateUpdate();
     }
 
@@ -51,7 +53,7 @@ public sealed class DoorwayCut : Component
 
     bool Shut(Transform t)
     {
-        float turned = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(t.Rotation, shutTurn)))) * 180f / MathF.PI;
-        return Vector3.Distance(t.Position, shutAt) <= ShutDistance && turned <= ShutAngle;
+        float turned = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(t.Rotation, ShutTurn)))) * 180f / MathF.PI;
+        return Vector3.Distance(t.Position, ShutAt) <= ShutDistance && turned <= ShutAngle;
     }
 }

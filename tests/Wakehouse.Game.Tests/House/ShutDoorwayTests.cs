@@ -19,11 +19,13 @@ public sealed class ShutDoorwayTests
     /// A door (the object it is found by), the house it is tried in, a floor point on either side, the blocks in its doorway,
     /// what the game does first that leaves it shut to her (unlocked, ajar), and how it opens; no way of opening for a door
     /// that stays shut to her in that house. A door that is hers from the start she opens herself, and it never cuts her way.
+    /// A door that is hers until the game shuts it to her (the sauna's bar lowered, the lift gone to the other floor) is shut
+    /// so first; the case names it.
     /// </summary>
     public sealed record Door(string Name, int Version, Vector3 From, Vector3 To, string[] Blocks, Action<CreatureHouse>? Unlock, Action<CreatureHouse>? Open,
-        bool Hers = false)
+        bool Hers = false, Action<CreatureHouse>? Shut = null, string Case = "")
     {
-        public override string ToString() => $"{Name} in 1.{Version}";
+        public override string ToString() => $"{Name} in 1.{Version}" + (Case == "" ? "" : $", {Case}");
     }
 
     static HandlePuzzles Puzzles(CreatureHouse h) => h.One<HandlePuzzles>();
@@ -56,7 +58,18 @@ public sealed class ShutDoorwayTests
         // the meat door, out of use in 1.1 to 1.6, and hers in the house of today
         new("MeatDoor", 3, new(0f, L.Cellar, -5f), new(7f, L.Cellar, -6f), new[] { "MeatDoorBlock" }, null, null),
         new("MeatDoor", 8, new(0f, L.Cellar, -5f), new(7f, L.Cellar, -6f), new[] { "MeatDoorBlock" }, null, null, Hers: true),
+        // the sauna door barred with her outside: she does not lift the bar; lifted, she opens the door herself
+        new("BastuDoor", 8, new(0f, L.Cellar, 5f), new(-7f, L.Cellar, 4f), new[] { "SaunaDoorBlock" }, null, h => Sauna(h).HandleModify(),
+            Shut: h => Sauna(h).HandleModify(), Case: "barred"),
+        // the lift's door at the car's floor, which she never opens; opened by the player, she walks into the car
+        new(HouseNames.ElevatorDoor1, 8, new(0f, L.Ground, -6.85f), new(-2.1f, L.Ground, -6.85f), new[] { "LiftDoorBlockGround" }, null,
+            h => h.One<Elevator>().OpenElevator()),
+        // the car gone up: the ground floor's door stands shut before the empty shaft, and nothing opens it
+        new(HouseNames.ElevatorDoor2, 8, new(0f, L.Ground, -6.85f), new(-2.1f, L.Ground, -6.85f), new[] { "LiftDoorBlockGround" }, null, null,
+            Shut: h => { h.One<Elevator>().AttemptUseElevator(); h.Until(() => h.One<Elevator>().IsUp, 10f); }, Case: "the car up"),
     };
+
+    static Sauna Sauna(CreatureHouse h) => h.One<Sauna>();
 
     public static TheoryData<string> Cases => new(Doors.Select(d => d.ToString()));
 
@@ -67,18 +80,12 @@ public sealed class ShutDoorwayTests
     public void The_old_woman_sent_beyond_a_door_shut_to_her_does_not_get_through_and_does_once_it_is_opened(string name)
     {
         var door = Doors.Single(d => d.ToString() == name);
-        var h = new CreatureHouse(vettla: 1, prefs: s => s.SetInt("CURVERSION", door.Version));
+        var (h, ai) = Hers(door.Version);
         var blocks = door.Blocks.Select(n => h.Scene.FindAllNamed(n).Single()).ToArray();
         var doorways = blocks.Select(Doorway).ToArray();
         var cuts = blocks.Select(b => b.GetComponent<DoorwayCut>()!).ToArray();
-        // the day brings her in once the player has woken (she would be put at her spawn point on the way otherwise)
-        var ai = h.EC.VettlaAI!;
-        Assert.True(h.Until(() => ai.GameObject.ActiveInHierarchy, 40f), "the day brought her in");
-        h.StandAt(new Vector3(-8f, L.Attic, -4f)); // out of her sight, up in the attic
-        var goal = new GameObject("ShutDoorwayGoal").Transform;
-        goal.Position = door.To;
         ai.Waypoints.Clear();
-        ai.Waypoints.Add(goal);
+        ai.Waypoints.Add(Goal(door.To));
 
         void Send()
         {
@@ -112,6 +119,7 @@ public sealed class ShutDoorwayTests
             Assert.False(cutOnTheWay, $"{door}: her own door cut her way");
             return;
         }
+        if (door.Shut != null) { door.Shut(h); h.Seconds(1.5f); }
         var shut = door.Unlock == null ? new[] { "shut" } : new[] { "shut", "unlocked, still shut" };
         foreach (var state in shut)
         {
@@ -151,6 +159,91 @@ public sealed class ShutDoorwayTests
         h.Seconds(1f);
         Assert.Equal("PlayHouseDoor", door.GameObject.Name);
         Assert.True(cut.Cutting && !NavMesh.CalculatePath(from, to, new List<Vector3>()), "shut again");
+    }
+
+    /// <summary>
+    /// Barred in the sauna, she stays in until she breaks the bar (she stood facing the stove and never did), though a
+    /// knock-out elsewhere frees the door's own obstacle with the bar still across the door; then she walks out.
+    /// </summary>
+    [Fact]
+    public void Barred_in_the_sauna_she_stays_in_until_she_breaks_the_bar()
+    {
+        var (h, ai) = Hers();
+        var sauna = Sauna(h);
+        var doorway = Doorway(h.Scene.FindAllNamed("SaunaDoorBlock").Single());
+        ai.Agent!.Warp(new Vector3(-7f, L.Cellar, 4f));
+        h.Seconds(0.5f);
+        sauna.HandleModify();
+        h.Seconds(1f);
+        Assert.True(ai.IsInSauna && sauna.PutHandle, "barred in");
+        h.EC.NavOBSDisable(); // what every knock-out does
+        ai.Waypoints.Clear();
+        ai.Waypoints.Add(Goal(new Vector3(0f, L.Cellar, 5f)));
+        ai.ChooseWaypoint();
+        var (inDoorway, there) = Watch(h, ai, doorway, ai.Waypoints[0].Position, 60f, () => sauna.Handle!.Name != "HandleRemoved");
+        Assert.False(inDoorway, "she walked out through the barred door");
+        Assert.True(sauna.Handle!.Name == "HandleRemoved" && there, $"she did not break out and walk into the hall; she is at {ai.Transform.Position}");
+    }
+
+    /// <summary>
+    /// The prison cell's door stands open until it shuts on the player, and then they break it: she walks into the open cell,
+    /// and into the shut one only once she has smashed its bars and the door has fallen, never through the shut panel.
+    /// </summary>
+    [Fact]
+    public void She_walks_into_the_open_cell_and_into_the_shut_one_once_she_has_broken_its_door()
+    {
+        var (h, ai) = Hers();
+        var prison = h.One<PrisonCaptureTrigger>();
+        // the doorway in the cell's east wall, a wall deep
+        var doorway = new Box(new Vector3(-3.2f, L.Cellar - 0.5f, -6.2f), new Vector3(-2.8f, L.Cellar + 2.6f, -4.8f));
+        var inside = new Vector3(-7.95f, L.Cellar, -2.85f); // the cell's middle, where its lures rise
+        ai.Waypoints.Clear();
+        ai.Waypoints.Add(Goal(inside));
+        ai.Agent!.Warp(new Vector3(0f, L.Cellar, -5f));
+        ai.ChooseWaypoint();
+        Assert.True(Watch(h, ai, doorway, inside, 20f, () => false).There, $"she did not walk into the open cell; she is at {ai.Transform.Position}");
+
+        ai.Agent!.Warp(new Vector3(0f, L.Cellar, 5f));
+        h.StandAt(new Vector3(-8f, L.Cellar, -3f)); // the door slams on him, and calls them
+        Assert.True(h.Until(() => !prison.PrisonDoor!.GetComponent<Engine.Animation.ClipPlayer>()!.IsPlaying(), 3f) && prison.Locked, "the cell shut on him");
+        h.StandAt(new Vector3(-8f, L.Attic, -4f)); // gone again: the shut cell holds nobody
+        ai.ChooseWaypoint();
+        var (inDoorway, there) = Watch(h, ai, doorway, inside, 40f, () => !prison.StoppedStuff);
+        Assert.False(inDoorway, "she walked through the shut cell door");
+        Assert.True(prison.StoppedStuff && there, $"she did not break the door and walk in; she is at {ai.Transform.Position}");
+    }
+
+    /// <summary>
+    /// The house with the old woman brought in by the day, once the player has woken (she would be put at her spawn point
+    /// on the way otherwise), and the player out of her sight, up in the attic.
+    /// </summary>
+    static (CreatureHouse, HouseEnemy) Hers(int version = 8)
+    {
+        var h = new CreatureHouse(vettla: 1, prefs: s => s.SetInt("CURVERSION", version));
+        var ai = h.EC.VettlaAI!;
+        Assert.True(h.Until(() => ai.GameObject.ActiveInHierarchy, 40f), "the day brought her in");
+        h.StandAt(new Vector3(-8f, L.Attic, -4f));
+        return (h, ai);
+    }
+
+    /// <summary>A point to send her to, as her one waypoint.</summary>
+    static Transform Goal(Vector3 at)
+    {
+        var goal = new GameObject("ShutDoorwayGoal").Transform;
+        goal.Position = at;
+        return goal;
+    }
+
+    /// <summary>Runs until she is there, at most the given seconds: whether she stood in the doorway while it <paramref name="shut"/>, and whether she got there.</summary>
+    static (bool InShutDoorway, bool There) Watch(CreatureHouse h, HouseEnemy ai, Box doorway, Vector3 to, float seconds, Func<bool> shut)
+    {
+        bool inShut = false;
+        for (float t = 0; t < seconds && !There(ai, to); t += CreatureHouse.Dt)
+        {
+            h.Rt.Tick(CreatureHouse.Dt);
+            inShut |= shut() && doorway.Holds(ai.Transform.Position);
+        }
+        return (inShut, There(ai, to));
     }
 
     /// <summary>Every openable standing open, as far as the enemies' mesh goes: no block in its doorway (the attic way's sliding door, no openable, stays locked).</summary>

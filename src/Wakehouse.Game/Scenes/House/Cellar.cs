@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wakehouse.Engine.Core;
+using Wakehouse.Game.Scripts;
 using static Wakehouse.Game.Scenes.House.HouseLayout;
 
 namespace Wakehouse.Game.Scenes.House;
@@ -88,8 +89,11 @@ public static class Cellar
     static void Sauna(HouseKit kit, Transform root)
     {
         var s = kit.Group(HouseNames.Sauna, root).Transform;
-        kit.Openable("BastuDoor", s, new Vector3(-3f, F, 5.7f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
-        kit.Prop("BastuBom", s, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, 5f), new Vector3(0.08f, 0.12f, 1.8f), Colours.Wood, solid: false);
+        var door = kit.Openable("BastuDoor", s, new Vector3(-3f, F, 5.7f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "wood");
+        // the bar, lowered across the door (the rig stands it up against the wall): no enemy lifts it, so while it lies
+        // there no way of theirs leads through the doorway, whichever side they are on
+        var bar = kit.Prop("BastuBom", s, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, 5f), new Vector3(0.08f, 0.12f, 1.8f), Colours.Wood, solid: false);
+        HouseKit.DoorwayBlock("SaunaDoorBlock", door, s).GetComponent<DoorwayCut>()!.Watch(bar);
         kit.Prop("BastuSpak", s, PieceShape.Box, new Vector3(-10.5f, F + 0.6f, 4f), new Vector3(0.8f, 1.2f, 0.8f), Colours.Black, surface: "metal");
         kit.Solid("SaunaBenchLow", s, new Vector3(-7f, F + 0.25f, 7.35f), new Vector3(6f, 0.5f, 0.7f), "wood");
         kit.Solid("SaunaBenchHigh", s, new Vector3(-7f, F + 0.7f, 7.55f), new Vector3(6f, 0.4f, 0.3f), "wood");

@@ -104,9 +104,10 @@ public static class EnemiesRig
             box.Size = new Vector3(8.4f, 2.4f, 5.4f); box.IsTrigger = true;
             var sd = inside.AddComponent<SaunaDeath>();
             sd.Vettla = vettla; sd.Grandpa = grandpa;
-            // the point inside to face and the point by the door to walk to when she wants out
+            // the point inside to face and the point by the door to walk to when she wants out: barred in, she stands facing
+            // the door (facing the stove, her door ray met nothing at the point by the door, and she never broke out)
             var facing = new GameObject("SaunaPoint", sauna.Transform);
-            facing.Transform.Position = new Vector3(-10f, floor + 1.2f, 4f);
+            facing.Transform.Position = new Vector3(-3.3f, floor + 1.2f, 5f);
             var byDoor = new GameObject("SaunaPoint2", sauna.Transform);
             byDoor.Transform.Position = new Vector3(-3.8f, floor, 5f);
             foreach (HouseEnemy ai in new HouseEnemy[] { vettla, grandpa }) (ai.SaunaPoint, ai.SaunaPoint2) = (facing.Transform, byDoor.Transform);

@@ -83,11 +83,13 @@ public static class GroundFloor
 
     /// <summary>
     /// A landing's lift door, hung on the doorway's north jamb and swinging out into the hall (the shaft's wall has no
-    /// room beside the doorway for a door to slide into), and the call button on the shaft's north face beside it.
+    /// room beside the doorway for a door to slide into), and the call button on the shaft's north face beside it. No
+    /// enemy opens it: while it stands shut the doorway is cut from their mesh (its block), so none walks into the car
+    /// through it, nor into the empty shaft when the car is on the other floor (its door stands shut there).
     /// </summary>
-    public static void LandingDoor(HouseKit kit, Transform hall, string door, string button, float floor)
+    public static void LandingDoor(HouseKit kit, Transform hall, string door, string button, float floor, string block)
     {
-        kit.Openable(door, hall, new Vector3(-1.2f, floor, -6.15f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal");
+        HouseKit.DoorwayBlock(block, kit.Openable(door, hall, new Vector3(-1.2f, floor, -6.15f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal"), hall);
         kit.Prop(button, hall, PieceShape.Box, new Vector3(-1.55f, floor + 1.3f, -5.875f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false,
             rotation: Rotations.Euler(0, 90, 0));
     }
@@ -113,7 +115,7 @@ public static class GroundFloor
         // by the front door, along the south wall east of it: out of the bathroom's doorway and of the front door's swing
         kit.Prop("ShoeShelf", hall, PieceShape.Box, new Vector3(1.6f, F + 0.25f, -7.45f), new Vector3(1.2f, 0.5f, 0.5f), Colours.Wood);
         kit.Prop("HallRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, -5.5f), new Vector3(1.6f, 0.01f, 2.6f), Colours.Red, solid: false, surface: "fabric");
-                Lift(kit, hall);
+        Lift(kit, hall);
         kit.Marker("Nav3", hall, new Vector3(0, F, -5f));
         kit.Marker("Nav6", hall, new Vector3(0, F, 5f));
     }
@@ -123,7 +125,7 @@ public static class GroundFloor
         var car = kit.Floor(HouseNames.ElevatorObj, hall, new Vector3(-2.0875f, F - 0.1f, -6.85f), new Vector3(1.675f, 0.2f, 1.7f), "metal", "golv");
         kit.Volume(HouseNames.ElevatorTrigger, car.Transform, new Vector3(-2.0875f, F + 1.2f, -6.85f), new Vector3(1.5f, 2.2f, 1.5f));
         kit.Prop(HouseNames.ElevatorButtonCall, car.Transform, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
-        LandingDoor(kit, hall, HouseNames.ElevatorDoor1, HouseNames.ElevatorButtonCallDown, F);
+        LandingDoor(kit, hall, HouseNames.ElevatorDoor1, HouseNames.ElevatorButtonCallDown, F, "LiftDoorBlockGround");
     }
 
     static void Kitchen(HouseKit kit, Transform root, Slots slots)

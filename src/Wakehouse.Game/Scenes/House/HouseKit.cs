@@ -216,7 +216,7 @@ public sealed partial class HouseKit
         o.Transform.Position = centre;
         var cut = o.AddComponent<NavMeshObstacle>();
         (cut.Size, cut.Carve) = (size, true);
-        o.AddComponent<DoorwayCut>().Door = door;
+        o.AddComponent<DoorwayCut>().Watch(door); // built shut
         return o;
     }
 
