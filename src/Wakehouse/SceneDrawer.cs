@@ -133,7 +133,7 @@ internal sealed unsafe class SceneDrawer
             Raylib.BeginTextureMode(target);
         }
         float aspect = preparedAspect;
-        Raylib.ClearBackground(ToColor(cam.BackgroundColour));
+        GlCalls.ClearAll(ToColor(cam.BackgroundColour));
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(DrawSpace.Projection(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip));
@@ -218,7 +218,7 @@ internal sealed unsafe class SceneDrawer
                 blending = blend;
                 if (blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
             }
-            DrawItemNow(item, texture);
+            DrawItemNow(item, texture, blend);
         }
         if (!blending) Rlgl.EnableColorBlend();
         world.EndPass();
@@ -306,11 +306,9 @@ internal sealed unsafe class SceneDrawer
         (m.Shader.IsTransparent ? transparent : opaque).Add(new DrawItem(distance, mesh, model, m, worldBounds, size, run.start, run.count, lightSet ?? lights.Reaching(worldBounds), baked));
     }
 
-    void DrawItemNow(in DrawItem item) => DrawItemNow(item, cache.TextureFor(item.Material.MainTexture));
-
-    void DrawItemNow(in DrawItem item, Texture2D texture)
+    void DrawItemNow(in DrawItem item, Texture2D texture, bool blended)
     {
-        world.Draw(item.Mesh, item.Model, item.Material, texture, lights.For(item.Lights), item.WorldBounds, item.TriangleSize, RunsOf(item), item.Baked ? statics.LightMap : null);
+        world.Draw(item.Mesh, item.Model, item.Material, texture, lights.For(item.Lights), item.WorldBounds, item.TriangleSize, RunsOf(item), blended, item.Baked ? statics.LightMap : null);
         DrawCalls += item.RunCount;
         Triangles += TrianglesOf(item);
     }
@@ -321,7 +319,7 @@ internal sealed unsafe class SceneDrawer
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         world.BeginPass();
-        foreach (var item in transparent) DrawItemNow(item);
+        foreach (var item in transparent) DrawItemNow(item, cache.TextureFor(item.Material.MainTexture), blended: true);
         world.EndPass();
         Rlgl.EnableDepthMask();
     }

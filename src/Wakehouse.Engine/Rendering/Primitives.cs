@@ -19,8 +19,10 @@ public static class Primitives
 
     public static Mesh Get(PrimitiveType type) => meshes[(int)type].Value;
 
-    // the sphere and the capsule built with fewer segments around and fewer rings along, coarsest first
-    static readonly int[] Around = { 8, 12, 16, 24 }, Along = { 6, 8, 12, 16 };
+    // the sphere and the capsule built with fewer segments around and fewer rings along, coarsest first (down to a
+    // few triangles for a part a pixel or two across, such as an eye seen from the room's far side; a count around
+    // that four divides keeps the build's box the shape's own)
+    static readonly int[] Around = { 4, 8, 12, 16, 24 }, Along = { 2, 4, 6, 8, 12, 16 };
     static readonly Lazy<Mesh>[,] spheres = Builds("Sphere", 0f), capsules = Builds("Capsule", 0.5f);
 
     static Lazy<Mesh>[,] Builds(string name, float halfBody)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wakehouse.Desktop.Rendering;
@@ -11,9 +10,8 @@ namespace Wakehouse.Desktop.Rendering;
 /// drawing library does both only in its own end of frame, which this replaces), and polls the input
 /// once per frame where that end of frame did.
 /// </summary>
-internal sealed unsafe class FramePresenter
+internal sealed class FramePresenter
 {
-    readonly delegate* unmanaged<void> flush = FindFlush();
     bool drawn;
     double frameStart = Raylib.GetTime();
 
@@ -37,7 +35,7 @@ internal sealed unsafe class FramePresenter
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
-        if (flush != null) flush();
+        GlCalls.Flush(); // without it the frame starts rasterising when it is shown
         drawn = true;
         if (ShowAtOnce) { ShowAtOnce = false; Show(); }
         double now = Raylib.GetTime();
@@ -57,17 +55,5 @@ internal sealed unsafe class FramePresenter
         if (!drawn) return;
         drawn = false;
         Raylib.SwapScreenBuffer();
-    }
-
-    /// <summary>The library loads the graphics functions for its context; its pointer to glFlush is taken from there when it shows it.</summary>
-    static delegate* unmanaged<void> FindFlush()
-    {
-        try
-        {
-            var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            if (NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot)) return *(delegate* unmanaged<void>*)slot;
-        }
-        catch (DllNotFoundException) { }
-        return null; // without it the frame starts rasterising when it is shown
     }
 }

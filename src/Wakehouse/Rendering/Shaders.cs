@@ -1,5 +1,22 @@
 namespace Wakehouse.Desktop.Rendering;
 
+/// <summary>
+/// What a surface's pixel needs beyond its texture and light: the material's colour (not white, or an alpha
+/// that is blended), the glow of a glowing material, and its alpha for blending.
+/// </summary>
+internal readonly record struct PixelLook(bool Tinted, bool Glows, bool Blended)
+{
+    /// <summary>The look of a material's pixels, blended or written as they are.</summary>
+    public static PixelLook Of(Wakehouse.Engine.Rendering.Material m, bool blended)
+    {
+        var c = m.Color;
+        return new PixelLook(c.R != 1f || c.G != 1f || c.B != 1f || (blended && c.A != 1f), m.Shader.Kind == Wakehouse.Engine.Rendering.ShaderKind.Glow, blended);
+    }
+
+    /// <summary>The look with every step: what any material may need.</summary>
+    public static readonly PixelLook Full = new(true, true, true);
+}
+
 /// <summary>GLSL 330 sources of the drawing: world surfaces, sky, outlines and the screen pass.</summary>
 internal static class Shaders
 {
@@ -55,8 +72,12 @@ internal static class Shaders
     /// uFog: start and 1/(end - start) (a large number for fog that starts at a hard edge).
     /// With <paramref name="baked"/> the fixed bulbs' light comes from the light map (texture1 at the second
     /// texture coordinates, times uBakedScale) and the lights given are only the others.
+    /// Each step of a pixel costs the software rasteriser about as much as the next, so a surface pays only for
+    /// what changes its colour: the material's colour (uColour) only when it is not white or its alpha is
+    /// blended (<paramref name="pixel"/>.Tinted), the glow (uGlow) only on a glowing material, and the alpha only
+    /// where the pixel is blended (an opaque one writes 1, which nothing reads).
     /// </summary>
-    public static string WorldFragment(bool lit, int spots, int points, bool farLight, bool fog, bool baked = false)
+    public static string WorldFragment(bool lit, int spots, int points, bool farLight, bool fog, bool baked = false, PixelLook pixel = default)
     {
         var sum = new System.Text.StringBuilder();
         for (int i = 0; i < spots; i++) sum.Append("    light += Spot(").Append(i).Append(", n);\n");
@@ -64,7 +85,7 @@ internal static class Shaders
         string colour = !lit ? "    vec3 c = albedo.rgb;\n"
             : (spots + points > 0 ? "    vec3 n = normalize(fragNormal);\n" : "")
               + "    vec3 light = uAmbient" + (farLight ? " + max(fragFar, vec3(0.0))" : "") + (baked ? " + texture(texture1, fragUV2).rgb * uBakedScale" : "") + ";\n"
-              + sum + "    vec3 c = albedo.rgb * light + uGlow;\n";
+              + sum + "    vec3 c = albedo.rgb * light" + (pixel.Glows ? " + uGlow" : "") + ";\n";
         return $$"""
             #version 330
             #define LIGHTS {{Math.Max(spots + points, 1)}}
@@ -102,8 +123,8 @@ internal static class Shaders
                 return uLightColour[i] * (k * k * max(dot(n, d) * inv, 0.0));
             }
             void main() {
-                vec4 albedo = texture(texture0, fragUV) * uColour;
-            {{colour}}{{(fog ? "    c = mix(c, uFogColour, clamp((length(fragPos - uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0));\n" : "")}}    finalColor = vec4(c, albedo.a);
+                vec4 albedo = texture(texture0, fragUV){{(pixel.Tinted ? " * uColour" : "")}};
+            {{colour}}{{(fog ? "    c = mix(c, uFogColour, clamp((length(fragPos - uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0));\n" : "")}}    finalColor = vec4(c, {{(pixel.Blended ? "albedo.a" : "1.0")}});
             }
             """;
     }

@@ -51,8 +51,9 @@ internal sealed unsafe class WorldShader
     uint boundProgram, boundTexture, boundArray, boundLightMap;
 
     /// <summary>Whether the plainest and the fullest variants compile (the others differ only in their light lines).</summary>
-    public bool IsValid => Raylib.IsShaderValid(VariantFor(false, 0, 0, false, false).Shader) && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true).Shader)
-        && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true, baked: true).Shader);
+    public bool IsValid => Raylib.IsShaderValid(VariantFor(false, 0, 0, false, false, false, default).Shader)
+        && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true, false, PixelLook.Full).Shader)
+        && Raylib.IsShaderValid(VariantFor(true, 1, Shaders.MaxLights - 1, true, true, true, PixelLook.Full).Shader);
 
     /// <summary>Starts a frame: ambient light and fog come from <paramref name="sceneLook"/>; the view and projection are the library's current ones.</summary>
     public void SetFrame(SceneLook sceneLook, Vector3 cameraPosition)
@@ -93,9 +94,10 @@ internal sealed unsafe class WorldShader
     /// already in the library's form. <paramref name="box"/> holds what is drawn (game space) and
     /// <paramref name="triangleSize"/> bounds the size of its triangles: a light far away compared with
     /// them lights the vertices. With <paramref name="baked"/> the mesh's second texture coordinates read the
-    /// fixed bulbs' light from it, and <paramref name="lights"/> are the others.
+    /// fixed bulbs' light from it, and <paramref name="lights"/> are the others. <paramref name="blended"/> says
+    /// whether the pixels are blended with what lies behind them.
     /// </summary>
-    public void Draw(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, Texture2D texture, IReadOnlyList<Light> lights, Bounds box, float triangleSize, ReadOnlySpan<VertexRun> runs, LightMap? baked = null)
+    public void Draw(GpuMesh mesh, Matrix4x4 model, EngineMaterial m, Texture2D texture, IReadOnlyList<Light> lights, Bounds box, float triangleSize, ReadOnlySpan<VertexRun> runs, bool blended, LightMap? baked = null)
     {
         var kind = m.Shader.Kind;
         bool lit = kind is not (ShaderKind.Unlit or ShaderKind.UnlitFade);
@@ -104,7 +106,7 @@ internal sealed unsafe class WorldShader
         bool far = false;
         ordered.Clear();
         if (lit) Order(lights, box, triangleSize, out far, out spots, out points);
-        var v = VariantFor(lit, spots, points, far, look.FogEnabled, map);
+        var v = VariantFor(lit, spots, points, far, look.FogEnabled, map, PixelLook.Of(m, blended));
         Use(v);
         if (v.Frame != frame) StartFrame(v);
         if (map)
@@ -249,12 +251,13 @@ internal sealed unsafe class WorldShader
         return (new Vector4(DrawSpace.Point(l.Transform.Position), 1), forward, colour, new Vector3(1f / MathF.Max(l.Range, 0.01f), outer, 1f / (inner - outer)));
     }
 
-    Variant VariantFor(bool lit, int spots, int points, bool far, bool fog, bool baked = false)
+    Variant VariantFor(bool lit, int spots, int points, bool far, bool fog, bool baked, PixelLook pixel)
     {
-        int key = (lit ? 1 : 0) | (fog ? 2 : 0) | (far ? 4 : 0) | (spots << 3) | (points << 8) | (baked ? 1 << 13 : 0);
+        int key = (lit ? 1 : 0) | (fog ? 2 : 0) | (far ? 4 : 0) | (spots << 3) | (points << 8) | (baked ? 1 << 13 : 0)
+            | (pixel.Tinted ? 1 << 14 : 0) | (pixel.Glows ? 1 << 15 : 0) | (pixel.Blended ? 1 << 16 : 0);
         if (!variants.TryGetValue(key, out var v))
         {
-            variants[key] = v = Load(Shaders.WorldVertex(far, baked), Shaders.WorldFragment(lit, spots, points, far, fog, baked));
+            variants[key] = v = Load(Shaders.WorldVertex(far, baked), Shaders.WorldFragment(lit, spots, points, far, fog, baked, pixel));
             if (v.BakedMap >= 0)
             {
                 // the light map is read from the second texture unit

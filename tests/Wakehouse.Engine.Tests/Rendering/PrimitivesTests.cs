@@ -25,7 +25,7 @@ public class PrimitivesTests
         Assert.Same(full, Primitives.ForScreenRadius(full, float.MaxValue));
         Assert.Same(full, Primitives.ForScreenRadius(full, 500f));
         int lastTriangles = full.TriangleCount;
-        foreach (float pixels in new[] { 40f, 20f, 10f, 3f })
+        foreach (float pixels in new[] { 40f, 20f, 10f, 3f, 1f })
         {
             var coarse = Primitives.ForScreenRadius(full, pixels);
             Assert.True(coarse.TriangleCount <= lastTriangles, $"{pixels} px: {coarse.TriangleCount} triangles after {lastTriangles}");
@@ -34,6 +34,8 @@ public class PrimitivesTests
             lastTriangles = coarse.TriangleCount;
         }
         Assert.True(Primitives.ForScreenRadius(full, 3f).TriangleCount < full.TriangleCount / 4);
+        // a part a pixel or two across (an eye across the room) is a handful of triangles, not a ball's worth
+        Assert.True(Primitives.ForScreenRadius(full, 1f).TriangleCount <= 16, $"{Primitives.ForScreenRadius(full, 1f).TriangleCount} triangles at 1 px");
     }
 
     /// <summary>The farthest the rows of a capsule's upper cap lie inside its round outline along the axis, as a share of the radius.</summary>
