@@ -30,7 +30,7 @@ public sealed class HolidayDressingTests
         h.Seconds(0.1f);
     }
 
-    static Texture? Shawl(ModesHouse h) => h.One<AI_Vettla>().Transform.Find(HolidayRig.Shawl)!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture;
+    static Texture? Shawl(ModesHouse h) => h.One<AI_Vettla>().Transform.Find($"{EnemiesRig.Torso}/{HolidayRig.Shawl}")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture;
     static Texture? GrandpaCoat(ModesHouse h) => h.One<AI_Grandpa>().Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Material.MainTexture;
 
     public static TheoryData<Holiday, string, string, string, string> Looks => new()
