@@ -96,12 +96,14 @@ public static partial class HolidayRig
             dressing.Bat = ModesRig.Part(PrimitiveType.Cylinder, BatGrip, vettla.Bats.Transform, new Vector3(0, 0.35f, 0), new Vector3(1.15f, 0.2f, 1.15f), new Colour(0.15f, 0.15f, 0.15f));
     }
 
-    /// <summary>Her hats: a Santa hat for Christmas (a renderer of its own), a witch's hat, a leprechaun's, a sun hat, a heart band, bunny ears.</summary>
+    /// <summary>
+    /// Her hats: a Santa hat for Christmas (one renderer, which is all the dressing switches: a bobble of its own on it
+    /// stayed over her bare head all year), a witch's hat, a leprechaun's, a sun hat, a heart band, bunny ears.
+    /// </summary>
     static void Hats(Transform head)
     {
         var hats = head.GameObject.AddComponent<HalloweenHats>();
         var santa = ModesRig.Part(PrimitiveType.Cylinder, "SantaHat", head, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.3f, 0.9f), new Colour(0.8f, 0.08f, 0.08f));
-        ModesRig.Part(PrimitiveType.Sphere, "Bobble", santa.Transform, new Vector3(0, 1.2f, 0), new Vector3(0.35f, 0.6f, 0.35f), Colour.White);
         hats.DisRenderer = santa.GetComponent<MeshRenderer>();
         var witch = ModesRig.Part(PrimitiveType.Cylinder, "WitchHat", head, new Vector3(0, 0.5f, 0), new Vector3(1.6f, 0.03f, 1.6f), new Colour(0.1f, 0.05f, 0.15f));
         ModesRig.Part(PrimitiveType.Cylinder, "Crown", witch.Transform, new Vector3(0, 12f, 0), new Vector3(0.45f, 14f, 0.45f), new Colour(0.1f, 0.05f, 0.15f));
