@@ -59,6 +59,32 @@ public class BedReachHouseTests
         Assert.True(lowest <= floor + Give, $"{ai.GameObject.Name}: kneeling, her lowest point is {lowest - floor:0.000} m over the floor");
     }
 
+    /// <summary>
+    /// What the catcher wears kneels with them: at the end of the reach nothing of them stands over 1.2 m above the
+    /// floor, nor in it, whichever holiday dresses them. Her shawl and the holiday pieces on their backs and chests
+    /// hung on the figure's root and stayed at standing height over the kneeling figure, and Grandpa's folded
+    /// Christmas wings (folded forward, through his chest) went into the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(false, Holiday.Off)]
+    [InlineData(false, Holiday.Pride)]
+    [InlineData(true, Holiday.Off)]
+    [InlineData(true, Holiday.Pride)]
+    [InlineData(true, Holiday.Halloween)]
+    [InlineData(true, Holiday.Christmas)]
+    public void Kneeling_at_the_bed_the_catcher_wears_the_dressing_low_with_them(bool grandpa, Holiday holiday)
+    {
+        using var run = new BedRun(diff: 1, grandpa: grandpa ? 1 : 0);
+        PrefKeys.Holiday.Write((int)holiday);
+        var (ai, place) = PullOutHouseTests.GetsInSeen(run, "Bed3HideTrigger", 11.2f, 4f, grandpa);
+        float floor = place.PlayerNewPos!.Position.Y - HouseLayout.StandingOffset;
+        for (float t = 0; t < 8f && !ai.CaughtPlayer; t += BedRun.Frame) run.Runtime.Tick(BedRun.Frame);
+        Assert.True(ai.CaughtPlayer, $"{ai.GameObject.Name} caught him in bed");
+        run.Run(grandpa ? PlayerStatus.GrandpaBedWait : PlayerStatus.VettlaBedWait);
+        foreach (var (part, point) in Points(ai))
+            Assert.True(point.Y - floor is > -Give and < 1.2f, $"{ai.GameObject.Name} kneeling: {part} at {point.Y - floor:0.00} m over the floor");
+    }
+
     /// <summary>Every point of what is drawn of the enemy, with the name of its part.</summary>
     static IEnumerable<(string Part, Vector3 Point)> Points(HouseEnemy ai)
     {

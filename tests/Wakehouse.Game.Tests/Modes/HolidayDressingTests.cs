@@ -30,7 +30,7 @@ public sealed class HolidayDressingTests
         h.Seconds(0.1f);
     }
 
-    static Texture? Shawl(ModesHouse h) => h.One<AI_Vettla>().Transform.Find(HolidayRig.Shawl)!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture;
+    static Texture? Shawl(ModesHouse h) => h.One<AI_Vettla>().Transform.Find($"{EnemiesRig.Torso}/{HolidayRig.Shawl}")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture;
     static Texture? GrandpaCoat(ModesHouse h) => h.One<AI_Grandpa>().Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Material.MainTexture;
 
     public static TheoryData<Holiday, string, string, string, string> Looks => new()
@@ -66,7 +66,7 @@ public sealed class HolidayDressingTests
         Assert.Equal(holiday == Holiday.Pride, h.Named(HolidayRig.Energy).ActiveSelf);
         var hat = holiday switch { Holiday.Halloween => "WitchHat", Holiday.StPatrick => "LeprechaunHat", Holiday.Summer => "SunHat", Holiday.Valentines => "HeartBand", Holiday.Easter => "BunnyEars", _ => "" };
         foreach (var o in new[] { "WitchHat", "LeprechaunHat", "SunHat", "HeartBand", "BunnyEars" }) Assert.Equal(o == hat, h.Named(o).ActiveSelf);
-        Assert.Equal(christmas, h.Named("SantaHat").GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(h.Named("SantaHat").GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(christmas, r.Enabled)); // the whole hat, nothing of it left over her head
         Assert.Equal(halloween ? "Green_Halloween" : null, h.Named("GarlandHallChain").GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture?.Name);
         var mom = h.One<AI_MomSpider>();
         Assert.Equal(halloween ? "Dirt_Halloween" : christmas ? "Dirt_Christmas" : null, halloween || christmas ? mom.MomNormal?.Name : null);

@@ -10,11 +10,19 @@ namespace Wakehouse.Game.Scenes.House;
 
 /// <summary>
 /// The template of the player's death body: a torso with the neck and head above it and the legs below,
-/// three rigid bodies held by ball joints, a camera that moves to the head, and the floor-hit sounds.
+/// three rigid bodies held by ball joints, a camera that moves to the head, and the floor-hit sounds. It is as tall
+/// as he is: made standing on the floor where he stood, its head is at his eyes, so the death camera that goes to
+/// the head from his eyes (keeping their turn) stays on what he looked at while the body topples.
 /// </summary>
 public static class DeathBody
 {
     public const string Name = "PlayerRagdoll";
+    /// <summary>How high the head stands over the body's root, at the floor: at the player's eyes.</summary>
+    public const float HeadHeight = HouseLayout.StandingOffset + PlayerRig.EyeHeight;
+    /// <summary>How far over the floor it is made, so that it is not made in the floor.</summary>
+    public const float Clear = 0.05f;
+    /// <summary>The body's proportions are those of a figure whose head stands at 1.4; this makes it his height.</summary>
+    const float Tall = (HeadHeight - Clear) / 1.4f;
 
     public static GameObject Template()
     {
@@ -23,11 +31,11 @@ public static class DeathBody
         var skin = new Material("RagdollSkin", Shader.Lit, new Colour(0.82f, 0.66f, 0.55f, 1));
         var cloth = new Material("RagdollCloth", Shader.Lit, new Colour(0.25f, 0.3f, 0.45f, 1));
 
-        var torso = Part(root, "Torso", new Vector3(0, 0.9f, 0), PrimitiveType.Cube, new Vector3(0.45f, 0.6f, 0.25f), cloth, 30f);
+        var torso = Part(root, "Torso", new Vector3(0, 0.9f, 0) * Tall, PrimitiveType.Cube, new Vector3(0.45f, 0.6f, 0.25f) * Tall, cloth, 30f);
         torso.GameObject.AddComponent<BoxCollider>().Size = Vector3.One;
-        var neck = Part(root, "Neck", new Vector3(0, 1.4f, 0), PrimitiveType.Sphere, new Vector3(0.28f), skin, 5f);
+        var neck = Part(root, "Neck", new Vector3(0, 1.4f, 0) * Tall, PrimitiveType.Sphere, new Vector3(0.28f) * Tall, skin, 5f);
         neck.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
-        var legs = Part(root, "Legs", new Vector3(0, 0.35f, 0), PrimitiveType.Cube, new Vector3(0.4f, 0.7f, 0.22f), cloth, 20f);
+        var legs = Part(root, "Legs", new Vector3(0, 0.35f, 0) * Tall, PrimitiveType.Cube, new Vector3(0.4f, 0.7f, 0.22f) * Tall, cloth, 20f);
         legs.GameObject.AddComponent<BoxCollider>().Size = Vector3.One;
         Joint(neck, torso, new Vector3(0, -0.9f, 0));
         Joint(legs, torso, new Vector3(0, 0.55f, 0));

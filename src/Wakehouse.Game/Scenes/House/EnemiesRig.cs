@@ -315,6 +315,20 @@ public static class EnemiesRig
         }
     }
 
+    /// <summary>The parts of the figure its dressing is worn on.</summary>
+    public const string Torso = "Body", HeadPart = "Head";
+
+    /// <summary>
+    /// Hangs a piece of dressing, made on the enemy's root at its height above the feet, on the part of the figure it
+    /// dresses, where it is: a clip that moves that part (her stoop at a bed, the lean of a drugged enemy) and the head's
+    /// turn to the player take it along. Left on the root, it stayed standing while she knelt.
+    /// </summary>
+    public static GameObject Wear(GameObject piece, string part = Torso)
+    {
+        piece.Transform.SetParent(piece.Transform.Parent!.Find(part)!);
+        return piece;
+    }
+
     /// <summary>
     /// How far the root of a house enemy stands under its feet: its agent walks it at a base offset of minus this
     /// (the overnight parking sets that offset again), and <see cref="StandOnFeet"/> lifts what hangs on it by as

@@ -83,7 +83,7 @@ public static partial class HolidayRig
     /// <summary>The old woman's holiday look: a shawl of her own that takes the theme's cloth (her dress is the mode switch's), her bat's grip.</summary>
     static void VettlaLooks(AI_Vettla vettla)
     {
-        var shawl = ModesRig.Part(PrimitiveType.Cylinder, Shawl, vettla.Transform, new Vector3(0, 1.4f, 0), new Vector3(0.62f, 0.12f, 0.46f), Colour.White);
+        var shawl = EnemiesRig.Wear(ModesRig.Part(PrimitiveType.Cylinder, Shawl, vettla.Transform, new Vector3(0, 1.4f, 0), new Vector3(0.62f, 0.12f, 0.46f), Colour.White));
         var tc = shawl.AddComponent<Texture_Changing>();
         (tc.Material, tc.Default, tc.DefaultNM) = (shawl.GetComponent<MeshRenderer>()!.SharedMaterial, Textures.Get("Fabric"), Textures.Get("Fabric_NM"));
         var dressing = vettla.GameObject.AddComponent<Halloween_Vettla>();
@@ -96,12 +96,14 @@ public static partial class HolidayRig
             dressing.Bat = ModesRig.Part(PrimitiveType.Cylinder, BatGrip, vettla.Bats.Transform, new Vector3(0, 0.35f, 0), new Vector3(1.15f, 0.2f, 1.15f), new Colour(0.15f, 0.15f, 0.15f));
     }
 
-    /// <summary>Her hats: a Santa hat for Christmas (a renderer of its own), a witch's hat, a leprechaun's, a sun hat, a heart band, bunny ears.</summary>
+    /// <summary>
+    /// Her hats: a Santa hat for Christmas (one renderer, which is all the dressing switches: a bobble of its own on it
+    /// stayed over her bare head all year), a witch's hat, a leprechaun's, a sun hat, a heart band, bunny ears.
+    /// </summary>
     static void Hats(Transform head)
     {
         var hats = head.GameObject.AddComponent<HalloweenHats>();
         var santa = ModesRig.Part(PrimitiveType.Cylinder, "SantaHat", head, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.3f, 0.9f), new Colour(0.8f, 0.08f, 0.08f));
-        ModesRig.Part(PrimitiveType.Sphere, "Bobble", santa.Transform, new Vector3(0, 1.2f, 0), new Vector3(0.35f, 0.6f, 0.35f), Colour.White);
         hats.DisRenderer = santa.GetComponent<MeshRenderer>();
         var witch = ModesRig.Part(PrimitiveType.Cylinder, "WitchHat", head, new Vector3(0, 0.5f, 0), new Vector3(1.6f, 0.03f, 1.6f), new Colour(0.1f, 0.05f, 0.15f));
         ModesRig.Part(PrimitiveType.Cylinder, "Crown", witch.Transform, new Vector3(0, 12f, 0), new Vector3(0.45f, 14f, 0.45f), new Colour(0.1f, 0.05f, 0.15f));
@@ -139,7 +141,7 @@ public static partial class HolidayRig
         (dressing.Pride, dressing.Lava, dressing.EasterTexture) = (Textures.Get("Fabric_Pride"), Textures.Get("Fabric_Lava"), Textures.Get("Fabric_Easter"));
         (dressing.ValentinesTexture, dressing.MarchTexture) = (Textures.Get("Fabric_Valentines"), Textures.Get("Fabric_March"));
         dressing.Cane = grandpa.Cane?.GetComponent<MeshRenderer>();
-        dressing.prideAccessories.Add(grandpa.Transform.Find(ModesRig.PrideScarf)!.GameObject);
+        dressing.prideAccessories.Add(grandpa.Transform.Find($"{EnemiesRig.Torso}/{ModesRig.PrideScarf}")!.GameObject);
 
         var hand = grandpa.Transform.Find("ArmL/Hand")!;
         var bone = ModesRig.Part(PrimitiveType.Capsule, Bone, hand, new Vector3(0, -0.15f, 0.1f), new Vector3(0.06f, 0.22f, 0.06f), new Colour(0.92f, 0.9f, 0.82f));
@@ -149,16 +151,16 @@ public static partial class HolidayRig
         chest.Transform.LocalPosition = new Vector3(0, 1.1f, 0.21f);
         for (int i = 0; i < 4; i++)
             ModesRig.Part(PrimitiveType.Cube, "Rib" + i, chest.Transform, new Vector3(0, 0.3f - i * 0.13f, 0), new Vector3(0.42f - i * 0.04f, 0.035f, 0.02f), new Colour(0.95f, 0.93f, 0.85f));
-        dressing.BoneChest = chest;
+        dressing.BoneChest = EnemiesRig.Wear(chest);
 
         var staff = ModesRig.Part(PrimitiveType.Cylinder, Staff, grandpa.Transform.Find("ArmR/Hand")!, new Vector3(0, 0.1f, 0.1f), new Vector3(0.04f, 0.8f, 0.04f), new Colour(0.35f, 0.2f, 0.1f));
         ModesRig.Part(PrimitiveType.Sphere, "StaffStar", staff.Transform, new Vector3(0, 1.05f, 0), new Vector3(3.5f, 0.18f, 3.5f), new Colour(0.6f, 0.9f, 1f), shader: Shader.Glow);
         dressing.Staff = staff;
-        dressing.Wings = WingsOn(grandpa);
+        dressing.Wings = EnemiesRig.Wear(WingsOn(grandpa));
 
         var ginger = ModesRig.Part(PrimitiveType.Sphere, Gingerbread, grandpa.Transform, new Vector3(0, 1.25f, -0.24f), new Vector3(0.2f, 0.26f, 0.04f), new Colour(0.62f, 0.36f, 0.16f));
         ModesRig.Part(PrimitiveType.Cube, "Icing", ginger.Transform, new Vector3(0, 0.1f, -0.6f), new Vector3(0.6f, 0.06f, 0.3f), Colour.White);
-        ginger.SetActive(false);
+        EnemiesRig.Wear(ginger).SetActive(false);
         foreach (var o in new[] { bone, chest, staff, dressing.Wings }) o.SetActive(false);
         return ginger;
     }
@@ -191,9 +193,12 @@ public static partial class HolidayRig
         return root;
     }
 
-    /// <summary>The wings fold back (yaw towards the spine) or spread.</summary>
+    /// <summary>
+    /// The wings fold back (each blade's outer end turned back behind him, towards his spine) or spread. Turned the
+    /// other way, the folded blades went forward through his chest.
+    /// </summary>
     static AnimationClip Spread(string name, float length, WrapMode wrap, float from, float to) =>
-        new AnimationClip(name, length, wrap).Rotate("WingL", null, Curve.Linear((0, from), (length, to))).Rotate("WingR", null, Curve.Linear((0, -from), (length, -to)));
+        new AnimationClip(name, length, wrap).Rotate("WingL", null, Curve.Linear((0, -from), (length, -to))).Rotate("WingR", null, Curve.Linear((0, from), (length, to)));
 
     /// <summary>The spider mother's egg sacs in the spider cellar: Halloween paints them like pumpkins.</summary>
     static void EggSacs(HalloweenMomSetup setup)

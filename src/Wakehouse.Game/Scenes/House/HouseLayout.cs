@@ -83,6 +83,8 @@ public static class HouseLayout
         // the beds under bedroom 1's and bedroom 2's windows, and the study's weapon locker
         ["bedroom1bed"] = ("bedroom1", Stand(-5.2f, Upper, 3.8f), 330f),
         ["bedroom2bed"] = ("bedroom1", Stand(-4.6f, Upper, -4.6f), 270f),
+        // bed 3 from bedroom 3's doorway, where "--stage bedcatch" has the old woman take him
+        ["bedroom3bed"] = ("bedroom1", Stand(4.6f, Upper, 3.4f), 72f),
         ["locker"] = ("bedroom1", Stand(5.3f, Upper, -4.6f), 185f),
         // the study's bookshelf switch on the east wall beyond the bookshelf's far end ("--stage open" pulls the bookshelf)
         // a web of the spider cellar's before its north wall

@@ -81,14 +81,15 @@ public static class ModesRig
             Part(PrimitiveType.Sphere, "Heart", arrow.Transform, new Vector3(0, -1.05f, 0), new Vector3(4f, 0.25f, 4f), new Colour(0.95f, 0.2f, 0.4f));
             var flag = Part(PrimitiveType.Cube, PrideFlag, vettla.Transform, new Vector3(0, 1.7f, -0.3f), new Vector3(0.02f, 0.4f, 0.6f), Colour.White, texture: "Rainbow");
             Part(PrimitiveType.Cylinder, "Pole", flag.Transform, new Vector3(0, -0.6f, -0.5f), new Vector3(1f, 1.2f, 0.05f), new Colour(0.4f, 0.3f, 0.2f));
-            Part(PrimitiveType.Sphere, PrideLolly, vettla.Transform, new Vector3(0.05f, 1.62f, 0.2f), new Vector3(0.06f, 0.06f, 0.06f), Colour.White, texture: "Rainbow");
+            EnemiesRig.Wear(flag);
+            EnemiesRig.Wear(Part(PrimitiveType.Sphere, PrideLolly, vettla.Transform, new Vector3(0.05f, 1.62f, 0.2f), new Vector3(0.06f, 0.06f, 0.06f), Colour.White, texture: "Rainbow"), EnemiesRig.HeadPart);
             vettla.Anim?.AddClip(sem.AttackHalloween!);
             // the bat's wood is what the Pride theme paints
             if (vettla.Bats?.GetComponent<MeshRenderer>() is { } bat)
                 bat.SharedMaterial = new Material("Bat_" + SpecialEffectsManager.BatWood, Shader.Lit, bat.SharedMaterial.Color);
         }
         if (scene.FindComponent<AI_Grandpa>(true) is { } grandpa)
-            Part(PrimitiveType.Cylinder, PrideScarf, grandpa.Transform, new Vector3(0, 1.5f, 0), new Vector3(0.42f, 0.06f, 0.34f), Colour.White, texture: "Rainbow");
+            EnemiesRig.Wear(Part(PrimitiveType.Cylinder, PrideScarf, grandpa.Transform, new Vector3(0, 1.5f, 0), new Vector3(0.42f, 0.06f, 0.34f), Colour.White, texture: "Rainbow"));
 
         var pool = Part(PrimitiveType.Cylinder, SummerWater, null, new Vector3(3f, HouseLayout.Yard + 0.15f, 17f), new Vector3(2.4f, 0.15f, 2.4f), new Colour(0.9f, 0.4f, 0.5f));
         Part(PrimitiveType.Cylinder, "PoolWater", pool.Transform, new Vector3(0, 0.35f, 0), new Vector3(0.92f, 0.5f, 0.92f), new Colour(0.3f, 0.65f, 0.95f, 0.8f), shader: Shader.Fade);

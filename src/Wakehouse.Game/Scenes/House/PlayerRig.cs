@@ -47,8 +47,10 @@ public static class PlayerRig
         var camera = Child(HouseNames.PlayerCamera, pivot, Vector3.Zero);
         var upCheck = Child("UpCheck", player.Transform, new Vector3(0, 0.5f, 0));
         var floorCheck = Child("FloorCheck", player.Transform, Vector3.Zero);
-        var spawn = Child("SpawnRagdollPos", player.Transform, new Vector3(0, 0.4f, 0));
-        var spawn2 = Child("SpawnRagdollPos2", player.Transform, new Vector3(0, 0.4f, -0.3f));
+        // the death body is made standing where he stood (a blow's a little behind him), its head at his eyes
+        float feet = DeathBody.Clear - HouseLayout.StandingOffset;
+        var spawn = Child("SpawnRagdollPos", player.Transform, new Vector3(0, feet, 0));
+        var spawn2 = Child("SpawnRagdollPos2", player.Transform, new Vector3(0, feet, -0.3f));
 
         var hud = PlayerHud.Build(kit);
         var effects = PlayerHud.BuildOverlays(kit);
