@@ -45,9 +45,12 @@ public static class GroundFloor
     {
         kit.Slab("HallFloor", root, new Rect(-3, -8, 3, 8), F, "planks", "golv", CellarStairwell, LiftShaft);
         kit.Slab("KitchenFloor", root, new Rect(-12, 0, -3, 8), F, "tiles", "golv");
+        // the tiled floors' undersides are the cellar's ceiling (the sauna's and the prison cell's, the meat room's)
+        kit.Underside("KitchenFloorUnderside", root, new Rect(-12, 0, -3, 8), F, "concrete");
         kit.Slab("DiningFloor", root, new Rect(-12, -8, -3, 0), F, "planks", "Noice");
         kit.Slab("LivingFloor", root, new Rect(3, 0, 12, 8), F, "planks", "golv");
         kit.Slab("BathroomFloor", root, new Rect(3, -8, 8, 0), F, "tiles", "golv", FallHatch);
+        kit.Underside("BathroomFloorUnderside", root, new Rect(3, -8, 8, 0), F, "concrete", FallHatch);
         kit.Slab("UtilityFloor", root, new Rect(8, -8, 12, 0), F, "concrete", "golv");
         kit.Floor(HouseNames.BathroomFallHatch, root, new Vector3(5.7f, F - 0.05f, -5.8f), new Vector3(1.4f, 0.1f, 1.4f), "tiles", "golv");
         kit.Stairs("StairsUp", root, new Vector3(2.1125f, F, -3f), new Vector3(2.1125f, Upper, 2f), 1.6f, "planks", "Noice");
@@ -66,7 +69,9 @@ public static class GroundFloor
         kit.WallZ("WallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("BathroomDoorway", -5f), Gap.Door("LivingDoorway", 5f));
         kit.WallX("WallKitchenDining", root, 0f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("KitchenDiningDoorway", -7.5f, 1.6f));
         kit.WallX("WallLivingSouth", root, 0f, 3.075f, 11.7f, F, I, "wallpaper", Gap.Door("UtilityDoorway", 10f));
-        kit.WallZ("WallBathroomUtility", root, 8f, -7.7f, -0.075f, F, I, "tiles");
+        // tiled on the bathroom's side only: the utility room's face is plaster
+        kit.WallZ("WallBathroomUtility", root, 8f - I / 4, -7.7f, -0.075f, F, I / 2, "tiles");
+        kit.WallZ("WallUtilityWest", root, 8f + I / 4, -7.7f, -0.075f, F, I / 2, "plaster");
         // the cellar stairwell behind its small door, and the lift shaft
         kit.WallX("WallCellarDoor", root, -3f, -2.925f, -1.225f, F, I, "wallpaper", Gap.Door("CellarDoorway", -2.075f));
         kit.WallZ("WallCellarStairs", root, -1.3f, -2.925f, 2.5f, F, I, "wallpaper");
