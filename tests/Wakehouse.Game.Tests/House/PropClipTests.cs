@@ -9,15 +9,16 @@ namespace Wakehouse.Game.Tests.House;
 public sealed class PropClipTests
 {
     /// <summary>
-    /// Every clip of every clip player of the current house, played from the prop's pose at rest: at no moment does
+    /// Every clip of every clip player of each version's house, played from the prop's pose at rest: at no moment does
     /// a drawn box of the prop go more than a centimetre into a solid it was clear of at rest. The bookshelf's switch,
     /// flipped about its middle across the wall it sits on, turned half into that wall; the safe's door, turned about
     /// its middle, swung its back half into the safe's side.
     /// </summary>
-    [Fact]
-    public void No_prop_clip_moves_a_prop_into_a_solid()
+    [Theory]
+    [InlineData(0), InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5), InlineData(6), InlineData(7), InlineData(8)]
+    public void No_prop_clip_moves_a_prop_into_a_solid(int version)
     {
-        var (runtime, scene) = HouseFixture.Start(8);
+        var (runtime, scene) = HouseFixture.Start(version);
         var solids = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
             .Where(p => p.Solid && p.GameObject.ActiveInHierarchy && p.GameObject.Layer != Layers.Player && !HouseFixture.OnOpenable(p)).Select(p => (p, Obb.Of(p))).ToArray();
         // a prop's boxes: its piece's own and the solid pieces on it, or the models drawn under it
@@ -28,7 +29,8 @@ public sealed class PropClipTests
             && Boxes(o).Any(b => b.Shrunk(0.01f).Overlaps(s.Item2.Shrunk(0.01f)))).Select(s => s.p.GameObject.Name).ToArray();
 
         var props = scene.FindComponents<ClipPlayer>().Where(c => c.GameObject.ActiveInHierarchy && Boxes(c.GameObject).Length > 0).ToArray();
-        Assert.Contains(props, p => p.GameObject.Name == "MomPlaceSwitch");
+        // 1.0 has no bookshelf switch
+        Assert.Contains(props, p => p.GameObject.Name == (version == 0 ? "SafeDoor" : "MomPlaceSwitch"));
         var into = new SortedSet<string>();
         var meant = new HashSet<(string, string)>();
         foreach (var player in props)
