@@ -104,4 +104,23 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
         }
         Assert.True(swing > 0.05f, $"the bell swung {swing:F3} m");
     }
+
+    /// <summary>
+    /// Each meat hook hangs from the meat room's ceiling and what it carries hangs from its foot: the hooks stopped
+    /// 10 cm short of the ceiling, and the cow leg 5 cm short of its hook.
+    /// </summary>
+    [Theory]
+    [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5)]
+    public void A_meat_hook_hangs_from_the_ceiling_with_its_meat_on_its_foot(int hook)
+    {
+        var piece = Assert.Single(house.Scene.FindAllNamed($"MeatHook{hook}")).GetComponent<Blueprint>()!;
+        var meat = Assert.Single(piece.GetComponentsInChildren<Blueprint>(), b => b != piece);
+        Obb hookBox = Obb.Of(piece), meatBox = Obb.Of(meat);
+        float top = hookBox.Centre.Y + hookBox.Half.Y, foot = hookBox.Centre.Y - hookBox.Half.Y;
+        var solids = house.StaticSolids.Select(Obb.Of).ToArray();
+        var over = hookBox.Centre with { Y = top + 0.01f };
+        Assert.True(solids.Any(s => s.Contains(over)), $"MeatHook{hook} ends at {top} under no ceiling");
+        Assert.False(solids.Any(s => s.Contains(over - new Vector3(0, 0.03f, 0))), $"MeatHook{hook} at {top} reaches into the ceiling");
+        Assert.InRange(meatBox.Centre.Y + meatBox.Half.Y, foot - 0.005f, foot + 0.005f);
+    }
 }

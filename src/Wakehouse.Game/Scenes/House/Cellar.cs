@@ -135,14 +135,13 @@ public static class Cellar
         // the melon lies on the floor beside the guillotine, out of its cutting zone (where it goes when placed),
         // so what a shot bursts out of it lies where the hand reaches it
         kit.Prop(HouseNames.Melon, m, PieceShape.Sphere, new Vector3(11.3f, F + 0.15f, 0.9f), new Vector3(0.3f), Colours.Green);
+        // the hooks hang from the ceiling, what they carry from their feet
+        const float hookFoot = 2.6f;
+        GameObject Hook(int i, float x) => kit.Prop($"MeatHook{i}", m, PieceShape.Cylinder, new Vector3(x, F + (hookFoot + H) / 2, -3f), new Vector3(0.03f, H - hookFoot, 0.03f), Colours.Metal, solid: false);
         for (int i = 0; i < 4; i++)
-        {
-            var hook = kit.Prop($"MeatHook{i + 1}", m, PieceShape.Cylinder, new Vector3(6f + i * 1.3f, F + 2.9f, -3f), new Vector3(0.03f, 0.6f, 0.03f), Colours.Metal, solid: false);
-            kit.Prop($"MeatCarcass{i + 1}", hook.Transform, PieceShape.Capsule, new Vector3(6f + i * 1.3f, F + 2.0f, -3f), new Vector3(0.45f, 1.2f, 0.45f), Colours.Red, solid: false);
-        }
+            kit.Prop($"MeatCarcass{i + 1}", Hook(i + 1, 6f + i * 1.3f).Transform, PieceShape.Capsule, new Vector3(6f + i * 1.3f, F + hookFoot - 0.6f, -3f), new Vector3(0.45f, 1.2f, 0.45f), Colours.Red, solid: false);
         // the cow leg on its own hook by the east wall: a shot bursts it (the ghost rig gives it its ruin)
-        var legHook = kit.Prop("MeatHook5", m, PieceShape.Cylinder, new Vector3(11.2f, F + 2.9f, -3f), new Vector3(0.03f, 0.6f, 0.03f), Colours.Metal, solid: false);
-        var leg = kit.Prop(HouseNames.Cowleg, legHook.Transform, PieceShape.Capsule, new Vector3(11.2f, F + 2.05f, -3f), new Vector3(0.32f, 1.0f, 0.32f), new(0.72f, 0.33f, 0.3f, 1f));
+        var leg = kit.Prop(HouseNames.Cowleg, Hook(5, 11.2f).Transform, PieceShape.Capsule, new Vector3(11.2f, F + hookFoot - 0.5f, -3f), new Vector3(0.32f, 1.0f, 0.32f), new(0.72f, 0.33f, 0.3f, 1f));
         leg.GetComponent<Blueprint>()!.Moves = true; // drawn on its own, so that it can go
         kit.Solid("ButcherTable", m, new Vector3(8f, F + 0.45f, -6.8f), new Vector3(2f, 0.9f, 0.9f), "metal");
         kit.Prop("BloodStain", m, PieceShape.Box, new Vector3(5.7f, F + 0.005f, -5.8f), new Vector3(1.4f, 0.01f, 1.4f), Colours.Red, solid: false);
