@@ -104,4 +104,41 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
         }
         Assert.True(swing > 0.05f, $"the bell swung {swing:F3} m");
     }
+
+    /// <summary>
+    /// Each meat hook hangs from the meat room's ceiling and what it carries hangs from its foot: the hooks stopped
+    /// 10 cm short of the ceiling, and the cow leg 5 cm short of its hook.
+    /// </summary>
+    [Theory]
+    [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5)]
+    public void A_meat_hook_hangs_from_the_ceiling_with_its_meat_on_its_foot(int hook)
+    {
+        var piece = Assert.Single(house.Scene.FindAllNamed($"MeatHook{hook}")).GetComponent<Blueprint>()!;
+        var meat = Assert.Single(piece.GetComponentsInChildren<Blueprint>(), b => b != piece);
+        Obb hookBox = Obb.Of(piece), meatBox = Obb.Of(meat);
+        float top = hookBox.Centre.Y + hookBox.Half.Y, foot = hookBox.Centre.Y - hookBox.Half.Y;
+        var solids = house.StaticSolids.Select(Obb.Of).ToArray();
+        var over = hookBox.Centre with { Y = top + 0.01f };
+        Assert.True(solids.Any(s => s.Contains(over)), $"MeatHook{hook} ends at {top} under no ceiling");
+        Assert.False(solids.Any(s => s.Contains(over - new Vector3(0, 0.03f, 0))), $"MeatHook{hook} at {top} reaches into the ceiling");
+        Assert.InRange(meatBox.Centre.Y + meatBox.Half.Y, foot - 0.005f, foot + 0.005f);
+    }
+
+    /// <summary>
+    /// Nothing drawn in the house floats: every piece that is not a floor touches another within 2 cm (stands on it, hangs
+    /// from it or is fixed to it). The mailbox floated a metre over the yard on no post, the prison bunk and the bedside
+    /// tray in the air, the sub-basement's camera and monitor, the attic's fan, the scale's dial, the electric cabinet,
+    /// the bathroom's sink, the lift's button and the playhouse's cogs off their walls, the spider cellar's crank off its
+    /// hatch, and the attic's plank and the spider cellar's bones over their floors.
+    /// </summary>
+    [Fact]
+    public void Nothing_drawn_in_the_house_floats()
+    {
+        var drawn = house.Pieces.Where(p => p.GameObject.ActiveInHierarchy && p.Shape != PieceShape.None
+            && p.Kind is PieceKind.Solid or PieceKind.Prop or PieceKind.Floor or PieceKind.Slope or PieceKind.Openable).Select(p => (Piece: p, Box: Obb.Of(p))).ToArray();
+        var floating = drawn.Where(d => d.Piece.Kind is not (PieceKind.Floor or PieceKind.Slope))
+            .Where(d => d.Box.Grown(new Vector3(0.02f)) is var near && !drawn.Any(o => o.Piece != d.Piece && near.Overlaps(o.Box)))
+            .Select(d => $"{d.Piece.GameObject.Name} at {d.Box.Centre}").ToArray();
+        Assert.True(floating.Length == 0, "floating: " + string.Join("; ", floating));
+    }
 }

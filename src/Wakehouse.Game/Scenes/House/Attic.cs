@@ -50,10 +50,10 @@ public static class Attic
         var coffin = kit.Solid(HouseNames.CoffinAttic, root, new Vector3(-7.5f, F + 0.3f, -5f), new Vector3(2.1f, 0.6f, 0.8f), "wood", Colours.DarkWood);
         kit.Prop("CoffinAtticLid", coffin.Transform, PieceShape.Box, new Vector3(-7.5f, F + 0.64f, -5f), new Vector3(2.1f, 0.08f, 0.8f), Colours.DarkWood);
         kit.Volume("CoffinAtticHideTrigger", root, new Vector3(-7.5f, F + 0.6f, -5f), new Vector3(2.5f, 1.2f, 1.4f));
-        var fan = kit.Prop(HouseNames.AtticFan, root, PieceShape.Cylinder, new Vector3(-3f, F + 2.2f, 7.55f), new Vector3(0.9f, 0.15f, 0.9f), Colours.Metal, solid: false,
+        var fan = kit.Prop(HouseNames.AtticFan, root, PieceShape.Cylinder, new Vector3(-3f, F + 2.2f, 7.625f), new Vector3(0.9f, 0.15f, 0.9f), Colours.Metal, solid: false,
             surface: "metal", rotation: Rotations.Euler(90, 0, 0));
-        kit.Prop(HouseNames.FanCable, fan.Transform, PieceShape.Cylinder, new Vector3(-3.6f, F + 1.1f, 7.6f), new Vector3(0.03f, 2.2f, 0.03f), Colours.Black, solid: false);
-        kit.Prop(HouseNames.AtticPlank, root, PieceShape.Box, new Vector3(-5f, F + 0.05f, 5.5f), new Vector3(2.2f, 0.05f, 0.25f), Colours.Planks, solid: false);
+        kit.Prop(HouseNames.FanCable, fan.Transform, PieceShape.Cylinder, new Vector3(-3.4f, F + 1.1f, 7.6f), new Vector3(0.03f, 2.2f, 0.03f), Colours.Black, solid: false);
+        kit.Prop(HouseNames.AtticPlank, root, PieceShape.Box, new Vector3(-5f, F + 0.025f, 5.5f), new Vector3(2.2f, 0.05f, 0.25f), Colours.Planks, solid: false);
         var chest = kit.Solid("AtticChest", root, Chest + new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, 0.7f), "wood", Colours.Wood);
         kit.Prop("AtticChestLid", chest.Transform, PieceShape.Box, Chest + new Vector3(0, 0.63f, 0), new Vector3(1.24f, 0.06f, 0.74f), Colours.DarkWood);
         kit.Prop("OldChest", root, PieceShape.Box, new Vector3(-8f, F + 0.35f, 4f), new Vector3(1.0f, 0.7f, 0.6f), Colours.Wood);

@@ -56,7 +56,8 @@ public static class Backyard
         kit.Solid(HouseNames.BackyardBox, root, new Vector3(6f, F + 0.4f, 12f), new Vector3(1.2f, 0.8f, 0.8f), "wood", Colours.Wood);
         for (int i = 1; i <= 3; i++)
             kit.Solid($"Pallet{i}", root, new Vector3(24f + (i - 1) * 1.5f, F + 0.07f, 7f), new Vector3(1.2f, 0.14f, 1.0f), "wood", Colours.Planks);
-        kit.Prop("Mailbox", root, PieceShape.Box, new Vector3(3f, F + 1.1f, -20f), new Vector3(0.3f, 0.3f, 0.5f), Colours.Red);
+        var mailbox = kit.Prop("Mailbox", root, PieceShape.Box, new Vector3(3f, F + 1.1f, -20f), new Vector3(0.3f, 0.3f, 0.5f), Colours.Red);
+        kit.Prop("MailboxPost", mailbox.Transform, PieceShape.Box, new Vector3(3f, F + 0.475f, -20f), new Vector3(0.08f, 0.95f, 0.08f), Colours.Wood, solid: false);
         kit.Prop("Tree1", root, PieceShape.Cylinder, new Vector3(-18f, F + 3f, -18f), new Vector3(0.5f, 6f, 0.5f), Colours.DarkWood);
         kit.Prop("Tree2", root, PieceShape.Cylinder, new Vector3(20f, F + 3f, 18f), new Vector3(0.5f, 6f, 0.5f), Colours.DarkWood);
     }
@@ -90,9 +91,10 @@ public static class Backyard
         HouseKit.DoorwayBlock("PlayhouseDoorBlock", door, p);
         kit.Prop(HouseNames.PlayhousePadlock, door.Transform, PieceShape.Box, new Vector3(10.5f, F + 1.1f, z0 - 0.02f), new Vector3(0.1f, 0.14f, 0.05f), Colours.Metal, solid: false);
         kit.Prop(HouseNames.ToyLock, p, PieceShape.Box, new Vector3(11.2f, F + 1.2f, z0 - 0.04f), new Vector3(0.3f, 0.3f, 0.06f), Colours.Green, solid: false);
+        // three cogwheels hung on the north wall over its window
         var cogs = kit.Group(HouseNames.Cogwheels, p).Transform;
         for (int i = 1; i <= 3; i++)
-            kit.Prop($"Cogwheel{i}", cogs, PieceShape.Cylinder, new Vector3(9f + i * 0.5f, F + 1.5f, z1 - 0.14f), new Vector3(0.35f, 0.04f, 0.35f), Colours.Metal, solid: false,
+            kit.Prop($"Cogwheel{i}", cogs, PieceShape.Cylinder, new Vector3(9f + i * 0.5f, F + 2.2f, z1 - t - 0.02f), new Vector3(0.35f, 0.04f, 0.35f), Colours.Metal, solid: false,
                 rotation: Rotations.Euler(90, 0, 0));
         kit.Prop("PlayhouseTable", p, PieceShape.Box, new Vector3(9f, F + 0.25f, 25f), new Vector3(0.8f, 0.5f, 0.6f), Colours.White);
     }

@@ -64,14 +64,14 @@ public static class Cellar
     {
         var hall = kit.Group(HouseNames.CellarHall, root).Transform;
         var scale = kit.Prop(HouseNames.ScalePlate, hall, PieceShape.Box, new Vector3(0f, F + 0.05f, 6.5f), new Vector3(1.0f, 0.1f, 1.0f), Colours.Metal, solid: false, surface: "metal");
-        kit.Prop("ScaleDial", scale.Transform, PieceShape.Cylinder, new Vector3(0f, F + 1.5f, 7.65f), new Vector3(0.4f, 0.05f, 0.4f), Colours.White, solid: false,
+        kit.Prop("ScaleDial", scale.Transform, PieceShape.Cylinder, new Vector3(0f, F + 1.5f, 7.675f), new Vector3(0.4f, 0.05f, 0.4f), Colours.White, solid: false,
             rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(90, 0, 0));
         kit.Openable(HouseNames.ScaleHatch, hall, new Vector3(-1.2f, F + 0.6f, 7.68f), 180f, new Vector3(0.6f, 0.6f, 0.04f), "metal", OpenMotion.Swing, Colours.Rust);
-        kit.Solid(HouseNames.ElectricCabinet, hall, new Vector3(2.7f, F + 1.3f, 6.5f), new Vector3(0.4f, 1.0f, 0.8f), "metal", Colours.Metal);
+        kit.Solid(HouseNames.ElectricCabinet, hall, new Vector3(2.725f, F + 1.3f, 6.5f), new Vector3(0.4f, 1.0f, 0.8f), "metal", Colours.Metal);
         var hatch = kit.Openable(HouseNames.HatchSpiderCellarClosed, hall, new Vector3(2.775f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.1f), "metal", colour: Colours.Rust);
         // opened by the player's puzzles alone: the hatch by its crank, the secret door by its button and a push
         HouseKit.DoorwayBlock("SpiderCellarHatchBlock", hatch, hall);
-        kit.Prop(HouseNames.WheelCrank, hatch.Transform, PieceShape.Cylinder, new Vector3(2.075f, F + 1.3f, -3.12f), new Vector3(0.5f, 0.05f, 0.5f), Colours.Rust, solid: false,
+        kit.Prop(HouseNames.WheelCrank, hatch.Transform, PieceShape.Cylinder, new Vector3(2.075f, F + 1.3f, -3.075f), new Vector3(0.5f, 0.05f, 0.5f), Colours.Rust, solid: false,
             rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(90, 0, 0));
         // a little narrower than its doorway: as thick as the wall, its free edge's back corner reaches further from the
         // hinge than its front and caught on the doorway's side as it swung
@@ -110,7 +110,9 @@ public static class Cellar
             kit.Prop("Sprint1", door.Transform, PieceShape.Cylinder, new Vector3(-3.075f, F + 1.3f, z), new Vector3(0.05f, 2.4f, 0.05f), Colours.Rust, surface: "rust");
         // the whole cell past the door's reach: whichever way he walks in, the door can slam behind him
         kit.Volume(HouseNames.PrisonCaptureTrigger, p, new Vector3(-7.95f, F + 1.2f, -2.85f), new Vector3(7.5f, 2.4f, 9.5f));
-        kit.Prop("PrisonBunk", p, PieceShape.Box, new Vector3(-10.9f, F + 0.4f, -6f), new Vector3(1.4f, 0.15f, 2.0f), Colours.Rust);
+        var bunk = kit.Prop("PrisonBunk", p, PieceShape.Box, new Vector3(-10.9f, F + 0.4f, -6f), new Vector3(1.4f, 0.15f, 2.0f), Colours.Rust);
+        foreach (var (x, z) in new[] { (-11.55f, -6.95f), (-11.55f, -5.05f), (-10.25f, -6.95f), (-10.25f, -5.05f) })
+            kit.Prop("PrisonBunkLeg", bunk.Transform, PieceShape.Box, new Vector3(x, F + 0.1625f, z), new Vector3(0.06f, 0.325f, 0.06f), Colours.Rust, solid: false);
         kit.Prop("PrisonBucket", p, PieceShape.Cylinder, new Vector3(-11f, F + 0.2f, 1f), new Vector3(0.35f, 0.4f, 0.35f), Colours.Metal);
     }
 
@@ -139,14 +141,13 @@ public static class Cellar
         // the melon lies on the floor beside the guillotine, out of its cutting zone (where it goes when placed),
         // so what a shot bursts out of it lies where the hand reaches it
         kit.Prop(HouseNames.Melon, m, PieceShape.Sphere, new Vector3(11.3f, F + 0.15f, 0.9f), new Vector3(0.3f), Colours.Green);
+        // the hooks hang from the ceiling, what they carry from their feet
+        const float hookFoot = 2.6f;
+        GameObject Hook(int i, float x) => kit.Prop($"MeatHook{i}", m, PieceShape.Cylinder, new Vector3(x, F + (hookFoot + H) / 2, -3f), new Vector3(0.03f, H - hookFoot, 0.03f), Colours.Metal, solid: false);
         for (int i = 0; i < 4; i++)
-        {
-            var hook = kit.Prop($"MeatHook{i + 1}", m, PieceShape.Cylinder, new Vector3(6f + i * 1.3f, F + 2.9f, -3f), new Vector3(0.03f, 0.6f, 0.03f), Colours.Metal, solid: false);
-            kit.Prop($"MeatCarcass{i + 1}", hook.Transform, PieceShape.Capsule, new Vector3(6f + i * 1.3f, F + 2.0f, -3f), new Vector3(0.45f, 1.2f, 0.45f), Colours.Red, solid: false);
-        }
+            kit.Prop($"MeatCarcass{i + 1}", Hook(i + 1, 6f + i * 1.3f).Transform, PieceShape.Capsule, new Vector3(6f + i * 1.3f, F + hookFoot - 0.6f, -3f), new Vector3(0.45f, 1.2f, 0.45f), Colours.Red, solid: false);
         // the cow leg on its own hook by the east wall: a shot bursts it (the ghost rig gives it its ruin)
-        var legHook = kit.Prop("MeatHook5", m, PieceShape.Cylinder, new Vector3(11.2f, F + 2.9f, -3f), new Vector3(0.03f, 0.6f, 0.03f), Colours.Metal, solid: false);
-        var leg = kit.Prop(HouseNames.Cowleg, legHook.Transform, PieceShape.Capsule, new Vector3(11.2f, F + 2.05f, -3f), new Vector3(0.32f, 1.0f, 0.32f), new(0.72f, 0.33f, 0.3f, 1f));
+        var leg = kit.Prop(HouseNames.Cowleg, Hook(5, 11.2f).Transform, PieceShape.Capsule, new Vector3(11.2f, F + hookFoot - 0.5f, -3f), new Vector3(0.32f, 1.0f, 0.32f), new(0.72f, 0.33f, 0.3f, 1f));
         leg.GetComponent<Blueprint>()!.Moves = true; // drawn on its own, so that it can go
         kit.Solid("ButcherTable", m, new Vector3(8f, F + 0.45f, -6.8f), new Vector3(2f, 0.9f, 0.9f), "metal");
         kit.Prop("BloodStain", m, PieceShape.Box, new Vector3(5.7f, F + 0.005f, -5.8f), new Vector3(1.4f, 0.01f, 1.4f), Colours.Red, solid: false);
@@ -176,8 +177,8 @@ public static class Cellar
         HouseKit.DoorwayBlock("SubBasementDoorLBlock", kit.Openable("SubBasementDoorL", doors, new Vector3(-0.8f, SubBasementFloor, -18.5f), 0f, new Vector3(0.8f, 2.6f, 0.08f), "metal", colour: Colours.Rust), sb);
         HouseKit.DoorwayBlock("SubBasementDoorRBlock", kit.Openable("SubBasementDoorR", doors, new Vector3(0.8f, SubBasementFloor, -18.5f), 180f, new Vector3(0.8f, 2.6f, 0.08f), "metal", colour: Colours.Rust), sb);
         var monitor = kit.Solid(HouseNames.MonitorSubBasement, sb, new Vector3(-3.5f, SubBasementFloor + 1.2f, -16.5f), new Vector3(0.5f, 0.5f, 0.7f), "metal", Colours.Black);
-        kit.Prop("MonitorDesk", monitor.Transform, PieceShape.Box, new Vector3(-3.4f, SubBasementFloor + 0.45f, -16.5f), new Vector3(0.9f, 0.9f, 1.4f), Colours.DarkWood);
-        kit.Prop(HouseNames.SubBasementCamera, sb, PieceShape.Box, new Vector3(3.6f, SubBasementFloor + 2.7f, -20.6f), new Vector3(0.2f, 0.15f, 0.3f), Colours.Black, solid: false);
+        kit.Prop("MonitorDesk", monitor.Transform, PieceShape.Box, new Vector3(-3.4f, SubBasementFloor + 0.475f, -16.5f), new Vector3(0.9f, 0.95f, 1.4f), Colours.DarkWood);
+        kit.Prop(HouseNames.SubBasementCamera, sb, PieceShape.Box, new Vector3(3.6f, SubBasementFloor + 2.7f, -20.775f), new Vector3(0.2f, 0.15f, 0.3f), Colours.Black, solid: false);
         // the ropes the two rats hang from (the rats themselves fall, so the props' rig makes them)
         for (int i = 1; i <= 2; i++)
             kit.Prop($"RemoteRatHang{i}", sb, PieceShape.Cylinder, new Vector3(-1.5f + (i - 1) * 3f, SubBasementFloor + 2.6f, -16f), new Vector3(0.02f, 0.8f, 0.02f), Colours.Planks, solid: false);

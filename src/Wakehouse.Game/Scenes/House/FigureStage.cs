@@ -9,22 +9,28 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// The old woman's figure at a look once the player is up: "stop" has her walk down the hallway towards him, blind to
 /// him, and stop short; "strike" has her come down it seeing him, catch him and strike him down, so that the death
-/// view can be watched; "bedcatch" has her see him get into bed 3 and take him there, seen through the bed's view.
+/// view can be watched; "bedcatch" has her see him get into bed 3 and take him there, seen through the bed's view;
+/// "carcatch" has her see him get into the car and pull him out of it.
 /// </summary>
 public sealed class FigureStage : Component
 {
-    public static readonly string[] Acts = { "stop", "strike", "bedcatch" };
-    const string Bed = "Bed3HideTrigger";
+    public static readonly string[] Acts = { "stop", "strike", "bedcatch", "carcatch" };
+    /// <summary>Each catch's hiding place and where on its floor she stands when she sees him get in.</summary>
+    static readonly Dictionary<string, (string Place, float X, float Z)> Catches = new()
+    {
+        ["bedcatch"] = ("Bed3HideTrigger", 11.2f, 4f),
+        ["carcatch"] = (HouseNames.CarHideTrigger, 13.2f, -2.2f),
+    };
     public string Act = "";
     AI_Vettla? vettla;
-    HidingPlace? bed;
+    HidingPlace? place;
 
     protected override void Update()
     {
         if (vettla != null)
         {
             // he gets in once she sees him
-            if (bed != null && vettla.EnemyVision is { Seeing: true }) { bed.ClickEnterSpot(); bed = null; }
+            if (place != null && vettla.EnemyVision is { Seeing: true }) { place.ClickEnterSpot(); place = null; }
             return;
         }
         var status = GetComponent<PlayerStatus>();
@@ -32,7 +38,7 @@ public sealed class FigureStage : Component
         if (status?.Player is not { ActiveSelf: true } player || ec?.VettlaAI == null) return;
         vettla = ec.VettlaAI;
         ec.SpawnVettla();
-        if (Act == "bedcatch") BedCatch(player);
+        if (Catches.TryGetValue(Act, out var by)) Catch(player, by);
         else Stop(player, blind: Act == "stop");
         Physics.SyncTransforms();
     }
@@ -49,14 +55,14 @@ public sealed class FigureStage : Component
         (vettla.CurrentTarget, vettla.IsWalking, vettla.IsIdle, vettla.AtDishes) = (new Vector3(0.5f, HouseLayout.Ground, 1.5f), true, false, false);
     }
 
-    void BedCatch(GameObject player)
+    void Catch(GameObject player, (string Place, float X, float Z) by)
     {
-        if (Scene.FindIfAny(Bed)?.GetComponent<HidingPlace>() is not { } place) { Log.Warn($"stage bedcatch: no {Bed}"); return; }
+        if (Scene.FindIfAny(by.Place)?.GetComponent<HidingPlace>() is not { } place) { Log.Warn($"stage {Act}: no {by.Place}"); return; }
         var spot = place.PlayerNewPos!;
         player.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
-        var at = new Vector3(11.2f, spot.Position.Y - HouseLayout.StandingOffset, 4f);
+        var at = new Vector3(by.X, spot.Position.Y - HouseLayout.StandingOffset, by.Z);
         vettla!.Agent?.Warp(at);
         vettla.Transform.SetPositionAndRotation(at, Rotations.LookRotation(Vectors.Flat(spot.Position - at)));
-        bed = place;
+        this.place = place;
     }
 }

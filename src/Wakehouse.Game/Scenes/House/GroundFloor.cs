@@ -45,9 +45,12 @@ public static class GroundFloor
     {
         kit.Slab("HallFloor", root, new Rect(-3, -8, 3, 8), F, "planks", "golv", CellarStairwell, LiftShaft);
         kit.Slab("KitchenFloor", root, new Rect(-12, 0, -3, 8), F, "tiles", "golv");
+        // the tiled floors' undersides are the cellar's ceiling (the sauna's and the prison cell's, the meat room's)
+        kit.Underside("KitchenFloorUnderside", root, new Rect(-12, 0, -3, 8), F, "concrete");
         kit.Slab("DiningFloor", root, new Rect(-12, -8, -3, 0), F, "planks", "Noice");
         kit.Slab("LivingFloor", root, new Rect(3, 0, 12, 8), F, "planks", "golv");
         kit.Slab("BathroomFloor", root, new Rect(3, -8, 8, 0), F, "tiles", "golv", FallHatch);
+        kit.Underside("BathroomFloorUnderside", root, new Rect(3, -8, 8, 0), F, "concrete", FallHatch);
         kit.Slab("UtilityFloor", root, new Rect(8, -8, 12, 0), F, "concrete", "golv");
         kit.Floor(HouseNames.BathroomFallHatch, root, new Vector3(5.7f, F - 0.05f, -5.8f), new Vector3(1.4f, 0.1f, 1.4f), "tiles", "golv");
         kit.Stairs("StairsUp", root, new Vector3(2.1125f, F, -3f), new Vector3(2.1125f, Upper, 2f), 1.6f, "planks", "Noice");
@@ -66,7 +69,9 @@ public static class GroundFloor
         kit.WallZ("WallHallEast", root, 3f, -7.7f, 7.7f, F, I, "wallpaper", Gap.Door("BathroomDoorway", -5f), Gap.Door("LivingDoorway", 5f));
         kit.WallX("WallKitchenDining", root, 0f, -11.7f, -3.075f, F, I, "wallpaper", Gap.Door("KitchenDiningDoorway", -7.5f, 1.6f));
         kit.WallX("WallLivingSouth", root, 0f, 3.075f, 11.7f, F, I, "wallpaper", Gap.Door("UtilityDoorway", 10f));
-        kit.WallZ("WallBathroomUtility", root, 8f, -7.7f, -0.075f, F, I, "tiles");
+        // tiled on the bathroom's side only: the utility room's face is plaster
+        kit.WallZ("WallBathroomUtility", root, 8f - I / 4, -7.7f, -0.075f, F, I / 2, "tiles");
+        kit.WallZ("WallUtilityWest", root, 8f + I / 4, -7.7f, -0.075f, F, I / 2, "plaster");
         // the cellar stairwell behind its small door, and the lift shaft
         kit.WallX("WallCellarDoor", root, -3f, -2.925f, -1.225f, F, I, "wallpaper", Gap.Door("CellarDoorway", -2.075f));
         kit.WallZ("WallCellarStairs", root, -1.3f, -2.925f, 2.5f, F, I, "wallpaper");
@@ -124,7 +129,9 @@ public static class GroundFloor
     {
         var car = kit.Floor(HouseNames.ElevatorObj, hall, new Vector3(-2.0875f, F - 0.1f, -6.85f), new Vector3(1.675f, 0.2f, 1.7f), "metal", "golv");
         kit.Volume(HouseNames.ElevatorTrigger, car.Transform, new Vector3(-2.0875f, F + 1.2f, -6.85f), new Vector3(1.5f, 2.2f, 1.5f));
-        kit.Prop(HouseNames.ElevatorButtonCall, car.Transform, PieceShape.Box, new Vector3(-2.85f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false);
+        // the car's own button rides up and down against the shaft's west wall, and is pressed towards it
+        kit.Prop(HouseNames.ElevatorButtonCall, car.Transform, PieceShape.Box, new Vector3(-2.9f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false,
+            rotation: Rotations.Euler(0, 180, 0));
         LandingDoor(kit, hall, HouseNames.ElevatorDoor1, HouseNames.ElevatorButtonCallDown, F, "LiftDoorBlockGround");
     }
 
@@ -223,11 +230,11 @@ public static class GroundFloor
     {
         var b = kit.Group(HouseNames.Bathroom, root).Transform;
         kit.Prop("Toilet", b, PieceShape.Box, new Vector3(7.5f, F + 0.22f, -1f), new Vector3(0.5f, 0.44f, 0.65f), Colours.White);
-        kit.Prop("ToiletTank", b, PieceShape.Box, new Vector3(7.75f, F + 0.7f, -1f), new Vector3(0.2f, 0.5f, 0.55f), Colours.White);
+        kit.Prop("ToiletTank", b, PieceShape.Box, new Vector3(7.825f, F + 0.7f, -1f), new Vector3(0.2f, 0.5f, 0.55f), Colours.White);
         kit.Solid("Bathtub", b, new Vector3(4f, F + 0.3f, -7.2f), new Vector3(1.7f, 0.6f, 0.8f), "tiles", Colours.White);
-        kit.Prop("BathroomSink", b, PieceShape.Box, new Vector3(7.65f, F + 0.85f, -3f), new Vector3(0.5f, 0.2f, 0.6f), Colours.White);
-        kit.Solid("MirrorCabinet", b, new Vector3(7.8f, F + 1.7f, -3f), new Vector3(0.2f, 0.6f, 0.6f), "wood", Colours.White);
-        kit.Openable("KitchenDoor", slots.Cabinet(6), new Vector3(7.69f, F + 1.4f, -2.7f), 90f, new Vector3(0.6f, 0.6f, 0.02f), "glass", colour: Colours.Glass);
+        kit.Prop("BathroomSink", b, PieceShape.Box, new Vector3(7.675f, F + 0.85f, -3f), new Vector3(0.5f, 0.2f, 0.6f), Colours.White);
+        kit.Solid("MirrorCabinet", b, new Vector3(7.825f, F + 1.7f, -3f), new Vector3(0.2f, 0.6f, 0.6f), "wood", Colours.White);
+        kit.Openable("KitchenDoor", slots.Cabinet(6), new Vector3(7.715f, F + 1.4f, -2.7f), 90f, new Vector3(0.6f, 0.6f, 0.02f), "glass", colour: Colours.Glass);
         kit.Openable("Innerdoor", slots.Door(5), new Vector3(3f, F, -4.3f), 90f, new Vector3(1.4f, 2.6f, 0.05f), "wood");
         kit.Marker("Nav5", b, new Vector3(4.5f, F, -3f));
     }

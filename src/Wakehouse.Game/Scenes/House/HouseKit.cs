@@ -82,6 +82,27 @@ public sealed partial class HouseKit
     /// </summary>
     public void Slab(string name, Transform parent, Rect area, float top, string surface, string groundTag, params Rect[] holes)
     {
+        int part = 0;
+        foreach (var r in Cover(area, holes))
+            Floor(name + (part++ == 0 ? "" : part.ToString()), parent, new Vector3((r.X0 + r.X1) / 2, top - SlabThickness / 2, (r.Z0 + r.Z1) / 2),
+                new Vector3(r.X1 - r.X0, SlabThickness, r.Z1 - r.Z0), surface, groundTag);
+    }
+
+    /// <summary>
+    /// The ceiling under a slab whose floor should not show from below (tiles): a thin drawn sheet over the slab's
+    /// underside, cut as the slab is, reaching a centimetre into it so the two never draw in one plane.
+    /// </summary>
+    public void Underside(string name, Transform parent, Rect area, float top, string surface, params Rect[] holes)
+    {
+        int part = 0;
+        foreach (var r in Cover(area, holes))
+            Prop(name + (part++ == 0 ? "" : part.ToString()), parent, PieceShape.Box, new Vector3((r.X0 + r.X1) / 2, top - SlabThickness, (r.Z0 + r.Z1) / 2),
+                new Vector3(r.X1 - r.X0, 0.02f, r.Z1 - r.Z0), Colours.For(surface), solid: false, surface: surface);
+    }
+
+    /// <summary>The area minus the holes as few rectangles as the holes allow: rows between the holes' edges, runs along each row.</summary>
+    static IEnumerable<Rect> Cover(Rect area, Rect[] holes)
+    {
         var xs = new SortedSet<float> { area.X0, area.X1 };
         var zs = new SortedSet<float> { area.Z0, area.Z1 };
         foreach (var h in holes)
@@ -91,7 +112,6 @@ public sealed partial class HouseKit
         }
         var xa = xs.ToArray();
         var za = zs.ToArray();
-        int part = 0;
         for (int j = 0; j + 1 < za.Length; j++)
         {
             int i = 0;
@@ -100,10 +120,7 @@ public sealed partial class HouseKit
                 if (InHole(xa[i], xa[i + 1], za[j], za[j + 1], holes)) { i++; continue; }
                 int end = i + 1;
                 while (end + 1 < xa.Length && !InHole(xa[end], xa[end + 1], za[j], za[j + 1], holes)) end++;
-                float x0 = xa[i], x1 = xa[end], z0 = za[j], z1 = za[j + 1];
-                var piece = name + (part++ == 0 ? "" : part.ToString());
-                Floor(piece, parent, new Vector3((x0 + x1) / 2, top - SlabThickness / 2, (z0 + z1) / 2),
-                    new Vector3(x1 - x0, SlabThickness, z1 - z0), surface, groundTag);
+                yield return new Rect(xa[i], za[j], xa[end], za[j + 1]);
                 i = end;
             }
         }

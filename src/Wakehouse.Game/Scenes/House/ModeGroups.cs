@@ -103,7 +103,8 @@ public static class ModeGroups
         kit.Light("NightLampHall", night, new Vector3(0, Ground + 2.6f, -6f), 6f, 0.9f, new Vector4(1f, 0.1f, 0.05f, 1), bulb: true);
         // what the player sees lying in bed on the first day only: the day-one tray by the bed
         var dayOne = Group("NMStuff2");
-        kit.Prop("BedsideTray", dayOne, PieceShape.Box, new Vector3(-3.8f, Upper + 0.55f, 6.5f), new Vector3(0.4f, 0.03f, 0.3f), Colours.Metal, solid: false);
+        var tray = kit.Prop("BedsideTray", dayOne, PieceShape.Box, new Vector3(-3.8f, Upper + 0.55f, 6.5f), new Vector3(0.4f, 0.03f, 0.3f), Colours.Metal, solid: false);
+        kit.Prop("BedsideTrayStool", tray.Transform, PieceShape.Box, new Vector3(-3.8f, Upper + 0.2675f, 6.5f), new Vector3(0.3f, 0.535f, 0.25f), Colours.Wood, solid: false);
 
         // the later days' blood: on the bedroom floor from day 4, on the wall by the door's handle (on the wall: the door
         // swings away into the hall and a smear in its doorway would hang in the air), and on the player's bed

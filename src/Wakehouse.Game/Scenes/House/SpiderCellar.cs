@@ -69,7 +69,7 @@ public static class SpiderCellar
         }
         Furniture.Cupboard(kit, root, HouseNames.SpiderCellarLocker, new Vector3(-11.35f, F, 4f), 90f, 1.0f, "metal", Colours.Rust,
             ("MetalLockerDoor", kit.Group("SpiderCellarLockerSlot", root).Transform));
-        kit.Prop("Bones", root, PieceShape.Capsule, new Vector3(4f, F + 0.1f, -2f), new Vector3(0.15f, 0.6f, 0.15f), Colours.Linen, solid: false,
+        kit.Prop("Bones", root, PieceShape.Capsule, new Vector3(4f, F + 0.075f, -2f), new Vector3(0.15f, 0.6f, 0.15f), Colours.Linen, solid: false,
             rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(0, 30, 90));
     }
 }

@@ -30,7 +30,7 @@ namespace Wakehouse.Game.Scenes.House;
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "strike", "bedcatch", "traps" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "strike", "bedcatch", "carcatch", "traps" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
