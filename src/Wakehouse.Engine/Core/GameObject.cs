@@ -241,6 +241,7 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindIfAny(string name) => Runtime.Current.ActiveScene.FindIfAny(name);
     public static GameObject? FindWithTagIfAny(string tag) => Runtime.Current.ActiveScene.FindWithTagIfAny(tag);
     public static GameObject[] FindAllWithTag(string tag) => Runtime.Current.ActiveScene.FindAllWithTag(tag);
+    public static List<GameObject> FindAllWithTag(string tag, List<GameObject> into) => Runtime.Current.ActiveScene.FindAllWithTag(tag, into);
 
     public override string ToString() => name;
 }
