@@ -213,6 +213,14 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The components of a type on this object and under it, put into <paramref name="into"/> (cleared first), which is returned: for a script that asks often and keeps its list.</summary>
+    public List<T> GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+        return into;
+    }
+
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (destroyed || (!includeInactive && !ActiveInHierarchy)) return;
