@@ -8,12 +8,13 @@ namespace Wakehouse.Bench.Benches;
 /// <summary>
 /// Where the house's steady frames still allocate: the `house` bench's hunt (the player walking, every enemy on) run
 /// for a long time under the runtime's allocation sampler, which names the type of about one allocation in every
-/// 100 KB allocated. Prints the bytes per frame and the sampled types, most sampled first.
+/// 100 KB allocated. Prints the bytes per frame, the frames that allocated (the most first) and the sampled types, most
+/// sampled first.
 /// </summary>
 public sealed class AllocationsBench : IBench
 {
     public string Name => "allocs";
-    public string Description => "allocs [FRAMES=200000] [alone]: the house's hunt (or the player walking alone) under the allocation sampler: bytes per frame and the types allocated in steady frames (target: none)";
+    public string Description => "allocs [FRAMES=200000] [alone]: the house's hunt (or the player walking alone) under the allocation sampler: bytes per frame, the frames that allocated (the most first) and the types allocated (target: none)";
 
     public void Run(string[] args)
     {
@@ -25,12 +26,21 @@ public sealed class AllocationsBench : IBench
         HouseBench.NoCatch();
         HouseBench.StartWalking(rt);
         rt.Run(3600); // past the first minute: every enemy up and hunting, the code compiled
+        var allocating = new List<(int frame, long bytes)>(frames); // room for every frame, made before they are measured
         using var sampler = new Sampler(gettid());
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rt.Run(frames);
+        long before = GC.GetAllocatedBytesForCurrentThread(), last = before;
+        for (int i = 0; i < frames; i++)
+        {
+            rt.Tick(1f / 60f);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != last) allocating.Add((i, now - last));
+            last = now;
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler.Stop();
-        Console.WriteLine($"{frames} frames: {bytes / (double)frames:F2} bytes per frame, {bytes} in all");
+        Console.WriteLine($"{frames} frames: {bytes / (double)frames:F2} bytes per frame, {bytes} in all, in {allocating.Count} frames");
+        foreach (var (frame, size) in allocating.OrderByDescending(a => a.bytes).Take(12))
+            Console.WriteLine($"  frame {frame,7}: {size} B");
         foreach (var (type, (count, size)) in sampler.Samples.OrderByDescending(s => s.Value.count))
             Console.WriteLine($"  {count,6} samples  {type} ({size / Math.Max(1, count)} B each)");
     }

@@ -213,6 +213,14 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The components of a type on this object and under it, put into <paramref name="into"/> (cleared first), which is returned: for a script that asks often and keeps its list.</summary>
+    public List<T> GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+        return into;
+    }
+
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (destroyed || (!includeInactive && !ActiveInHierarchy)) return;
@@ -241,6 +249,7 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindIfAny(string name) => Runtime.Current.ActiveScene.FindIfAny(name);
     public static GameObject? FindWithTagIfAny(string tag) => Runtime.Current.ActiveScene.FindWithTagIfAny(tag);
     public static GameObject[] FindAllWithTag(string tag) => Runtime.Current.ActiveScene.FindAllWithTag(tag);
+    public static List<GameObject> FindAllWithTag(string tag, List<GameObject> into) => Runtime.Current.ActiveScene.FindAllWithTag(tag, into);
 
     public override string ToString() => name;
 }

@@ -104,6 +104,15 @@ public sealed class Scene
 
     public GameObject[] FindAllWithTag(string tag) => Matching(Index.Tagged(tag), static o => o.ActiveInHierarchy);
 
+    /// <summary>Every active object with this tag, in creation order, put into <paramref name="into"/> (cleared first), which is returned: for a script that asks often and keeps its list.</summary>
+    public List<GameObject> FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        var tagged = Index.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++) if (tagged[i].ActiveInHierarchy) into.Add(tagged[i]);
+        return into;
+    }
+
     /// <summary>Every live object with this name, active or not, in creation order.</summary>
     public GameObject[] FindAllNamed(string name, bool includeInactive = true) =>
         Matching(Index.Named(name), includeInactive ? static o => !o.destroyed : static o => !o.destroyed && o.ActiveInHierarchy);

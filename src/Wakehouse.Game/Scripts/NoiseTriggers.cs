@@ -55,12 +55,16 @@ public sealed class TriggerCreakNoise : Component, ITriggerHandler
     public float Number = 3f;
 
     static readonly float[] Pitches = { 0.95f, 1f, 1.05f };
+    // the pause after a creak, counted from the frame after it (a creak comes often: it keeps no sequence)
+    bool pausing;
+    int creakFrame;
+    double paused;
 
     public void OnTriggerEnter(Collider other)
     {
         if (!CanCreak || other.Tag != "Player") return;
         CanCreak = false;
-        StartSequence(Rearm());
+        (pausing, creakFrame, paused) = (true, Time.FrameCount, 0);
         if (NoiseObj != null) Instantiate(NoiseObj, Transform.Position, Transform.Rotation);
         if (GetComponent<AudioSource>() is { } audio)
         {
@@ -69,9 +73,12 @@ public sealed class TriggerCreakNoise : Component, ITriggerHandler
         }
     }
 
-    IEnumerator<object?> Rearm()
+    protected override void Update()
     {
-        yield return new WaitSeconds(Number);
+        if (!pausing || Time.FrameCount == creakFrame) return;
+        paused += Time.DeltaTime;
+        if (paused + 1e-6 < Number) return;
+        pausing = false;
         CanCreak = true;
     }
 }

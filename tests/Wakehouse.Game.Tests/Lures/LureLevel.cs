@@ -88,14 +88,5 @@ public sealed class LureLevel
     public void Seconds(float s) => Step((int)MathF.Ceiling(s / Dt));
 
     /// <summary>A lure template of a tag: trigger, body, <see cref="NoisyDrop"/>.</summary>
-    public static GameObject LureTemplate(string tag)
-    {
-        var t = GameObject.NewTemplate("NoiseObj_" + tag);
-        t.Tag = tag;
-        t.AddComponent<SphereCollider>().IsTrigger = true;
-        t.GetComponent<SphereCollider>()!.Radius = 0.1f;
-        t.AddComponent<Rigidbody>();
-        t.AddComponent<NoisyDrop>().AppliedTagName = tag;
-        return t;
-    }
+    public static GameObject LureTemplate(string tag) => Wakehouse.Game.Scenes.House.Lures.Template("NoiseObj_" + tag, tag);
 }

@@ -38,6 +38,28 @@ public class LureTests
         Assert.Equal(y, lure.Transform.Position.Y);
     }
 
+    /// <summary>A lure made again after the last one of its template went is that one's ended copy: it falls anew from where it is made.</summary>
+    [Fact]
+    public void A_lure_made_again_falls_from_where_it_is_made_and_stays_where_it_landed()
+    {
+        var level = new LureLevel();
+        var template = LureLevel.LureTemplate(V);
+        var first = Component.Instantiate(template, new Vector3(0, 1.5f, 0), Quaternion.Identity);
+        level.Seconds(1.5f);
+        Assert.True(first.GetComponent<Rigidbody>()!.IsKinematic);
+        Component.Instantiate(template, new Vector3(2, 1.5f, 0), Quaternion.Identity); // removes the first
+        level.Step();
+        var again = Component.Instantiate(template, new Vector3(4, 1.5f, 0), Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.False(again.GetComponent<Rigidbody>()!.IsKinematic);
+        level.Step();
+        Assert.Equal(new[] { again }, GameObject.FindAllWithTag(V));
+        level.Seconds(1.5f);
+        Assert.True(again.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.InRange(again.Transform.Position.Y, -0.2f, 0.3f);
+        Assert.InRange(again.Transform.Position.X, 3.9f, 4.1f);
+    }
+
     static (LureLevel, SoundTrigger, GameObject prop) Droppable(bool onlyOnce, bool alertsGrandpa = false)
     {
         var level = new LureLevel();

@@ -194,6 +194,7 @@ public static class EnemiesRig
     static GameObject Thud(string name)
     {
         var t = GameObject.NewTemplate(name);
+        t.ReuseCopies = true; // every knock-out makes it, and it removes itself
         var s = t.AddComponent<AudioSource>();
         (s.Clip, s.PlayOnAwake, s.SpatialBlend) = (SoundBank.Get("DoorSlam"), true, 1f);
         t.AddComponent<EffectLife>().Seconds = 1.5f;

@@ -7,12 +7,14 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// The one way the house makes a noise lure: a template with the tag of the enemy it calls, a small trigger that
 /// settles on the floor, and the script that removes the older lures of its tag, so at most one per tag exists.
+/// A noise is made often in a hunt, so the lures' copies are reused.
 /// </summary>
 public static class Lures
 {
     public static GameObject Template(string name, string tag)
     {
         var t = GameObject.NewTemplate(name);
+        t.ReuseCopies = true; // the enemy who follows a lure takes the one of her tag anew every step before she follows it
         t.Tag = tag;
         t.Layer = Layers.IgnoreRaycast;
         var sphere = t.AddComponent<SphereCollider>();

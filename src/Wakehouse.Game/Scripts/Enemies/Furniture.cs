@@ -21,9 +21,17 @@ public sealed class Furniture : Component
 
     readonly Dictionary<GameObject, (Vector3 Position, Quaternion Rotation)> startPoses = new();
 
-    GameObject?[] Layered => new[] { Table1, Table2, Lamp1, Lamp2, Lamp3, Doll, Ped, Box, Chair };
-    GameObject?[] Standing => new[] { CandleStick1, CandleStick2, CandleStick3, Tavla1, Tavla2, Tavla3, Tavla4, Tavla5, Tav1, Tav2, Tav3, T1, T2, T3, Galge, Can };
-    GameObject?[] Clattering => new[] { CandleStick1, CandleStick2, CandleStick3, Galge, Can };
+    // the groups as the fields stand now, each in an array of its own: an enemy puts the props back at every search's end
+    readonly GameObject?[] layered = new GameObject?[9], standing = new GameObject?[16], clattering = new GameObject?[5];
+    GameObject?[] Layered => Fill(layered, Table1, Table2, Lamp1, Lamp2, Lamp3, Doll, Ped, Box, Chair);
+    GameObject?[] Standing => Fill(standing, CandleStick1, CandleStick2, CandleStick3, Tavla1, Tavla2, Tavla3, Tavla4, Tavla5, Tav1, Tav2, Tav3, T1, T2, T3, Galge, Can);
+    GameObject?[] Clattering => Fill(clattering, CandleStick1, CandleStick2, CandleStick3, Galge, Can);
+
+    static GameObject?[] Fill(GameObject?[] group, params ReadOnlySpan<GameObject?> props)
+    {
+        props.CopyTo(group);
+        return group;
+    }
 
     protected override void Start()
     {
@@ -64,15 +72,19 @@ public sealed class Furniture : Component
     /// <summary>The drop sounds under the prop clatter again.</summary>
     internal static void Rearm(GameObject o)
     {
-        foreach (var s in o.GetComponentsInChildren<SoundTrigger>(true)) s.TimesDropped = 0;
+        foreach (var s in o.GetComponentsInChildren(drops ??= new(), true)) s.TimesDropped = 0;
     }
 
     /// <summary>Its fall trigger is ready again and its body holds still until it is knocked again.</summary>
     internal static void StandAgain(GameObject o)
     {
-        foreach (var fall in o.GetComponentsInChildren<TriggerFall>(true)) fall.Fell = false;
+        foreach (var fall in o.GetComponentsInChildren(falls ??= new(), true)) fall.Fell = false;
         if (o.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
+
+    // what the two above find under a prop, kept for the next time (one of each for every thread that runs a house)
+    [ThreadStatic] static List<SoundTrigger>? drops;
+    [ThreadStatic] static List<TriggerFall>? falls;
 
     static void ForEachInTree(Transform t, Action<Transform> act)
     {

@@ -170,9 +170,10 @@ public abstract partial class HouseEnemy : ITriggerHandler
     /// <summary>Removes every lure of this enemy's tag except its own object.</summary>
     public void MurderNoiseObjs()
     {
-        foreach (var o in GameObject.FindAllWithTag(NoiseObjectTag))
+        foreach (var o in GameObject.FindAllWithTag(NoiseObjectTag, lures))
             if (o != GameObject) Destroy(o);
     }
+    readonly List<GameObject> lures = new();
 
     IEnumerator<object?> SmackTimer()
     {

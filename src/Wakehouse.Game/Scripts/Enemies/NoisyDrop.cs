@@ -21,7 +21,7 @@ public sealed class NoisyDrop : Component, ITriggerHandler
     protected override void Awake()
     {
         if (AppliedTagName.Length == 0) AppliedTagName = GameObject.Tag;
-        OtherNoises = new List<GameObject>(GameObject.FindAllWithTag(AppliedTagName));
+        GameObject.FindAllWithTag(AppliedTagName, OtherNoises);
         foreach (var o in OtherNoises)
             if (o != GameObject && !o.IsDestroyed) Destroy(o);
     }
