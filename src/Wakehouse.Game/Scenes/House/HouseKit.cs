@@ -82,9 +82,8 @@ public sealed partial class HouseKit
     /// </summary>
     public void Slab(string name, Transform parent, Rect area, float top, string surface, string groundTag, params Rect[] holes)
     {
-        int part = 0;
-        foreach (var r in Cover(area, holes))
-            Floor(name + (part++ == 0 ? "" : part.ToString()), parent, new Vector3((r.X0 + r.X1) / 2, top - SlabThickness / 2, (r.Z0 + r.Z1) / 2),
+        foreach (var (piece, r) in Cover(name, area, holes))
+            Floor(piece, parent, new Vector3((r.X0 + r.X1) / 2, top - SlabThickness / 2, (r.Z0 + r.Z1) / 2),
                 new Vector3(r.X1 - r.X0, SlabThickness, r.Z1 - r.Z0), surface, groundTag);
     }
 
@@ -94,15 +93,18 @@ public sealed partial class HouseKit
     /// </summary>
     public void Underside(string name, Transform parent, Rect area, float top, string surface, params Rect[] holes)
     {
-        int part = 0;
-        foreach (var r in Cover(area, holes))
-            Prop(name + (part++ == 0 ? "" : part.ToString()), parent, PieceShape.Box, new Vector3((r.X0 + r.X1) / 2, top - SlabThickness, (r.Z0 + r.Z1) / 2),
+        foreach (var (piece, r) in Cover(name, area, holes))
+            Prop(piece, parent, PieceShape.Box, new Vector3((r.X0 + r.X1) / 2, top - SlabThickness, (r.Z0 + r.Z1) / 2),
                 new Vector3(r.X1 - r.X0, 0.02f, r.Z1 - r.Z0), Colours.For(surface), solid: false, surface: surface);
     }
 
-    /// <summary>The area minus the holes as few rectangles as the holes allow: rows between the holes' edges, runs along each row.</summary>
-    static IEnumerable<Rect> Cover(Rect area, Rect[] holes)
+    /// <summary>
+    /// The area minus the holes as few rectangles as the holes allow (rows between the holes' edges, runs along each
+    /// row), each with its piece's name: the name, then the name with 2, 3 and on.
+    /// </summary>
+    static IEnumerable<(string Piece, Rect Area)> Cover(string name, Rect area, Rect[] holes)
     {
+        int part = 0;
         var xs = new SortedSet<float> { area.X0, area.X1 };
         var zs = new SortedSet<float> { area.Z0, area.Z1 };
         foreach (var h in holes)
@@ -120,7 +122,7 @@ public sealed partial class HouseKit
                 if (InHole(xa[i], xa[i + 1], za[j], za[j + 1], holes)) { i++; continue; }
                 int end = i + 1;
                 while (end + 1 < xa.Length && !InHole(xa[end], xa[end + 1], za[j], za[j + 1], holes)) end++;
-                yield return new Rect(xa[i], za[j], xa[end], za[j + 1]);
+                yield return (name + (part++ == 0 ? "" : part.ToString()), new Rect(xa[i], za[j], xa[end], za[j + 1]));
                 i = end;
             }
         }
