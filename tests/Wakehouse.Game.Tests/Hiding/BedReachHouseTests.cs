@@ -83,13 +83,124 @@ public class BedReachHouseTests
         run.Run(grandpa ? PlayerStatus.GrandpaBedWait : PlayerStatus.VettlaBedWait);
         foreach (var (part, point) in Points(ai))
             Assert.True(point.Y - floor is > -Give and < 1.2f, $"{ai.GameObject.Name} kneeling: {part} at {point.Y - floor:0.00} m over the floor");
+        // the scream of the bed catch comes from the head that went down, not from where it stood
+        var head = ai.Transform.Find(EnemiesRig.HeadPart)!.Position;
+        Assert.True(Vector3.Distance(ai.JumpscareBed!.Transform.Position, head) < 0.2f,
+            $"{ai.GameObject.Name} kneeling: the scream at {ai.JumpscareBed.Transform.Position.Y - floor:0.00} m, the head at {head.Y - floor:0.00} m");
+    }
+
+    /// <summary>
+    /// From the moment the catcher stops at the bed, through the wait at its foot and the reach under it, nothing they
+    /// carry goes into the bed, whichever weapon it is. Grandpa's shotgun, carried level before him, stood 0.2 m
+    /// into the mattress while he waited and until his hand had turned it up.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(false, 2, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(true, 1, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(true, 2, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(true, 2, "Bed2HideTrigger", -11.2f, -6.8f)]
+    public void Waiting_at_the_bed_and_reaching_under_it_nothing_they_carry_goes_into_it(bool grandpa, int weapon, string trigger, float x, float z)
+    {
+        using var run = new BedRun(diff: 1, grandpa: grandpa ? weapon : 0);
+        if (!grandpa) PrefKeys.VettlaWP.Write(weapon);
+        var (ai, place) = PullOutHouseTests.GetsInSeen(run, trigger, x, z, grandpa);
+        var pieces = run.Scene.FindAllNamed(trigger.Replace("HideTrigger", "")).First(o => o.GetComponent<Blueprint>() != null)
+            .GetComponentsInChildren<Blueprint>(true).ToArray();
+        bool there = false;
+        Watch(run, ai, t =>
+        {
+            // (on the way a swinging hand may brush the bed's foot as another thing it passes)
+            if (!(there |= EnemyMoves.Still(ai.Agent))) return;
+            foreach (var (part, point) in Points(ai))
+                if (pieces.FirstOrDefault(p => Inside(p, point)) is { } into)
+                    Assert.Fail($"{ai.GameObject.Name} at {t:0.00} s: {part} in {into.GameObject.Name} at {point}");
+        });
+    }
+
+    /// <summary>
+    /// Grandpa's Christmas dressing keeps to him as he comes up to the bed, spreads his wings in the chase, folds them and
+    /// kneels: the staff runs from his left hand one way only and stays clear of his face and of the gun or cane in his
+    /// right, and the wings keep to his back. The staff stood both ways out of the hand that held the gun too and lay
+    /// across his face at the end of the reach, and the folded wings stood out 0.6 m behind him (up from his back as
+    /// he knelt).
+    /// </summary>
+    [Theory]
+    [InlineData(1, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(2, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(2, "Bed2HideTrigger", -11.2f, -6.8f)]
+    public void At_christmas_grandpas_staff_and_wings_keep_to_him_at_the_bed(int weapon, string trigger, float x, float z)
+    {
+        using var run = new BedRun(diff: 1, grandpa: weapon);
+        PrefKeys.Holiday.Write((int)Holiday.Christmas);
+        var (ai, place) = PullOutHouseTests.GetsInSeen(run, trigger, x, z, grandpa: true);
+        var view = place.CamInside!.GetComponentInChildren<Camera>()!.Transform;
+        var grandpa = (AI_Grandpa)ai;
+        var dressing = grandpa.GetComponent<Halloween_Grandpa>()!;
+        var staff = dressing.Staff!;
+        var carried = (weapon == 2 ? grandpa.Shotgun : grandpa.Cane)!.GetComponentsInChildren<MeshRenderer>().ToArray();
+        var body = grandpa.Transform.Find(EnemiesRig.Torso)!;
+        var head = grandpa.Transform.Find(EnemiesRig.HeadPart)!;
+        var blades = dressing.Wings!.GetComponentsInChildren<MeshRenderer>().ToArray();
+        Assert.True(staff.ActiveInHierarchy && blades.Length == 2 && carried.Length > 0);
+        Watch(run, ai, t =>
+        {
+            var hand = staff.Transform.Parent!;
+            var rod = staff.GetComponent<MeshRenderer>()!;
+            var along = rod.Mesh.Vertices.Select(v => Vector3.Dot(rod.Transform.TransformPoint(v) - hand.Position, staff.Transform.Up)).ToArray();
+            Assert.True(along.Max() < Give || along.Min() > -Give, $"at {t:0.00} s the staff runs {along.Min():0.00} to {along.Max():0.00} m along itself from the hand");
+            var star = staff.GetComponentsInChildren<MeshRenderer>().SelectMany(Along).ToArray();
+            float face = star.Min(p => Vector3.Distance(p, head.Position));
+            Assert.True(face > Head, $"at {t:0.00} s the staff comes {face:0.00} m from the middle of his head");
+            if (!ai.CaughtPlayer) return;
+            // nor does it come between his face and the player under the bed
+            var eye = ai.Transform.Find(EnemiesRig.FacePath)!.Position;
+            float sight = star.Min(p => FromLine(p, view.Position, eye));
+            Assert.True(sight > 0.15f, $"at {t:0.00} s the staff stands {sight:0.00} m from the line from under the bed to his face");
+            float apart = Along(rod).Min(p => carried.SelectMany(Along).Min(q => Vector3.Distance(p, q)));
+            Assert.True(apart > 0.08f, $"at {t:0.00} s the staff's middle is {apart:0.00} m from the middle of what his other hand carries");
+            foreach (var point in blades.SelectMany(Points))
+            {
+                float behind = Vector3.Dot(point - body.Position, -body.Forward);
+                Assert.True(behind is > Back - Give and < Back + 0.15f, $"at {t:0.00} s a wing stands {behind - Back:0.00} m off his back");
+            }
+        });
+    }
+
+    /// <summary>How far his back and the outside of his head are from their middles.</summary>
+    const float Back = 0.2f, Head = 0.2f;
+
+    /// <summary>Runs the catch from where the catcher saw him get in until the screen goes black, calling <paramref name="check"/> every frame.</summary>
+    static void Watch(BedRun run, HouseEnemy ai, Action<float> check)
+    {
+        float t = 0;
+        for (; t < 8f && !ai.CaughtPlayer; t += BedRun.Frame) { run.Runtime.Tick(BedRun.Frame); check(t); }
+        Assert.True(ai.CaughtPlayer, $"{ai.GameObject.Name} caught him in bed");
+        float black = t + (ai is AI_Grandpa ? PlayerStatus.GrandpaBedWait : PlayerStatus.VettlaBedWait);
+        for (; t < black; t += BedRun.Frame) { run.Runtime.Tick(BedRun.Frame); check(t); }
     }
 
     /// <summary>Every point of what is drawn of the enemy, with the name of its part.</summary>
-    static IEnumerable<(string Part, Vector3 Point)> Points(HouseEnemy ai)
+    static IEnumerable<(string Part, Vector3 Point)> Points(HouseEnemy ai) =>
+        ai.GetComponentsInChildren<MeshRenderer>().SelectMany(r => Points(r).Select(p => (r.GameObject.Name, p)));
+
+    static IEnumerable<Vector3> Points(MeshRenderer r) => r.Mesh.Vertices.Select(v => r.Transform.TransformPoint(v));
+
+    /// <summary>How far a point is from the stretch between <paramref name="a"/> and <paramref name="b"/>.</summary>
+    static float FromLine(Vector3 p, Vector3 a, Vector3 b)
     {
-        foreach (var r in ai.GetComponentsInChildren<MeshRenderer>())
-            foreach (var v in r.Mesh.Vertices) yield return (r.GameObject.Name, r.Transform.TransformPoint(v));
+        var d = b - a;
+        float s = Math.Clamp(Vector3.Dot(p - a, d) / d.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + d * s);
+    }
+
+    /// <summary>Points along the middle of a part, end to end along its longest side (a rod's corners are only at its ends).</summary>
+    static IEnumerable<Vector3> Along(MeshRenderer r)
+    {
+        var b = r.Mesh.Bounds;
+        var e = b.Extents;
+        var axis = e.X >= e.Y && e.X >= e.Z ? Vector3.UnitX * e.X : e.Y >= e.Z ? Vector3.UnitY * e.Y : Vector3.UnitZ * e.Z;
+        for (int i = 0; i <= 20; i++) yield return r.Transform.TransformPoint(b.Center + axis * (i / 10f - 1));
     }
 
     /// <summary>Whether a point lies inside a piece's box by more than <see cref="Give"/>.</summary>

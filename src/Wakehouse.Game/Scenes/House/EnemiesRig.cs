@@ -38,7 +38,7 @@ public static class EnemiesRig
         // the weapons the player can take from a peppered or knocked-down enemy go by the names the interaction ray knows
         vettla.Crossbow = Weapon("CrossbowVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.2f), Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f));
         vettla.Spray = Weapon("PepperSprayVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.05f), Vector3.Zero, new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f));
-        grandpa.Shotgun = Weapon("ShotgunParentG", Hand(grandpa), new Vector3(0, -0.1f, 0), new Vector3(0, 0, 0.4f), new Vector3(0.06f, 0.08f, 1f), new Colour(0.2f, 0.2f, 0.22f));
+        grandpa.Shotgun = Hung(Weapon("ShotgunParentG", Hand(grandpa), Vector3.Zero, new Vector3(0, 0, GunMuzzle - GunLength / 2), new Vector3(0.06f, 0.08f, GunLength), new Colour(0.2f, 0.2f, 0.22f)));
         var cloud = new GameObject(SprayCloud, vettla.Spray.Transform).AddComponent<ParticleSystem>();
         cloud.PlayOnAwake = false;
         grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.4f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
@@ -201,11 +201,12 @@ public static class EnemiesRig
         return t;
     }
 
-    /// <summary>A sound of the enemy's own, at its head.</summary>
+    /// <summary>A sound of the enemy's own, at its head (worn on it, so that the bed catch's scream goes down with her).</summary>
     static AudioSource Source(HouseEnemy ai, string name, string clip, float volume = 1f, float pitch = 1f)
     {
         var o = new GameObject(name, ai.Transform);
-        o.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
+        o.Transform.LocalPosition = FigurePose.Head;
+        Wear(o, HeadPart);
         var s = o.AddComponent<AudioSource>();
         (s.Clip, s.Volume, s.Pitch, s.SpatialBlend) = (SoundBank.Get(clip), volume, pitch, 1f);
         return s;
@@ -277,6 +278,22 @@ public static class EnemiesRig
         (box.Size, box.Center, box.Enabled) = (size, model, false);
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>
+    /// How long Grandpa's shotgun is and how far its muzzle is from his hand: gripped a little below the butt, so that
+    /// hanging from his hand at his side the muzzle stops short of the floor.
+    /// </summary>
+    public const float GunLength = 0.85f, GunMuzzle = 0.75f;
+
+    /// <summary>
+    /// A long weapon carried hanging from the hand at the figure's side, pointing at the floor (its aim turns it up to
+    /// the player). Carried level before him, the shotgun stood into the bed he waited at.
+    /// </summary>
+    static GameObject Hung(GameObject weapon)
+    {
+        weapon.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90, 0, 0);
+        return weapon;
     }
 
     static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Colour c)
@@ -449,7 +466,9 @@ public static class EnemiesRig
         yield return new AnimationClip("WashingDishes", 1.5f, WrapMode.Loop).Rotate("ArmL", Curve.Linear((0, -60), (0.75f, -40), (1.5f, -60))).Rotate("ArmR", Curve.Linear((0, -40), (0.75f, -60), (1.5f, -40)));
         yield return WeaponRaise("ShootDart", 1f, (0, 0), (0.3f, 90), (1, 0));
         yield return WeaponRaise("UsePepperSpray", 1f, (0, 0), (0.3f, 90), (1, 0));
-        yield return WeaponRaise("shootGun", 1.2f, (0, 80), (0.4f, 100), (0.85f, 80), (1.2f, 0)).Rotate("ArmL", Curve.Linear((0, -80), (0.85f, -80), (1.2f, 0)));
+        // his left arm comes up under the gun, the hand turned back so that his Christmas staff keeps hanging from it
+        yield return WeaponRaise("shootGun", 1.2f, (0, 80), (0.4f, 100), (0.85f, 80), (1.2f, 0))
+            .Rotate("ArmL", Curve.Linear((0, -80), (0.85f, -80), (1.2f, 0))).Rotate(FigurePose.LeftHand, Curve.Linear((0, 80), (0.85f, 80), (1.2f, 0)));
         // the game-over and closing scenes
         yield return new AnimationClip("GameOver_AtticPush", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80))).Rotate("ArmR", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80)));
         yield return new AnimationClip("GameOver_EatingPlayer", 3f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 20), (0.75f, 45), (1.5f, 20), (2.25f, 45), (3, 20))).Rotate("ArmL", Curve.Constant(-70)).Rotate("ArmR", Curve.Constant(-70));

@@ -43,8 +43,8 @@ public static class EnemyWeaponsRig
         var shot = grandpa.GameObject.AddComponent<ShootLogic>();
         shot.AI = grandpa;
         shot.SpineGrandpa = gun.Transform;
-        shot.Rotater = Point("Rotater", gun.Transform, new Vector3(0, 0, 0.92f));
-        shot.Spawner = Point("Spawner", gun.Transform, new Vector3(0, 0.03f, 0.95f));
+        shot.Rotater = Point("Rotater", gun.Transform, new Vector3(0, 0, EnemiesRig.GunMuzzle + 0.02f));
+        shot.Spawner = Point("Spawner", gun.Transform, new Vector3(0, 0.03f, EnemiesRig.GunMuzzle + 0.05f));
         shot.LayersShoot = Layers.Mask("Default", "Door", "Non-Ground", "Moves", "Noisy", "Item", "Enemy", "Player");
         shot.Shot = grandpa.GameObject.AddComponent<AudioSource>();
         (shot.Shot.Clip, shot.Shot.SpatialBlend) = (SoundBank.Get("ShotgunShot"), 1f);

@@ -7,7 +7,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// Where the moving parts of the house enemies' figure hang, and the bed catch's clip, "UnderBed": she drops to
 /// her knees back from the bed, bends down till her face is at the floor before the hiding view and reaches in for
-/// him with both hands, the right one turned so that what it holds lies along the floor clear of the bed. The pose
+/// him with both hands, each turned so that what it holds lies along the floor out to its side, clear of the bed. The pose
 /// is worked out from the figure's joints at a key every tenth of a second, so that the parts stay joined on the way
 /// down and her knees, head and hands rest on the floor, not in it. Heights are above her feet: the catch sets her
 /// agent's base offset to 0, which puts her root at her feet.
@@ -20,7 +20,7 @@ public static class FigurePose
     /// <summary>From the hip to the far end of the leg's round end, and that end's radius: a leg's lowest point.</summary>
     const float LegReach = 0.485f, LegRound = 0.075f;
 
-    public const string RightHand = "ArmR/Hand";
+    public const string RightHand = "ArmR/Hand", LeftHand = "ArmL/Hand";
     static readonly string[] Arms = { "ArmL", "ArmR" }, Legs = { "LegL", "LegR" };
 
     /// <summary>What every other clip holds still where the figure stands (root <paramref name="sink"/> under its feet), if it does not move it itself.</summary>
@@ -36,7 +36,7 @@ public static class FigurePose
     }
 
     /// <summary>The parts whose turn the stoop changes (and so every other clip holds straight when it leaves them be).</summary>
-    public static readonly string[] Turned = { "Body", "ArmL", "ArmR", "LegL", "LegR", RightHand };
+    public static readonly string[] Turned = { "Body", "ArmL", "ArmR", "LegL", "LegR", RightHand, LeftHand };
 
     public static Vector3 Mirror(Vector3 v) => v with { X = -v.X };
 
@@ -70,7 +70,7 @@ public static class FigurePose
                     turn[c][k] = (keys[k], near[c]);
                 }
             }
-            if (path != RightHand) clip.Move(path, Curve.Linear(at[0]), Curve.Linear(at[1]), Curve.Linear(at[2]));
+            if (path is not (RightHand or LeftHand)) clip.Move(path, Curve.Linear(at[0]), Curve.Linear(at[1]), Curve.Linear(at[2]));
             if (path != "Head") clip.Rotate(path, Curve.Linear(turn[0]), Curve.Linear(turn[1]), Curve.Linear(turn[2]));
         }
         return clip;
@@ -93,21 +93,19 @@ public static class FigurePose
             ["LegL"] = (Mirror(HipR) with { Y = hipY, Z = hip.Z }, Rotations.Euler(kneel, 0, 0)),
             ["LegR"] = (HipR with { Y = hipY, Z = hip.Z }, Rotations.Euler(kneel, 0, 0)),
         };
-        Quaternion armR = Quaternion.Identity;
-        foreach (var (arm, side) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
+        foreach (var (arm, hand, side) in new[] { ("ArmL", LeftHand, -1f), ("ArmR", RightHand, 1f) })
         {
             var shoulder = Up(ShoulderR.Y) with { X = side * ShoulderR.X };
-            var hand = HandR with { X = side * HandR.X };
+            var at = HandR with { X = side * HandR.X };
             // from hanging straight down to pointing at the hand's place on the floor
-            var to = Vector3.Normalize(Vector3.Lerp(-Vector3.UnitY, Vector3.Normalize(hand - shoulder), reach));
+            var to = Vector3.Normalize(Vector3.Lerp(-Vector3.UnitY, Vector3.Normalize(at - shoulder), reach));
             var turn = Rotations.Euler(-MathF.Acos(Math.Clamp(-to.Y, -1f, 1f)) * Mathx.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg, 0);
             pose[arm] = (shoulder, turn);
-            if (side > 0) armR = turn;
+            // what a hand holds (along the hand's downward axis, or its forward one) comes to lie out to her side of it
+            // and to stand up, clear of the floor, the bed and her face
+            var held = Rotations.LookRotation(Vector3.UnitY, -side * Vector3.UnitX);
+            pose[hand] = (Vector3.Zero, Rotations.Slerp(Quaternion.Identity, Quaternion.Inverse(turn) * held, reach));
         }
-        // what the right hand holds (along the hand's downward axis, or its forward one) comes to lie out to her side
-        // and to stand up, clear of the floor, the bed and her face
-        var held = Rotations.LookRotation(Vector3.UnitY, -Vector3.UnitX);
-        pose[RightHand] = (Vector3.Zero, Rotations.Slerp(Quaternion.Identity, Quaternion.Inverse(armR) * held, reach));
         return pose;
     }
 }

@@ -153,8 +153,9 @@ public static partial class HolidayRig
             ModesRig.Part(PrimitiveType.Cube, "Rib" + i, chest.Transform, new Vector3(0, 0.3f - i * 0.13f, 0), new Vector3(0.42f - i * 0.04f, 0.035f, 0.02f), new Colour(0.95f, 0.93f, 0.85f));
         dressing.BoneChest = EnemiesRig.Wear(chest);
 
-        var staff = ModesRig.Part(PrimitiveType.Cylinder, Staff, grandpa.Transform.Find("ArmR/Hand")!, new Vector3(0, 0.1f, 0.1f), new Vector3(0.04f, 0.8f, 0.04f), new Colour(0.35f, 0.2f, 0.1f));
-        ModesRig.Part(PrimitiveType.Sphere, "StaffStar", staff.Transform, new Vector3(0, 1.05f, 0), new Vector3(3.5f, 0.18f, 3.5f), new Colour(0.6f, 0.9f, 1f), shader: Shader.Glow);
+        // the staff in his left hand (his right holds the cane or the gun), its star in his fist and its foot at the floor
+        var staff = ModesRig.Part(PrimitiveType.Cylinder, Staff, hand, new Vector3(0, -StaffLength / 2, 0), new Vector3(0.04f, StaffLength / 2, 0.04f), new Colour(0.35f, 0.2f, 0.1f));
+        ModesRig.Part(PrimitiveType.Sphere, "StaffStar", staff.Transform, new Vector3(0, 1f, 0), new Vector3(3.5f, 0.14f / StaffLength, 3.5f), new Colour(0.6f, 0.9f, 1f), shader: Shader.Glow);
         dressing.Staff = staff;
         dressing.Wings = EnemiesRig.Wear(WingsOn(grandpa));
 
@@ -164,6 +165,9 @@ public static partial class HolidayRig
         foreach (var o in new[] { bone, chest, staff, dressing.Wings }) o.SetActive(false);
         return ginger;
     }
+
+    /// <summary>How long Grandpa's Christmas staff is: from his hand hanging at his side to just over the floor.</summary>
+    const float StaffLength = 0.8f;
 
     /// <summary>The Christmas wings on Grandpa's back: two blades whose second material is a scrolling energy, sparks, and their clips.</summary>
     static GameObject WingsOn(AI_Grandpa grandpa)
@@ -194,11 +198,12 @@ public static partial class HolidayRig
     }
 
     /// <summary>
-    /// The wings fold back (each blade's outer end turned back behind him, towards his spine) or spread. Turned the
-    /// other way, the folded blades went forward through his chest.
+    /// The wings fold down along his back (each blade's outer end turned down in the plane of his back) or spread out
+    /// to his sides, so in every pose they lie on his back. Folded back behind him, they stood out from it: up in the
+    /// air when he knelt.
     /// </summary>
     static AnimationClip Spread(string name, float length, WrapMode wrap, float from, float to) =>
-        new AnimationClip(name, length, wrap).Rotate("WingL", null, Curve.Linear((0, -from), (length, -to))).Rotate("WingR", null, Curve.Linear((0, from), (length, to)));
+        new AnimationClip(name, length, wrap).Rotate("WingL", null, null, Curve.Linear((0, from), (length, to))).Rotate("WingR", null, null, Curve.Linear((0, -from), (length, -to)));
 
     /// <summary>The spider mother's egg sacs in the spider cellar: Halloween paints them like pumpkins.</summary>
     static void EggSacs(HalloweenMomSetup setup)

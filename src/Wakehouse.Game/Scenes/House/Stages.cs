@@ -30,7 +30,7 @@ namespace Wakehouse.Game.Scenes.House;
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "strike", "bedcatch", "carcatch", "traps" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "strike", "bedcatch", "carcatch", FigureStage.GrandpaBed, "traps" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -39,8 +39,9 @@ public static class Stages
         bool escape = EscapeStage.Acts.Contains(name), figure = FigureStage.Acts.Contains(name);
         if (escape || figure)
         {
-            PrefKeys.Vettla.Write(1);
-            PrefKeys.Grandpa.Write(escape ? 1 : 0);
+            bool grandpa = name == FigureStage.GrandpaBed;
+            PrefKeys.Vettla.Write(grandpa ? 0 : 1);
+            PrefKeys.Grandpa.Write(grandpa ? 2 : escape ? 1 : 0);
         }
         else if (name != "play") WriteEnemies(name);
         Runtime.Current.SceneLoaded += scene =>
