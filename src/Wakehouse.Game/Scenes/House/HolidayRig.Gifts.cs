@@ -15,7 +15,7 @@ public static partial class HolidayRig
     public const string OrnamentBomb = "OrnamentBomb", OrnamentFreeze = "OrnamentFreeze", FreezeArea = "MagicalFreeze";
     /// <summary>How long a freezing area stays, and how far it reaches.</summary>
     public const float FreezeAreaLife = 10f, FreezeAreaRadius = 1.8f;
-    public static readonly Vector3 TreeAt = new(5f, Ground, 1.3f);
+    public static readonly Vector3 TreeAt = new(6f, Ground, 1.3f);
 
     static readonly Colour Fir = new(0.08f, 0.35f, 0.12f), Gold = new(0.95f, 0.8f, 0.2f), Frost = new(0.6f, 0.85f, 1f, 0.5f);
 
