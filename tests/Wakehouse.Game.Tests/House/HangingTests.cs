@@ -125,20 +125,63 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     }
 
     /// <summary>
-    /// Nothing drawn in the house floats: every piece that is not a floor touches another within 2 cm (stands on it, hangs
-    /// from it or is fixed to it). The mailbox floated a metre over the yard on no post, the prison bunk and the bedside
-    /// tray in the air, the sub-basement's camera and monitor, the attic's fan, the scale's dial, the electric cabinet,
-    /// the bathroom's sink, the lift's button and the playhouse's cogs off their walls, the spider cellar's crank off its
-    /// hatch, and the attic's plank and the spider cellar's bones over their floors.
+    /// Nothing drawn in each version's house, nor in the current house in each holiday, floats: every piece and every
+    /// prop's model is joined to a floor through what it touches within 2 cm (stands on, hangs from or is fixed to). The
+    /// mailbox floated a metre over the yard on no post, the prison bunk and the bedside tray in the air, the
+    /// sub-basement's camera and monitor, the attic's fan, the scale's dial, the electric cabinet, the bathroom's sink, the
+    /// lift's button and the playhouse's cogs off their walls, the spider cellar's crank off its hatch, and the attic's
+    /// plank and the spider cellar's bones over their floors. Then the crib stood on no legs 45 cm over the floor, the
+    /// grid over the spider cellar's water a few centimetres over its bottom, the coffins' open lids over their rims
+    /// (hinged at their middles), the hall's coat hanger 25 cm off its rack, the attic spider's button under the roof on
+    /// nothing, the cellar's torch holders off their walls (one in the middle of the spider cellar), the rare poster, the
+    /// candlesticks and the can over their table and counter, the old house's loose boards over their shelf, the bedroom
+    /// painting's older place off its wall, the Christmas tree's boughs over one another and the beach ball over the yard.
     /// </summary>
-    [Fact]
-    public void Nothing_drawn_in_the_house_floats()
+    [Theory]
+    [MemberData(nameof(DrawnHouse.Houses), MemberType = typeof(DrawnHouse))]
+    public void Nothing_drawn_in_the_house_floats(int version, int holiday)
     {
-        var drawn = house.Pieces.Where(p => p.GameObject.ActiveInHierarchy && p.Shape != PieceShape.None
-            && p.Kind is PieceKind.Solid or PieceKind.Prop or PieceKind.Floor or PieceKind.Slope or PieceKind.Openable).Select(p => (Piece: p, Box: Obb.Of(p))).ToArray();
-        var floating = drawn.Where(d => d.Piece.Kind is not (PieceKind.Floor or PieceKind.Slope))
-            .Where(d => d.Box.Grown(new Vector3(0.02f)) is var near && !drawn.Any(o => o.Piece != d.Piece && near.Overlaps(o.Box)))
-            .Select(d => $"{d.Piece.GameObject.Name} at {d.Box.Centre}").ToArray();
+        var house = new DrawnHouse(version, holiday);
+        var all = house.Pieces.Concat(house.Props).ToArray();
+        var near = DrawnHouse.Touching(all, 0.02f);
+        var joined = all.Select(d => d.Floor).ToArray();
+        var reached = new Queue<int>(Enumerable.Range(0, all.Length).Where(i => joined[i]));
+        while (reached.Count > 0)
+            foreach (var j in near[reached.Dequeue()])
+                if (!joined[j]) { joined[j] = true; reached.Enqueue(j); }
+        var floating = Enumerable.Range(0, all.Length).Where(i => !joined[i] && !RestsOnItsOwn.ContainsKey(all[i].Name))
+            .Select(i => $"{all[i].Name} at {all[i].Box.Centre}").ToArray();
         Assert.True(floating.Length == 0, "floating: " + string.Join("; ", floating));
     }
+
+    /// <summary>What is drawn in the air on purpose, with the reason.</summary>
+    static readonly Dictionary<string, string> RestsOnItsOwn = new()
+    {
+        ["CardboardBox/Model"] = "put in its run's place at the start, it falls the last 10 cm to the garage floor",
+    };
+
+    /// <summary>
+    /// No prop's model in any version's or holiday's house goes more than a centimetre into a solid piece of the house.
+    /// The knock-over lamps, pedestal, doll, candlesticks, can, bucket and stool were drawn twice their height (a round
+    /// shape is two units tall), half through their floors and tables; the steel door's target was a bar through its wall;
+    /// the garage's top board, its bulb, the ladder, the spider cellar's water wheel and skull shelf, and the old house's
+    /// shelves stood in their walls; the holiday garlands ran through the living room's wall and the lift's doorway, the
+    /// cobwebs through their walls and ceiling (the hall's in the lift shaft), the Christmas tree stood in Grandpa's couch
+    /// with its baubles in the wall, the television in a closet's side and an Easter egg in the armchair.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DrawnHouse.Houses), MemberType = typeof(DrawnHouse))]
+    public void No_prop_sticks_into_a_solid(int version, int holiday)
+    {
+        var house = new DrawnHouse(version, holiday);
+        var solids = house.Pieces.Where(p => p.Solid).ToArray();
+        var into = house.Props.SelectMany(p => solids.Where(s => p.Box.Shrunk(0.01f).Overlaps(s.Box.Shrunk(0.01f))).Select(s => (Prop: p, Solid: s.Name)))
+            .Where(c => !Into.ContainsKey((c.Prop.Name, c.Solid))).Select(c => $"{c.Prop.Name} at {c.Prop.Box.Centre} into {c.Solid}").ToArray();
+        Assert.True(into.Length == 0, string.Join("; ", into));
+    }
+
+    /// <summary>What a prop is set into on purpose, with the reason.</summary>
+    static readonly Dictionary<(string Prop, string Solid), string> Into = new()
+    {
+    };
 }

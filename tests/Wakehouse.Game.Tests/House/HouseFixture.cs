@@ -85,6 +85,23 @@ public readonly struct Obb
         return new Obb(t.Position, Vector3.Normalize(x), Vector3.Normalize(y), Vector3.Normalize(z), new Vector3(x.Length(), y.Length(), z.Length()) / 2);
     }
 
+    /// <summary>The box of what a renderer draws: its mesh's own box carried by its transform.</summary>
+    public static Obb Of(Wakehouse.Engine.Rendering.MeshRenderer r)
+    {
+        var m = r.Transform.LocalToWorld;
+        Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+        var b = r.Mesh.Bounds;
+        return new Obb(Vector3.Transform(b.Center, m), Vector3.Normalize(x), Vector3.Normalize(y), Vector3.Normalize(z),
+            b.Extents * new Vector3(x.Length(), y.Length(), z.Length()));
+    }
+
+    /// <summary>The world-axis box round this one.</summary>
+    public (Vector3 Min, Vector3 Max) Aabb()
+    {
+        var e = new Vector3(Radius(Vector3.UnitX), Radius(Vector3.UnitY), Radius(Vector3.UnitZ));
+        return (Centre - e, Centre + e);
+    }
+
     public Obb Grown(Vector3 by) => new(Centre, X, Y, Z, Half + by);
 
     /// <summary>The same box moved along its own axes.</summary>

@@ -1,6 +1,7 @@
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes;
+using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
 
 namespace Wakehouse.Game.Tests.Wiring;
@@ -74,5 +75,26 @@ public sealed class ModeHouseTests
             days.BackyardBoxDoor, days.NMStuff, days.NMStuff2, days.Day4Blood, days.BedBlood, days.Webs, days.SpiderWebs,
         }.Concat(days.GridImpossible);
         Assert.All(groups, g => Assert.True(g!.Transform.Children.Count > 0, g.Name + " is empty"));
+    }
+
+    /// <summary>
+    /// The grids stand in the house at the start of a Normal day, in the old house and the new (the table takes them out
+    /// only in the old house, at Impossible and Hollow), and each lies in the open where it can be seen: the cellar
+    /// vent's grate stood inside the meat room's wall.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, true), InlineData(1, 8, true), InlineData(4, 0, false), InlineData(4, 8, true)]
+    public void The_grids_stand_on_a_Normal_day_and_lie_in_the_open(int diff, int version, bool impossibleGrids)
+    {
+        var scene = House(diff, version);
+        var days = scene.FindComponent<Days>(true)!;
+        Assert.All(days.GridImpossible, g => Assert.Equal(impossibleGrids, g.ActiveInHierarchy));
+        var solids = scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
+            .Where(b => b.Solid && b.GameObject.ActiveInHierarchy && b.Kind is PieceKind.Solid or PieceKind.Floor).Select(b => b.WorldBounds()).ToArray();
+        var buried = days.GridImpossible.Append(days.GridExtreme!).SelectMany(g => g.GetComponentsInChildren<Blueprint>(true))
+            .Where(bar => bar.WorldBounds() is var (min, max) && (min + max) / 2 is var c
+                && solids.Any(s => s.Min.X < c.X && c.X < s.Max.X && s.Min.Y < c.Y && c.Y < s.Max.Y && s.Min.Z < c.Z && c.Z < s.Max.Z))
+            .Select(bar => bar.GameObject.Name).ToArray();
+        Assert.True(buried.Length == 0, "in a wall: " + string.Join(", ", buried));
     }
 }

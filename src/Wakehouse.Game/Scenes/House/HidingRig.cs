@@ -171,9 +171,10 @@ public static class HidingRig
         place.Coffin = number;
         if (lid != null)
         {
-            float depth = lid.GetComponent<Blueprint>()?.Size.Z ?? 0.8f;
+            // the hinge is the lid's lower back edge, on the coffin's rim: the lid stands open on it
+            var size = lid.GetComponent<Blueprint>()?.Size ?? new Vector3(2f, 0.08f, 0.8f);
             var hinge = new GameObject(name + "LidHinge", coffin.Transform);
-            hinge.Transform.Position = lid.Transform.Position - new Vector3(0, 0, depth / 2);
+            hinge.Transform.Position = lid.Transform.Position - new Vector3(0, size.Y / 2, size.Z / 2);
             hinge.Transform.LocalEulerAngles = new Vector3(place.MaxDown, place.YValue, place.ZValue); // the closed pose
             lid.Transform.SetParent(hinge.Transform);
             if (lid.GetComponent<Blueprint>() is { } look) look.Moves = true;

@@ -15,7 +15,7 @@ public static partial class HolidayRig
     public const string OrnamentBomb = "OrnamentBomb", OrnamentFreeze = "OrnamentFreeze", FreezeArea = "MagicalFreeze";
     /// <summary>How long a freezing area stays, and how far it reaches.</summary>
     public const float FreezeAreaLife = 10f, FreezeAreaRadius = 1.8f;
-    public static readonly Vector3 TreeAt = new(10.9f, Ground, 2.8f);
+    public static readonly Vector3 TreeAt = new(6f, Ground, 1.3f);
 
     static readonly Colour Fir = new(0.08f, 0.35f, 0.12f), Gold = new(0.95f, 0.8f, 0.2f), Frost = new(0.6f, 0.85f, 1f, 0.5f);
 
@@ -24,9 +24,10 @@ public static partial class HolidayRig
         var tree = new GameObject("ChristmasTree", group);
         tree.Transform.Position = TreeAt;
         ModesRig.Part(PrimitiveType.Cylinder, "Trunk", tree.Transform, new Vector3(0, 0.2f, 0), new Vector3(0.15f, 0.2f, 0.15f), new Colour(0.35f, 0.2f, 0.1f));
+        // the boughs stacked on the trunk, each on the one below, the star on the top
         for (int i = 0; i < 4; i++)
-            ModesRig.Part(PrimitiveType.Cylinder, "Boughs" + i, tree.Transform, new Vector3(0, 0.6f + i * 0.45f, 0), new Vector3(1.3f - i * 0.28f, 0.2f, 1.3f - i * 0.28f), Fir);
-        ModesRig.Part(PrimitiveType.Sphere, "Star", tree.Transform, new Vector3(0, 2.3f, 0), new Vector3(0.2f), Gold, shader: Shader.Glow);
+            ModesRig.Part(PrimitiveType.Cylinder, "Boughs" + i, tree.Transform, new Vector3(0, 0.6f + i * 0.4f, 0), new Vector3(1.3f - i * 0.28f, 0.2f, 1.3f - i * 0.28f), Fir);
+        ModesRig.Part(PrimitiveType.Sphere, "Star", tree.Transform, new Vector3(0, 2.1f, 0), new Vector3(0.2f), Gold, shader: Shader.Glow);
         var box = tree.AddComponent<BoxCollider>();
         (box.Center, box.Size) = (new Vector3(0, 1.1f, 0), new Vector3(1f, 2.2f, 1f));
         Colour[] paper = { new(0.2f, 0.3f, 0.85f), new(0.1f, 0.55f, 0.2f), new(0.85f, 0.75f, 0.2f) };
@@ -148,7 +149,7 @@ public static partial class HolidayRig
     static void Eggs(Transform group)
     {
         Colour[] shells = { new(0.95f, 0.6f, 0.75f), new(0.6f, 0.85f, 0.95f), new(0.95f, 0.9f, 0.5f) };
-        var spots = new[] { new Vector3(-1.8f, Ground + 0.13f, -4.5f), new Vector3(6.5f, Ground + 0.13f, 6.8f), new Vector3(4.2f, Ground + 0.13f, 2.2f) };
+        var spots = new[] { new Vector3(-1.8f, Ground + 0.13f, -4.5f), new Vector3(6.3f, Ground + 0.13f, 5.9f), new Vector3(4.2f, Ground + 0.13f, 2.2f) };
         for (int i = 0; i < spots.Length; i++)
             EggModel(new GameObject(Egg, group), shells[i]).Transform.Position = spots[i];
     }

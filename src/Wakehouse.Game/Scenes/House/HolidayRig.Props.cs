@@ -14,7 +14,8 @@ namespace Wakehouse.Game.Scenes.House;
 public static partial class HolidayRig
 {
     public const string Watch = "TVWatch";
-    public static readonly Vector3[] TVsAt = { new(4f, Ground, 7f) };
+    /// <summary>Where the televisions stand: in the living room's north-west corner, facing into the room.</summary>
+    public static readonly Vector3[] TVsAt = { new(3.6f, Ground, 7.45f) };
 
     static void Televisions(Transform group)
     {
@@ -22,7 +23,7 @@ public static partial class HolidayRig
         var films = new List<VideoClip> { Film("SnowFilm", 0.95f), Film("SantaFilm", 0.2f) };
         foreach (var at in TVsAt)
         {
-            var tv = Component.Instantiate(template, at, Quaternion.Identity, group);
+            var tv = Component.Instantiate(template, at, Wakehouse.Engine.Mathematics.Rotations.Euler(0, 180, 0), group);
             var handler = tv.Transform.Find("TVVid")!.GameObject.GetComponent<TVHandler>()!;
             (handler.TV, handler.videos) = (tv.Transform, new List<VideoClip>(films));
         }
@@ -73,7 +74,7 @@ public static partial class HolidayRig
     /// <summary>The summer beach ball by the pool, painted one of its colours; the Halloween group's camera that is broken and off.</summary>
     static void SmallProps(Transform summer, Transform halloween, GameObject treeStar)
     {
-        var ball = ModesRig.Part(PrimitiveType.Sphere, "BeachBall", summer, new Vector3(5.5f, Yard + 0.3f, 15.5f), new Vector3(0.5f), Colour.White, texture: "White_Summer");
+        var ball = ModesRig.Part(PrimitiveType.Sphere, "BeachBall", summer, new Vector3(5.5f, Yard + 0.25f, 15.5f), new Vector3(0.5f), Colour.White, texture: "White_Summer");
         ball.AddComponent<SphereCollider>().Radius = 0.5f;
         ball.AddComponent<Rigidbody>().Mass = 0.3f;
         ball.AddComponent<BallColored>().RandomColor.AddRange(new[] { new Colour(0.95f, 0.3f, 0.3f), new Colour(0.3f, 0.6f, 0.95f), new Colour(0.95f, 0.85f, 0.2f), new Colour(0.4f, 0.85f, 0.4f) });

@@ -222,10 +222,17 @@ public static partial class HolidayRig
     static void Webs(Transform group)
     {
         var look = SpiderMotherRig.WebMaterial();
-        foreach (var (name, at) in new[] { ("HalloweenWebHall", new Vector3(-2.6f, Ground + 2.6f, -7.5f)), ("HalloweenWebLiving", new Vector3(11.6f, Ground + 2.5f, 7.5f)) })
+        // each flat on an end wall in a top corner, touching the side wall and the ceiling: the hall's south-east corner
+        // (its south-west is the lift's shaft), the living room's north-east; the spider sits on the web
+        const float Half = 0.45f, Ceiling = 3f;
+        foreach (var (name, at, room) in new[]
         {
-            SpiderMotherRig.HungWeb(name, group, at, new Vector3(0.9f, 0.9f, 0.01f), look, Rotations.Euler(0, 0, 45));
-            var spider = ModesRig.Part(PrimitiveType.Sphere, "HalloweenSpider", group, at + new Vector3(0.15f, -0.2f, -0.03f), new Vector3(0.12f, 0.08f, 0.12f), new Colour(0.05f, 0.05f, 0.05f));
+            ("HalloweenWebHall", new Vector3(2.925f - Half, Ground + Ceiling - Half, -7.695f), Vector3.UnitZ),
+            ("HalloweenWebLiving", new Vector3(11.7f - Half, Ground + Ceiling - Half, 7.695f), -Vector3.UnitZ),
+        })
+        {
+            SpiderMotherRig.HungWeb(name, group, at, new Vector3(2 * Half, 2 * Half, 0.01f), look);
+            var spider = ModesRig.Part(PrimitiveType.Sphere, "HalloweenSpider", group, at + new Vector3(0.15f, -0.2f, 0) + room * 0.065f, new Vector3(0.12f, 0.08f, 0.12f), new Colour(0.05f, 0.05f, 0.05f));
             for (int i = 0; i < 4; i++)
                 ModesRig.Part(PrimitiveType.Cube, "Leg" + i, spider.Transform, new Vector3(0, 0, -0.6f + i * 0.4f), new Vector3(2.4f, 0.15f, 0.12f), new Colour(0.05f, 0.05f, 0.05f));
         }

@@ -92,6 +92,16 @@ public static class HouseLayout
         // the front door's locks from the hall
         ["frontdoor"] = ("hallway", Stand(1.0f, Ground, -5.0f), 200f),
         ["bookshelfswitch"] = ("bedroom1", Stand(8.6f, Upper, 2.0f), 92f),
+        // the living room's north wall (the holidays' garland, web and television, the floor lamp), its Christmas tree,
+        // the hall's south wall (the garland, the coat rack), the meat room's vent grate, the garage's shelves and ladder,
+        // the crib, and the attic spider's button under the roof
+        ["livingroom"] = ("hallway", Stand(7.5f, Ground, 3.0f), 0f),
+        ["christmastree"] = ("hallway", Stand(8.5f, Ground, 5.5f), 215f),
+        ["hallsouth"] = ("hallway", Stand(0.5f, Ground, -2.0f), 180f),
+        ["meatroomvent"] = ("cellar", Stand(8f, Cellar, -6f), 90f),
+        ["garageshelf"] = ("garage", Stand(19.2f, Ground, 1.2f), 55f),
+        ["crib"] = ("bedroom1", Stand(-7.5f, Upper, 0f), 270f),
+        ["atticbutton"] = ("attic", Stand(6.5f, Attic, 2.9f), 90f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

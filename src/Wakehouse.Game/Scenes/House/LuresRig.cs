@@ -15,7 +15,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// </summary>
 public static class LuresRig
 {
-    public const string ObjectResetPointOld = "ObjectResetPointOld";
+    public const string ObjectResetPointOld = "ObjectResetPointOld", KnockOverProps = "KnockOverProps";
     const float Ground = 13.6968f, Upper = 16.9968f, Attic = 20.2968f, SpiderCellar = 6.0968f;
 
     public static void Build(Scene scene)
@@ -121,11 +121,15 @@ public static class LuresRig
                 DropSound(item.Transform, Vector3.Zero, 0.15f).DestroyOnSound = false;
 
         // the knock-over props
-        var props = new GameObject("KnockOverProps");
+        var props = new GameObject(KnockOverProps);
         var furni = (scene.FindComponent<Scripts.Furniture>(true) ?? new GameObject("KnockOverFurniture").AddComponent<Scripts.Furniture>());
-        GameObject Prop(string name, PrimitiveType shape, Vector3 at, Vector3 size, Colour colour, bool standing, bool onlyOnce, bool alerts = false)
+        // a prop is a box of its size standing on the point given, its collider the box; a cube is drawn as it is, a round
+        // shape (two units tall) on a model of half its height, a lamp (no shape) by its own parts
+        GameObject Prop(string name, PrimitiveType? shape, Vector3 at, Vector3 size, Colour colour, bool standing, bool onlyOnce, bool alerts = false)
         {
-            var o = Primitives.Create(shape, name, props.Transform, new Material(name, Shader.Lit, colour));
+            var o = shape is PrimitiveType.Cube ? Primitives.Create(PrimitiveType.Cube, name, props.Transform, new Material(name, Shader.Lit, colour)) : new GameObject(name, props.Transform);
+            if (shape is { } round and not PrimitiveType.Cube)
+                Primitives.Create(round, "Model", o.Transform, new Material(name, Shader.Lit, colour)).Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
             o.Transform.Position = at + new Vector3(0, size.Y / 2, 0);
             o.Transform.LocalScale = size;
             o.Layer = Layers.Moves;
@@ -138,20 +142,24 @@ public static class LuresRig
             (s.OnlyOnce, s.AlertsGrandpa) = (onlyOnce, alerts);
             return o;
         }
-        var lampColour = new Colour(0.9f, 0.85f, 0.6f);
-        furni.Lamp1 = Prop("Lamp1", PrimitiveType.Cylinder, new Vector3(-8.8f, Upper, 7.5f), new Vector3(0.3f, 1.5f, 0.3f), lampColour, false, true);
-        furni.Lamp2 = Prop("Lamp2", PrimitiveType.Cylinder, new Vector3(-8.5f, Upper, -7.5f), new Vector3(0.3f, 1.5f, 0.3f), lampColour, false, true);
-        furni.Lamp3 = Prop("Lamp3", PrimitiveType.Cylinder, new Vector3(11.5f, Ground, 7.5f), new Vector3(0.3f, 1.5f, 0.3f), lampColour, false, true, alerts: true);
+        // the floor lamps: a base, a pole and a shade, their bulb one of the house's bulbs
+        var bulbs = scene.Find(HouseNames.LightBulbs)?.Transform;
+        GameObject Lamp(string name, Vector3 at, bool alerts = false) =>
+            FloorLamp.Build(Prop(name, null, at, FloorLamp.Size, default, false, true, alerts), bulbs);
+        furni.Lamp1 = Lamp("Lamp1", new Vector3(-8.8f, Upper, 7.5f));
+        furni.Lamp2 = Lamp("Lamp2", new Vector3(-8.5f, Upper, -7.5f));
+        furni.Lamp3 = Lamp("Lamp3", new Vector3(11.5f, Ground, 7.5f), alerts: true);
         furni.Chair = Prop("Chair", PrimitiveType.Cube, new Vector3(-4f, Ground, -1.2f), new Vector3(0.45f, 0.9f, 0.45f), new Colour(0.55f, 0.38f, 0.2f), false, true, alerts: true);
         furni.Box = Prop("Box", PrimitiveType.Cube, new Vector3(0.5f, Attic, -5.5f), new Vector3(0.5f, 0.5f, 0.5f), new Colour(0.6f, 0.45f, 0.3f), false, true);
         furni.Doll = Prop("Doll", PrimitiveType.Capsule, new Vector3(-4.5f, Upper, 1.5f), new Vector3(0.15f, 0.35f, 0.15f), new Colour(0.9f, 0.75f, 0.7f), false, true);
         for (int i = 0; i < 3; i++)
         {
-            var c = Prop("CandleStick" + (i + 1), PrimitiveType.Cylinder, new Vector3(-8.3f + i * 0.8f, Ground + 0.78f, -4f), new Vector3(0.08f, 0.35f, 0.08f), new Colour(0.8f, 0.7f, 0.3f), true, true);
+            var c = Prop("CandleStick" + (i + 1), PrimitiveType.Cylinder, new Vector3(-8.3f + i * 0.8f, Ground + 0.76f, -4f), new Vector3(0.08f, 0.35f, 0.08f), new Colour(0.8f, 0.7f, 0.3f), true, true);
             if (i == 0) furni.CandleStick1 = c; else if (i == 1) furni.CandleStick2 = c; else furni.CandleStick3 = c;
         }
-        furni.Can = Prop("Can", PrimitiveType.Cylinder, new Vector3(-11.3f, Ground + 0.94f, 2f), new Vector3(0.12f, 0.2f, 0.12f), new Colour(0.7f, 0.7f, 0.72f), true, false, alerts: true);
-        furni.Galge = Prop("Galge", PrimitiveType.Cube, new Vector3(2.5f, Ground + 1.4f, -7.5f), new Vector3(0.45f, 0.05f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), true, true);
+        furni.Can = Prop("Can", PrimitiveType.Cylinder, new Vector3(-11.3f, Ground + 0.9f, 2f), new Vector3(0.12f, 0.2f, 0.12f), new Colour(0.7f, 0.7f, 0.72f), true, false, alerts: true);
+        // the coat hanger hangs on the coat rack's post, on its hall side
+        furni.Galge = Prop("Galge", PrimitiveType.Cube, new Vector3(2.5f, Ground + 1.6f, -7.275f), new Vector3(0.45f, 0.05f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), true, true);
         // two side tables and a pedestal with its bust: over they go, and back on "Moves" after a search
         var wood = new Colour(0.45f, 0.3f, 0.18f);
         furni.Table1 = Prop("Table1", PrimitiveType.Cube, new Vector3(-3.8f, Ground, 6.5f), new Vector3(0.5f, 0.7f, 0.5f), wood, false, true);

@@ -87,11 +87,13 @@ public static class ModeGroups
             }
         }
         var gridExtreme = Group("GridExtreme");
-        Grate("GridSpiderWater", gridExtreme, new Vector3(-6.5f, HouseLayout.SpiderCellar + 0.05f, -2.5f), new Vector3(3f, 0.04f, 3f));
+        // lying on the bottom of the shallow water, its end bars on the floor
+        Grate("GridSpiderWater", gridExtreme, new Vector3(-6.5f, HouseLayout.SpiderCellar + 0.0225f, -2.5f), new Vector3(3f, 0.04f, 3f));
         var gridImpossible1 = Group("GridImpossible1");
         Grate("GridSubBasementStairs", gridImpossible1, new Vector3(0, SubBasement + 1.5f, -12.5f), new Vector3(2.4f, 0.04f, 2f));
         var gridImpossible2 = Group("GridImpossible2");
-        Grate("GridCellarVent", gridImpossible2, new Vector3(11.9f, HouseLayout.Cellar + 2.6f, -6f), new Vector3(0.04f, 0.6f, 1f));
+        // on the meat room's east wall, its face at x 11.7
+        Grate("GridCellarVent", gridImpossible2, new Vector3(11.68f, HouseLayout.Cellar + 2.6f, -6f), new Vector3(0.04f, 0.6f, 1f));
 
         // the backyard box's lid: without it (Hollow) nothing hides in the box
         var lid = Group("BackyardBoxDoor");

@@ -107,13 +107,16 @@ public static class ModesRig
             foreach (var o in scene.FindAllNamed(name)) o.SetActive(false);
     }
 
-    /// <summary>The holiday decorations: paper chains with coloured bulbs over the hall and along the living room, on with any theme.</summary>
+    /// <summary>
+    /// The holiday decorations: paper chains with coloured bulbs over the hall and along the living room, on with any
+    /// theme, each pinned between its room's side walls just off its end wall (the hall's from the lift shaft's east side).
+    /// </summary>
     static HolidaySeason Decorate()
     {
         var root = new GameObject(Decorations);
         var season = root.AddComponent<HolidaySeason>();
-        season.HolidayStuff.Add(Garland(root.Transform, "GarlandHall", new Vector3(-2.8f, HouseLayout.Ground + 2.7f, -7.6f), new Vector3(2.8f, HouseLayout.Ground + 2.7f, -7.6f)));
-        season.HolidayStuff.Add(Garland(root.Transform, "GarlandLiving", new Vector3(3.2f, HouseLayout.Ground + 2.6f, 7.75f), new Vector3(11.8f, HouseLayout.Ground + 2.6f, 7.75f)));
+        season.HolidayStuff.Add(Garland(root.Transform, "GarlandHall", new Vector3(-1.15f, HouseLayout.Ground + 2.7f, -7.5f), new Vector3(2.925f, HouseLayout.Ground + 2.7f, -7.5f)));
+        season.HolidayStuff.Add(Garland(root.Transform, "GarlandLiving", new Vector3(3.075f, HouseLayout.Ground + 2.6f, 7.665f), new Vector3(11.7f, HouseLayout.Ground + 2.6f, 7.665f)));
         return season;
     }
 
@@ -125,8 +128,9 @@ public static class ModesRig
         chain.Transform.Rotation = Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(d));
         Colour[] bulbs = { new(0.9f, 0.1f, 0.1f), new(0.95f, 0.8f, 0.1f), new(0.1f, 0.4f, 0.95f), new(0.2f, 0.8f, 0.3f) };
         int n = Math.Max(2, (int)(d.Length() / 0.7f));
+        // the bulbs hang evenly along it, clear of the walls at its ends
         for (int i = 0; i <= n; i++)
-            Part(PrimitiveType.Sphere, name + "Bulb" + i, g.Transform, from + d * i / n - new Vector3(0, 0.08f, 0), new Vector3(0.09f, 0.11f, 0.09f), bulbs[i % bulbs.Length], shader: Shader.Glow);
+            Part(PrimitiveType.Sphere, name + "Bulb" + i, g.Transform, from + d * (i + 0.5f) / (n + 1) - new Vector3(0, 0.08f, 0), new Vector3(0.09f, 0.11f, 0.09f), bulbs[i % bulbs.Length], shader: Shader.Glow);
         return g;
     }
 

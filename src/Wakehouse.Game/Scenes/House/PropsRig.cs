@@ -92,11 +92,14 @@ public static class PropsRig
     static void SteelDoorTarget(Transform root)
     {
         float C = HouseLayout.Cellar;
-        var plate = Piece("SlidePlate", root, new Vector3(2.92f, C + 2.1f, 3.3f), new Vector3(0.04f, 0.5f, 0.5f), Colours.Metal, collider: false);
+        // on the wall's face, north of the spider stairs' end wall; the round target stands out of the plate, a disc
+        // across the wall's normal, and the shot pushes it flush
+        var plate = Piece("SlidePlate", root, new Vector3(2.905f, C + 2.1f, 3.45f), new Vector3(0.04f, 0.5f, 0.5f), Colours.Metal, collider: false);
         plate.AddComponent<SlidePlateFog>();
-        var target = Piece(SteelTarget, plate.Transform, new Vector3(2.88f, C + 2.1f, 3.3f), new Vector3(0.06f, 0.3f, 0.3f), Colours.Red,
+        var target = Piece(SteelTarget, plate.Transform, new Vector3(2.855f, C + 2.1f, 3.45f), new Vector3(0.06f, 0.3f, 0.3f), Colours.Red,
             shape: PrimitiveType.Cylinder);
         Renderer(target).Transform.LocalRotation = Rotations.Euler(0, 0, 90);
+        Renderer(target).Transform.LocalScale = new Vector3(0.3f, 0.03f, 0.3f);
         var hit = target.AddComponent<StealDoorHit>();
         hit.Unlocked = SoundBank.Get("Unlock");
         Audio(target, "Unlock");
@@ -119,6 +122,9 @@ public static class PropsRig
         Player(lid).AddClip(Nudge(lid, "SpiderLuckaClose", Vector3.Zero, new Vector3(0, 0, -5), 0.4f));
         Audio(lid, "DoorSlam");
         var button = Piece(SpiderButton, g, new Vector3(9f, A + 1.9f, 2.9f), new Vector3(0.25f, 0.25f, 0.06f), Colours.Red);
+        // fixed under the roof's slope on a short bracket
+        float roof = Attic.RoofUndersideAt(9f), top = A + 1.9f + 0.125f;
+        Piece("SpiderAtticButtonBracket", button.Transform, new Vector3(9f, (top + roof) / 2 - 0.003f, 2.9f), new Vector3(0.04f, roof - top, 0.04f), Colours.DarkWood, collider: false);
         button.AddComponent<AtticSpiderButton>().WoodPiece = lid.GetComponent<ClipPlayer>();
     }
 
@@ -130,11 +136,12 @@ public static class PropsRig
     {
         float G = Ground;
         var shelf = new Vector3(21.6f, G + 2.45f, 3.3f);
-        var board = Piece("GarageTopShelf", root, shelf - new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.04f, 1.2f), Colours.DarkWood);
+        // the board lies in the corner, on the east and north walls' faces
+        var board = Piece("GarageTopShelf", root, new Vector3(21.45f, shelf.Y - 0.03f, 3.1f), new Vector3(0.5f, 0.04f, 1.2f), Colours.DarkWood);
         board.GetComponent<BoxCollider>()!.IsTrigger = false;
-        // a ladder leans on the shelf's edge; its top passes through the board
+        // a ladder stands on the floor leaning on the shelf unit's top front edge, its top at the top board's edge
         var ladder = Primitives.Create(PrimitiveType.Cube, "GarageLadder", root, new Material("GarageLadder", Shader.Lit, new Colour(0.5f, 0.36f, 0.22f)));
-        ladder.Transform.Position = shelf + new Vector3(-0.6f, -1.1f, -0.4f);
+        ladder.Transform.Position = new Vector3(20.862f, G + 1.266f, 2.9f);
         ladder.Transform.Rotation = Rotations.Euler(0, 0, -15);
         ladder.Transform.LocalScale = new Vector3(0.08f, 2.6f, 0.45f);
         var rails = ladder.AddComponent<MeshCollider>();
@@ -224,7 +231,7 @@ public static class PropsRig
         Volume("ActivateSplash", g, new Vector3(-1.5f, S + 1f, -2.5f), new Vector3(1f, 2f, 4f)).AddComponent<Activate_Splash>();
 
         // a water wheel on the west wall, turned by the stream: walked up to or shot, it lurches round with a screech
-        var wheel = Piece(WaterWheel, g, new Vector3(-11.7f, S + 1.2f, -4.5f), new Vector3(0.3f, 1.6f, 1.6f), Colours.DarkWood, shape: PrimitiveType.Cylinder);
+        var wheel = Piece(WaterWheel, g, new Vector3(-11.55f, S + 1.2f, -4.5f), new Vector3(0.3f, 1.6f, 1.6f), Colours.DarkWood, shape: PrimitiveType.Cylinder);
         // the model stands on its side: its round faces look out of the wall, its thickness runs along the wall's normal
         Renderer(wheel).Transform.LocalRotation = Rotations.Euler(0, 0, 90);
         Renderer(wheel).Transform.LocalScale = new Vector3(1.6f, 0.15f, 1.6f);
@@ -241,7 +248,7 @@ public static class PropsRig
         skull.GetComponent<BoxCollider>()!.IsTrigger = false;
         var skullBody = skull.AddComponent<Rigidbody>();
         skullBody.IsKinematic = true;
-        Piece("SkullShelfBoard", g, new Vector3(-11.65f, S + 2.07f, 5.5f), new Vector3(0.3f, 0.04f, 0.6f), Colours.DarkWood, collider: false);
+        Piece("SkullShelfBoard", g, new Vector3(-11.55f, S + 2.07f, 5.5f), new Vector3(0.3f, 0.04f, 0.6f), Colours.DarkWood, collider: false);
         Volume("SkullFallTrigger", g, new Vector3(-10.5f, S + 1f, 5.5f), new Vector3(1.5f, 2f, 1.5f)).AddComponent<SkullFalls>().Skull = skullBody;
     }
 
@@ -259,7 +266,7 @@ public static class PropsRig
         float G = Ground;
         var bulb = new GameObject(GarageBulb, root);
         // right over the port's top edge, under the ceiling: the rising port strikes it
-        bulb.Transform.Position = new Vector3(21.78f, G + 2.93f, -2.0f);
+        bulb.Transform.Position = new Vector3(21.65f, G + 2.93f, -2.0f);
         var model = Primitives.Create(PrimitiveType.Sphere, "Model", bulb.Transform, new Material("GarageBulbSocket", Shader.Lit, new Colour(0.2f, 0.2f, 0.2f)));
         model.Transform.LocalScale = new Vector3(0.1f);
         var renderer = model.GetComponent<MeshRenderer>()!;
@@ -309,12 +316,12 @@ public static class PropsRig
         Volume(RoomsRig.ItemReturn, g, reset.Transform.Position, new Vector3(east + 30f, 2f, 60f));
 
         // a pile of loose boards on a shelf in the old house: a board pushed off falls through the others until it lands
-        var shelf = new Vector3(-14.6f, Yard + 1.2f, 25.3f);
+        var shelf = new Vector3(-14.6f, Yard + 1.2f, 25.2f);
         Piece("LooseBoardShelf", g, shelf - new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.04f, 1.2f), Colours.DarkWood);
         var boards = new Collider[3];
         for (int i = 0; i < 3; i++)
         {
-            var board = Piece("LooseBoard" + (i + 1), g, shelf + new Vector3(0, 0.03f + i * 0.05f, 0), new Vector3(0.2f, 0.04f, 1.0f), Colours.Planks, layer: Layers.Moves);
+            var board = Piece("LooseBoard" + (i + 1), g, shelf + new Vector3(0, -0.01f + i * 0.04f, 0), new Vector3(0.2f, 0.04f, 1.0f), Colours.Planks, layer: Layers.Moves);
             board.Tag = "golv";
             var box = board.GetComponent<BoxCollider>()!;
             box.IsTrigger = false;
@@ -327,7 +334,7 @@ public static class PropsRig
 
         // a faded poster on the cellar hall's west wall, painted for day and for night
         var poster = Primitives.Create(PrimitiveType.Quad, "RarePoster", g, new Material("RarePoster", Shader.Lit, new Colour(1, 1, 1)));
-        poster.Transform.Position = new Vector3(-2.9f, C + 1.6f, -1.5f);
+        poster.Transform.Position = new Vector3(-2.92f, C + 1.6f, -1.5f);
         poster.Transform.Rotation = Rotations.Euler(0, -90, 0);
         poster.Transform.LocalScale = new Vector3(0.6f, 0.8f, 1f);
         var rare = poster.AddComponent<TChangeRare>();

@@ -36,7 +36,7 @@ public static class SetUpProps
     public static readonly Vector3 OldPic3Spot = Flat(-0.6f, Upper, -5f), OldPic4Spot = Flat(-1.2f, Upper, 5.4f);
 
     /// <summary>The bedroom painting: on bedroom 3's north wall, and on its south wall in 1.0 to 1.4.</summary>
-    public static readonly Vector3 Painting = new(10f, Upper + 1.7f, 7.68f), PaintingOld = new(9.5f, Upper + 1.7f, 2.62f);
+    public static readonly Vector3 Painting = new(10f, Upper + 1.7f, 7.68f), PaintingOld = new(9.5f, Upper + 1.7f, 2.595f);
 
     public const string CardboardBox = "CardboardBox", SeedTorchSauna = "SeedTorchSauna", SeedTorchesCellar = "SeedTorchesCellar";
     public const string OldWood = "OldHouseWallShelf", OldPhoto = "OldHousePhoto", DrawerNote = "DrawerNote";
@@ -108,22 +108,23 @@ public static class SetUpProps
     static void Torches(HouseKit kit, Transform root)
     {
         float C = HouseLayout.Cellar, S = HouseLayout.SpiderCellar;
-        GameObject Torch(string name, Transform parent, Vector3 at)
+        // each a flame 10 cm off its wall, over its holder fixed to the wall
+        GameObject Torch(string name, Transform parent, Vector3 at, Vector3 toWall)
         {
-            Versions.Prop(name + "Holder", parent, at + new Vector3(0, -0.2f, 0), new(0.06f, 0.3f, 0.06f), new Colour(0.3f, 0.22f, 0.15f), PrimitiveType.Cylinder);
+            Versions.Prop(name + "Holder", parent, at + toWall * 0.07f + new Vector3(0, -0.225f, 0), new(0.06f, 0.3f, 0.06f), new Colour(0.3f, 0.22f, 0.15f), PrimitiveType.Cylinder);
             var light = kit.Light(name, parent, at, 6f, 1.2f, Colours.WarmLight, bulb: true);
             kit.Realise(light);
             light.SetActive(false);
             return light;
         }
         var sauna = new GameObject(SeedTorchSauna + "Place", root);
-        sauna.AddComponent<FlashTorch>().Flash = Torch(SeedTorchSauna, sauna.Transform, new(-11.6f, C + 2.0f, 6.5f));
+        sauna.AddComponent<FlashTorch>().Flash = Torch(SeedTorchSauna, sauna.Transform, new(-11.6f, C + 2.0f, 6.5f), -Vector3.UnitX);
         var cellar = new GameObject(SeedTorchesCellar, root);
         cellar.AddComponent<FlashTorch1>().Flash.AddRange(new[]
         {
-            Torch("SeedTorchPrison", cellar.Transform, new(-11.6f, C + 2.0f, -6.5f)),
-            Torch("SeedTorchMeatRoom", cellar.Transform, new(11.6f, C + 2.0f, -6.5f)),
-            Torch("SeedTorchSpiderCellar", cellar.Transform, new(-2.8f, S + 2.2f, 5f)),
+            Torch("SeedTorchPrison", cellar.Transform, new(-11.6f, C + 2.0f, -6.5f), -Vector3.UnitX),
+            Torch("SeedTorchMeatRoom", cellar.Transform, new(11.6f, C + 2.0f, -6.5f), Vector3.UnitX),
+            Torch("SeedTorchSpiderCellar", cellar.Transform, new(-2.8f, S + 2.2f, 7.6f), Vector3.UnitZ),
         });
     }
 
@@ -145,7 +146,7 @@ public static class SetUpProps
     static void OldHouseShelf(Transform root)
     {
         var shelf = new GameObject(OldWood, root);
-        shelf.Transform.Position = new Vector3(-14.3f, Yard + 1.8f, 19.9f);
+        shelf.Transform.Position = new Vector3(-14.325f, Yard + 1.8f, 19.9f);
         var board = Primitives.Create(PrimitiveType.Cube, "Model", shelf.Transform, new Material("OldWood", Shader.Unlit, new Colour(0.36f, 0.26f, 0.17f)));
         board.Transform.LocalScale = new Vector3(0.25f, 0.04f, 1.2f);
         board.AddComponent<OldWoodTransferSH>();

@@ -139,6 +139,10 @@ public static class UpperFloor
             kit.Prop($"CribSide{i + 1}", crib.Transform, PieceShape.Box,
                 new Vector3(-10.8f + (i < 2 ? (i == 0 ? -0.38f : 0.38f) : 0), F + 0.75f, i >= 2 ? (i == 2 ? -0.68f : 0.68f) : 0),
                 i < 2 ? new Vector3(0.04f, 0.5f, 1.4f) : new Vector3(0.8f, 0.5f, 0.04f), Colours.White);
+        // on four legs from the floor
+        for (int i = 0; i < 4; i++)
+            kit.Prop($"CribLeg{i + 1}", crib.Transform, PieceShape.Box, new Vector3(-10.8f + (i % 2 == 0 ? -0.36f : 0.36f), F + 0.225f, i < 2 ? -0.66f : 0.66f),
+                new Vector3(0.05f, 0.45f, 0.05f), Colours.White, solid: false);
         kit.Prop("RockingChair", r, PieceShape.Box, new Vector3(-8.5f, F + 0.5f, -2f), new Vector3(0.6f, 1.0f, 0.7f), Colours.Wood);
         // where the teddy is to be put back (the teddy itself lies in the attic)
         kit.Volume(HouseNames.CribTrigger, r, new Vector3(-10.85f, F + 0.9f, 0f), new Vector3(1.9f, 1.6f, 1.8f));

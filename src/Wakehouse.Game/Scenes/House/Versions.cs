@@ -212,7 +212,8 @@ public static class Versions
         var o = new GameObject(name, parent);
         o.Transform.Position = at;
         var model = Primitives.Create(shape, "Model", o.Transform, new Material(name, Shader.Lit, colour));
-        model.Transform.LocalScale = size;
+        // the cylinder and the capsule are two units tall
+        model.Transform.LocalScale = shape is PrimitiveType.Cylinder or PrimitiveType.Capsule ? size with { Y = size.Y / 2 } : size;
         if (!active) o.SetActive(false);
         return o;
     }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wakehouse.Engine.Animation;
+using Wakehouse.Engine.Core;
+using Wakehouse.Engine.Navigation;
+using Wakehouse.Engine.Rendering;
+using Wakehouse.Game.Scenes.House;
+
+namespace Wakehouse.Game.Tests.House;
+
+/// <summary>
+/// What a house of a game version and a holiday draws, as boxes: its pieces, and the models of its props (the small
+/// props, the knock-over props, the version and set-up props, the holiday decorations). What walks or sways on a clip
+/// of its own (the holiday creatures, the hanging rats) and the summer's sun, which hovers over the yard, are left out:
+/// they are not at rest.
+/// </summary>
+public sealed class DrawnHouse
+{
+    /// <summary>Each game version's house, and the current house in each holiday.</summary>
+    public static TheoryData<int, int> Houses
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            for (int version = 0; version <= 8; version++) data.Add(version, 0);
+            for (int holiday = 1; holiday <= 7; holiday++) data.Add(8, holiday);
+            return data;
+        }
+    }
+
+    static readonly string[] PropRoots = { PropsRig.Root, LuresRig.KnockOverProps, Versions.Root, SetUpProps.Root, ModesRig.Decorations };
+
+    public readonly record struct Drawn(string Name, Obb Box, bool Floor, bool Solid);
+
+    public Scene Scene { get; }
+    public Drawn[] Pieces { get; }
+    public Drawn[] Props { get; }
+
+    public DrawnHouse(int version, int holiday)
+    {
+        Scene = HouseFixture.Start(version, ("Holiday", holiday)).Scene;
+        Pieces = Scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
+            .Where(p => p.GameObject.ActiveInHierarchy && p.Shape != PieceShape.None
+                && p.Kind is PieceKind.Solid or PieceKind.Prop or PieceKind.Floor or PieceKind.Slope or PieceKind.Openable)
+            .Select(p => new Drawn(p.GameObject.Name, Obb.Of(p), p.Kind is PieceKind.Floor or PieceKind.Slope,
+                p.Solid && p.GameObject.Layer != Layers.Player && !HouseFixture.OnOpenable(p))).ToArray();
+        Props = PropRoots.SelectMany(n => Scene.FindAllNamed(n)).Where(r => r.Transform.Parent == null)
+            .SelectMany(r => r.GetComponentsInChildren<MeshRenderer>())
+            .Where(r => r.IsActiveAndEnabled && r.GetComponent<Blueprint>() == null && !OnItsOwn(r.Transform))
+            .Select(r => new Drawn(Path(r.Transform), Obb.Of(r), false, false)).ToArray();
+    }
+
+    static bool OnItsOwn(Transform t)
+    {
+        for (; t != null; t = t.Parent!)
+            if (t.GameObject.Name == HolidayRig.Sun || t.GameObject.GetComponent<Animator>() != null || t.GameObject.GetComponent<NavMeshAgent>() != null
+                || t.GameObject.GetComponent<ClipPlayer>() is { PlayAutomatically: true }) return true;
+        return false;
+    }
+
+    /// <summary>A model's name with its props' names, below its root group ("Lamp1/Pole").</summary>
+    static string Path(Transform t)
+    {
+        var name = t.GameObject.Name;
+        for (var p = t.Parent; p?.Parent != null; p = p.Parent) name = p.GameObject.Name + "/" + name;
+        return name;
+    }
+
+    /// <summary>For each box, the others within <paramref name="within"/> of it.</summary>
+    public static List<int>[] Touching(IReadOnlyList<Drawn> all, float within)
+    {
+        var grown = all.Select(d => d.Box.Grown(new Vector3(within))).ToArray();
+        var aabb = grown.Select(g => g.Aabb()).ToArray();
+        var order = Enumerable.Range(0, all.Count).OrderBy(i => aabb[i].Min.X).ToArray();
+        var near = all.Select(_ => new List<int>()).ToArray();
+        for (int a = 0; a < order.Length; a++)
+            for (int b = a + 1; b < order.Length && aabb[order[b]].Min.X <= aabb[order[a]].Max.X; b++)
+            {
+                int i = order[a], j = order[b];
+                if (aabb[i].Min.Y > aabb[j].Max.Y || aabb[j].Min.Y > aabb[i].Max.Y || aabb[i].Min.Z > aabb[j].Max.Z || aabb[j].Min.Z > aabb[i].Max.Z) continue;
+                if (grown[i].Overlaps(all[j].Box)) { near[i].Add(j); near[j].Add(i); }
+            }
+        return near;
+    }
+}
