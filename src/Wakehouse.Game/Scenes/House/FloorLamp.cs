@@ -21,7 +21,7 @@ public static class FloorLamp
     static readonly Colour Metal = new(0.22f, 0.2f, 0.18f), Shade = new(0.9f, 0.85f, 0.6f);
 
     /// <summary>Draws the lamp on its prop, and puts its bulb among <paramref name="bulbs"/>.</summary>
-    public static GameObject Build(GameObject lamp, Transform? bulbs)
+    public static GameObject Build(GameObject lamp, Transform bulbs)
     {
         var floor = lamp.Transform.Position - new Vector3(0, Size.Y / 2, 0);
         // from the floor up: the foot, the pole into the shade, the shade wider at its foot
@@ -29,7 +29,6 @@ public static class FloorLamp
         Part(lamp, "Pole", floor, 0.04f, 1.3f, 0.035f, Metal);
         Part(lamp, "ShadeFoot", floor, 1.22f, 1.38f, 0.4f, Shade);
         Part(lamp, "ShadeTop", floor, 1.38f, Size.Y, 0.34f, Shade);
-        if (bulbs == null) return lamp;
         var kit = new HouseKit();
         var bulb = kit.Light(lamp.Name + BulbName, bulbs, floor + new Vector3(0, BulbHeight, 0), 4.5f, 0.7f, Colours.WarmLight, bulb: true);
         bulb.GetComponent<Blueprint>()!.Moves = true;

@@ -143,7 +143,7 @@ public static class LuresRig
             return o;
         }
         // the floor lamps: a base, a pole and a shade, their bulb one of the house's bulbs
-        var bulbs = scene.Find(HouseNames.LightBulbs)?.Transform;
+        var bulbs = (scene.Find(HouseNames.LightBulbs) ?? throw new InvalidOperationException($"the floor lamps' bulbs go in \"{HouseNames.LightBulbs}\", which the house has not made")).Transform;
         GameObject Lamp(string name, Vector3 at, bool alerts = false) =>
             FloorLamp.Build(Prop(name, null, at, FloorLamp.Size, default, false, true, alerts), bulbs);
         furni.Lamp1 = Lamp("Lamp1", new Vector3(-8.8f, Upper, 7.5f));
