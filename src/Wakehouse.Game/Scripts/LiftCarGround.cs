@@ -24,16 +24,13 @@ public sealed class LiftCarGround : Component
     sealed class Rider(NavMeshAgent agent)
     {
         public readonly NavMeshAgent Agent = agent;
-        /// <summary>How far its agent's base offset was raised on the way: the mesh still has it at the floor it left.</summary>
-        public float Raised;
+        /// <summary>How far it was carried, and how far its agent's base offset was raised with it (the mesh still has its feet at the floor it left).</summary>
+        public float Moved, Raised;
     }
 
     readonly List<Rider> riders = new();
     float lastY, leftY;
     bool wasMoving;
-
-    /// <summary>Who rides in the car now.</summary>
-    public IEnumerable<NavMeshAgent> Riders => riders.Select(r => r.Agent);
 
     protected override void Awake()
     {
@@ -66,31 +63,41 @@ public sealed class LiftCarGround : Component
 
     static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
-    bool Aboard(NavMeshAgent agent, float carY)
-    {
-        var feet = agent.Transform.Position - new Vector3(0, agent.BaseOffset, 0) - Transform.Position with { Y = carY };
-        return agent.GameObject.ActiveInHierarchy && MathF.Abs(feet.X) <= Half.X && MathF.Abs(feet.Z) <= Half.Z && MathF.Abs(feet.Y - Half.Y) < 0.5f;
-    }
+    /// <summary>Where the agent's feet stand from the car's floor at its height <paramref name="carY"/>.</summary>
+    Vector3 FromCar(NavMeshAgent agent, float carY) =>
+        agent.Transform.Position - new Vector3(0, agent.BaseOffset, 0) - (Transform.Position with { Y = carY + Half.Y });
+
+    bool InCar(Vector3 feet) => MathF.Abs(feet.X) <= Half.X && MathF.Abs(feet.Z) <= Half.Z;
 
     void Board(float carY)
     {
         leftY = carY;
         riders.Clear();
         foreach (var agent in Scene.FindComponents<NavMeshAgent>())
-            if (agent.IsActiveAndEnabled && Aboard(agent, carY)) riders.Add(new Rider(agent));
+            if (agent.IsActiveAndEnabled && FromCar(agent, carY) is var feet && InCar(feet) && MathF.Abs(feet.Y) < 0.5f) riders.Add(new Rider(agent));
     }
 
-    /// <summary>The riders go up or down with the car; their feet stay where the mesh has them.</summary>
+    /// <summary>
+    /// The riders go up or down with the car; their feet stay where the mesh has them. One that stepped out before the
+    /// door had shut stands on that floor again.
+    /// </summary>
     void Carry(float dy)
     {
-        riders.RemoveAll(r => !r.Agent.GameObject.ActiveInHierarchy);
-        foreach (var r in riders)
+        for (int i = riders.Count - 1; i >= 0; i--)
         {
-            r.Agent.Transform.Position += new Vector3(0, dy, 0);
-            if (!r.Agent.IsActiveAndEnabled) continue;
-            r.Agent.BaseOffset += dy;
-            r.Raised += dy;
+            var r = riders[i];
+            if (r.Agent.GameObject.ActiveInHierarchy && InCar(FromCar(r.Agent, leftY))) continue;
+            if (r.Agent.GameObject.ActiveInHierarchy) Set(r, -r.Moved, -r.Raised);
+            riders.RemoveAt(i);
         }
+        foreach (var r in riders) Set(r, dy, r.Agent.IsActiveAndEnabled ? dy : 0);
+    }
+
+    static void Set(Rider r, float move, float raise)
+    {
+        r.Agent.Transform.Position += new Vector3(0, move, 0);
+        r.Agent.BaseOffset += raise;
+        (r.Moved, r.Raised) = (r.Moved + move, r.Raised + raise);
     }
 
     /// <summary>At the other floor the riders stand on the car's floor there.</summary>

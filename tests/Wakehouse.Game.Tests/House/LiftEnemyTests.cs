@@ -49,7 +49,8 @@ public sealed class LiftEnemyTests
 
     /// <summary>
     /// Lured into the car at the ground floor and shut in, she rode along as the car went up (she stood on the air at the
-    /// ground floor's height until the ground door opened again) and walks out onto the landing once its door opens.
+    /// ground floor's height until the ground door opened again) and walks out onto the landing once its door opens, and
+    /// stays there when the car is called down as she steps out.
     /// </summary>
     [Fact]
     public void Shut_in_the_car_as_it_goes_up_she_rides_along_and_walks_out_on_the_landing()
@@ -86,7 +87,12 @@ public sealed class LiftEnemyTests
         var landing = new Vector3(0f, L.Upper, -4f);
         ai.Waypoints[0] = ShutDoorwayTests.Goal(landing);
         ai.ChooseWaypoint();
-        Assert.True(h.Until(() => Vector3.Distance(ai.Transform.Position, landing) < ai.DistanceFromNav + 0.5f, 20f),
+        // the car is called down as she steps out: out before its door has shut, she stays on the landing
+        Assert.True(h.Until(() => ai.Transform.Position.X > InCar.X + 0.6f, 2f) && Aboard(), $"she came to the car's door; she is at {ai.Transform.Position}");
+        lift.DownNow();
+        h.Until(() => !lift.IsUp && !lift.Busy, 6f);
+        Assert.True(h.Until(() => Vector3.Distance(ai.Transform.Position, landing) < ai.DistanceFromNav + 0.5f, 2f),
             $"she walked out onto the landing; she is at {ai.Transform.Position}");
+        Assert.True(MathF.Abs(ai.Transform.Position.Y - ai.Agent.BaseOffset - L.Upper) < 0.05f, $"she stands on the landing's floor; she is at {ai.Transform.Position}");
     }
 }
