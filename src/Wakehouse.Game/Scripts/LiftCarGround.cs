@@ -32,7 +32,7 @@ public sealed class LiftCarGround : Component
     float lastY, leftY;
     bool wasMoving;
 
-    protected override void Awake()
+    protected override void Start()
     {
         lastY = Transform.Position.Y;
         Cut(false);
