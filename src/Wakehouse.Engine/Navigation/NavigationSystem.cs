@@ -7,8 +7,15 @@ using Wakehouse.Engine.Physics;
 
 namespace Wakehouse.Engine.Navigation;
 
-/// <summary>Marks an object's colliders (and its children's) as ground that agents walk on: floors, stairs, ramps.</summary>
-public sealed class NavWalkable : Component { }
+/// <summary>
+/// Marks an object's colliders (and its children's) as ground that agents walk on: floors, stairs, ramps. Ground that
+/// travels between stops (a lift's car) lists the others, as offsets from where it stands when the mesh is built: the
+/// mesh has it at each of them (cutting it where it is not standing is the scene's).
+/// </summary>
+public sealed class NavWalkable : Component
+{
+    public List<Vector3> Stops = new();
+}
 
 /// <summary>Where <see cref="NavMesh.SamplePosition"/> found the mesh.</summary>
 public struct NavMeshHit
@@ -199,21 +206,31 @@ internal static class NavMeshBuilder
 {
     public static NavMeshData? Build(Scene scene, PhysicsWorld physics, NavMeshSettings s)
     {
-        var walkable = new HashSet<Collider>();
+        // each walkable collider with the places it is ground at: where it stands, and its other stops
+        var walkable = new Dictionary<Collider, List<Vector3>>();
         foreach (var w in scene.FindComponents<NavWalkable>())
             foreach (var c in w.GetComponentsInChildren<Collider>())
-                if (c.IsRegistered && !c.IsTrigger) walkable.Add(c);
+                if (c.IsRegistered && !c.IsTrigger)
+                {
+                    if (!walkable.TryGetValue(c, out var at)) walkable[c] = at = new List<Vector3> { Vector3.Zero };
+                    foreach (var stop in w.Stops) if (!at.Contains(stop)) at.Add(stop);
+                }
         if (walkable.Count == 0) return null;
 
+        // the ground a column's ray can meet: walkable shapes at each place they stand
+        var ground = new List<(RigidBodyShape shape, Collider collider, Vector3 offset)>();
+        foreach (var c in physics.Colliders)
+            if (walkable.TryGetValue(c, out var at))
+                foreach (var shape in c.shapes!)
+                    foreach (var offset in at) ground.Add((shape, c, offset));
+
         bool first = true; Vector3 min = default, max = default;
-        foreach (var c in walkable)
-            foreach (var shape in c.shapes!)
-            {
-                var b = shape.WorldBoundingBox;
-                var bmin = new Vector3(b.Min.X, b.Min.Y, b.Min.Z); var bmax = new Vector3(b.Max.X, b.Max.Y, b.Max.Z);
-                if (first) { min = bmin; max = bmax; first = false; }
-                else { min = Vector3.Min(min, bmin); max = Vector3.Max(max, bmax); }
-            }
+        foreach (var g in ground)
+        {
+            var (bmin, bmax) = Box(g.shape, g.offset);
+            if (first) { min = bmin; max = bmax; first = false; }
+            else { min = Vector3.Min(min, bmin); max = Vector3.Max(max, bmax); }
+        }
         float cell = s.CellSize;
         int nx = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
         int nz = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cell));
@@ -222,12 +239,8 @@ internal static class NavMeshBuilder
         var origin = new Vector3(min.X, 0, min.Z);
         var grid = new Grid(origin, cell, nx, nz);
 
-        // the ground a column's ray can meet: walkable shapes whose box holds the column's centre
-        var ground = new List<(RigidBodyShape shape, Collider collider)>();
-        foreach (var c in physics.Colliders)
-            if (walkable.Contains(c))
-                foreach (var shape in c.shapes!) ground.Add((shape, c));
-        var groundAt = grid.Index(ground.Count, i => Box(ground[i].shape));
+        // for each column, the ground whose box holds its centre
+        var groundAt = grid.Index(ground.Count, i => Box(ground[i].shape, ground[i].offset));
         // what can leave no room for the agent: solid colliders but doors, characters, loose bodies and agents
         var blocks = new Dictionary<Collider, bool>();
         foreach (var c in physics.Colliders) blocks[c] = !c.IsTrigger && c.GameObject.Layer != Layers.Door && Blocks(c);
@@ -244,8 +257,8 @@ internal static class NavMeshBuilder
                 int n = 0;
                 foreach (int i in groundAt.At(column))
                 {
-                    var (shape, collider) = ground[i];
-                    if (!shape.RayCast(from.J(), (-Vector3.UnitY).J(), out var normal, out var lambda) || lambda <= 0 || lambda > depth) continue;
+                    var (shape, collider, offset) = ground[i];
+                    if (!shape.RayCast((from - offset).J(), (-Vector3.UnitY).J(), out var normal, out var lambda) || lambda <= 0 || lambda > depth) continue;
                     n = PhysicsWorld.InsertSorted(local.hits, n, new RaycastHit { Collider = collider, Distance = lambda, Point = from - Vector3.UnitY * lambda, Normal = normal.N() });
                 }
                 for (int i = 0; i < n; i++)
@@ -266,10 +279,10 @@ internal static class NavMeshBuilder
         return new NavMeshData(s, origin, nx, nz, columns, blocked); // its regions come with the carving that follows
     }
 
-    static (Vector3 min, Vector3 max) Box(RigidBodyShape shape)
+    static (Vector3 min, Vector3 max) Box(RigidBodyShape shape, Vector3 offset)
     {
         var b = shape.WorldBoundingBox;
-        return (new Vector3(b.Min.X, b.Min.Y, b.Min.Z), new Vector3(b.Max.X, b.Max.Y, b.Max.Z));
+        return (new Vector3(b.Min.X, b.Min.Y, b.Min.Z) + offset, new Vector3(b.Max.X, b.Max.Y, b.Max.Z) + offset);
     }
 
     /// <summary>Room for the agent standing at <paramref name="p"/>: a capsule from the step height to its head.</summary>

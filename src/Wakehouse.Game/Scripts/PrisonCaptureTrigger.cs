@@ -88,9 +88,17 @@ public sealed class PrisonCaptureTrigger : Component, ITriggerHandler
     /// <summary>The player tries the shut door.</summary>
     public void AttemptOpen() => Rattle();
 
-    /// <summary>An enemy tries the shut door: the door's running clip stops first.</summary>
+    /// <summary>
+    /// An enemy tries the shut door: her rattle cuts short the one still running, but not the slam, which it would leave
+    /// standing part open; while the door slams she is heard at it only.
+    /// </summary>
     public void VettlaAttempts()
     {
+        if (DoorClips?.IsPlaying(CloseClip) ?? false)
+        {
+            DoorAudio?.PlayOneShot(LockedSound);
+            return;
+        }
         DoorClips?.Stop();
         Rattle();
     }

@@ -62,10 +62,10 @@ public sealed class ShutDoorwayTests
         new("BastuDoor", 8, new(0f, L.Cellar, 5f), new(-7f, L.Cellar, 4f), new[] { "SaunaDoorBlock" }, null, h => Sauna(h).HandleModify(),
             Shut: h => Sauna(h).HandleModify(), Case: "barred"),
         // the lift's door at the car's floor, which she never opens; opened by the player, she walks into the car
-        new(HouseNames.ElevatorDoor1, 8, new(0f, L.Ground, -6.85f), new(-2.1f, L.Ground, -6.85f), new[] { "LiftDoorBlockGround" }, null,
+        new(HouseNames.ElevatorDoor1, 8, new(0f, L.Ground, -6.85f), new(-2.1f, L.Ground, -6.85f), new[] { GroundFloor.LiftDoorBlock + "Ground" }, null,
             h => h.One<Elevator>().OpenElevator()),
         // the car gone up: the ground floor's door stands shut before the empty shaft, and nothing opens it
-        new(HouseNames.ElevatorDoor2, 8, new(0f, L.Ground, -6.85f), new(-2.1f, L.Ground, -6.85f), new[] { "LiftDoorBlockGround" }, null, null,
+        new(HouseNames.ElevatorDoor2, 8, new(0f, L.Ground, -6.85f), new(-2.1f, L.Ground, -6.85f), new[] { GroundFloor.LiftDoorBlock + "Ground" }, null, null,
             Shut: h => { h.One<Elevator>().AttemptUseElevator(); h.Until(() => h.One<Elevator>().IsUp, 10f); }, Case: "the car up"),
     };
 
@@ -217,7 +217,7 @@ public sealed class ShutDoorwayTests
     /// The house with the old woman brought in by the day, once the player has woken (she would be put at her spawn point
     /// on the way otherwise), and the player out of her sight, up in the attic.
     /// </summary>
-    static (CreatureHouse, HouseEnemy) Hers(int version = 8)
+    internal static (CreatureHouse, HouseEnemy) Hers(int version = 8)
     {
         var h = new CreatureHouse(vettla: 1, prefs: s => s.SetInt("CURVERSION", version));
         var ai = h.EC.VettlaAI!;
@@ -227,7 +227,7 @@ public sealed class ShutDoorwayTests
     }
 
     /// <summary>A point to send her to, as her one waypoint.</summary>
-    static Transform Goal(Vector3 at)
+    internal static Transform Goal(Vector3 at)
     {
         var goal = new GameObject("ShutDoorwayGoal").Transform;
         goal.Position = at;
@@ -253,13 +253,15 @@ public sealed class ShutDoorwayTests
             if (cut.Door?.GetComponent<Blueprint>() is { Kind: PieceKind.Openable }) cut.GameObject.SetActive(false);
     }
 
-    /// <summary>Where she counts as arrived (within her arrival distance), on the goal's side of the door: her way to it is short.</summary>
+    /// <summary>Where she counts as arrived (within her arrival distance), on the goal's side of the door: her way to the goal is short.</summary>
     static bool There(HouseEnemy ai, Vector3 to)
     {
         var at = ai.Transform.Position;
         if (new Vector2(at.X - to.X, at.Z - to.Z).Length() > ai.DistanceFromNav + 0.3f || MathF.Abs(at.Y - to.Y) > 1f) return false;
+        // (a way to the goal itself: one to the nearest point the mesh has to it may end beyond a wall)
         var way = new List<Vector3>();
-        return NavMesh.CalculatePath(at, to, way) && way.Zip(way.Skip(1), Vector3.Distance).Sum() < ai.DistanceFromNav + 1f;
+        return NavMesh.CalculatePath(at, to, way) && new Vector2(way[^1].X - to.X, way[^1].Z - to.Z).Length() < 0.3f
+            && way.Zip(way.Skip(1), Vector3.Distance).Sum() < ai.DistanceFromNav + 1f;
     }
 
     /// <summary>The doorway a cut stands in: its box (the shut panel, a wall deep), reaching down to an enemy's root under her feet.</summary>

@@ -59,6 +59,33 @@ public sealed class LiftRideTests
         }
     }
 
+    /// <summary>
+    /// The car stands flush with each floor, and gone up it leaves the ground floor's shaft closed by its pit: a look (or a
+    /// fall) down it ends there, and a look up from the cellar hall under it meets the hall's ceiling (it went up the shaft).
+    /// </summary>
+    [Fact]
+    public void The_car_stands_flush_with_each_floor_and_gone_up_leaves_the_shaft_closed_over_the_cellar()
+    {
+        var h = new Wakehouse.Game.Tests.Enemies.CreatureHouse();
+        var lift = h.One<Elevator>();
+        var car = lift.Transform;
+        var shaft = new Vector3((GroundFloor.LiftShaft.X0 + GroundFloor.LiftShaft.X1) / 2, 0, (GroundFloor.LiftShaft.Z0 + GroundFloor.LiftShaft.Z1) / 2);
+        float Top() => car.Position.Y + 0.1f;
+        Assert.Equal(HouseLayout.Ground, Top(), 2);
+        lift.AttemptUseElevator();
+        Assert.True(h.Until(() => lift.IsUp && !lift.Busy, 10f), "the car went up");
+        Assert.Equal(HouseLayout.Upper, Top(), 2);
+        foreach (var (from, dir, what, at) in new[]
+                 {
+                     (shaft with { Y = HouseLayout.Ground + 1.5f }, -Vector3.UnitY, "down the ground floor's shaft", HouseLayout.Ground - 0.2f),
+                     (shaft with { Y = HouseLayout.Cellar + 1.5f }, Vector3.UnitY, "up from the cellar hall", HouseLayout.Ground - HouseKit.SlabThickness),
+                 })
+        {
+            Assert.True(Wakehouse.Engine.Physics.Physics.Raycast(from, dir, out var hit, 10f), $"{what}: nothing");
+            Assert.True(MathF.Abs(hit.Point.Y - at) < 0.02f, $"{what}: met {hit.GameObject.Name} at {hit.Point.Y:0.00}, not {at:0.00}");
+        }
+    }
+
     [Fact]
     public void Nothing_but_the_car_stands_in_the_shaft_it_rides()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.Enemies;
 using Wakehouse.Game.Tests.Menu;
 using Wakehouse.Game.Tests.Puzzles;
 
@@ -37,5 +38,47 @@ public class PrisonCellHouseTests
 
         run.GoTo(new Vector3(-0.5f, F, -5.5f));
         Assert.True(run.Player.Transform.Position.X > -1.5f, $"he walked out into the hall; he stands at {run.Player.Transform.Position}");
+    }
+
+    /// <summary>
+    /// The door slams on the player and an enemy at it rattles it at once, halfway through the slam or as it ends (or not
+    /// at all): the slam runs on to its end and the door ends shut in its doorway (her rattle stopped the slam where it
+    /// stood, and the door jumped shut).
+    /// </summary>
+    [Theory]
+    [InlineData(-1f), InlineData(0.02f), InlineData(0.5f), InlineData(0.95f)]
+    public void The_door_slammed_on_him_ends_shut_though_an_enemy_rattles_it_during_the_slam(float partOfTheSlam)
+    {
+        var h = new CreatureHouse();
+        var prison = h.One<PrisonCaptureTrigger>();
+        var door = prison.PrisonDoor!.Transform;
+        var clips = prison.PrisonDoor.GetComponent<Wakehouse.Engine.Animation.ClipPlayer>()!;
+        float slam = clips.ClipLength(PrisonCaptureTrigger.CloseClip);
+        h.StandAt(new Vector3(-8f, F, -3f), settle: 0f);
+        h.Until(() => prison.Locked, 1f);
+        Vector3 Edge() => door.TransformPoint(new Vector3(1.4f, 0, 0));
+        // how far the panel's free edge moves in a frame: the slam sweeps it round smoothly, with no jump
+        var last = Edge();
+        float step = 0;
+        void Frame()
+        {
+            h.Rt.Tick(CreatureHouse.Dt);
+            step = MathF.Max(step, Vector3.Distance(Edge(), last));
+            last = Edge();
+        }
+        if (partOfTheSlam >= 0)
+        {
+            for (int i = 0; i < (int)(slam * partOfTheSlam / CreatureHouse.Dt); i++) Frame();
+            prison.VettlaAttempts();
+            Assert.True(clips.IsPlaying(PrisonCaptureTrigger.CloseClip), "her rattle cut the slam short");
+        }
+        for (float t = 0; t < 3f && clips.IsPlaying(); t += CreatureHouse.Dt) Frame();
+        Assert.False(clips.IsPlaying(), "the door came to rest");
+        h.Seconds(0.1f);
+        Assert.True(step < 0.15f, $"the door jumped {step:0.00} m in a frame");
+        // shut, the panel stands across the doorway in the cell's east wall (x -3), from its hinge at z -4.8 to -6.2
+        var edge = Edge();
+        Assert.True(MathF.Abs(door.Position.X + 3f) < 0.05f && MathF.Abs(edge.X + 3f) < 0.05f && MathF.Abs(edge.Z + 6.2f) < 0.05f,
+            $"the door stands shut: its hinge at {door.Position}, its free edge at {edge}");
     }
 }

@@ -89,6 +89,8 @@ public sealed class RoomTests
     {
         var c = BuildCell();
         c.Level.PlayerTo(new Vector3(0, 1, 0));
+        // (her rattle does not cut the slam short: she tries the door once it has shut)
+        c.Level.RunFor(0.5f);
         c.Prison.VettlaAttempts();
         Assert.True(c.Door.GetComponent<ClipPlayer>()!.IsPlaying(PrisonCaptureTrigger.LockedClip));
         c.Prison.Sprint1!.DropSprint();

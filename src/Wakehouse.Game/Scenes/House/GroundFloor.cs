@@ -52,6 +52,10 @@ public static class GroundFloor
         kit.Slab("BathroomFloor", root, new Rect(3, -8, 8, 0), F, "tiles", "golv", FallHatch);
         kit.Underside("BathroomFloorUnderside", root, new Rect(3, -8, 8, 0), F, "concrete", FallHatch);
         kit.Slab("UtilityFloor", root, new Rect(8, -8, 12, 0), F, "concrete", "golv");
+        // under the car at the ground floor the shaft's pit: with the car gone up nothing shows or falls through to the
+        // cellar hall below, whose ceiling it closes
+        kit.Solid(LiftShaftPit, root, new Vector3((LiftShaft.X0 + LiftShaft.X1) / 2, F - 0.25f, (LiftShaft.Z0 + LiftShaft.Z1) / 2),
+            new Vector3(LiftShaft.X1 - LiftShaft.X0, 0.1f, LiftShaft.Z1 - LiftShaft.Z0), "planks");
         kit.Floor(HouseNames.BathroomFallHatch, root, new Vector3(5.7f, F - 0.05f, -5.8f), new Vector3(1.4f, 0.1f, 1.4f), "tiles", "golv");
         kit.Stairs("StairsUp", root, new Vector3(2.1125f, F, -3f), new Vector3(2.1125f, Upper, 2f), 1.6f, "planks", "Noice");
         kit.Stairs("StairsCellar", root, new Vector3(-2.15f, HouseLayout.Cellar, 2.5f), new Vector3(-2.15f, F, -3f), 1.5f, "concrete", "golv");
@@ -89,15 +93,25 @@ public static class GroundFloor
     /// <summary>
     /// A landing's lift door, hung on the doorway's north jamb and swinging out into the hall (the shaft's wall has no
     /// room beside the doorway for a door to slide into), and the call button on the shaft's north face beside it. No
-    /// enemy opens it: while it stands shut the doorway is cut from their mesh (its block), so none walks into the car
-    /// through it, nor into the empty shaft when the car is on the other floor (its door stands shut there).
+    /// enemy opens it: while it stands shut the doorway is cut from their mesh ("LiftDoorBlock" + the floor), so none
+    /// walks into the car through it. The car's floor is their ground at both floors; at the floor where it does not
+    /// stand (gone, or on its way) the shaft is cut from their mesh too ("LiftCarBlock" + the floor, switched by
+    /// <see cref="Scripts.LiftCarGround"/>), so none is ever left on it over the empty shaft.
     /// </summary>
-    public static void LandingDoor(HouseKit kit, Transform hall, string door, string button, float floor, string block)
+    public static void LandingDoor(HouseKit kit, Transform hall, string door, string button, float floor, string which)
     {
-        HouseKit.DoorwayBlock(block, kit.Openable(door, hall, new Vector3(-1.2f, floor, -6.15f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal"), hall);
+        HouseKit.DoorwayBlock(LiftDoorBlock + which, kit.Openable(door, hall, new Vector3(-1.2f, floor, -6.15f), 90f, new Vector3(1.4f, 2.6f, 0.06f), "metal"), hall);
         kit.Prop(button, hall, PieceShape.Box, new Vector3(-1.55f, floor + 1.3f, -5.875f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false,
             rotation: Rotations.Euler(0, 90, 0));
+        var stop = new GameObject(LiftCarBlock + which, hall);
+        stop.Transform.Position = new Vector3((LiftShaft.X0 + LiftShaft.X1) / 2, floor + 1f, (LiftShaft.Z0 + LiftShaft.Z1) / 2);
+        // the cut grows by the agents' radius: the car's floor and no more of the hall's
+        var cut = stop.AddComponent<Wakehouse.Engine.Navigation.NavMeshObstacle>();
+        cut.Size = new Vector3(LiftShaft.X1 - LiftShaft.X0 - 0.8f, 2f, LiftShaft.Z1 - LiftShaft.Z0 - 0.8f);
+        cut.Carve = false;
     }
+
+    public const string LiftDoorBlock = "LiftDoorBlock", LiftCarBlock = "LiftCarBlock", LiftShaftPit = "LiftShaftPit";
 
     static void Hallway(HouseKit kit, Transform root, Slots slots)
     {
@@ -132,7 +146,7 @@ public static class GroundFloor
         // the car's own button rides up and down against the shaft's west wall, and is pressed towards it
         kit.Prop(HouseNames.ElevatorButtonCall, car.Transform, PieceShape.Box, new Vector3(-2.9f, F + 1.3f, -6.3f), new Vector3(0.05f, 0.15f, 0.1f), Colours.Red, solid: false,
             rotation: Rotations.Euler(0, 180, 0));
-        LandingDoor(kit, hall, HouseNames.ElevatorDoor1, HouseNames.ElevatorButtonCallDown, F, "LiftDoorBlockGround");
+        LandingDoor(kit, hall, HouseNames.ElevatorDoor1, HouseNames.ElevatorButtonCallDown, F, "Ground");
     }
 
     static void Kitchen(HouseKit kit, Transform root, Slots slots)

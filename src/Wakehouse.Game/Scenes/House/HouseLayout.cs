@@ -64,6 +64,9 @@ public static class HouseLayout
         ["fridge"] = ("kitchen", Stand(-5.6f, Ground, 4.6f), 35f),
         ["outhouse"] = ("backyard", Stand(19.8f, Yard, 26.6f), 0f),
         ["lift"] = ("hallway", Stand(0.9f, Ground, -4.2f), 235f),
+        // the lift's door on the landing, and the corner of the cellar hall's ceiling under the shaft
+        ["liftupper"] = ("bedroom1", Stand(1.4f, Upper, -7.2f), 280f),
+        ["liftpit"] = ("cellar", Stand(2.5f, Cellar, -7.3f), 268f),
         ["front"] = ("backyard", Stand(0.5f, Yard, -12f), 340f),
         ["sauna"] = ("cellar", Stand(1.2f, Cellar, 3.4f), 292f),
         // the study from its doorway, the bell hanging over the middle of the room

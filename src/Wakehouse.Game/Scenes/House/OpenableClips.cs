@@ -3,6 +3,7 @@ using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
 using Wakehouse.Engine.Core;
 using Wakehouse.Engine.Mathematics;
+using Wakehouse.Engine.Navigation;
 using Wakehouse.Engine.Physics;
 using Wakehouse.Game.Scripts;
 
@@ -262,6 +263,16 @@ public static class OpenableClips
         lift.HissSound.Clip = SoundBank.Get("FanNoise");
         lift.DoorsOpen = SoundBank.Get("DoorOpen");
         lift.DoorsClose = SoundBank.Get("DoorClose");
+
+        // the enemies' ground in the car at both floors, cut at the floor it is not at; who stands in it rides
+        if (car.GetComponent<Blueprint>() is { } floor && car.GetComponent<NavWalkable>() is { } ground)
+        {
+            ground.Stops.Add(p1 - p0);
+            var cars = car.AddComponent<LiftCarGround>();
+            (cars.Lift, cars.GroundY, cars.UpperY, cars.Half) = (lift, car.Transform.Position.Y, car.Transform.Position.Y + HouseLayout.Storey, floor.Size / 2);
+            cars.GroundStop = scene.Find(GroundFloor.LiftCarBlock + "Ground")?.GetComponent<NavMeshObstacle>();
+            cars.UpperStop = scene.Find(GroundFloor.LiftCarBlock + "Upper")?.GetComponent<NavMeshObstacle>();
+        }
 
         var zone = scene.Find(HouseNames.ElevatorTrigger);
         if (zone != null) zone.AddComponent<ElevatorTrigger>().FPS = scene.Find(HouseNames.Player)?.GetComponent<MobileFPS>();

@@ -25,12 +25,14 @@ namespace Wakehouse.Game.Scenes.House;
 /// --at, once he is up the player himself stands where the view stood and its camera goes, so he can be played from
 /// there in the window; the enemy options stay as stored. "traps": the player stands at the hallway's south end with
 /// the freeze trap and the poison trap lying before him, and the old woman, a few metres on with her back to him,
-/// lays a bear trap in his way and is sent away, so the traps can be laid, walked into and pried open.
+/// lays a bear trap in his way and is sent away, so the traps can be laid, walked into and pried open. "lift": the old
+/// woman stands shut in the lift's car at the ground floor, the car goes up with her and its door opens there (seen
+/// with --at liftupper from the landing, or with --at liftpit the ground floor's shaft closed over the cellar hall).
 /// </summary>
 public static class Stages
 {
     public const string Option = "--stage";
-    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "strike", "bedcatch", "carcatch", FigureStage.GrandpaBed, "traps" };
+    public static readonly string[] Names = { "grandpa", "spray", "robot", "lava", "santa", "plate", "car", "pipe", "robotescape", "ghost", "crib", "port", "open", "play", "stop", "strike", "bedcatch", "carcatch", FigureStage.GrandpaBed, "traps", "lift" };
 
     /// <summary>Chooses the stage: its enemy options now, its director when the house loads.</summary>
     public static void Use(string name)
@@ -55,7 +57,7 @@ public static class Stages
 
     static void WriteEnemies(string name)
     {
-        bool grandpa = name == "grandpa", vettla = name is "spray" or "traps";
+        bool grandpa = name == "grandpa", vettla = name is "spray" or "traps" or "lift";
         PrefKeys.Vettla.Write(vettla ? 1 : 0);
         PrefKeys.Grandpa.Write(grandpa ? 2 : 0);
         PrefKeys.VettlaWP.Write(2);
@@ -81,7 +83,7 @@ public sealed class StageDirector : Component
         if (!set)
         {
             set = true;
-            if (Stage is not ("lava" or "ghost" or "crib" or "port" or "open" or "play")) PlayerRig.PlaceAt(Scene, "hallway");
+            if (Stage is not ("lava" or "ghost" or "crib" or "port" or "open" or "play" or "lift")) PlayerRig.PlaceAt(Scene, "hallway");
             switch (Stage)
             {
                 case "grandpa" or "spray": Enemy(ec); break;
@@ -94,6 +96,7 @@ public sealed class StageDirector : Component
                 case "open": OpenAll(); break;
                 case "play": TakeTheView(status.Player!); break;
                 case "traps": Traps(ec); break;
+                case "lift": Lift(ec); break;
             }
             Physics.SyncTransforms();
         }
@@ -112,6 +115,11 @@ public sealed class StageDirector : Component
             sentAway = true;
             ec.EnemyRearrange();
         }
+        else if (Stage == "lift" && !sentAway && Scene.FindComponent<Elevator>() is { IsUp: true, Busy: false } lift)
+        {
+            sentAway = true;
+            lift.OpenElevator();
+        }
         else if (Stage == "spray" && !sentAway && status.ScreenEffects is { Blinded: true })
         {
             sentAway = true;
@@ -128,6 +136,15 @@ public sealed class StageDirector : Component
         ai.Agent?.Warp(FarEnd);
         ai.Transform.SetPositionAndRotation(FarEnd, Rotations.LookRotation(-Vector3.UnitZ));
         if (ai.GetComponent<ShootLogic>() is { } shot) shot.CanPlayerGetShoot = false;
+    }
+
+    /// <summary>She stands in the lift's car at the ground floor, shut in, and the car goes up.</summary>
+    void Lift(EnemyController ec)
+    {
+        ec.SpawnVettla();
+        if (Scene.FindComponent<Elevator>() is not { } lift || ec.VettlaAI is not { } vettla) return;
+        vettla.Agent?.Warp(lift.Transform.Position);
+        lift.AttemptUseElevator();
     }
 
     /// <summary>The two traps of the player's lie before him; she lays hers in the middle of the hall, facing away.</summary>

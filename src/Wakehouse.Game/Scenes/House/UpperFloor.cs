@@ -74,7 +74,7 @@ public static class UpperFloor
         kit.Solid("StairsRailSide", hall, new Vector3(1.25f, F + 0.5f, -0.5f), new Vector3(0.1f, 1.0f, 5f), "wood");
         kit.Solid("StairsRailEnd", hall, new Vector3(2.1125f, F + 0.5f, -3.05f), new Vector3(1.625f, 1.0f, 0.1f), "wood");
         kit.Openable("InnerdoorVind", hall, new Vector3(-1.375f, F, -3f), 180f, new Vector3(1.4f, 2.6f, 0.06f), "wood", colour: Colours.DarkWood);
-        GroundFloor.LandingDoor(kit, hall, HouseNames.ElevatorDoor2, HouseNames.ElevatorButtonCall, F, "LiftDoorBlockUpper");
+        GroundFloor.LandingDoor(kit, hall, HouseNames.ElevatorDoor2, HouseNames.ElevatorButtonCall, F, "Upper");
         kit.Prop("LandingRug", hall, PieceShape.Box, new Vector3(0, F + 0.005f, 4f), new Vector3(1.4f, 0.01f, 4f), Colours.Red, solid: false, surface: "fabric");
         kit.Marker("Nav8", hall, new Vector3(0, F, 0));
     }
