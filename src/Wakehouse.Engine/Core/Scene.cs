@@ -15,7 +15,7 @@ public sealed class Scene
     // last life stay until the lists are tidied, passed over (their order is no longer the component's)
     readonly List<Listed> behaviours = new();
     readonly List<Listed> fixedUpdates = new(), updates = new(), lateUpdates = new();
-    readonly ComponentsByType byType = new();
+    readonly ComponentsByType byType;
 
     internal readonly record struct Listed(Component Component, long Order)
     {
@@ -41,6 +41,7 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         Lifecycle = new Lifecycle(this);
+        byType = new ComponentsByType(behaviours);
         Sequences = new SequenceRunner(this);
     }
 

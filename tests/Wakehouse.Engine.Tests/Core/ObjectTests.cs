@@ -194,6 +194,9 @@ public class ObjectTests
         Assert.Equal(new IMark[] { b, e }.Concat(many.Skip(90)), scene.FindComponents<IMark>());
         Assert.Equal(new Base[] { c, d, e }.Concat(many.Skip(90)), scene.FindComponents<Base>(includeInactive: true));
         Assert.Same(b, scene.FindComponent<IMark>());
+        // what every component is finds them all
+        Assert.Equal(scene.FindComponents<Base>(includeInactive: true).Length + 1, scene.FindComponents<Component>(includeInactive: true).Length);
+        Assert.Same(b, scene.FindComponent<EngineObject>());
     }
 
     sealed class LooksAround : Component
