@@ -82,13 +82,13 @@ public sealed partial class HouseBench : IBench
         Console.WriteLine($"navigation mesh  {navSeconds:F3} s, {scene.GetSystem<NavigationSystem>().RegionCount} regions");
         Console.WriteLine($"draw batches     {batches} static (area x material) + {loose} drawn on their own, before culling");
 
-        var (ms, bytes, corners) = Walk(rt);
-        Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame, {1000 / ms:F0} frames per second headless (path of {corners} corners)");
+        var (ms, bytes, corners, warm) = Walk(rt);
+        Console.WriteLine($"walking frames   {ms:F3} ms and {bytes:F0} bytes per frame, {1000 / ms:F0} frames per second headless (path of {corners} corners; measured after {warm:F1} s of frames)");
         EveryEnemyOn();
         rt.LoadSceneNow(GameScenes.House);
         NoCatch();
-        var (enemiesMs, enemiesBytes, _) = Walk(rt);
-        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame  (the old woman, Grandpa, the robot, the spiders and their mother in her cellar, Quilvane's switch on; target < 0.5 ms, 0 B)");
+        var (enemiesMs, enemiesBytes, _, enemiesWarm) = Walk(rt);
+        Console.WriteLine($"  every enemy on {enemiesMs:F3} ms and {enemiesBytes:F0} bytes per frame, after {enemiesWarm:F1} s  (the old woman, Grandpa, the robot, the spiders and their mother in her cellar, Quilvane's switch on; target < 0.5 ms, 0 B)");
         Raycasts(rt.ActiveScene.GetSystem<PhysicsWorld>());
         SeededSetUps();
     }
@@ -104,19 +104,41 @@ public sealed partial class HouseBench : IBench
     }
 
     /// <summary>The player walks from the bed to the hallway and back in the house as loaded (its openables out of the way); ms and bytes per frame.</summary>
-    internal static (double ms, double bytes, int corners) Walk(Runtime rt)
+    internal static (double ms, double bytes, int corners, double warmUp) Walk(Runtime rt)
     {
         var walker = StartWalker(rt);
-
-        // past the compiling of the frame's code: its optimised versions come some seconds after first use
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed.TotalSeconds < 3) rt.Run(60);
+        double warmUp = PastCompiling(rt);
         const int frames = 3000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         rt.Run(frames);
         double ms = watch.Elapsed.TotalMilliseconds / frames;
-        return (ms, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, walker.Corners.Count);
+        return (ms, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, walker.Corners.Count, warmUp);
+    }
+
+    /// <summary>
+    /// Runs frames until the runtime has compiled the frame's code in its optimised form. It compiles a method again,
+    /// optimised, on a thread of its own some time after its first calls, and the methods the scene's builds made
+    /// busy (the `house` bench builds it eight times first) are queued before the frame's: on a loaded machine the
+    /// first walk after them ran on its first, quick code for six seconds and more, at four times the steady
+    /// frame's cost. So the frames run, for three seconds at least and thirty at most, until a second of them had the
+    /// runtime compile almost nothing new.
+    /// </summary>
+    internal static double PastCompiling(Runtime rt)
+    {
+        var warmUp = Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var second = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < 30)
+        {
+            rt.Run(60);
+            if (second.Elapsed.TotalSeconds < 1) continue;
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now - compiled < 10 && warmUp.Elapsed.TotalSeconds >= 3) break;
+            compiled = now;
+            second.Restart();
+        }
+        return warmUp.Elapsed.TotalSeconds;
     }
 
     /// <summary>Opens the way (the openables' colliders off) and sets the player walking from the bed to the hallway and back.</summary>

@@ -32,8 +32,8 @@ public sealed class HuntBench : IBench
             {
                 rt.LoadSceneNow(GameScenes.House);
                 if (enemies) HouseBench.NoCatch();
-                var (ms, bytes, _) = HouseBench.Walk(rt);
-                Console.WriteLine($"{label,-17}{ms:F3} ms and {bytes:F0} bytes per frame");
+                var (ms, bytes, _, warm) = HouseBench.Walk(rt);
+                Console.WriteLine($"{label,-17}{ms:F3} ms and {bytes:F0} bytes per frame (after {warm:F1} s of frames)");
             }
         }
         Rounds("walking frames", enemies: false);

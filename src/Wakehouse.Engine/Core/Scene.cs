@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wakehouse.Engine.Core;
 
@@ -14,8 +15,9 @@ public sealed class Scene
     // last life stay until the lists are tidied, passed over (their order is no longer the component's)
     readonly List<Listed> behaviours = new();
     readonly List<Listed> fixedUpdates = new(), updates = new(), lateUpdates = new();
+    readonly ComponentsByType byType;
 
-    readonly record struct Listed(Component Component, long Order)
+    internal readonly record struct Listed(Component Component, long Order)
     {
         public bool Live => !Component.destroyed && Component.order == Order;
     }
@@ -39,6 +41,7 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         Lifecycle = new Lifecycle(this);
+        byType = new ComponentsByType(behaviours);
         Sequences = new SequenceRunner(this);
     }
 
@@ -59,6 +62,7 @@ public sealed class Scene
         c.order = ++nextId;
         var listed = new Listed(c, c.order);
         behaviours.Add(listed);
+        byType.Add(listed);
         if ((c.callbacks & ScriptCallbacks.FixedUpdate) != 0) fixedUpdates.Add(listed);
         if ((c.callbacks & ScriptCallbacks.Update) != 0) updates.Add(listed);
         if ((c.callbacks & ScriptCallbacks.LateUpdate) != 0) lateUpdates.Add(listed);
@@ -131,16 +135,24 @@ public sealed class Scene
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var l in behaviours)
-            if (l.Component is T t && l.Live && (includeInactive || l.Component.GameObject.ActiveInHierarchy)) return t;
+        var listed = byType.Of(typeof(T));
+        for (int i = 0; i < listed.Count; i++)
+        {
+            var l = listed[i];
+            if (l.Live && (includeInactive || l.Component.GameObject.ActiveInHierarchy)) return Unsafe.As<T>(l.Component);
+        }
         return null;
     }
 
     public T[] FindComponents<T>(bool includeInactive = false) where T : class
     {
+        var listed = byType.Of(typeof(T));
         var list = new List<T>();
-        foreach (var l in behaviours)
-            if (l.Component is T t && l.Live && (includeInactive || l.Component.GameObject.ActiveInHierarchy)) list.Add(t);
+        for (int i = 0; i < listed.Count; i++)
+        {
+            var l = listed[i];
+            if (l.Live && (includeInactive || l.Component.GameObject.ActiveInHierarchy)) list.Add(Unsafe.As<T>(l.Component));
+        }
         return list.ToArray();
     }
 
@@ -289,12 +301,18 @@ public sealed class Scene
         o.activeInHierarchy = false;
         var children = o.Transform.children;
         for (int i = 0; i < children.Count; i++) Teardown(children[i].GameObject);
+        if (unloading) return; // the whole scene goes: its list and its finds are emptied at once when it has gone
         Index.Remove(o);
         objects.Remove(o);
     }
 
+    bool unloading;
+
     void CompactBehaviours()
     {
+        foreach (var l in behaviours)
+            if (!l.Live) byType.Died(l);
+        byType.Tidy();
         behaviours.RemoveAll(static l => !l.Live);
         fixedUpdates.RemoveAll(static l => !l.Live);
         updates.RemoveAll(static l => !l.Live);
@@ -343,8 +361,11 @@ public sealed class Scene
     internal void Unload()
     {
         Sequences.Clear();
+        unloading = true;
         foreach (var o in objects.ToArray())
             if (!o.destroyed && o.Transform.Parent == null) { MarkDestroyed(o); Teardown(o); }
+        objects.Clear();
+        Index.Clear();
         foreach (var s in systems) s.Dispose();
         systems.Clear();
     }

@@ -18,6 +18,12 @@ internal sealed class SceneIndex
         Take(byTag, o.Tag, o);
     }
 
+    public void Clear()
+    {
+        byName.Clear();
+        byTag.Clear();
+    }
+
     public void Renamed(GameObject o, string old)
     {
         if (o.IsTemplate || o.id == 0 || o.destroyed) return;

@@ -38,7 +38,7 @@ public static class Wait
 public sealed class Sequence
 {
     internal readonly Component owner;
-    readonly Stack<IEnumerator<object?>> stack = new(2);
+    Stack<IEnumerator<object?>>? stack; // the routines a nested one was yielded from: made when one is
     internal IEnumerator<object?> current;
     internal double resumeAt;
     internal bool realTime;
@@ -82,7 +82,7 @@ public sealed class Sequence
             if (!IsRunning) return false;
             if (!moved)
             {
-                if (stack.Count == 0) return false;
+                if (stack == null || stack.Count == 0) return false;
                 current = stack.Pop();
                 continue;
             }
@@ -106,7 +106,7 @@ public sealed class Sequence
                     waitingFor = other; until = null; resumeAt = double.NegativeInfinity;
                     return true;
                 case IEnumerator<object?> nested:
-                    stack.Push(current);
+                    (stack ??= new Stack<IEnumerator<object?>>(2)).Push(current);
                     current = nested;
                     continue;
                 default:

@@ -68,6 +68,13 @@ public static class Textures
     /// <summary>True when <see cref="Get"/> would paint a real texture for the name.</summary>
     public static bool Knows(string name) => cache.TryGetValue(name, out var t) ? !t.IsFallback : Painter(name) != null;
 
+    /// <summary>
+    /// The texture scene code paints under this name: painted on first use and kept, so a scene built again takes the
+    /// one painted before (the painting must give the same pixels every time).
+    /// </summary>
+    public static Texture Painted(string name, int size, Func<float, float, Colour> paint) =>
+        cache.GetOrAdd(name, static (name, made) => Texture.Paint(name, made.size, made.paint), (size, paint));
+
     /// <summary>Adds a texture made by scene code under its own name (replacing any earlier one).</summary>
     public static void Register(Texture texture) => cache[texture.Name] = texture;
 

@@ -160,6 +160,77 @@ public class ObjectTests
         Assert.Equal(4, c.Presses);
     }
 
+    interface IMark { }
+    class Base : Component { }
+    sealed class Leaf : Base, IMark { }
+    sealed class Other : Component, IMark { }
+
+    [Fact]
+    public void Finds_by_type_take_the_class_its_bases_and_interfaces_live_and_in_creation_order()
+    {
+        var rt = TestScene.Load(_ => { });
+        var scene = rt.ActiveScene;
+        var a = new GameObject("A").AddComponent<Leaf>();
+        var b = new GameObject("B").AddComponent<Other>();
+        var c = new GameObject("C").AddComponent<Base>();
+        var off = new GameObject("Off");
+        var d = off.AddComponent<Leaf>();
+        off.SetActive(false);
+        Assert.Equal(new Base[] { a, c }, scene.FindComponents<Base>());
+        Assert.Equal(new Base[] { a, c, d }, scene.FindComponents<Base>(includeInactive: true));
+        Assert.Equal(new IMark[] { a, b }, scene.FindComponents<IMark>());
+        Assert.Same(a, scene.FindComponent<IMark>());
+
+        // a destroyed component is gone from the finds at once; one added again comes last
+        Component.Destroy(a);
+        Assert.Same(d, scene.FindComponent<Leaf>(includeInactive: true));
+        Assert.Null(scene.FindComponent<Leaf>());
+        var e = new GameObject("E").AddComponent<Leaf>();
+        Assert.Equal(new IMark[] { b, e }, scene.FindComponents<IMark>());
+        // many destroyed at once tidy the scene's lists: what is left is found as before
+        var many = Enumerable.Range(0, 100).Select(i => new GameObject("M" + i).AddComponent<Leaf>()).ToList();
+        foreach (var m in many.Take(90)) Component.Destroy(m.GameObject);
+        rt.Tick(TestScene.Frame);
+        Assert.Equal(new IMark[] { b, e }.Concat(many.Skip(90)), scene.FindComponents<IMark>());
+        Assert.Equal(new Base[] { c, d, e }.Concat(many.Skip(90)), scene.FindComponents<Base>(includeInactive: true));
+        Assert.Same(b, scene.FindComponent<IMark>());
+        // what every component is finds them all
+        Assert.Equal(scene.FindComponents<Base>(includeInactive: true).Length + 1, scene.FindComponents<Component>(includeInactive: true).Length);
+        Assert.Same(b, scene.FindComponent<EngineObject>());
+    }
+
+    sealed class LooksAround : Component
+    {
+        public string Other = "";
+        public List<string> Journal = new();
+        protected override void OnDestroy() =>
+            Journal.Add($"{GameObject.Name} finds {Other}: {Scene.FindIfAny(Other) != null}, listed {Scene.FindAllNamed(Other).Length}");
+    }
+
+    [Fact]
+    public void A_scene_unloaded_whole_shows_its_scripts_the_objects_not_yet_torn_down_and_none_torn_down()
+    {
+        var journal = new List<string>();
+        var rt = new Runtime();
+        rt.RegisterScene("A", _ =>
+        {
+            foreach (var (name, other) in new[] { ("First", "Second"), ("Second", "First") })
+            {
+                var look = new GameObject(name).AddComponent<LooksAround>();
+                (look.Other, look.Journal) = (other, journal);
+            }
+        });
+        rt.RegisterScene("B", _ => new GameObject("InB"));
+        rt.LoadSceneNow("A");
+        rt.Tick(TestScene.Frame);
+        var old = rt.ActiveScene;
+        rt.LoadSceneNow("B");
+        Assert.Equal(new[] { "First finds Second: True, listed 1", "Second finds First: False, listed 0" }, journal);
+        Assert.Empty(old.Objects);
+        Assert.Empty(old.FindAllNamed("First"));
+        Assert.Single(rt.ActiveScene.FindAllNamed("InB"));
+    }
+
     /// <summary>The active objects of that name: a find that may come back empty asks this way.</summary>
     static GameObject[] Active(string name) => Runtime.Current.ActiveScene.FindAllNamed(name, includeInactive: false);
 

@@ -40,6 +40,22 @@ public sealed class PlacementTests
         Assert.True(layouts.Values.Distinct().Count() > 3, string.Join("\n", layouts.Values));
     }
 
+    [Fact]
+    public void A_placement_made_again_takes_the_spots_allow_lists_as_they_are_then()
+    {
+        var w = new SeedWorld();
+        w.Item("Hammer");
+        w.Item("Key");
+        var box = w.Puzzle("Box", allowed: new[] { "Hammer" });
+        w.Area("Floor", 4, 4);
+        w.Start(3);
+        Assert.Equal("Spot1", w.Layout()[0]);
+        box.allowedItemNames[0] = "Key";
+        w.Manager.RestoreOriginalStates();
+        w.Manager.GeneratePlacement();
+        Assert.Equal("Spot1", w.Layout()[1]);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(41)]

@@ -30,13 +30,13 @@ public static class GhostRig
 
     public static void Build(Scene scene)
     {
-        Textures.Register(Texture.Paint(BorderSprite, 128, (x, y) =>
+        Textures.Painted(BorderSprite, 128, static (x, y) =>
         {
             float edge = MathF.Max(MathF.Abs(x - 0.5f), MathF.Abs(y - 0.5f)) * 2;
             float round = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f)) * 1.45f;
             float a = Math.Clamp((MathF.Max(edge, round) - 0.62f) / 0.38f, 0, 1);
             return new Colour(1, 1, 1, a * a * (3 - 2 * a));
-        }));
+        });
         var effects = scene.Find(HouseNames.ScreenEffects)!;
         Enemy(scene, effects);
         Crib(scene, effects);

@@ -56,7 +56,7 @@ public static class ModesRig
     /// <summary>The end screen's Christmas picture: a holly band of red and green with white snow dots.</summary>
     static Texture ChristmasBanner()
     {
-        var t = Texture.Paint(ChristmasPicture, 64, (x, y) =>
+        return Textures.Painted(ChristmasPicture, 64, static (x, y) =>
         {
             bool band = MathF.Abs(y - 0.5f) < 0.3f;
             bool dot = MathF.Sin(x * 60f) * MathF.Sin(y * 47f) > 0.92f;
@@ -64,8 +64,6 @@ public static class ModesRig
             if (!band) return new Colour(0.1f, 0.4f, 0.15f, 0.9f);
             return ((int)(x * 10) % 2 == 0) ? new Colour(0.75f, 0.08f, 0.08f, 0.95f) : new Colour(0.12f, 0.5f, 0.15f, 0.95f);
         });
-        Textures.Register(t);
-        return t;
     }
 
     /// <summary>The themes' props on the two house enemies and in the yard and the sewer; each waits switched off.</summary>

@@ -62,7 +62,7 @@ public static class SpiderMotherRig
         return m;
     }
 
-    static Texture Hide(string name, Colour a, Colour b) => Texture.Paint(name, 64, (u, v) =>
+    static Texture Hide(string name, Colour a, Colour b) => Textures.Painted(name, 64, (u, v) =>
     {
         float n = MathF.Sin(u * 37f + MathF.Sin(v * 23f) * 2f) * MathF.Sin(v * 41f + MathF.Sin(u * 17f) * 3f);
         float stripe = MathF.Abs(MathF.Sin(v * 9f)) > 0.92f ? 0.6f : 0f;
@@ -294,7 +294,7 @@ public static class SpiderMotherRig
     internal static Material WebMaterial()
     {
         const float spoke = 0.0083f, ring = 0.003f, edge = 0.006f, turn = MathF.PI / 6f;
-        var texture = Texture.Paint("SpiderWeb", 256, (u, v) =>
+        var texture = Textures.Painted("SpiderWeb", 256, static (u, v) =>
         {
             float x = u - 0.5f, y = v - 0.5f, r = MathF.Sqrt(x * x + y * y), a = MathF.Atan2(y, x);
             if (r > 0.5f) return new Colour(0, 0, 0, 0);

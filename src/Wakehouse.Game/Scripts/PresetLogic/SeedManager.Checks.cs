@@ -17,14 +17,15 @@ public sealed partial class SeedManager
     public PuzzleDef? GetEffectivePuzzleOfItem(string? itemName, HashSet<string>? visited = null)
     {
         if (string.IsNullOrEmpty(itemName)) return null;
-        visited ??= new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        if (!visited.Add(itemName)) return null;
+        if (visited != null && !visited.Add(itemName)) return null;
         if (!itemsByName.TryGetValue(itemName, out var item) || !item) return null;
         if (PuzzleAt(item.Transform.Position) is { } direct) return direct;
         foreach (var o in allItems)
         {
             if (!o || o.GetComponent<ItemSeedData>() is not { containedItems.Count: > 0 } container) continue;
             if (!container.containedItems.Any(n => SameTrimmed(n, itemName))) continue;
+            // the names on the way, made only when the way goes through a container
+            visited ??= new HashSet<string>(StringComparer.OrdinalIgnoreCase) { itemName };
             if (GetEffectivePuzzleOfItem(container.itemName, visited) is { } through) return through;
             if (PuzzleAt(o.Transform.Position) is { } under) return under;
         }

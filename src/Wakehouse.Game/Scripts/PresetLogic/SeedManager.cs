@@ -96,6 +96,9 @@ public sealed partial class SeedManager : Component
         SaveOriginalStates();
         Seed = PrefKeys.RandomSeed.Read() == 1 && RandomizeSeed ? Rng.Range(0, 999_999_999) : PrefKeys.GameSeed.Read();
         Placed = false;
+        var items = allItems.Where(o => o && o.GetComponent<ItemSeedData>() != null).ToList();
+        var puzzles = puzzleDefs.Where(p => p != null && Exists(p.spawnPoint)).OrderBy(p => p.Priority).ToList();
+        Allowances(items, puzzles);
         for (int a = 1; a <= MaxAttempts && !Placed; a++)
         {
             AttemptsMade = a;
@@ -113,7 +116,7 @@ public sealed partial class SeedManager : Component
                 area.usedSpots.Clear();
             }
             BuildLookup();
-            Passes();
+            Passes(items, puzzles);
             foreach (var (name, has) in puzzleHasItem) Log.Debug(name + ": " + (has ? "True" : "False"));
             Placed = !DetectCircularDependencies() && ValidatePuzzleDependencies();
         }
@@ -123,12 +126,30 @@ public sealed partial class SeedManager : Component
         Log.Warn($"seeded placement: no layout of seed {Seed} passed its checks in {MaxAttempts} attempts; the items keep the house's own layout");
     }
 
-    /// <summary>The passes of one attempt, which make all its draws in this order.</summary>
-    void Passes()
+    // what the item data and the puzzle spots allow never changes between the attempts of one placement: worked out
+    // once, before them. Per puzzle (in the order of the puzzles placed): the items allowed on its spot, and those of
+    // them it may reserve (no category 4, no container of what it needs), in the order of the items.
+    readonly Dictionary<PuzzleDef, HashSet<GameObject>> allowedOn = new(ReferenceEqualityComparer.Instance);
+    readonly List<List<GameObject>> reservable = new();
+
+    void Allowances(List<GameObject> items, List<PuzzleDef> puzzles)
     {
-        var items = allItems.Where(o => o && o.GetComponent<ItemSeedData>() != null).ToList();
-        var puzzles = puzzleDefs.Where(p => p != null && Exists(p.spawnPoint)).OrderBy(p => p.Priority).ToList();
-        var reserved = Reserve(items, puzzles);
+        allowedOn.Clear();
+        reservable.Clear();
+        foreach (var p in puzzles)
+        {
+            var allowed = new HashSet<GameObject>(items.Where(o => IsItemAllowedForPuzzle(o, p)), ReferenceEqualityComparer.Instance);
+            allowedOn[p] = allowed;
+            reservable.Add(items.Where(o => allowed.Contains(o) && Data(o).category != 4 && IsSafeContainerPlacement(o, p)).ToList());
+        }
+    }
+
+    bool Allowed(GameObject item, PuzzleDef p) => allowedOn[p].Contains(item);
+
+    /// <summary>The passes of one attempt, which make all its draws in this order.</summary>
+    void Passes(List<GameObject> items, List<PuzzleDef> puzzles)
+    {
+        var reserved = Reserve(puzzles);
 
         // escape items: a fraction decides between a free puzzle spot and a free area
         foreach (var name in requiredEscapeItemNames)
@@ -137,7 +158,7 @@ public sealed partial class SeedManager : Component
             double f = rnd!.NextFraction();
             if (f < EscapeItemPuzzleChance && puzzleDefs.Count > 0)
             {
-                var options = puzzles.Where(p => !usedPuzzleSpawns.Contains(p.spawnPoint!) && !reserved.ContainsKey(p) && IsItemAllowedForPuzzle(item, p)).ToList();
+                var options = puzzles.Where(p => !usedPuzzleSpawns.Contains(p.spawnPoint!) && !reserved.ContainsKey(p) && Allowed(item, p)).ToList();
                 if (options.Count > 0)
                 {
                     PutOnPuzzle(item, options[rnd.Below(options.Count)], name);
@@ -162,7 +183,7 @@ public sealed partial class SeedManager : Component
         {
             if (usedPuzzleSpawns.Contains(p.spawnPoint!) || puzzleHasItem.TryGetValue(p.puzzleName ?? "", out bool has) && has) continue;
             var unused = items.Where(o => !usedItemNames.Contains(ItemName(o)) && Data(o).category != 4).ToList();
-            var candidates = unused.Where(o => IsItemAllowedForPuzzle(o, p)).ToList();
+            var candidates = unused.Where(o => Allowed(o, p)).ToList();
             if (candidates.Count == 0) candidates = unused;
             if (candidates.Count == 0) continue;
             var item = candidates[rnd!.Below(candidates.Count)];
@@ -185,9 +206,9 @@ public sealed partial class SeedManager : Component
     }
 
     /// <summary>Each puzzle in order reserves one of its candidates, which no other puzzle can then reserve.</summary>
-    Dictionary<PuzzleDef, GameObject> Reserve(List<GameObject> items, List<PuzzleDef> puzzles)
+    Dictionary<PuzzleDef, GameObject> Reserve(List<PuzzleDef> puzzles)
     {
-        var candidates = puzzles.Select(p => items.Where(o => IsItemAllowedForPuzzle(o, p) && Data(o).category != 4 && IsSafeContainerPlacement(o, p)).ToList()).ToList();
+        var candidates = reservable.Select(r => new List<GameObject>(r)).ToList();
         var reserved = new Dictionary<PuzzleDef, GameObject>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < puzzles.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Wakehouse.Engine.Animation;
 using Wakehouse.Engine.Audio;
@@ -80,18 +81,24 @@ public sealed partial class HouseLinks
     /// <summary>Every empty field whose type is a script class of which the house has exactly one gets that one.</summary>
     void OnlyOnes()
     {
-        var counts = new Dictionary<Type, List<Component>>();
+        // how many of each class (and base class) the house has, and the first
+        var counts = new Dictionary<Type, (int count, Component first)>();
         foreach (var o in scene.Objects)
             foreach (var c in o.Components)
                 if (!c.IsDestroyed)
                     for (var t = c.GetType(); t != typeof(Component) && t != null; t = t.BaseType)
-                        (counts.TryGetValue(t, out var list) ? list : counts[t] = new()).Add(c);
+                        counts[t] = counts.TryGetValue(t, out var had) ? (had.count + 1, had.first) : (1, c);
         foreach (var script in Scripts(scene))
-            foreach (var f in ReferenceFields(script.GetType()))
-                if (f.GetValue(script) == null && typeof(Component).IsAssignableFrom(f.FieldType) && IsScript(f.FieldType)
-                    && counts.TryGetValue(f.FieldType, out var found) && found.Count == 1 && found[0] != script)
-                    f.SetValue(script, found[0]);
+            foreach (var f in ScriptFields(script.GetType()))
+                if (counts.TryGetValue(f.FieldType, out var found) && found.count == 1 && found.first != script && f.GetValue(script) == null)
+                    f.SetValue(script, found.first);
     }
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> scriptFieldCache = new();
+
+    /// <summary>The reference fields of a script class that hold one game script.</summary>
+    static FieldInfo[] ScriptFields(Type type) => scriptFieldCache.GetOrAdd(type,
+        static t => ReferenceFields(t).Where(f => typeof(Component).IsAssignableFrom(f.FieldType) && IsScript(f.FieldType)).ToArray());
 
     static bool IsScript(Type t) => t.Assembly == typeof(HouseLinks).Assembly;
 
@@ -100,24 +107,28 @@ public sealed partial class HouseLinks
     /// <summary>Every game script of the house: on its objects, active or not, and on the templates its scripts copy from.</summary>
     public static IEnumerable<Component> Scripts(Scene scene)
     {
-        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
-        var queue = new Queue<GameObject>(scene.Objects.Where(o => !o.IsDestroyed));
+        // the scene lists each of its objects once; a template many scripts copy from is queued (with its children) once
+        var queued = new HashSet<GameObject>(ReferenceEqualityComparer.Instance); // the templates queued
+        var queue = new Queue<GameObject>();
+        foreach (var o in scene.Objects)
+            if (!o.IsDestroyed) queue.Enqueue(o);
         while (queue.Count > 0)
         {
             var o = queue.Dequeue();
-            if (!seen.Add(o)) continue;
-            foreach (var c in o.Components.ToArray())
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.IsDestroyed || !IsScript(c.GetType())) continue;
                 yield return c;
                 foreach (var t in Templates(c))
-                    if (!seen.Contains(t)) Enqueue(t.Transform);
+                    if (!queued.Contains(t)) Enqueue(t.Transform);
             }
         }
 
         void Enqueue(Transform t)
         {
-            queue.Enqueue(t.GameObject);
+            if (queued.Add(t.GameObject)) queue.Enqueue(t.GameObject);
             foreach (var child in t.Children) Enqueue(child);
         }
     }
@@ -128,12 +139,29 @@ public sealed partial class HouseLinks
     /// </summary>
     static IEnumerable<GameObject> Templates(Component script)
     {
-        foreach (var f in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var f in TemplateFields(script.GetType(), inRecords: false))
             foreach (var v in Values(f.GetValue(script)))
                 if (v is GameObject { IsTemplate: true } t) yield return t;
                 else if (v != null && v is not EngineObject && IsScript(v.GetType()) && !v.GetType().IsValueType)
-                    foreach (var rf in v.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    foreach (var rf in TemplateFields(v.GetType(), inRecords: true))
                         if (rf.GetValue(v) is GameObject { IsTemplate: true } inner) yield return inner;
+    }
+
+    static readonly ConcurrentDictionary<(Type, bool), FieldInfo[]> templateFieldCache = new();
+
+    /// <summary>
+    /// The public fields of a class that can hold a template: an object, a list or array of objects, or (but in a
+    /// record) a record. Numbers, vectors, texts and the other engine objects (components, materials) never do.
+    /// </summary>
+    static FieldInfo[] TemplateFields(Type type, bool inRecords) => templateFieldCache.GetOrAdd((type, inRecords), static key =>
+        key.Item1.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => key.Item2 ? f.FieldType.IsAssignableFrom(typeof(GameObject)) : MayHoldTemplate(f.FieldType))
+            .ToArray());
+
+    static bool MayHoldTemplate(Type t)
+    {
+        if (t.IsArray || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) t = Element(t);
+        return t.IsAssignableFrom(typeof(GameObject)) || !(t.IsValueType || t == typeof(string) || typeof(EngineObject).IsAssignableFrom(t));
     }
 
     /// <summary>A field's value as the references it holds: itself, or the entries of its list or array.</summary>
@@ -143,24 +171,20 @@ public sealed partial class HouseLinks
         else yield return value;
     }
 
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
     /// <summary>
     /// The reference fields of a script class set when the house is built: its public fields (its own and its
     /// bases') that hold a component, object, transform, sound, clip, material or texture, or a list or array of them.
     /// </summary>
-    public static FieldInfo[] ReferenceFields(Type type)
+    public static FieldInfo[] ReferenceFields(Type type) => fieldCache.GetOrAdd(type, static type =>
     {
-        lock (fieldCache)
-        {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                    if (IsReference(Element(f.FieldType))) list.Add(f);
-            return fieldCache[type] = list.ToArray();
-        }
-    }
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (IsReference(Element(f.FieldType))) list.Add(f);
+        return list.ToArray();
+    });
 
     static Type Element(Type t) =>
         t.IsArray ? t.GetElementType()! : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : t;
