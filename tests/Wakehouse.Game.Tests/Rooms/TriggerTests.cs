@@ -166,9 +166,9 @@ public sealed class TriggerTests
     {
         var material = new Material("Prop", Shader.Lit, new Colour(1, 1, 1, 1));
         Texture_Changing tc = null!;
-        PrefKeys.Textures.Write(0);
         var level = new RoomLevel(l =>
         {
+            PrefKeys.Textures.Write(0); // the store is the level's own runtime's
             tc = new GameObject("Prop").AddComponent<Texture_Changing>();
             (tc.Material, tc.Default, tc.DefaultNM) = (material, Textures.Get("Wallpaper"), Textures.Get("Wallpaper_NM"));
         });

@@ -51,14 +51,14 @@ public static partial class HolidayRig
         return t;
     }
 
-    /// <summary>A short looping film painted in code: snow falling over a red and green band, or a Santa face blinking.</summary>
+    /// <summary>A short looping film painted in code (once, and kept for the next build): snow falling over a red and green band, or a Santa face blinking.</summary>
     static VideoClip Film(string name, float snow)
     {
         var frames = new List<Texture>();
         for (int f = 0; f < 8; f++)
         {
             float shift = f / 8f;
-            frames.Add(Texture.Paint($"{name}{f}", 32, (x, y) =>
+            frames.Add(Textures.Painted($"{name}{f}", 32, (x, y) =>
             {
                 float fy = (y + shift) % 1f;
                 bool flake = MathF.Sin(x * 40f + fy * 7f) * MathF.Sin(fy * 53f) > 1f - snow * 0.12f;
