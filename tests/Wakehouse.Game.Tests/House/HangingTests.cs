@@ -183,5 +183,9 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     /// <summary>What a prop is set into on purpose, with the reason.</summary>
     static readonly Dictionary<(string Prop, string Solid), string> Into = new()
     {
+        [("GaragePuzzle/CarBatteryCollider/Model", "RustyCarNose")] = "the engine bay's socket, set into the car's nose where the battery is fitted",
+        [("GaragePuzzle/EnginePartCollider/Model", "RustyCarNose")] = "the engine bay's socket, set into the car's nose where the engine part is fitted",
+        [("GaragePuzzle/SparkplugCable/Model", "RustyCarNose")] = "the spark plug's cable, coming out of the car's nose where the plug is fitted",
+        [("YardPuzzle/WellRopeFrame/WellRope/Model", "Well")] = "the rope runs down into the well to its bucket",
     };
 }
