@@ -136,6 +136,9 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     /// nothing, the cellar's torch holders off their walls (one in the middle of the spider cellar), the rare poster, the
     /// candlesticks and the can over their table and counter, the old house's loose boards over their shelf, the bedroom
     /// painting's older place off its wall, the Christmas tree's boughs over one another and the beach ball over the yard.
+    /// Swept with the puzzles and the areas' own models too: the robot room's bulbs over their plates and the robot's head
+    /// over its body, the remote's receiver in the hall's air, the locks of the garage port, the car's filler cap and the
+    /// iron doors' locks off what they lock, the rotten boards over the shaft short of its rims, the webs under their ceiling.
     /// </summary>
     [Theory]
     [MemberData(nameof(DrawnHouse.Houses), MemberType = typeof(DrawnHouse))]
@@ -168,6 +171,8 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     /// shelves stood in their walls; the holiday garlands ran through the living room's wall and the lift's doorway, the
     /// cobwebs through their walls and ceiling (the hall's in the lift shaft), the Christmas tree stood in Grandpa's couch
     /// with its baubles in the wall, the television in a closet's side and an Easter egg in the armchair.
+    /// Among the puzzles, the shotgun's shelf ran through its locker's side, the robot's computer and lamp into the charging
+    /// post, the spider cellar's screw plate into its wall and the attic's webs into the roof.
     /// </summary>
     [Theory]
     [MemberData(nameof(DrawnHouse.Houses), MemberType = typeof(DrawnHouse))]
