@@ -27,7 +27,15 @@ public sealed class DrawnHouse
         }
     }
 
-    static readonly string[] PropRoots = { PropsRig.Root, LuresRig.KnockOverProps, Versions.Root, SetUpProps.Root, ModesRig.Decorations };
+    /// <summary>The groups whose models are swept, beside the pieces: the props, and the rigs that draw on the house's areas.</summary>
+    static readonly string[] PropRoots =
+    {
+        PropsRig.Root, LuresRig.KnockOverProps, Versions.Root, SetUpProps.Root, ModesRig.Decorations,
+        // the puzzles' targets and what they show, the rotten boards over the yard's shaft
+        PuzzleRig.Root, RoomsRig.RottenFloor,
+        // what the rigs hang on the areas' own groups (the webs, the prison's lamp, the guillotine's handle)
+        HouseNames.AtticArea, HouseNames.CellarArea, HouseNames.SpiderCellarArea, HouseNames.GarageArea, HouseNames.Outside,
+    };
 
     public readonly record struct Drawn(string Name, Obb Box, bool Floor, bool Solid);
 

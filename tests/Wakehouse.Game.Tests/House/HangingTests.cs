@@ -136,6 +136,9 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     /// nothing, the cellar's torch holders off their walls (one in the middle of the spider cellar), the rare poster, the
     /// candlesticks and the can over their table and counter, the old house's loose boards over their shelf, the bedroom
     /// painting's older place off its wall, the Christmas tree's boughs over one another and the beach ball over the yard.
+    /// Swept with the puzzles and the areas' own models too: the robot room's bulbs over their plates and the robot's head
+    /// over its body, the remote's receiver in the hall's air, the locks of the garage port, the car's filler cap and the
+    /// iron doors' locks off what they lock, the rotten boards over the shaft short of its rims, the webs under their ceiling.
     /// </summary>
     [Theory]
     [MemberData(nameof(DrawnHouse.Houses), MemberType = typeof(DrawnHouse))]
@@ -168,6 +171,8 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     /// shelves stood in their walls; the holiday garlands ran through the living room's wall and the lift's doorway, the
     /// cobwebs through their walls and ceiling (the hall's in the lift shaft), the Christmas tree stood in Grandpa's couch
     /// with its baubles in the wall, the television in a closet's side and an Easter egg in the armchair.
+    /// Among the puzzles, the shotgun's shelf ran through its locker's side, the robot's computer and lamp into the charging
+    /// post, the spider cellar's screw plate into its wall and the attic's webs into the roof.
     /// </summary>
     [Theory]
     [MemberData(nameof(DrawnHouse.Houses), MemberType = typeof(DrawnHouse))]
@@ -183,5 +188,9 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
     /// <summary>What a prop is set into on purpose, with the reason.</summary>
     static readonly Dictionary<(string Prop, string Solid), string> Into = new()
     {
+        [("GaragePuzzle/CarBatteryCollider/Model", "RustyCarNose")] = "the engine bay's socket, set into the car's nose where the battery is fitted",
+        [("GaragePuzzle/EnginePartCollider/Model", "RustyCarNose")] = "the engine bay's socket, set into the car's nose where the engine part is fitted",
+        [("GaragePuzzle/SparkplugCable/Model", "RustyCarNose")] = "the spark plug's cable, coming out of the car's nose where the plug is fitted",
+        [("YardPuzzle/WellRopeFrame/WellRope/Model", "Well")] = "the rope runs down into the well to its bucket",
     };
 }

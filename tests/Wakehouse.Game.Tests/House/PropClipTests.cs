@@ -75,6 +75,7 @@ public sealed class PropClipTests
         [("WindowJumping", "UpperWallNorth2")] = "the climbing window slides up over the wall above it",
         [("WindowJumping", "Bedroom1Floor")] = "the climbing window slides up past the floor above it",
         [("ButtonSecretDoor", "CellarWallSouth3")] = "a push button sinks into the wall it is set in",
+        [("ButtonRoboSparking", "CellarWallNorth")] = "a push button sinks into the wall it is set in",
         [("ElevatorButtonCall", "ElevatorDoorwayUpperWallN")] = "a push button sinks into the wall it is set in",
         [("ElevatorButtonCall", "WallHallWest")] = "the lift car's button sinks into the shaft's wall it rides along",
         [("ElevatorButtonCallDown", "ElevatorDoorwayGroundWallN")] = "a push button sinks into the wall it is set in",

@@ -265,4 +265,27 @@ public sealed class HousePuzzleTests
         Assert.True(guillotine.CutArea!.ActiveSelf);
         Assert.Equal(lures + 1, runtime.ActiveScene.FindAllWithTag("noiseobject").Length);
     }
+
+    /// <summary>
+    /// The pliers' target is the attic fan's own cable, and cut it leaves only its foot on the floor: the target was a
+    /// second whole cable beside it, which stayed drawn from floor to fan after the cut, and the cut foot hung in the air.
+    /// </summary>
+    [Fact]
+    public void Cut_the_attic_fans_cable_leaves_its_foot_on_the_floor()
+    {
+        var scene = House(("CURVERSION", 8)).ActiveScene;
+        var hp = scene.FindComponent<HandlePuzzles>(true)!;
+        var cable = scene.Find(HouseNames.FanCable)!.Transform.Position;
+        var target = scene.Find("CableFan")!.GetComponent<Engine.Physics.BoxCollider>()!;
+        Assert.True(System.Numerics.Vector3.Distance(target.Transform.Position, cable) < 0.01f, $"the target at {target.Transform.Position}, the cable at {cable}");
+        hp.CutAtticWires();
+        var drawn = new[] { HouseNames.FanCable, "CableFan" }.SelectMany(n => scene.FindAllNamed(n))
+            .SelectMany(o => o.GetComponentsInChildren<Engine.Rendering.MeshRenderer>()).Where(r => r.IsActiveAndEnabled).Select(r => r.GameObject.Name).ToArray();
+        Assert.Empty(drawn);
+        var foot = hp.AtticCableB!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!;
+        Assert.True(foot.IsActiveAndEnabled);
+        var bounds = Wakehouse.Game.Tests.House.Obb.Of(foot).Aabb();
+        Assert.Equal(HouseLayout.Attic, bounds.Min.Y, 0.01f);
+        Assert.Equal((cable.X, cable.Z), (foot.Transform.Position.X, foot.Transform.Position.Z));
+    }
 }

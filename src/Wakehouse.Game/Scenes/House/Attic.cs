@@ -43,8 +43,9 @@ public static class Attic
         kit.Prop(HouseNames.MeatPlate, root, PieceShape.Cylinder, new Vector3(5.9f, F + 0.02f, -0.46f), new Vector3(0.5f, 0.04f, 0.5f), Colours.White, solid: false);
         var webs = kit.Group("Webs", root).Transform; // hidden in arachnophobia mode
         var web = SpiderMotherRig.WebMaterial();
+        // each hung from the roof's underside over it
         for (int i = 0; i < 3; i++)
-            SpiderMotherRig.HungWeb($"AtticWeb{i + 1}", webs, new Vector3(9f + i, F + 1.5f - i * 0.3f, -5f + i * 4f), new Vector3(0.01f, 1.4f, 1.4f), web);
+            SpiderMotherRig.HungWeb($"AtticWeb{i + 1}", webs, new Vector3(9f + i, RoofUndersideAt(9f + i) - 0.7f, -5f + i * 4f), new Vector3(0.01f, 1.4f, 1.4f), web);
 
         // the main attic
         var coffin = kit.Solid(HouseNames.CoffinAttic, root, new Vector3(-7.5f, F + 0.3f, -5f), new Vector3(2.1f, 0.6f, 0.8f), "wood", Colours.DarkWood);

@@ -105,6 +105,10 @@ public static class HouseLayout
         ["garageshelf"] = ("garage", Stand(19.2f, Ground, 1.2f), 55f),
         ["crib"] = ("bedroom1", Stand(-7.5f, Upper, 0f), 270f),
         ["atticbutton"] = ("attic", Stand(6.5f, Attic, 2.9f), 90f),
+        // the robot room's charging posts and computer, the remote's receiver by the cellar door, the iron doors' locks
+        ["robotroom"] = ("cellar", Stand(9.0f, Cellar, 5.4f), 345f),
+        ["remotereceiver"] = ("hallway", Stand(-1.5f, Ground, -4.5f), 305f),
+        ["irondoors"] = ("spidercellar", Stand(6.2f, SpiderCellar, 0.6f), 95f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

@@ -192,7 +192,7 @@ public static class GameoverRig
         anim.CutArea = cut;
         anim.NoiseOBJ = Lures.Vettla("NoiseGuillotine");
         var handle = new GameObject("GuillotineHandle", frame.Transform);
-        handle.Transform.Position = at + new Vector3(0.95f, 0.6f, 0);
+        handle.Transform.Position = at + new Vector3(0.75f, 0.6f, 0); // standing on the base, by its east end
         handle.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.3f, 0.1f);
         var model = Primitives.Create(PrimitiveType.Cube, "Model", handle.Transform, new Material("GuillotineHandle", Shader.Lit, new Colour(0.3f, 0.2f, 0.1f)));
         model.Transform.LocalScale = new Vector3(0.1f, 0.3f, 0.1f);

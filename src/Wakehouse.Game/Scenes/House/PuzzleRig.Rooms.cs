@@ -91,8 +91,11 @@ public static partial class PuzzleRig
         hurt.Layer = Layers.IgnoreRaycast;
         hp.FanCollider = hurt;
         hp.AtticCable = Named(scene, HouseNames.FanCable);
-        Target("CableFan", attic, fanAt + new Vector3(-0.6f, -1.1f, -0.05f), new(0.06f, 2.0f, 0.06f), Colours.Black);
-        hp.AtticCableB = Shown("CableFanCut", attic, fanAt + new Vector3(-0.6f, -1.8f, -0.05f), new(0.06f, 0.6f, 0.06f), Colours.Black);
+        // the pliers cut the house's own cable from the fan to the floor: the target is a zone round it, and what the
+        // cut leaves is its foot, standing on the floor where the cable was
+        var cable = hp.AtticCable?.Transform.Position ?? fanAt + new Vector3(-0.4f, -1.1f, -0.025f);
+        Zone("CableFan", attic, cable, new(0.08f, fanAt.Y - A, 0.08f));
+        hp.AtticCableB = Shown("CableFanCut", attic, cable with { Y = A + 0.3f }, new(0.03f, 0.6f, 0.03f), Colours.Black, PrimitiveType.Cylinder);
         hp.Noise_Fan = Noise("Noise_Fan", attic, fanAt);
         if (hp.AtticCable != null) hp.AtticCable.SetActive(true);
 
@@ -125,7 +128,7 @@ public static partial class PuzzleRig
         // its boards and the track it hangs from, over the doorway and the wall it slides along
         for (int i = 0; i < 3; i++)
             Piece("Board", door.Transform, new(x - 0.45f + i * 0.45f, F + HouseKit.DoorHeight / 2, z - 0.15f), new(0.06f, HouseKit.DoorHeight - 0.1f, 0.01f), Colours.DarkWood, collider: false);
-        Piece("SlidingDoorAtticTrack", group, new(x + HouseKit.DoorWidth * 0.45f, F + HouseKit.DoorHeight + 0.05f, z - 0.11f), new(HouseKit.DoorWidth * 2f, 0.08f, 0.05f),
+        Piece("SlidingDoorAtticTrack", group, new(x + HouseKit.DoorWidth * 0.45f + 0.03f, F + HouseKit.DoorHeight + 0.05f, z - 0.11f), new(HouseKit.DoorWidth * 2f, 0.08f, 0.05f),
             Colours.Metal, collider: false);
         door.GetComponent<BoxCollider>()!.IsTrigger = false;
         hp.SlidingDoorAttic = Sounding(Clips(door, ("vind2DoorOpen", new(HouseKit.DoorWidth * 0.95f, 0, 0), Vector3.Zero)), "DoorOpen");
@@ -178,11 +181,12 @@ public static partial class PuzzleRig
         noise.Tag = "noiseobject";
         cut.Noice = noise;
 
-        // the iron doors of the spider cellar: the spin lock that takes a stick, the chain, the rusty padlock
-        float x = SpiderCellar.IronWallX - 0.15f;
+        // the iron doors of the spider cellar: the spin lock that takes a stick, the chain, the rusty padlock, on the
+        // wings' face towards the room (the wings are 10 cm thick, on the wall's middle)
+        float x = SpiderCellar.IronWallX - 0.08f;
         Target("ironDoorLock", g, new(x, S + 1.3f, 0.35f), new(0.06f, 0.3f, 0.3f), Colours.Rust);
         Target("ChainCutCollider", g, new(x, S + 1.0f, -0.3f), new(0.06f, 0.4f, 0.5f), Steel);
-        hp.PadlockRusty = Body(Target("PadlockSpiderCellar", g, new(x - 0.02f, S + 0.75f, 0.05f), new(0.06f, 0.14f, 0.1f), Colours.Rust));
+        hp.PadlockRusty = Body(Target("PadlockSpiderCellar", g, new(x, S + 0.75f, 0.05f), new(0.06f, 0.14f, 0.1f), Colours.Rust));
         hp.IronDoors = IronDoorClips(scene);
         // the way out is the pipe's mouth, where it stands into the room: a player walking into the pipe is in it
         var mouth = Where(scene, HouseNames.SewerPipeEscape, new(12.5f, S + 0.3f, 0)) - new Vector3(1.3f, 0, 0);
@@ -192,12 +196,12 @@ public static partial class PuzzleRig
         leave.SetActive(false);
         hp.TriggerLeave = leave;
 
-        var plate = Piece("ScrewPlattaSpiderCellar", g, new(-11.8f, S + 1.0f, 5f), new(0.04f, 0.8f, 0.8f), Colours.Rust);
+        var plate = Piece("ScrewPlattaSpiderCellar", g, new(-11.68f, S + 1.0f, 5f), new(0.04f, 0.8f, 0.8f), Colours.Rust);
         // unscrewed, it drops onto the floor and leans back against the wall
         Player(plate).AddClip(Nudge(plate, "skruvLucka", new(0.2f, -0.6f, 0), new(0, 0, 20)));
         hp.ScrewPlattaSpiderCellar = plate;
         for (int i = 0; i < 4; i++)
-            Clips(Target("ScrewsSpiderCellar", plate.Transform, new(-11.76f, S + 0.7f + (i / 2) * 0.6f, 4.7f + (i % 2) * 0.6f), new(0.04f, 0.05f, 0.05f), Steel),
+            Clips(Target("ScrewsSpiderCellar", plate.Transform, new(-11.64f, S + 0.7f + (i / 2) * 0.6f, 4.7f + (i % 2) * 0.6f), new(0.04f, 0.05f, 0.05f), Steel),
                 ("screwAnim", new(0.03f, 0, 0), new(360, 0, 0)));
 
         // the old house's metal cover over its cellar stairs, held by two screws
@@ -212,7 +216,7 @@ public static partial class PuzzleRig
         // boards nailed across the old house's cabinet
         if (Named(scene, HouseNames.OldHouseCabinet) is { } cabinet)
         {
-            var board = Body(Target("PlankaOH", g, cabinet.Transform.Position + new Vector3(-0.45f, 1.0f, 0), new(0.05f, 0.2f, 1.4f), Colours.Planks));
+            var board = Body(Target("PlankaOH", g, cabinet.Transform.Position + new Vector3(-0.36f, 1.0f, 0), new(0.05f, 0.2f, 1.4f), Colours.Planks));
             board.GetComponent<BoxCollider>()!.IsTrigger = false;
             board.AddComponent<PlankFall>().BreakSound = SoundBank.Get("LockBreak");
         }
@@ -249,7 +253,7 @@ public static partial class PuzzleRig
         Zone("PlaceWinchHandleColl", g, socket, new Vector3(0.2f, 0.3f, 0.3f));
         Zone("WinchHandleRotating", g, socket - new Vector3(0.05f, 0, 0), new Vector3(0.1f, 0.3f, 0.3f));
         hp.WinchHandleThere = Shown("WinchHandle", g, socket, new(0.05f, 0.05f, 0.4f), Steel);
-        hp.WheelHold = Piece("WinchWheel", g, winch + new Vector3(0.8f, -0.3f, 0), new(0.05f, 0.5f, 0.5f), Colours.Rust, collider: false, shape: PrimitiveType.Cylinder);
+        hp.WheelHold = Piece("WinchWheel", g, winch + new Vector3(0.75f, -0.3f, 0), new(0.05f, 0.5f, 0.5f), Colours.Rust, collider: false, shape: PrimitiveType.Cylinder);
         // The bucket and the rope each hang in a frame of their own, scaled so that the puzzle's fixed coordinates
         // land in the well: the bucket rises 0.5 x 4 = 2 m a second of winding from the well's water, the rope (its
         // length along its frame's Z, which points down) shortens 0.4 x 5 = 2 m a second from the winch, so the

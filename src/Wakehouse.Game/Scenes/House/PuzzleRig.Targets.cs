@@ -38,7 +38,7 @@ public static partial class PuzzleRig
         float F = Ground;
         hp.GaragePort = Openable(scene, HouseNames.GaragePort, "garageportOpen");
         if (hp.GaragePort != null) hp.AudioGP = Sounding(hp.GaragePort, "DoorOpen");
-        hp.HangLockPort = Body(Target("HangLockGarage", g, new(21.75f, F + 1.0f, -2.6f), new(0.06f, 0.14f, 0.1f), Steel));
+        hp.HangLockPort = Body(Target("HangLockGarage", g, new(21.78f, F + 1.0f, -2.6f), new(0.06f, 0.14f, 0.1f), Steel));
         Sounding(Zone("GarageportOpen", g, new Vector3(21.76f, F + 1.3f, -1.2f), new Vector3(0.06f, 0.6f, 0.8f)), "DoorLocked");
 
         // the engine bay in front of the car: the sockets the parts go into and the six screw points
@@ -63,7 +63,7 @@ public static partial class PuzzleRig
         }
 
         // the car's filler cap on its right side, the gauge on the screen
-        var lid = Clips(Piece("FuelTankLid", g, new(18.0f, F + 0.9f, -1.2f), new(0.04f, 0.15f, 0.15f), Colours.Rust, collider: false),
+        var lid = Clips(Piece("FuelTankLid", g, new(17.92f, F + 0.9f, -1.2f), new(0.04f, 0.15f, 0.15f), Colours.Rust, collider: false),
             ("tanklockOpen", new(0.05f, 0, 0), new(0, -80, 0)), ("tanklockClose", Vector3.Zero, Vector3.Zero));
         hp.FuelTank = lid;
         Zone("FuelTankCollider", g, new Vector3(18.05f, F + 0.9f, -1.2f), new Vector3(0.12f, 0.3f, 0.3f)).Layer = Layers.Item;
@@ -76,12 +76,13 @@ public static partial class PuzzleRig
         hp.FillSound = fill;
         hp.FuelMeterUI = Gauge(scene.FindComponent<PickRay>(true)?.FuelTankButton?.Transform ?? g);
 
-        var bench = new Vector3(12.6f, F + 0.9f, 1.5f);
-        Target("ColliderShotgunPieces", g, bench, new(0.5f, 0.08f, 1.0f), Colours.DarkWood);
-        hp.P1 = Shown("ShotgunPieceBarrel", g, bench + new Vector3(0, 0.08f, 0.2f), new(0.05f, 0.05f, 0.6f), Colours.Black);
-        hp.P2 = Shown("ShotgunPieceButtstock", g, bench + new Vector3(0, 0.08f, -0.35f), new(0.08f, 0.12f, 0.35f), Colours.DarkWood);
+        // the shelf in the metal locker, between its sides (inside z 0.74 to 1.66) and before its back (x 12.225)
+        var bench = new Vector3(12.5f, F + 0.9f, 1.2f);
+        Target("ColliderShotgunPieces", g, bench, new(0.5f, 0.08f, 0.92f), Colours.DarkWood);
+        hp.P1 = Shown("ShotgunPieceBarrel", g, bench + new Vector3(0, 0.08f, 0.15f), new(0.05f, 0.05f, 0.6f), Colours.Black);
+        hp.P2 = Shown("ShotgunPieceButtstock", g, bench + new Vector3(0, 0.08f, -0.28f), new(0.08f, 0.12f, 0.35f), Colours.DarkWood);
         hp.P3 = Shown("ShotgunPieceTrigger", g, bench + new Vector3(0, 0.08f, -0.1f), new(0.05f, 0.08f, 0.12f), Colours.Black);
-        var gun = Piece("ShotgunDone", g, bench + new Vector3(0.1f, 0.1f, 0), new(0.1f, 0.1f, 1.0f), Colours.Black, layer: Layers.Item);
+        var gun = Piece("ShotgunDone", g, bench + new Vector3(0.1f, 0.1f, 0), new(0.1f, 0.1f, 0.9f), Colours.Black, layer: Layers.Item);
         gun.Tag = "Shotgun2";
         gun.AddComponent<Rigidbody>().IsKinematic = true;
         gun.SetActive(false);
@@ -108,11 +109,12 @@ public static partial class PuzzleRig
     {
         var g = new GameObject("RemoteDoorPuzzle", root).Transform;
         float F = Ground;
-        var at = new Vector3(-0.55f, F + 1.4f, -3.08f);
-        Piece("RemoteReceiverBox", g, at, new(0.22f, 0.3f, 0.06f), Colours.Metal, collider: false);
-        hp.HandleIn = Piece("RemoteLeverIn", g, at + new Vector3(0, -0.05f, -0.05f), new(0.03f, 0.12f, 0.03f), Colours.Black, collider: false);
-        hp.HandleOut = Shown("RemoteLeverOut", g, at + new Vector3(0, -0.1f, -0.1f), new(0.03f, 0.03f, 0.12f), Colours.Black);
-        hp.LightRemote = Piece("RemoteLamp", g, at + new Vector3(0, 0.1f, -0.04f), new(0.05f, 0.05f, 0.05f), Lamp, collider: false, shape: PrimitiveType.Sphere);
+        // on the east face of the hall's west wall (x -2.925), just south of the door, facing the hall
+        var at = new Vector3(-2.895f, F + 1.4f, -3.45f);
+        Piece("RemoteReceiverBox", g, at, new(0.06f, 0.3f, 0.22f), Colours.Metal, collider: false);
+        hp.HandleIn = Piece("RemoteLeverIn", g, at + new Vector3(0.045f, -0.05f, 0), new(0.03f, 0.12f, 0.03f), Colours.Black, collider: false);
+        hp.HandleOut = Shown("RemoteLeverOut", g, at + new Vector3(0.09f, -0.1f, 0), new(0.12f, 0.03f, 0.03f), Colours.Black);
+        hp.LightRemote = Piece("RemoteLamp", g, at + new Vector3(0.04f, 0.1f, 0), new(0.05f, 0.05f, 0.05f), Lamp, collider: false, shape: PrimitiveType.Sphere);
         var hum = Sounding(new GameObject("RemoteSound", g), "Unlock");
         hum.Transform.Position = at;
         hum.GetComponent<AudioSource>()!.PlayOnAwake = true;
@@ -129,7 +131,7 @@ public static partial class PuzzleRig
         for (int i = 0; i < 4; i++)
         {
             var site = Where(scene, $"ChargingSite{i + 1}", new(4.5f + (i + 1) * 1.6f, F + 0.05f, 7f));
-            var bulb = Target("RechargingBulb", g, site + new Vector3(0, 0.35f, 0), new(0.2f, 0.3f, 0.2f), new(0.9f, 0.9f, 0.6f, 1));
+            var bulb = Target("RechargingBulb", g, site + new Vector3(0, 0.2f, 0), new(0.2f, 0.3f, 0.2f), new(0.9f, 0.9f, 0.6f, 1));
             var lamp = bulb.AddComponent<ChargeBulb>();
             lamp.Lamp = bulb.GetComponentInChildren<MeshRenderer>(true);
             lamp.Zap = Spark($"ZapSite{i + 1}", bulb.Transform, site + new Vector3(0, 0.55f, 0));
@@ -142,14 +144,17 @@ public static partial class PuzzleRig
         // on the east wall's face (the wall's inner face is at x 11.7)
         Target("PlaceStabilizerFuseCollider", g, new(11.66f, F + 1.3f, 4f), new(0.06f, 0.2f, 0.12f), Colours.Metal);
         hp.FusePlaced = Shown("FusePlaced", g, new(11.62f, F + 1.3f, 4f), new(0.04f, 0.1f, 0.04f), Colours.White, PrimitiveType.Cylinder);
-        Target("CollPlaceData", g, new(8f, F + 0.9f, 7.7f), new(0.5f, 0.4f, 0.1f), Colours.Black);
-        hp.DataUSBPlaced = Shown("DataPlaced", g, new(8.3f, F + 0.8f, 7.6f), new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1));
-        hp.LightPC = Piece("LightPC", g, new(7.7f, F + 1.2f, 7.65f), new(0.06f, 0.06f, 0.06f), Lamp, collider: false, shape: PrimitiveType.Sphere);
-        hp.NoDataT = Piece("NoDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Red, collider: false);
-        hp.YesDataT = Shown("YesDataSign", g, new(8f, F + 1.25f, 7.65f), new(0.3f, 0.08f, 0.02f), Colours.Green);
+        // the computer on the north wall (its face at z 7.7) between the second and third charging posts: the data
+        // slot, its lamp, the data sign over it and the charge status on its screen; the charge button further east
+        var pc = new Vector3(8.5f, F + 0.9f, 7.65f);
+        Target("CollPlaceData", g, pc, new(0.5f, 0.4f, 0.1f), Colours.Black);
+        hp.DataUSBPlaced = Shown("DataPlaced", g, pc + new Vector3(0.1f, -0.1f, -0.09f), new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1));
+        hp.LightPC = Piece("LightPC", g, pc + new Vector3(-0.18f, 0.14f, -0.08f), new(0.06f, 0.06f, 0.06f), Lamp, collider: false, shape: PrimitiveType.Sphere);
+        hp.NoDataT = Piece("NoDataSign", g, pc + new Vector3(0, 0.35f, 0.04f), new(0.3f, 0.08f, 0.02f), Colours.Red, collider: false);
+        hp.YesDataT = Shown("YesDataSign", g, pc + new Vector3(0, 0.35f, 0.04f), new(0.3f, 0.08f, 0.02f), Colours.Green);
         // the robot's charge status on the computer's screen: "NO" until the recharge is done, then "YES" in green
-        hp.YesStatus = PropsRig.Sign("RobotChargeStatus", g, new(9f, F + 1.25f, 7.64f), 0f, "NO", new(1f, 0.2f, 0.1f, 1f), 0.06f, 3);
-        Sounding(Clips(Target("ButtonRoboSparking", g, new(10f, F + 1.0f, 7.7f), new(0.12f, 0.12f, 0.06f), Colours.Red),
+        hp.YesStatus = PropsRig.Sign("RobotChargeStatus", g, pc + new Vector3(0.06f, 0, -0.055f), 0f, "NO", new(1f, 0.2f, 0.1f, 1f), 0.06f, 3);
+        Sounding(Clips(Target("ButtonRoboSparking", g, new(10f, F + 1.0f, 7.67f), new(0.12f, 0.12f, 0.06f), Colours.Red),
             ("PressButton", new(0, 0, 0.02f), Vector3.Zero)), "Click");
 
         // the robot standing in the middle of the room, facing south; the escape climbs into its body
@@ -197,8 +202,8 @@ public static partial class PuzzleRig
             Piece("RobotTread" + side, robot, at + new Vector3(x, 0.2f, 0), new(0.28f, 0.4f, 0.9f), dark, collider: false);
             Piece("RobotArm" + side, robot, at + new Vector3(x * 1.77f, 1.05f, 0), new(0.14f, 0.9f, 0.16f), dark, collider: false);
         }
-        Piece("RobotHead", robot, at + new Vector3(0, 1.85f, 0), new(0.5f, 0.4f, 0.45f), Steel, collider: false);
-        Piece("RobotEyes", robot, at + new Vector3(0, 1.9f, -0.23f), new(0.34f, 0.07f, 0.02f), eyes, collider: false);
+        Piece("RobotHead", robot, at + new Vector3(0, 1.8f, 0), new(0.5f, 0.4f, 0.45f), Steel, collider: false);
+        Piece("RobotEyes", robot, at + new Vector3(0, 1.85f, -0.23f), new(0.34f, 0.07f, 0.02f), eyes, collider: false);
         Piece("RobotChestHatch", robot, at + new Vector3(0, 1.1f, -0.302f), new(0.6f, 0.7f, 0.01f), new(0.04f, 0.04f, 0.05f, 1), collider: false);
         Piece("RobotHatchSill", robot, at + new Vector3(0, RobotSill - 0.02f, -0.38f), new(0.6f, 0.04f, 0.16f), dark, collider: false);
     }

@@ -38,7 +38,7 @@ public static partial class RoomsRig
     }
 
     /// <summary>
-    /// Four rotten boards over the shaft at the tunnel's mouth, carried by a hidden floor until the first weight (or a
+    /// Four rotten boards over the shaft at the tunnel's mouth, lying on the yard at each side of it, carried by a hidden floor until the first weight (or a
     /// thrown thing) breaks them; below, the fall that kills and the zones that bring a lure up beside the hole while
     /// the player is there.
     /// </summary>
@@ -59,7 +59,7 @@ public static partial class RoomsRig
         for (int i = 0; i < 4; i++)
         {
             float z = s.Z0 + length * (i + 0.5f) / 4;
-            boards[i] = Board("RottenBoard" + (i + 1), root, new Vector3(mouth.X, mouth.Y + 0.02f, z), new Vector3(width - 0.3f, 0.04f, length / 4 - 0.04f),
+            boards[i] = Board("RottenBoard" + (i + 1), root, new Vector3(mouth.X, mouth.Y + 0.02f, z), new Vector3(width + 0.2f, 0.04f, length / 4 - 0.04f),
                 Colours.DarkWood, 2f);
             // the hidden floor carries the weight: a board that gives drops away under the player rather than holding him up
             boards[i].GetComponent<BoxCollider>()!.IsTrigger = true;

@@ -287,7 +287,7 @@ public static partial class RoomsRig
         }
 
         var lamp = Primitives.Create(PrimitiveType.Sphere, CamLampName, cell.Transform, new Material("PrisonCamLamp", Shader.Glow, new Colour(1, 0, 0, 1)));
-        lamp.Transform.Position = volume.Transform.TransformPoint(zone.Centre) + new Vector3(-zone.Size.X / 2 + 0.1f, zone.Size.Y / 2, zone.Size.Z / 2 - 0.1f);
+        lamp.Transform.Position = volume.Transform.TransformPoint(zone.Centre) + new Vector3(-zone.Size.X / 2 + 0.04f, zone.Size.Y / 2, zone.Size.Z / 2 - 0.1f);
         lamp.Transform.LocalScale = new Vector3(0.08f);
         prison.CamLamp = lamp.GetComponent<Renderer>();
 

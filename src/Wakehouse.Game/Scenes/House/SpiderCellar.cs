@@ -46,10 +46,11 @@ public static class SpiderCellar
         kit.Marker(HouseNames.SewerPipeEscape, pipe.Transform, new Vector3(12.5f, F + 0.3f, 0f), 90f);
 
         var webs = kit.Group(HouseNames.SpiderWebs, root).Transform;
-        (float x, float z)[] webAt = { (-8f, 6f), (-11f, -3f), (5f, 6.5f), (6f, -6f), (-2f, -7f) };
+        // hung from the ceiling (the cellar's slab over the room), the one by the west wall against it
+        (float x, float z)[] webAt = { (-8f, 6f), (-10.8f, -3f), (5f, 6.5f), (6f, -6f), (-2f, -7f) };
         var web = SpiderMotherRig.WebMaterial();
         for (int i = 0; i < webAt.Length; i++)
-            SpiderMotherRig.HungWeb($"Web{i + 1}", webs, new Vector3(webAt[i].x, F + 2.2f, webAt[i].z), new Vector3(1.8f, 1.8f, 0.01f), web);
+            SpiderMotherRig.HungWeb($"Web{i + 1}", webs, new Vector3(webAt[i].x, F + H - 0.9f, webAt[i].z), new Vector3(1.8f, 1.8f, 0.01f), web);
         var nav = kit.Group(HouseNames.MomWaypoints, root).Transform;
         (float x, float z)[] momAt = { (-8f, 4f), (-8f, -6.5f), (0f, -5.5f), (5f, 4f), (6f, -4f), (-1f, 6f) };
         for (int i = 0; i < momAt.Length; i++)
