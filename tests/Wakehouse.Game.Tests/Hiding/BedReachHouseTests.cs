@@ -91,11 +91,15 @@ public class BedReachHouseTests
 
     /// <summary>
     /// From the moment the catcher stops at the bed, through the wait at its foot and the reach under it, nothing they
-    /// carry goes into the bed, whichever weapon it is. Grandpa's shotgun, carried level before him, stood 0.2 m
-    /// into the mattress while he waited and until his hand had turned it up.
+    /// carry goes into the bed, whichever weapon it is; and on the way what they carry hangs at their side, never
+    /// swept far before or behind them. Grandpa's shotgun, carried level before him, stood 0.2 m into the mattress
+    /// while he waited and until his hand had turned it up; her crossbow, a slab held level before her at the
+    /// mattress's height, stood into it as she stopped and into the frame as she knelt; and swung with the walking
+    /// arm, the foot of a bat, a cane or a gun swept 0.6 m before and behind them.
     /// </summary>
     [Theory]
     [InlineData(false, 0, "Bed3HideTrigger", 11.2f, 4f)]
+    [InlineData(false, 1, "Bed3HideTrigger", 11.2f, 4f)]
     [InlineData(false, 2, "Bed3HideTrigger", 11.2f, 4f)]
     [InlineData(true, 1, "Bed3HideTrigger", 11.2f, 4f)]
     [InlineData(true, 2, "Bed3HideTrigger", 11.2f, 4f)]
@@ -107,11 +111,22 @@ public class BedReachHouseTests
         var (ai, place) = PullOutHouseTests.GetsInSeen(run, trigger, x, z, grandpa);
         var pieces = run.Scene.FindAllNamed(trigger.Replace("HideTrigger", "")).First(o => o.GetComponent<Blueprint>() != null)
             .GetComponentsInChildren<Blueprint>(true).ToArray();
+        var carried = new[] { "ArmL/Hand", "ArmR/Hand" }.SelectMany(h => ai.Transform.Find(h)!.GameObject.GetComponentsInChildren<MeshRenderer>()).ToArray();
+        Assert.NotEmpty(carried);
         bool there = false;
         Watch(run, ai, t =>
         {
-            // (on the way a swinging hand may brush the bed's foot as another thing it passes)
-            if (!(there |= EnemyMoves.Still(ai.Agent))) return;
+            // (on the way her path passes the bed's legs nearer than her hands stand out, so a leg is met only there)
+            if (!(there |= EnemyMoves.Still(ai.Agent)))
+            {
+                foreach (var r in carried)
+                    foreach (var point in Points(r))
+                    {
+                        float ahead = Vector3.Dot(point - ai.Transform.Position, ai.Transform.Forward);
+                        Assert.True(MathF.Abs(ahead) < Swept, $"{ai.GameObject.Name} at {t:0.00} s: {r.GameObject.Name} {ahead:0.00} m before her on the way");
+                    }
+                return;
+            }
             foreach (var (part, point) in Points(ai))
                 if (pieces.FirstOrDefault(p => Inside(p, point)) is { } into)
                     Assert.Fail($"{ai.GameObject.Name} at {t:0.00} s: {part} in {into.GameObject.Name} at {point}");
@@ -166,6 +181,9 @@ public class BedReachHouseTests
             }
         });
     }
+
+    /// <summary>How far before or behind the walking catcher what they carry may reach (the hand's own swing and a crossbow's half bow).</summary>
+    const float Swept = 0.35f;
 
     /// <summary>How far his back and the outside of his head are from their middles.</summary>
     const float Back = 0.2f, Head = 0.2f;

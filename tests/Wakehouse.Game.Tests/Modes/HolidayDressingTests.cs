@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wakehouse.Engine.Rendering;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
@@ -109,6 +110,40 @@ public sealed class HolidayDressingTests
         Assert.False(h.Named(HolidayRig.Gingerbread).ActiveSelf);
         var h2 = House(Holiday.Off, grandpa: 2);
         Assert.True(h2.Named(HolidayRig.Gingerbread).ActiveSelf);
+    }
+
+    /// <summary>
+    /// The clips that raise Grandpa's left arm (the pepper, the washing up, the shot, the game-overs) leave his Christmas
+    /// staff and Halloween bone hanging from the hand, not pointing on from the arm into what he faces: held straight
+    /// in the hand, the staff stood 0.7 m before the raised hand in the pepper clip, into the player he pushed in the
+    /// attic's game-over and the one he eats.
+    /// </summary>
+    [Theory]
+    [InlineData(Holiday.Christmas, HolidayRig.Staff)]
+    [InlineData(Holiday.Halloween, HolidayRig.Bone)]
+    public void Grandpas_raised_left_hand_keeps_his_staff_or_bone_hanging(Holiday holiday, string piece)
+    {
+        var h = House(holiday);
+        var grandpa = h.One<AI_Grandpa>();
+        Out(h, 3f);
+        grandpa.Enabled = false;
+        var hand = grandpa.Transform.Find("ArmL/Hand")!;
+        var held = hand.Find(piece)!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(held[0].GameObject.ActiveInHierarchy);
+        foreach (var clip in new[] { grandpa.Pepper, "WashingDishes", grandpa.Shoot, "GameOver_AtticPush", "GameOver_EatingPlayer" })
+        {
+            grandpa.Anim!.Play(clip);
+            for (float t = 0; t < 1.5f; t += 0.1f)
+            {
+                h.Seconds(0.1f);
+                foreach (var r in held)
+                    foreach (var v in r.Mesh.Vertices)
+                    {
+                        float ahead = Vector3.Dot(r.Transform.TransformPoint(v) - hand.Position, grandpa.Transform.Forward);
+                        Assert.True(ahead < 0.2f, $"{clip} at {t:0.0} s: his {piece} reaches {ahead:0.00} m before his hand");
+                    }
+            }
+        }
     }
 
     [Fact]

@@ -36,12 +36,12 @@ public static class EnemiesRig
         var grandpa = Figure<AI_Grandpa, Eyes_Grandpa>("Grandpa", "granpa", new Colour(0.42f, 0.27f, 0.15f), new Colour(0.85f, 0.68f, 0.55f), hair: false);
         vettla.Bats = Prop("Bat", Hand(vettla), new Vector3(0, -0.35f, 0.1f), new Vector3(0.07f, 0.8f, 0.07f), new Colour(0.45f, 0.3f, 0.15f));
         // the weapons the player can take from a peppered or knocked-down enemy go by the names the interaction ray knows
-        vettla.Crossbow = Weapon("CrossbowVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.2f), Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f), new Colour(0.25f, 0.2f, 0.15f));
+        vettla.Crossbow = Hung(Crossbow(Hand(vettla)), roll: 90);
         vettla.Spray = Weapon("PepperSprayVettlaWPActive", Hand(vettla), new Vector3(0, -0.1f, 0.05f), Vector3.Zero, new Vector3(0.07f, 0.2f, 0.07f), new Colour(0.8f, 0.1f, 0.1f));
         grandpa.Shotgun = Hung(Weapon("ShotgunParentG", Hand(grandpa), Vector3.Zero, new Vector3(0, 0, GunMuzzle - GunLength / 2), new Vector3(0.06f, 0.08f, GunLength), new Colour(0.2f, 0.2f, 0.22f)));
         var cloud = new GameObject(SprayCloud, vettla.Spray.Transform).AddComponent<ParticleSystem>();
         cloud.PlayOnAwake = false;
-        grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.4f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
+        grandpa.Cane = Prop("Cane", Hand(grandpa), new Vector3(0, -0.37f, 0.05f), new Vector3(0.05f, 0.84f, 0.05f), new Colour(0.3f, 0.2f, 0.1f), false);
         grandpa.Skin = grandpa.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
         vettla.SP_Dishes = scene.Find(HouseNames.SP_Dishes)?.Transform;
         if (vettla.SP_Dishes != null) vettla.DishesDone = DishesDone(vettla.SP_Dishes);
@@ -290,10 +290,30 @@ public static class EnemiesRig
     /// A long weapon carried hanging from the hand at the figure's side, pointing at the floor (its aim turns it up to
     /// the player). Carried level before him, the shotgun stood into the bed he waited at.
     /// </summary>
-    static GameObject Hung(GameObject weapon)
+    static GameObject Hung(GameObject weapon, float roll = 0)
     {
-        weapon.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90, 0, 0);
+        weapon.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90, 0, 0) * Engine.Mathematics.Rotations.Euler(0, 0, roll);
         return weapon;
+    }
+
+    /// <summary>The crossbow's stock (from the grip, a little behind, to the front) and where its bow crosses it.</summary>
+    public const float StockBack = 0.06f, StockFront = 0.42f, BowAt = 0.36f, BowWidth = 0.36f;
+
+    /// <summary>
+    /// Her crossbow, gripped at the back of its stock: the stock, and the bow across its front. Carried, it hangs from
+    /// her hand at her side, muzzle to the floor and turned on its side, so that the bow lies along her way and not
+    /// across into her leg; at the bed her reach lays it along the floor under the bed's frame. Held level before her,
+    /// a slab half a metre square at the mattress's height, it stood into the bed she stopped at and into its frame as she knelt.
+    /// </summary>
+    static GameObject Crossbow(Transform hand)
+    {
+        var wood = new Colour(0.25f, 0.2f, 0.15f);
+        var bow = Weapon("CrossbowVettlaWPActive", hand, Vector3.Zero, new Vector3(0, 0, (StockFront - StockBack) / 2), new Vector3(0.05f, 0.07f, StockFront + StockBack), wood);
+        Part(PrimitiveType.Cube, "Bow", bow.Transform, new Vector3(0, 0.02f, BowAt), new Vector3(BowWidth, 0.03f, 0.04f), wood).Layer = Layers.VettlaParent;
+        // the box the player's ray meets takes in the bow
+        var box = bow.GetComponent<BoxCollider>()!;
+        (box.Size, box.Center) = (new Vector3(BowWidth, 0.08f, StockFront + StockBack), new Vector3(0, 0, (StockFront - StockBack) / 2));
+        return bow;
     }
 
     static GameObject Part(PrimitiveType type, string name, Transform parent, Vector3 at, Vector3 size, Colour c)
@@ -426,9 +446,16 @@ public static class EnemiesRig
     /// player). Arm and hand end where they rest: no other clip turns the hand back.
     /// </summary>
     static AnimationClip WeaponRaise(string name, float length, params (float time, float degrees)[] raise) =>
-        new AnimationClip(name, length, WrapMode.Once)
-            .Rotate("ArmR", Curve.Linear(raise.Select(k => (k.time, -k.degrees)).ToArray()))
-            .Rotate(RightHand, Curve.Linear(raise));
+        new AnimationClip(name, length, WrapMode.Once).Carry("ArmR", raise.Select(k => (k.time, -k.degrees)).ToArray());
+
+    /// <summary>
+    /// Turns an arm by the keys' degrees about its x axis and its hand back by as much, so that what the hand carries
+    /// keeps hanging from it as it hung at rest: a bat or a gun at the side stays upright through the walk's swing
+    /// (swung with the arm, its foot swept 0.6 m before her and brushed what she passed), and Grandpa's holiday staff
+    /// or bone hangs from a raised left hand instead of pointing on from the arm into what he faces.
+    /// </summary>
+    static AnimationClip Carry(this AnimationClip clip, string arm, params (float time, float degrees)[] keys) =>
+        clip.Rotate(arm, Curve.Linear(keys)).Rotate(arm + "/Hand", Curve.Linear(keys.Select(k => (k.time, -k.degrees)).ToArray()));
 
     const string RightHand = FigurePose.RightHand;
 
@@ -451,35 +478,37 @@ public static class EnemiesRig
     /// <summary>Walk, run, search, attack and catch motions of the limbs.</summary>
     static IEnumerable<AnimationClip> Clips()
     {
-        Curve Swing(float a, float len) => Curve.Linear((0, a), (len / 2, -a), (len, a));
-        // the clips a weapon clip fades in from hold the hand straight, so that in the fade it turns back as the arm rises
+        Curve Swing(float a, float len) => Curve.Linear(Swung(a, len));
+        (float, float)[] Swung(float a, float len) => new[] { (0f, a), (len / 2, -a), (len, a) };
+        // the walk's hands hang plumb through the swing, and the hand that carries the weapon swings less (swung as far,
+        // the crossbow's bow stood into the bed she stopped beside); a weapon clip fading in from it turns the hand back
+        // as the arm rises
         var walk = new AnimationClip("Walk", 1f, WrapMode.Loop)
-            .Rotate("ArmL", Swing(25, 1)).Rotate("ArmR", Swing(-25, 1)).Rotate("LegL", Swing(-30, 1)).Rotate("LegR", Swing(30, 1)).Rotate(RightHand, Curve.Constant(0));
+            .Carry("ArmL", Swung(25, 1)).Carry("ArmR", Swung(-8, 1)).Rotate("LegL", Swing(-30, 1)).Rotate("LegR", Swing(30, 1));
         yield return walk;
         yield return new AnimationClip("Idle", 2f, WrapMode.Loop).Rotate("ArmL", Curve.Constant(0)).Rotate("ArmR", Curve.Constant(0)).Rotate(RightHand, Curve.Constant(0));
         yield return new AnimationClip("Search", 2f, WrapMode.Loop).Rotate("Head", null, Curve.Linear((0, -40), (1, 40), (2, -40)));
         yield return new AnimationClip("JumpscarePlayer", 1.1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, 0), (0.5f, -150), (0.75f, 20)));
         yield return FigurePose.UnderBed();
         yield return new AnimationClip("Tranquilized", 1.7f, WrapMode.ClampForever).Rotate("Body", Curve.Linear((0, 0), (1.7f, 25)));
-        yield return new AnimationClip("Pepper", 2.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.3f, -120))).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -120)));
+        yield return new AnimationClip("Pepper", 2.5f, WrapMode.ClampForever).Carry("ArmL", (0, 0), (0.3f, -120)).Rotate("ArmR", Curve.Linear((0, 0), (0.3f, -120)));
         yield return new AnimationClip("Frozen", 2.5f, WrapMode.ClampForever).Rotate("ArmR", Curve.Constant(-60));
-        yield return new AnimationClip("WashingDishes", 1.5f, WrapMode.Loop).Rotate("ArmL", Curve.Linear((0, -60), (0.75f, -40), (1.5f, -60))).Rotate("ArmR", Curve.Linear((0, -40), (0.75f, -60), (1.5f, -40)));
+        yield return new AnimationClip("WashingDishes", 1.5f, WrapMode.Loop).Carry("ArmL", (0, -60), (0.75f, -40), (1.5f, -60)).Rotate("ArmR", Curve.Linear((0, -40), (0.75f, -60), (1.5f, -40)));
         yield return WeaponRaise("ShootDart", 1f, (0, 0), (0.3f, 90), (1, 0));
         yield return WeaponRaise("UsePepperSpray", 1f, (0, 0), (0.3f, 90), (1, 0));
         // his left arm comes up under the gun, the hand turned back so that his Christmas staff keeps hanging from it
-        yield return WeaponRaise("shootGun", 1.2f, (0, 80), (0.4f, 100), (0.85f, 80), (1.2f, 0))
-            .Rotate("ArmL", Curve.Linear((0, -80), (0.85f, -80), (1.2f, 0))).Rotate(FigurePose.LeftHand, Curve.Linear((0, 80), (0.85f, 80), (1.2f, 0)));
+        yield return WeaponRaise("shootGun", 1.2f, (0, 80), (0.4f, 100), (0.85f, 80), (1.2f, 0)).Carry("ArmL", (0, -80), (0.85f, -80), (1.2f, 0));
         // the game-over and closing scenes
-        yield return new AnimationClip("GameOver_AtticPush", 1.5f, WrapMode.ClampForever).Rotate("ArmL", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80))).Rotate("ArmR", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80)));
-        yield return new AnimationClip("GameOver_EatingPlayer", 3f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 20), (0.75f, 45), (1.5f, 20), (2.25f, 45), (3, 20))).Rotate("ArmL", Curve.Constant(-70)).Rotate("ArmR", Curve.Constant(-70));
+        yield return new AnimationClip("GameOver_AtticPush", 1.5f, WrapMode.ClampForever).Carry("ArmL", (0, 0), (0.6f, -95), (1.5f, -80)).Rotate("ArmR", Curve.Linear((0, 0), (0.6f, -95), (1.5f, -80)));
+        yield return new AnimationClip("GameOver_EatingPlayer", 3f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 20), (0.75f, 45), (1.5f, 20), (2.25f, 45), (3, 20))).Carry("ArmL", (0, -70)).Rotate("ArmR", Curve.Constant(-70));
         yield return new AnimationClip("GameOver_GuillotineStare", 2f, WrapMode.Loop).Rotate("Head", Curve.Linear((0, 10), (1, 15), (2, 10)));
         yield return new AnimationClip("GameOver_GuillotinePull", 1f, WrapMode.ClampForever).Rotate("ArmR", Curve.Linear((0, -90), (0.5f, -30), (1, -20)));
         yield return new AnimationClip("Vettla_SpiderCellarEnd", 3f, WrapMode.ClampForever).Rotate("Head", null, Curve.Linear((0, -30), (1.5f, 30), (3, 0)));
         // the car's closing scene: the old woman steps out and stands watching, Grandpa runs after the car
         yield return new AnimationClip("Vettla_Wander", 1f, WrapMode.Loop)
-            .Rotate("ArmL", Swing(20, 1)).Rotate("ArmR", Swing(-20, 1)).Rotate("LegL", Swing(-25, 1)).Rotate("LegR", Swing(25, 1));
+            .Carry("ArmL", Swung(20, 1)).Carry("ArmR", Swung(-20, 1)).Rotate("LegL", Swing(-25, 1)).Rotate("LegR", Swing(25, 1));
         yield return new AnimationClip("Grandpa_Wander", 1f, WrapMode.Loop)
-            .Rotate("ArmL", Swing(40, 1)).Rotate("ArmR", Swing(-40, 1)).Rotate("LegL", Swing(-40, 1)).Rotate("LegR", Swing(40, 1));
+            .Carry("ArmL", Swung(40, 1)).Carry("ArmR", Swung(-40, 1)).Rotate("LegL", Swing(-40, 1)).Rotate("LegR", Swing(40, 1));
         yield return new AnimationClip("idle_3", 3f, WrapMode.Loop).Rotate("Head", null, Curve.Linear((0, -15), (1.5f, 15), (3, -15)));
     }
 }

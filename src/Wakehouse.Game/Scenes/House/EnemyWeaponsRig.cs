@@ -83,13 +83,15 @@ public static class EnemyWeaponsRig
         (process.ShootDartS.Clip, process.ShootDartS.SpatialBlend) = (SoundBank.Get("Click"), 1f);
 
         var bow = vettla.Crossbow!.Transform;
-        process.DartSP = Point("DartSP", bow, new Vector3(0, 0.05f, 0.3f));
+        process.DartSP = Point("DartSP", bow, new Vector3(0, 0.06f, EnemiesRig.StockFront));
         process.DartShoot = WeaponsRig.DeadlyDartTemplate();
         process.ForceSend = WeaponsRig.DartSpeed;
         var cord = new Material("VettlaString", Shader.Lit, new Colour(0.85f, 0.85f, 0.8f, 1f));
-        process.Uncharged = Look(PrimitiveType.Cube, "Uncharged", bow, new Vector3(0, 0.05f, 0.22f), new Vector3(0.48f, 0.01f, 0.01f), cord, false);
-        process.Charged = Look(PrimitiveType.Cube, "Charged", bow, new Vector3(0, 0.05f, -0.05f), new Vector3(0.48f, 0.01f, 0.01f), cord, true);
-        process.DartIn = Look(PrimitiveType.Cylinder, "DartIn", bow, new Vector3(0, 0.06f, 0.1f), new Vector3(0.02f, 0.15f, 0.02f), new Material("VettlaDart", Shader.Lit, new Colour(0.2f, 0.2f, 0.2f, 1f)), true);
+        // the string slack at the bow, or drawn back along the stock; a dart on the stock before the drawn string
+        float width = EnemiesRig.BowWidth - 0.02f;
+        process.Uncharged = Look(PrimitiveType.Cube, "Uncharged", bow, new Vector3(0, 0.045f, EnemiesRig.BowAt - 0.03f), new Vector3(width, 0.01f, 0.01f), cord, false);
+        process.Charged = Look(PrimitiveType.Cube, "Charged", bow, new Vector3(0, 0.045f, 0.08f), new Vector3(width * 0.7f, 0.01f, 0.01f), cord, true);
+        process.DartIn = Look(PrimitiveType.Cylinder, "DartIn", bow, new Vector3(0, 0.05f, 0.24f), new Vector3(0.02f, 0.15f, 0.02f), new Material("VettlaDart", Shader.Lit, new Colour(0.2f, 0.2f, 0.2f, 1f)), true);
         process.DartIn.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
 
         process.SpraySP = Point("SpraySP", vettla.Spray!.Transform, new Vector3(0, 0.1f, 0.04f));

@@ -7,7 +7,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// <summary>
 /// Where the moving parts of the house enemies' figure hang, and the bed catch's clip, "UnderBed": she drops to
 /// her knees back from the bed, bends down till her face is at the floor before the hiding view and reaches in for
-/// him with both hands, each turned so that what it holds lies along the floor out to its side, clear of the bed. The pose
+/// him with both hands, each turned so that what it holds lies along the floor out to its side, clear of the bed's frame. The pose
 /// is worked out from the figure's joints at a key every tenth of a second, so that the parts stay joined on the way
 /// down and her knees, head and hands rest on the floor, not in it. Heights are above her feet: the catch sets her
 /// agent's base offset to 0, which puts her root at her feet.
@@ -101,9 +101,10 @@ public static class FigurePose
             var to = Vector3.Normalize(Vector3.Lerp(-Vector3.UnitY, Vector3.Normalize(at - shoulder), reach));
             var turn = Rotations.Euler(-MathF.Acos(Math.Clamp(-to.Y, -1f, 1f)) * Mathx.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg, 0);
             pose[arm] = (shoulder, turn);
-            // what a hand holds (along the hand's downward axis, or its forward one) comes to lie out to her side of it
-            // and to stand up, clear of the floor, the bed and her face
-            var held = Rotations.LookRotation(Vector3.UnitY, -side * Vector3.UnitX);
+            // what a hand holds along its downward axis comes to lie out to her side of it, and what it holds along its
+            // forward one (her crossbow's bow, hung) along the floor under the bed, clear of the floor, the bed's frame
+            // and her face (stood up, the bow went into the floor)
+            var held = Rotations.LookRotation(-Vector3.UnitZ, -side * Vector3.UnitX);
             pose[hand] = (Vector3.Zero, Rotations.Slerp(Quaternion.Identity, Quaternion.Inverse(turn) * held, reach));
         }
         return pose;

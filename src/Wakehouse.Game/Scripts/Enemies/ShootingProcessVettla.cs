@@ -63,14 +63,17 @@ public sealed class ShootingProcessVettla : Component
     /// <summary>
     /// While she uses a launcher it turns in her hand to where its shot goes (after her clip has raised the arm):
     /// the crossbow to the player's chest, between the points its darts fly at, the spray to the player. It rests otherwise.
+    /// It turns as much faster as her clip plays faster: carried hanging at her side, the crossbow turns a quarter
+    /// turn up to its aim, and on Hollow it was still short of it when the dart left.
     /// </summary>
     protected override void LateUpdate()
     {
         if (AI == null) return;
         bool aiming = AI.UsingWeaponProjectile;
         Vector3? chest = aiming && PlayerLeft != null && PlayerRight != null ? (PlayerLeft.Position + PlayerRight.Position) / 2 : null;
-        if (AI.Crossbow != null) EnemyMoves.Aim(AI.Crossbow.Transform, crossbowRest, chest, Time.DeltaTime);
-        if (AI.Spray != null) EnemyMoves.Aim(AI.Spray.Transform, sprayRest, aiming ? Player?.Position : null, Time.DeltaTime);
+        float Pace(string clip) => Time.DeltaTime * (Anim?[clip]?.Speed ?? 1f);
+        if (AI.Crossbow != null) EnemyMoves.Aim(AI.Crossbow.Transform, crossbowRest, chest, Pace(DartClip));
+        if (AI.Spray != null) EnemyMoves.Aim(AI.Spray.Transform, sprayRest, aiming ? Player?.Position : null, Pace(SprayClip));
     }
 
     /// <summary>The dart clip's event: a deadly dart at one side of the player; the bow stands slack until the clip ends.</summary>
