@@ -110,6 +110,8 @@ public static class HouseLayout
         ["remotereceiver"] = ("hallway", Stand(-1.5f, Ground, -4.5f), 305f),
         ["irondoors"] = ("spidercellar", Stand(6.2f, SpiderCellar, 0.6f), 95f),
         // the garage floor before the tall shelf, where the gasoline can lies
+        // the iron doors from the middle of the spider cellar, both wings and the spin lock ("--stage open" opens them)
+        ["irondoorswings"] = ("spidercellar", Stand(4.2f, SpiderCellar, 0.3f), 90f),
         ["garagegas"] = ("garage", Stand(18.6f, Ground, 0.6f), 57f),
     };
 
