@@ -43,7 +43,7 @@ public sealed class DrawnHouse
     public Drawn[] Pieces { get; }
     public Drawn[] Props { get; }
 
-    /// <summary>The items lying in the house, as their models' boxes (not those in a hand, a receiver or switched off).</summary>
+    /// <summary>The items switched on in the house, as their models' boxes.</summary>
     public Lying[] Items { get; }
 
     public DrawnHouse(int version, int holiday) : this(version, ("Holiday", holiday)) { }
