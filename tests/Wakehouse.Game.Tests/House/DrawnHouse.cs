@@ -43,9 +43,23 @@ public sealed class DrawnHouse
     public Drawn[] Pieces { get; }
     public Drawn[] Props { get; }
 
-    public DrawnHouse(int version, int holiday)
+    /// <summary>The items switched on in the house, as their models' boxes.</summary>
+    public Lying[] Items { get; }
+
+    public DrawnHouse(int version, int holiday) : this(version, ("Holiday", holiday)) { }
+
+    /// <summary>A version's house started with the given settings, run <paramref name="settle"/> seconds so what was dropped has landed.</summary>
+    public DrawnHouse(int version, (string Key, int Value)[] settings, float settle) : this(version, settings)
     {
-        Scene = HouseFixture.Start(version, ("Holiday", holiday)).Scene;
+        runtime.RunFor(settle, 0.02f);
+        Items = ItemsOf(Scene);
+    }
+
+    readonly Runtime runtime;
+
+    DrawnHouse(int version, params (string Key, int Value)[] settings)
+    {
+        (runtime, Scene) = HouseFixture.Start(version, settings);
         Pieces = Scene.Objects.Select(o => o.GetComponent<Blueprint>()).OfType<Blueprint>()
             .Where(p => p.GameObject.ActiveInHierarchy && p.Shape != PieceShape.None
                 && p.Kind is PieceKind.Solid or PieceKind.Prop or PieceKind.Floor or PieceKind.Slope or PieceKind.Openable)
@@ -55,7 +69,18 @@ public sealed class DrawnHouse
             .SelectMany(r => r.GetComponentsInChildren<MeshRenderer>())
             .Where(r => r.IsActiveAndEnabled && r.GetComponent<Blueprint>() == null && !OnItsOwn(r.Transform))
             .Select(r => new Drawn(Path(r.Transform), Obb.Of(r), false, false)).ToArray();
+        Items = ItemsOf(Scene);
     }
+
+    /// <summary>An item lying in the house: its name and its models' boxes (a piece of the house that is an item, the melon, is swept with the pieces).</summary>
+    public readonly record struct Lying(string Name, Drawn[] Parts);
+
+    static Lying[] ItemsOf(Scene scene) => scene.FindComponents<Wakehouse.Game.Scripts.ItemSeedData>()
+        .Where(i => i.GameObject.ActiveInHierarchy)
+        .Select(i => new Lying($"{i.itemName} ({Path(i.Transform)})", i.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.IsActiveAndEnabled && r.GetComponent<Blueprint>() == null)
+            .Select(r => new Drawn(Path(r.Transform), Obb.Of(r), false, false)).ToArray()))
+        .Where(i => i.Parts.Length > 0).ToArray();
 
     static bool OnItsOwn(Transform t)
     {

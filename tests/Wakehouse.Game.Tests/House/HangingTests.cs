@@ -193,4 +193,39 @@ public sealed class HangingTests : IClassFixture<HouseFixture>
         [("GaragePuzzle/SparkplugCable/Model", "RustyCarNose")] = "the spark plug's cable, coming out of the car's nose where the plug is fitted",
         [("YardPuzzle/WellRopeFrame/WellRope/Model", "Well")] = "the rope runs down into the well to its bucket",
     };
+
+    /// <summary>Each preset's layout in the current house and the oldest, and a few seeds' (with the extras' root too).</summary>
+    public static TheoryData<int, string, int> Layouts
+    {
+        get
+        {
+            var data = new TheoryData<int, string, int>();
+            foreach (var version in new[] { 8, 0 })
+                for (int preset = 1; preset <= Presets.Count; preset++) data.Add(version, "PresetChoosin", preset + 1);
+            foreach (var (version, seed) in new[] { (8, 20240611), (8, 5), (8, 991), (7, 31), (5, 4242), (3, 18), (0, 77) }) data.Add(version, "GameSeed", seed);
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// Every item a layout lays in the house, settled where it was put or dropped, lies where the hand reaches it and the
+    /// eye sees it: its model goes no more than a centimetre into a solid piece and rests on something within 2 cm.
+    /// The gasoline can's place (and the engine part's and car battery's in the presets that move them there) was 2.5 cm
+    /// into the garage's tall shelf, and the plank's (and the shotgun's) ran through the old house's table legs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_item_lies_on_its_furniture_not_in_it(int version, string key, int value)
+    {
+        var settings = key == "GameSeed" ? new[] { (key, value), ("RandomSeed", 0) } : new[] { (key, value) };
+        var house = new DrawnHouse(version, settings, settle: 2f);
+        var solids = house.Pieces.Where(p => p.Solid).ToArray();
+        var under = house.Pieces.Concat(house.Props).ToArray();
+        var into = house.Items.SelectMany(i => i.Parts.SelectMany(m => solids.Where(s => m.Box.Shrunk(0.01f).Overlaps(s.Box.Shrunk(0.01f)))
+            .Select(s => $"{i.Name}'s {m.Name} at {m.Box.Centre} into {s.Name}")));
+        var loose = house.Items.Where(i => !i.Parts.Any(m => under.Any(u => m.Box.Grown(new Vector3(0.02f)).Overlaps(u.Box))))
+            .Select(i => $"{i.Name} at {i.Parts[0].Box.Centre} on nothing");
+        var wrong = into.Concat(loose).ToArray();
+        Assert.True(wrong.Length == 0, string.Join("; ", wrong));
+    }
 }

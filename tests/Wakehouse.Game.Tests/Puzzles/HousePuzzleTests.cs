@@ -4,6 +4,7 @@ using Wakehouse.Engine.Storage;
 using Wakehouse.Game.Scenes;
 using Wakehouse.Game.Scenes.House;
 using Wakehouse.Game.Scripts;
+using Wakehouse.Game.Tests.House;
 
 namespace Wakehouse.Game.Tests.Puzzles;
 
@@ -287,5 +288,32 @@ public sealed class HousePuzzleTests
         var bounds = Wakehouse.Game.Tests.House.Obb.Of(foot).Aabb();
         Assert.Equal(HouseLayout.Attic, bounds.Min.Y, 0.01f);
         Assert.Equal((cable.X, cable.Z), (foot.Transform.Position.X, foot.Transform.Position.Z));
+    }
+
+    /// <summary>
+    /// Freed and opened as the use rows do it, the iron doors swing open with the spin lock on the wing it locks: the lock
+    /// stayed on the doorway's middle in the air as the wings turned away.
+    /// </summary>
+    [Fact]
+    public void The_iron_doors_spin_lock_swings_open_with_its_wing()
+    {
+        var runtime = House(("CURVERSION", 8));
+        var scene = runtime.ActiveScene;
+        var hp = scene.FindComponent<HandlePuzzles>(true)!;
+        var wing = hp.IronDoors!.Transform.Find("1_IronDoor_L")!.GameObject.GetComponent<Blueprint>()!;
+        var lockModel = scene.Find("ironDoorLock")!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!;
+        bool OnWing() => Obb.Of(lockModel).Overlaps(Obb.Of(wing).Grown(new System.Numerics.Vector3(0.02f)));
+        Assert.True(OnWing(), "the spin lock is not on its wing while the doors are shut");
+        var shut = Obb.Of(wing).Centre;
+        hp.WoodenStickPlaced();
+        hp.CutChains();
+        Component.Destroy(scene.Find("ChainCutCollider")!);
+        hp.UseRustyPadlock();
+        runtime.RunFor(1.2f, 0.02f);
+        hp.OpenIronDoors();
+        runtime.RunFor(2.5f, 0.02f);
+        Assert.True(System.Numerics.Vector3.Distance(Obb.Of(wing).Centre, shut) > 0.5f, "the wing did not swing open");
+        Assert.True(lockModel.IsActiveAndEnabled);
+        Assert.True(OnWing(), $"the spin lock at {Obb.Of(lockModel).Centre} is off its wing at {Obb.Of(wing).Centre}");
     }
 }

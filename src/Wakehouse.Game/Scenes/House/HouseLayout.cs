@@ -109,6 +109,10 @@ public static class HouseLayout
         ["robotroom"] = ("cellar", Stand(9.0f, Cellar, 5.4f), 345f),
         ["remotereceiver"] = ("hallway", Stand(-1.5f, Ground, -4.5f), 305f),
         ["irondoors"] = ("spidercellar", Stand(6.2f, SpiderCellar, 0.6f), 95f),
+        // the garage floor before the tall shelf, where the gasoline can lies
+        // the iron doors from the middle of the spider cellar, both wings and the spin lock ("--stage open" opens them)
+        ["irondoorswings"] = ("spidercellar", Stand(4.2f, SpiderCellar, 0.3f), 90f),
+        ["garagegas"] = ("garage", Stand(18.6f, Ground, 0.6f), 57f),
     };
 
     /// <summary>Where each day starts: standing beside the player's bed.</summary>

@@ -71,6 +71,8 @@ public static class HouseNames
     public const string HatchSpiderCellarClosed = "HatchSpiderCellarClosed";
     public const string HouseMap = "HouseMap";
     public const string IronDoors = "IronDoors";
+    /// <summary>The iron doors' wings: the north one (hinged at z 1.4) carries the spin lock.</summary>
+    public const string IronDoorNorth = "1_IronDoor_L", IronDoorSouth = "1_IronDoor_R";
     public const string Kitchen = "Kitchen";
     public const string LavaBody = "lavaBody";
     public const string LavaRise = "lavaRise";

@@ -52,14 +52,16 @@ public static class Items
         K("SpiderKey", "Spider key", "H_SPIDERK", PrimitiveType.Cube, KeySize, Colours.Black, -0.5f, HouseLayout.Cellar, 3.5f),
         K("PlayKey", "Playhouse key", "H_PLAYK", PrimitiveType.Cube, KeySize, new(0.3f, 0.5f, 0.95f, 1), -9.5f, Ground, -1.5f),
         K("Code", "Padlock code", "H_CO", PrimitiveType.Cube, new(0.15f, 0.005f, 0.1f), Paper, -5f, Ground, 1.5f),
-        K("Plank", "Plank", "H_PL", PrimitiveType.Cube, new(0.2f, 0.03f, 1.2f), Colours.Planks, -17f, Yard, 21f),
+        // on the old house's floor beside its table, clear of the table's legs
+        K("Plank", "Plank", "H_PL", PrimitiveType.Cube, new(0.2f, 0.03f, 1.2f), Colours.Planks, -18f, Yard, 22.5f),
         K("Battery", "Battery", "H_BA", PrimitiveType.Cylinder, new(0.05f, 0.1f, 0.05f), Orange, 9f, Ground, 6.5f),
         K("CarBattery", "Car battery", "H_CB", PrimitiveType.Cube, new(0.3f, 0.2f, 0.18f), Colours.Black, 20f, Ground, -6f),
         K("SparkPlug", "Spark plug", "H_SP", PrimitiveType.Cylinder, new(0.03f, 0.1f, 0.03f), Colours.White, 13f, Ground + Garage.WorkbenchTop, -7f), // on the workbench
         K("Engine", "Engine part", "H_EP", PrimitiveType.Cube, new(0.25f, 0.2f, 0.25f), Steel, 15f, Ground, -7f),
         K("Fuse", "Fuse", "H_FUSE", PrimitiveType.Cylinder, new(0.04f, 0.1f, 0.04f), Colours.Glass with { W = 1 }, -6f, HouseLayout.Attic, -4f),
         K("RoboData", "Data container", "H_DATA", PrimitiveType.Cube, new(0.12f, 0.04f, 0.12f), new(0.2f, 0.6f, 0.9f, 1), 7f, HouseLayout.Cellar, 7f),
-        K("Gas", "Gasoline can", "H_GAS", PrimitiveType.Cube, new(0.25f, 0.35f, 0.15f), Colours.Red, 21f, Ground, 2f),
+        // on the garage floor in front of the tall shelf
+        K("Gas", "Gasoline can", "H_GAS", PrimitiveType.Cube, new(0.25f, 0.35f, 0.15f), Colours.Red, 20.8f, Ground, 2f),
         K("Winch", "Winch handle", "H_WH", PrimitiveType.Cube, new(0.05f, 0.05f, 0.4f), Steel, -4f, HouseLayout.Attic, 4f),
         // in the crow's nest, at its front (the crow sits at its back)
         K("WheelCrank", "Wheel crank", "H_WC", PrimitiveType.Cylinder, new(0.35f, 0.04f, 0.35f), Colours.Rust, Backyard.Nest.X + 0.2f, Backyard.Nest.Y, Backyard.Nest.Z + 0.1f),

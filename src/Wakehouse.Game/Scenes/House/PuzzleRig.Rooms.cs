@@ -182,9 +182,11 @@ public static partial class PuzzleRig
         cut.Noice = noise;
 
         // the iron doors of the spider cellar: the spin lock that takes a stick, the chain, the rusty padlock, on the
-        // wings' face towards the room (the wings are 10 cm thick, on the wall's middle)
+        // wings' face towards the room (the wings are 10 cm thick, on the wall's middle); the spin lock is fixed to the
+        // north wing and swings open with it, the chain is cut away and the padlock falls before the doors open
         float x = SpiderCellar.IronWallX - 0.08f;
-        Target("ironDoorLock", g, new(x, S + 1.3f, 0.35f), new(0.06f, 0.3f, 0.3f), Colours.Rust);
+        var lockWing = Named(scene, HouseNames.IronDoors)?.Transform.Find(HouseNames.IronDoorNorth) ?? g;
+        Target("ironDoorLock", lockWing, new(x, S + 1.3f, 0.35f), new(0.06f, 0.3f, 0.3f), Colours.Rust);
         Target("ChainCutCollider", g, new(x, S + 1.0f, -0.3f), new(0.06f, 0.4f, 0.5f), Steel);
         hp.PadlockRusty = Body(Target("PadlockSpiderCellar", g, new(x, S + 0.75f, 0.05f), new(0.06f, 0.14f, 0.1f), Colours.Rust));
         hp.IronDoors = IronDoorClips(scene);
@@ -231,7 +233,7 @@ public static partial class PuzzleRig
         if (group == null) return null;
         var player = Player(group);
         var open = new AnimationClip("openIrondoors", 2f, WrapMode.ClampForever);
-        foreach (var (name, turn) in new[] { ("1_IronDoor_L", -100f), ("1_IronDoor_R", 100f) })
+        foreach (var (name, turn) in new[] { (HouseNames.IronDoorNorth, -100f), (HouseNames.IronDoorSouth, 100f) })
             if (group.Transform.Find(name) is { } wing)
             {
                 var e = wing.LocalEulerAngles;

@@ -39,8 +39,8 @@ public static class SpiderCellar
 
         var iron = kit.Group(HouseNames.IronDoors, root).Transform;
         // opened by the player's puzzle alone
-        HouseKit.DoorwayBlock("IronDoorLBlock", kit.Openable("1_IronDoor_L", iron, new Vector3(IronWallX, F, 1.4f), 90f, new Vector3(1.4f, 2.6f, 0.1f), "rust", colour: Colours.Rust), root);
-        HouseKit.DoorwayBlock("IronDoorRBlock", kit.Openable("1_IronDoor_R", iron, new Vector3(IronWallX, F, -1.4f), 270f, new Vector3(1.4f, 2.6f, 0.1f), "rust", colour: Colours.Rust), root);
+        HouseKit.DoorwayBlock("IronDoorLBlock", kit.Openable(HouseNames.IronDoorNorth, iron, new Vector3(IronWallX, F, 1.4f), 90f, new Vector3(1.4f, 2.6f, 0.1f), "rust", colour: Colours.Rust), root);
+        HouseKit.DoorwayBlock("IronDoorRBlock", kit.Openable(HouseNames.IronDoorSouth, iron, new Vector3(IronWallX, F, -1.4f), 270f, new Vector3(1.4f, 2.6f, 0.1f), "rust", colour: Colours.Rust), root);
         var pipe = kit.Prop(HouseNames.SewerPipe, root, PieceShape.Cylinder, new Vector3(11.6f, F + 0.8f, 0f), new Vector3(1.6f, 2.2f, 1.6f), Colours.Rust, solid: false,
             surface: "rust", rotation: Wakehouse.Engine.Mathematics.Rotations.Euler(0, 0, 90));
         kit.Marker(HouseNames.SewerPipeEscape, pipe.Transform, new Vector3(12.5f, F + 0.3f, 0f), 90f);

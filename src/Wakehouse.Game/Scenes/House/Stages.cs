@@ -21,7 +21,7 @@ namespace Wakehouse.Game.Scenes.House;
 /// "ghost": the ghost girl (her option written on) comes behind the player in the hallway at once and he turns to
 /// her, so her stare and its red border can be watched (her stare does not drain him). "crib": the player stands in
 /// the crib room looking at the crib and the teddy drops into it, so the apparition can be watched. "open": every
-/// door, drawer, cupboard and lid the player can open stands open (seen with the host's --at views). "play": with
+/// door, drawer, cupboard and lid the player can open stands open (the iron doors freed and opened as their puzzle does) (seen with the host's --at views). "play": with
 /// --at, once he is up the player himself stands where the view stood and its camera goes, so he can be played from
 /// there in the window; the enemy options stay as stored. "traps": the player stands at the hallway's south end with
 /// the freeze trap and the poison trap lying before him, and the old woman, a few metres on with her back to him,
@@ -199,6 +199,13 @@ public sealed class StageDirector : Component
         var hp = Scene.FindComponent<HandlePuzzles>();
         hp?.UseWPKey();
         hp?.PullBookshelf();
+        // the iron doors as the player frees and opens them: the padlock let fall, the cut chain gone
+        if (hp != null)
+        {
+            hp.UseRustyPadlock();
+            if (Scene.FindIfAny("ChainCutCollider") is { } chain) Destroy(chain);
+            hp.OpenIronDoors();
+        }
         foreach (var openable in Scene.FindComponents<AnimatedStuff>())
             if (openable.Name == openable.ClosedName) openable.OpenAction();
         Scene.FindComponent<Elevator>()?.OpenElevator();
