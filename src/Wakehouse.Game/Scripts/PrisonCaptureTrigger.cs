@@ -89,8 +89,8 @@ public sealed class PrisonCaptureTrigger : Component, ITriggerHandler
     public void AttemptOpen() => Rattle();
 
     /// <summary>
-    /// An enemy tries the shut door: her rattle cuts short the one still running, but not the slam, which it would leave
-    /// standing part open; while the door slams she is heard at it only.
+    /// An enemy tries the shut door: her rattle cuts short the one still running, but not the slam (stopped halfway,
+    /// the door jumped shut in one frame); while the door slams she is heard at it only.
     /// </summary>
     public void VettlaAttempts()
     {

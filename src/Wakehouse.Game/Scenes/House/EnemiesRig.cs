@@ -441,9 +441,9 @@ public static class EnemiesRig
     }
 
     /// <summary>
-    /// A weapon clip: the right arm raised forward by the keys' degrees and the hand turned back by as much, so that
-    /// what it holds stays level and points where the figure faces (the aim turns it the rest of the way to the
-    /// player). Arm and hand end where they rest: no other clip turns the hand back.
+    /// A weapon clip: the right arm raised forward by the keys' degrees and the hand turned back by as much (see
+    /// <see cref="Carry"/>), so that what it holds keeps the hang it has at rest while the arm comes up (the aim turns
+    /// it the rest of the way to the player). Arm and hand end where they rest.
     /// </summary>
     static AnimationClip WeaponRaise(string name, float length, params (float time, float degrees)[] raise) =>
         new AnimationClip(name, length, WrapMode.Once).Carry("ArmR", raise.Select(k => (k.time, -k.degrees)).ToArray());
